@@ -1,0 +1,110 @@
+namespace Orvantis.Engine.Graphics;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}
+
+public enum TextureWrap
+{
+    Repeat,
+    Clamp,
+}
+
+/// <summary>
+/// A picture the renderer can sample: RGBA, 8 bits a channel, rows from the bottom up.
+/// The CPU copy may be changed at run time; <see cref="Apply"/> tells the renderer to upload it again.
+/// </summary>
+public class Texture
+{
+    public Texture(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture must have a size, not {width} x {height}.");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new uint[width * height];
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>0xAABBGGRR little-endian words (bytes R, G, B, A in memory), row 0 at the bottom.</summary>
+    public uint[] Pixels { get; private set; }
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
+
+    public bool MipMaps { get; set; } = true;
+
+    /// <summary>Bumped by <see cref="Apply"/>; the renderer uploads when it sees a new version.</summary>
+    public int Version { get; private set; } = 1;
+
+    /// <summary>The renderer's handle; owned by the renderer.</summary>
+    public object? RendererData { get; set; }
+
+    public bool Released { get; private set; }
+
+    public void Apply() => Version++;
+
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Pixels = new uint[width * height];
+        Version++;
+    }
+
+    public static uint Pack(byte r, byte g, byte b, byte a) => (uint)(r | (g << 8) | (b << 16) | (a << 24));
+
+    public static uint Pack(Color c) =>
+        Pack(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        var p = Pixels[y * Width + x];
+        return new Color((p & 0xFF) / 255f, ((p >> 8) & 0xFF) / 255f, ((p >> 16) & 0xFF) / 255f, (p >> 24) / 255f);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            return;
+        Pixels[y * Width + x] = Pack(c);
+    }
+
+    /// <summary>Bilinear sample at u, v in 0..1 (v = 0 is the bottom row).</summary>
+    public Color Sample(float u, float v)
+    {
+        var fx = u * Width - 0.5f;
+        var fy = v * Height - 0.5f;
+        var x0 = (int)MathF.Floor(fx);
+        var y0 = (int)MathF.Floor(fy);
+        var tx = fx - x0;
+        var ty = fy - y0;
+        var a = Color.Lerp(GetPixel(Wrapped(x0, Width), Math.Clamp(y0, 0, Height - 1)), GetPixel(Wrapped(x0 + 1, Width), Math.Clamp(y0, 0, Height - 1)), tx);
+        var b = Color.Lerp(GetPixel(Wrapped(x0, Width), Math.Clamp(y0 + 1, 0, Height - 1)), GetPixel(Wrapped(x0 + 1, Width), Math.Clamp(y0 + 1, 0, Height - 1)), tx);
+        return Color.Lerp(a, b, ty);
+    }
+
+    /// <summary>Frees the pixels; the renderer frees its copy when it sees this.</summary>
+    public virtual void Release()
+    {
+        Released = true;
+        Pixels = Array.Empty<uint>();
+        Version++;
+    }
+
+    int Wrapped(int x, int size) => Wrap == TextureWrap.Repeat ? ((x % size) + size) % size : Math.Clamp(x, 0, size - 1);
+
+    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

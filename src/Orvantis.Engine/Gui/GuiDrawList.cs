@@ -1,0 +1,61 @@
+using System.Numerics;
+using Orvantis.Engine.Graphics;
+
+namespace Orvantis.Engine.Gui;
+
+/// <summary>One vertex of the interface: a position in screen pixels (top left origin), a texture coordinate and a colour.</summary>
+public struct GuiVertex
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public uint Color; // 0xAABBGGRR
+
+    public GuiVertex(Vector2 position, Vector2 uv, uint color)
+    {
+        Position = position;
+        Uv = uv;
+        Color = color;
+    }
+}
+
+/// <summary>A run of triangles that share one texture and one clip rectangle.</summary>
+public struct GuiDrawCommand
+{
+    public Texture Texture;
+    public RectInt Clip; // screen pixels, top left origin
+    public int FirstIndex;
+    public int IndexCount;
+
+    /// <summary>True when the texture holds glyph coverage in alpha (text), so the colour is used as is.</summary>
+    public bool IsText;
+}
+
+/// <summary>
+/// What the interface draws in one repaint pass, in drawing order, for the platform to put on the screen over the
+/// cameras' image. The GUI batches into as few commands as textures and clips allow.
+/// </summary>
+public sealed class GuiDrawList
+{
+    public GuiVertex[] Vertices = new GuiVertex[4096];
+    public ushort[] Indices16 = Array.Empty<ushort>();
+    public int[] Indices = new int[6144];
+    public GuiDrawCommand[] Commands = new GuiDrawCommand[64];
+    public int VertexCount;
+    public int IndexCount;
+    public int CommandCount;
+
+    public void Clear()
+    {
+        VertexCount = 0;
+        IndexCount = 0;
+        CommandCount = 0;
+    }
+}
+
+/// <summary>A rectangle in whole pixels.</summary>
+public readonly record struct RectInt(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+
+    public int Bottom => Y + Height;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Orvantis.Engine.Maths;
+
+/// <summary>Single-precision vector helpers in the engine's conventions.</summary>
+public static class Vectors
+{
+    /// <summary>Vectors shorter than this normalise to zero rather than to noise or NaN.</summary>
+    public const float NormaliseEpsilon = 1e-5f;
+
+    public static Vector3 Normalized(Vector3 v)
+    {
+        var length = v.Length();
+        return length > NormaliseEpsilon ? v / length : Vector3.Zero;
+    }
+
+    /// <summary>The unsigned angle in degrees, 0 to 180; the cosine is clamped.</summary>
+    public static float Angle(Vector3 a, Vector3 b)
+    {
+        var denominator = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (denominator < 1e-15f)
+            return 0f;
+        var cos = Math.Clamp(Vector3.Dot(a, b) / denominator, -1f, 1f);
+        return MathF.Acos(cos) * Rotations.Rad2Deg;
+    }
+
+    /// <summary>Linear interpolation with t clamped to 0..1.</summary>
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+
+    public static Vector3 Project(Vector3 v, Vector3 onNormal)
+    {
+        var sq = onNormal.LengthSquared();
+        return sq < 1e-15f ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
+    }
+
+    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal) => v - Project(v, planeNormal);
+
+    public static Vector3 ClampLength(Vector3 v, float maxLength)
+    {
+        var sq = v.LengthSquared();
+        return sq > maxLength * maxLength ? v / MathF.Sqrt(sq) * maxLength : v;
+    }
+
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
+    {
+        var d = target - current;
+        var length = d.Length();
+        return length <= maxDistance || length == 0f ? target : current + d / length * maxDistance;
+    }
+}
+
+/// <summary>Scalar helpers: clamped interpolation and the engine's rounding rules.</summary>
+public static class Scalars
+{
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
+
+    /// <summary>Rounds to a whole number, halves to even.</summary>
+    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
+
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    /// <summary>Difference between two angles in degrees, in -180..180.</summary>
+    public static float DeltaAngle(float current, float target)
+    {
+        var d = (target - current) % 360f;
+        if (d > 180f)
+            d -= 360f;
+        if (d < -180f)
+            d += 360f;
+        return d;
+    }
+
+    public static float SmoothStep(float from, float to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        t = t * t * (3f - 2f * t);
+        return from + (to - from) * t;
+    }
+}
