@@ -1,0 +1,56 @@
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Engine.Hosting;
+
+/// <summary>
+/// Joins a world to a platform: each frame the platform's events become the input state, the world runs its frame,
+/// and after the repaint pass the platform draws the cameras and the interface.
+/// </summary>
+public sealed class GameHost
+{
+    public GameHost(IPlatform platform, World world)
+    {
+        Platform = platform;
+        World = world;
+        world.InputPhase = ReadInput;
+        world.GuiPassEnded = pass =>
+        {
+            if (pass == 1)
+                DrawFrame();
+        };
+    }
+
+    public IPlatform Platform { get; }
+
+    public World World { get; }
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Filled by the interface during the repaint pass.</summary>
+    public GuiDrawList GuiDrawList { get; } = new();
+
+    /// <summary>Called after the platform's events are read and before the world sees them (scripted input hooks in here).</summary>
+    public Action<InputState>? InputFilter { get; set; }
+
+    public long FramesRun { get; private set; }
+
+    public void RunFrame()
+    {
+        World.MakeCurrent();
+        World.Frame();
+        FramesRun++;
+        if (Platform.CloseRequested)
+            World.QuitRequested = true;
+    }
+
+    void ReadInput()
+    {
+        Input.BeginFrame();
+        Platform.PollInput(Input);
+        InputFilter?.Invoke(Input);
+    }
+
+    void DrawFrame() => Platform.Render(World, GuiDrawList);
+}
