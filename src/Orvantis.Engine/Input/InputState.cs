@@ -23,6 +23,12 @@ public sealed class InputState
     /// <summary>Wheel notches this frame; positive away from the player.</summary>
     public float WheelDelta { get; set; }
 
+    /// <summary>
+    /// Set by the interface while a text field has the keyboard: the game's key queries and actions then read nothing,
+    /// so typing a name fires no game key. Raw keys and typed text still reach the interface.
+    /// </summary>
+    public bool KeyboardCapturedByText { get; set; }
+
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; set; } = "";
 
@@ -47,6 +53,8 @@ public sealed class InputState
     public bool WasReleased(Key key) => m_Released.Contains(key);
 
     public IEnumerable<Key> HeldKeys => m_Held;
+
+    public IReadOnlyCollection<Key> PressedKeys => m_Pressed;
 
     /// <summary>Clears the one-frame flags; the platform calls this before reporting a new frame's events.</summary>
     public void BeginFrame()

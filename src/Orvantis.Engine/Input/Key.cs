@@ -14,4 +14,5 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Plus, Minus, Equals, Comma, Period, Slash, Backslash, Semicolon, Quote, LeftBracket, RightBracket, BackQuote,
     CapsLock, NumLock, ScrollLock, Pause, Print,
+    LeftCommand, RightCommand,
 }
