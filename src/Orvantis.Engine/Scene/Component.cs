@@ -152,7 +152,10 @@ public abstract class Component
     }
 }
 
-/// <summary>True when a component or object is missing: null, destroyed, or marked for destruction.</summary>
+/// <summary>
+/// Whether a component, object or transform is there: not null, not destroyed and not marked for destruction.
+/// A plain null check does not see a destroyed one; game code asks <c>x.Exists()</c> or <c>Alive.Is(x)</c>.
+/// </summary>
 public static class Alive
 {
     public static bool Is(Component? c) => c != null && !c.IsDestroyed;
@@ -160,4 +163,10 @@ public static class Alive
     public static bool Is(SceneObject? o) => o != null && !o.IsDestroyed;
 
     public static bool Is(Transform? t) => t != null && !t.Owner.IsDestroyed;
+
+    public static bool Exists(this Component? c) => Is(c);
+
+    public static bool Exists(this SceneObject? o) => Is(o);
+
+    public static bool Exists(this Transform? t) => Is(t);
 }

@@ -154,6 +154,8 @@ public sealed class Transform
     /// <summary>Searches this transform and its descendants by exact name, depth first.</summary>
     public Transform? FindDescendant(string name)
     {
+        if (Owner.IsDestroyed)
+            return null;
         if (Owner.Name == name)
             return this;
         foreach (var c in m_Children)
@@ -165,7 +167,7 @@ public sealed class Transform
         return null;
     }
 
-    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    /// <summary>A direct child by name, or a path of names separated by '/'; children on their way out are skipped.</summary>
     public Transform? Find(string path)
     {
         var t = this;
@@ -173,7 +175,7 @@ public sealed class Transform
         {
             Transform? next = null;
             foreach (var c in t.m_Children)
-                if (c.Owner.Name == part)
+                if (c.Owner.Name == part && !c.Owner.IsDestroyed)
                 {
                     next = c;
                     break;

@@ -14,7 +14,7 @@ public class GameInputTests
     }
 
     [Fact]
-    public void A_tap_shorter_than_a_frame_is_seen_pressed_then_released()
+    public void A_tap_or_click_shorter_than_a_frame_is_seen_pressed_then_released()
     {
         var input = new GameInput();
         NextFrame(input, s => { s.KeyDown(Key.L); s.KeyUp(Key.L); });
@@ -26,6 +26,14 @@ public class GameInputTests
         Assert.False(input.IsHeld(Key.L));
         NextFrame(input);
         Assert.False(input.WasReleased(Key.L));
+
+        // A click within one frame is the same: held, and touch 0, for that frame; released in the next.
+        NextFrame(input, s => { s.MouseDown(0); s.MouseUp(0); });
+        Assert.True(input.WasMousePressed(0) && input.IsMouseHeld(0));
+        Assert.Equal(1, input.TouchCount);
+        NextFrame(input);
+        Assert.True(input.WasMouseReleased(0));
+        Assert.False(input.IsMouseHeld(0));
     }
 
     [Theory]
