@@ -10,7 +10,19 @@ namespace Orvantis.Engine.Content;
 /// </summary>
 public sealed partial class ResourceStore
 {
-    static readonly string[] s_TextExtensions = { ".txt", ".json", ".xml", ".yaml", ".yml", ".csv", ".html", ".htm", ".md", ".js" };
+    static readonly string[] s_TextExtensions =
+    {
+        ".txt",
+        ".json",
+        ".xml",
+        ".yaml",
+        ".yml",
+        ".csv",
+        ".html",
+        ".htm",
+        ".md",
+        ".js",
+    };
     static readonly string[] s_TextureExtensions = { ".png", ".jpg", ".jpeg" };
 
     // Resource path (lower case, no extension) -> the files of that name, whatever their extension.
@@ -19,7 +31,10 @@ public sealed partial class ResourceStore
     public ResourceStore(string? root)
     {
         Root = root == null ? null : Path.GetFullPath(root);
-        RegisterLoader(s_TextExtensions, static (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
+        RegisterLoader(
+            s_TextExtensions,
+            static (file, name) => new TextAsset(name, File.ReadAllBytes(file))
+        );
         RegisterLoader(s_TextureExtensions, static (file, name) => TextureCodec.Load(file, name));
     }
 
@@ -63,9 +78,9 @@ public sealed partial class ResourceStore
         if (extensions.Length == 0)
             return files[0];
         foreach (var extension in extensions)
-            foreach (var file in files)
-                if (file.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
-                    return file;
+        foreach (var file in files)
+            if (file.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+                return file;
         return null;
     }
 

@@ -17,7 +17,12 @@ public static class TextureCodec
             Log.Error($"'{name}' is not a picture that can be read.");
             return null;
         }
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(
+            codec.Info.Width,
+            codec.Info.Height,
+            SKColorType.Rgba8888,
+            SKAlphaType.Unpremul
+        );
         using var bitmap = new SKBitmap(info);
         var result = codec.GetPixels(info, bitmap.GetPixels());
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
@@ -29,7 +34,9 @@ public static class TextureCodec
         var source = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
         var rowBytes = bitmap.RowBytes / 4;
         for (var y = 0; y < info.Height; y++)
-            source.Slice(y * rowBytes, info.Width).CopyTo(texture.Pixels.AsSpan((info.Height - 1 - y) * info.Width, info.Width));
+            source
+                .Slice(y * rowBytes, info.Width)
+                .CopyTo(texture.Pixels.AsSpan((info.Height - 1 - y) * info.Width, info.Width));
         return texture;
     }
 
@@ -49,7 +56,12 @@ public static class TextureCodec
     /// <summary>The texture as a PNG file, top row first as image files are.</summary>
     public static byte[] EncodePng(Texture texture)
     {
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(
+            texture.Width,
+            texture.Height,
+            SKColorType.Rgba8888,
+            SKAlphaType.Unpremul
+        );
         using var bitmap = new SKBitmap(info);
         var target = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
         var rowPixels = bitmap.RowBytes / 4;

@@ -24,7 +24,10 @@ public sealed partial class GameInput
     public TouchPoint GetTouch(int index) =>
         (uint)index < (uint)m_TouchCount
             ? m_Touches[index]
-            : throw new ArgumentOutOfRangeException(nameof(index), $"There are {m_TouchCount} touches, not {index + 1}.");
+            : throw new ArgumentOutOfRangeException(
+                nameof(index),
+                $"There are {m_TouchCount} touches, not {index + 1}."
+            );
 
     /// <summary>True from the first frame of a wheel pinch to its last.</summary>
     public bool IsWheelPinching => m_PinchFrame >= 0;
@@ -55,7 +58,10 @@ public sealed partial class GameInput
                 Id = 0,
                 Position = State.MousePosition,
                 DeltaPosition = delta,
-                Phase = pressed ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved,
+                Phase =
+                    pressed ? TouchPhase.Began
+                    : delta == Vector2.Zero ? TouchPhase.Stationary
+                    : TouchPhase.Moved,
             };
         }
         m_LastMouse = State.MousePosition;
@@ -72,17 +78,35 @@ public sealed partial class GameInput
         else if (m_PinchFrame > 1)
             m_PinchFrame = 1; // more turning keeps the same pinch going
         // The fingers may close until they nearly touch, not cross.
-        m_PinchSpread = Math.Max(m_PinchSpread + notches * WheelPinchSpreadPerNotch, 10f - WheelPinchStartDistance);
+        m_PinchSpread = Math.Max(
+            m_PinchSpread + notches * WheelPinchSpreadPerNotch,
+            10f - WheelPinchStartDistance
+        );
     }
 
     void WriteWheelPinch()
     {
         var distance = WheelPinchStartDistance + (m_PinchFrame == 0 ? 0f : m_PinchSpread);
-        var phase = m_PinchFrame == 0 ? TouchPhase.Began : m_PinchFrame == 1 ? TouchPhase.Moved : TouchPhase.Stationary;
+        var phase =
+            m_PinchFrame == 0 ? TouchPhase.Began
+            : m_PinchFrame == 1 ? TouchPhase.Moved
+            : TouchPhase.Stationary;
         var half = new Vector2(distance * 0.5f, 0f);
         var moved = m_PinchFrame == 1 ? new Vector2(m_PinchSpread * 0.5f, 0f) : Vector2.Zero;
-        m_Touches[0] = new TouchPoint { Id = 0, Position = m_PinchCentre - half, DeltaPosition = -moved, Phase = phase };
-        m_Touches[1] = new TouchPoint { Id = 1, Position = m_PinchCentre + half, DeltaPosition = moved, Phase = phase };
+        m_Touches[0] = new TouchPoint
+        {
+            Id = 0,
+            Position = m_PinchCentre - half,
+            DeltaPosition = -moved,
+            Phase = phase,
+        };
+        m_Touches[1] = new TouchPoint
+        {
+            Id = 1,
+            Position = m_PinchCentre + half,
+            DeltaPosition = moved,
+            Phase = phase,
+        };
         m_TouchCount = 2;
         if (++m_PinchFrame >= WheelPinchFrames)
             m_PinchFrame = -1;

@@ -37,7 +37,9 @@ public sealed partial class GameInput
 
     /// <summary>A key by name ("PageUp", "Keypad +") or a controller button ("joystick button 3"); unknown names read false.</summary>
     public bool IsHeld(string name) =>
-        TryControllerButton(name, out var button) ? State.ControllerHeld.Contains(button) : IsHeld(KeyNames.Parse(name));
+        TryControllerButton(name, out var button)
+            ? State.ControllerHeld.Contains(button)
+            : IsHeld(KeyNames.Parse(name));
 
     public bool WasPressed(string name) =>
         TryControllerButton(name, out var button)
@@ -80,6 +82,11 @@ public sealed partial class GameInput
         button = -1;
         return name != null
             && name.StartsWith(ControllerButtonPrefix, StringComparison.Ordinal)
-            && int.TryParse(name.AsSpan(ControllerButtonPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out button);
+            && int.TryParse(
+                name.AsSpan(ControllerButtonPrefix.Length),
+                NumberStyles.None,
+                CultureInfo.InvariantCulture,
+                out button
+            );
     }
 }

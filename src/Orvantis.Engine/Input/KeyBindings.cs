@@ -11,7 +11,9 @@ public readonly record struct KeyBinding(Key Key, Key Modifier = Key.None)
 
     /// <summary>"A", "PageUp", "LeftShift + S"; empty for an empty slot.</summary>
     public override string ToString() =>
-        IsEmpty ? "" : Modifier == Key.None ? KeyNames.Name(Key) : KeyNames.Name(Modifier) + " + " + KeyNames.Name(Key);
+        IsEmpty ? ""
+        : Modifier == Key.None ? KeyNames.Name(Key)
+        : KeyNames.Name(Modifier) + " + " + KeyNames.Name(Key);
 
     /// <summary>Reads what <see cref="ToString"/> writes; an empty or unknown text is an empty slot.</summary>
     public static KeyBinding Parse(string? text)
@@ -47,7 +49,9 @@ public sealed class KeyBindings
     readonly List<Key> m_Modifiers = new();
     readonly List<Action> m_Actions = new();
     readonly Dictionary<string, Action> m_ByName = new(StringComparer.Ordinal);
-    readonly Dictionary<string, (string Negative, string Positive)> m_Axes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (string Negative, string Positive)> m_Axes = new(
+        StringComparer.Ordinal
+    );
     Action? m_Listening;
     int m_ListeningSlot;
 
@@ -87,7 +91,8 @@ public sealed class KeyBindings
         for (var slot = 0; slot < 2; slot++)
         {
             var stored = Store?.GetString(PreferenceKey(name, slot), "\u0001") ?? "\u0001";
-            action.Slots[slot] = stored == "\u0001" ? action.Defaults[slot] : KeyBinding.Parse(stored);
+            action.Slots[slot] =
+                stored == "\u0001" ? action.Defaults[slot] : KeyBinding.Parse(stored);
         }
     }
 
@@ -97,7 +102,8 @@ public sealed class KeyBindings
 
     public bool HasAction(string name) => m_ByName.ContainsKey(name);
 
-    public bool IsHeld(string action) => Any(action, static (input, b, mods) => Holds(input, b, mods));
+    public bool IsHeld(string action) =>
+        Any(action, static (input, b, mods) => Holds(input, b, mods));
 
     public bool WasPressed(string action) =>
         Any(action, static (input, b, mods) => input.WasPressed(b.Key) && ModifierDown(input, b));
@@ -192,7 +198,9 @@ public sealed class KeyBindings
     static bool Holds(GameInput input, KeyBinding b, IReadOnlyList<Key> modifiers) =>
         input.IsHeld(b.Key) && ModifierDown(input, b);
 
-    static bool ModifierDown(GameInput input, KeyBinding b) => b.Modifier == Key.None || input.IsHeld(b.Modifier);
+    static bool ModifierDown(GameInput input, KeyBinding b) =>
+        b.Modifier == Key.None || input.IsHeld(b.Modifier);
 
-    static string PreferenceKey(string action, int slot) => PreferencePrefix + action + (slot == 0 ? ".Primary" : ".Secondary");
+    static string PreferenceKey(string action, int slot) =>
+        PreferencePrefix + action + (slot == 0 ? ".Primary" : ".Secondary");
 }

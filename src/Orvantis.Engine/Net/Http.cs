@@ -15,7 +15,11 @@ public static class Http
     public const long MaxAnswerBytes = 64L * 1024 * 1024;
 
     static readonly Lazy<HttpClient> s_Client = new(static () =>
-        new HttpClient { Timeout = Timeout.InfiniteTimeSpan, DefaultRequestHeaders = { { "User-Agent", "Orvantis" } } }
+        new HttpClient
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+            DefaultRequestHeaders = { { "User-Agent", "Orvantis" } },
+        }
     );
 
     /// <summary>False while the network is switched off: every request fails at once and nothing is reachable.</summary>
@@ -27,10 +31,15 @@ public static class Http
         var request = new HttpRequest(url);
         if (!Enabled)
             request.Fail("the network is switched off");
-        else if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        else if (
+            !Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        )
             request.Fail($"'{url}' is not an http or https address");
         else
-            _ = Task.Run(() => request.Run(s_Client.Value, timeLimit ?? DefaultTimeLimit, MaxAnswerBytes));
+            _ = Task.Run(() =>
+                request.Run(s_Client.Value, timeLimit ?? DefaultTimeLimit, MaxAnswerBytes)
+            );
         return request;
     }
 

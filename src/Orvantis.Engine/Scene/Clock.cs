@@ -51,7 +51,8 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => Seed(seed);
 
-    public void Seed(int seed) => m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    public void Seed(int seed) =>
+        m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
 
     public ulong NextBits()
     {

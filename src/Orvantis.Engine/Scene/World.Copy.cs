@@ -19,7 +19,9 @@ public sealed partial class World
     public SceneObject Copy(SceneObject source, Transform? parent = null)
     {
         if (source.Removed)
-            throw new InvalidOperationException($"'{source.Name}' was destroyed and cannot be copied.");
+            throw new InvalidOperationException(
+                $"'{source.Name}' was destroyed and cannot be copied."
+            );
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To, SceneObject Owner)>();
         BeginDeferredWake();
@@ -147,8 +149,19 @@ public sealed partial class World
         if (s_CopyFields.TryGetValue(type, out var fields))
             return fields;
         var list = new List<FieldInfo>();
-        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        for (
+            var t = type;
+            t != null && t != typeof(Component) && t != typeof(object);
+            t = t.BaseType
+        )
+            foreach (
+                var f in t.GetFields(
+                    BindingFlags.Instance
+                        | BindingFlags.Public
+                        | BindingFlags.NonPublic
+                        | BindingFlags.DeclaredOnly
+                )
+            )
                 if (!f.IsInitOnly || !f.FieldType.IsValueType)
                     list.Add(f);
         fields = list.ToArray();

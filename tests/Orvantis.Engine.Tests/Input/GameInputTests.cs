@@ -17,7 +17,14 @@ public class GameInputTests
     public void A_tap_or_click_shorter_than_a_frame_is_seen_pressed_then_released()
     {
         var input = new GameInput();
-        NextFrame(input, s => { s.KeyDown(Key.L); s.KeyUp(Key.L); });
+        NextFrame(
+            input,
+            s =>
+            {
+                s.KeyDown(Key.L);
+                s.KeyUp(Key.L);
+            }
+        );
         Assert.True(input.WasPressed(Key.L));
         Assert.True(input.IsHeld(Key.L));
         Assert.False(input.WasReleased(Key.L));
@@ -28,7 +35,14 @@ public class GameInputTests
         Assert.False(input.WasReleased(Key.L));
 
         // A click within one frame is the same: held, and touch 0, for that frame; released in the next.
-        NextFrame(input, s => { s.MouseDown(0); s.MouseUp(0); });
+        NextFrame(
+            input,
+            s =>
+            {
+                s.MouseDown(0);
+                s.MouseUp(0);
+            }
+        );
         Assert.True(input.WasMousePressed(0) && input.IsMouseHeld(0));
         Assert.Equal(1, input.TouchCount);
         NextFrame(input);
@@ -85,13 +99,22 @@ public class GameInputTests
     public void A_wheel_notch_is_a_short_pinch_of_exactly_two_touches_and_an_axis_of_a_tenth()
     {
         var input = new GameInput();
-        NextFrame(input, s => { s.MousePosition = new Vector2(500, 400); s.WheelDelta = 1; });
+        NextFrame(
+            input,
+            s =>
+            {
+                s.MousePosition = new Vector2(500, 400);
+                s.WheelDelta = 1;
+            }
+        );
         Assert.Equal(0.1f, input.WheelAxis, 6);
         var distances = new List<float>();
         for (var frame = 0; frame < 10; frame++)
         {
             if (input.TouchCount == 2)
-                distances.Add(Vector2.Distance(input.GetTouch(0).Position, input.GetTouch(1).Position));
+                distances.Add(
+                    Vector2.Distance(input.GetTouch(0).Position, input.GetTouch(1).Position)
+                );
             else
                 Assert.Equal(0, input.TouchCount);
             NextFrame(input);

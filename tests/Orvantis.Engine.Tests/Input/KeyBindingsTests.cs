@@ -52,7 +52,14 @@ public class KeyBindingsTests
     public void An_axis_reads_its_negative_and_positive_actions(Key[] held, float expected)
     {
         var input = WithDefaults();
-        Frame(input, s => { foreach (var k in held) s.KeyDown(k); });
+        Frame(
+            input,
+            s =>
+            {
+                foreach (var k in held)
+                    s.KeyDown(k);
+            }
+        );
         Assert.Equal(expected, input.Bindings.Axis("Analog Roll"));
     }
 
@@ -62,12 +69,26 @@ public class KeyBindingsTests
         var store = new Preferences();
         var input = WithDefaults(store);
         input.Bindings.ListenForKey("Stage", 0);
-        Frame(input, s => { s.KeyDown(Key.LeftShift); s.KeyDown(Key.Space); });
+        Frame(
+            input,
+            s =>
+            {
+                s.KeyDown(Key.LeftShift);
+                s.KeyDown(Key.Space);
+            }
+        );
         Assert.Null(input.Bindings.ListeningFor);
         Assert.Equal(new KeyBinding(Key.Space, Key.LeftShift), input.Bindings.Binding("Stage", 0));
         Frame(input, s => s.KeyUp(Key.Space));
         Assert.True(input.Bindings.WasReleased("Stage"));
-        Frame(input, s => { s.KeyUp(Key.LeftShift); s.KeyDown(Key.Space); });
+        Frame(
+            input,
+            s =>
+            {
+                s.KeyUp(Key.LeftShift);
+                s.KeyDown(Key.Space);
+            }
+        );
         Assert.False(input.Bindings.IsHeld("Stage")); // without its modifier
 
         var again = WithDefaults(store);
