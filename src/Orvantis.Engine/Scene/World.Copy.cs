@@ -5,7 +5,7 @@ namespace Orvantis.Engine.Scene;
 
 // Copying an object tree, the way templates are placed. The copy is deep: every field that points at an object,
 // transform or component inside the source tree points at its counterpart in the copy; lists, arrays, dictionaries and
-// classes marked [CopiedWithOwner] are duplicated; everything else (assets, strings, outside objects) is shared.
+// sets and classes marked [CopiedWithOwner] are duplicated; everything else (assets, strings, outside objects) is shared.
 public sealed partial class World
 {
     static readonly Dictionary<Type, FieldInfo[]> s_CopyFields = new();
@@ -129,6 +129,15 @@ public sealed partial class World
                     copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
                 return copy;
             }
+            case System.Collections.IEnumerable when IsGenericSet(value.GetType()):
+            {
+                var copy = Activator.CreateInstance(value.GetType())!;
+                map[value] = copy;
+                var add = value.GetType().GetMethod("Add")!;
+                foreach (var item in (System.Collections.IEnumerable)value)
+                    add.Invoke(copy, new[] { CopyValue(item, map) });
+                return copy;
+            }
         }
         if (value.GetType().GetCustomAttribute<CopiedWithOwnerAttribute>() == null)
             return value;
@@ -137,6 +146,11 @@ public sealed partial class World
         RepointFields(value, inner, map);
         return inner;
     }
+
+    static bool IsGenericSet(Type type) =>
+        type.IsGenericType
+        && type.GetInterfaces()
+            .Any(static i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ISet<>));
 
     static readonly MethodInfo s_MemberwiseClone = typeof(object).GetMethod(
         "MemberwiseClone",

@@ -19,6 +19,7 @@ public class CopyTests
         public SceneObject? Target;
         public Transform? Nozzle;
         public List<Part> Parts = new();
+        public HashSet<string> Names = new() { "S-IC" };
         public float[] Levels = { 1f, 2f };
         public Settings Settings = new();
         public Idle? Outside;
@@ -62,6 +63,8 @@ public class CopyTests
         Assert.NotSame(a.Parts, ca.Parts);
         Assert.Equal(new[] { ca, cb }, ca.Parts);
         Assert.NotSame(a.Levels, ca.Levels);
+        Assert.NotSame(a.Names, ca.Names);
+        Assert.Equal(a.Names, ca.Names);
         Assert.NotSame(a.Settings, ca.Settings);
         Assert.Same(ca, ca.Settings.Owner);
         Assert.Same(outside, ca.Outside);
