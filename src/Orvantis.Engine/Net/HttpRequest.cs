@@ -29,6 +29,9 @@ public sealed class HttpRequest
 
     public bool Succeeded => m_Done && Error == null;
 
+    /// <summary>For a task: <c>yield return request.UntilDone;</c></summary>
+    public Scene.Wait UntilDone => Scene.Wait.Until(() => IsDone);
+
     internal async Task Run(HttpClient client, TimeSpan timeLimit, long maxBytes)
     {
         using var cancel = new CancellationTokenSource(timeLimit);

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Orvantis.Engine.Scene;
 
-/// <summary>Messages by name: a method of that name, with no parameter or one, on each component that has it.</summary>
+/// <summary>Messages by name: a method of that name, with no parameter or one, on every component that has it, enabled or not.</summary>
 static class Messages
 {
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_Cache = new();
@@ -14,7 +14,7 @@ static class Messages
             return;
         foreach (var c in target.Components.ToArray())
         {
-            if (c.IsDestroyed || !c.Enabled)
+            if (c.IsDestroyed)
                 continue;
             var method = s_Cache.GetOrAdd(
                 (c.GetType(), message),
