@@ -105,6 +105,16 @@ public sealed partial class Preferences
             IsDirty = m_Values.Count > 0;
     }
 
+    /// <summary>The resource path of the packaged defaults (a file in the store's own format), when the game has one.</summary>
+    public const string PackagedDefaultsPath = "Preferences/Defaults";
+
+    /// <summary>Applies the packaged defaults from the resources when the store is empty and the game packs any.</summary>
+    public void ApplyPackagedDefaults(Content.ResourceStore resources)
+    {
+        if (m_Values.Count == 0 && resources.LoadText(PackagedDefaultsPath) is { } defaults)
+            ApplyDefaultsIfEmpty(defaults.Text, "content/" + PackagedDefaultsPath + ".json");
+    }
+
     /// <summary>Call once a frame with the host's real time; writes a changed store every few seconds.</summary>
     public void Update(double realSeconds)
     {

@@ -60,6 +60,25 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_asset_that_nothing_holds_is_let_go_after_a_release()
+    {
+        var store = new ResourceStore(m_Root);
+        LoadAndDrop(store);
+        Assert.True(store.IsLoaded<TextAsset>("Pages/Intro")); // the store holds it until the next release
+        store.ReleaseUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(store.IsLoaded<TextAsset>("Pages/Intro"));
+        Assert.Equal("<p>Welcome</p>", store.LoadText("Pages/Intro")!.Text);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(
+        System.Runtime.CompilerServices.MethodImplOptions.NoInlining
+    )]
+    static void LoadAndDrop(ResourceStore store) => Assert.NotNull(store.LoadText("Pages/Intro"));
+
+    [Fact]
     public void A_png_reads_back_with_its_bottom_row_first()
     {
         var texture = new ResourceStore(m_Root).LoadTexture("Textures/Grid")!;
