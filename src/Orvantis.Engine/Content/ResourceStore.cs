@@ -3,7 +3,7 @@ using Orvantis.Engine.Graphics;
 namespace Orvantis.Engine.Content;
 
 /// <summary>
-/// The packaged resources under the content folder, by path: "CellestialBody/BumpMaps/Moon", '/' between parts, no
+/// The packaged resources under the content folder, by path: "Textures/Ground/Sand", '/' between parts, no
 /// extension, any case. A path cannot leave the folder, since only files found inside it are known. A missing
 /// resource gives null, never an exception. Loads are cached and shared; <see cref="Unload(string)"/> forgets one,
 /// which then loads again on request, and <see cref="ReleaseUnused"/> lets go of whatever nothing holds any more.

@@ -27,15 +27,12 @@ public sealed partial class World
         BeginDeferredWake();
         try
         {
-            var root = CopyTree(source, parent, map, pairs);
+            // Made beside the source first, so that moving it under the new parent keeps its place in the world.
+            var root = CopyTree(source, source.Transform.Parent, map, pairs);
             root.Name = source.Name + "(Clone)";
             root.TemplateName = source.TemplateName ?? source.Name;
             if (parent != source.Transform.Parent)
-            {
-                root.Transform.Position = source.Transform.Position;
-                root.Transform.Rotation = source.Transform.Rotation;
-                root.Transform.LocalScale = source.Transform.LossyScale;
-            }
+                root.Transform.SetParent(parent, keepWorld: true);
             foreach (var (from, to, _) in pairs)
                 RepointFields(from, to, map);
             foreach (var (_, to, owner) in pairs)

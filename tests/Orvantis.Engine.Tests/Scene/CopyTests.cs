@@ -74,4 +74,24 @@ public class CopyTests
         ca.Parts.Clear();
         Assert.Equal(2, a.Parts.Count);
     }
+
+    [Fact]
+    public void A_copy_under_another_parent_keeps_its_place_in_the_world()
+    {
+        var world = Journal.NewWorld();
+        var holder = world.Create("Holder");
+        holder.Transform.LocalPosition = new Vector3(10, 0, 0);
+        holder.Transform.LocalScale = new Vector3(2, 2, 2);
+        var source = world.Create("Engine", holder.Transform);
+        source.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var stage = world.Create("Stage");
+        stage.Transform.LocalPosition = new Vector3(0, 5, 0);
+
+        var copy = world.Copy(source, stage.Transform);
+
+        Assert.Same(stage.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(12, 0, 0), copy.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 2), copy.Transform.LossyScale);
+        Assert.Same(holder.Transform, source.Transform.Parent);
+    }
 }
