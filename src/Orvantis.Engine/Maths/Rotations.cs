@@ -68,7 +68,9 @@ public static class Rotations
         b = Sanitise(b);
         if (Quaternion.Dot(a, b) < 0f)
             b = -b;
-        return Sanitise(new Quaternion(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t));
+        return Sanitise(
+            new Quaternion(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t)
+        );
     }
 
     /// <summary>Ry ⊗ Rx ⊗ Rz: z first, then x, then y.</summary>
@@ -206,7 +208,9 @@ public static class Rotations
         var s = MathF.Sin(theta);
         var wa = MathF.Sin((1f - t) * theta) / s;
         var wb = MathF.Sin(t * theta) / s;
-        return Sanitise(new Quaternion(a.X * wa + b.X * wb, a.Y * wa + b.Y * wb, a.Z * wa + b.Z * wb, a.W * wa + b.W * wb));
+        return Sanitise(
+            new Quaternion(a.X * wa + b.X * wb, a.Y * wa + b.Y * wb, a.Z * wa + b.Z * wb, a.W * wa + b.W * wb)
+        );
     }
 
     /// <summary>The angle in degrees between two rotations, 0 to 180.</summary>

@@ -78,7 +78,9 @@ public sealed class Transform
         get => m_Parent == null ? m_LocalRotation : Rotations.Multiply(m_Parent.Rotation, m_LocalRotation);
         set =>
             LocalRotation =
-                m_Parent == null ? value : Rotations.Multiply(Quaternion.Inverse(m_Parent.Rotation), Rotations.Sanitise(value));
+                m_Parent == null
+                    ? value
+                    : Rotations.Multiply(Quaternion.Inverse(m_Parent.Rotation), Rotations.Sanitise(value));
     }
 
     public Vector3 EulerAngles

@@ -41,10 +41,22 @@ public class AudioClipTests
         new()
         {
             { "16-bit mono", Wav(1, 1, 22050, 16, Int16(0, 16384, -32768)), 1, 22050, [0f, 0.5f, -1f] },
-            { "16-bit stereo, with a padded chunk before", Wav(1, 2, 44100, 16, Int16(16384, -16384), withList: true), 2, 44100, [0.5f, -0.5f] },
+            {
+                "16-bit stereo, with a padded chunk before",
+                Wav(1, 2, 44100, 16, Int16(16384, -16384), withList: true),
+                2,
+                44100,
+                [0.5f, -0.5f]
+            },
             { "8-bit unsigned", Wav(1, 1, 8000, 8, [128, 192, 0]), 1, 8000, [0f, 0.5f, -1f] },
             { "24-bit", Wav(1, 1, 48000, 24, [0x00, 0x00, 0x40, 0x00, 0x00, 0xC0]), 1, 48000, [0.5f, -0.5f] },
-            { "32-bit float", Wav(3, 1, 48000, 32, BitConverter.GetBytes(0.25f).Concat(BitConverter.GetBytes(-0.75f)).ToArray()), 1, 48000, [0.25f, -0.75f] },
+            {
+                "32-bit float",
+                Wav(3, 1, 48000, 32, BitConverter.GetBytes(0.25f).Concat(BitConverter.GetBytes(-0.75f)).ToArray()),
+                1,
+                48000,
+                [0.25f, -0.75f]
+            },
         };
 
     [Theory]
@@ -65,7 +77,9 @@ public class AudioClipTests
     [InlineData("OggS and then nothing that decodes")]
     public void A_damaged_file_is_refused_with_its_name(string content)
     {
-        var e = Assert.Throws<InvalidDataException>(() => AudioClip.Load(new MemoryStream(Encoding.ASCII.GetBytes(content)), "Radio/static"));
+        var e = Assert.Throws<InvalidDataException>(() =>
+            AudioClip.Load(new MemoryStream(Encoding.ASCII.GetBytes(content)), "Radio/static")
+        );
 
         Assert.Contains("Radio/static", e.Message);
     }

@@ -166,7 +166,13 @@ public class AudioMixerTests
     [InlineData(10f, 0f, 0f, 0f, 0.1f)] // hard right
     [InlineData(-4f, 0f, 0f, 0.25f, 0f)] // hard left
     [InlineData(0f, 0f, 600f, 0f, 0f)] // beyond the far distance
-    public void A_spatial_source_is_quieter_far_away_and_louder_on_its_own_side(float x, float y, float z, float left, float right)
+    public void A_spatial_source_is_quieter_far_away_and_louder_on_its_own_side(
+        float x,
+        float y,
+        float z,
+        float left,
+        float right
+    )
     {
         var (world, source) = Source(Constant(1.0));
         world.Create("Camera").Add<AudioListener>();

@@ -20,9 +20,9 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
     Counter m_Counter = null!;
 
     public IFlightStateSource State => this;
-    public IPlayerAutomation Player => null;
+    public IPlayerAutomation? Player => null;
     public IControlLocator Controls => this;
-    public event Action<string> PopupRaised;
+    public event Action<string>? PopupRaised;
 
     public void Install(GameHost host, GameStartOptions options)
     {
@@ -90,14 +90,31 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
 
 public class FlightRunnerTests
 {
-    static (int Status, List<JsonElement> Lines) Fly(CountingGame game, string script = "", int frames = 20, int every = 0, int seed = 1)
+    static (int Status, List<JsonElement> Lines) Fly(
+        CountingGame game,
+        string script = "",
+        int frames = 20,
+        int every = 0,
+        int seed = 1
+    )
     {
         var platform = new HeadlessPlatform(1024, 768);
         var host = new GameHost(platform, new World(seed));
-        var settings = new FlightSettings { Frames = frames, Every = every, Fields = ["n", "dice", "ended"], EndedField = "ended" };
+        var settings = new FlightSettings
+        {
+            Frames = frames,
+            Every = every,
+            Fields = ["n", "dice", "ended"],
+            EndedField = "ended",
+        };
         var output = new StringWriter();
         var actions = InputScript.Parse(script, settings.Fields);
-        var options = new GameStartOptions { DataFolder = Path.GetTempPath(), Seed = seed, SkipSplash = true };
+        var options = new GameStartOptions
+        {
+            DataFolder = Path.GetTempPath(),
+            Seed = seed,
+            SkipSplash = true,
+        };
         var status = new FlightRunner(host, platform, game, options, actions, settings, output).Run();
         var lines = output
             .ToString()
@@ -117,7 +134,10 @@ public class FlightRunnerTests
         var (status, lines) = Fly(game, frames: 10, every: 4);
 
         Assert.Equal(0, status);
-        Assert.Equal(["popup:3", "error:4", "state:4", "state:8", "state:10"], lines.Select(l => $"{Kind(l)}:{l.GetProperty("frame").GetInt64()}"));
+        Assert.Equal(
+            ["popup:3", "error:4", "state:4", "state:8", "state:10"],
+            lines.Select(l => $"{Kind(l)}:{l.GetProperty("frame").GetInt64()}")
+        );
         Assert.Equal("  Go for launch \n", lines[0].GetProperty("popup").GetString());
         Assert.Equal(10, lines[^1].GetProperty("state").GetProperty("n").GetDouble());
         Assert.Equal("launch at 1", game.Seen[0]);
@@ -148,7 +168,8 @@ public class FlightRunnerTests
     public void The_same_seed_and_input_give_the_same_lines()
     {
         const string script = "wait 2\nclick OK\nkey W 2\ntype abc\n";
-        string Run(int seed) => string.Join("\n", Fly(new CountingGame(), script, frames: 30, every: 1, seed: seed).Lines);
+        string Run(int seed) =>
+            string.Join("\n", Fly(new CountingGame(), script, frames: 30, every: 1, seed: seed).Lines);
 
         Assert.Equal(Run(7), Run(7));
         Assert.NotEqual(Run(7), Run(8));
@@ -164,7 +185,16 @@ public class FlightRunnerTests
         var (_, lines) = Fly(game, script, frames: 12);
 
         Assert.Equal(
-            ["launch at 1", "press 100,718 at 2", "release 100,718 at 3", "W held at 4", "W held at 5", "typed 月 at 5", "press 900,68 at 6", "release 900,68 at 7"],
+            [
+                "launch at 1",
+                "press 100,718 at 2",
+                "release 100,718 at 3",
+                "W held at 4",
+                "W held at 5",
+                "typed 月 at 5",
+                "press 900,68 at 6",
+                "release 900,68 at 7",
+            ],
             game.Seen
         );
         var error = Assert.Single(lines, l => Kind(l) == "error");
@@ -201,7 +231,15 @@ public class FlightRunnerTests
         };
         var settings = new FlightSettings { Frames = 8, Fields = ["n"] };
         var script = InputScript.Parse("drag 0 0 1024 768 4", settings.Fields);
-        new FlightRunner(host, platform, game, new GameStartOptions { DataFolder = "." }, script, settings, TextWriter.Null).Run();
+        new FlightRunner(
+            host,
+            platform,
+            game,
+            new GameStartOptions { DataFolder = "." },
+            script,
+            settings,
+            TextWriter.Null
+        ).Run();
 
         // Virtual positions scale to the 2048 x 1536 screen, and y turns to count from the bottom.
         Assert.Equal([new(0, 1536), new(512, 1152), new(1024, 768), new(1536, 384), new(2048, 0)], positions);

@@ -76,7 +76,12 @@ public class InputScriptTests
     [InlineData("Moon", "!=", "Earth", true)]
     [InlineData("Moon", "<", "Earth", false)] // texts have no order
     [InlineData(null, "!=", "0", false)] // a field the game did not fill never comes true
-    public void Until_compares_numbers_as_numbers_and_texts_only_for_equality(object value, string op, string expected, bool result)
+    public void Until_compares_numbers_as_numbers_and_texts_only_for_equality(
+        object? value,
+        string op,
+        string expected,
+        bool result
+    )
     {
         Assert.Equal(result, InputScript.Compare(value, op, expected));
     }

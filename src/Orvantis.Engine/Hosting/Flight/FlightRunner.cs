@@ -76,7 +76,10 @@ public sealed class FlightRunner
         {
             PlayScript();
             if (m_Settings.Player || m_Settings.Pilot)
-                Guarded(() => m_Game.Player?.Act(m_Platform, m_Game.Controls, m_Settings.Pilot), "the automatic player");
+                Guarded(
+                    () => m_Game.Player?.Act(m_Platform, m_Game.Controls, m_Settings.Pilot),
+                    "the automatic player"
+                );
             m_Host.RunFrame();
             if (m_Frame == 1)
                 Guarded(() => m_Game.Launch(m_Host, m_Options), "the launch");
@@ -132,9 +135,17 @@ public sealed class FlightRunner
                 m_Releases.Add((key.Key, m_Frame + key.Frames));
                 return Next(false);
             case ClickCaptionAction click:
-                return Click(action, m_Game.Controls is { } c && c.TryFindCaption(click.Caption, out var at) ? at : null, $"no visible control reads '{click.Caption}'");
+                return Click(
+                    action,
+                    m_Game.Controls is { } c && c.TryFindCaption(click.Caption, out var at) ? at : null,
+                    $"no visible control reads '{click.Caption}'"
+                );
             case ClickSwitchAction sw:
-                return Click(action, m_Game.Controls is { } s && s.TryFindSwitch(sw.Switch, out var p) ? p : null, $"no visible control is bound to switch {sw.Switch}");
+                return Click(
+                    action,
+                    m_Game.Controls is { } s && s.TryFindSwitch(sw.Switch, out var p) ? p : null,
+                    $"no visible control is bound to switch {sw.Switch}"
+                );
             case PointAction point:
                 m_Platform.PointerMove(ToPixels(point.Position));
                 return Next(false);
