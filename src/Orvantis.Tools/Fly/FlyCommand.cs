@@ -10,8 +10,6 @@ namespace Orvantis.Tools.Fly;
 /// <summary>./tool fly: the real game, from its main scene, without a window and as fast as it goes.</summary>
 static class FlyCommand
 {
-    const int DefaultFrames = 300;
-
     static readonly Option<string?> s_Mission = new("--mission")
     {
         Description = "launch that scenario, as its page link would",
@@ -48,7 +46,7 @@ static class FlyCommand
     static readonly Option<int?> s_Frames = new("--frames")
     {
         Description =
-            $"stop after N frames (default {DefaultFrames}; with --pilot, a limit that fits the mission) or at the end page",
+            $"stop after N frames (default {FlightSettings.DefaultFrames}; with --pilot, a limit that fits the mission) or at the end page",
     };
     static readonly Option<int> s_Every = new("--every")
     {
@@ -115,11 +113,9 @@ static class FlyCommand
             var platform = new HeadlessPlatform(size.Width, size.Height);
             var host = new GameHost(platform, world);
             var pilot = args.GetValue(s_Pilot);
-            var frames =
-                args.GetValue(s_Frames) ?? (pilot && game.Player != null ? game.Player.PilotFrameLimit : DefaultFrames);
             var settings = new FlightSettings
             {
-                Frames = Math.Max(0, frames),
+                Frames = args.GetValue(s_Frames) is { } frames ? Math.Max(0, frames) : null,
                 Every = Math.Max(0, args.GetValue(s_Every)),
                 Player = args.GetValue(s_Player) || pilot,
                 Pilot = pilot,
