@@ -82,7 +82,7 @@ public static class InputScript
 
     static ScriptAction? ParseLine(string raw, int line, IReadOnlyCollection<string> fields)
     {
-        var text = StripComment(raw, line).Trim();
+        var text = StripComment(raw).Trim();
         if (text.Length == 0)
             return null;
         var space = text.IndexOfAny([' ', '\t']);
@@ -176,7 +176,7 @@ public static class InputScript
         };
     }
 
-    static string StripComment(string raw, int line)
+    static string StripComment(string raw)
     {
         var quoted = false;
         for (var i = 0; i < raw.Length; i++)
