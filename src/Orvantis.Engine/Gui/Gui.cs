@@ -39,11 +39,7 @@ public static partial class Gui
     public static GuiSkin Skin
     {
         get => Ctx.Skin;
-        set
-        {
-            Ctx.Skin = value ?? Ctx.DefaultSkin;
-            GuiStyle.FallbackFont = Ctx.Skin.Font;
-        }
+        set => Ctx.Skin = value ?? Ctx.DefaultSkin;
     }
 
     public static Color Color

@@ -39,8 +39,15 @@ public sealed partial class GuiContext
         Skin = DefaultSkin;
     }
 
-    /// <summary>The context whose pass is running.</summary>
-    public static GuiContext? Current { get; internal set; }
+    [ThreadStatic]
+    static GuiContext? s_Current;
+
+    /// <summary>The context whose pass is running on this thread.</summary>
+    public static GuiContext? Current
+    {
+        get => s_Current;
+        internal set => s_Current = value;
+    }
 
     public int ScreenWidth { get; set; }
 
@@ -160,7 +167,6 @@ public sealed partial class GuiContext
         }
         m_WindowStack.Clear();
         StartScopes(componentKey);
-        GuiStyle.FallbackFont = Skin.Font;
     }
 
     // Coordinates

@@ -76,12 +76,9 @@ public sealed class GuiStyle
     /// <summary>A style with no background and no padding: the look of "nothing", for invisible buttons.</summary>
     public static GuiStyle None { get; } = new("none");
 
-    /// <summary>The skin used when a style names no font; set by the interface for the current pass.</summary>
-    internal static GuiFont FallbackFont = GuiFont.Default;
-
     public GuiFont ResolvedFont(GuiFont? skinFont)
     {
-        var f = Font ?? skinFont ?? FallbackFont;
+        var f = Font ?? skinFont ?? GuiFont.Default;
         var size = FontSize > 0 ? FontSize : f.Size;
         var style = FontStyle != FontStyle.Normal ? FontStyle : f.Style;
         return size == f.Size && style == f.Style ? f : f.With(size, style);
