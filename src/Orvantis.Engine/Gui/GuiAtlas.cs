@@ -23,8 +23,12 @@ public sealed class GuiAtlas
     bool m_Dirty;
     bool m_Full;
 
+    // Generations are unique across atlases, so a glyph placed in one atlas is never taken for one in another.
+    static int s_Generations;
+
     public GuiAtlas()
     {
+        Generation = Interlocked.Increment(ref s_Generations);
         m_Width = StartSize;
         m_Height = StartSize;
         m_Pixels = new uint[m_Width * m_Height];
@@ -44,7 +48,7 @@ public sealed class GuiAtlas
 
     public int Height => m_Height;
 
-    /// <summary>Bumped each time the atlas starts afresh; cached places of older generations are void.</summary>
+    /// <summary>Changes each time the atlas starts afresh; cached places of other generations are void.</summary>
     public int Generation { get; private set; }
 
     internal int WhiteX { get; private set; }
@@ -126,7 +130,7 @@ public sealed class GuiAtlas
         if (!m_Full)
             return;
         m_Full = false;
-        Generation++;
+        Generation = Interlocked.Increment(ref s_Generations);
         m_Pictures.Clear();
         Array.Clear(m_Pixels);
         m_ShelfX = m_ShelfY = m_ShelfHeight = 0;

@@ -109,12 +109,12 @@ internal sealed class GuiCanvas
         var br = Math.Min(border.Right * scale, r.Width / 2);
         var bt = Math.Min(border.Top * scale, r.Height / 2);
         var bb = Math.Min(border.Bottom * scale, r.Height / 2);
-        float[] xs = { r.X, r.X + bl, r.Right - br, r.Right };
-        float[] ys = { r.Y, r.Y + bt, r.Bottom - bb, r.Bottom };
+        Span<float> xs = stackalloc float[] { r.X, r.X + bl, r.Right - br, r.Right };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + bt, r.Bottom - bb, r.Bottom };
         var fw = uv.Width / tex.Width;
         var fh = uv.Height / tex.Height;
-        float[] us = { su0, su0 + border.Left * fw, su1 - border.Right * fw, su1 };
-        float[] vs = { sv0, sv0 - border.Top * fh, sv1 + border.Bottom * fh, sv1 };
+        Span<float> us = stackalloc float[] { su0, su0 + border.Left * fw, su1 - border.Right * fw, su1 };
+        Span<float> vs = stackalloc float[] { sv0, sv0 - border.Top * fh, sv1 + border.Bottom * fh, sv1 };
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
                 Emit(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
@@ -205,26 +205,44 @@ internal sealed class GuiCanvas
             _ => box.X,
         };
 
-    /// <summary>Writes everything into the draw list: higher depth first, then windows from the back.</summary>
+    sealed class Batch
+    {
+        public Texture Texture = null!;
+        public readonly List<Quad> Quads = new();
+        public float X0, Y0, X1, Y1; // what the batch covers, screen pixels
+    }
+
+    const int BatchLookBack = 8; // batches a quad may move back past, when it overlaps none of them
+
+    readonly List<Batch> m_Batches = new();
+    readonly Stack<Batch> m_SpareBatches = new();
+
+    /// <summary>
+    /// Writes everything into the draw list: higher depth first, then windows from the back. A quad joins an earlier
+    /// run of its texture when nothing drawn since overlaps it, so text and pictures side by side still go out as
+    /// one command each.
+    /// </summary>
     public void Flush(GuiDrawList list, int screenWidth, int screenHeight)
     {
         list.Clear();
         Atlas.Upload();
         m_Buckets.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Layer.CompareTo(b.Layer));
-        var clip = new RectInt(0, 0, screenWidth, screenHeight);
-        float aw = Atlas.Width, ah = Atlas.Height;
-        Texture? current = null;
-        var open = false;
+        foreach (var b in m_Batches)
+        {
+            b.Quads.Clear();
+            m_SpareBatches.Push(b);
+        }
+        m_Batches.Clear();
         foreach (var b in m_Buckets)
             foreach (var q in b.Quads)
+                Place(q);
+        var clip = new RectInt(0, 0, screenWidth, screenHeight);
+        float aw = Atlas.Width, ah = Atlas.Height;
+        foreach (var batch in m_Batches)
+        {
+            StartCommand(list, batch.Texture, clip, batch.Texture == Atlas.Texture);
+            foreach (var q in batch.Quads)
             {
-                var tex = q.Texture ?? Atlas.Texture;
-                if (!open || tex != current)
-                {
-                    StartCommand(list, tex, clip, tex == Atlas.Texture);
-                    current = tex;
-                    open = true;
-                }
                 float u0 = q.U0, u1 = q.U1, v0 = q.V0, v1 = q.V1;
                 if (q.Texture == null)
                 {
@@ -235,6 +253,38 @@ internal sealed class GuiCanvas
                 }
                 AppendQuad(list, q.X0, q.Y0, q.X1, q.Y1, u0, v0, u1, v1, q.Color);
             }
+        }
+    }
+
+    void Place(in Quad q)
+    {
+        var tex = q.Texture ?? Atlas.Texture;
+        for (var i = m_Batches.Count - 1; i >= 0 && i >= m_Batches.Count - BatchLookBack; i--)
+        {
+            var b = m_Batches[i];
+            if (b.Texture == tex)
+            {
+                Add(b, q);
+                return;
+            }
+            if (q.X0 < b.X1 && q.X1 > b.X0 && q.Y0 < b.Y1 && q.Y1 > b.Y0)
+                break;
+        }
+        var nb = m_SpareBatches.Count > 0 ? m_SpareBatches.Pop() : new Batch();
+        nb.Texture = tex;
+        nb.X0 = nb.Y0 = float.MaxValue;
+        nb.X1 = nb.Y1 = float.MinValue;
+        m_Batches.Add(nb);
+        Add(nb, q);
+
+        static void Add(Batch b, in Quad q)
+        {
+            b.Quads.Add(q);
+            b.X0 = MathF.Min(b.X0, q.X0);
+            b.Y0 = MathF.Min(b.Y0, q.Y0);
+            b.X1 = MathF.Max(b.X1, q.X1);
+            b.Y1 = MathF.Max(b.Y1, q.Y1);
+        }
     }
 
     static void StartCommand(GuiDrawList list, Texture tex, RectInt clip, bool isText)
