@@ -93,8 +93,24 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
     /// A renderer with no visible window, drawing <paramref name="width"/> × <paramref name="height"/> pixels, for
     /// pictures from tools and tests. Works under any display and with SDL_VIDEO_DRIVER=offscreen (EGL).
     /// </summary>
-    public static DesktopPlatform CreateOffscreen(int width, int height, string? shaderFolder = null) =>
-        new("Orvantis", width, height, false, offscreen: true, shaderFolder);
+    public static DesktopPlatform CreateOffscreen(int width, int height, string? shaderFolder = null)
+    {
+        // SDL's own off-screen driver (EGL) needs no display at all; where it cannot start, a hidden window on the
+        // ordinary display does the same job. A driver named in SDL_VIDEO_DRIVER is left to choose.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+            try
+            {
+                return new DesktopPlatform("Orvantis", width, height, false, offscreen: true, shaderFolder);
+            }
+            catch (PlatformUnavailableException)
+            {
+                SDL_ResetHint(SDL_HINT_VIDEO_DRIVER);
+            }
+        }
+        return new DesktopPlatform("Orvantis", width, height, false, offscreen: true, shaderFolder);
+    }
 
     public int ScreenWidth => DrawableSize().Width;
 

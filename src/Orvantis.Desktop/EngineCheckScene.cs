@@ -31,6 +31,8 @@ public sealed class EngineCheckScene
     readonly World m_World;
     SceneObject m_Box = null!;
 
+    public SceneObject Box => m_Box;
+
     public EngineCheckScene(World world) => m_World = world;
 
     public Camera Camera { get; private set; } = null!;
@@ -76,6 +78,38 @@ public sealed class EngineCheckScene
         BuildMoon();
         BuildPlates();
         BuildAxesAndWriting();
+        BuildMonitor();
+    }
+
+    /// <summary>
+    /// A second camera looks back at the box from beyond it and draws into a texture, shown on a screen beside the
+    /// box. The screen sits on a layer that camera does not see, so it never films itself.
+    /// </summary>
+    void BuildMonitor()
+    {
+        const int MonitorLayer = 25;
+        var target = new RenderTexture(256, 256, name: "Monitor");
+        var rear = m_World.Create("Rear camera");
+        rear.Transform.LocalPosition = m_Box.Transform.LocalPosition + new Vector3(0.5f, 0.3f, 2.2f) * Metre;
+        rear.Transform.LocalRotation = Rotations.LookRotation(m_Box.Transform.LocalPosition - rear.Transform.LocalPosition);
+        var camera = rear.Add<Camera>();
+        camera.Depth = -1f;
+        camera.TargetTexture = target;
+        camera.NearClip = 0.1f * Metre;
+        camera.FarClip = 1e10f;
+        camera.FieldOfView = 40f;
+        camera.Clear = CameraClear.SolidColor;
+        camera.BackgroundColor = new Color(0.05f, 0.07f, 0.12f);
+        camera.CullingMask = ~(1 << MonitorLayer);
+
+        var monitor = m_World.Create("Monitor");
+        monitor.Layer = MonitorLayer;
+        monitor.Transform.LocalPosition = new Vector3(1.05f * Metre, 0.45f * Metre, BoxDistance + 0.3f * Metre);
+        monitor.Transform.LocalRotation = Rotations.Euler(0f, 15f, 0f);
+        monitor.Transform.LocalScale = new Vector3(0.6f * Metre);
+        var r = monitor.Add<MeshRenderer>();
+        r.Mesh = Shapes.Quad();
+        r.SharedMaterial = new Material("Unlit", "Monitor") { MainTexture = target };
     }
 
     void BuildBox()
@@ -99,8 +133,10 @@ public sealed class EngineCheckScene
         Moon.Transform.LocalScale = new Vector3(MoonRadius);
         Moon.Transform.LocalRotation = Rotations.Euler(0f, 200f, 0f);
         var r = Moon.Add<MeshRenderer>();
-        r.Mesh = Shapes.Sphere(64, 32);
-        r.SharedMaterial = new Material(Shader.DefaultName, "Moon") { MainTexture = Paint.Craters(512, 256, 7) };
+        r.Mesh = Shapes.Sphere(96, 48);
+        var craters = Paint.Craters(1024, 512, 7);
+        craters.Filter = TextureFilter.Trilinear;
+        r.SharedMaterial = new Material(Shader.DefaultName, "Moon") { MainTexture = craters };
     }
 
     void BuildPlates()
@@ -109,8 +145,8 @@ public sealed class EngineCheckScene
         var turn = Rotations.Euler(0f, 60f, 0f);
         var normal = Rotations.Rotate(turn, -Vector3.UnitZ);
         var centre = new Vector3(-0.25f, -0.3f, 1f) * PlateDistance;
-        FarPlate = Plate("Far plate", centre - normal * PlateGap * 0.5f, turn, 4f, new Color(0.85f, 0.15f, 0.1f));
-        NearPlate = Plate("Near plate", centre + normal * PlateGap * 0.5f, turn, 2.5f, new Color(0.2f, 0.6f, 0.95f));
+        FarPlate = Plate("Far plate", centre - normal * PlateGap * 0.5f, turn, 12f, new Color(0.85f, 0.15f, 0.1f));
+        NearPlate = Plate("Near plate", centre + normal * PlateGap * 0.5f, turn, 8f, new Color(0.2f, 0.6f, 0.95f));
     }
 
     SceneObject Plate(string name, Vector3 position, Quaternion rotation, float size, Color color)
@@ -137,7 +173,7 @@ public sealed class EngineCheckScene
         lines.List.Add(Vector3.Zero, Vector3.UnitZ * length, new Color(0.3f, 0.5f, 1f));
 
         var label = m_World.Create("Label");
-        label.Transform.LocalPosition = new Vector3(-0.7f * Metre, 0.55f * Metre, BoxDistance);
+        label.Transform.LocalPosition = new Vector3(-0.95f * Metre, 0.85f * Metre, BoxDistance);
         var text = label.Add<TextMesh>();
         text.Text = "Orvantis 轨道 →\n1 m at 3 m";
         text.CharacterSize = 0.12f * Metre;

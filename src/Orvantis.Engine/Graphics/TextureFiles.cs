@@ -26,11 +26,15 @@ public static class TextureFiles
     /// <summary>A texture from PNG or JPEG bytes, or null when they are not a picture.</summary>
     public static Texture? Decode(byte[] bytes, string name = "")
     {
-        using var decoded = SKBitmap.Decode(bytes);
-        if (decoded == null)
+        using var stream = new MemoryStream(bytes);
+        using var codec = SKCodec.Create(stream);
+        if (codec == null)
             return null;
-        using var bitmap = decoded.Copy(SKColorType.Rgba8888);
-        if (bitmap == null)
+        // Straight alpha, as textures hold it: a half-transparent blue stays full blue.
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
             return null;
         var t = new Texture(bitmap.Width, bitmap.Height, name);
         var w = bitmap.Width;
