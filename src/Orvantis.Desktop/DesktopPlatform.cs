@@ -33,6 +33,7 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
     readonly int m_OffscreenHeight;
     bool m_FullScreen;
     bool m_Disposed;
+    int m_ContextThread;
 
     DesktopPlatform(string title, int width, int height, bool fullScreen, bool offscreen, string? shaderFolder)
     {
@@ -73,6 +74,7 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
             throw new PlatformUnavailableException($"OpenGL 3.3 is not available here ({error}); install Mesa's drivers (libgl1-mesa-dri) or update the graphics driver.");
         }
         SDL_GL_MakeCurrent(m_Window, m_Context);
+        m_ContextThread = Environment.CurrentManagedThreadId;
         // The frame rate is held by the loop, never by the display's refresh.
         SDL_GL_SetSwapInterval(0);
         m_Gl = GL.GetApi(name => (nint)SDL_GL_GetProcAddress(name));
@@ -150,6 +152,7 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
 
     public void Render(World world, GuiDrawList gui)
     {
+        MakeCurrent();
         var (w, h) = DrawableSize();
         m_Renderer.Render(world, gui, w, h);
         if (m_Offscreen)
@@ -158,7 +161,21 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         SDL_GL_SwapWindow(m_Window);
     }
 
-    public Texture? CaptureFrame() => m_Renderer.Capture();
+    public Texture? CaptureFrame()
+    {
+        MakeCurrent();
+        return m_Renderer.Capture();
+    }
+
+    /// <summary>OpenGL draws on one thread at a time: the context follows the thread that draws.</summary>
+    void MakeCurrent()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        if (thread == m_ContextThread)
+            return;
+        SDL_GL_MakeCurrent(m_Window, m_Context);
+        m_ContextThread = thread;
+    }
 
     public void OpenAddress(string address)
     {
@@ -171,6 +188,7 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         if (m_Disposed)
             return;
         m_Disposed = true;
+        MakeCurrent();
         CloseAudio();
         CloseControllers();
         m_Renderer.Dispose();

@@ -144,7 +144,7 @@ public sealed class EngineCheckScene
         // Two square plates turned 60 degrees from the view, one metre apart along their normal.
         var turn = Rotations.Euler(0f, 60f, 0f);
         var normal = Rotations.Rotate(turn, -Vector3.UnitZ);
-        var centre = new Vector3(-0.25f, -0.3f, 1f) * PlateDistance;
+        var centre = new Vector3(-0.45f, -0.36f, 1f) * PlateDistance;
         FarPlate = Plate("Far plate", centre - normal * PlateGap * 0.5f, turn, 12f, new Color(0.85f, 0.15f, 0.1f));
         NearPlate = Plate("Near plate", centre + normal * PlateGap * 0.5f, turn, 8f, new Color(0.2f, 0.6f, 0.95f));
     }

@@ -74,7 +74,11 @@ internal sealed class GlMeshes
             gl.VertexAttribPointer(4, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)40);
         }
         else
+        {
+            // The element buffer belongs to the vertex array; the array buffer binding does not.
             gl.BindVertexArray(gm.Vao);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, gm.Vbo);
+        }
         Fill(mesh);
         gm.Version = mesh.Version;
         gl.BindVertexArray(0);
