@@ -51,7 +51,7 @@ public class GlobalHandles : Component
         Main.m_GlobalHandles = this;
         if (m_StandardButton != null)
         {
-            m_StandardButton.fontSize = Screen.width * 16 / 1024;
+            m_StandardButton.fontSize = Device.ScreenWidth * 16 / 1024;
             m_StandardButton.paddingLeft = 0;
             m_StandardButton.paddingTop = 0;
         }

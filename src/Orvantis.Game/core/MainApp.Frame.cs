@@ -199,7 +199,7 @@ public partial class MainApp
         {
             // Screen pixels, measured from the top as the interface lays out.
             var y = input.Touches.Count > 0 ? input.Touches[0].Position.Y : input.MousePosition.Y;
-            y = Screen.height - y;
+            y = Device.ScreenHeight - y;
             if (!m_ButtonPressed)
             {
                 m_ButtonPressed = true;

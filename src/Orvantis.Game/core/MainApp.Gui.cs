@@ -29,15 +29,15 @@ public partial class MainApp
 
     public static Rect newRect(int x, int y, int w, int h)
     {
-        var W = Screen.width;
-        var H = Screen.height;
+        var W = Device.ScreenWidth;
+        var H = Device.ScreenHeight;
         return new Rect(x * W / VirtualWidth, y * H / VirtualHeight, w * W / VirtualWidth, h * H / VirtualHeight);
     }
 
     public static Rect SRect(float x, float y, float w, float h)
     {
-        float W = Screen.width;
-        float H = Screen.height;
+        float W = Device.ScreenWidth;
+        float H = Device.ScreenHeight;
         return new Rect(W * x / VirtualWidth, H * y / VirtualHeight, W * w / VirtualWidth, H * h / VirtualHeight);
     }
 
@@ -217,9 +217,9 @@ public partial class MainApp
         m_FadeIn ??= new Texture(1, 1, "FadeIn");
         m_FadeIn.SetPixel(0, 0, new Color(0f, 0f, 0f, Math.Min(MasterClass.m_PopUp * 3f, 1f)));
         m_FadeIn.Apply();
-        GUI.skin.button.fontSize = Build.FontSizeScale * (int)(Screen.height / 50f);
-        var W = Screen.width;
-        var H = Screen.height;
+        GUI.skin.button.fontSize = Build.FontSizeScale * (int)(Device.ScreenHeight / 50f);
+        var W = Device.ScreenWidth;
+        var H = Device.ScreenHeight;
         gui.DrawTexture(new Rect(0, 0, W, H), m_FadeIn);
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Color.White;
         GUI.color = tint * MasterClass.m_PopUp;

@@ -89,7 +89,7 @@ public partial class MainApp
     /// <summary>A planner button with press feedback: a larger copy drawn over it while pressed.</summary>
     public bool SuperButton(int x, int y, int w, int h, string label)
     {
-        GUI.skin.button.fontSize = Screen.height / 50;
+        GUI.skin.button.fontSize = Device.ScreenHeight / 50;
         if (!GUI.Current.Button(WindowRect(x, y, w, h), label, m_Button))
             return false;
         GUI.Current.Button(WindowRect(x - 10, y - 5, w + 20, h + 10), label, m_Button);

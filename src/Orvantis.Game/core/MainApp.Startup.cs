@@ -30,7 +30,7 @@ public partial class MainApp
         RecomputeFontSizes();
         m_ConfigOptions = new ConfigOptions();
         if (m_GUISkin != null)
-            m_GUISkin.window.fontSize = Screen.height / 30;
+            m_GUISkin.window.fontSize = Device.ScreenHeight / 30;
         AddPageAndDataComponents();
         m_FadeIn = new Texture(1, 1, "FadeIn");
         MasterClass.Initialize();
@@ -65,8 +65,8 @@ public partial class MainApp
     void MakeDialogStyles()
     {
         var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton ?? new GUIStyle();
-        m_PleaseWaitStyle = new GUIStyle(skinButton) { fontSize = Screen.width / 48 };
-        m_DialogTextStyle = new GUIStyle(skinButton) { fontSize = Screen.height / 30 };
+        m_PleaseWaitStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenWidth / 48 };
+        m_DialogTextStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenHeight / 30 };
     }
 
     void AddPageAndDataComponents()
@@ -104,9 +104,9 @@ public partial class MainApp
     {
         var tune = Main.m_TuneableParameters;
         if (tune?.m_BigLabelStyle != null)
-            tune.m_BigLabelStyle.fontSize = Screen.width / 30;
+            tune.m_BigLabelStyle.fontSize = Device.ScreenWidth / 30;
         if (m_MapLabelStyle != null)
-            m_MapLabelStyle.fontSize = Build.Mobile ? Screen.width / 60 : Screen.width / 120;
+            m_MapLabelStyle.fontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
     }
 
     /// <summary>

@@ -146,7 +146,7 @@ public partial class MasterClass : Component
     public static bool m_LowEnd;
     public static bool m_BetaTest;
     public static string m_Device = "";
-    public static float m_HudVerticalLimit = Screen.height / 2f;
+    public static float m_HudVerticalLimit = Device.ScreenHeight / 2f;
 
     // The two guidance computers of the cockpit
     public static bool m_Computer1On;
@@ -246,7 +246,7 @@ public partial class MasterClass : Component
         m_TotalMFD = m_TotalVideoBuffers = 0;
         m_LowEnd = m_BetaTest = false;
         m_Device = "";
-        m_HudVerticalLimit = Screen.height / 2f;
+        m_HudVerticalLimit = Device.ScreenHeight / 2f;
         m_Computer1On = m_Computer2On = false;
         m_Computer1Option = m_Computer2Option = 0;
     }

@@ -41,7 +41,7 @@ public class SplashAnimation : Component
 
     protected override void EveryFrame()
     {
-        m_ButtonStyle.fontSize = Screen.width / 60;
+        m_ButtonStyle.fontSize = Device.ScreenWidth / 60;
         var cylinders = new[] { m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4 };
         var angles = new[] { m_Ang1, m_Ang2, m_Ang3, m_Ang4 };
         for (var i = 0; i < 4; i++)

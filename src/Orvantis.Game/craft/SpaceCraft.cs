@@ -10,6 +10,12 @@ namespace Orvantis.Game;
 public partial class SpaceCraft : Component
 {
     public DRigidBody m_RB;
+
+    /// <summary>The craft's own colliders, in the order they bound themselves.</summary>
+    public List<DCollider> m_Collisions = new();
+
+    /// <summary>Radius of a sphere enclosing the craft, world units.</summary>
+    public float m_BoundingRadius = 10;
     public SwitchBoard m_SwitchBoard = new();
     public Autopilot m_Autopilot;
     public Stage m_CurrentStage;
@@ -49,7 +55,7 @@ public partial class SpaceCraft : Component
 
     /// <summary>A rectangle of the 1024 x 768 virtual screen in screen pixels.</summary>
     public static Rect NewRect(int x, int y, int w, int h) =>
-        new(x * Screen.width / 1024f, y * Screen.height / 768f, w * Screen.width / 1024f, h * Screen.height / 768f);
+        new(x * Device.ScreenWidth / 1024f, y * Device.ScreenHeight / 768f, w * Device.ScreenWidth / 1024f, h * Device.ScreenHeight / 768f);
 
     protected override void Destroyed() => m_RB?.Destroy();
 }

@@ -94,6 +94,9 @@ public sealed class ShellHarness : IDisposable
         Build.Mobile = false;
         Build.ShowTips = false;
         Build.TipsPointer = 0;
+        Device.ScreenWidth = 1024;
+        Device.ScreenHeight = 768;
+        Device.Dpi = 96;
     }
 
     void Keep(LogLevel a_Level, string a_Text) => LogLines.Add((a_Level, a_Text));

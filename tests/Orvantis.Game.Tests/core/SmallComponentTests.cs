@@ -1,3 +1,4 @@
+using Orvantis.Engine.Audio;
 using Xunit;
 
 namespace Orvantis.Game.Tests;
@@ -52,11 +53,11 @@ public class SmallComponentTests
     {
         using var h = new ShellHarness();
         var sounds = h.World.Create("Sounds").Add<EngineSoundManager>();
-        sounds.m_RocketEngine = new AudioClip { name = "rocket" };
-        sounds.m_NuclearEngine = new AudioClip { name = "nuclear" };
+        sounds.m_RocketEngine = new AudioClip("rocket", new float[1], 1, 48000);
+        sounds.m_NuclearEngine = new AudioClip("nuclear", new float[1], 1, 48000);
         var stage = h.World.Create("Stage").Add<Stage>();
         stage.m_CombustionCycle = Stage.eCombustionCycle.eNuclearRocket;
-        Assert.Equal("rocket", sounds.GetEngineAudio(stage).name);
+        Assert.Equal("rocket", sounds.GetEngineAudio(stage).Name);
         stage.m_CombustionCycle = Stage.eCombustionCycle.eNone;
         Assert.Null(sounds.GetEngineAudio(stage));
     }

@@ -52,7 +52,8 @@ public class SplashTests
             frames++;
         }
         Assert.Equal("Intro", world.ActiveSceneName);
-        Assert.InRange(frames, 180, 182);
+        // Three engine seconds of thirtieths, whatever rate the splash is drawn at.
+        Assert.InRange(frames, 90, 92);
     }
 
     [Fact]

@@ -2,14 +2,6 @@ using Orvantis.Engine.Input;
 
 namespace Orvantis.Game;
 
-/// <summary>The screen the game is drawn on, as the host reports it. The desktop reports 96 dpi.</summary>
-public static class Screen
-{
-    public static int width = 1024;
-    public static int height = 768;
-    public static float dpi = 96f;
-}
-
 /// <summary>The input of the current frame, as the host filled it.</summary>
 public static class GameInput
 {
@@ -99,5 +91,9 @@ public static class Services
     public static Action UnloadUnusedAssets { get; set; } = static () => { };
 
     /// <summary>Pauses or resumes every game sound.</summary>
-    public static Action<bool> PauseAudio { get; set; } = static _ => { };
+    public static void PauseAudio(bool a_Paused)
+    {
+        if (Engine.Scene.World.Current != null)
+            Engine.Scene.World.Current.Audio.Paused = a_Paused;
+    }
 }

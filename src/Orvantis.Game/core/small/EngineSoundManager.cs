@@ -1,3 +1,4 @@
+using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;

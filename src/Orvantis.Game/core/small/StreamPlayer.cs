@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -13,6 +14,19 @@ public class StreamPlayer : Component
     public bool played;
 
     WebRequest m_Request;
+
+    AudioClip Decode(byte[] a_Bytes)
+    {
+        try
+        {
+            return AudioClip.Load(new MemoryStream(a_Bytes), url);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        {
+            Log.Info("ERROR: the stream is not a sound: " + e.Message);
+            return null;
+        }
+    }
 
     protected override void Begin()
     {
@@ -38,10 +52,11 @@ public class StreamPlayer : Component
                 m_Request = WebRequests.Get(url, interval);
         }
         if (clipa == null && m_Request != null && m_Request.IsDone && m_Request.Error == null)
-            clipa = new AudioClip { name = url, data = m_Request.Bytes, streamed = true };
-        if (clipa != null && clipa.isReadyToPlay && !played)
+            clipa = Decode(m_Request.Bytes);
+        if (clipa != null && !played)
         {
-            GameAudio.PlayOnce(this, clipa);
+            var source = Get<AudioSource>() ?? Add<AudioSource>();
+            source.PlayOneShot(clipa);
             played = true;
             clipa = null;
         }
