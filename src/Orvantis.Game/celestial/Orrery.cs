@@ -16,5 +16,6 @@ public partial class Orrery : Component
 
     public void ResetOrrery() { }
 
-    public void UpdateFromMain() => MasterClass.m_SimulationTime += MasterClass.m_MasterTimeScale / SubStepsPerDay;
+    public void UpdateFromMain() =>
+        MasterClass.m_SimulationTime += MasterClass.m_MasterTimeScale / SubStepsPerDay;
 }

@@ -32,7 +32,8 @@ public partial class SpaceCraft : Component
 
     /// <summary>Height above the reference body in scene units (100 m).</summary>
     public float m_Altitude;
-    public double m_Longitude, m_Latitude;
+    public double m_Longitude,
+        m_Latitude;
     public float m_AirPressure;
     public float m_AirSpeed;
     public Vector3 m_RelativeVelocity;
@@ -43,7 +44,9 @@ public partial class SpaceCraft : Component
     public float m_RCSTranslationLevel = 1f;
     public int m_RightPanelMode = 3;
 
-    public bool m_UsingControls, m_RightJoystickPressed, m_JoystickLocked;
+    public bool m_UsingControls,
+        m_RightJoystickPressed,
+        m_JoystickLocked;
     public float m_JoystickPanelAlpha;
 
     /// <summary>The share of the thrusters' authority the player has at hand.</summary>
@@ -55,7 +58,12 @@ public partial class SpaceCraft : Component
 
     /// <summary>A rectangle of the 1024 x 768 virtual screen in screen pixels.</summary>
     public static Rect NewRect(int x, int y, int w, int h) =>
-        new(x * Device.ScreenWidth / 1024f, y * Device.ScreenHeight / 768f, w * Device.ScreenWidth / 1024f, h * Device.ScreenHeight / 768f);
+        new(
+            x * Device.ScreenWidth / 1024f,
+            y * Device.ScreenHeight / 768f,
+            w * Device.ScreenWidth / 1024f,
+            h * Device.ScreenHeight / 768f
+        );
 
     protected override void Destroyed() => m_RB?.Destroy();
 }

@@ -75,7 +75,9 @@ public class ControlTests
             Assert.Equal(Key.I, KeyBindingLayer.KeysOf("Pitch Up").Primary);
         }
         var stored = Prefs.GetString(KeyBindingLayer.PrefPrefix + "Pitch Up/0");
-        using var second = new ShellHarness(h => h.Preferences.SetString(KeyBindingLayer.PrefPrefix + "Pitch Up/0", stored));
+        using var second = new ShellHarness(h =>
+            h.Preferences.SetString(KeyBindingLayer.PrefPrefix + "Pitch Up/0", stored)
+        );
         Assert.Equal(Key.I, KeyBindingLayer.KeysOf("Pitch Up").Primary);
         Assert.Equal(Key.None, KeyBindingLayer.KeysOf("Stage").Primary);
     }

@@ -38,7 +38,10 @@ public sealed class ShellHarness : IDisposable
     public ShellHarness(Action<ShellHarness> a_BeforeStart = null)
     {
         ResetStatics();
-        DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-shell-" + Guid.NewGuid().ToString("N"));
+        DataFolder = Path.Combine(
+            Path.GetTempPath(),
+            "orvantis-shell-" + Guid.NewGuid().ToString("N")
+        );
         PlatformStatus.PersistentDataPath = DataFolder;
         Prefs.Store = Preferences;
         GameResources.Store = Resources;
@@ -101,7 +104,8 @@ public sealed class ShellHarness : IDisposable
 
     void Keep(LogLevel a_Level, string a_Text) => LogLines.Add((a_Level, a_Text));
 
-    public bool Logged(string a_Text) => LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
+    public bool Logged(string a_Text) =>
+        LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
 
     // The scene
 
@@ -147,7 +151,12 @@ public sealed class ShellHarness : IDisposable
         var body = o.Add<CellestialBody>();
         body.m_AstronomicalName = "Earth";
         body.m_Mass = EarthMass;
-        body.m_RB = new DRigidBody { m_Mass = EarthMass, m_GravitySource = true, m_Kinematic = true };
+        body.m_RB = new DRigidBody
+        {
+            m_Mass = EarthMass,
+            m_GravitySource = true,
+            m_Kinematic = true,
+        };
         MasterClass.RegisterPlanet(o);
         return body;
     }
@@ -155,7 +164,10 @@ public sealed class ShellHarness : IDisposable
     void BuildFlightScenario(SceneObject a_Object)
     {
         var s = a_Object.Add<Scenario>();
-        s.m_SpaceCrafts = new[] { new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true } };
+        s.m_SpaceCrafts = new[]
+        {
+            new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true },
+        };
     }
 
     /// <summary>A manned craft in a circular orbit, with its stick and lever.</summary>

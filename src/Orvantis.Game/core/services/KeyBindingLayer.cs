@@ -48,7 +48,8 @@ public static class KeyBindingLayer
         action.Secondary = Stored(a_Action + "/1", a_Secondary);
     }
 
-    public static void SetAxis(string a_Axis, string a_Negative, string a_Positive) => s_Axes[a_Axis] = (a_Negative, a_Positive);
+    public static void SetAxis(string a_Axis, string a_Negative, string a_Positive) =>
+        s_Axes[a_Axis] = (a_Negative, a_Positive);
 
     /// <summary>The keys of an action (primary first), or none when the action is unknown.</summary>
     public static (Key Primary, Key Secondary) KeysOf(string a_Action)
@@ -89,7 +90,8 @@ public static class KeyBindingLayer
         var a = Find(a_Action);
         if (a == null)
             return false;
-        return (a.Primary != Key.None && a_Test(a.Primary)) || (a.Secondary != Key.None && a_Test(a.Secondary));
+        return (a.Primary != Key.None && a_Test(a.Primary))
+            || (a.Secondary != Key.None && a_Test(a.Secondary));
     }
 
     static Action Find(string a_Name)

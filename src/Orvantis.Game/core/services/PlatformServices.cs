@@ -16,7 +16,8 @@ public static class GameInput
     /// <summary>The primary pointer: the mouse's first button, or the first touch.</summary>
     public static bool PrimaryHeld => State.MouseHeld[0] || State.Touches.Count > 0;
 
-    public static bool ControllerButtonUp(int a_Button) => State.ControllerReleased.Contains(a_Button);
+    public static bool ControllerButtonUp(int a_Button) =>
+        State.ControllerReleased.Contains(a_Button);
 
     public static bool ControllerButton(int a_Button) => State.ControllerHeld.Contains(a_Button);
 }
@@ -39,7 +40,8 @@ public sealed class LocalAdvertising : IAdvertising
 {
     public int InterstitialsShown { get; private set; }
 
-    public void Initialize(Action<bool> a_OnSuccess, Action<string> a_OnFailure) => a_OnSuccess(true);
+    public void Initialize(Action<bool> a_OnSuccess, Action<string> a_OnFailure) =>
+        a_OnSuccess(true);
 
     public void ShowInterstitial() => InterstitialsShown++;
 

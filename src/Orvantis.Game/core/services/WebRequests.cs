@@ -16,7 +16,8 @@ public sealed class WebRequest
         : m_Task.IsFaulted ? m_Task.Exception?.GetBaseException().Message
         : null;
 
-    public byte[] Bytes => m_Task is { IsCompletedSuccessfully: true } ? m_Task.Result : Array.Empty<byte>();
+    public byte[] Bytes =>
+        m_Task is { IsCompletedSuccessfully: true } ? m_Task.Result : Array.Empty<byte>();
 
     public string Text => System.Text.Encoding.UTF8.GetString(Bytes);
 
@@ -31,9 +32,14 @@ public static class WebRequests
     public static WebRequest Get(string a_Address, float a_TimeLimitSeconds)
     {
         var request = new WebRequest();
-        if (!Uri.TryCreate(a_Address, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+        if (
+            !Uri.TryCreate(a_Address, UriKind.Absolute, out var uri)
+            || (uri.Scheme != "http" && uri.Scheme != "https")
+        )
         {
-            request.m_Task = Task.FromException<byte[]>(new ArgumentException("not a web address: " + a_Address));
+            request.m_Task = Task.FromException<byte[]>(
+                new ArgumentException("not a web address: " + a_Address)
+            );
             return request;
         }
         request.m_Cancel = new CancellationTokenSource(TimeSpan.FromSeconds(a_TimeLimitSeconds));

@@ -21,7 +21,13 @@ public class StreamPlayer : Component
         {
             return AudioClip.Load(new MemoryStream(a_Bytes), url);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception e)
+            when (e
+                    is InvalidDataException
+                        or IOException
+                        or NotSupportedException
+                        or ArgumentException
+            )
         {
             Log.Info("ERROR: the stream is not a sound: " + e.Message);
             return null;
