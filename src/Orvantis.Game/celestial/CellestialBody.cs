@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game.Celestial;
+namespace Orvantis.Game;
 
 /// <summary>A planet, moon, dwarf planet, comet or the Sun.</summary>
 public partial class CellestialBody : Component

@@ -1,4 +1,4 @@
-namespace Orvantis.Game.Celestial;
+namespace Orvantis.Game;
 
 // Terms of the Earth's heliocentric rectangular series referred to the mean ecliptic and equinox of date, the largest
 // of each published series: (amplitude in AU, phase in radians, frequency in radians per thousand Julian years).

@@ -1,4 +1,4 @@
-namespace Orvantis.Game.Celestial;
+namespace Orvantis.Game;
 
 /// <summary>
 /// The Earth's heliocentric position from a truncated planetary theory: rectangular coordinates on the mean ecliptic

@@ -1,4 +1,4 @@
-namespace Orvantis.Game.Celestial;
+namespace Orvantis.Game;
 
 public partial class Orbit
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine;
 
-namespace Orvantis.Game.Celestial;
+namespace Orvantis.Game;
 
 public partial class Orbit
 {

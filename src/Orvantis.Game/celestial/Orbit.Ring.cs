@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvantis.Game.Celestial;
+namespace Orvantis.Game;
 
 public partial class Orbit
 {

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Map;
-using Orvantis.Game.Craft;
 
-namespace Orvantis.Game.Celestial;
+namespace Orvantis.Game;
 
 /// <summary>
 /// A craft's osculating orbit about one reference body: the elements in kilometres, kilometres per second and

@@ -1,12 +1,21 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game;
 
 /// <summary>The vehicle object of every craft.</summary>
-public partial class SpaceCraft : Component
+public class SpaceCraft : Component
 {
+    public DRigidBody m_RB;
+
+    /// <summary>The craft's own colliders, in the order they bound themselves.</summary>
+    public List<DCollider> m_Collisions = new();
+
+    /// <summary>Radius of a sphere enclosing the craft, world units.</summary>
+    public float m_BoundingRadius = 10;
+
+    public bool m_Docked;
+
     public Orbit m_Orbit;
     public Orbit m_VirtualOrbit;
     public SceneObject m_PlanetaryReference;
@@ -15,6 +24,8 @@ public partial class SpaceCraft : Component
     // Speed relative to the reference body, and altitude above it.
     public float m_Velocity;
     public float m_Altitude;
+
+    /// <summary>Velocity relative to the reference body, in the rigid body's units.</summary>
     public Vector3 m_RelativeVelocity;
 
     public void SetPlanetaryReference(SceneObject a_Reference)

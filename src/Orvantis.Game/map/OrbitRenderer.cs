@@ -1,8 +1,7 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
 
-namespace Orvantis.Game.Map;
+namespace Orvantis.Game;
 
 /// <summary>Draws an orbit's sample ring as a line about its reference body.</summary>
 public class OrbitRenderer : Component

@@ -1,11 +1,9 @@
 using System.Numerics;
 using CsCheck;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
-using Orvantis.Game.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Celestial;
+namespace Orvantis.Game.Tests;
 
 public class OrbitTests
 {
