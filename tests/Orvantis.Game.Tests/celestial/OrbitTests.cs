@@ -26,9 +26,9 @@ public class OrbitTests
         return orbit;
     }
 
-    static Orbit Elements(Vector3 a_Position, Vector3 a_Velocity)
+    static Orbit Elements(Vector3 a_Position, Vector3 a_Velocity, Orbit a_Orbit = null)
     {
-        var orbit = MakeOrbit();
+        var orbit = a_Orbit ?? MakeOrbit();
         orbit.m_OrbitalPositionVector = a_Position;
         orbit.m_OrbitalVelocityVector = a_Velocity;
         orbit.ComputeAnalyticalParameters(null);
@@ -98,6 +98,7 @@ public class OrbitTests
     [Fact]
     public void Any_bound_or_escaping_state_lies_on_its_conic()
     {
+        var shared = MakeOrbit();
         var component = Gen.Float[-9000f, 9000f];
         var speed = Gen.Float[-11f, 11f];
         Gen.Select(component, component, component, speed, speed, speed)
@@ -109,7 +110,7 @@ public class OrbitTests
                     var v = new Vector3(vx, vy, vz);
                     if (Vector3.Cross(Vector3.Normalize(r), Vector3.Normalize(v)).Length() < 0.05f)
                         return; // nearly radial: no conic worth drawing
-                    var orbit = Elements(r, v);
+                    var orbit = Elements(r, v, shared);
                     if (MathF.Abs(orbit.m_OrbitalExcentricity - 1f) < 0.05f)
                         return; // nearly parabolic: a runs off to infinity in single precision
                     var point = orbit.getCartesianFromKeplerAnomalyYTOP(orbit.m_OrbitalTrueAnomaly);
@@ -119,7 +120,8 @@ public class OrbitTests
                         $"{r} {v}: {point}, i {orbit.m_OrbitalInclination}, e {orbit.m_OrbitalExcentricity}"
                     );
                 },
-                iter: 2000
+                iter: 2000,
+                threads: 1
             );
     }
 
