@@ -89,8 +89,10 @@ public partial class MainApp : Component
     /// <summary>The camera the shell's passes are drawn for; the scene sets it.</summary>
     public Camera m_Camera;
 
-    // Map-mode planner state; the planner's own steps complete these.
-    public bool m_ShowOrbitPlanner;
+    // Map-mode planner state; the planner's own steps complete these. There is one shell, and bodies and orbits
+    // read the first two without a reference to it.
+    public static bool m_ShowOrbitPlanner;
+    public static CellestialBody m_CurrentReference;
     public bool m_ShowOverlay;
     public int m_TabSelected;
     public float m_TabPosition,

@@ -83,7 +83,7 @@ public partial class MasterClass
         var craft = Alive.Is(m_MainSpaceCraft) ? m_MainSpaceCraft : null;
         if (craft?.m_RB != null)
             m_Offset = craft.m_RB.m_Position;
-        if (m_MainApp == null || !m_MainApp.m_ShowOrbitPlanner)
+        if (!MainApp.m_ShowOrbitPlanner)
             return;
         var target = Alive.Is(m_MapCamera) ? m_MapCamera.m_Target : null;
         var body = Alive.Is(target) ? target.FindInParents<CellestialBody>() : null;

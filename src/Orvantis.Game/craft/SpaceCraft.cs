@@ -36,6 +36,8 @@ public partial class SpaceCraft : Component
         m_Latitude;
     public float m_AirPressure;
     public float m_AirSpeed;
+
+    /// <summary>Velocity relative to the reference body, in the rigid body's units.</summary>
     public Vector3 m_RelativeVelocity;
     public float m_VerticalVelocity;
 
@@ -66,4 +68,17 @@ public partial class SpaceCraft : Component
         );
 
     protected override void Destroyed() => m_RB?.Destroy();
+
+    public Orbit m_Orbit;
+    public Orbit m_VirtualOrbit;
+    public SceneObject m_PlanetaryReference;
+
+    // Speed relative to the reference body, and altitude above it.
+    public float m_Velocity;
+
+    public void SetPlanetaryReference(SceneObject a_Reference)
+    {
+        m_PlanetaryReference = a_Reference;
+        m_CellestialReference = a_Reference?.Get<CellestialBody>();
+    }
 }

@@ -150,7 +150,7 @@ public sealed class ShellHarness : IDisposable
         var o = World.Create("Earth(Clone)");
         var body = o.Add<CellestialBody>();
         body.m_AstronomicalName = "Earth";
-        body.m_Mass = EarthMass;
+        body.m_Mass = (float)EarthMass;
         body.m_RB = new DRigidBody
         {
             m_Mass = EarthMass,
