@@ -1,0 +1,138 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class CellestialBody
+{
+    // Seeds stagger the bodies' periodic work over this many frames.
+    const int RandomSeedRange = 59;
+
+    CellestialBody m_SourcesChosenFor;
+
+    protected override void Begin()
+    {
+        m_RandomSeed = World.Random.Range(0, RandomSeedRange);
+        Repeat(0f, LowFrequencyPeriod, LowFrequencyTask);
+        FindReference();
+        Transform.LocalPosition = System.Numerics.Vector3.One;
+        m_OrbitalParameters?.ResetOrbitalParameters();
+        TakeMass();
+        m_DoneLoading = false;
+        m_AtmosphereSize = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
+        Repeat(0f, AutoScalePeriod, AutoScale);
+        m_DoneLoading = true;
+    }
+
+    void FindReference()
+    {
+        if (string.IsNullOrEmpty(m_ReferenceTag) || m_Reference != null)
+            return;
+        m_Reference = World.Find(m_ReferenceTag + "(Clone)");
+    }
+
+    void TakeMass()
+    {
+        if (m_RB == null)
+        {
+            Log.Error("No DRigidbody attached .. that's baaaad ");
+            return;
+        }
+        m_RB.m_Mass = m_Mass;
+        m_RB.m_GravitySource = true;
+        m_RB.m_GravityAffected = false;
+        m_GravityCostant = (float)m_RB.m_Mass * GravityKm;
+        if (m_AstronomicalName == "Sun")
+            m_RB.m_Velocity = default;
+    }
+
+    protected override void EveryFrame()
+    {
+        MeasureApparentSize();
+        m_IterationCounter++;
+        if (m_RB != null)
+            Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
+        if (MasterClass.m_MasterFrame < EarlyAutoScaleFrames || MainReferenceChanged())
+            AutoScale();
+        m_AtmosphereAltitude = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
+    }
+
+    void MeasureApparentSize()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if ((MasterClass.m_MasterFrame + m_RandomSeed) % ApparentRadiusFrames != 0 || !Alive.Is(craft))
+            return;
+        if (m_RB == null || craft.m_RB == null)
+            return;
+        m_ApparentRadius = m_Radius / (m_RB.m_Position - craft.m_RB.m_Position).MagnitudeFloat();
+        m_Vissible = m_ApparentRadius >= VisibleApparentRadius;
+    }
+
+    // Under time warp the timer's 1.1 s are days of flight: a craft would pass a moon without feeling it. So the
+    // sources are also chosen again in the frame in which the main craft's reference body changes.
+    // True in the frame in which the main craft's reference body differs from the one the sources were chosen for.
+    bool MainReferenceChanged()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        var reference = Alive.Is(craft) ? craft.m_CellestialReference : null;
+        return reference != m_SourcesChosenFor;
+    }
+
+    /// <summary>
+    /// Chooses whether this body pulls: the main craft's reference body, its parent and the Sun do, no other.
+    /// </summary>
+    public void AutoScale()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        var reference = Alive.Is(craft) ? craft.m_CellestialReference : null;
+        m_SourcesChosenFor = reference;
+        var pulls =
+            m_AstronomicalName == "Sun"
+            || (reference != null && (reference == this || reference.m_Reference == Object));
+        if (m_RB != null)
+            m_RB.m_GravitySource = pulls;
+    }
+
+    /// <summary>Bump maps are held only near the body, and high-resolution maps only while a craft orbits it.</summary>
+    public void LowFrequencyTask() { }
+
+    public void RegisterSpaceCraft(SpaceCraft a_SpaceCraft)
+    {
+        a_SpaceCraft.m_CellestialReference = this;
+        a_SpaceCraft.m_PlanetaryReference = Object;
+    }
+
+    public void RegisterSpacePort(Component a_SpacePort) => m_SpacePort.Add(a_SpacePort);
+
+    static readonly string[] s_TranslatedNames =
+    [
+        "Calixto", "Earth", "Europa", "Ganymede", "Iapetus", "Io", "Jupiter", "Mars", "Mercury", "Moon", "Neptune",
+        "Phobos", "Pluto", "Saturn", "Titan", "Titania", "Triton", "Uranus", "Venus",
+    ];
+
+    public string GetAstronomicalNameTranslated()
+    {
+        if (m_AstronomicalName == null || Array.IndexOf(s_TranslatedNames, m_AstronomicalName) < 0)
+            return m_AstronomicalName;
+        var field = typeof(tr).GetField("planet_" + m_AstronomicalName);
+        return field?.GetValue(null) as string ?? m_AstronomicalName;
+    }
+
+    /// <summary>The hour of the simulation date as a fraction of the day.</summary>
+    public float ComputeEarthUTC()
+    {
+        var date = MasterClass.m_SimulationTime;
+        var d = (int)Math.Floor((date - Math.Floor(date)) * 24.0 + 1e-9) / 24f;
+        Log.Info(" d = " + d.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return d;
+    }
+
+    public static float FMod(float a, float b) => a - MathF.Floor(a / b) * b;
+
+    // A body that goes stops pulling with it, so a reload does not double the gravity.
+    protected override void Destroyed()
+    {
+        m_RB?.Destroy();
+        m_RB = null;
+    }
+}

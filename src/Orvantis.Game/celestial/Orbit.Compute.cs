@@ -1,0 +1,8 @@
+namespace Orvantis.Game;
+
+public partial class Orbit
+{
+    bool PlannerShown => false;
+
+    void AddRenderer() { }
+}
