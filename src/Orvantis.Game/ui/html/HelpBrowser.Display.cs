@@ -66,6 +66,9 @@ public partial class HelpBrowser
         }
     }
 
+    /// <summary>The top left of the page on the screen, before scrolling.</summary>
+    public Vector2 PageOrigin => new(m_PageOnScreen.X, m_PageOnScreen.Y);
+
     bool HostFocused => m_WindowHandle == null || m_WindowHandle.m_Focus;
 
     Vector2 PointerOnScreen => GuiContext.Current?.Pointer ?? new Vector2(float.NaN);

@@ -14,8 +14,8 @@ public static partial class PageEngine
     public static HtColor DefaultLinkColor = HtColor.Link;
 
     /// <summary>The screen the page is laid out for, in pixels; page sizes are given on a 1024 x 768 screen.</summary>
-    public static Func<int> ScreenWidth = () => Orvantis.Game.Device.ScreenWidth;
-    public static Func<int> ScreenHeight = () => Orvantis.Game.Device.ScreenHeight;
+    public static Func<int> ScreenWidth = () => Orvantis.Engine.Gui.GuiContext.Current?.ScreenWidth ?? Orvantis.Game.Device.ScreenWidth;
+    public static Func<int> ScreenHeight = () => Orvantis.Engine.Gui.GuiContext.Current?.ScreenHeight ?? Orvantis.Game.Device.ScreenHeight;
 
     /// <summary>Refreshes the saved-games list before a page embeds the saved-games panel.</summary>
     public static Action RefreshSavedGames = () => Orvantis.Game.SaveLoad.RefreshLoadData();
