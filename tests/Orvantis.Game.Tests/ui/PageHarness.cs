@@ -40,6 +40,9 @@ public sealed class PageHarness : IDisposable
     public HelpBrowser Browser { get; }
     public BrowserHost Host { get; }
     public string DataFolder { get; }
+
+    /// <summary>The folder around the data folder, the test's own, where a link must never reach.</summary>
+    public string Outside { get; }
     public int Width { get; }
     public int Height { get; }
     public List<Uri> Opened { get; } = new();
@@ -56,8 +59,9 @@ public sealed class PageHarness : IDisposable
         Height = a_Height;
         Device.ScreenWidth = a_Width;
         Device.ScreenHeight = a_Height;
-        DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-pages-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        Outside = Path.Combine(Path.GetTempPath(), "orvantis-pages-" + Guid.NewGuid().ToString("N"));
+        DataFolder = Path.Combine(Outside, "data");
+        Directory.CreateDirectory(Path.Combine(DataFolder, "html"));
         PlatformStatus.PersistentDataPath = DataFolder;
         Build.RenderStats = false;
         World = new World();
@@ -137,6 +141,14 @@ public sealed class PageHarness : IDisposable
         return new Vector2(origin.X + r.X + r.Width / 2f, origin.Y + r.Y + r.Height / 2f - Browser.m_ScrollPosition.Y);
     }
 
+    /// <summary>Writes a page the game generated, under the data folder's "html/".</summary>
+    public void Generate(string a_Name, string a_Text)
+    {
+        var path = Path.Combine(DataFolder, "html", a_Name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        File.WriteAllText(path, a_Text);
+    }
+
     public void SavePicture(string a_Path) => PagePicture.Save(DrawList, Width, Height, a_Path);
 
     public void Dispose()
@@ -149,7 +161,7 @@ public sealed class PageHarness : IDisposable
         MasterClass.m_MainApp = null;
         try
         {
-            Directory.Delete(DataFolder, true);
+            Directory.Delete(Outside, true);
         }
         catch (IOException) { }
     }

@@ -8,6 +8,11 @@ public sealed class PagePictureTests
     [Theory]
     [InlineData("//missions/welcome.html", 1024, 768)]
     [InlineData("//missions/welcome.html", 1920, 1080)]
+    [InlineData("//missions/shuttle_index.html", 1280, 720)]
+    [InlineData("//Main_Page.html", 1024, 768)]
+    [InlineData("//tutorials.html", 1280, 720)]
+    [InlineData("//config/toggles.html", 1024, 768)]
+    [InlineData("//contents.html", 1920, 1080)]
     public void A_page_draws_with_text_on_it(string a_Page, int a_Width, int a_Height)
     {
         using var h = new PageHarness(a_Width, a_Height);

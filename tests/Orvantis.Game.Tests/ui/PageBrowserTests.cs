@@ -1,0 +1,242 @@
+using System.Numerics;
+using Orvantis.Engine.Scene;
+using Quillara;
+using Quillara.Core;
+using Quillara.Screen;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Ui;
+
+public sealed class CountingSaveLoad : SaveLoad
+{
+    public int Saves;
+
+    public override void Save() => Saves++;
+}
+
+public sealed class PageBrowserTests
+{
+    static readonly string[] s_GeneratedPages = { "ingame/paused.html", "ingame/endgame.html", "ingame/missionscomplete.html", "load.html" };
+
+    static IEnumerable<(DeviceChunk Piece, string Link)> AllLinks(HtCompiler a_Page)
+    {
+        foreach (var l in a_Page.Layout.Links)
+            yield return (l.Key, l.Value);
+        foreach (var block in a_Page.Layout.Lines.SelectMany(l => l.Chunks).OfType<DeviceChunkDrawCompiled>())
+            foreach (var l in AllLinks(block.compiled))
+                yield return l;
+    }
+
+    static IEnumerable<DeviceChunk> AllPieces(HtCompiler a_Page) =>
+        a_Page.Layout.Lines.SelectMany(l => l.Chunks).SelectMany(c => c is DeviceChunkDrawCompiled b ? AllPieces(b.compiled).Prepend(c) : new[] { c });
+
+    [Fact]
+    public void Every_packaged_page_is_reached_from_the_start_and_every_link_and_picture_on_it_exists()
+    {
+        using var h = new PageHarness();
+        var resources = h.World.Resources;
+        var packaged = resources.List("zhHTML").Where(p => !p.StartsWith("zhHTML/images/", StringComparison.OrdinalIgnoreCase)).Select(p => p.Substring("zhHTML/".Length)).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        Assert.Contains("missions/welcome", packaged);
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var queue = new Queue<string>(new[] { HelpBrowser.StartPage });
+        var problems = new List<string>();
+        while (queue.Count > 0)
+        {
+            var url = queue.Dequeue();
+            h.PageLog.Clear();
+            var shown = h.Browser.LoadPage(url);
+            if (shown == null)
+            {
+                problems.Add("missing page " + url);
+                continue;
+            }
+            if (!seen.Add(shown))
+                continue;
+            h.Frames(1);
+            foreach (var (_, text) in h.PageLog.Where(l => l.Level >= HtLogLevel.Warning))
+                if (text != "Ignoring unsupported tag: body")
+                    problems.Add(shown + ": " + text);
+            foreach (var piece in AllPieces(h.Browser.m_Compiler).OfType<DeviceChunkDrawImage>())
+                if (piece.Image is ScreenImage { isTime: false, Texture: null })
+                    problems.Add(shown + ": a picture is missing");
+            foreach (var (_, link) in AllLinks(h.Browser.m_Compiler))
+            {
+                if (ExternalLinks.IsOutside(link))
+                {
+                    if (!ExternalLinks.TryAllowed(link, out _))
+                        problems.Add(shown + ": " + link + " cannot be opened");
+                    continue;
+                }
+                if (HelpBrowser.HasAction(link, ".mission", out var mission))
+                {
+                    if (!resources.Exists("scenarios/" + mission))
+                        problems.Add(shown + ": no mission " + mission);
+                    continue;
+                }
+                if (HelpBrowser.HasAction(link, ".savegame", out var saved))
+                {
+                    if (!resources.Exists("enHTML/extraContent/" + saved))
+                        problems.Add(shown + ": no saved game " + saved);
+                    continue;
+                }
+                if (link.Contains(".load") || link.Contains(".save") || link.Contains(".del") || !HelpBrowser.HasAction(link, ".html", out _))
+                {
+                    problems.Add(shown + ": a packaged page may not act with " + link);
+                    continue;
+                }
+                if (s_GeneratedPages.Contains(link))
+                    continue;
+                h.Browser.ResolveFolder(link, out var folder, out var name);
+                var target = "//" + folder + name + ".html";
+                if (!seen.Contains(target))
+                    queue.Enqueue(target);
+            }
+        }
+        Assert.Empty(problems);
+        Assert.Equal(packaged.Order(), seen.Select(s => s.Substring(2, s.Length - 7)).Order(), StringComparer.OrdinalIgnoreCase);
+    }
+
+    /// <summary>A long generated page with five links on consecutive lines, one in a block, and a toggle, well below the top.</summary>
+    static string ClickPage()
+    {
+        var filler = string.Concat(Enumerable.Range(0, 30).Select(i => "filler line " + i + "<br>"));
+        var links = string.Concat(Enumerable.Range(1, 5).Select(i => "<a href=\"p" + i + ".html\">link number " + i + "</a><br>"));
+        return filler + links + "<br><spin width=400><a href=\"ps.html\">in a block</a></spin><br>"
+            + "<toggle src=\"option20\" type=\"switch\" width=300 height=40><br>" + filler;
+    }
+
+    [Theory]
+    [InlineData(150, 60, 700, 600)]
+    [InlineData(0, 0, 1024, 768)]
+    public void A_click_on_each_link_of_a_scrolled_page_follows_that_link_only(int a_X, int a_Y, int a_W, int a_H)
+    {
+        using var h = new PageHarness();
+        new ConfigOptions();
+        h.Host.x = a_X;
+        h.Host.y = a_Y;
+        h.Host.w = a_W;
+        h.Host.h = a_H;
+        var page = ClickPage();
+        foreach (var name in new[] { "start.html", "p1.html", "p2.html", "p3.html", "p4.html", "p5.html", "ps.html" })
+            h.Generate(name, page);
+        foreach (var target in new[] { "p1.html", "p2.html", "p3.html", "p4.html", "p5.html", "ps.html" })
+        {
+            h.Browser.FollowLink("start.html");
+            h.Frames(2);
+            ScrollToLinks(h);
+            var (piece, block) = FindLink(h, target);
+            var centre = h.ScreenCentre(piece, block);
+            var before = h.Browser.m_History.Count;
+            h.Click(centre.X, centre.Y);
+            Assert.Equal(target, h.Browser.m_History.Peek());
+            Assert.Equal(before + 1, h.Browser.m_History.Count);
+        }
+        // The toggle flips its option once and follows nothing.
+        h.Browser.FollowLink("start.html");
+        h.Frames(2);
+        ScrollToLinks(h);
+        var toggle = h.Browser.m_Compiler.Layout.Lines.SelectMany(l => l.Chunks).OfType<DeviceChunkDrawButton>().Single();
+        var was = ConfigOptions.Instance.m_Option[20];
+        var count = h.Browser.m_History.Count;
+        var at = h.ScreenCentre(toggle);
+        h.Click(toggle.Rect.X + h.Browser.PageOrigin.X + 10, at.Y);
+        Assert.Equal(!was, ConfigOptions.Instance.m_Option[20]);
+        Assert.Equal(count, h.Browser.m_History.Count);
+    }
+
+    static (DeviceChunk, DeviceChunkDrawCompiled) FindLink(PageHarness h, string a_Target)
+    {
+        var page = h.Browser.m_Compiler;
+        foreach (var (piece, link) in page.Layout.Links)
+            if (link == a_Target)
+                return (piece, null);
+        var block = page.Layout.Lines.SelectMany(l => l.Chunks).OfType<DeviceChunkDrawCompiled>().Single();
+        return (block.compiled.Layout.Links.Single(l => l.Value == a_Target).Key, block);
+    }
+
+    /// <summary>Drags the page up until its links stand in the middle of the view.</summary>
+    static void ScrollToLinks(PageHarness h)
+    {
+        var (piece, _) = FindLink(h, "p1.html");
+        var x = h.Width / 2f;
+        for (var tries = 0; tries < 10; tries++)
+        {
+            var y = h.ScreenCentre(piece).Y;
+            if (y > h.Height * 0.3f && y < h.Height * 0.6f)
+                return;
+            var step = Math.Clamp(y - h.Height * 0.45f, -200, 200);
+            h.Drag(x, h.Height * 0.7f, h.Height * 0.7f - step);
+        }
+        Assert.Fail("the links never came into view");
+    }
+
+    [Fact]
+    public void Hostile_links_touch_nothing_and_an_outside_address_opens_once()
+    {
+        using var h = new PageHarness();
+        var saves = h.World.Create("SaveLoad").Add<CountingSaveLoad>();
+        h.Frames(1);
+        File.WriteAllText(Path.Combine(h.Outside, "x"), "keep");
+        File.WriteAllText(Path.Combine(h.DataFolder, "SolarSystem.txt"), "keep");
+        File.WriteAllText(Path.Combine(h.Outside, "x.html"), "<a href=\"gotcha.html\">gotcha</a>");
+        h.Browser.FollowLink("//index.html");
+        var source = h.Browser.m_Source;
+        foreach (var link in new[] { "../x.del", "//SolarSystem.txt.del", "//../x.ov1.del", "../../x.html", "file:///x", "javascript:alert(1).html", "//../x.load" })
+            h.Browser.FollowLink(link);
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(h.Outside, "x")));
+        Assert.Equal("keep", File.ReadAllText(Path.Combine(h.DataFolder, "SolarSystem.txt")));
+        Assert.Equal(source, h.Browser.m_Source);
+        Assert.Empty(h.Opened);
+        Assert.Equal(0, saves.Saves);
+
+        // An address that holds ".del" is an address: tapped, it opens once and deletes nothing.
+        h.Generate("outside.html", "<a href=\"https://a.delta.example/page\">outside</a>");
+        h.Browser.FollowLink("outside.html");
+        h.Frames(2);
+        var piece = h.Browser.m_Compiler.Layout.Links.Single().Key;
+        var centre = h.ScreenCentre(piece);
+        h.Click(centre.X, centre.Y);
+        Assert.Equal(new Uri("https://a.delta.example/page"), Assert.Single(h.Opened));
+    }
+
+    [Fact]
+    public void Deleting_a_saved_game_takes_its_picture_and_leaves_the_others()
+    {
+        using var h = new PageHarness();
+        h.World.Create("SaveLoad").Add<CountingSaveLoad>();
+        h.Frames(1);
+        foreach (var name in new[] { "0101 1200__Apollo_Earth", "0102 0800__Eagle_Moon" })
+        {
+            File.WriteAllText(Path.Combine(h.DataFolder, name + ".ov1"), "Orvantis Saved Game Version 1.0");
+            File.WriteAllText(Path.Combine(h.DataFolder, name + ".pn1"), "picture");
+        }
+        h.Browser.FollowLink("//0101 1200__Apollo_Earth.ov1.del");
+        Assert.Equal(new[] { "0102 0800__Eagle_Moon.ov1", "0102 0800__Eagle_Moon.pn1" }, Directory.GetFiles(h.DataFolder).Select(Path.GetFileName).Order());
+        // The saved-games page is shown again, listing what is left.
+        Assert.Contains("Eagle_Moon", h.Browser.m_Source);
+        Assert.DoesNotContain("Apollo_Earth", h.Browser.m_Source);
+    }
+
+    [Fact]
+    public void Back_after_a_save_shows_the_pages_before_and_saves_nothing_again()
+    {
+        using var h = new PageHarness();
+        var saves = h.World.Create("SaveLoad").Add<CountingSaveLoad>();
+        h.Frames(1);
+        var index = PageResources.LoadText("zhHTML/index");
+        var tutorials = PageResources.LoadText("zhHTML/tutorials");
+        h.Browser.FollowLink("//index.html");
+        h.Browser.FollowLink("//tutorials.html");
+        h.Browser.FollowLink("//game.save");
+        h.Browser.FollowLink("//contents.html");
+        h.Browser.GoBack();
+        Assert.Equal(tutorials, h.Browser.m_Source);
+        h.Browser.GoBack();
+        Assert.Equal(index, h.Browser.m_Source);
+        Assert.Equal(1, saves.Saves);
+        // A folder step up from a page in a folder reaches the page beside it.
+        h.Browser.FollowLink("//missions/welcome.html");
+        h.Browser.FollowLink("../config/config.html");
+        Assert.Equal("//config/config.html", h.Browser.m_History.Peek());
+    }
+}
