@@ -228,4 +228,33 @@ public partial class HelpBrowser
             i++;
         }
     }
+
+    /// <summary>A picture button: tinted while idle, drawn larger as it is pressed.</summary>
+    public bool SuperButton(GuiRect a_Rect, Texture a_Texture, bool a_Selected)
+    {
+        var pressed = Gui.Button(a_Rect, "", GuiStyle.None);
+        var tint = Main.m_TuneableParameters?.m_VAFForeground ?? Color.Cyan;
+        if (!pressed)
+        {
+            var old = Gui.Color;
+            Gui.Color = a_Selected ? tint * 1.25f : tint;
+            if (a_Texture != null)
+                Gui.DrawTexture(a_Rect, a_Texture);
+            Gui.Color = old;
+            return false;
+        }
+        var b = Sw * 10 / 1024;
+        if (a_Texture != null)
+            Gui.DrawTexture(new GuiRect(a_Rect.X - b, a_Rect.Y - b, a_Rect.Width + 2 * b, a_Rect.Height + 2 * b), a_Texture);
+        return true;
+    }
+
+    /// <summary>A rectangle relative to the host window: the 1024 x 768 layout over the window's own size.</summary>
+    public GuiRect newRect(float x, float y, float w, float h)
+    {
+        var ww = m_WindowHandle?.m_Width ?? W;
+        var wh = m_WindowHandle?.m_Height ?? H;
+        float sx = Sw * ww / (1024f * 1024f);
+        return new GuiRect(x * sx, y * wh / 768f, w * sx, h * wh / 768f);
+    }
 }
