@@ -239,4 +239,24 @@ public sealed class PageBrowserTests
         h.Browser.FollowLink("../config/config.html");
         Assert.Equal("//config/config.html", h.Browser.m_History.Peek());
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1200)]
+    public void Dragging_reaches_the_last_line_of_a_long_page_and_stops_there(int a_Width, int a_Height)
+    {
+        using var h = new PageHarness(a_Width, a_Height);
+        h.Browser.FollowLink("//Main_Page.html");
+        h.Frames(2);
+        var last = h.Browser.m_Compiler.Layout.Lines[^1];
+        for (var i = 0; i < 20; i++)
+            h.Drag(a_Width / 2f, a_Height * 0.8f, a_Height * 0.2f, 4);
+        var viewBottom = (768 - 20) * a_Height / 768f;
+        var lastOnScreen = h.Browser.PageOrigin.Y + last.Y + last.Height - h.Browser.m_ScrollPosition.Y;
+        Assert.InRange(lastOnScreen, viewBottom - 0.2f * a_Height, viewBottom);
+        // Dragged the other way it comes back to the top and no further.
+        for (var i = 0; i < 20; i++)
+            h.Drag(a_Width / 2f, a_Height * 0.2f, a_Height * 0.8f, 4);
+        Assert.Equal(0, h.Browser.m_ScrollPosition.Y);
+    }
 }

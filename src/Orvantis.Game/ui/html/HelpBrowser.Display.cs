@@ -155,6 +155,9 @@ public partial class HelpBrowser
         if (!m_ScrollLock)
             m_ScrollPosition = new Vector2(0, Math.Clamp(scrolled.Y, 0, limit));
         Gui.BeginGroup(new GuiRect(m_PageOnScreen.X - m_View.X, 0, m_Compiler.CompiledWidth, Math.Max(m_Compiler.CompiledHeight, 1)));
+        // A line that reaches in from above or below is still drawn, and so is a panel that hangs below its line.
+        var margin = (int)m_View.Height;
+        m_Compiler.SetVisibleBand((int)m_ScrollPosition.Y - margin, (int)(m_ScrollPosition.Y + m_View.Height) + margin);
         m_Compiler.Draw(0.1f, null);
         Gui.EndGroup();
         Gui.EndScrollView();

@@ -23,6 +23,8 @@ public sealed class HtCompiler : PoolableObject
     {
         m_Layout ??= OP<DeviceChunkCollection>.Take();
         m_Layout.Clear();
+        m_VisibleTop = int.MinValue;
+        m_VisibleBottom = int.MaxValue;
         CompiledWidth = 0;
         CompiledHeight = 0;
     }
@@ -87,11 +89,25 @@ public sealed class HtCompiler : PoolableObject
         CompiledHeight = lines.Count == 0 ? (a_Nested ? 0 : EmptyPageHeight) : lines[^1].Y + lines[^1].Height;
     }
 
+    int m_VisibleTop = int.MinValue;
+    int m_VisibleBottom = int.MaxValue;
+
+    /// <summary>Only lines that reach into this band of the page are drawn; a long page costs what is on screen.</summary>
+    public void SetVisibleBand(int a_Top, int a_Bottom)
+    {
+        m_VisibleTop = a_Top;
+        m_VisibleBottom = a_Bottom;
+    }
+
     public void Draw(float a_DeltaTime, object a_UserData)
     {
         foreach (var line in m_Layout.Lines)
+        {
+            if (line.Y + line.Height < m_VisibleTop || line.Y > m_VisibleBottom)
+                continue;
             foreach (var piece in line.Chunks)
                 piece.Draw(a_DeltaTime, m_Layout.LinkOf(piece), a_UserData);
+        }
     }
 
     public void Offset(int a_Dx, int a_Dy)
