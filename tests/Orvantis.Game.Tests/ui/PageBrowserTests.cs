@@ -30,15 +30,16 @@ public sealed class PageBrowserTests
     static IEnumerable<DeviceChunk> AllPieces(HtCompiler a_Page) =>
         a_Page.Layout.Lines.SelectMany(l => l.Chunks).SelectMany(c => c is DeviceChunkDrawCompiled b ? AllPieces(b.compiled).Prepend(c) : new[] { c });
 
-    [Fact]
-    public void Every_packaged_page_is_reached_from_the_start_and_every_link_and_picture_on_it_exists()
+    /// <summary>
+    /// Follows every link from the start pages: each page must exist and read without a warning but the one for the
+    /// header's "body", each picture must exist, and each link must lead to something that exists. Generated pages
+    /// may also act (save, load, delete); packaged ones may not.
+    /// </summary>
+    static (List<string> Problems, HashSet<string> Seen) Crawl(PageHarness h, IEnumerable<string> a_Starts)
     {
-        using var h = new PageHarness();
         var resources = h.World.Resources;
-        var packaged = resources.List("zhHTML").Where(p => !p.StartsWith("zhHTML/images/", StringComparison.OrdinalIgnoreCase)).Select(p => p.Substring("zhHTML/".Length)).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        Assert.Contains("missions/welcome", packaged);
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        var queue = new Queue<string>(new[] { HelpBrowser.StartPage });
+        var queue = new Queue<string>(a_Starts);
         var problems = new List<string>();
         while (queue.Count > 0)
         {
@@ -52,6 +53,7 @@ public sealed class PageBrowserTests
             }
             if (!seen.Add(shown))
                 continue;
+            var generated = !shown.StartsWith("//", StringComparison.Ordinal);
             h.Frames(1);
             foreach (var (_, text) in h.PageLog.Where(l => l.Level >= HtLogLevel.Warning))
                 if (text != "Ignoring unsupported tag: body")
@@ -79,9 +81,15 @@ public sealed class PageBrowserTests
                         problems.Add(shown + ": no saved game " + saved);
                     continue;
                 }
-                if (link.Contains(".load") || link.Contains(".save") || link.Contains(".del") || !HelpBrowser.HasAction(link, ".html", out _))
+                if (link.Contains(".load") || link.Contains(".save") || link.Contains(".del"))
                 {
-                    problems.Add(shown + ": a packaged page may not act with " + link);
+                    if (!generated)
+                        problems.Add(shown + ": a packaged page may not act with " + link);
+                    continue;
+                }
+                if (!HelpBrowser.HasAction(link, ".html", out _))
+                {
+                    problems.Add(shown + ": " + link + " leads nowhere");
                     continue;
                 }
                 if (s_GeneratedPages.Contains(link))
@@ -92,8 +100,44 @@ public sealed class PageBrowserTests
                     queue.Enqueue(target);
             }
         }
+        return (problems, seen);
+    }
+
+    [Fact]
+    public void Every_packaged_page_is_reached_from_the_start_and_every_link_and_picture_on_it_exists()
+    {
+        using var h = new PageHarness();
+        var packaged = h.World.Resources.List("zhHTML")
+            .Where(p => !p.StartsWith("zhHTML/images/", StringComparison.OrdinalIgnoreCase))
+            .Select(p => p.Substring("zhHTML/".Length));
+        var (problems, seen) = Crawl(h, new[] { HelpBrowser.StartPage });
         Assert.Empty(problems);
-        Assert.Equal(packaged.Order(), seen.Select(s => s.Substring(2, s.Length - 7)).Order(), StringComparer.OrdinalIgnoreCase);
+        Assert.Equal(packaged.Order(StringComparer.OrdinalIgnoreCase), seen.Select(s => s.Substring(2, s.Length - 7)).Order(StringComparer.OrdinalIgnoreCase), StringComparer.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void The_pages_the_game_writes_read_cleanly_and_lead_to_pages_that_exist()
+    {
+        var pages = new Dictionary<string, string>();
+        using (var shell = new ShellHarness())
+        {
+            shell.LaunchFlight();
+            shell.Shell.PreparePausedScreen(false);
+            shell.Shell.PreparePausedScreen(true);
+            shell.Shell.PrepareCompleteScreen();
+            foreach (var page in new[] { MainApp.PausedPage, MainApp.EndGamePage, MainApp.CompletePage })
+                pages[page.Substring("/html/".Length)] = File.ReadAllText(shell.DataFolder + page);
+        }
+        using var h = new PageHarness();
+        foreach (var (name, text) in pages)
+            h.Generate(name, text);
+        File.WriteAllText(Path.Combine(h.DataFolder, "0101 1200__Apollo_Earth.ov1"), "Orvantis Saved Game Version 1.0");
+        var (problems, seen) = Crawl(h, s_GeneratedPages);
+        Assert.Empty(problems);
+        Assert.Superset(s_GeneratedPages.ToHashSet(StringComparer.OrdinalIgnoreCase), seen);
+        // The status table reads as one table with its values.
+        h.Browser.LoadPage("ingame/paused.html");
+        Assert.Single(AllPieces(h.Browser.m_Compiler).OfType<DeviceChunkDrawTable>());
     }
 
     /// <summary>A long generated page with five links on consecutive lines, one in a block, and a toggle, well below the top.</summary>
@@ -258,5 +302,26 @@ public sealed class PageBrowserTests
         for (var i = 0; i < 20; i++)
             h.Drag(a_Width / 2f, a_Height * 0.2f, a_Height * 0.8f, 4);
         Assert.Equal(0, h.Browser.m_ScrollPosition.Y);
+    }
+
+    [Fact]
+    public void A_page_button_acts_once_after_it_is_let_go_and_not_while_the_page_is_drawn()
+    {
+        using var h = new PageHarness();
+        h.Generate("buttons.html", "Go on:<br><button src=\"next.html\" type=\"Next\" width=200 height=50>");
+        h.Generate("next.html", "the next page");
+        h.Browser.FollowLink("buttons.html");
+        h.Frames(2);
+        var button = h.Browser.m_Compiler.Layout.Lines.SelectMany(l => l.Chunks).OfType<DeviceChunkDrawButton>().Single();
+        var at = h.ScreenCentre(button);
+        h.Click(button.Rect.X + h.Browser.PageOrigin.X + 20, at.Y);
+        Assert.Equal("buttons.html", h.Browser.m_History.Peek());
+        // Ten passes after the release, five frames of two passes each.
+        h.Frames(6);
+        Assert.Equal("next.html", h.Browser.m_History.Peek());
+        Assert.Equal("the next page", h.Browser.m_Source);
+        var count = h.Browser.m_History.Count;
+        h.Frames(20);
+        Assert.Equal(count, h.Browser.m_History.Count);
     }
 }
