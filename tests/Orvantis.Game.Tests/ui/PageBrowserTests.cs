@@ -16,19 +16,27 @@ public sealed class CountingSaveLoad : SaveLoad
 
 public sealed class PageBrowserTests
 {
-    static readonly string[] s_GeneratedPages = { "ingame/paused.html", "ingame/endgame.html", "ingame/missionscomplete.html", "load.html" };
+    static readonly string[] s_GeneratedPages =
+    {
+        "ingame/paused.html",
+        "ingame/endgame.html",
+        "ingame/missionscomplete.html",
+        "load.html",
+    };
 
     static IEnumerable<(DeviceChunk Piece, string Link)> AllLinks(HtCompiler a_Page)
     {
         foreach (var l in a_Page.Layout.Links)
             yield return (l.Key, l.Value);
         foreach (var block in a_Page.Layout.Lines.SelectMany(l => l.Chunks).OfType<DeviceChunkDrawCompiled>())
-            foreach (var l in AllLinks(block.compiled))
-                yield return l;
+        foreach (var l in AllLinks(block.compiled))
+            yield return l;
     }
 
     static IEnumerable<DeviceChunk> AllPieces(HtCompiler a_Page) =>
-        a_Page.Layout.Lines.SelectMany(l => l.Chunks).SelectMany(c => c is DeviceChunkDrawCompiled b ? AllPieces(b.compiled).Prepend(c) : new[] { c });
+        a_Page
+            .Layout.Lines.SelectMany(l => l.Chunks)
+            .SelectMany(c => c is DeviceChunkDrawCompiled b ? AllPieces(b.compiled).Prepend(c) : new[] { c });
 
     /// <summary>
     /// Follows every link from the start pages: each page must exist and read without a warning but the one for the
@@ -107,12 +115,17 @@ public sealed class PageBrowserTests
     public void Every_packaged_page_is_reached_from_the_start_and_every_link_and_picture_on_it_exists()
     {
         using var h = new PageHarness();
-        var packaged = h.World.Resources.List("zhHTML")
+        var packaged = h
+            .World.Resources.List("zhHTML")
             .Where(p => !p.StartsWith("zhHTML/images/", StringComparison.OrdinalIgnoreCase))
             .Select(p => p.Substring("zhHTML/".Length));
         var (problems, seen) = Crawl(h, new[] { HelpBrowser.StartPage });
         Assert.Empty(problems);
-        Assert.Equal(packaged.Order(StringComparer.OrdinalIgnoreCase), seen.Select(s => s.Substring(2, s.Length - 7)).Order(StringComparer.OrdinalIgnoreCase), StringComparer.OrdinalIgnoreCase);
+        Assert.Equal(
+            packaged.Order(StringComparer.OrdinalIgnoreCase),
+            seen.Select(s => s.Substring(2, s.Length - 7)).Order(StringComparer.OrdinalIgnoreCase),
+            StringComparer.OrdinalIgnoreCase
+        );
     }
 
     [Fact]
@@ -144,9 +157,14 @@ public sealed class PageBrowserTests
     static string ClickPage()
     {
         var filler = string.Concat(Enumerable.Range(0, 30).Select(i => "filler line " + i + "<br>"));
-        var links = string.Concat(Enumerable.Range(1, 5).Select(i => "<a href=\"p" + i + ".html\">link number " + i + "</a><br>"));
-        return filler + links + "<br><spin width=400><a href=\"ps.html\">in a block</a></spin><br>"
-            + "<toggle src=\"option20\" type=\"switch\" width=300 height=40><br>" + filler;
+        var links = string.Concat(
+            Enumerable.Range(1, 5).Select(i => "<a href=\"p" + i + ".html\">link number " + i + "</a><br>")
+        );
+        return filler
+            + links
+            + "<br><spin width=400><a href=\"ps.html\">in a block</a></spin><br>"
+            + "<toggle src=\"option20\" type=\"switch\" width=300 height=40><br>"
+            + filler;
     }
 
     [Theory]
@@ -179,7 +197,10 @@ public sealed class PageBrowserTests
         h.Browser.FollowLink("start.html");
         h.Frames(2);
         ScrollToLinks(h);
-        var toggle = h.Browser.m_Compiler.Layout.Lines.SelectMany(l => l.Chunks).OfType<DeviceChunkDrawButton>().Single();
+        var toggle = h
+            .Browser.m_Compiler.Layout.Lines.SelectMany(l => l.Chunks)
+            .OfType<DeviceChunkDrawButton>()
+            .Single();
         var was = ConfigOptions.Instance.m_Option[20];
         var count = h.Browser.m_History.Count;
         var at = h.ScreenCentre(toggle);
@@ -225,7 +246,18 @@ public sealed class PageBrowserTests
         File.WriteAllText(Path.Combine(h.Outside, "x.html"), "<a href=\"gotcha.html\">gotcha</a>");
         h.Browser.FollowLink("//index.html");
         var source = h.Browser.m_Source;
-        foreach (var link in new[] { "../x.del", "//SolarSystem.txt.del", "//../x.ov1.del", "../../x.html", "file:///x", "javascript:alert(1).html", "//../x.load" })
+        foreach (
+            var link in new[]
+            {
+                "../x.del",
+                "//SolarSystem.txt.del",
+                "//../x.ov1.del",
+                "../../x.html",
+                "file:///x",
+                "javascript:alert(1).html",
+                "//../x.load",
+            }
+        )
             h.Browser.FollowLink(link);
         Assert.Equal("keep", File.ReadAllText(Path.Combine(h.Outside, "x")));
         Assert.Equal("keep", File.ReadAllText(Path.Combine(h.DataFolder, "SolarSystem.txt")));
@@ -255,7 +287,10 @@ public sealed class PageBrowserTests
             File.WriteAllText(Path.Combine(h.DataFolder, name + ".pn1"), "picture");
         }
         h.Browser.FollowLink("//0101 1200__Apollo_Earth.ov1.del");
-        Assert.Equal(new[] { "0102 0800__Eagle_Moon.ov1", "0102 0800__Eagle_Moon.pn1" }, Directory.GetFiles(h.DataFolder).Select(Path.GetFileName).Order());
+        Assert.Equal(
+            new[] { "0102 0800__Eagle_Moon.ov1", "0102 0800__Eagle_Moon.pn1" },
+            Directory.GetFiles(h.DataFolder).Select(Path.GetFileName).Order()
+        );
         // The saved-games page is shown again, listing what is left.
         Assert.Contains("Eagle_Moon", h.Browser.m_Source);
         Assert.DoesNotContain("Apollo_Earth", h.Browser.m_Source);
@@ -312,7 +347,10 @@ public sealed class PageBrowserTests
         h.Generate("next.html", "the next page");
         h.Browser.FollowLink("buttons.html");
         h.Frames(2);
-        var button = h.Browser.m_Compiler.Layout.Lines.SelectMany(l => l.Chunks).OfType<DeviceChunkDrawButton>().Single();
+        var button = h
+            .Browser.m_Compiler.Layout.Lines.SelectMany(l => l.Chunks)
+            .OfType<DeviceChunkDrawButton>()
+            .Single();
         var at = h.ScreenCentre(button);
         h.Click(button.Rect.X + h.Browser.PageOrigin.X + 20, at.Y);
         Assert.Equal("buttons.html", h.Browser.m_History.Peek());

@@ -20,7 +20,12 @@ public sealed class PagePictureTests
         h.Frames(2);
         var folder = Environment.GetEnvironmentVariable("ORVANTIS_PAGE_PICTURES");
         if (!string.IsNullOrEmpty(folder))
-            h.SavePicture(Path.Combine(folder, a_Page.Trim('/').Replace('/', '_').Replace(".html", "") + "-" + a_Width + "x" + a_Height + ".png"));
+            h.SavePicture(
+                Path.Combine(
+                    folder,
+                    a_Page.Trim('/').Replace('/', '_').Replace(".html", "") + "-" + a_Width + "x" + a_Height + ".png"
+                )
+            );
         Assert.True(h.DrawList.CommandCount > 0);
         Assert.True(h.Browser.m_Compiler.Layout.Links.Count > 3);
     }

@@ -28,7 +28,8 @@ public partial class HelpBrowser
     /// </summary>
     public static bool PlainDataName(string a_Name, out string a_Plain)
     {
-        a_Plain = a_Name != null && a_Name.StartsWith(RootPrefix, StringComparison.Ordinal) ? a_Name.Substring(2) : a_Name;
+        a_Plain =
+            a_Name != null && a_Name.StartsWith(RootPrefix, StringComparison.Ordinal) ? a_Name.Substring(2) : a_Name;
         return !string.IsNullOrWhiteSpace(a_Plain)
             && a_Plain.IndexOfAny(new[] { '/', '\\', '\0', ':' }) < 0
             && !a_Plain.StartsWith('.')
@@ -154,7 +155,11 @@ public partial class HelpBrowser
     void DeleteSavedGame(string a_Name)
     {
         Engine.Log.Info("[" + a_Name + "]");
-        if (!PlainDataName(a_Name, out var file) || !file.EndsWith(SaveLoad.GameExtension, StringComparison.Ordinal) || file.Length == SaveLoad.GameExtension.Length)
+        if (
+            !PlainDataName(a_Name, out var file)
+            || !file.EndsWith(SaveLoad.GameExtension, StringComparison.Ordinal)
+            || file.Length == SaveLoad.GameExtension.Length
+        )
         {
             Engine.Log.Warning("Ignoring the deletion of [" + a_Name + "]: only saved games can be deleted");
             return;

@@ -39,7 +39,17 @@ public sealed class HtCompiler : PoolableObject
         var tokens = OP<HtmlChunkCollection>.Take();
         tokens.Read(m_Reader);
         var index = 0;
-        Compile(tokens.Chunks, ref index, a_Width, null, null, HtColor.Transparent, TextAlign.Left, VertAlign.Bottom, false);
+        Compile(
+            tokens.Chunks,
+            ref index,
+            a_Width,
+            null,
+            null,
+            HtColor.Transparent,
+            TextAlign.Left,
+            VertAlign.Bottom,
+            false
+        );
         tokens.Dispose();
     }
 
@@ -141,7 +151,14 @@ public sealed class HtCompiler : PoolableObject
         return best;
     }
 
-    static void Search(HtCompiler a_Page, int a_X, int a_Y, ref DeviceChunk a_Piece, ref string a_Best, ref long a_BestDistance)
+    static void Search(
+        HtCompiler a_Page,
+        int a_X,
+        int a_Y,
+        ref DeviceChunk a_Piece,
+        ref string a_Best,
+        ref long a_BestDistance
+    )
     {
         foreach (var (piece, link) in a_Page.m_Layout.Links)
         {
@@ -156,22 +173,22 @@ public sealed class HtCompiler : PoolableObject
             }
         }
         foreach (var line in a_Page.m_Layout.Lines)
-            foreach (var piece in line.Chunks)
-                if (piece is DeviceChunkDrawCompiled nested)
+        foreach (var piece in line.Chunks)
+            if (piece is DeviceChunkDrawCompiled nested)
+            {
+                // Before its first draw a block's layout still stands at the page's top left.
+                var dx = nested.offsetApplied ? 0 : nested.Rect.X;
+                var dy = nested.offsetApplied ? 0 : nested.Rect.Y;
+                DeviceChunk inner = null;
+                string innerLink = null;
+                var innerDistance = long.MaxValue;
+                Search(nested.compiled, a_X - dx, a_Y - dy, ref inner, ref innerLink, ref innerDistance);
+                if (innerLink != null && innerDistance < a_BestDistance)
                 {
-                    // Before its first draw a block's layout still stands at the page's top left.
-                    var dx = nested.offsetApplied ? 0 : nested.Rect.X;
-                    var dy = nested.offsetApplied ? 0 : nested.Rect.Y;
-                    DeviceChunk inner = null;
-                    string innerLink = null;
-                    var innerDistance = long.MaxValue;
-                    Search(nested.compiled, a_X - dx, a_Y - dy, ref inner, ref innerLink, ref innerDistance);
-                    if (innerLink != null && innerDistance < a_BestDistance)
-                    {
-                        a_BestDistance = innerDistance;
-                        a_Best = innerLink;
-                        a_Piece = inner;
-                    }
+                    a_BestDistance = innerDistance;
+                    a_Best = innerLink;
+                    a_Piece = inner;
                 }
+            }
     }
 }

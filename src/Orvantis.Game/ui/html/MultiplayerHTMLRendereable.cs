@@ -36,7 +36,11 @@ public class MultiplayerHTMLRendereable : HTMLRendereable
             NameAndPassword();
             Gui.Label(R(50, 300, 150, 50), "REPEAT PSDW: ");
             m_PlayerRepeatPassword = Masked(R(200, 300, 300, 100), m_PlayerRepeatPassword);
-            if (Gui.Button(R(100, 400, 150, 50), "CREATE") && m_PlayerName.Length > MinNameLength && m_PlayerPassword == m_PlayerRepeatPassword)
+            if (
+                Gui.Button(R(100, 400, 150, 50), "CREATE")
+                && m_PlayerName.Length > MinNameLength
+                && m_PlayerPassword == m_PlayerRepeatPassword
+            )
             {
                 CreatePlayer(m_PlayerName, m_PlayerPassword);
                 m_MultiplayerMode = 2;
