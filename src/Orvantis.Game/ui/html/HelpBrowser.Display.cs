@@ -215,7 +215,7 @@ public partial class HelpBrowser
     void Taps()
     {
         var ev = Gui.Event;
-        var p = ev.ScreenPosition;
+        var p = PointerOnScreen;
         var (x, y) = OnPage(p);
         if (PagePointer.Down && m_PressInPage && PointerInView(p))
         {
@@ -240,6 +240,8 @@ public partial class HelpBrowser
         if (ev.Kind != GuiEventKind.MouseUp || !m_PressInPage)
             return;
         m_PressInPage = false;
+        p = ev.ScreenPosition;
+        (x, y) = OnPage(p);
         var distance = Vector2.Distance(
             new Vector2(p.X, Sh - p.Y),
             new Vector2(m_MouseDownPosition.X, m_MouseDownPosition.Y)
