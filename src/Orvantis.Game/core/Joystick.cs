@@ -73,7 +73,7 @@ public class Joystick : Component
             MasterClass.m_DraggingControls = false;
             craft.m_JoystickLocked = false;
         }
-        if (!GameInput.PrimaryHeld)
+        if (!PlayerInput.PrimaryHeld)
         {
             m_JoystickDown = false;
             m_JoystickRoll *= Recentre;
@@ -86,7 +86,7 @@ public class Joystick : Component
     {
         if (!Build.AccelerometerEnabled || MasterClass.m_MasterFrame <= AccelerometerStartFrame)
             return;
-        var a = GameInput.State.Acceleration;
+        var a = World.Input.Acceleration;
         m_JoystickRoll += (a.X * 150f - m_JoystickRoll) / 10f;
         Log.Info(
             "ACceleration event = "
@@ -100,7 +100,7 @@ public class Joystick : Component
 
     void ToggleTranslationOnButton0(SpaceCraft a_Craft)
     {
-        var held = GameInput.ControllerButton(0);
+        var held = PlayerInput.ControllerButton(0);
         if (held && !m_Button0Pressed && a_Craft.m_SwitchBoard != null)
             a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch] =
                 1 - a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch];
@@ -174,16 +174,11 @@ public class Joystick : Component
     }
 
     /// <summary>The touches of this frame; the mouse is the first touch while its button is down.</summary>
-    static IEnumerable<Vector2> Touches()
+    IEnumerable<Vector2> Touches()
     {
-        var input = GameInput.State;
-        if (input.Touches.Count > 0)
-        {
-            foreach (var t in input.Touches)
-                yield return t.Position;
-        }
-        else if (input.MouseHeld[0])
-            yield return input.MousePosition;
+        var input = World.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+            yield return input.GetTouch(i).Position;
     }
 
     /// <summary>Turns the craft by the stick, or pushes it in translation mode; nothing while the game stands.</summary>

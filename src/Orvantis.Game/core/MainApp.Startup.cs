@@ -19,7 +19,7 @@ public partial class MainApp
     {
         InitialiseAdvertising();
         m_MiniScreenGrab = new Texture(200, 120, "MiniScreenGrab");
-        DefaultKeyBindings.Install();
+        DefaultKeyBindings.Install(World.Input.Bindings);
         Prefs.SetString("LanguageCode", LanguageCode);
         m_LocaleLanguage = Prefs.GetString("LanguageCode", LanguageCode);
         Log.Info("locale language = " + m_LocaleLanguage);

@@ -22,7 +22,7 @@ public partial class MasterClass
     public static void OnFrame()
     {
         if (m_MasterFrame % AssetReleasePeriod == 0)
-            Services.UnloadUnusedAssets();
+            MasterClass.ReleaseUnusedAssets();
         var craft = Alive.Is(m_MainSpaceCraft) ? m_MainSpaceCraft : null;
         if (craft != null)
         {

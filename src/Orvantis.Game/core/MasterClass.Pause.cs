@@ -49,7 +49,8 @@ public partial class MasterClass
             )
                 heat.m_ParticleSystem?.Pause();
         }
-        Services.PauseAudio(true);
+        if (World.Current != null)
+            World.Current.Audio.Paused = true;
     }
 
     static void UnPauseGame()
@@ -73,7 +74,8 @@ public partial class MasterClass
                 if (heat.m_EmittingParticle)
                     heat.m_ParticleSystem?.Play();
         }
-        Services.PauseAudio(false);
+        if (World.Current != null)
+            World.Current.Audio.Paused = false;
     }
 
     /// <summary>Logs the text and shows it in the mission popup for a_Timer seconds; any warp stops.</summary>

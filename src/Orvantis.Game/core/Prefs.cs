@@ -31,8 +31,8 @@ public static class Prefs
 {
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
-    /// <summary>Packaged defaults laid over an empty store (first run, or after "Restore settings").</summary>
-    public static Action<IPreferenceStore> PackagedDefaults { get; set; }
+    /// <summary>The running world's own store, which the game uses once a host has started it.</summary>
+    public static void UseWorldStore() => Store = new WorldPreferences();
 
     public static bool HasKey(string a_Key) => Store.HasKey(a_Key);
 

@@ -81,7 +81,7 @@ public class SplashAnimation : Component
         if (!GUI.Current.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle))
             return;
         Log.Info("Restoring settings: every stored preference is erased");
-        Prefs.DeleteAll();
-        Prefs.PackagedDefaults?.Invoke(Prefs.Store);
+        World.Preferences.DeleteAll();
+        World.Preferences.ApplyPackagedDefaults(World.Resources);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Storage;
 
 namespace Orvantis.Game.Tests;
 
@@ -23,10 +24,9 @@ public sealed class ShellHarness : IDisposable
     readonly Queue<Action<InputState>> m_Events = new();
 
     public World World { get; }
-    public InputState Input { get; } = new();
     public RecordingGui Gui { get; } = new();
     public MemoryResourceStore Resources { get; } = new();
-    public MemoryPreferenceStore Preferences { get; } = new();
+    public Preferences Preferences { get; } = new();
     public List<(LogLevel Level, string Text)> LogLines { get; } = new();
     public MainApp Shell { get; private set; }
     public CellestialBody Earth { get; private set; }
@@ -42,18 +42,14 @@ public sealed class ShellHarness : IDisposable
             Path.GetTempPath(),
             "orvantis-shell-" + Guid.NewGuid().ToString("N")
         );
-        PlatformStatus.PersistentDataPath = DataFolder;
-        Prefs.Store = Preferences;
+        Prefs.UseWorldStore();
         GameResources.Store = Resources;
         GUI.Current = Gui;
-        GameInput.State = Input;
         Log.Written += Keep;
-        Preferences.SetFloat("TotalFuel", 100f);
-        Preferences.SetInt("FirstTime", 1);
         Resources.AddText("Scenarios/SolarSystem", "<body name=Earth>\nab\n</body>\n");
         Resources.AddTemplate(MainApp.ScenarioFolder + FlightName, BuildFlightScenario);
         Resources.AddTemplate("SpaceCraft/" + CraftTemplate, BuildCraft);
-        World = new World(seed: 1);
+        World = new World(seed: 1) { Preferences = Preferences, Data = new DataFolder(DataFolder) };
         GameOrder.Declare();
         World.InputPhase = ReadInput;
         World.GuiPassStarting = pass => Gui.StartPass(pass == 1);
@@ -64,6 +60,9 @@ public sealed class ShellHarness : IDisposable
             Gui.skin = new GUISkin();
         };
         a_BeforeStart?.Invoke(this);
+        // What the packaged preferences give a first run: a full gauge.
+        if (!Preferences.HasKey("TotalFuel"))
+            Preferences.SetFloat("TotalFuel", 100f);
         World.SceneBuilder = (w, _) => BuildMainScene(w);
         World.BuildScene("___Main");
         Frame();
@@ -84,7 +83,6 @@ public sealed class ShellHarness : IDisposable
     {
         MasterClass.ResetClassState();
         DWorld.GetInstance().m_RigidBody.Clear();
-        KeyBindingLayer.Clear();
         Main.m_GlobalHandles = null;
         Main.m_TuneableParameters = null;
         WindowLog.m_Instance = null;
@@ -209,9 +207,10 @@ public sealed class ShellHarness : IDisposable
 
     void ReadInput()
     {
-        Input.BeginFrame();
+        var input = World.Input.State;
+        input.BeginFrame();
         while (m_Events.Count > 0)
-            m_Events.Dequeue()(Input);
+            m_Events.Dequeue()(input);
     }
 
     public void Press(Key a_Key) => m_Events.Enqueue(i => i.KeyDown(a_Key));
