@@ -20,7 +20,11 @@ public sealed class GameHost
             if (pass == 1)
                 DrawFrame();
         };
+        Gui = new GuiSystem(world, Input, GuiDrawList, () => platform.ScreenWidth, () => platform.ScreenHeight);
     }
+
+    /// <summary>The immediate-mode interface of this world.</summary>
+    public GuiSystem Gui { get; }
 
     public IPlatform Platform { get; }
 

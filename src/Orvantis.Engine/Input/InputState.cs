@@ -47,6 +47,9 @@ public sealed class InputState
     /// <summary>Without a sensor the device is taken to lie tilted slightly back.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -0.3f);
 
+    /// <summary>A text field of the interface has the keyboard: typing goes to it, and the game's keys stay silent.</summary>
+    public bool TextInputFocused { get; set; }
+
     public bool IsHeld(Key key) => m_Held.Contains(key);
 
     public bool WasPressed(Key key) => m_Pressed.Contains(key);
