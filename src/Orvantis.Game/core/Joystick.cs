@@ -53,18 +53,13 @@ public class Joystick : Component
         }
         FollowAccelerometer();
         var window = WindowControl.m_Instance;
-        if (
-            (craft.m_RightPanelMode != 3 && craft.m_RightPanelMode != 6)
-            || !Alive.Is(window)
-            || !window.m_Active
-        )
+        if ((craft.m_RightPanelMode != 3 && craft.m_RightPanelMode != 6) || !Alive.Is(window) || !window.m_Active)
             return;
         ToggleTranslationOnButton0(craft);
         recenter = true;
         MasterClass.m_DraggingControls = false;
         craft.m_JoystickPanelAlpha = 20f;
-        m_Throttle =
-            craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(EngineSwitch) == 1 ? 1f : 0f;
+        m_Throttle = craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(EngineSwitch) == 1 ? 1f : 0f;
         if (!window.Enabled || !craft.m_Manned)
             return;
         FollowTouches(craft, window);
@@ -88,10 +83,7 @@ public class Joystick : Component
             return;
         var a = World.Input.Acceleration;
         m_JoystickRoll += (a.X * 150f - m_JoystickRoll) / 10f;
-        Log.Info(
-            "ACceleration event = "
-                + a.X.ToString(System.Globalization.CultureInfo.InvariantCulture)
-        );
+        Log.Info("ACceleration event = " + a.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_JoystickPitch += ((a.Z + Build.AccelerometerYAngle) * 120f - m_JoystickPitch) / 10f;
         m_JoystickRoll = Math.Clamp(m_JoystickRoll, -TiltLimit, TiltLimit);
         m_JoystickPitch = Math.Clamp(m_JoystickPitch, -TiltLimit, TiltLimit);
@@ -102,8 +94,7 @@ public class Joystick : Component
     {
         var held = PlayerInput.ControllerButton(0);
         if (held && !m_Button0Pressed && a_Craft.m_SwitchBoard != null)
-            a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch] =
-                1 - a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch];
+            a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch] = 1 - a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch];
         m_Button0Pressed = held;
     }
 

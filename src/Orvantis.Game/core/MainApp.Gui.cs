@@ -31,24 +31,14 @@ public partial class MainApp
     {
         var W = Device.ScreenWidth;
         var H = Device.ScreenHeight;
-        return new Rect(
-            x * W / VirtualWidth,
-            y * H / VirtualHeight,
-            w * W / VirtualWidth,
-            h * H / VirtualHeight
-        );
+        return new Rect(x * W / VirtualWidth, y * H / VirtualHeight, w * W / VirtualWidth, h * H / VirtualHeight);
     }
 
     public static Rect SRect(float x, float y, float w, float h)
     {
         float W = Device.ScreenWidth;
         float H = Device.ScreenHeight;
-        return new Rect(
-            W * x / VirtualWidth,
-            H * y / VirtualHeight,
-            W * w / VirtualWidth,
-            H * h / VirtualHeight
-        );
+        return new Rect(W * x / VirtualWidth, H * y / VirtualHeight, W * w / VirtualWidth, H * h / VirtualHeight);
     }
 
     protected override void GuiPass()
@@ -98,12 +88,7 @@ public partial class MainApp
 
     void DrawMissionPopup()
     {
-        if (
-            !MasterClass.m_MissionPopup
-            || MasterClass.m_ShowHelp
-            || m_ShowOrbitPlanner
-            || m_IntroMode
-        )
+        if (!MasterClass.m_MissionPopup || MasterClass.m_ShowHelp || m_ShowOrbitPlanner || m_IntroMode)
             return;
         var gui = GUI.Current;
         var remembered = GUI.skin;
@@ -134,10 +119,7 @@ public partial class MainApp
             MasterClass.m_WaitingForOK = false;
             MasterClass.m_MissionPopupTimer = 0f;
         }
-        if (
-            MasterClass.m_MissionPopupRestart
-            && gui.Button(newRect(250 - a, h + 20 - b, 100 + a, 30 + b), "RESTART")
-        )
+        if (MasterClass.m_MissionPopupRestart && gui.Button(newRect(250 - a, h + 20 - b, 100 + a, 30 + b), "RESTART"))
         {
             Log.Info("BYE!");
             World.QuitRequested = true;
@@ -248,10 +230,6 @@ public partial class MainApp
         gui.DrawTexture(new Rect(0, 0, W, H), m_FadeIn);
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Color.White;
         GUI.color = tint * MasterClass.m_PopUp;
-        gui.Button(
-            new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7),
-            tr.Loading,
-            m_PleaseWaitStyle
-        );
+        gui.Button(new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7), tr.Loading, m_PleaseWaitStyle);
     }
 }

@@ -53,8 +53,7 @@ public partial class MainApp
     }
 
     /// <summary>True while a keypad throttle key is held; the lever leaves the throttle alone meanwhile.</summary>
-    public static bool ThrottleKeysHeld =>
-        PlayerInput.GetKey(Key.KeypadPlus) || PlayerInput.GetKey(Key.KeypadMinus);
+    public static bool ThrottleKeysHeld => PlayerInput.GetKey(Key.KeypadPlus) || PlayerInput.GetKey(Key.KeypadMinus);
 
     public void CameraCycle()
     {
@@ -109,11 +108,7 @@ public partial class MainApp
         for (var i = 0; i < m_ConfigOptionsPictures.Length; i++)
             if (GUI.Current.Button(new Rect(110 + 100 * i, 20, 80, 80), m_ConfigOptionsPictures[i]))
                 Log.Info("Selected " + i);
-        GUI.Current.BeginScrollView(
-            new Rect(0, 120, 620, 600),
-            m_ScrollPos,
-            new Rect(0, 120, 620, 2000)
-        );
+        GUI.Current.BeginScrollView(new Rect(0, 120, 620, 600), m_ScrollPos, new Rect(0, 120, 620, 2000));
         GUI.Current.EndScrollView();
     }
 

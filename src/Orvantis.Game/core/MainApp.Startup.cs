@@ -108,9 +108,7 @@ public partial class MainApp
         if (tune?.m_BigLabelStyle != null)
             tune.m_BigLabelStyle.fontSize = Device.ScreenWidth / 30;
         if (m_MapLabelStyle != null)
-            m_MapLabelStyle.fontSize = Build.Mobile
-                ? Device.ScreenWidth / 60
-                : Device.ScreenWidth / 120;
+            m_MapLabelStyle.fontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
     }
 
     /// <summary>
@@ -122,9 +120,7 @@ public partial class MainApp
         var text = GameResources.Store.LoadText("Scenarios/" + a_FileName);
         if (text == null)
         {
-            Log.Error(
-                "The world resource Scenarios/" + a_FileName + " is missing; nothing is copied"
-            );
+            Log.Error("The world resource Scenarios/" + a_FileName + " is missing; nothing is copied");
             return;
         }
         var lines = new List<string>();
@@ -134,10 +130,7 @@ public partial class MainApp
         var path = Path.Combine(PlatformStatus.PersistentDataPath, a_FileName + ".txt");
         try
         {
-            DataFiles.WriteAtomically(
-                path,
-                string.Concat(lines.Select(l => l + Environment.NewLine))
-            );
+            DataFiles.WriteAtomically(path, string.Concat(lines.Select(l => l + Environment.NewLine)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -137,9 +137,7 @@ public partial class MainApp : Component
     {
         if (m_MainGUIFinal == null)
             return;
-        m_MainGUIFinal.button.fontSize = (int)(
-            Build.Mobile ? Device.ScreenHeight / 25f : Device.ScreenHeight / 50f
-        );
+        m_MainGUIFinal.button.fontSize = (int)(Build.Mobile ? Device.ScreenHeight / 25f : Device.ScreenHeight / 50f);
         m_MainGUIFinal.toggle.fontSize = (int)(Device.ScreenHeight / 30f);
     }
 }

@@ -38,10 +38,7 @@ public sealed class ShellHarness : IDisposable
     public ShellHarness(Action<ShellHarness> a_BeforeStart = null)
     {
         ResetStatics();
-        DataFolder = Path.Combine(
-            Path.GetTempPath(),
-            "orvantis-shell-" + Guid.NewGuid().ToString("N")
-        );
+        DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-shell-" + Guid.NewGuid().ToString("N"));
         Prefs.UseWorldStore();
         GameResources.Store = Resources;
         GUI.Current = Gui;
@@ -102,8 +99,7 @@ public sealed class ShellHarness : IDisposable
 
     void Keep(LogLevel a_Level, string a_Text) => LogLines.Add((a_Level, a_Text));
 
-    public bool Logged(string a_Text) =>
-        LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
+    public bool Logged(string a_Text) => LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
 
     // The scene
 

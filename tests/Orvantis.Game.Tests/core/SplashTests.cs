@@ -61,10 +61,7 @@ public class SplashTests
     public void Restore_settings_erases_the_store_and_lays_the_packaged_preferences_again()
     {
         var (world, gui) = Intro();
-        var content = Path.Combine(
-            Path.GetTempPath(),
-            "orvantis-content-" + Guid.NewGuid().ToString("N")
-        );
+        var content = Path.Combine(Path.GetTempPath(), "orvantis-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(content, "Preferences"));
         File.WriteAllText(
             Path.Combine(content, "Preferences", "Defaults.json"),

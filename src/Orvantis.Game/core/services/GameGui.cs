@@ -5,8 +5,7 @@ namespace Orvantis.Game;
 /// <summary>A rectangle of the interface in screen pixels, top left origin.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)
 {
-    public bool Contains(float a_X, float a_Y) =>
-        a_X >= x && a_X < x + width && a_Y >= y && a_Y < y + height;
+    public bool Contains(float a_X, float a_Y) => a_X >= x && a_X < x + width && a_Y >= y && a_Y < y + height;
 }
 
 /// <summary>How one kind of control is drawn: font size, padding, colours and background picture.</summary>
@@ -113,14 +112,11 @@ public sealed class RecordingGui : IGameGui
     public bool Shows(string a_Text) =>
         LastFrame.Any(d => d.Text != null && d.Text.Contains(a_Text, StringComparison.Ordinal));
 
-    public void Label(Rect a_Rect, string a_Text, GUIStyle a_Style = null) =>
-        Keep("label", a_Rect, a_Text);
+    public void Label(Rect a_Rect, string a_Text, GUIStyle a_Style = null) => Keep("label", a_Rect, a_Text);
 
-    public void Box(Rect a_Rect, string a_Text, GUIStyle a_Style = null) =>
-        Keep("box", a_Rect, a_Text);
+    public void Box(Rect a_Rect, string a_Text, GUIStyle a_Style = null) => Keep("box", a_Rect, a_Text);
 
-    public void TextArea(Rect a_Rect, string a_Text, GUIStyle a_Style = null) =>
-        Keep("textarea", a_Rect, a_Text);
+    public void TextArea(Rect a_Rect, string a_Text, GUIStyle a_Style = null) => Keep("textarea", a_Rect, a_Text);
 
     public bool Button(Rect a_Rect, string a_Text, GUIStyle a_Style = null)
     {
@@ -135,23 +131,15 @@ public sealed class RecordingGui : IGameGui
         return Pressed(name);
     }
 
-    public bool Toggle(
-        Rect a_Rect,
-        bool a_Value,
-        string a_Text,
-        Texture a_Picture,
-        GUIStyle a_Style
-    )
+    public bool Toggle(Rect a_Rect, bool a_Value, string a_Text, Texture a_Picture, GUIStyle a_Style)
     {
         Keep("toggle", a_Rect, a_Text);
         return Pressed(a_Text) ? !a_Value : a_Value;
     }
 
-    public void DrawTexture(Rect a_Rect, Texture a_Picture) =>
-        Keep("texture", a_Rect, a_Picture?.Name ?? "");
+    public void DrawTexture(Rect a_Rect, Texture a_Picture) => Keep("texture", a_Rect, a_Picture?.Name ?? "");
 
-    public void BeginGroup(Rect a_Rect, string a_Title, GUIStyle a_Style) =>
-        Keep("group", a_Rect, a_Title);
+    public void BeginGroup(Rect a_Rect, string a_Title, GUIStyle a_Style) => Keep("group", a_Rect, a_Title);
 
     public void EndGroup() { }
 

@@ -17,11 +17,7 @@ public class ShowSkin : Component
         var gui = GUI.Current;
         GUI.skin = skin;
         var window = skin.window;
-        gui.BeginGroup(
-            new Rect(30, 20, Device.ScreenWidth - 60, Device.ScreenHeight - 40),
-            skin.name,
-            window
-        );
+        gui.BeginGroup(new Rect(30, 20, Device.ScreenWidth - 60, Device.ScreenHeight - 40), skin.name, window);
         int row = 0,
             column = 0;
         foreach (var style in skin.AllStyles)
@@ -35,10 +31,7 @@ public class ShowSkin : Component
                 testIcon,
                 style
             );
-            if (
-                (column + 1) * (elemWidth + 20f)
-                > Device.ScreenWidth - elemWidth - 40f - window.paddingRight
-            )
+            if ((column + 1) * (elemWidth + 20f) > Device.ScreenWidth - elemWidth - 40f - window.paddingRight)
             {
                 row++;
                 column = 0;
