@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
@@ -113,7 +114,7 @@ public class Joystick : Component
         var scale = a_Window.m_Width / 128f;
         foreach (var touch in Touches())
         {
-            if (area.Contains(touch.X, touch.Y))
+            if (area.Contains(touch))
             {
                 MasterClass.m_MainSpaceCraft.m_UsingControls = true;
                 a_Craft.m_UsingControls = true;

@@ -1,5 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -30,7 +31,7 @@ public partial class MainApp
         RecomputeFontSizes();
         m_ConfigOptions = new ConfigOptions();
         if (m_GUISkin != null)
-            m_GUISkin.window.fontSize = Device.ScreenHeight / 30;
+            m_GUISkin.Window.FontSize = Device.ScreenHeight / 30;
         AddPageAndDataComponents();
         m_FadeIn = new Texture(1, 1, "FadeIn");
         MasterClass.Initialize();
@@ -64,9 +65,11 @@ public partial class MainApp
 
     void MakeDialogStyles()
     {
-        var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton ?? new GUIStyle();
-        m_PleaseWaitStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenWidth / 48 };
-        m_DialogTextStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenHeight / 30 };
+        var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton ?? new GuiStyle("button");
+        m_PleaseWaitStyle = skinButton.Copy();
+        m_PleaseWaitStyle.FontSize = Device.ScreenWidth / 48;
+        m_DialogTextStyle = skinButton.Copy();
+        m_DialogTextStyle.FontSize = Device.ScreenHeight / 30;
     }
 
     void AddPageAndDataComponents()
@@ -106,9 +109,9 @@ public partial class MainApp
     {
         var tune = Main.m_TuneableParameters;
         if (tune?.m_BigLabelStyle != null)
-            tune.m_BigLabelStyle.fontSize = Device.ScreenWidth / 30;
+            tune.m_BigLabelStyle.FontSize = Device.ScreenWidth / 30;
         if (m_MapLabelStyle != null)
-            m_MapLabelStyle.fontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
+            m_MapLabelStyle.FontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
@@ -24,7 +25,7 @@ public class SplashAnimation : Component
         m_Cyl3,
         m_Cyl4;
     public Light m_Light;
-    public GUIStyle m_ButtonStyle = new();
+    public GuiStyle m_ButtonStyle;
     public Transform m_Text;
     public float m_Scale = 4f;
     public float m_Ang1,
@@ -47,7 +48,8 @@ public class SplashAnimation : Component
 
     protected override void EveryFrame()
     {
-        m_ButtonStyle.fontSize = Device.ScreenWidth / 60;
+        if (m_ButtonStyle != null)
+            m_ButtonStyle.FontSize = Device.ScreenWidth / 60;
         var cylinders = new[] { m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4 };
         var angles = new[] { m_Ang1, m_Ang2, m_Ang3, m_Ang4 };
         for (var i = 0; i < 4; i++)
@@ -78,7 +80,7 @@ public class SplashAnimation : Component
 
     protected override void GuiPass()
     {
-        if (!GUI.Current.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle))
+        if (!Gui.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle ?? Gui.Skin.Button))
             return;
         Log.Info("Restoring settings: every stored preference is erased");
         World.Preferences.DeleteAll();

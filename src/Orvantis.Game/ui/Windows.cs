@@ -1,4 +1,5 @@
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -73,7 +74,7 @@ public partial class WindowControl : Component
 /// <summary>The look of the windows.</summary>
 public partial class WindowSkin
 {
-    public GUIStyle m_Buttton = new() { name = "button" };
+    public GuiStyle m_Buttton = new("button");
     public Color m_Tint = Color.White;
 }
 
