@@ -155,7 +155,24 @@ public static class DarkSkin
         mono.Font = new GuiFont(GuiFont.Mono, 15);
         skin.AddStyle(mono);
         // Warm the atlas so the first frame already draws from one texture.
-        foreach (var t in new[] { panel, control, hover, pressed, on, onHover, well, wellFocused, track, thumb, thumbHover, accentThumb, tip })
+        foreach (
+            var t in new[]
+            {
+                panel,
+                control,
+                hover,
+                pressed,
+                on,
+                onHover,
+                well,
+                wellFocused,
+                track,
+                thumb,
+                thumbHover,
+                accentThumb,
+                tip,
+            }
+        )
             atlas.TryPlace(t, out _, out _);
         return skin;
     }
@@ -163,21 +180,26 @@ public static class DarkSkin
     /// <summary>A rounded rectangle with a one-pixel edge, antialiased, for nine-slicing.</summary>
     public static Texture Rounded(Color fill, Color edge)
     {
-        var t = new Texture(Size, Size, "gui rounded") { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Clamp, MipMaps = false };
+        var t = new Texture(Size, Size, "gui rounded")
+        {
+            Filter = TextureFilter.Bilinear,
+            Wrap = TextureWrap.Clamp,
+            MipMaps = false,
+        };
         for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-            {
-                // Distance from the pixel centre to the rounded outline, negative inside.
-                var px = x + 0.5f;
-                var py = y + 0.5f;
-                var cx = Math.Clamp(px, Corner, Size - Corner);
-                var cy = Math.Clamp(py, Corner, Size - Corner);
-                var d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - Corner;
-                var outside = Math.Clamp(d + 0.5f, 0f, 1f);
-                var inEdge = Math.Clamp(d + 1.5f, 0f, 1f);
-                var c = Color.Lerp(fill, edge, inEdge);
-                t.SetPixel(x, y, c.WithAlpha(c.A * (1 - outside)));
-            }
+        for (var x = 0; x < Size; x++)
+        {
+            // Distance from the pixel centre to the rounded outline, negative inside.
+            var px = x + 0.5f;
+            var py = y + 0.5f;
+            var cx = Math.Clamp(px, Corner, Size - Corner);
+            var cy = Math.Clamp(py, Corner, Size - Corner);
+            var d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - Corner;
+            var outside = Math.Clamp(d + 0.5f, 0f, 1f);
+            var inEdge = Math.Clamp(d + 1.5f, 0f, 1f);
+            var c = Color.Lerp(fill, edge, inEdge);
+            t.SetPixel(x, y, c.WithAlpha(c.A * (1 - outside)));
+        }
         t.Apply();
         return t;
     }

@@ -22,7 +22,8 @@ public static partial class Gui
 
     public static void Box(Rect r, string text, GuiStyle style) => Box(r, Text(text), style);
 
-    public static void Box(Rect r, GuiContent content, GuiStyle style) => Ctx.DrawStyled(r, content, style, false, false, false, false);
+    public static void Box(Rect r, GuiContent content, GuiStyle style) =>
+        Ctx.DrawStyled(r, content, style, false, false, false, false);
 
     /// <summary>True in the one pass where the primary button is released over it, after a press that began on it.</summary>
     public static bool Button(Rect r, string text) => Button(r, Text(text), Ctx.Skin.Button);
@@ -33,14 +34,16 @@ public static partial class Gui
 
     public static bool Button(Rect r, Texture image, GuiStyle style) => Button(r, Picture(image), style);
 
-    public static bool Button(Rect r, GuiContent content, GuiStyle style) => Pressable(r, content, style, false, repeat: false);
+    public static bool Button(Rect r, GuiContent content, GuiStyle style) =>
+        Pressable(r, content, style, false, repeat: false);
 
     /// <summary>True in every pass while the primary button, pressed on it, is held over it.</summary>
     public static bool RepeatButton(Rect r, string text) => RepeatButton(r, Text(text), Ctx.Skin.Button);
 
     public static bool RepeatButton(Rect r, string text, GuiStyle style) => RepeatButton(r, Text(text), style);
 
-    public static bool RepeatButton(Rect r, GuiContent content, GuiStyle style) => Pressable(r, content, style, false, repeat: true);
+    public static bool RepeatButton(Rect r, GuiContent content, GuiStyle style) =>
+        Pressable(r, content, style, false, repeat: true);
 
     /// <summary>Flips its value when clicked.</summary>
     public static bool Toggle(Rect r, bool value, string text) => Toggle(r, value, Text(text), Ctx.Skin.Toggle);
@@ -99,7 +102,13 @@ public static partial class Gui
     }
 
     /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
-    public static void DrawTexture(Rect r, Texture image, ScaleMode mode = ScaleMode.StretchToFill, bool alphaBlend = true, float imageAspect = 0)
+    public static void DrawTexture(
+        Rect r,
+        Texture image,
+        ScaleMode mode = ScaleMode.StretchToFill,
+        bool alphaBlend = true,
+        float imageAspect = 0
+    )
     {
         var ctx = Ctx;
         if (!ctx.IsRepaint || image == null)

@@ -6,29 +6,40 @@ public static partial class Gui
     static GuiContent? s_Cell;
 
     /// <summary>A grid of cells in rows of <paramref name="columns"/>; returns the cell chosen, the one given until a click.</summary>
-    public static int SelectionGrid(Rect r, int selected, string[] texts, int columns) => SelectionGrid(r, selected, texts, columns, Ctx.Skin.Button);
+    public static int SelectionGrid(Rect r, int selected, string[] texts, int columns) =>
+        SelectionGrid(r, selected, texts, columns, Ctx.Skin.Button);
 
     public static int SelectionGrid(Rect r, int selected, string[] texts, int columns, GuiStyle style)
     {
         var cell = s_Cell ??= new GuiContent();
-        return Grid(r, selected, texts.Length, columns, style, i =>
-        {
-            cell.Text = texts[i];
-            cell.Image = null;
-            cell.Tooltip = "";
-            return cell;
-        });
+        return Grid(
+            r,
+            selected,
+            texts.Length,
+            columns,
+            style,
+            i =>
+            {
+                cell.Text = texts[i];
+                cell.Image = null;
+                cell.Tooltip = "";
+                return cell;
+            }
+        );
     }
 
     public static int SelectionGrid(Rect r, int selected, GuiContent[] contents, int columns, GuiStyle style) =>
         Grid(r, selected, contents.Length, columns, style, i => contents[i]);
 
     /// <summary>One row of cells.</summary>
-    public static int Toolbar(Rect r, int selected, string[] texts) => SelectionGrid(r, selected, texts, Math.Max(1, texts.Length), Ctx.Skin.Button);
+    public static int Toolbar(Rect r, int selected, string[] texts) =>
+        SelectionGrid(r, selected, texts, Math.Max(1, texts.Length), Ctx.Skin.Button);
 
-    public static int Toolbar(Rect r, int selected, string[] texts, GuiStyle style) => SelectionGrid(r, selected, texts, Math.Max(1, texts.Length), style);
+    public static int Toolbar(Rect r, int selected, string[] texts, GuiStyle style) =>
+        SelectionGrid(r, selected, texts, Math.Max(1, texts.Length), style);
 
-    public static int Toolbar(Rect r, int selected, GuiContent[] contents, GuiStyle style) => Grid(r, selected, contents.Length, Math.Max(1, contents.Length), style, i => contents[i]);
+    public static int Toolbar(Rect r, int selected, GuiContent[] contents, GuiStyle style) =>
+        Grid(r, selected, contents.Length, Math.Max(1, contents.Length), style, i => contents[i]);
 
     static int Grid(Rect r, int selected, int count, int columns, GuiStyle style, Func<int, GuiContent> content)
     {

@@ -19,8 +19,14 @@ public static partial class Gui
     public static float HorizontalSlider(Rect r, float value, float left, float right) =>
         Slider(r, value, left, right, Ctx.Skin.HorizontalSlider, Ctx.Skin.HorizontalSliderThumb, vertical: false);
 
-    public static float HorizontalSlider(Rect r, float value, float left, float right, GuiStyle slider, GuiStyle thumb) =>
-        Slider(r, value, left, right, slider, thumb, vertical: false);
+    public static float HorizontalSlider(
+        Rect r,
+        float value,
+        float left,
+        float right,
+        GuiStyle slider,
+        GuiStyle thumb
+    ) => Slider(r, value, left, right, slider, thumb, vertical: false);
 
     /// <summary>Like <see cref="HorizontalSlider(Rect, float, float, float)"/>; <paramref name="top"/> is at the top.</summary>
     public static float VerticalSlider(Rect r, float value, float top, float bottom) =>
@@ -36,7 +42,9 @@ public static partial class Gui
         var ev = ctx.Event;
         var inside = ctx.HitTest(id, r);
         var length = vertical ? r.Height : r.Width;
-        var thumbLength = vertical ? (thumb.FixedHeight > 0 ? thumb.FixedHeight : r.Width) : (thumb.FixedWidth > 0 ? thumb.FixedWidth : r.Height);
+        var thumbLength = vertical
+            ? (thumb.FixedHeight > 0 ? thumb.FixedHeight : r.Width)
+            : (thumb.FixedWidth > 0 ? thumb.FixedWidth : r.Height);
         thumbLength = MathF.Min(thumbLength, length);
         var travel = MathF.Max(length - thumbLength, 1e-6f);
         var shown = Fraction(value, start, end);
@@ -97,20 +105,61 @@ public static partial class Gui
     /// <paramref name="size"/>; returns the new start of the window, kept within the range.
     /// </summary>
     public static float HorizontalScrollbar(Rect r, float value, float size, float left, float right) =>
-        Scrollbar(r, value, size, left, right, Ctx.Skin.HorizontalScrollbar, Ctx.Skin.HorizontalScrollbarThumb, vertical: false);
+        Scrollbar(
+            r,
+            value,
+            size,
+            left,
+            right,
+            Ctx.Skin.HorizontalScrollbar,
+            Ctx.Skin.HorizontalScrollbarThumb,
+            vertical: false
+        );
 
-    public static float HorizontalScrollbar(Rect r, float value, float size, float left, float right, GuiStyle bar, GuiStyle thumb) =>
-        Scrollbar(r, value, size, left, right, bar, thumb, vertical: false);
+    public static float HorizontalScrollbar(
+        Rect r,
+        float value,
+        float size,
+        float left,
+        float right,
+        GuiStyle bar,
+        GuiStyle thumb
+    ) => Scrollbar(r, value, size, left, right, bar, thumb, vertical: false);
 
     public static float VerticalScrollbar(Rect r, float value, float size, float top, float bottom) =>
-        Scrollbar(r, value, size, top, bottom, Ctx.Skin.VerticalScrollbar, Ctx.Skin.VerticalScrollbarThumb, vertical: true);
+        Scrollbar(
+            r,
+            value,
+            size,
+            top,
+            bottom,
+            Ctx.Skin.VerticalScrollbar,
+            Ctx.Skin.VerticalScrollbarThumb,
+            vertical: true
+        );
 
-    public static float VerticalScrollbar(Rect r, float value, float size, float top, float bottom, GuiStyle bar, GuiStyle thumb) =>
-        Scrollbar(r, value, size, top, bottom, bar, thumb, vertical: true);
+    public static float VerticalScrollbar(
+        Rect r,
+        float value,
+        float size,
+        float top,
+        float bottom,
+        GuiStyle bar,
+        GuiStyle thumb
+    ) => Scrollbar(r, value, size, top, bottom, bar, thumb, vertical: true);
 
     const float MinThumb = 16; // interface units; a thumb smaller than a fingertip cannot be caught
 
-    static float Scrollbar(Rect r, float value, float size, float start, float end, GuiStyle bar, GuiStyle thumb, bool vertical)
+    static float Scrollbar(
+        Rect r,
+        float value,
+        float size,
+        float start,
+        float end,
+        GuiStyle bar,
+        GuiStyle thumb,
+        bool vertical
+    )
     {
         var ctx = Ctx;
         var id = ctx.NextId();
@@ -151,7 +200,11 @@ public static partial class Gui
             case GuiEventKind.MouseDrag when ctx.ActiveId == id:
                 ev.Use();
                 if (travel > 0)
-                    value = Math.Clamp(s_GrabValue + (Along(ev.MousePosition, vertical) - s_GrabOffset) / travel * (maxValue - lo), lo, MathF.Max(lo, maxValue));
+                    value = Math.Clamp(
+                        s_GrabValue + (Along(ev.MousePosition, vertical) - s_GrabOffset) / travel * (maxValue - lo),
+                        lo,
+                        MathF.Max(lo, maxValue)
+                    );
                 break;
             case GuiEventKind.MouseUp when ev.Button == 0 && ctx.ActiveId == id:
                 ev.Use();

@@ -16,16 +16,20 @@ public static partial class Gui
     static List<TextLine>? s_EditLines;
 
     /// <summary>One line of editable text. A click gives it the keyboard; while it has it, typing goes to it and no game key fires.</summary>
-    public static string TextField(Rect r, string text, int maxLength = 0) => Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false);
+    public static string TextField(Rect r, string text, int maxLength = 0) =>
+        Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false);
 
-    public static string TextField(Rect r, string text, int maxLength, GuiStyle style) => Edit(r, text, maxLength, style, multiline: false);
+    public static string TextField(Rect r, string text, int maxLength, GuiStyle style) =>
+        Edit(r, text, maxLength, style, multiline: false);
 
     public static string TextField(Rect r, string text, GuiStyle style) => Edit(r, text, 0, style, multiline: false);
 
     /// <summary>Several lines of editable text; Return starts a new line.</summary>
-    public static string TextArea(Rect r, string text, int maxLength = 0) => Edit(r, text, maxLength, Ctx.Skin.TextArea, multiline: true);
+    public static string TextArea(Rect r, string text, int maxLength = 0) =>
+        Edit(r, text, maxLength, Ctx.Skin.TextArea, multiline: true);
 
-    public static string TextArea(Rect r, string text, int maxLength, GuiStyle style) => Edit(r, text, maxLength, style, multiline: true);
+    public static string TextArea(Rect r, string text, int maxLength, GuiStyle style) =>
+        Edit(r, text, maxLength, style, multiline: true);
 
     static string Edit(Rect r, string text, int maxLength, GuiStyle style, bool multiline)
     {
@@ -75,7 +79,13 @@ public static partial class Gui
             var state = style.PickState(false, hover, ctx.ActiveId == id, focused);
             ctx.DrawBackground(r, style, style.BackgroundOf(state, false));
             var wrap = multiline && style.WordWrap;
-            ctx.DrawContent(r, text, null, style.WordWrap == wrap ? style : WithoutWrap(style), style.TextColorOf(state, false));
+            ctx.DrawContent(
+                r,
+                text,
+                null,
+                style.WordWrap == wrap ? style : WithoutWrap(style),
+                style.TextColorOf(state, false)
+            );
             if (focused)
                 DrawCaret(ctx, r, text, style, wrap, style.TextColorOf(state, false));
         }
@@ -94,12 +104,16 @@ public static partial class Gui
                 caret += ev.Character.Length;
                 break;
             case Input.Key.Backspace when caret > 0:
-                var back = caret >= 2 && char.IsLowSurrogate(text[caret - 1]) && char.IsHighSurrogate(text[caret - 2]) ? 2 : 1;
+                var back =
+                    caret >= 2 && char.IsLowSurrogate(text[caret - 1]) && char.IsHighSurrogate(text[caret - 2]) ? 2 : 1;
                 text = text.Remove(caret - back, back);
                 caret -= back;
                 break;
             case Input.Key.Delete when caret < text.Length:
-                var ahead = caret + 1 < text.Length && char.IsHighSurrogate(text[caret]) && char.IsLowSurrogate(text[caret + 1]) ? 2 : 1;
+                var ahead =
+                    caret + 1 < text.Length && char.IsHighSurrogate(text[caret]) && char.IsLowSurrogate(text[caret + 1])
+                        ? 2
+                        : 1;
                 text = text.Remove(caret, ahead);
                 break;
             case Input.Key.LeftArrow when caret > 0:
@@ -174,9 +188,17 @@ public static partial class Gui
             if (s_Caret >= lines[i].Start)
                 row = i;
         var line = lines[row];
-        var x = GuiCanvas.LineX(box, style.Alignment, line.Width) + TextLayout.WidthTo(face, text, line.Start, Math.Min(s_Caret, line.Start + line.Length));
+        var x =
+            GuiCanvas.LineX(box, style.Alignment, line.Width)
+            + TextLayout.WidthTo(face, text, line.Start, Math.Min(s_Caret, line.Start + line.Length));
         var y = origin.Y + row * face.LineHeight;
         var caret = new Rect(MathF.Round(x), y, MathF.Max(1, MathF.Round(ctx.FontScale)), face.LineHeight);
-        ctx.Canvas.Fill(caret, ctx.Tint(ctx.Color * ctx.ContentColor * color), ctx.CurrentClip.Intersect(box with { Width = box.Width + 2 }), ctx.Depth, ctx.CurrentLayer);
+        ctx.Canvas.Fill(
+            caret,
+            ctx.Tint(ctx.Color * ctx.ContentColor * color),
+            ctx.CurrentClip.Intersect(box with { Width = box.Width + 2 }),
+            ctx.Depth,
+            ctx.CurrentLayer
+        );
     }
 }

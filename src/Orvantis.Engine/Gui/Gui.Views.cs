@@ -22,10 +22,34 @@ public static partial class Gui
     /// <paramref name="scroll"/>, with scroll bars where the area is larger (or always, when asked). Returns the
     /// new scroll position; the wheel over the view scrolls it. Close it with <see cref="EndScrollView"/>.
     /// </summary>
-    public static Vector2 BeginScrollView(Rect r, Vector2 scroll, Rect view, bool alwaysHorizontal = false, bool alwaysVertical = false) =>
-        BeginScrollView(r, scroll, view, alwaysHorizontal, alwaysVertical, Ctx.Skin.HorizontalScrollbar, Ctx.Skin.VerticalScrollbar, Ctx.Skin.ScrollView);
+    public static Vector2 BeginScrollView(
+        Rect r,
+        Vector2 scroll,
+        Rect view,
+        bool alwaysHorizontal = false,
+        bool alwaysVertical = false
+    ) =>
+        BeginScrollView(
+            r,
+            scroll,
+            view,
+            alwaysHorizontal,
+            alwaysVertical,
+            Ctx.Skin.HorizontalScrollbar,
+            Ctx.Skin.VerticalScrollbar,
+            Ctx.Skin.ScrollView
+        );
 
-    public static Vector2 BeginScrollView(Rect r, Vector2 scroll, Rect view, bool alwaysHorizontal, bool alwaysVertical, GuiStyle horizontalBar, GuiStyle verticalBar, GuiStyle background)
+    public static Vector2 BeginScrollView(
+        Rect r,
+        Vector2 scroll,
+        Rect view,
+        bool alwaysHorizontal,
+        bool alwaysVertical,
+        GuiStyle horizontalBar,
+        GuiStyle verticalBar,
+        GuiStyle background
+    )
     {
         var ctx = Ctx;
         var skin = ctx.Skin;
@@ -53,9 +77,27 @@ public static partial class Gui
         scroll.Y = Math.Clamp(scroll.Y, 0, maxY);
         ctx.DrawStyled(r, GuiContent.None, background, false, false, false, false);
         if (needV)
-            scroll.Y = Scrollbar(new Rect(inner.Right, r.Y, barW, inner.Height), scroll.Y, inner.Height, 0, MathF.Max(view.Height, inner.Height), verticalBar, skin.VerticalScrollbarThumb, vertical: true);
+            scroll.Y = Scrollbar(
+                new Rect(inner.Right, r.Y, barW, inner.Height),
+                scroll.Y,
+                inner.Height,
+                0,
+                MathF.Max(view.Height, inner.Height),
+                verticalBar,
+                skin.VerticalScrollbarThumb,
+                vertical: true
+            );
         if (needH)
-            scroll.X = Scrollbar(new Rect(r.X, inner.Bottom, inner.Width, barH), scroll.X, inner.Width, 0, MathF.Max(view.Width, inner.Width), horizontalBar, skin.HorizontalScrollbarThumb, vertical: false);
+            scroll.X = Scrollbar(
+                new Rect(r.X, inner.Bottom, inner.Width, barH),
+                scroll.X,
+                inner.Width,
+                0,
+                MathF.Max(view.Width, inner.Width),
+                horizontalBar,
+                skin.HorizontalScrollbarThumb,
+                vertical: false
+            );
         ctx.BeginClip(inner, inner.Position - scroll - view.Position);
         return scroll;
     }
@@ -67,9 +109,11 @@ public static partial class Gui
     /// coordinates. Returns where the window now stands (moved while it is dragged by <see cref="DragWindow(Rect)"/>).
     /// A press anywhere in it brings it to the front.
     /// </summary>
-    public static Rect Window(int id, Rect r, Action<int> draw, string title) => Window(id, r, draw, Text(title), Ctx.Skin.Window);
+    public static Rect Window(int id, Rect r, Action<int> draw, string title) =>
+        Window(id, r, draw, Text(title), Ctx.Skin.Window);
 
-    public static Rect Window(int id, Rect r, Action<int> draw, string title, GuiStyle style) => Window(id, r, draw, Text(title), style);
+    public static Rect Window(int id, Rect r, Action<int> draw, string title, GuiStyle style) =>
+        Window(id, r, draw, Text(title), style);
 
     public static Rect Window(int id, Rect r, Action<int> draw, GuiContent title, GuiStyle style)
     {

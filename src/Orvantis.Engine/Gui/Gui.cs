@@ -12,7 +12,8 @@ public static partial class Gui
     [ThreadStatic]
     static GuiContent? s_Text;
 
-    static GuiContext Ctx => GuiContext.Current ?? throw new InvalidOperationException("The interface is called outside a GUI pass.");
+    static GuiContext Ctx =>
+        GuiContext.Current ?? throw new InvalidOperationException("The interface is called outside a GUI pass.");
 
     static GuiContent Text(string text)
     {
@@ -80,6 +81,9 @@ public static partial class Gui
 
     /// <summary>The tooltip of the control under the pointer, as of the last pass.</summary>
     public static string Tooltip => Ctx.Tooltip;
+
+    /// <summary>Whether the pointer is over a control or window of the interface.</summary>
+    public static bool PointerOverInterface => Ctx.PointerOverInterface;
 
     public static int ScreenWidth => Ctx.ScreenWidth;
 

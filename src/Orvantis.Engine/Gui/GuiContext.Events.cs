@@ -9,8 +9,20 @@ public sealed partial class GuiContext
     // Keys that mean something to a text field or a control; the others reach the interface only as typed text.
     static readonly Key[] s_EditKeys =
     {
-        Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Home, Key.End,
-        Key.Return, Key.KeypadEnter, Key.Escape, Key.Tab, Key.PageUp, Key.PageDown,
+        Key.Backspace,
+        Key.Delete,
+        Key.LeftArrow,
+        Key.RightArrow,
+        Key.UpArrow,
+        Key.DownArrow,
+        Key.Home,
+        Key.End,
+        Key.Return,
+        Key.KeypadEnter,
+        Key.Escape,
+        Key.Tab,
+        Key.PageUp,
+        Key.PageDown,
     };
 
     readonly Queue<QueuedEvent> m_Queue = new();
@@ -44,7 +56,9 @@ public sealed partial class GuiContext
             m_Held[b] = input.MouseHeld[b];
         }
         if (input.WheelDelta != 0)
-            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.ScrollWheel, p, 0, new Vector2(0, input.WheelDelta), Key.None, ""));
+            m_Queue.Enqueue(
+                new QueuedEvent(GuiEventKind.ScrollWheel, p, 0, new Vector2(0, input.WheelDelta), Key.None, "")
+            );
         foreach (var k in s_EditKeys)
             if (input.WasPressed(k))
                 m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyDown, p, 0, default, k, ""));

@@ -81,7 +81,8 @@ public sealed partial class GuiContext
     }
 
     /// <summary>The name of the control with the keyboard, or empty.</summary>
-    public string FocusedControlName => KeyboardFocusId != 0 && m_Names.TryGetValue(KeyboardFocusId, out var n) ? n : "";
+    public string FocusedControlName =>
+        KeyboardFocusId != 0 && m_Names.TryGetValue(KeyboardFocusId, out var n) ? n : "";
 
     internal void TakeKeyboard(int id)
     {

@@ -265,8 +265,10 @@ public sealed partial class GuiContext
         m_TopId = 0;
         m_TopWheelId = 0;
         m_TopWindow = -1;
-        Hit best = default, bestWheel = default;
-        bool any = false, anyWheel = false;
+        Hit best = default,
+            bestWheel = default;
+        bool any = false,
+            anyWheel = false;
         foreach (var h in m_LastHits)
         {
             if (!h.Screen.Contains(p))
@@ -295,7 +297,21 @@ public sealed partial class GuiContext
 
     /// <summary>Drawn later: lower depth, then a window nearer the front, then a later call.</summary>
     static bool Above(in Hit a, in Hit b) =>
-        a.Depth != b.Depth ? a.Depth < b.Depth : a.Layer != b.Layer ? a.Layer > b.Layer : a.Seq > b.Seq;
+        a.Depth != b.Depth ? a.Depth < b.Depth
+        : a.Layer != b.Layer ? a.Layer > b.Layer
+        : a.Seq > b.Seq;
+
+    /// <summary>Whether the pointer is over a control or window placed in the last pass (so a click there is the interface's).</summary>
+    public bool PointerOverInterface
+    {
+        get
+        {
+            foreach (var h in m_Hits.Count > 0 ? m_Hits : m_LastHits)
+                if (h.Screen.Contains(Pointer))
+                    return true;
+            return false;
+        }
+    }
 
     internal void OfferTooltip(string tooltip)
     {
@@ -313,7 +329,17 @@ public sealed partial class GuiContext
             return;
         var screen = ToScreen(style.Overflow.Grow(r));
         var color = Tint(Color * BackgroundColor);
-        Canvas.Picture(screen, tex, new Rect(0, 0, 1, 1), style.Border, FontScale, color, CurrentClip, Depth, CurrentLayer);
+        Canvas.Picture(
+            screen,
+            tex,
+            new Rect(0, 0, 1, 1),
+            style.Border,
+            FontScale,
+            color,
+            CurrentClip,
+            Depth,
+            CurrentLayer
+        );
     }
 
     /// <summary>A texture over a rectangle of the current group.</summary>
@@ -358,18 +384,45 @@ public sealed partial class GuiContext
         if (image != null)
         {
             var boxH = screen.Height;
-            var boxW = string.IsNullOrEmpty(text) ? screen.Width : MathF.Min(screen.Width, boxH * image.Width / MathF.Max(1, image.Height));
+            var boxW = string.IsNullOrEmpty(text)
+                ? screen.Width
+                : MathF.Min(screen.Width, boxH * image.Width / MathF.Max(1, image.Height));
             var k = MathF.Min(boxW / image.Width, boxH / image.Height);
             var w = image.Width * k;
             var h = image.Height * k;
             var x = string.IsNullOrEmpty(text) ? GuiCanvas.LineX(screen, style.Alignment, w) : screen.X;
             var y = screen.Y + (boxH - h) / 2;
-            Canvas.Picture(new Rect(x, y, w, h), image, new Rect(0, 0, 1, 1), null, 1, color, clip, Depth, CurrentLayer);
+            Canvas.Picture(
+                new Rect(x, y, w, h),
+                image,
+                new Rect(0, 0, 1, 1),
+                null,
+                1,
+                color,
+                clip,
+                Depth,
+                CurrentLayer
+            );
             if (!string.IsNullOrEmpty(text))
-                screen = new Rect(screen.X + w + 4 * FontScale, screen.Y, MathF.Max(0, screen.Width - w - 4 * FontScale), screen.Height);
+                screen = new Rect(
+                    screen.X + w + 4 * FontScale,
+                    screen.Y,
+                    MathF.Max(0, screen.Width - w - 4 * FontScale),
+                    screen.Height
+                );
         }
         if (string.IsNullOrEmpty(text))
             return;
-        Canvas.Text(FaceFor(style), text, screen, style.Alignment, style.WordWrap, color * textColor, clip, Depth, CurrentLayer);
+        Canvas.Text(
+            FaceFor(style),
+            text,
+            screen,
+            style.Alignment,
+            style.WordWrap,
+            color * textColor,
+            clip,
+            Depth,
+            CurrentLayer
+        );
     }
 }

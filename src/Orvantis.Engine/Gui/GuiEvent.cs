@@ -65,4 +65,11 @@ public sealed class GuiEvent
 }
 
 /// <summary>An input event waiting for its frame.</summary>
-internal readonly record struct QueuedEvent(GuiEventKind Kind, Vector2 Position, int Button, Vector2 Delta, Key Key, string Character);
+internal readonly record struct QueuedEvent(
+    GuiEventKind Kind,
+    Vector2 Position,
+    int Button,
+    Vector2 Delta,
+    Key Key,
+    string Character
+);

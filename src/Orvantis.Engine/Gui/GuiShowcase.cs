@@ -58,9 +58,18 @@ public sealed class GuiShowcase : Component
         Gui.DragWindow(new Rect(0, 0, m_ControlsWindow.Width, 32));
         Gui.Label(new Rect(M, y, w, 28), "Mission control", Gui.Skin.GetStyle("heading"));
         y += 30;
-        Gui.Label(new Rect(M, y, w, 48), "Text wraps at blanks, and Chinese wraps between characters: 指令舱与登月舱在月球轨道上对接。");
+        Gui.Label(
+            new Rect(M, y, w, 48),
+            "Text wraps at blanks, and Chinese wraps between characters: 指令舱与登月舱在月球轨道上对接。"
+        );
         y += 52;
-        if (Gui.Button(new Rect(M, y, (w - M) / 2, Row - 4), new GuiContent("Stage 分离", null, "Fires the next stage"), Gui.Skin.Button))
+        if (
+            Gui.Button(
+                new Rect(M, y, (w - M) / 2, Row - 4),
+                new GuiContent("Stage 分离", null, "Fires the next stage"),
+                Gui.Skin.Button
+            )
+        )
             m_Held = 0;
         if (Gui.RepeatButton(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), "Hold " + m_Held))
             m_Held++;
@@ -84,7 +93,11 @@ public sealed class GuiShowcase : Component
         y += Row;
         DrawDropDown(new Rect(M, y, w, Row - 4));
         // Drawn after the list but under it, since the list lowered its depth.
-        Gui.Label(new Rect(M, y + Row + 8, w, 48), "This text lies under the open list: depth, not the order of the calls, puts the list on top.", Gui.Skin.GetStyle("dim"));
+        Gui.Label(
+            new Rect(M, y + Row + 8, w, 48),
+            "This text lies under the open list: depth, not the order of the calls, puts the list on top.",
+            Gui.Skin.GetStyle("dim")
+        );
     }
 
     /// <summary>A list that opens over the controls below it by drawing at a lower depth.</summary>
@@ -116,12 +129,28 @@ public sealed class GuiShowcase : Component
         m_Scroll = Gui.BeginScrollView(inner, m_Scroll, content, false, true);
         for (var i = 0; i < 30; i++)
         {
-            var line = i % 3 == 0 ? "T+" + (i * 12).ToString("000", System.Globalization.CultureInfo.InvariantCulture) + " 发动机点火 Ignition" : i % 3 == 1 ? "Roll program complete" : "高度 altitude " + (i * 3.5f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km";
+            var line =
+                i % 3 == 0
+                    ? "T+"
+                        + (i * 12).ToString("000", System.Globalization.CultureInfo.InvariantCulture)
+                        + " 发动机点火 Ignition"
+                : i % 3 == 1 ? "Roll program complete"
+                : "高度 altitude "
+                    + (i * 3.5f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
+                    + " km";
             Gui.Label(new Rect(0, i * 24, content.Width, 24), line);
         }
         Gui.EndScrollView();
-        m_Pitch = Gui.VerticalSlider(new Rect(r.Right - M - 20, r.Y + 36, 20, r.Height - 36 - M - 40), m_Pitch, 90, -90);
-        Gui.Label(new Rect(r.Right - M - 40, r.Bottom - M - 28, 40, 24), ((int)m_Pitch).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m_Pitch = Gui.VerticalSlider(
+            new Rect(r.Right - M - 20, r.Y + 36, 20, r.Height - 36 - M - 40),
+            m_Pitch,
+            90,
+            -90
+        );
+        Gui.Label(
+            new Rect(r.Right - M - 40, r.Bottom - M - 28, 40, 24),
+            ((int)m_Pitch).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
     }
 
     void DrawPictures(int id)
@@ -136,7 +165,10 @@ public sealed class GuiShowcase : Component
             Gui.Label(new Rect(cell.X, cell.Bottom + 4, w, 24), ModeNames[i]);
         }
         Gui.DrawTextureWithTexCoords(new Rect(M, 196, w, 60), Picture, new Rect(0.25f, 0.25f, 0.5f, 0.5f));
-        Gui.Label(new Rect(2 * M + w, 196, 2 * w, 60), "A part of the picture by its texture coordinates; below, the colour at half strength.");
+        Gui.Label(
+            new Rect(2 * M + w, 196, 2 * w, 60),
+            "A part of the picture by its texture coordinates; below, the colour at half strength."
+        );
         var c = Gui.Color;
         Gui.Color = c * new Color(1, 1, 1, 0.5f);
         Gui.Button(new Rect(M, 268, m_PictureWindow.Width - 2 * M, Row - 4), "Faded 半透明");
@@ -147,19 +179,23 @@ public sealed class GuiShowcase : Component
     static Texture MakePicture()
     {
         // A blue planet over black, wider than tall, so the three ways of fitting it differ.
-        const int w = 320, h = 160;
+        const int w = 320,
+            h = 160;
         var t = new Texture(w, h, "showcase picture");
         for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var dx = (x - w / 2f) / (h / 2.4f);
-                var dy = (y - h / 2f) / (h / 2.4f);
-                var d = dx * dx + dy * dy;
-                var c = d < 1 ? Color.Lerp(new Color(0.1f, 0.3f, 0.8f), new Color(0.6f, 0.85f, 1f), 1 - d) : new Color(0.02f, 0.02f, 0.05f);
-                if (d < 1 && MathF.Sin(x * 0.15f) * MathF.Cos(y * 0.2f) > 0.5f)
-                    c = Color.Lerp(c, new Color(0.3f, 0.6f, 0.25f), 0.7f);
-                t.SetPixel(x, y, c);
-            }
+        for (var x = 0; x < w; x++)
+        {
+            var dx = (x - w / 2f) / (h / 2.4f);
+            var dy = (y - h / 2f) / (h / 2.4f);
+            var d = dx * dx + dy * dy;
+            var c =
+                d < 1
+                    ? Color.Lerp(new Color(0.1f, 0.3f, 0.8f), new Color(0.6f, 0.85f, 1f), 1 - d)
+                    : new Color(0.02f, 0.02f, 0.05f);
+            if (d < 1 && MathF.Sin(x * 0.15f) * MathF.Cos(y * 0.2f) > 0.5f)
+                c = Color.Lerp(c, new Color(0.3f, 0.6f, 0.25f), 0.7f);
+            t.SetPixel(x, y, c);
+        }
         t.Apply();
         return t;
     }

@@ -111,7 +111,9 @@ public sealed class GuiStyle
         if (FixedHeight > 0)
             return FixedHeight;
         var inner = width - Padding.Horizontal;
-        var h = WordWrap ? TextLayout.MeasureWrapped(CurrentFont, content.Text, inner).Y : TextLayout.Measure(CurrentFont, content.Text).Y;
+        var h = WordWrap
+            ? TextLayout.MeasureWrapped(CurrentFont, content.Text, inner).Y
+            : TextLayout.Measure(CurrentFont, content.Text).Y;
         if (content.Image != null)
             h = MathF.Max(h, content.Image.Height);
         return h + Padding.Vertical;

@@ -79,7 +79,11 @@ public class ButtonTests
     [InlineData(0, -5, "second")]
     [InlineData(10, 3, "second")]
     [InlineData(3, 10, "first")]
-    public void Of_two_overlapping_buttons_only_the_one_drawn_on_top_takes_the_press(int firstDepth, int secondDepth, string expected)
+    public void Of_two_overlapping_buttons_only_the_one_drawn_on_top_takes_the_press(
+        int firstDepth,
+        int secondDepth,
+        string expected
+    )
     {
         var h = new GuiHarness();
         var fired = new List<string>();
@@ -166,11 +170,16 @@ public class ButtonTests
             for (var w = 0; w < 2; w++)
             {
                 var id = w;
-                rects[id] = G.Window(id, rects[id], _ =>
-                {
-                    if (G.RepeatButton(new Rect(10, 30, 80, 30), "hold"))
-                        held.Add(id);
-                }, "window " + id);
+                rects[id] = G.Window(
+                    id,
+                    rects[id],
+                    _ =>
+                    {
+                        if (G.RepeatButton(new Rect(10, 30, 80, 30), "hold"))
+                            held.Add(id);
+                    },
+                    "window " + id
+                );
             }
         });
         h.Frame();
@@ -232,11 +241,14 @@ public class ButtonTests
         h.Add(() => seen.Add((G.Color, G.Depth, G.Skin)));
         h.Frame();
         h.Frame();
-        Assert.All(seen, s =>
-        {
-            Assert.Equal(Graphics.Color.White, s.Item1);
-            Assert.Equal(0, s.Item2);
-            Assert.Same(h.Context.DefaultSkin, s.Item3);
-        });
+        Assert.All(
+            seen,
+            s =>
+            {
+                Assert.Equal(Graphics.Color.White, s.Item1);
+                Assert.Equal(0, s.Item2);
+                Assert.Same(h.Context.DefaultSkin, s.Item3);
+            }
+        );
     }
 }

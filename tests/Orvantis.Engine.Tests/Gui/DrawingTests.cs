@@ -35,7 +35,9 @@ public class DrawingTests
         h.Frames(2);
         Assert.InRange(h.DrawList.CommandCount, 1, 3);
         Assert.True(h.DrawList.VertexCount > 4 * 100);
-        var atlasCommands = h.DrawList.Commands.Take(h.DrawList.CommandCount).Count(c => c.Texture == h.Context.Atlas.Texture);
+        var atlasCommands = h
+            .DrawList.Commands.Take(h.DrawList.CommandCount)
+            .Count(c => c.Texture == h.Context.Atlas.Texture);
         Assert.InRange(atlasCommands, 1, 2);
     }
 
@@ -98,8 +100,8 @@ public class DrawingTests
     {
         var t = new Texture(4, 4);
         for (var y = 0; y < 4; y++)
-            for (var x = 0; x < 4; x++)
-                t.SetPixel(x, y, c);
+        for (var x = 0; x < 4; x++)
+            t.SetPixel(x, y, c);
         return t;
     }
 }

@@ -18,7 +18,8 @@ public class ScrollViewTests
     {
         var h = new GuiHarness();
         var scroll = new Vector2(0, 450);
-        Vector2? inView = null, inGroup = null;
+        Vector2? inView = null,
+            inGroup = null;
         h.Add(() =>
         {
             scroll = G.BeginScrollView(View, scroll, Content);

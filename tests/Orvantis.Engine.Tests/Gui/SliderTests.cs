@@ -21,7 +21,13 @@ public class SliderTests
     [InlineData(0.5f, 0f, 10f, -0.5f, 0f)] // dragged past the left end: clamped
     [InlineData(0.5f, 0f, 10f, 1.7f, 10f)]
     [InlineData(0.5f, 10f, 0f, 1.7f, 0f)]
-    public void While_dragged_a_slider_returns_the_value_under_the_pointer_within_its_range(float given, float left, float right, float fraction, float expected)
+    public void While_dragged_a_slider_returns_the_value_under_the_pointer_within_its_range(
+        float given,
+        float left,
+        float right,
+        float fraction,
+        float expected
+    )
     {
         var h = new GuiHarness();
         var value = given;
@@ -43,7 +49,11 @@ public class SliderTests
     [InlineData(-3f, 0f, 1f)]
     [InlineData(0.25f, 1f, 0f)]
     [InlineData(42f, 10f, -10f)]
-    public void Untouched_a_slider_returns_its_value_unchanged_even_outside_its_range(float given, float left, float right)
+    public void Untouched_a_slider_returns_its_value_unchanged_even_outside_its_range(
+        float given,
+        float left,
+        float right
+    )
     {
         var h = new GuiHarness();
         var returned = new List<float>();

@@ -41,7 +41,11 @@ public class TextLayoutTests
     [InlineData("abc", "", "a|b|c")] // narrower than any character: one a line
     [InlineData("\U00020000\U00020001\U00020002", "", "\U00020000|\U00020001|\U00020002")] // pairs stay whole
     [InlineData("a\nb", "ab", "a|b")]
-    public void Lines_break_at_blanks_and_beside_wide_characters_and_never_inside_one(string text, string fits, string expected)
+    public void Lines_break_at_blanks_and_beside_wide_characters_and_never_inside_one(
+        string text,
+        string fits,
+        string expected
+    )
     {
         var width = fits.Length > 0 ? TextLayout.Measure(Sans16, fits).X + 1 : 1;
         var lines = TextLayout.Lines(Sans16, text, width);

@@ -5,8 +5,12 @@ namespace Orvantis.Engine.Gui.Text;
 /// <summary>A glyph placed in the interface atlas, relative to the pen on the baseline, in pixels.</summary>
 internal struct AtlasGlyph
 {
-    public int AtlasX, AtlasY, Width, Height;
-    public int OffsetX, OffsetY;
+    public int AtlasX,
+        AtlasY,
+        Width,
+        Height;
+    public int OffsetX,
+        OffsetY;
     public int Generation;
 }
 
@@ -89,7 +93,11 @@ internal sealed class FontFace
     {
         if (!m_FallbackFonts.TryGetValue(t, out var f))
         {
-            f = MakeFont(t, Style.HasFlag(FontStyle.Bold) && t.FontWeight < (int)SKFontStyleWeight.SemiBold, Style.HasFlag(FontStyle.Italic) && t.FontSlant == SKFontStyleSlant.Upright);
+            f = MakeFont(
+                t,
+                Style.HasFlag(FontStyle.Bold) && t.FontWeight < (int)SKFontStyleWeight.SemiBold,
+                Style.HasFlag(FontStyle.Italic) && t.FontSlant == SKFontStyleSlant.Upright
+            );
             m_FallbackFonts[t] = f;
         }
         return f;

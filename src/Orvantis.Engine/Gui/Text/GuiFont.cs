@@ -18,5 +18,6 @@ public readonly record struct GuiFont(string Family, int Size, FontStyle Style =
 
     public GuiFont WithSize(int size) => new(Family, size, Style);
 
-    public override string ToString() => Family + Size + (Style.HasFlag(FontStyle.Bold) ? "b" : "") + (Style.HasFlag(FontStyle.Italic) ? "i" : "");
+    public override string ToString() =>
+        Family + Size + (Style.HasFlag(FontStyle.Bold) ? "b" : "") + (Style.HasFlag(FontStyle.Italic) ? "i" : "");
 }

@@ -69,7 +69,13 @@ public static class TextLayout
                 var c = text[i];
                 if (c == '\n')
                 {
-                    lines.Add(new TextLine(start, TrimEnd(text, start, i) - start, WidthTo(face, text, start, TrimEnd(text, start, i))));
+                    lines.Add(
+                        new TextLine(
+                            start,
+                            TrimEnd(text, start, i) - start,
+                            WidthTo(face, text, start, TrimEnd(text, start, i))
+                        )
+                    );
                     start = i + 1;
                     ended = true;
                     if (start == n)
