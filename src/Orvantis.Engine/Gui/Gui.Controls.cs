@@ -97,7 +97,10 @@ public static partial class Gui
         if (hover)
             ctx.OfferTooltip(content.Tooltip);
         if (ctx.IsRepaint)
+        {
             ctx.DrawStyled(r, content, style, on, hover, ctx.ActiveId == id, ctx.KeyboardFocusId == id);
+            ctx.NotePlaced(id, r, content.Text);
+        }
         return result;
     }
 

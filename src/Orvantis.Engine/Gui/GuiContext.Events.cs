@@ -94,6 +94,7 @@ public sealed partial class GuiContext
     /// <summary>Sets the event of the pass: the next queued input for the input pass, a repaint for the other.</summary>
     internal void SetPassEvent(int pass)
     {
+        m_PassOpenedWithPress = false;
         if (pass == 1 || m_Queue.Count == 0)
         {
             Event.Kind = pass == 1 ? GuiEventKind.Repaint : GuiEventKind.Layout;
@@ -105,6 +106,7 @@ public sealed partial class GuiContext
             return;
         }
         var e = m_Queue.Dequeue();
+        m_PassOpenedWithPress = e.Kind == GuiEventKind.MouseDown && e.Button == 0;
         Event.Kind = e.Kind;
         Event.ScreenPosition = e.Position;
         Event.Button = e.Button;

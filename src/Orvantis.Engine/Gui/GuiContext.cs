@@ -102,6 +102,7 @@ public sealed partial class GuiContext
     public bool TextInputFocused { get; private set; }
 
     bool m_TextFieldSeen;
+    bool m_PassOpenedWithPress; // the input pass began with a press of the primary button
 
     /// <summary>A text field with the keyboard was drawn in this pass.</summary>
     internal void NoteTextField() => m_TextFieldSeen = true;
@@ -138,12 +139,13 @@ public sealed partial class GuiContext
             // A release nothing took still ends the hold; a press on nothing takes the keyboard away.
             if (Event.Kind == GuiEventKind.MouseUp && Event.Button == 0)
                 ActiveId = 0;
-            if (Event.Kind == GuiEventKind.MouseDown && Event.Button == 0 && !m_FocusTakenThisPass)
+            if (m_PassOpenedWithPress && !m_FocusTakenThisPass)
                 KeyboardFocusId = 0;
         }
         else
         {
             DropUnseenWindows();
+            FinishPlacing();
             TextInputFocused = m_TextFieldSeen && KeyboardFocusId != 0;
         }
         m_FocusTakenThisPass = false;
@@ -379,7 +381,8 @@ public sealed partial class GuiContext
             return;
         var inner = style.Padding.Shrink(r).Offset(style.ContentOffset);
         var screen = ToScreen(inner);
-        var clip = style.Clipping == TextClipping.Clip ? screen.Intersect(CurrentClip) : CurrentClip;
+        // Clipped text may reach into the padding, never past the control's own edge.
+        var clip = style.Clipping == TextClipping.Clip ? ToScreen(r).Intersect(CurrentClip) : CurrentClip;
         var color = Tint(Color * ContentColor);
         if (image != null)
         {

@@ -46,7 +46,10 @@ public class TextFieldTests
         h.Key(Key.Backspace);
         h.Frame();
         Assert.Equal("Apollo ", text());
-        // A press elsewhere takes the keyboard away, and typing no longer reaches the field.
+        // A press elsewhere, on a button too, takes the keyboard away, and typing no longer reaches the field.
+        h.Click(150, 215);
+        Assert.False(h.Input.TextInputFocused);
+        h.Click(150, 115);
         h.Click(600, 600);
         Assert.False(h.Input.TextInputFocused);
         TypeAll(h, "x");
