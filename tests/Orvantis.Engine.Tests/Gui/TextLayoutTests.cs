@@ -38,6 +38,7 @@ public class TextLayoutTests
     [InlineData("one two three", "one two", "one two|three")]
     [InlineData("登月 Apollo", "登月 Apol", "登月|Apollo")] // a word moves whole to the next line
     [InlineData("Go 月球", "Go 月", "Go 月|球")] // a line may end before a Chinese character
+    [InlineData("月球。", "月球", "月|球。")] // a closing mark never starts a line
     [InlineData("abc", "", "a|b|c")] // narrower than any character: one a line
     [InlineData("\U00020000\U00020001\U00020002", "", "\U00020000|\U00020001|\U00020002")] // pairs stay whole
     [InlineData("a\nb", "ab", "a|b")]
