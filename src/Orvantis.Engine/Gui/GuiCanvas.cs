@@ -110,7 +110,7 @@ internal sealed class GuiCanvas
         Rect r,
         Texture tex,
         Rect uv,
-        RectOffset? border,
+        Edges? border,
         float scale,
         Color color,
         Rect clip,
@@ -179,7 +179,7 @@ internal sealed class GuiCanvas
         FontFace face,
         string text,
         Rect box,
-        TextAnchor align,
+        Align align,
         bool wrap,
         Color color,
         Rect clip,
@@ -232,25 +232,24 @@ internal sealed class GuiCanvas
     }
 
     /// <summary>Breaks the text into lines for the box and returns the top left of the block.</summary>
-    public static Vector2 Place(FontFace face, string text, Rect box, TextAnchor align, bool wrap, List<TextLine> lines)
+    public static Vector2 Place(FontFace face, string text, Rect box, Align align, bool wrap, List<TextLine> lines)
     {
         TextLayout.Layout(face, text, wrap ? box.Width : float.PositiveInfinity, lines);
         var h = lines.Count * face.LineHeight;
         var y = align switch
         {
-            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - h) / 2,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.Bottom - h,
+            Align.Left or Align.Center or Align.Right => box.Y + (box.Height - h) / 2,
+            Align.BottomLeft or Align.Bottom or Align.BottomRight => box.Bottom - h,
             _ => box.Y,
         };
         return new Vector2(box.X, MathF.Round(y));
     }
 
-    public static float LineX(Rect box, TextAnchor align, float width) =>
+    public static float LineX(Rect box, Align align, float width) =>
         align switch
         {
-            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => box.X
-                + (box.Width - width) / 2,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.Right - width,
+            Align.Top or Align.Center or Align.Bottom => box.X + (box.Width - width) / 2,
+            Align.TopRight or Align.Right or Align.BottomRight => box.Right - width,
             _ => box.X,
         };
 

@@ -50,37 +50,35 @@ public sealed partial class GuiContext
             if (m_Held[b] && moved && !pressed)
                 EnqueueDrag(p, b);
             if (pressed && !m_Held[b])
-                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.MouseDown, p, b, default, Key.None, ""));
+                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.PointerDown, p, b, default, Key.None, ""));
             if (released && (m_Held[b] || pressed))
-                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.MouseUp, p, b, default, Key.None, ""));
+                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.PointerUp, p, b, default, Key.None, ""));
             m_Held[b] = input.MouseHeld[b];
         }
         if (input.WheelDelta != 0)
-            m_Queue.Enqueue(
-                new QueuedEvent(GuiEventKind.ScrollWheel, p, 0, new Vector2(0, input.WheelDelta), Key.None, "")
-            );
+            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.Wheel, p, 0, new Vector2(0, input.WheelDelta), Key.None, ""));
         foreach (var k in s_EditKeys)
             if (input.WasPressed(k))
-                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyDown, p, 0, default, k, ""));
+                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyPress, p, 0, default, k, ""));
         foreach (var rune in input.TypedText.EnumerateRunes())
         {
             if (Rune.IsControl(rune))
                 continue;
-            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyDown, p, 0, default, Key.None, rune.ToString()));
+            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyPress, p, 0, default, Key.None, rune.ToString()));
         }
     }
 
     void EnqueueDrag(Vector2 p, int button)
     {
         // Drags in a row are one drag to the latest position.
-        if (m_Queue.Count > 0 && LastQueued() is { Kind: GuiEventKind.MouseDrag } last && last.Button == button)
+        if (m_Queue.Count > 0 && LastQueued() is { Kind: GuiEventKind.PointerDrag } last && last.Button == button)
         {
             var items = m_Queue.ToArray();
             m_Queue.Clear();
             for (var i = 0; i < items.Length - 1; i++)
                 m_Queue.Enqueue(items[i]);
         }
-        m_Queue.Enqueue(new QueuedEvent(GuiEventKind.MouseDrag, p, button, default, Key.None, ""));
+        m_Queue.Enqueue(new QueuedEvent(GuiEventKind.PointerDrag, p, button, default, Key.None, ""));
     }
 
     QueuedEvent LastQueued()
@@ -97,7 +95,7 @@ public sealed partial class GuiContext
         m_PassOpenedWithPress = false;
         if (pass == 1 || m_Queue.Count == 0)
         {
-            Event.Kind = pass == 1 ? GuiEventKind.Repaint : GuiEventKind.Layout;
+            Event.Kind = pass == 1 ? GuiEventKind.Repaint : GuiEventKind.Quiet;
             Event.ScreenPosition = Pointer;
             Event.Button = 0;
             Event.Delta = default;
@@ -106,7 +104,7 @@ public sealed partial class GuiContext
             return;
         }
         var e = m_Queue.Dequeue();
-        m_PassOpenedWithPress = e.Kind == GuiEventKind.MouseDown && e.Button == 0;
+        m_PassOpenedWithPress = e.Kind == GuiEventKind.PointerDown && e.Button == 0;
         Event.Kind = e.Kind;
         Event.ScreenPosition = e.Position;
         Event.Button = e.Button;

@@ -197,7 +197,7 @@ public class ButtonTests
     {
         var h = new GuiHarness();
         var rect = new Rect(100, 100, 300, 200);
-        h.Add(() => rect = G.Window(7, rect, _ => G.DragWindow(new Rect(0, 0, 300, 24)), "drag me"));
+        h.Add(() => rect = G.Window(7, rect, _ => G.WindowHandle(new Rect(0, 0, 300, 24)), "drag me"));
         h.Frame();
         h.Press(150, 110);
         h.DragTo(250, 160);
@@ -233,12 +233,12 @@ public class ButtonTests
         var other = new GuiSkin();
         h.Add(() =>
         {
-            seen.Add((G.Color, G.Depth, G.Skin));
-            G.Color = Graphics.Color.Red;
+            seen.Add((G.Tint, G.Depth, G.Skin));
+            G.Tint = Graphics.Color.Red;
             G.Depth = 40;
             G.Skin = other;
         });
-        h.Add(() => seen.Add((G.Color, G.Depth, G.Skin)));
+        h.Add(() => seen.Add((G.Tint, G.Depth, G.Skin)));
         h.Frame();
         h.Frame();
         Assert.All(

@@ -34,7 +34,7 @@ public class SliderTests
         var returned = new List<float>();
         h.Add(() =>
         {
-            value = G.HorizontalSlider(Track, value, left, right);
+            value = G.HSlider(Track, value, left, right);
             returned.Add(value);
         });
         h.Frame();
@@ -59,8 +59,8 @@ public class SliderTests
         var returned = new List<float>();
         h.Add(() =>
         {
-            returned.Add(G.HorizontalSlider(Track, given, left, right));
-            returned.Add(G.VerticalSlider(new Rect(400, 100, 20, 200), given, left, right));
+            returned.Add(G.HSlider(Track, given, left, right));
+            returned.Add(G.VSlider(new Rect(400, 100, 20, 200), given, left, right));
         });
         h.Frames(2);
         h.Click(600, 600); // a press elsewhere changes nothing
@@ -72,7 +72,7 @@ public class SliderTests
     {
         var h = new GuiHarness();
         var value = 5f;
-        h.Add(() => value = G.HorizontalSlider(Track, value, 0, 10));
+        h.Add(() => value = G.HSlider(Track, value, 0, 10));
         h.Frame();
         var thumbCentre = Track.X + ThumbHalf + 0.5f * Travel;
         h.Press(thumbCentre + 4, 110);
@@ -87,7 +87,7 @@ public class SliderTests
     {
         var h = new GuiHarness();
         var value = 0f;
-        h.Add(() => value = G.VerticalScrollbar(new Rect(100, 100, 12, 200), value, 25, 0, 100));
+        h.Add(() => value = G.VScrollbar(new Rect(100, 100, 12, 200), value, 25, 0, 100));
         h.Frame();
         // Presses on the track below the thumb move a window at a time, and stop at the end.
         for (var i = 0; i < 5; i++)

@@ -60,7 +60,7 @@ public class TextLayoutTests
         Assert.Equal("Moon".Sum(c => TextLayout.Advance(Sans16, c)), w, 3);
         var one = TextLayout.Measure(Sans16, "Moon").Y;
         Assert.Equal(3 * one, TextLayout.Measure(Sans16, "a\nb\nc").Y, 3);
-        Assert.True(TextLayout.Measure(Sans16.With(16, FontStyle.Bold), "Moon").X > w);
+        Assert.True(TextLayout.Measure(Sans16.With(16, TextStyle.Bold), "Moon").X > w);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ internal sealed class FontFace
     readonly bool m_SynthBold;
     readonly bool m_SynthItalic;
 
-    public FontFace(SKTypeface typeface, int pixelSize, bool synthBold, bool synthItalic, FontStyle style)
+    public FontFace(SKTypeface typeface, int pixelSize, bool synthBold, bool synthItalic, TextStyle style)
     {
         PixelSize = pixelSize;
         Style = style;
@@ -49,7 +49,7 @@ internal sealed class FontFace
 
     public int PixelSize { get; }
 
-    public FontStyle Style { get; }
+    public TextStyle Style { get; }
 
     /// <summary>From the top of a line to the baseline.</summary>
     public float Ascent { get; }
@@ -95,8 +95,8 @@ internal sealed class FontFace
         {
             f = MakeFont(
                 t,
-                Style.HasFlag(FontStyle.Bold) && t.FontWeight < (int)SKFontStyleWeight.SemiBold,
-                Style.HasFlag(FontStyle.Italic) && t.FontSlant == SKFontStyleSlant.Upright
+                Style.HasFlag(TextStyle.Bold) && t.FontWeight < (int)SKFontStyleWeight.SemiBold,
+                Style.HasFlag(TextStyle.Italic) && t.FontSlant == SKFontStyleSlant.Upright
             );
             m_FallbackFonts[t] = f;
         }

@@ -13,7 +13,7 @@ public static class Fonts
 
     static readonly Dictionary<string, Family> s_Families = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, GuiFont> s_Names = new(StringComparer.Ordinal);
-    static readonly Dictionary<(string, FontStyle, int), FontFace> s_Faces = new();
+    static readonly Dictionary<(string, TextStyle, int), FontFace> s_Faces = new();
     static readonly Dictionary<int, SKTypeface?> s_SystemFallback = new();
     static SKTypeface? s_Chinese;
     static bool s_ChineseLooked;
@@ -118,15 +118,15 @@ public static class Fonts
         return s_Chinese;
     }
 
-    static (SKTypeface, bool, bool) Typeface(string familyKey, FontStyle style)
+    static (SKTypeface, bool, bool) Typeface(string familyKey, TextStyle style)
     {
         if (!s_Families.TryGetValue(familyKey, out var family))
         {
             Log.Warning("Unknown font family " + familyKey + "; drawing with the interface's own");
             family = s_Families[GuiFont.Sans];
         }
-        var bold = style.HasFlag(FontStyle.Bold);
-        var italic = style.HasFlag(FontStyle.Italic);
+        var bold = style.HasFlag(TextStyle.Bold);
+        var italic = style.HasFlag(TextStyle.Italic);
         var candidates =
             bold && italic ? family.BoldItalic
             : bold ? family.Bold
