@@ -31,6 +31,15 @@ internal sealed class GuiCanvas
         public readonly List<Quad> Quads = new();
     }
 
+    /// <summary>Higher depth first, then windows from the back.</summary>
+    sealed class BucketOrder : IComparer<Bucket>
+    {
+        public static readonly BucketOrder Instance = new();
+
+        public int Compare(Bucket? a, Bucket? b) =>
+            a!.Depth != b!.Depth ? b.Depth.CompareTo(a.Depth) : a.Layer.CompareTo(b.Layer);
+    }
+
     readonly List<Bucket> m_Buckets = new();
     readonly Stack<Bucket> m_Spare = new();
     readonly List<TextLine> m_Lines = new();
@@ -277,7 +286,7 @@ internal sealed class GuiCanvas
     {
         list.Clear();
         Atlas.Upload();
-        m_Buckets.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Layer.CompareTo(b.Layer));
+        m_Buckets.Sort(BucketOrder.Instance);
         foreach (var b in m_Batches)
         {
             b.Quads.Clear();
