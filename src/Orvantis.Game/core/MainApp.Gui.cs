@@ -70,14 +70,14 @@ public partial class MainApp
             skin.Label.FontSize = MasterClass.m_GUILabelSize;
         }
         if (!m_IntroMode && !MasterClass.m_ShowHelp)
-            Gui.Color = Cyan;
+            Gui.Tint = Cyan;
         if (Alive.Is(MasterClass.m_DamageManager))
             MasterClass.m_DamageManager.DrawBanner();
-        Gui.Color = Color.White * MasterClass.m_GUIColorLevel;
+        Gui.Tint = Color.White * MasterClass.m_GUIColorLevel;
         DrawMissionPopup();
         FadeHelp();
         if (!m_ShowOrbitPlanner)
-            Gui.Color = new Color(0f, 0.5f, 0.5f, 0.5f);
+            Gui.Tint = new Color(0f, 0.5f, 0.5f, 0.5f);
         CountGameOver();
         if (MasterClass.m_SolverMode)
             DoSolverLogicGUI();
@@ -94,7 +94,7 @@ public partial class MainApp
         if (m_IntroMode || AdCounterFactor < 1f)
             return;
         DrawRestartButton();
-        Gui.Color = Cyan;
+        Gui.Tint = Cyan;
         DrawFuelBar();
     }
 
@@ -107,7 +107,7 @@ public partial class MainApp
             Gui.Skin = m_GUISkin;
         var text = MasterClass.m_MissionPopupText ?? "";
         var h = PopupHeight(Gui.Skin.Window.FontSize);
-        Gui.Color = Color.White;
+        Gui.Tint = Color.White;
         Gui.Box(newRect(150, 60, 800, h), text, m_DialogTextStyle ?? Gui.Skin.Box);
         if (!MasterClass.m_WaitingForOK)
         {
@@ -165,7 +165,7 @@ public partial class MainApp
             return;
         if (m_GUISkin != null)
             Gui.Skin = m_GUISkin;
-        Gui.Color = new Color(i, i, i, 2f * i);
+        Gui.Tint = new Color(i, i, i, 2f * i);
     }
 
     void CountGameOver()
@@ -227,7 +227,7 @@ public partial class MainApp
                 saveBeforeRefill();
             showRewardAdRefill();
         }
-        Gui.DrawTexture(newRect(664, 10, (int)(fuel * 240f / 100f), 40), tune?.m_WhiteTexture ?? White);
+        Gui.Picture(newRect(664, 10, (int)(fuel * 240f / 100f), 40), tune?.m_WhiteTexture ?? White);
         Gui.Label(newRect(664, 10, 240, 40), FuelLabel(MasterClass.m_TotalFuel), FuelLabelStyle(tune));
     }
 
@@ -241,8 +241,8 @@ public partial class MainApp
     static GuiStyle FuelLabelStyle(TuneableParameters a_Tune)
     {
         var style = (a_Tune?.m_MenuBarStyle ?? Gui.Skin.Label).Copy();
-        style.Alignment = TextAnchor.MiddleCenter;
-        style.Normal.Background = null;
+        style.Align = Align.Center;
+        style.Idle.Background = null;
         return style;
     }
 
@@ -251,16 +251,16 @@ public partial class MainApp
     {
         if (m_GUISkin != null)
             Gui.Skin = m_GUISkin;
-        Gui.Color = Main.m_TuneableParameters?.menuColor ?? Color.White;
+        Gui.Tint = Main.m_TuneableParameters?.menuColor ?? Color.White;
         m_FadeIn ??= new Texture(1, 1, "FadeIn");
         m_FadeIn.SetPixel(0, 0, new Color(0f, 0f, 0f, Math.Min(MasterClass.m_PopUp * 3f, 1f)));
         m_FadeIn.Apply();
         Gui.Skin.Button.FontSize = Build.FontSizeScale * (int)(Device.ScreenHeight / 50f);
         var W = Device.ScreenWidth;
         var H = Device.ScreenHeight;
-        Gui.DrawTexture(new Rect(0, 0, W, H), m_FadeIn);
+        Gui.Picture(new Rect(0, 0, W, H), m_FadeIn);
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Color.White;
-        Gui.Color = tint * MasterClass.m_PopUp;
+        Gui.Tint = tint * MasterClass.m_PopUp;
         Gui.Button(
             new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7),
             tr.Loading,

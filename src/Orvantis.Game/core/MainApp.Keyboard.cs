@@ -106,12 +106,12 @@ public partial class MainApp
 
     public void WindowPanelOptions(int a_WhichWindow)
     {
-        Gui.Color = m_FrontEndColor;
+        Gui.Tint = m_FrontEndColor;
         for (var i = 0; i < m_ConfigOptionsPictures.Length; i++)
             if (Gui.Button(new Rect(110 + 100 * i, 20, 80, 80), m_ConfigOptionsPictures[i]))
                 Log.Info("Selected " + i);
-        Gui.BeginScrollView(new Rect(0, 120, 620, 600), new Vector2(0f, m_ScrollPos), new Rect(0, 120, 620, 2000));
-        Gui.EndScrollView();
+        Gui.BeginScroll(new Rect(0, 120, 620, 600), new Vector2(0f, m_ScrollPos), new Rect(0, 120, 620, 2000));
+        Gui.EndScroll();
     }
 
     /// <summary>Reports exceptions of the engine log with their trace; a host may register it.</summary>

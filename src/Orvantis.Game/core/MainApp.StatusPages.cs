@@ -183,7 +183,7 @@ public partial class MainApp
     /// <summary>The mission-completed window, drawn inside a GUI pass.</summary>
     public void WindowGameCompleted(int a_Which)
     {
-        Gui.Color = m_FrontEndColor;
+        Gui.Tint = m_FrontEndColor;
         Gui.Label(SRect(60, 350, 600, 50), "MISSION COMPLETED", Gui.Skin.TextArea);
         if (Gui.Button(SRect(50, 600, 200, 48), "DONE"))
         {

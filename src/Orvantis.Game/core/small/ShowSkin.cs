@@ -39,7 +39,7 @@ public class ShowSkin : Component
             testBool = Gui.Toggle(
                 new Rect(x, y, elemWidth, elemHeight),
                 testBool,
-                new GuiContent(style.Name.ToUpperInvariant(), testIcon),
+                new Caption(style.Name.ToUpperInvariant(), testIcon),
                 style
             );
             if ((column + 1) * (elemWidth + 20f) > Device.ScreenWidth - elemWidth - 40f - window.Padding.Right)
