@@ -39,7 +39,8 @@ public sealed class ContentLint
                 problems.Add($"the {check.Name} check failed: {e.Message}");
             }
         }
-        return problems;
+        // A broken base template breaks everything built on it; its message is reported once.
+        return problems.Distinct().ToList();
     }
 
     /// <summary>Lints the content folder, with components taken from the given assemblies.</summary>

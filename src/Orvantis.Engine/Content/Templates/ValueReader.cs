@@ -129,7 +129,7 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
     ValuePlan ReadNamed(YamlScalarNode scalar, Type type)
     {
         var name = scalar.Value ?? "";
-        const BindingFlags Static = BindingFlags.Public | BindingFlags.Static;
+        const BindingFlags Static = BindingFlags.Public | BindingFlags.Static | BindingFlags.IgnoreCase;
         if (type.GetField(name, Static) is { } field && field.FieldType == type)
             return new ConstantPlan(field.GetValue(null));
         if (type.GetProperty(name, Static) is { } property && property.PropertyType == type)
@@ -194,7 +194,7 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
                 _ when double.TryParse(text, NumberStyles.Float, invariant, out var d) => d,
                 _ => throw tree.Error(node, $"'{text}' is not a number"),
             };
-            return type == typeof(float) ? (float)value : value;
+            return type == typeof(float) ? (object)(float)value : value;
         }
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, invariant, out var whole))
             throw tree.Error(node, $"'{text}' is not a whole number");
