@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Orvantis.Engine.Graphics.Procedural;
 
 /// <summary>
-/// A surface of revolution about the local y axis. The profile is a list of (radius, height) points; walking it
-/// from the first point to the last, the outside lies to the right in the (radius, height) plane, so a profile that
-/// climbs from the bottom has the outside at larger radii. Each profile segment gets its own ring of vertices: the
+/// A surface of revolution about the local y axis. The profile is a list of (radius, height) points, from the bottom
+/// up or from the top down: the solid is what the profile sweeps together with the axis, and its faces look out of
+/// it either way (a profile that never closes on itself faces away from the axis). Each profile segment gets its own ring of vertices: the
 /// surface is smooth around the axis and creased at the profile's corners, as a stage's cone meets its cylinder.
 /// </summary>
 public static class Lathe
@@ -17,6 +17,11 @@ public static class Lathe
         if (profile.Count < 2)
             throw new ArgumentException("A lathe profile needs at least two points.", nameof(profile));
         segments = Math.Max(segments, MinSegments);
+        // Closed along the axis, the profile runs counter-clockwise in the (radius, height) plane when the outside
+        // is on its right; turn a profile that runs the other way.
+        var closed = new List<Vector2>(profile) { new(0, profile[^1].Y), new(0, profile[0].Y) };
+        if (Outline.SignedArea2(closed) < 0)
+            profile = profile.Reverse().ToList();
         var mesh = new MeshData();
         var lengths = new float[profile.Count];
         for (var i = 1; i < profile.Count; i++)
