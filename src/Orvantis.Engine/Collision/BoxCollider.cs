@@ -10,7 +10,16 @@ public class BoxCollider : Collider
 
     public override (Vector3 Min, Vector3 Max) LocalBounds => (Center - Size * 0.5f, Center + Size * 0.5f);
 
-    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out double t, out Vector3d localNormal, out int triangle, out double baryU, out double baryV)
+    internal override bool RaycastLocal(
+        in Vector3d o,
+        in Vector3d d,
+        double maxT,
+        out double t,
+        out Vector3d localNormal,
+        out int triangle,
+        out double baryU,
+        out double baryV
+    )
     {
         triangle = -1;
         baryU = baryV = 0;
@@ -19,7 +28,10 @@ public class BoxCollider : Collider
         // A ray from inside the box meets nothing: enterAxis stays -1 when the origin is already in.
         if (!SlabHit(o, d, min, max, maxT, out t, out var axis) || axis < 0)
             return false;
-        double da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+        double da =
+            axis == 0 ? d.X
+            : axis == 1 ? d.Y
+            : d.Z;
         var sign = da > 0 ? -1.0 : 1.0;
         localNormal = axis switch
         {

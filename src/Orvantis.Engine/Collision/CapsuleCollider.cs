@@ -22,13 +22,23 @@ public class CapsuleCollider : Collider
         }
     }
 
-    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out double t, out Vector3d localNormal, out int triangle, out double baryU, out double baryV)
+    internal override bool RaycastLocal(
+        in Vector3d o,
+        in Vector3d d,
+        double maxT,
+        out double t,
+        out Vector3d localNormal,
+        out int triangle,
+        out double baryU,
+        out double baryV
+    )
     {
         triangle = -1;
         baryU = baryV = 0;
         localNormal = default;
         t = double.PositiveInfinity;
-        double r = Radius, h = HalfSpine;
+        double r = Radius,
+            h = HalfSpine;
         Vector3d c = Center;
         var bottom = c - new Vector3d(0, h, 0);
         var top = c + new Vector3d(0, h, 0);
@@ -39,7 +49,8 @@ public class CapsuleCollider : Collider
             return false;
 
         // The side: a circle in x-z, kept where the point lies between the cap centres.
-        double ox = o.X - c.X, oz = o.Z - c.Z;
+        double ox = o.X - c.X,
+            oz = o.Z - c.Z;
         var a = d.X * d.X + d.Z * d.Z;
         if (a > 1e-300)
         {

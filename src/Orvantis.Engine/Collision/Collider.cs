@@ -33,7 +33,12 @@ public abstract class Collider : Component
     );
 
     /// <summary>Casts one ray against this collider alone, whatever its layer.</summary>
-    public bool Raycast(Vector3d origin, Vector3d direction, out RaycastHit hit, double maxDistance = double.PositiveInfinity)
+    public bool Raycast(
+        Vector3d origin,
+        Vector3d direction,
+        out RaycastHit hit,
+        double maxDistance = double.PositiveInfinity
+    )
     {
         hit = default;
         var unit = direction.Normalized();
@@ -74,17 +79,37 @@ public abstract class Collider : Component
     }
 
     /// <summary>The entering and leaving parameters of a ray through an axis-aligned box.</summary>
-    internal static bool SlabHit(in Vector3d o, in Vector3d d, Vector3 min, Vector3 max, double maxT, out double tEnter, out int enterAxis)
+    internal static bool SlabHit(
+        in Vector3d o,
+        in Vector3d d,
+        Vector3 min,
+        Vector3 max,
+        double maxT,
+        out double tEnter,
+        out int enterAxis
+    )
     {
         tEnter = 0;
         enterAxis = -1;
         var tExit = maxT;
         for (var axis = 0; axis < 3; axis++)
         {
-            double oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            double da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            double lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            double hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            double oa =
+                axis == 0 ? o.X
+                : axis == 1 ? o.Y
+                : o.Z;
+            double da =
+                axis == 0 ? d.X
+                : axis == 1 ? d.Y
+                : d.Z;
+            double lo =
+                axis == 0 ? min.X
+                : axis == 1 ? min.Y
+                : min.Z;
+            double hi =
+                axis == 0 ? max.X
+                : axis == 1 ? max.Y
+                : max.Z;
             if (Math.Abs(da) < 1e-300)
             {
                 if (oa < lo || oa > hi)
@@ -108,5 +133,7 @@ public abstract class Collider : Component
     }
 
     static double Determinant(in Matrix4d m) =>
-        m.M00 * (m.M11 * m.M22 - m.M12 * m.M21) - m.M01 * (m.M10 * m.M22 - m.M12 * m.M20) + m.M02 * (m.M10 * m.M21 - m.M11 * m.M20);
+        m.M00 * (m.M11 * m.M22 - m.M12 * m.M21)
+        - m.M01 * (m.M10 * m.M22 - m.M12 * m.M20)
+        + m.M02 * (m.M10 * m.M21 - m.M11 * m.M20);
 }

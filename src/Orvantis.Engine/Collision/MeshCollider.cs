@@ -29,11 +29,19 @@ public class MeshCollider : Collider
         var kept = new List<int>(triangles.Count);
         for (var i = 0; i + 2 < triangles.Count; i += 3)
         {
-            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            int a = triangles[i],
+                b = triangles[i + 1],
+                c = triangles[i + 2];
             if (a == 0 && b == 0 && c == 0)
                 continue;
-            if ((uint)a >= (uint)m_Positions.Length || (uint)b >= (uint)m_Positions.Length || (uint)c >= (uint)m_Positions.Length)
-                throw new ArgumentException($"Triangle {i / 3} of the collision mesh on '{Name}' names a vertex that is not there.");
+            if (
+                (uint)a >= (uint)m_Positions.Length
+                || (uint)b >= (uint)m_Positions.Length
+                || (uint)c >= (uint)m_Positions.Length
+            )
+                throw new ArgumentException(
+                    $"Triangle {i / 3} of the collision mesh on '{Name}' names a vertex that is not there."
+                );
             kept.Add(a);
             kept.Add(b);
             kept.Add(c);
@@ -51,7 +59,16 @@ public class MeshCollider : Collider
             m_Min = m_Max = Vector3.Zero;
     }
 
-    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out double t, out Vector3d localNormal, out int triangle, out double baryU, out double baryV)
+    internal override bool RaycastLocal(
+        in Vector3d o,
+        in Vector3d d,
+        double maxT,
+        out double t,
+        out Vector3d localNormal,
+        out int triangle,
+        out double baryU,
+        out double baryV
+    )
     {
         t = double.PositiveInfinity;
         localNormal = default;
@@ -60,7 +77,9 @@ public class MeshCollider : Collider
         // Four ints per kept triangle: its corners and its index in the mesh as given.
         for (var i = 0; i < m_Triangles.Length; i += 4)
         {
-            Vector3d a = m_Positions[m_Triangles[i]], b = m_Positions[m_Triangles[i + 1]], c = m_Positions[m_Triangles[i + 2]];
+            Vector3d a = m_Positions[m_Triangles[i]],
+                b = m_Positions[m_Triangles[i + 1]],
+                c = m_Positions[m_Triangles[i + 2]];
             var e1 = b - a;
             var e2 = c - a;
             var p = Vector3d.Cross(d, e2);

@@ -34,7 +34,10 @@ public static class Rays
                 continue;
             if ((layerMask & collider.Object.LayerMask) == 0 || (collider.IsTrigger && !hitTriggers))
                 continue;
-            if (collider.Raycast(origin, direction, out var candidate, nearest) && (!found || candidate.Distance < hit.Distance))
+            if (
+                collider.Raycast(origin, direction, out var candidate, nearest)
+                && (!found || candidate.Distance < hit.Distance)
+            )
             {
                 hit = candidate;
                 nearest = candidate.Distance;
@@ -45,6 +48,11 @@ public static class Rays
     }
 
     /// <summary>As <see cref="Cast"/>, in the world being run.</summary>
-    public static bool Cast(Vector3d origin, Vector3d direction, out RaycastHit hit, double maxDistance = double.PositiveInfinity, int layerMask = AllLayers) =>
-        Cast(World.Current, origin, direction, out hit, maxDistance, layerMask);
+    public static bool Cast(
+        Vector3d origin,
+        Vector3d direction,
+        out RaycastHit hit,
+        double maxDistance = double.PositiveInfinity,
+        int layerMask = AllLayers
+    ) => Cast(World.Current, origin, direction, out hit, maxDistance, layerMask);
 }

@@ -8,9 +8,19 @@ public class SphereCollider : Collider
 
     public float Radius { get; set; } = 0.5f;
 
-    public override (Vector3 Min, Vector3 Max) LocalBounds => (Center - new Vector3(Radius), Center + new Vector3(Radius));
+    public override (Vector3 Min, Vector3 Max) LocalBounds =>
+        (Center - new Vector3(Radius), Center + new Vector3(Radius));
 
-    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out double t, out Vector3d localNormal, out int triangle, out double baryU, out double baryV)
+    internal override bool RaycastLocal(
+        in Vector3d o,
+        in Vector3d d,
+        double maxT,
+        out double t,
+        out Vector3d localNormal,
+        out int triangle,
+        out double baryU,
+        out double baryV
+    )
     {
         triangle = -1;
         baryU = baryV = 0;

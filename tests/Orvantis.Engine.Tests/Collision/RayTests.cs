@@ -31,13 +31,21 @@ public class RayTests
             { "sphere", w => Place<SphereCollider>(w, new(0, 0, 10), s => s.Radius = 1), 9 },
             { "box", w => Place<BoxCollider>(w, new(0, 0, 10), b => b.Size = new(2, 2, 2)), 9 },
             // A capsule lies along its object's y axis; from the side the ray meets its cylinder.
-            { "capsule side", w => Place<CapsuleCollider>(w, new(0, 0, 10), c => (c.Radius, c.Height) = (0.5f, 3)), 9.5 },
+            {
+                "capsule side",
+                w => Place<CapsuleCollider>(w, new(0, 0, 10), c => (c.Radius, c.Height) = (0.5f, 3)),
+                9.5
+            },
             { "mesh", w => Place<MeshCollider>(w, new(0, 0, 10), Quad), 10 },
         };
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void A_ray_meets_each_shape_at_its_surface_and_misses_beside_it(string shape, Func<World, Collider> make, double distance)
+    public void A_ray_meets_each_shape_at_its_surface_and_misses_beside_it(
+        string shape,
+        Func<World, Collider> make,
+        double distance
+    )
     {
         var world = new World();
         var collider = make(world);
@@ -50,7 +58,10 @@ public class RayTests
 
         Assert.False(Rays.Cast(world, new Vector3d(1.2, 0, 0), Forward, out _), shape + " beside");
         Assert.False(Rays.Cast(world, Vector3d.Zero, -Forward, out _), shape + " behind");
-        Assert.False(Rays.Cast(world, Vector3d.Zero, Forward, out _, maxDistance: distance - 0.01), shape + " out of reach");
+        Assert.False(
+            Rays.Cast(world, Vector3d.Zero, Forward, out _, maxDistance: distance - 0.01),
+            shape + " out of reach"
+        );
     }
 
     [Fact]
@@ -103,7 +114,8 @@ public class RayTests
         Assert.True(Rays.Cast(world, Vector3d.Zero, Forward, out var trigger, hitTriggers: true));
         Assert.Same(tile, trigger.Collider);
 
-        Collider Cast(int mask) => Rays.Cast(world, Vector3d.Zero, Forward, out var hit, layerMask: mask) ? hit.Collider : null;
+        Collider Cast(int mask) =>
+            Rays.Cast(world, Vector3d.Zero, Forward, out var hit, layerMask: mask) ? hit.Collider : null;
     }
 
     [Fact]
@@ -172,7 +184,10 @@ public class RayTests
         var corner0 = new Vector3d(-1, -1, 10);
         var corner2 = new Vector3d(1, 1, 10);
         var corner3 = new Vector3d(-1, 1, 10);
-        var rebuilt = corner0 * (1 - hit.BarycentricU - hit.BarycentricV) + corner2 * hit.BarycentricU + corner3 * hit.BarycentricV;
+        var rebuilt =
+            corner0 * (1 - hit.BarycentricU - hit.BarycentricV)
+            + corner2 * hit.BarycentricU
+            + corner3 * hit.BarycentricV;
         Assert.True((rebuilt - hit.Point).Length < 1e-9);
         // From behind, the same triangle is met with the normal turned to the ray.
         Assert.True(Rays.Cast(world, new Vector3d(-0.5, 0.5, 20), -Forward, out var back));

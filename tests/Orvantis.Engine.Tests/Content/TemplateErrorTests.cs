@@ -13,17 +13,42 @@ public class TemplateErrorTests
             { "components:\n  NoSuchThing: {}\n", "Broken.yaml", 2, "no component 'NoSuchThing'" },
             { "components:\n  ProbeCraft:\n    m_Count: 1\n    m_Nmae: x\n", "Broken.yaml", 4, "no field 'm_Nmae'" },
             { "components:\n  ProbeCraft: { m_name: x }\n", "Broken.yaml", 2, "did you mean 'm_Name'" },
-            { "components:\n  ProbeCraft:\n    m_Mode: eProbe_Sideways\n", "Broken.yaml", 3, "no value 'eProbe_Sideways'" },
+            {
+                "components:\n  ProbeCraft:\n    m_Mode: eProbe_Sideways\n",
+                "Broken.yaml",
+                3,
+                "no value 'eProbe_Sideways'"
+            },
             { "components:\n  ProbeCraft:\n    m_Count: 1.5\n", "Broken.yaml", 3, "not a whole number" },
             { "components:\n  ProbeCraft:\n    m_Longitude: 1,5\n", "Broken.yaml", 3, "not a number" },
             { "components:\n  ProbeCraft:\n    m_Flag: yes\n", "Broken.yaml", 3, "not true or false" },
             { "components:\n  ProbeCraft:\n    m_Target: Nowhere\n", "Broken.yaml", 3, "no object 'Nowhere'" },
-            { "components:\n  ProbeCraft:\n    m_Stage: [Part]\nchildren:\n  Part: {}\n", "Broken.yaml", 3, "'Part' has no ProbeStage" },
-            { "components:\n  ProbeCraft:\n    m_Spare: Craft/Missing\n", "Broken.yaml", 3, "no template 'Craft/Missing'" },
-            { "components:\n  ProbeCraft:\n    m_Script: !text Scripts/Missing\n", "Broken.yaml", 3, "no text resource" },
+            {
+                "components:\n  ProbeCraft:\n    m_Stage: [Part]\nchildren:\n  Part: {}\n",
+                "Broken.yaml",
+                3,
+                "'Part' has no ProbeStage"
+            },
+            {
+                "components:\n  ProbeCraft:\n    m_Spare: Craft/Missing\n",
+                "Broken.yaml",
+                3,
+                "no template 'Craft/Missing'"
+            },
+            {
+                "components:\n  ProbeCraft:\n    m_Script: !text Scripts/Missing\n",
+                "Broken.yaml",
+                3,
+                "no text resource"
+            },
             { "components:\n  ProbeCraft:\n    m_Offset: [1, 2]\n", "Broken.yaml", 3, "list of 2 numbers" },
             { "children:\n  Hull:\n    colour: red\n", "Broken.yaml", 3, "unknown key 'colour'" },
-            { "children:\n  Hull:\n    mesh: { lathe: [[1, 0]], segments: 8 }\n", "Broken.yaml", 3, "at least two points" },
+            {
+                "children:\n  Hull:\n    mesh: { lathe: [[1, 0]], segments: 8 }\n",
+                "Broken.yaml",
+                3,
+                "at least two points"
+            },
             { "children:\n  Hull:\n    material: Materials/Missing\n", "Broken.yaml", 3, "no material" },
             { "inherits: Craft/Missing\n", "Broken.yaml", 1, "no template 'Craft/Missing'" },
             { "inherits: Loop\n", "Loop.yaml", 1, "in a circle" },
@@ -98,5 +123,6 @@ public class TemplateErrorTests
     [InlineData("/etc/passwd")]
     [InlineData("Craft/../../outside")]
     [InlineData("C:/outside")]
-    public void A_resource_path_cannot_leave_the_content_folder(string path) => Assert.Null(FolderContentFiles.Clean(path));
+    public void A_resource_path_cannot_leave_the_content_folder(string path) =>
+        Assert.Null(FolderContentFiles.Clean(path));
 }

@@ -12,14 +12,18 @@ sealed class MemoryContent(Dictionary<string, string> files) : IContentFiles
     public ContentText ReadText(string path, IReadOnlyList<string> extensions)
     {
         foreach (var extension in extensions)
-            foreach (var (name, text) in files)
-                if (string.Equals(name, path + extension, StringComparison.OrdinalIgnoreCase))
-                    return new ContentText(path, name, text);
+        foreach (var (name, text) in files)
+            if (string.Equals(name, path + extension, StringComparison.OrdinalIgnoreCase))
+                return new ContentText(path, name, text);
         return null;
     }
 
     public IReadOnlyList<string> List(string extension) =>
-        files.Keys.Where(k => k.EndsWith(extension)).Select(k => k[..^extension.Length]).Order(StringComparer.Ordinal).ToList();
+        files
+            .Keys.Where(k => k.EndsWith(extension))
+            .Select(k => k[..^extension.Length])
+            .Order(StringComparer.Ordinal)
+            .ToList();
 
     public static TemplateLibrary Library(params (string File, string Text)[] files)
     {

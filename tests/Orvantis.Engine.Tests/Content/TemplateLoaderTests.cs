@@ -110,26 +110,26 @@ public class TemplateLoaderTests
               Part:
                 children: { Deep: { scale: 2 } }
             """;
-            var world = new World();
-            var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1")).Instantiate(world, "Values");
-            var p = o.Get<ProbeCraft>()!;
-            Assert.Equal("Saturn, C5", p.m_Name);
-            Assert.Equal(-7, p.m_Count);
-            Assert.Equal(-80.6041, p.m_Longitude);
-            Assert.Equal(eProbeMode.eProbe_On, p.m_Mode);
-            Assert.True(p.m_Flag);
-            Assert.Equal(new Vector3(1.5f, -2, 300), p.m_Offset);
-            // +90 degrees about y turns forward (z) into right (x).
-            var turned = Vector3.Transform(Vector3.UnitZ, p.m_Turn);
-            Assert.Equal(1f, turned.X, 5);
-            Assert.Equal(0f, turned.Z, 5);
-            Assert.Equal(new Color(1, 128 / 255f, 0, 128 / 255f), p.m_Colour);
-            Assert.Equal(("main", 2), (p.m_Main.m_Label, p.m_Main.m_Count));
-            Assert.Same(o.Transform.Find("Part/Deep")!.Owner, p.m_Target);
-            Assert.Equal(new Vector3(2), p.m_Target.Transform.LocalScale);
-            Assert.Equal("Craft/Base", p.m_Spare.Path);
-            Assert.Equal("PRINT 1", p.m_Script);
-            Assert.Equal(0.25f, p.Hidden);
+        var world = new World();
+        var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1")).Instantiate(world, "Values");
+        var p = o.Get<ProbeCraft>()!;
+        Assert.Equal("Saturn, C5", p.m_Name);
+        Assert.Equal(-7, p.m_Count);
+        Assert.Equal(-80.6041, p.m_Longitude);
+        Assert.Equal(eProbeMode.eProbe_On, p.m_Mode);
+        Assert.True(p.m_Flag);
+        Assert.Equal(new Vector3(1.5f, -2, 300), p.m_Offset);
+        // +90 degrees about y turns forward (z) into right (x).
+        var turned = Vector3.Transform(Vector3.UnitZ, p.m_Turn);
+        Assert.Equal(1f, turned.X, 5);
+        Assert.Equal(0f, turned.Z, 5);
+        Assert.Equal(new Color(1, 128 / 255f, 0, 128 / 255f), p.m_Colour);
+        Assert.Equal(("main", 2), (p.m_Main.m_Label, p.m_Main.m_Count));
+        Assert.Same(o.Transform.Find("Part/Deep")!.Owner, p.m_Target);
+        Assert.Equal(new Vector3(2), p.m_Target.Transform.LocalScale);
+        Assert.Equal("Craft/Base", p.m_Spare.Path);
+        Assert.Equal("PRINT 1", p.m_Script);
+        Assert.Equal(0.25f, p.Hidden);
     }
 
     [Fact]
@@ -153,7 +153,10 @@ public class TemplateLoaderTests
         {
             var engine = stage.Transform.Child(i);
             Assert.Equal("Engines" + i, engine.Owner.Name);
-            Assert.True(Vector3.Distance(expected[i], engine.LocalPosition) < 1e-5f, $"engine {i} at {engine.LocalPosition}");
+            Assert.True(
+                Vector3.Distance(expected[i], engine.LocalPosition) < 1e-5f,
+                $"engine {i} at {engine.LocalPosition}"
+            );
             // Each engine's reference, written in the engine's template, finds its own bell.
             Assert.Same(engine.Find("Bell")!.Owner, engine.Owner.Get<ProbeCraft>()!.m_Target);
             var outward = Vector3.Normalize(expected[i]);
@@ -217,6 +220,8 @@ public class TemplateLoaderTests
     }
 
     static (Vector3, Vector3) Round((Vector3 Min, Vector3 Max) b) =>
-        (new Vector3(MathF.Round(b.Min.X, 4), MathF.Round(b.Min.Y, 4), MathF.Round(b.Min.Z, 4)),
-         new Vector3(MathF.Round(b.Max.X, 4), MathF.Round(b.Max.Y, 4), MathF.Round(b.Max.Z, 4)));
+        (
+            new Vector3(MathF.Round(b.Min.X, 4), MathF.Round(b.Min.Y, 4), MathF.Round(b.Min.Z, 4)),
+            new Vector3(MathF.Round(b.Max.X, 4), MathF.Round(b.Max.Y, 4), MathF.Round(b.Max.Z, 4))
+        );
 }

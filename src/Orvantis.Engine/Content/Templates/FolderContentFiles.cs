@@ -25,7 +25,11 @@ public sealed class FolderContentFiles : IContentFiles
             return null;
         foreach (var extension in extensions)
             if (m_Files.TryGetValue(clean + extension, out var file))
-                return new ContentText(clean, Path.GetRelativePath(m_Root, file).Replace('\\', '/'), File.ReadAllText(file));
+                return new ContentText(
+                    clean,
+                    Path.GetRelativePath(m_Root, file).Replace('\\', '/'),
+                    File.ReadAllText(file)
+                );
         return null;
     }
 

@@ -8,11 +8,20 @@ internal static class MaterialReader
 {
     static readonly string[] Keys = ["shader", "color", "colors", "numbers", "textures"];
 
-    public static MaterialDescription Read(string path, YamlMappingNode root, ValueReader values, YamlTree tree, TemplateLibrary library)
+    public static MaterialDescription Read(
+        string path,
+        YamlMappingNode root,
+        ValueReader values,
+        YamlTree tree,
+        TemplateLibrary library
+    )
     {
         foreach (var pair in root.Children)
             if (!Keys.Contains(YamlTree.KeyText(pair.Key)))
-                throw tree.Error(pair.Key, $"unknown key '{YamlTree.KeyText(pair.Key)}' (a material takes {string.Join(", ", Keys)})");
+                throw tree.Error(
+                    pair.Key,
+                    $"unknown key '{YamlTree.KeyText(pair.Key)}' (a material takes {string.Join(", ", Keys)})"
+                );
         var material = new MaterialDescription
         {
             Name = path,
@@ -31,7 +40,8 @@ internal static class MaterialReader
         return material;
     }
 
-    internal static Color ReadColour(YamlNode node, ValueReader values) => (Color)((ConstantPlan)values.Read(node, typeof(Color), null!)).Value!;
+    internal static Color ReadColour(YamlNode node, ValueReader values) =>
+        (Color)((ConstantPlan)values.Read(node, typeof(Color), null!)).Value!;
 
     static IEnumerable<(string, YamlNode)> Entries(YamlMappingNode root, string key, YamlTree tree)
     {

@@ -27,5 +27,6 @@ public sealed class Template
     internal List<ObjectPlan>? SceneObjects { get; set; }
 
     /// <summary>Makes a copy: all objects and components with their values set, then every component wakes.</summary>
-    public SceneObject Instantiate(World world, Transform? parent = null) => Library.Make(this, world, parent, original: false);
+    public SceneObject Instantiate(World world, Transform? parent = null) =>
+        Library.Make(this, world, parent, original: false);
 }

@@ -9,9 +9,26 @@ namespace Orvantis.Engine.Content.Templates;
 /// Turns one resolved template (inheritance and placed templates already merged in) into object plans, checking every
 /// key, component, field and value on the way.
 /// </summary>
-internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, Dictionary<YamlNode, HashSet<string>> expansions)
+internal sealed class TemplateCompiler(
+    TemplateLibrary library,
+    YamlTree tree,
+    Dictionary<YamlNode, HashSet<string>> expansions
+)
 {
-    static readonly string[] ObjectKeys = ["components", "children", "position", "rotation", "scale", "layer", "tag", "active", "mesh", "material", "ring"];
+    static readonly string[] ObjectKeys =
+    [
+        "components",
+        "children",
+        "position",
+        "rotation",
+        "scale",
+        "layer",
+        "tag",
+        "active",
+        "mesh",
+        "material",
+        "ring",
+    ];
 
     readonly ValueReader m_Values = new(library, tree);
     readonly List<(ObjectPlan Plan, HashSet<string> Files)> m_Scopes = new();
@@ -29,7 +46,8 @@ internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, D
         foreach (var pair in root.Children)
             if (YamlTree.KeyText(pair.Key) != "objects")
                 throw tree.Error(pair.Key, $"a scene holds only 'objects', not '{YamlTree.KeyText(pair.Key)}'");
-        var objects = YamlTree.Get(root, "objects") as YamlMappingNode ?? throw tree.Error(root, "a scene needs 'objects'");
+        var objects =
+            YamlTree.Get(root, "objects") as YamlMappingNode ?? throw tree.Error(root, "a scene needs 'objects'");
         var plans = new List<ObjectPlan>();
         foreach (var pair in objects.Children)
         {
@@ -51,7 +69,10 @@ internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, D
             {
                 var key = YamlTree.KeyText(pair.Key);
                 if (!ObjectKeys.Contains(key))
-                    throw tree.Error(pair.Key, $"unknown key '{key}' (an object takes {string.Join(", ", ObjectKeys)})");
+                    throw tree.Error(
+                        pair.Key,
+                        $"unknown key '{key}' (an object takes {string.Join(", ", ObjectKeys)})"
+                    );
             }
             var position = YamlTree.Get(node, "position") is { } p ? m_Values.Vector(p) : Vector3.Zero;
             var rotation = YamlTree.Get(node, "rotation") is { } r ? m_Values.ReadRotation(r) : Quaternion.Identity;
@@ -94,7 +115,8 @@ internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, D
         }
         // N copies spaced evenly about the parent's y axis, each turned to face outward along its own z.
         int count = 0;
-        float radius = 0, start = 0;
+        float radius = 0,
+            start = 0;
         foreach (var pair in ring.Children)
         {
             switch (YamlTree.KeyText(pair.Key))
@@ -109,7 +131,10 @@ internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, D
                     start = m_Values.Number(pair.Value);
                     break;
                 default:
-                    throw tree.Error(pair.Key, $"a ring takes count, radius and start, not '{YamlTree.KeyText(pair.Key)}'");
+                    throw tree.Error(
+                        pair.Key,
+                        $"a ring takes count, radius and start, not '{YamlTree.KeyText(pair.Key)}'"
+                    );
             }
         }
         if (count < 1)
@@ -150,7 +175,14 @@ internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, D
     int ReadLayer(YamlNode node)
     {
         var text = m_Values.Scalar(node, typeof(int));
-        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index))
+        if (
+            int.TryParse(
+                text,
+                System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out var index
+            )
+        )
             return index < SceneObject.LayerCount ? index : throw tree.Error(node, $"layer {index} is outside 0 to 31");
         return library.LayerByName(text) ?? throw tree.Error(node, $"there is no layer named '{text}'");
     }
@@ -176,13 +208,18 @@ internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, D
                 pending.Resolved = new OriginalReferencePlan(pending.Path, pending.Type);
             }
             else
-                throw tree.Error(pending.Node, $"there is no object '{pending.Path}' in this template, nor a template of that name");
+                throw tree.Error(
+                    pending.Node,
+                    $"there is no object '{pending.Path}' in this template, nor a template of that name"
+                );
         }
         m_Values.Pending.Clear();
     }
 
     static bool Holds(ObjectPlan plan, Type type) =>
-        type == typeof(SceneObject) || type == typeof(Transform) || plan.Components.Any(c => type.IsAssignableFrom(c.Type));
+        type == typeof(SceneObject)
+        || type == typeof(Transform)
+        || plan.Components.Any(c => type.IsAssignableFrom(c.Type));
 
     static ObjectPlan? FindPath(ObjectPlan from, string path)
     {
@@ -197,5 +234,6 @@ internal sealed class TemplateCompiler(TemplateLibrary library, YamlTree tree, D
     }
 
     YamlMappingNode AsMap(YamlNode node) =>
-        node as YamlMappingNode ?? (YamlTree.IsNull(node) ? new YamlMappingNode() : throw tree.Error(node, "a mapping of keys is needed here"));
+        node as YamlMappingNode
+        ?? (YamlTree.IsNull(node) ? new YamlMappingNode() : throw tree.Error(node, "a mapping of keys is needed here"));
 }

@@ -90,17 +90,24 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>A copy of the template at this path, named its name plus "(Clone)".</summary>
-    public SceneObject Instantiate(World world, string path, Transform? parent = null) => Load(path).Instantiate(world, parent);
+    public SceneObject Instantiate(World world, string path, Transform? parent = null) =>
+        Load(path).Instantiate(world, parent);
 
     /// <summary>As <see cref="Instantiate"/>; a mistake is logged and gives null.</summary>
-    public SceneObject? TryInstantiate(World world, string path, Transform? parent = null) => TryLoad(path)?.Instantiate(world, parent);
+    public SceneObject? TryInstantiate(World world, string path, Transform? parent = null) =>
+        TryLoad(path)?.Instantiate(world, parent);
 
     /// <summary>Builds the scene "Scenes/NAME" into the world; set as the world's scene builder.</summary>
     public void BuildScene(World world, string name)
     {
         var template = Load("Scenes/" + name);
         if (!template.IsScene)
-            throw new TemplateException("Scenes/" + name + TemplateExtension, 1, 1, "a scene holds a mapping 'objects' of root objects");
+            throw new TemplateException(
+                "Scenes/" + name + TemplateExtension,
+                1,
+                1,
+                "a scene holds a mapping 'objects' of root objects"
+            );
         Make(template, world, null, original: false);
     }
 

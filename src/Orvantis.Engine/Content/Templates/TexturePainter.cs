@@ -17,7 +17,10 @@ internal static class TexturePainter
     {
         foreach (var pair in node.Children)
             if (YamlTree.KeyText(pair.Key) is not ("size" or "fill" or "paint"))
-                throw tree.Error(pair.Key, $"a painted texture takes size, fill and paint, not '{YamlTree.KeyText(pair.Key)}'");
+                throw tree.Error(
+                    pair.Key,
+                    $"a painted texture takes size, fill and paint, not '{YamlTree.KeyText(pair.Key)}'"
+                );
         var size = YamlTree.Get(node, "size") is YamlSequenceNode { Children.Count: 2 } s
             ? (W: (int)values.Number(s[0]), H: (int)values.Number(s[1]))
             : throw tree.Error(node, "a painted texture needs size: [width, height]");
@@ -26,7 +29,9 @@ internal static class TexturePainter
         using var bitmap = new SKBitmap(new SKImageInfo(size.W, size.H, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
-            canvas.Clear(ToSkia(YamlTree.Get(node, "fill") is { } f ? MaterialReader.ReadColour(f, values) : Color.White));
+            canvas.Clear(
+                ToSkia(YamlTree.Get(node, "fill") is { } f ? MaterialReader.ReadColour(f, values) : Color.White)
+            );
             if (YamlTree.Get(node, "paint") is { } strokes)
             {
                 if (strokes is not YamlSequenceNode list)
@@ -48,7 +53,10 @@ internal static class TexturePainter
 
     static void Stroke(SKCanvas canvas, int w, int h, YamlNode node, ValueReader values, YamlTree tree)
     {
-        if (node is not YamlMappingNode { Children.Count: 1 } one || one.Children.First().Value is not YamlMappingNode args)
+        if (
+            node is not YamlMappingNode { Children.Count: 1 } one
+            || one.Children.First().Value is not YamlMappingNode args
+        )
             throw tree.Error(node, "a stroke is { band | checker | rect | text: { ... } }");
         var kind = YamlTree.KeyText(one.Children.First().Key);
         float Num(string key, float fallback) => YamlTree.Get(args, key) is { } v ? values.Number(v) : fallback;
@@ -77,19 +85,30 @@ internal static class TexturePainter
                 for (var col = 0; col < columns; col++)
                     if (((row + col) % 2 == 1) != odd)
                         canvas.DrawRect(
-                            Box(col / (float)columns, v0 + (v1 - v0) * row / rows, (col + 1) / (float)columns, v0 + (v1 - v0) * (row + 1) / rows),
+                            Box(
+                                col / (float)columns,
+                                v0 + (v1 - v0) * row / rows,
+                                (col + 1) / (float)columns,
+                                v0 + (v1 - v0) * (row + 1) / rows
+                            ),
                             paint
                         );
                 break;
             case "rect":
                 allowed = ["u", "v", "width", "height", "color"];
-                canvas.DrawRect(Box(Num("u", 0), Num("v", 0), Num("u", 0) + Num("width", 0), Num("v", 0) + Num("height", 0)), paint);
+                canvas.DrawRect(
+                    Box(Num("u", 0), Num("v", 0), Num("u", 0) + Num("width", 0), Num("v", 0) + Num("height", 0)),
+                    paint
+                );
                 break;
             case "text":
                 // Lettering along u, such as a stage's name; size is a fraction of the picture's height.
                 allowed = ["text", "u", "v", "size", "color", "vertical"];
-                var text = YamlTree.Get(args, "text") is { } t ? values.Scalar(t, typeof(string)) : throw tree.Error(args, "a text stroke needs text");
-                var vertical = YamlTree.Get(args, "vertical") is { } vert && values.Scalar(vert, typeof(string)) == "true";
+                var text = YamlTree.Get(args, "text") is { } t
+                    ? values.Scalar(t, typeof(string))
+                    : throw tree.Error(args, "a text stroke needs text");
+                var vertical =
+                    YamlTree.Get(args, "vertical") is { } vert && values.Scalar(vert, typeof(string)) == "true";
                 using (var font = new SKFont(SKTypeface.Default, Num("size", 0.1f) * h))
                 {
                     canvas.Save();
@@ -105,9 +124,17 @@ internal static class TexturePainter
         }
         foreach (var pair in args.Children)
             if (!allowed.Contains(YamlTree.KeyText(pair.Key)))
-                throw tree.Error(pair.Key, $"a {kind} stroke takes {string.Join(", ", allowed)}, not '{YamlTree.KeyText(pair.Key)}'");
+                throw tree.Error(
+                    pair.Key,
+                    $"a {kind} stroke takes {string.Join(", ", allowed)}, not '{YamlTree.KeyText(pair.Key)}'"
+                );
     }
 
     static SKColor ToSkia(Color c) =>
-        new((byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+        new(
+            (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255),
+            (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255)
+        );
 }

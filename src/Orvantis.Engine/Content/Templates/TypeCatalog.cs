@@ -59,7 +59,8 @@ internal sealed class TypeCatalog
         }
         if (list.Count > 1)
         {
-            problem = $"'{name}' names several components ({string.Join(", ", list.Select(t => t.FullName))}); give the full name";
+            problem =
+                $"'{name}' names several components ({string.Join(", ", list.Select(t => t.FullName))}); give the full name";
             return null;
         }
         return list[0];
@@ -74,7 +75,8 @@ internal sealed class TypeCatalog
         if (m_Members.TryGetValue(type, out var members))
             return members;
         members = new Dictionary<string, Member>(StringComparer.Ordinal);
-        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags Flags =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(Flags))
@@ -83,7 +85,15 @@ internal sealed class TypeCatalog
                     continue;
                 if (!f.IsPublic && f.GetCustomAttribute<SerialisedAttribute>() == null)
                     continue;
-                members.TryAdd(f.Name, new Member { Name = f.Name, Type = f.FieldType, Set = f.SetValue });
+                members.TryAdd(
+                    f.Name,
+                    new Member
+                    {
+                        Name = f.Name,
+                        Type = f.FieldType,
+                        Set = f.SetValue,
+                    }
+                );
             }
             foreach (var p in t.GetProperties(Flags))
             {
@@ -92,7 +102,15 @@ internal sealed class TypeCatalog
                     continue;
                 if (!setter.IsPublic && p.GetCustomAttribute<SerialisedAttribute>() == null)
                     continue;
-                members.TryAdd(p.Name, new Member { Name = p.Name, Type = p.PropertyType, Set = p.SetValue });
+                members.TryAdd(
+                    p.Name,
+                    new Member
+                    {
+                        Name = p.Name,
+                        Type = p.PropertyType,
+                        Set = p.SetValue,
+                    }
+                );
             }
         }
         m_Members[type] = members;

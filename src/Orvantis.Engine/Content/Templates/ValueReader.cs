@@ -40,19 +40,25 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         if (type == typeof(string))
             return new ConstantPlan(ReadString(node));
         if (type == typeof(bool))
-            return new ConstantPlan(Scalar(node, type) switch
-            {
-                "true" or "True" => true,
-                "false" or "False" => false,
-                var s => throw tree.Error(node, $"'{s}' is not true or false"),
-            });
+            return new ConstantPlan(
+                Scalar(node, type) switch
+                {
+                    "true" or "True" => true,
+                    "false" or "False" => false,
+                    var s => throw tree.Error(node, $"'{s}' is not true or false"),
+                }
+            );
         if (type.IsEnum)
             return new ConstantPlan(ReadEnum(node, type));
         if (IsNumber(type))
             return new ConstantPlan(ReadNumber(node, type));
         if (type == typeof(Quaternion))
             return new ConstantPlan(ReadRotation(node));
-        if (type == typeof(Color) && node is YamlScalarNode colourName && Color.TryParseHex(colourName.Value ?? "", out var hex))
+        if (
+            type == typeof(Color)
+            && node is YamlScalarNode colourName
+            && Color.TryParseHex(colourName.Value ?? "", out var hex)
+        )
             return new ConstantPlan(hex);
         if (type == typeof(Template))
             return new ConstantPlan(ReadTemplate(node));
@@ -60,7 +66,12 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
             return new ConstantPlan(library.LoadMaterial(Scalar(node, type), node, tree));
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
         {
-            var reference = new PendingReferencePlan((YamlScalarNode)AsScalar(node, type), Scalar(node, type), type, scope);
+            var reference = new PendingReferencePlan(
+                (YamlScalarNode)AsScalar(node, type),
+                Scalar(node, type),
+                type,
+                scope
+            );
             Pending.Add(reference);
             return reference;
         }
@@ -92,8 +103,13 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
             var member = library.Types.Member(type, name);
             if (member == null)
             {
-                var near = library.Types.MemberNames(type).FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
-                throw tree.Error(pair.Key, $"{type.Name} has no field '{name}'" + (near != null ? $" (did you mean '{near}'?)" : ""));
+                var near = library
+                    .Types.MemberNames(type)
+                    .FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+                throw tree.Error(
+                    pair.Key,
+                    $"{type.Name} has no field '{name}'" + (near != null ? $" (did you mean '{near}'?)" : "")
+                );
             }
             fields.Add((member, Read(pair.Value, member.Type, scope)));
         }
@@ -102,8 +118,17 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
 
     ValuePlan ReadRecord(YamlMappingNode map, Type type, ObjectPlan scope)
     {
-        if (type.IsClass && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
-            throw tree.Error(map, $"{type.Name} cannot be made from a template: it has no constructor without arguments");
+        if (
+            type.IsClass
+            && type.GetConstructor(
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                Type.EmptyTypes
+            ) == null
+        )
+            throw tree.Error(
+                map,
+                $"{type.Name} cannot be made from a template: it has no constructor without arguments"
+            );
         return new RecordPlan(type, ReadFields(map, type, scope));
     }
 
@@ -119,8 +144,13 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
                 continue;
             var arguments = new object?[parameters.Length];
             for (var i = 0; i < parameters.Length; i++)
-                arguments[i] = i < count ? ReadNumber(sequence.Children[i], parameters[i].ParameterType) : parameters[i].DefaultValue;
-            return type.IsValueType ? new ConstantPlan(constructor.Invoke(arguments)) : new ConstructorPlan(constructor, arguments);
+                arguments[i] =
+                    i < count
+                        ? ReadNumber(sequence.Children[i], parameters[i].ParameterType)
+                        : parameters[i].DefaultValue;
+            return type.IsValueType
+                ? new ConstantPlan(constructor.Invoke(arguments))
+                : new ConstructorPlan(constructor, arguments);
         }
         throw tree.Error(sequence, $"a {Describe(type)} is not made from a list of {count} numbers");
     }
@@ -163,7 +193,10 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         if (scalar.Tag.IsEmpty || scalar.Tag.Value is "tag:yaml.org,2002:str" or "!")
             return scalar.Value ?? "";
         if (scalar.Tag.Value != "!text")
-            throw tree.Error(node, $"unknown tag '{scalar.Tag.Value}'; a string takes !text PATH to read a text resource");
+            throw tree.Error(
+                node,
+                $"unknown tag '{scalar.Tag.Value}'; a string takes !text PATH to read a text resource"
+            );
         var text = library.Files.ReadText(scalar.Value ?? "", TextExtensions);
         if (text == null)
             throw tree.Error(node, $"there is no text resource '{scalar.Value}'");
@@ -176,7 +209,10 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         var names = text.Split(',', StringSplitOptions.TrimEntries);
         var flags = type.GetCustomAttribute<FlagsAttribute>() != null;
         if ((names.Length > 1 && !flags) || names.Any(n => !Enum.GetNames(type).Contains(n)))
-            throw tree.Error(node, $"{type.Name} has no value '{text}' (it has {string.Join(", ", Enum.GetNames(type))})");
+            throw tree.Error(
+                node,
+                $"{type.Name} has no value '{text}' (it has {string.Join(", ", Enum.GetNames(type))})"
+            );
         return Enum.Parse(type, text);
     }
 
@@ -249,8 +285,16 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         node is YamlScalarNode ? node : throw tree.Error(node, $"a {Describe(type)} is a single value here");
 
     static bool IsNumber(Type t) =>
-        t == typeof(float) || t == typeof(double) || t == typeof(int) || t == typeof(long) || t == typeof(short)
-        || t == typeof(byte) || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort) || t == typeof(sbyte);
+        t == typeof(float)
+        || t == typeof(double)
+        || t == typeof(int)
+        || t == typeof(long)
+        || t == typeof(short)
+        || t == typeof(byte)
+        || t == typeof(uint)
+        || t == typeof(ulong)
+        || t == typeof(ushort)
+        || t == typeof(sbyte);
 
     static string Describe(Type t) =>
         t.IsArray ? Describe(t.GetElementType()!) + " array"

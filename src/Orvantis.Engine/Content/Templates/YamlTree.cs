@@ -21,17 +21,32 @@ internal sealed class YamlTree
         }
         catch (YamlException e)
         {
-            throw new TemplateException(file.DisplayName, e.Start.Line, e.Start.Column, "this is not valid YAML: " + Inner(e).Message);
+            throw new TemplateException(
+                file.DisplayName,
+                e.Start.Line,
+                e.Start.Column,
+                "this is not valid YAML: " + Inner(e).Message
+            );
         }
         if (stream.Documents.Count == 0)
             throw new TemplateException(file.DisplayName, 1, 1, "the file is empty");
         if (stream.Documents.Count > 1)
-            throw new TemplateException(file.DisplayName, stream.Documents[1].RootNode.Start.Line, 1, "a template holds one document");
+            throw new TemplateException(
+                file.DisplayName,
+                stream.Documents[1].RootNode.Start.Line,
+                1,
+                "a template holds one document"
+            );
         var root = stream.Documents[0].RootNode;
         foreach (var node in root.AllNodes)
             m_FileOf[node] = file.DisplayName;
         if (root is not YamlMappingNode map)
-            throw new TemplateException(file.DisplayName, root.Start.Line, root.Start.Column, "a template is a mapping of keys");
+            throw new TemplateException(
+                file.DisplayName,
+                root.Start.Line,
+                root.Start.Column,
+                "a template is a mapping of keys"
+            );
         return map;
     }
 
@@ -54,7 +69,9 @@ internal sealed class YamlTree
     }
 
     public static bool IsNull(YamlNode node) =>
-        node is YamlScalarNode { Style: YamlDotNet.Core.ScalarStyle.Plain } s && (s.Value is null or "" or "~" or "null") && s.Tag.IsEmpty;
+        node is YamlScalarNode { Style: YamlDotNet.Core.ScalarStyle.Plain } s
+        && (s.Value is null or "" or "~" or "null")
+        && s.Tag.IsEmpty;
 
     public static YamlNode? Get(YamlMappingNode map, string key)
     {
@@ -111,5 +128,6 @@ internal sealed class YamlTree
 
     public void RememberOrigin(YamlNode made, YamlNode from) => m_MergedFrom[made] = from;
 
-    public static bool PlacesTemplate(YamlMappingNode map) => Get(map, "template") != null || Get(map, "inherits") != null;
+    public static bool PlacesTemplate(YamlMappingNode map) =>
+        Get(map, "template") != null || Get(map, "inherits") != null;
 }

@@ -48,7 +48,10 @@ public static class Lathe
             }
             for (var j = 0; j < segments; j++)
             {
-                int a = ringStart + 2 * j, b = a + 2, c = a + 3, d = a + 1;
+                int a = ringStart + 2 * j,
+                    b = a + 2,
+                    c = a + 3,
+                    d = a + 1;
                 var mid = (mesh.Normals[a] + mesh.Normals[b]) * 0.5f;
                 // A ring that shrinks to the axis leaves one of the two triangles empty; skip it.
                 if (p.X > 1e-9f)
@@ -77,7 +80,11 @@ public static class Lathe
         for (var j = 0; j <= segments; j++)
         {
             var (sin, cos) = MathF.SinCos(j / (float)segments * MathF.Tau);
-            mesh.AddVertex(new Vector3(end.X * sin, end.Y, end.X * cos), normal, new Vector2(0.5f + 0.5f * sin, 0.5f + 0.5f * cos));
+            mesh.AddVertex(
+                new Vector3(end.X * sin, end.Y, end.X * cos),
+                normal,
+                new Vector2(0.5f + 0.5f * sin, 0.5f + 0.5f * cos)
+            );
         }
         for (var j = 0; j < segments; j++)
             mesh.AddTriangleFacing(centre, start + j, start + j + 1, normal);

@@ -17,7 +17,10 @@ public static class Loft
             throw new ArgumentException("A loft needs at least two outlines.", nameof(sections));
         var count = sections[0].Outline.Count;
         if (count < 3 || sections.Any(s => s.Outline.Count != count))
-            throw new ArgumentException("Every loft outline needs the same number of points, at least three.", nameof(sections));
+            throw new ArgumentException(
+                "Every loft outline needs the same number of points, at least three.",
+                nameof(sections)
+            );
         // Seen from above (looking down y), the outlines are walked counter-clockwise in (x, z): reverse them together
         // when the first one runs the other way, so that matched points stay matched.
         var reverse = Outline.SignedArea2(sections[0].Outline) < 0;
@@ -39,7 +42,10 @@ public static class Loft
             for (var i = 0; i < count; i++)
             {
                 var j = (i + 1) % count;
-                Vector3 a = rings[s][i], b = rings[s][j], c = rings[s + 1][j], d = rings[s + 1][i];
+                Vector3 a = rings[s][i],
+                    b = rings[s][j],
+                    c = rings[s + 1][j],
+                    d = rings[s + 1][i];
                 var n = Vector3.Cross(b - a, d - a) + Vector3.Cross(c - d, c - b);
                 var mid = (a + b + c + d) * 0.25f;
                 // Face away from the loft's own axis at that height.
@@ -47,7 +53,8 @@ public static class Loft
                 if (Vector3.Dot(n, mid - axisPoint) < 0)
                     n = -n;
                 n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.Zero;
-                float u0 = i / (float)count, u1 = (i + 1) / (float)count;
+                float u0 = i / (float)count,
+                    u1 = (i + 1) / (float)count;
                 var ia = mesh.AddVertex(a, n, new Vector2(u0, v0));
                 var ib = mesh.AddVertex(b, n, new Vector2(u1, v0));
                 var ic = mesh.AddVertex(c, n, new Vector2(u1, v1));

@@ -40,7 +40,9 @@ public static class Outline
             var clipped = false;
             for (var i = 0; i < remaining.Count; i++)
             {
-                int ia = remaining[(i + remaining.Count - 1) % remaining.Count], ib = remaining[i], ic = remaining[(i + 1) % remaining.Count];
+                int ia = remaining[(i + remaining.Count - 1) % remaining.Count],
+                    ib = remaining[i],
+                    ic = remaining[(i + 1) % remaining.Count];
                 if (!IsEar(ccw, remaining, ia, ib, ic))
                     continue;
                 result.Add(ia);

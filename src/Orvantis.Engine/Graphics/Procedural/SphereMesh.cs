@@ -27,7 +27,10 @@ public static class SphereMesh
         for (var i = 0; i < rings; i++)
         for (var j = 0; j < segments; j++)
         {
-            int a = i * row + j, b = a + 1, c = a + row + 1, d = a + row;
+            int a = i * row + j,
+                b = a + 1,
+                c = a + row + 1,
+                d = a + row;
             var outward = mesh.Normals[a] + mesh.Normals[c];
             if (i > 0)
                 mesh.AddTriangleFacing(a, b, c, outward);
