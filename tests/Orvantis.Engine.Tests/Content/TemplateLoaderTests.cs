@@ -76,6 +76,51 @@ public class TemplateLoaderTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_object_keeps_its_values_and_points_into_itself()
+    {
+        var world = new World();
+        var outside = world.Create("Pad");
+        var a = Library().Instantiate(world, "Craft/Base");
+        var craft = a.Get<ProbeCraft>()!;
+        craft.m_Count = 42;
+        craft.m_Target = outside;
+        craft.m_Stage[0].m_Readings.Add(9);
+
+        var b = ObjectCopy.Copy(a);
+        var copy = b.Get<ProbeCraft>()!;
+        Assert.Equal("Base(Clone)(Clone)", b.Name);
+        Assert.Equal(42, copy.m_Count);
+        Assert.Same(outside, copy.m_Target);
+        Assert.Same(b.Transform.Find("First")!.Owner.Get<ProbeStage>(), copy.m_Stage[0]);
+        Assert.Same(copy.m_Stage[1], copy.m_Stage[0].m_Next);
+        Assert.Equal([1f, 2f, 9f], copy.m_Stage[0].m_Readings);
+        Assert.NotSame(craft.m_Stage[0].m_Readings, copy.m_Stage[0].m_Readings);
+        Assert.NotSame(craft.m_Records[0], copy.m_Records[0]);
+        Assert.Equal("Base 2 10", copy.SeenAtWake);
+    }
+
+    [Fact]
+    public void A_value_naming_another_template_gets_its_switched_off_original_which_copies_switched_on()
+    {
+        const string Mission = "components: { ProbeCraft: { m_Main: { m_Label: x }, m_Target: Craft/Base } }";
+        var world = new World();
+        var library = Library(("Mission.yaml", Mission));
+        var first = library.Instantiate(world, "Mission").Get<ProbeCraft>()!;
+        var second = library.Instantiate(world, "Mission").Get<ProbeCraft>()!;
+
+        var original = first.m_Target;
+        Assert.Same(original, second.m_Target);
+        Assert.False(original.ActiveInHierarchy);
+        Assert.Null(world.Find("Base"));
+        Assert.Equal(0, original.Get<ProbeCraft>()!.WakeCount);
+
+        var placed = ObjectCopy.Copy(original);
+        Assert.True(placed.ActiveInHierarchy);
+        Assert.Equal(1, placed.Get<ProbeCraft>()!.WakeCount);
+        Assert.Same(placed, world.Find("Base(Clone)"));
+    }
+
+    [Fact]
     public void Values_are_set_before_anything_wakes_and_everything_wakes_once()
     {
         var world = new World();

@@ -24,6 +24,7 @@ public sealed class TemplateLibrary
     readonly Dictionary<YamlNode, HashSet<string>> m_Expansions = new(ReferenceEqualityComparer.Instance);
     readonly List<string> m_Resolving = new();
     readonly Dictionary<(World, string), SceneObject> m_Originals = new();
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneObject, object> OriginalMarks = new();
 
     public TemplateLibrary(IContentFiles files) => Files = files;
 
@@ -149,8 +150,12 @@ public sealed class TemplateLibrary
             return o;
         o = Make(Load(path), world, null, original: true);
         m_Originals[(world, path)] = o;
+        OriginalMarks.AddOrUpdate(o, path);
         return o;
     }
+
+    /// <summary>True for the switched-off stand-in of a template that values refer to.</summary>
+    public static bool IsOriginal(SceneObject o) => OriginalMarks.TryGetValue(o, out _);
 
     // Resolving: inheritance and placed templates merged into one tree of plain mappings.
 

@@ -9,6 +9,7 @@ internal sealed class Member
     public required string Name { get; init; }
     public required Type Type { get; init; }
     public required Action<object, object?> Set { get; init; }
+    public required Func<object, object?> Get { get; init; }
 }
 
 /// <summary>Component classes by name, from the assemblies registered with the loader, and their settable members.</summary>
@@ -16,7 +17,7 @@ internal sealed class TypeCatalog
 {
     readonly List<Assembly> m_Assemblies = new();
     readonly Dictionary<string, List<Type>> m_ComponentsByName = new(StringComparer.Ordinal);
-    readonly Dictionary<Type, Dictionary<string, Member>> m_Members = new();
+    static readonly Dictionary<Type, Dictionary<string, Member>> m_Members = new();
 
     public TypeCatalog() => Register(typeof(Component).Assembly);
 
@@ -68,9 +69,11 @@ internal sealed class TypeCatalog
 
     public Member? Member(Type type, string name) => Members(type).GetValueOrDefault(name);
 
+    public static IEnumerable<Member> AllMembers(Type type) => Members(type).Values;
+
     public IEnumerable<string> MemberNames(Type type) => Members(type).Keys;
 
-    Dictionary<string, Member> Members(Type type)
+    static Dictionary<string, Member> Members(Type type)
     {
         if (m_Members.TryGetValue(type, out var members))
             return members;
@@ -92,13 +95,14 @@ internal sealed class TypeCatalog
                         Name = f.Name,
                         Type = f.FieldType,
                         Set = f.SetValue,
+                        Get = f.GetValue,
                     }
                 );
             }
             foreach (var p in t.GetProperties(Flags))
             {
                 var setter = p.GetSetMethod(nonPublic: true);
-                if (setter == null || p.GetIndexParameters().Length > 0)
+                if (setter == null || p.GetGetMethod(nonPublic: true) == null || p.GetIndexParameters().Length > 0)
                     continue;
                 if (!setter.IsPublic && p.GetCustomAttribute<SerialisedAttribute>() == null)
                     continue;
@@ -109,6 +113,7 @@ internal sealed class TypeCatalog
                         Name = p.Name,
                         Type = p.PropertyType,
                         Set = p.SetValue,
+                        Get = p.GetValue,
                     }
                 );
             }
