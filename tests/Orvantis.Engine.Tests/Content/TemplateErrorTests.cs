@@ -54,6 +54,7 @@ public class TemplateErrorTests
             { "inherits: Loop\n", "Loop.yaml", 1, "in a circle" },
             { "inherits: Bad\n", "Bad.yaml", 3, "no field 'm_Wrong'" },
             { "components:\n  ProbeCraft: { m_Name: [unclosed\n", "Broken.yaml", 3, "not valid YAML" },
+            { "children:\n  Hull: {}\n  Hull: {}\n", "Broken.yaml", 3, "not valid YAML" },
         };
 
     [Theory]
