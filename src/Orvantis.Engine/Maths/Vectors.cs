@@ -59,6 +59,11 @@ public static class Scalars
     /// <summary>Rounds to a whole number, halves to even.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
+    /// <summary>Rounds to a whole number, halves to even, and keeps the type.</summary>
+    public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);
+
+    public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
+
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 

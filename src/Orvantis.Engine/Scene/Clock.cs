@@ -6,8 +6,14 @@ namespace Orvantis.Engine.Scene;
 /// </summary>
 public sealed class Clock
 {
-    /// <summary>The frame rate the game asks the host to hold; also the divisor of the frame's delta time.</summary>
-    public int FrameRate { get; set; } = 60;
+    /// <summary>
+    /// Engine frames in one engine second at a time scale of 1. A frame's delta time is TimeScale / this, whatever
+    /// rate the host actually holds, so a splash drawn at 60 frames a second still steps by thirtieths.
+    /// </summary>
+    public const float FramesPerEngineSecond = 30f;
+
+    /// <summary>The frame rate the game asks the host to hold.</summary>
+    public int FrameRate { get; set; } = 30;
 
     public float TimeScale { get; set; } = 1f;
 
@@ -32,7 +38,7 @@ public sealed class Clock
     internal void AdvanceFrame()
     {
         FrameCount++;
-        DeltaTime = FrameRate > 0 ? TimeScale / FrameRate : 0f;
+        DeltaTime = Math.Max(0f, TimeScale) / FramesPerEngineSecond;
         Time += DeltaTime;
         FixedAccumulator += DeltaTime;
     }

@@ -37,7 +37,7 @@ public sealed class SceneObject
     public bool KeepOnSceneChange { get; set; }
 
     internal long CreationIndex;
-    internal bool PendingWake;
+    internal bool Removed;
 
     /// <summary>0 to 31. Setting it does not touch the children.</summary>
     public int Layer
@@ -54,6 +54,9 @@ public sealed class SceneObject
     public int LayerMask => 1 << m_Layer;
 
     public bool ActiveSelf => m_ActiveSelf;
+
+    /// <summary>Sets the own flag without any wake or enable step; for copies that are built before they wake.</summary>
+    internal void SetActiveSelfQuietly(bool active) => m_ActiveSelf = active;
 
     public bool ActiveInHierarchy
     {
@@ -97,8 +100,11 @@ public sealed class SceneObject
     /// <summary>Attaches a component made elsewhere (the template loader sets its fields first); it wakes now.</summary>
     public void Attach(Component c, bool wake = true)
     {
+        if (c.Object != null)
+            throw new InvalidOperationException($"{c} is already attached.");
         c.Object = this;
         c.CreationIndex = World.NextCreationIndex();
+        c.Steps = StepKindsOf.Type(c.GetType());
         m_Components.Add(c);
         World.ComponentAdded(c, wake);
     }
