@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics.Procedural;
 
 namespace Orvantis.Engine.Collision;
@@ -10,17 +9,9 @@ namespace Orvantis.Engine.Collision;
 /// </summary>
 public class MeshCollider : Collider
 {
-    // Serialised so that a copy of the object keeps its collision mesh.
-    [Serialised]
     Vector3[] m_Positions = Array.Empty<Vector3>();
-
-    [Serialised]
     int[] m_Triangles = Array.Empty<int>();
-
-    [Serialised]
     Vector3 m_Min;
-
-    [Serialised]
     Vector3 m_Max;
 
     public IReadOnlyList<Vector3> Positions => m_Positions;

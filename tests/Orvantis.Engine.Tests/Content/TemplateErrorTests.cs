@@ -11,18 +11,48 @@ public class TemplateErrorTests
         new()
         {
             { "components:\n  NoSuchThing: {}\n", "Broken.yaml", 2, "no component 'NoSuchThing'" },
-            { "components:\n  ProbeCraft:\n    m_Count: 1\n    m_Nmae: x\n", "Broken.yaml", 4, "no field 'm_Nmae'" },
-            { "components:\n  ProbeCraft: { m_name: x }\n", "Broken.yaml", 2, "did you mean 'm_Name'" },
+            {
+                "components:\n  ProbeCraft:\n    m_Count: 1\n    m_Nmae: x\n",
+                "Broken.yaml",
+                4,
+                "no field 'm_Nmae'"
+            },
+            {
+                "components:\n  ProbeCraft: { m_name: x }\n",
+                "Broken.yaml",
+                2,
+                "did you mean 'm_Name'"
+            },
             {
                 "components:\n  ProbeCraft:\n    m_Mode: eProbe_Sideways\n",
                 "Broken.yaml",
                 3,
                 "no value 'eProbe_Sideways'"
             },
-            { "components:\n  ProbeCraft:\n    m_Count: 1.5\n", "Broken.yaml", 3, "not a whole number" },
-            { "components:\n  ProbeCraft:\n    m_Longitude: 1,5\n", "Broken.yaml", 3, "not a number" },
-            { "components:\n  ProbeCraft:\n    m_Flag: yes\n", "Broken.yaml", 3, "not true or false" },
-            { "components:\n  ProbeCraft:\n    m_Target: Nowhere\n", "Broken.yaml", 3, "no object 'Nowhere'" },
+            {
+                "components:\n  ProbeCraft:\n    m_Count: 1.5\n",
+                "Broken.yaml",
+                3,
+                "not a whole number"
+            },
+            {
+                "components:\n  ProbeCraft:\n    m_Longitude: 1,5\n",
+                "Broken.yaml",
+                3,
+                "not a number"
+            },
+            {
+                "components:\n  ProbeCraft:\n    m_Flag: yes\n",
+                "Broken.yaml",
+                3,
+                "not true or false"
+            },
+            {
+                "components:\n  ProbeCraft:\n    m_Target: Nowhere\n",
+                "Broken.yaml",
+                3,
+                "no object 'Nowhere'"
+            },
             {
                 "components:\n  ProbeCraft:\n    m_Stage: [Part]\nchildren:\n  Part: {}\n",
                 "Broken.yaml",
@@ -41,7 +71,12 @@ public class TemplateErrorTests
                 3,
                 "no text resource"
             },
-            { "components:\n  ProbeCraft:\n    m_Offset: [1, 2]\n", "Broken.yaml", 3, "list of 2 numbers" },
+            {
+                "components:\n  ProbeCraft:\n    m_Offset: [1, 2]\n",
+                "Broken.yaml",
+                3,
+                "list of 2 numbers"
+            },
             { "children:\n  Hull:\n    colour: red\n", "Broken.yaml", 3, "unknown key 'colour'" },
             {
                 "children:\n  Hull:\n    mesh: { lathe: [[1, 0]], segments: 8 }\n",
@@ -49,11 +84,21 @@ public class TemplateErrorTests
                 3,
                 "at least two points"
             },
-            { "children:\n  Hull:\n    material: Materials/Missing\n", "Broken.yaml", 3, "no material" },
+            {
+                "children:\n  Hull:\n    material: Materials/Missing\n",
+                "Broken.yaml",
+                3,
+                "no material"
+            },
             { "inherits: Craft/Missing\n", "Broken.yaml", 1, "no template 'Craft/Missing'" },
             { "inherits: Loop\n", "Loop.yaml", 1, "in a circle" },
             { "inherits: Bad\n", "Bad.yaml", 3, "no field 'm_Wrong'" },
-            { "components:\n  ProbeCraft: { m_Name: [unclosed\n", "Broken.yaml", 3, "not valid YAML" },
+            {
+                "components:\n  ProbeCraft: { m_Name: [unclosed\n",
+                "Broken.yaml",
+                3,
+                "not valid YAML"
+            },
             { "children:\n  Hull: {}\n  Hull: {}\n", "Broken.yaml", 3, "not valid YAML" },
         };
 
@@ -81,8 +126,8 @@ public class TemplateErrorTests
         Log.Written += Listen;
         try
         {
-            Assert.Null(library.TryInstantiate(new Scene.World(), "Broken"));
-            Assert.Null(library.TryInstantiate(new Scene.World(), "Absent"));
+            Assert.Null(library.TryInstantiate(new Orvantis.Engine.Scene.World(), "Broken"));
+            Assert.Null(library.TryInstantiate(new Orvantis.Engine.Scene.World(), "Absent"));
         }
         finally
         {
@@ -101,13 +146,25 @@ public class TemplateErrorTests
         {
             Directory.CreateDirectory(Path.Combine(root, "Craft"));
             Directory.CreateDirectory(Path.Combine(root, "Materials"));
-            File.WriteAllText(Path.Combine(root, "Craft", "Good.yaml"), "components:\n  ProbeCraft: { m_Count: 2 }\n");
-            File.WriteAllText(Path.Combine(root, "Materials", "Paint.yaml"), "shader: Unlit\ncolor: White\n");
+            File.WriteAllText(
+                Path.Combine(root, "Craft", "Good.yaml"),
+                "components:\n  ProbeCraft: { m_Count: 2 }\n"
+            );
+            File.WriteAllText(
+                Path.Combine(root, "Materials", "Paint.yaml"),
+                "shader: Unlit\ncolor: White\n"
+            );
             Assert.Empty(ContentLint.Run(root, typeof(TemplateErrorTests).Assembly));
 
-            File.WriteAllText(Path.Combine(root, "Craft", "Base.yaml"), "components:\n  ProbeCraft:\n    m_Cuont: 2\n");
+            File.WriteAllText(
+                Path.Combine(root, "Craft", "Base.yaml"),
+                "components:\n  ProbeCraft:\n    m_Cuont: 2\n"
+            );
             File.WriteAllText(Path.Combine(root, "Craft", "OnBase.yaml"), "inherits: craft/base\n");
-            File.WriteAllText(Path.Combine(root, "Materials", "Bad.yaml"), "shader: Lit\nshine: 3\n");
+            File.WriteAllText(
+                Path.Combine(root, "Materials", "Bad.yaml"),
+                "shader: Lit\nshine: 3\n"
+            );
             var problems = ContentLint.Run(root, typeof(TemplateErrorTests).Assembly);
             Assert.Equal(2, problems.Count);
             Assert.StartsWith("Craft/Base.yaml:3:", problems[0]);

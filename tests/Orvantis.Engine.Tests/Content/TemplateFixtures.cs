@@ -9,7 +9,7 @@ namespace Orvantis.Engine.Tests.Content;
 /// <summary>Content held in memory: resource path with extension to text.</summary>
 sealed class MemoryContent(Dictionary<string, string> files) : IContentFiles
 {
-    public ContentText ReadText(string path, IReadOnlyList<string> extensions)
+    public ContentText? ReadText(string path, IReadOnlyList<string> extensions)
     {
         foreach (var extension in extensions)
         foreach (var (name, text) in files)
@@ -27,7 +27,9 @@ sealed class MemoryContent(Dictionary<string, string> files) : IContentFiles
 
     public static TemplateLibrary Library(params (string File, string Text)[] files)
     {
-        var library = new TemplateLibrary(new MemoryContent(files.ToDictionary(f => f.File, f => f.Text)));
+        var library = new TemplateLibrary(
+            new MemoryContent(files.ToDictionary(f => f.File, f => f.Text))
+        );
         library.RegisterAssembly(typeof(MemoryContent).Assembly);
         return library;
     }
@@ -49,7 +51,7 @@ public class ProbeStage : Component
 {
     public float m_Mass = 1f;
     public List<float> m_Readings = new();
-    public ProbeStage m_Next;
+    public ProbeStage m_Next = null!;
 }
 
 public class ProbeCraft : Component
@@ -62,12 +64,12 @@ public class ProbeCraft : Component
     public Vector3 m_Offset;
     public Quaternion m_Turn = Quaternion.Identity;
     public Color m_Colour;
-    public ProbeStage[] m_Stage;
-    public List<ProbeRecord> m_Records;
-    public ProbeRecord m_Main;
-    public SceneObject m_Target;
-    public Template m_Spare;
-    public string m_Script;
+    public ProbeStage[] m_Stage = null!;
+    public List<ProbeRecord> m_Records = null!;
+    public ProbeRecord m_Main = null!;
+    public SceneObject m_Target = null!;
+    public Template m_Spare = null!;
+    public string m_Script = null!;
 
     [Serialised]
     float m_Hidden = 0f;
@@ -75,7 +77,7 @@ public class ProbeCraft : Component
     public float Hidden => m_Hidden;
 
     // What the component saw when it woke: values and references are in place by then.
-    public string SeenAtWake;
+    public string SeenAtWake = null!;
     public int WakeCount;
     public int BeginCount;
 

@@ -34,7 +34,11 @@ public class TemplateLoaderTests
         """;
 
     static TemplateLibrary Library(params (string, string)[] more) =>
-        MemoryContent.Library([("Craft/Base.yaml", Base), ("Craft/Derived.yaml", Derived), .. more]);
+        MemoryContent.Library([
+            ("Craft/Base.yaml", Base),
+            ("Craft/Derived.yaml", Derived),
+            .. more,
+        ]);
 
     [Fact]
     public void A_derived_template_overrides_merges_removes_and_replaces_lists()
@@ -52,7 +56,10 @@ public class TemplateLoaderTests
         Assert.Equal(10f, craft.Transform.Find("First")!.Owner.Get<ProbeStage>()!.m_Mass);
         Assert.Null(craft.Transform.Find("Tower"));
         Assert.Equal(new Vector3(1, 2, 3), craft.Transform.Find("Extra")!.LocalPosition);
-        Assert.Equal(["First", "Second", "Extra"], craft.Transform.Children.Select(c => c.Owner.Name));
+        Assert.Equal(
+            ["First", "Second", "Extra"],
+            craft.Transform.Children.Select(c => c.Owner.Name)
+        );
     }
 
     [Fact]
@@ -76,33 +83,10 @@ public class TemplateLoaderTests
     }
 
     [Fact]
-    public void A_copy_of_a_live_object_keeps_its_values_and_points_into_itself()
+    public void A_value_naming_another_template_gets_its_switched_off_original_once_per_world()
     {
-        var world = new World();
-        var outside = world.Create("Pad");
-        var a = Library().Instantiate(world, "Craft/Base");
-        var craft = a.Get<ProbeCraft>()!;
-        craft.m_Count = 42;
-        craft.m_Target = outside;
-        craft.m_Stage[0].m_Readings.Add(9);
-
-        var b = ObjectCopy.Copy(a);
-        var copy = b.Get<ProbeCraft>()!;
-        Assert.Equal("Base(Clone)(Clone)", b.Name);
-        Assert.Equal(42, copy.m_Count);
-        Assert.Same(outside, copy.m_Target);
-        Assert.Same(b.Transform.Find("First")!.Owner.Get<ProbeStage>(), copy.m_Stage[0]);
-        Assert.Same(copy.m_Stage[1], copy.m_Stage[0].m_Next);
-        Assert.Equal([1f, 2f, 9f], copy.m_Stage[0].m_Readings);
-        Assert.NotSame(craft.m_Stage[0].m_Readings, copy.m_Stage[0].m_Readings);
-        Assert.NotSame(craft.m_Records[0], copy.m_Records[0]);
-        Assert.Equal("Base 2 10", copy.SeenAtWake);
-    }
-
-    [Fact]
-    public void A_value_naming_another_template_gets_its_switched_off_original_which_copies_switched_on()
-    {
-        const string Mission = "components: { ProbeCraft: { m_Main: { m_Label: x }, m_Target: Craft/Base } }";
+        const string Mission =
+            "components: { ProbeCraft: { m_Main: { m_Label: x }, m_Target: Craft/Base } }";
         var world = new World();
         var library = Library(("Mission.yaml", Mission));
         var first = library.Instantiate(world, "Mission").Get<ProbeCraft>()!;
@@ -114,8 +98,10 @@ public class TemplateLoaderTests
         Assert.Null(world.Find("Base"));
         Assert.Equal(0, original.Get<ProbeCraft>()!.WakeCount);
 
-        var placed = ObjectCopy.Copy(original);
-        Assert.True(placed.ActiveInHierarchy);
+        // Placing it is a copy switched on: it wakes with the values its template gave it.
+        var placed = world.Copy(original);
+        Assert.Equal(0, placed.Get<ProbeCraft>()!.WakeCount);
+        placed.SetActive(true);
         Assert.Equal(1, placed.Get<ProbeCraft>()!.WakeCount);
         Assert.Same(placed, world.Find("Base(Clone)"));
     }
@@ -156,7 +142,8 @@ public class TemplateLoaderTests
                 children: { Deep: { scale: 2 } }
             """;
         var world = new World();
-        var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1")).Instantiate(world, "Values");
+        var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1"))
+            .Instantiate(world, "Values");
         var p = o.Get<ProbeCraft>()!;
         Assert.Equal("Saturn, C5", p.m_Name);
         Assert.Equal(-7, p.m_Count);
@@ -189,7 +176,8 @@ public class TemplateLoaderTests
               Engines: { template: Engines/F1, ring: { count: 4, radius: 2 } }
             """;
         var world = new World();
-        var stage = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage)).Instantiate(world, "Stage");
+        var stage = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage))
+            .Instantiate(world, "Stage");
 
         Assert.Equal(4, stage.Transform.ChildCount);
         // 0, 90, 180 and 270 degrees about y from forward: z, x, -z, -x.
@@ -232,7 +220,10 @@ public class TemplateLoaderTests
 
         var (o, data, m) = Assert.Single(attached);
         Assert.Same(rocket.Transform.Find("Hull")!.Owner, o);
-        Assert.Equal((new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 4, 0.5f)), Round(data.Bounds()));
+        Assert.Equal(
+            (new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 4, 0.5f)),
+            Round(data.Bounds())
+        );
         Assert.Equal("Lit", m.Shader);
         Assert.Equal(0.4f, m.Numbers["Glossiness"]);
         var texture = m.Textures["Main"];

@@ -44,7 +44,10 @@ public sealed class ContentLint
     }
 
     /// <summary>Lints the content folder, with components taken from the given assemblies.</summary>
-    public static IReadOnlyList<string> Run(string contentRoot, params Assembly[] componentAssemblies)
+    public static IReadOnlyList<string> Run(
+        string contentRoot,
+        params Assembly[] componentAssemblies
+    )
     {
         var library = new TemplateLibrary(new FolderContentFiles(contentRoot));
         foreach (var assembly in componentAssemblies)

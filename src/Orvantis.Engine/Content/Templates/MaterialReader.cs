@@ -25,7 +25,9 @@ internal static class MaterialReader
         var material = new MaterialDescription
         {
             Name = path,
-            Shader = YamlTree.Get(root, "shader") is { } s ? values.Scalar(s, typeof(string)) : "Lit",
+            Shader = YamlTree.Get(root, "shader") is { } s
+                ? values.Scalar(s, typeof(string))
+                : "Lit",
             Color = YamlTree.Get(root, "color") is { } c ? ReadColour(c, values) : Color.White,
         };
         foreach (var (key, value) in Entries(root, "colors", tree))
@@ -35,8 +37,12 @@ internal static class MaterialReader
         foreach (var (key, value) in Entries(root, "textures", tree))
             material.Textures[key] = value is YamlMappingNode paint
                 ? TexturePainter.Paint(path + "/" + key, paint, values, tree)
-                : library.ResolveResource(typeof(Texture), values.Scalar(value, typeof(string))) as Texture
-                    ?? throw tree.Error(value, $"there is no texture '{values.Scalar(value, typeof(string))}'");
+                : library.ResolveResource(typeof(Texture), values.Scalar(value, typeof(string)))
+                    as Texture
+                    ?? throw tree.Error(
+                        value,
+                        $"there is no texture '{values.Scalar(value, typeof(string))}'"
+                    );
         return material;
     }
 

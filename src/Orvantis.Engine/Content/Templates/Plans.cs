@@ -33,8 +33,12 @@ internal sealed class Making
 {
     public required World World { get; init; }
     public required TemplateLibrary Library { get; init; }
-    public readonly Dictionary<ObjectPlan, SceneObject> Objects = new(ReferenceEqualityComparer.Instance);
-    public readonly Dictionary<ComponentPlan, Component> Components = new(ReferenceEqualityComparer.Instance);
+    public readonly Dictionary<ObjectPlan, SceneObject> Objects = new(
+        ReferenceEqualityComparer.Instance
+    );
+    public readonly Dictionary<ComponentPlan, Component> Components = new(
+        ReferenceEqualityComparer.Instance
+    );
 }
 
 /// <summary>A value to set, made fresh for every copy where it could be changed (lists, records), shared where not.</summary>
@@ -72,7 +76,8 @@ internal sealed class ListPlan(Type listType, List<ValuePlan> items) : ValuePlan
     }
 }
 
-internal sealed class RecordPlan(Type type, List<(Member Member, ValuePlan Value)> fields) : ValuePlan
+internal sealed class RecordPlan(Type type, List<(Member Member, ValuePlan Value)> fields)
+    : ValuePlan
 {
     public override object? Make(Making making)
     {
@@ -83,7 +88,10 @@ internal sealed class RecordPlan(Type type, List<(Member Member, ValuePlan Value
     }
 }
 
-internal sealed class ConstructorPlan(System.Reflection.ConstructorInfo constructor, object?[] arguments) : ValuePlan
+internal sealed class ConstructorPlan(
+    System.Reflection.ConstructorInfo constructor,
+    object?[] arguments
+) : ValuePlan
 {
     public override object? Make(Making making) => constructor.Invoke(arguments);
 }

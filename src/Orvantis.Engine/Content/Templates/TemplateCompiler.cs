@@ -45,20 +45,34 @@ internal sealed class TemplateCompiler(
     {
         foreach (var pair in root.Children)
             if (YamlTree.KeyText(pair.Key) != "objects")
-                throw tree.Error(pair.Key, $"a scene holds only 'objects', not '{YamlTree.KeyText(pair.Key)}'");
+                throw tree.Error(
+                    pair.Key,
+                    $"a scene holds only 'objects', not '{YamlTree.KeyText(pair.Key)}'"
+                );
         var objects =
-            YamlTree.Get(root, "objects") as YamlMappingNode ?? throw tree.Error(root, "a scene needs 'objects'");
+            YamlTree.Get(root, "objects") as YamlMappingNode
+            ?? throw tree.Error(root, "a scene needs 'objects'");
         var plans = new List<ObjectPlan>();
         foreach (var pair in objects.Children)
         {
-            var plan = CompileObject(YamlTree.KeyText(pair.Key), AsMap(pair.Value), Vector3.Zero, Quaternion.Identity);
+            var plan = CompileObject(
+                YamlTree.KeyText(pair.Key),
+                AsMap(pair.Value),
+                Vector3.Zero,
+                Quaternion.Identity
+            );
             ResolveReferences(plan);
             plans.Add(plan);
         }
         return plans;
     }
 
-    ObjectPlan CompileObject(string name, YamlMappingNode node, Vector3 placeAt, Quaternion placeTurn)
+    ObjectPlan CompileObject(
+        string name,
+        YamlMappingNode node,
+        Vector3 placeAt,
+        Quaternion placeTurn
+    )
     {
         var plan = new ObjectPlan { Name = name };
         var files = expansions.GetValueOrDefault(node) ?? new HashSet<string>();
@@ -74,8 +88,12 @@ internal sealed class TemplateCompiler(
                         $"unknown key '{key}' (an object takes {string.Join(", ", ObjectKeys)})"
                     );
             }
-            var position = YamlTree.Get(node, "position") is { } p ? m_Values.Vector(p) : Vector3.Zero;
-            var rotation = YamlTree.Get(node, "rotation") is { } r ? m_Values.ReadRotation(r) : Quaternion.Identity;
+            var position = YamlTree.Get(node, "position") is { } p
+                ? m_Values.Vector(p)
+                : Vector3.Zero;
+            var rotation = YamlTree.Get(node, "rotation") is { } r
+                ? m_Values.ReadRotation(r)
+                : Quaternion.Identity;
             plan.Position = placeAt + Rotations.Rotate(placeTurn, position);
             plan.Rotation = Rotations.Multiply(placeTurn, rotation);
             if (YamlTree.Get(node, "scale") is { } s)
@@ -85,11 +103,16 @@ internal sealed class TemplateCompiler(
             if (YamlTree.Get(node, "tag") is { } tag)
                 plan.Tag = m_Values.Scalar(tag, typeof(string));
             if (YamlTree.Get(node, "active") is { } active)
-                plan.Active = (bool)((ConstantPlan)m_Values.Read(active, typeof(bool), plan)).Value!;
+                plan.Active = (bool)
+                    ((ConstantPlan)m_Values.Read(active, typeof(bool), plan)).Value!;
             if (YamlTree.Get(node, "mesh") is { } mesh)
                 plan.Mesh = MeshReader.Read(mesh, m_Values, tree);
             if (YamlTree.Get(node, "material") is { } material)
-                plan.Material = library.LoadMaterial(m_Values.Scalar(material, typeof(string)), material, tree);
+                plan.Material = library.LoadMaterial(
+                    m_Values.Scalar(material, typeof(string)),
+                    material,
+                    tree
+                );
             if (YamlTree.Get(node, "components") is { } components)
                 foreach (var pair in AsMap(components).Children)
                     plan.Components.Add(CompileComponent(pair.Key, pair.Value, plan));
@@ -122,7 +145,8 @@ internal sealed class TemplateCompiler(
             switch (YamlTree.KeyText(pair.Key))
             {
                 case "count":
-                    count = (int)((ConstantPlan)m_Values.Read(pair.Value, typeof(int), parent)).Value!;
+                    count = (int)
+                        ((ConstantPlan)m_Values.Read(pair.Value, typeof(int), parent)).Value!;
                     break;
                 case "radius":
                     radius = m_Values.Number(pair.Value);
@@ -152,7 +176,9 @@ internal sealed class TemplateCompiler(
 
     ComponentPlan CompileComponent(YamlNode key, YamlNode value, ObjectPlan owner)
     {
-        var type = library.Types.Component(YamlTree.KeyText(key), out var problem) ?? throw tree.Error(key, problem!);
+        var type =
+            library.Types.Component(YamlTree.KeyText(key), out var problem)
+            ?? throw tree.Error(key, problem!);
         var plan = new ComponentPlan { Type = type };
         if (owner.Components.Any(c => c.Type == type))
             throw tree.Error(key, $"{type.Name} is already on this object");
@@ -183,8 +209,11 @@ internal sealed class TemplateCompiler(
                 out var index
             )
         )
-            return index < SceneObject.LayerCount ? index : throw tree.Error(node, $"layer {index} is outside 0 to 31");
-        return library.LayerByName(text) ?? throw tree.Error(node, $"there is no layer named '{text}'");
+            return index < SceneObject.LayerCount
+                ? index
+                : throw tree.Error(node, $"layer {index} is outside 0 to 31");
+        return library.LayerByName(text)
+            ?? throw tree.Error(node, $"there is no layer named '{text}'");
     }
 
     void ResolveReferences(ObjectPlan root)
@@ -193,7 +222,8 @@ internal sealed class TemplateCompiler(
         {
             if (pending.Resolved != null)
                 continue;
-            var target = pending.Path == "." ? pending.Scope : FindPath(pending.Scope, pending.Path);
+            var target =
+                pending.Path == "." ? pending.Scope : FindPath(pending.Scope, pending.Path);
             if (target != null)
             {
                 if (!Holds(target, pending.Type))
@@ -204,7 +234,10 @@ internal sealed class TemplateCompiler(
             {
                 var other = library.Load(pending.Path);
                 if (!other.IsScene && !Holds(other.Root!, pending.Type))
-                    throw tree.Error(pending.Node, $"template '{pending.Path}' has no {pending.Type.Name} on its root");
+                    throw tree.Error(
+                        pending.Node,
+                        $"template '{pending.Path}' has no {pending.Type.Name} on its root"
+                    );
                 pending.Resolved = new OriginalReferencePlan(pending.Path, pending.Type);
             }
             else
@@ -235,5 +268,9 @@ internal sealed class TemplateCompiler(
 
     YamlMappingNode AsMap(YamlNode node) =>
         node as YamlMappingNode
-        ?? (YamlTree.IsNull(node) ? new YamlMappingNode() : throw tree.Error(node, "a mapping of keys is needed here"));
+        ?? (
+            YamlTree.IsNull(node)
+                ? new YamlMappingNode()
+                : throw tree.Error(node, "a mapping of keys is needed here")
+        );
 }

@@ -18,15 +18,23 @@ public sealed class TemplateLibrary
 
     readonly YamlTree m_Tree = new();
     readonly Dictionary<string, Template> m_Templates = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<string, TemplateException> m_Failures = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, TemplateException> m_Failures = new(
+        StringComparer.OrdinalIgnoreCase
+    );
     readonly Dictionary<string, YamlMappingNode> m_Resolved = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<string, MaterialDescription> m_Materials = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<YamlNode, HashSet<string>> m_Expansions = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, MaterialDescription> m_Materials = new(
+        StringComparer.OrdinalIgnoreCase
+    );
+    readonly Dictionary<YamlNode, HashSet<string>> m_Expansions = new(
+        ReferenceEqualityComparer.Instance
+    );
     readonly List<string> m_Resolving = new();
     readonly Dictionary<(World, string), SceneObject> m_Originals = new();
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SceneObject, object> OriginalMarks = new();
 
     public TemplateLibrary(IContentFiles files) => Files = files;
+
+    /// <summary>The library the running game loads from; the host sets it at start-up.</summary>
+    public static TemplateLibrary? Current { get; set; }
 
     public IContentFiles Files { get; }
 
@@ -126,14 +134,17 @@ public sealed class TemplateLibrary
     {
         if (m_Materials.TryGetValue(path, out var known))
             return known;
-        var file = Files.ReadText(path, YamlOnly) ?? throw tree.Error(from, $"there is no material '{path}'");
+        var file =
+            Files.ReadText(path, YamlOnly)
+            ?? throw tree.Error(from, $"there is no material '{path}'");
         var root = m_Tree.Parse(file);
         var material = MaterialReader.Read(path, root, new ValueReader(this, m_Tree), m_Tree, this);
         m_Materials[path] = material;
         return material;
     }
 
-    internal int? LayerByName(string name) => LayerNames?.Invoke(name) ?? (name == "Default" ? 0 : null);
+    internal int? LayerByName(string name) =>
+        LayerNames?.Invoke(name) ?? (name == "Default" ? 0 : null);
 
     internal object? ResolveResource(Type type, string path)
     {
@@ -150,12 +161,8 @@ public sealed class TemplateLibrary
             return o;
         o = Make(Load(path), world, null, original: true);
         m_Originals[(world, path)] = o;
-        OriginalMarks.AddOrUpdate(o, path);
         return o;
     }
-
-    /// <summary>True for the switched-off stand-in of a template that values refer to.</summary>
-    public static bool IsOriginal(SceneObject o) => OriginalMarks.TryGetValue(o, out _);
 
     // Resolving: inheritance and placed templates merged into one tree of plain mappings.
 
@@ -164,12 +171,20 @@ public sealed class TemplateLibrary
         if (m_Resolved.TryGetValue(path, out var done))
             return done;
         if (m_Resolving.Contains(path, StringComparer.OrdinalIgnoreCase))
-            throw m_Tree.Error(from!, $"templates inherit in a circle: {string.Join(" -> ", m_Resolving)} -> {path}");
+            throw m_Tree.Error(
+                from!,
+                $"templates inherit in a circle: {string.Join(" -> ", m_Resolving)} -> {path}"
+            );
         var file = Files.ReadText(path, YamlOnly);
         if (file == null)
         {
             if (from == null)
-                throw new TemplateException(path + TemplateExtension, 0, 0, "there is no such template");
+                throw new TemplateException(
+                    path + TemplateExtension,
+                    0,
+                    0,
+                    "there is no such template"
+                );
             throw m_Tree.Error(from, $"there is no template '{path}'");
         }
         m_Resolving.Add(path);
@@ -194,9 +209,14 @@ public sealed class TemplateLibrary
         if (placed != null)
         {
             if (placed is not YamlScalarNode { Value: { Length: > 0 } basePath })
-                throw m_Tree.Error(placed, "'template' and 'inherits' name one template by its path");
+                throw m_Tree.Error(
+                    placed,
+                    "'template' and 'inherits' name one template by its path"
+                );
             var baseRoot = Resolve(basePath, placed);
-            var merged = ResolveObject(m_Tree.Merge(baseRoot, m_Tree.Without(node, "template", "inherits")));
+            var merged = ResolveObject(
+                m_Tree.Merge(baseRoot, m_Tree.Without(node, "template", "inherits"))
+            );
             Expansion(merged).UnionWith(Expansion(baseRoot));
             return merged;
         }
@@ -210,7 +230,10 @@ public sealed class TemplateLibrary
                 var resolved = new YamlMappingNode();
                 m_Tree.RememberOrigin(resolved, children);
                 foreach (var child in children.Children)
-                    resolved.Add(child.Key, child.Value is YamlMappingNode m ? ResolveObject(m) : child.Value);
+                    resolved.Add(
+                        child.Key,
+                        child.Value is YamlMappingNode m ? ResolveObject(m) : child.Value
+                    );
                 result.Add(pair.Key, resolved);
             }
             else

@@ -13,7 +13,12 @@ internal static class TexturePainter
 {
     const int MaxSide = 4096; // px; beyond this a painted livery costs more memory than any screen shows
 
-    public static Texture Paint(string name, YamlMappingNode node, ValueReader values, YamlTree tree)
+    public static Texture Paint(
+        string name,
+        YamlMappingNode node,
+        ValueReader values,
+        YamlTree tree
+    )
     {
         foreach (var pair in node.Children)
             if (YamlTree.KeyText(pair.Key) is not ("size" or "fill" or "paint"))
@@ -26,11 +31,17 @@ internal static class TexturePainter
             : throw tree.Error(node, "a painted texture needs size: [width, height]");
         if (size.W < 1 || size.H < 1 || size.W > MaxSide || size.H > MaxSide)
             throw tree.Error(node, $"a painted texture is 1 to {MaxSide} pixels a side");
-        using var bitmap = new SKBitmap(new SKImageInfo(size.W, size.H, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var bitmap = new SKBitmap(
+            new SKImageInfo(size.W, size.H, SKColorType.Rgba8888, SKAlphaType.Unpremul)
+        );
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(
-                ToSkia(YamlTree.Get(node, "fill") is { } f ? MaterialReader.ReadColour(f, values) : Color.White)
+                ToSkia(
+                    YamlTree.Get(node, "fill") is { } f
+                        ? MaterialReader.ReadColour(f, values)
+                        : Color.White
+                )
             );
             if (YamlTree.Get(node, "paint") is { } strokes)
             {
@@ -51,7 +62,14 @@ internal static class TexturePainter
         return texture;
     }
 
-    static void Stroke(SKCanvas canvas, int w, int h, YamlNode node, ValueReader values, YamlTree tree)
+    static void Stroke(
+        SKCanvas canvas,
+        int w,
+        int h,
+        YamlNode node,
+        ValueReader values,
+        YamlTree tree
+    )
     {
         if (
             node is not YamlMappingNode { Children.Count: 1 } one
@@ -59,18 +77,24 @@ internal static class TexturePainter
         )
             throw tree.Error(node, "a stroke is { band | checker | rect | text: { ... } }");
         var kind = YamlTree.KeyText(one.Children.First().Key);
-        float Num(string key, float fallback) => YamlTree.Get(args, key) is { } v ? values.Number(v) : fallback;
-        var colour = YamlTree.Get(args, "color") is { } c ? MaterialReader.ReadColour(c, values) : Color.Black;
+        float Num(string key, float fallback) =>
+            YamlTree.Get(args, key) is { } v ? values.Number(v) : fallback;
+        var colour = YamlTree.Get(args, "color") is { } c
+            ? MaterialReader.ReadColour(c, values)
+            : Color.Black;
         using var paint = new SKPaint { Color = ToSkia(colour), IsAntialias = true };
         // A rectangle given in texture fractions, v up.
-        SKRect Box(float u0, float v0, float u1, float v1) => new(u0 * w, (1 - v1) * h, u1 * w, (1 - v0) * h);
+        SKRect Box(float u0, float v0, float u1, float v1) =>
+            new(u0 * w, (1 - v1) * h, u1 * w, (1 - v0) * h);
         string[] allowed;
         switch (kind)
         {
             case "band":
                 // A stripe across the whole picture, between two heights (or two widths with axis: u).
                 allowed = ["from", "to", "axis", "color"];
-                var across = YamlTree.Get(args, "axis") is { } axis && values.Scalar(axis, typeof(string)) == "u";
+                var across =
+                    YamlTree.Get(args, "axis") is { } axis
+                    && values.Scalar(axis, typeof(string)) == "u";
                 var (from, to) = (Num("from", 0), Num("to", 1));
                 canvas.DrawRect(across ? Box(from, 0, to, 1) : Box(0, from, 1, to), paint);
                 break;
@@ -79,7 +103,9 @@ internal static class TexturePainter
                 allowed = ["columns", "rows", "from", "to", "color", "odd"];
                 var columns = Math.Max(1, (int)Num("columns", 4));
                 var rows = Math.Max(1, (int)Num("rows", 1));
-                var odd = YamlTree.Get(args, "odd") is { } o && values.Scalar(o, typeof(string)) == "true";
+                var odd =
+                    YamlTree.Get(args, "odd") is { } o
+                    && values.Scalar(o, typeof(string)) == "true";
                 var (v0, v1) = (Num("from", 0), Num("to", 1));
                 for (var row = 0; row < rows; row++)
                 for (var col = 0; col < columns; col++)
@@ -97,7 +123,12 @@ internal static class TexturePainter
             case "rect":
                 allowed = ["u", "v", "width", "height", "color"];
                 canvas.DrawRect(
-                    Box(Num("u", 0), Num("v", 0), Num("u", 0) + Num("width", 0), Num("v", 0) + Num("height", 0)),
+                    Box(
+                        Num("u", 0),
+                        Num("v", 0),
+                        Num("u", 0) + Num("width", 0),
+                        Num("v", 0) + Num("height", 0)
+                    ),
                     paint
                 );
                 break;
@@ -108,7 +139,8 @@ internal static class TexturePainter
                     ? values.Scalar(t, typeof(string))
                     : throw tree.Error(args, "a text stroke needs text");
                 var vertical =
-                    YamlTree.Get(args, "vertical") is { } vert && values.Scalar(vert, typeof(string)) == "true";
+                    YamlTree.Get(args, "vertical") is { } vert
+                    && values.Scalar(vert, typeof(string)) == "true";
                 using (var font = new SKFont(SKTypeface.Default, Num("size", 0.1f) * h))
                 {
                     canvas.Save();
@@ -120,7 +152,10 @@ internal static class TexturePainter
                 }
                 break;
             default:
-                throw tree.Error(one.Children.First().Key, $"unknown stroke '{kind}' (band, checker, rect, text)");
+                throw tree.Error(
+                    one.Children.First().Key,
+                    $"unknown stroke '{kind}' (band, checker, rect, text)"
+                );
         }
         foreach (var pair in args.Children)
             if (!allowed.Contains(YamlTree.KeyText(pair.Key)))

@@ -9,7 +9,6 @@ internal sealed class Member
     public required string Name { get; init; }
     public required Type Type { get; init; }
     public required Action<object, object?> Set { get; init; }
-    public required Func<object, object?> Get { get; init; }
 }
 
 /// <summary>Component classes by name, from the assemblies registered with the loader, and their settable members.</summary>
@@ -17,7 +16,7 @@ internal sealed class TypeCatalog
 {
     readonly List<Assembly> m_Assemblies = new();
     readonly Dictionary<string, List<Type>> m_ComponentsByName = new(StringComparer.Ordinal);
-    static readonly Dictionary<Type, Dictionary<string, Member>> m_Members = new();
+    readonly Dictionary<Type, Dictionary<string, Member>> m_Members = new();
 
     public TypeCatalog() => Register(typeof(Component).Assembly);
 
@@ -37,7 +36,11 @@ internal sealed class TypeCatalog
         }
         foreach (var type in types)
         {
-            if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type) || type.ContainsGenericParameters)
+            if (
+                type.IsAbstract
+                || !typeof(Component).IsAssignableFrom(type)
+                || type.ContainsGenericParameters
+            )
                 continue;
             foreach (var name in new[] { type.Name, type.FullName ?? type.Name })
             {
@@ -69,17 +72,18 @@ internal sealed class TypeCatalog
 
     public Member? Member(Type type, string name) => Members(type).GetValueOrDefault(name);
 
-    public static IEnumerable<Member> AllMembers(Type type) => Members(type).Values;
-
     public IEnumerable<string> MemberNames(Type type) => Members(type).Keys;
 
-    static Dictionary<string, Member> Members(Type type)
+    Dictionary<string, Member> Members(Type type)
     {
         if (m_Members.TryGetValue(type, out var members))
             return members;
         members = new Dictionary<string, Member>(StringComparer.Ordinal);
         const BindingFlags Flags =
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            BindingFlags.Instance
+            | BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(Flags))
@@ -95,14 +99,13 @@ internal sealed class TypeCatalog
                         Name = f.Name,
                         Type = f.FieldType,
                         Set = f.SetValue,
-                        Get = f.GetValue,
                     }
                 );
             }
             foreach (var p in t.GetProperties(Flags))
             {
                 var setter = p.GetSetMethod(nonPublic: true);
-                if (setter == null || p.GetGetMethod(nonPublic: true) == null || p.GetIndexParameters().Length > 0)
+                if (setter == null || p.GetIndexParameters().Length > 0)
                     continue;
                 if (!setter.IsPublic && p.GetCustomAttribute<SerialisedAttribute>() == null)
                     continue;
@@ -113,7 +116,6 @@ internal sealed class TypeCatalog
                         Name = p.Name,
                         Type = p.PropertyType,
                         Set = p.SetValue,
-                        Get = p.GetValue,
                     }
                 );
             }

@@ -50,7 +50,8 @@ internal sealed class YamlTree
         return map;
     }
 
-    static Exception Inner(Exception e) => e.InnerException is YamlException inner ? Inner(inner) : e;
+    static Exception Inner(Exception e) =>
+        e.InnerException is YamlException inner ? Inner(inner) : e;
 
     public TemplateException Error(YamlNode node, string problem)
     {
@@ -115,7 +116,11 @@ internal sealed class YamlTree
             }
             if (IsNull(o.Value))
                 continue;
-            if (pair.Value is YamlMappingNode bm && o.Value is YamlMappingNode om && !PlacesTemplate(om))
+            if (
+                pair.Value is YamlMappingNode bm
+                && o.Value is YamlMappingNode om
+                && !PlacesTemplate(om)
+            )
                 result.Add(o.Key, Merge(bm, om));
             else
                 result.Add(o.Key, o.Value);

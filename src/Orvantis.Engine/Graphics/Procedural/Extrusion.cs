@@ -13,7 +13,10 @@ public static class Extrusion
     {
         var ccw = Outline.CounterClockwise(outline);
         if (ccw.Count < 3)
-            throw new ArgumentException("An extrusion outline needs at least three points.", nameof(outline));
+            throw new ArgumentException(
+                "An extrusion outline needs at least three points.",
+                nameof(outline)
+            );
         var mesh = new MeshData();
         var (min, size) = Extent(ccw);
         var z = depth * 0.5f;
@@ -48,7 +51,12 @@ public static class Extrusion
             foreach (var p in ccw)
                 mesh.AddVertex(new Vector3(p, sign * z), n, (p - min) / size);
             for (var t = 0; t < triangles.Count; t += 3)
-                mesh.AddTriangleFacing(start + triangles[t], start + triangles[t + 1], start + triangles[t + 2], n);
+                mesh.AddTriangleFacing(
+                    start + triangles[t],
+                    start + triangles[t + 1],
+                    start + triangles[t + 2],
+                    n
+                );
         }
         return mesh;
     }
