@@ -85,11 +85,24 @@ public class TemplateErrorTests
                 "at least two points"
             },
             {
-                "children:\n  Hull:\n    material: Materials/Missing\n",
+                "children:\n  Hull:\n    mesh: { box: 1 }\n    material: Materials/Missing\n",
                 "Broken.yaml",
-                3,
+                4,
                 "no material"
             },
+            {
+                "children:\n  Hull:\n    material: Materials/Paint\n",
+                "Broken.yaml",
+                3,
+                "goes with a mesh"
+            },
+            {
+                "children:\n  Hull:\n    layer: Nowhere\n",
+                "Broken.yaml",
+                3,
+                "no layer named 'Nowhere'"
+            },
+            { "ring: { count: 2, radius: 1 }\n", "Broken.yaml", 1, "put it on a child" },
             { "inherits: Craft/Missing\n", "Broken.yaml", 1, "no template 'Craft/Missing'" },
             { "inherits: Loop\n", "Loop.yaml", 1, "in a circle" },
             { "inherits: Bad\n", "Bad.yaml", 3, "no field 'm_Wrong'" },

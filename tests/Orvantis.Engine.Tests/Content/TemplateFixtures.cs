@@ -70,6 +70,7 @@ public class ProbeCraft : Component
     public SceneObject m_Target = null!;
     public Template m_Spare = null!;
     public string m_Script = null!;
+    public Dictionary<string, float> m_Tuning = null!;
 
     [Serialised]
     float m_Hidden = 0f;

@@ -76,6 +76,18 @@ internal sealed class ListPlan(Type listType, List<ValuePlan> items) : ValuePlan
     }
 }
 
+internal sealed class DictionaryPlan(Type type, List<(string Key, ValuePlan Value)> entries)
+    : ValuePlan
+{
+    public override object? Make(Making making)
+    {
+        var dictionary = (IDictionary)Activator.CreateInstance(type)!;
+        foreach (var (key, value) in entries)
+            dictionary[key] = value.Make(making);
+        return dictionary;
+    }
+}
+
 internal sealed class RecordPlan(Type type, List<(Member Member, ValuePlan Value)> fields)
     : ValuePlan
 {

@@ -88,6 +88,10 @@ internal sealed class TemplateCompiler(
                         $"unknown key '{key}' (an object takes {string.Join(", ", ObjectKeys)})"
                     );
             }
+            if (YamlTree.Get(node, "ring") is { } ring)
+                throw tree.Error(ring, "a ring places copies of a child; put it on a child object");
+            if (YamlTree.Get(node, "material") is { } lone && YamlTree.Get(node, "mesh") == null)
+                throw tree.Error(lone, "a material goes with a mesh on the same object");
             var position = YamlTree.Get(node, "position") is { } p
                 ? m_Values.Vector(p)
                 : Vector3.Zero;

@@ -94,6 +94,14 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
             Pending.Add(reference);
             return reference;
         }
+        if (type == typeof(Graphics.Procedural.MeshData))
+            return new ConstantPlan(MeshReader.Read(node, this, tree));
+        if (
+            type.IsGenericType
+            && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)
+            && type.GetGenericArguments()[0] == typeof(string)
+        )
+            return ReadDictionary(node, type, scope);
         if (type.IsArray && type.GetArrayRank() == 1)
             return new ArrayPlan(
                 type.GetElementType()!,
@@ -143,6 +151,17 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
             fields.Add((member, Read(pair.Value, member.Type, scope)));
         }
         return fields;
+    }
+
+    ValuePlan ReadDictionary(YamlNode node, Type type, ObjectPlan scope)
+    {
+        if (node is not YamlMappingNode map)
+            throw tree.Error(node, $"a {Describe(type)} is a mapping of names to values");
+        var valueType = type.GetGenericArguments()[1];
+        var entries = map
+            .Children.Select(p => (YamlTree.KeyText(p.Key), Read(p.Value, valueType, scope)))
+            .ToList();
+        return new DictionaryPlan(type, entries);
     }
 
     ValuePlan ReadRecord(YamlMappingNode map, Type type, ObjectPlan scope)
