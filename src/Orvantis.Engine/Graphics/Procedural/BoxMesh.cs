@@ -20,9 +20,10 @@ public static class BoxMesh
         ];
         foreach (var n in axes)
         {
-            // Two directions across the face, so that (u, v) and the normal form a frame.
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
-            var v = Vector3.Cross(n, u);
+            // u to the right and v up for someone outside looking at the face, so that no face shows its texture
+            // mirrored: the sides stand upright, the top and bottom have u along x.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(n, Vector3.UnitY);
+            var v = Vector3.Cross(u, n);
             var centre = n * h;
             var du = u * h;
             var dv = v * h;

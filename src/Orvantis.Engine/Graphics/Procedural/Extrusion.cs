@@ -4,8 +4,8 @@ namespace Orvantis.Engine.Graphics.Procedural;
 
 /// <summary>
 /// A flat outline in the local x-y plane, given thickness along z and centred on z = 0: fins, panels, pads.
-/// Walls are creased at every outline corner; both faces carry the outline's own x-y as texture coordinates,
-/// scaled to the outline's bounds.
+/// Walls are creased at every outline corner; both faces carry the outline scaled to its bounds as texture
+/// coordinates, each reading true from its own side.
 /// </summary>
 public static class Extrusion
 {
@@ -48,8 +48,16 @@ public static class Extrusion
         {
             var n = new Vector3(0, 0, sign);
             var start = mesh.VertexCount;
+            // The face towards +z is seen from behind the outline's own x-y view: flip u there so that it reads true.
             foreach (var p in ccw)
-                mesh.AddVertex(new Vector3(p, sign * z), n, (p - min) / size);
+            {
+                var uv = (p - min) / size;
+                mesh.AddVertex(
+                    new Vector3(p, sign * z),
+                    n,
+                    sign > 0 ? new Vector2(1 - uv.X, uv.Y) : uv
+                );
+            }
             for (var t = 0; t < triangles.Count; t += 3)
                 mesh.AddTriangleFacing(
                     start + triangles[t],

@@ -44,7 +44,8 @@ public static class Lathe
             for (var j = 0; j <= segments; j++)
             {
                 var u = j / (float)segments;
-                var (sin, cos) = MathF.SinCos(u * MathF.Tau);
+                // The angle runs so that u grows to the right of someone outside looking in: a label reads true.
+                var (sin, cos) = MathF.SinCos(-u * MathF.Tau);
                 var normal = new Vector3(side.X * sin, side.Y, side.X * cos);
                 mesh.AddVertex(
                     new Vector3(p.X * sin, p.Y, p.X * cos),
@@ -96,7 +97,7 @@ public static class Lathe
         var start = mesh.VertexCount;
         for (var j = 0; j <= segments; j++)
         {
-            var (sin, cos) = MathF.SinCos(j / (float)segments * MathF.Tau);
+            var (sin, cos) = MathF.SinCos(-j / (float)segments * MathF.Tau);
             mesh.AddVertex(
                 new Vector3(end.X * sin, end.Y, end.X * cos),
                 normal,

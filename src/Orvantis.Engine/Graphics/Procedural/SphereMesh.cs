@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Orvantis.Engine.Graphics.Procedural;
 
-/// <summary>A longitude-latitude sphere about the origin; u runs once round the equator, v from the south pole up.</summary>
+/// <summary>
+/// A longitude-latitude sphere about the origin; u runs once round the equator from +z, growing to the right as seen
+/// from outside, and v from the south pole up.
+/// </summary>
 public static class SphereMesh
 {
     public static MeshData Build(float radius, int segments, int rings = 0)
@@ -18,7 +21,8 @@ public static class SphereMesh
             for (var j = 0; j <= segments; j++)
             {
                 var u = j / (float)segments;
-                var (sin, cos) = MathF.SinCos(u * MathF.Tau);
+                // Eastward as seen from outside, north up: a map reads true, not mirrored.
+                var (sin, cos) = MathF.SinCos(-u * MathF.Tau);
                 var n = new Vector3(cosLat * sin, sinLat, cosLat * cos);
                 mesh.AddVertex(n * radius, n, new Vector2(u, v));
             }
