@@ -198,6 +198,33 @@ public class TemplateLoaderTests
     }
 
     [Fact]
+    public void A_placed_template_keeps_its_own_references_when_an_heir_overrides_it()
+    {
+        const string Engine = """
+            components: { ProbeCraft: { m_Target: Bell } }
+            children: { Bell: { position: [0, -1, 0] } }
+            """;
+        const string Stage = "children: { Engine: { template: Engines/F1 } }";
+        const string Uprated = """
+            inherits: Stage
+            children:
+              Engine:
+                position: [0, -2, 0]
+                children: { Bell: { scale: 1.2 } }
+            """;
+        var library = Library(
+            ("Engines/F1.yaml", Engine),
+            ("Stage.yaml", Stage),
+            ("Uprated.yaml", Uprated)
+        );
+        var engine = library.Instantiate(new World(), "Uprated").Transform.Find("Engine")!;
+
+        Assert.Equal(new Vector3(0, -2, 0), engine.LocalPosition);
+        Assert.Same(engine.Find("Bell")!.Owner, engine.Owner.Get<ProbeCraft>()!.m_Target);
+        Assert.Equal(new Vector3(1.2f), engine.Find("Bell")!.LocalScale);
+    }
+
+    [Fact]
     public void A_procedural_mesh_and_its_material_reach_the_renderer()
     {
         const string Hull = """

@@ -168,8 +168,6 @@ internal sealed class TemplateCompiler(
         if (count < 1)
             throw tree.Error(ring, "a ring needs a count of at least 1");
         var body = tree.Without(node, "ring");
-        if (expansions.TryGetValue(node, out var files))
-            expansions[body] = files;
         for (var i = 0; i < count; i++)
         {
             var turn = Rotations.AngleAxis(start + 360f * i / count, Vector3.UnitY);

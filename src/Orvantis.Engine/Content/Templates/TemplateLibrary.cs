@@ -25,9 +25,6 @@ public sealed class TemplateLibrary
     readonly Dictionary<string, MaterialDescription> m_Materials = new(
         StringComparer.OrdinalIgnoreCase
     );
-    readonly Dictionary<YamlNode, HashSet<string>> m_Expansions = new(
-        ReferenceEqualityComparer.Instance
-    );
     readonly List<string> m_Resolving = new();
     readonly Dictionary<(World, string), SceneObject> m_Originals = new();
 
@@ -70,7 +67,7 @@ public sealed class TemplateLibrary
         try
         {
             var root = Resolve(path, null);
-            var compiler = new TemplateCompiler(this, m_Tree, m_Expansions);
+            var compiler = new TemplateCompiler(this, m_Tree, m_Tree.Expansions);
             if (YamlTree.Get(root, "objects") != null)
                 template.SceneObjects = compiler.CompileScene(root);
             else
@@ -192,7 +189,7 @@ public sealed class TemplateLibrary
         {
             var root = ResolveObject(m_Tree.Parse(file));
             m_Resolved[path] = root;
-            Expansion(root).Add(file.DisplayName);
+            m_Tree.ExpansionOf(root).Add(file.DisplayName);
             return root;
         }
         finally
@@ -217,7 +214,7 @@ public sealed class TemplateLibrary
             var merged = ResolveObject(
                 m_Tree.Merge(baseRoot, m_Tree.Without(node, "template", "inherits"))
             );
-            Expansion(merged).UnionWith(Expansion(baseRoot));
+            m_Tree.ExpansionOf(merged).UnionWith(m_Tree.ExpansionOf(baseRoot));
             return merged;
         }
         var result = new YamlMappingNode();
@@ -239,16 +236,9 @@ public sealed class TemplateLibrary
             else
                 result.Add(pair.Key, pair.Value);
         }
-        if (m_Expansions.TryGetValue(node, out var files))
-            Expansion(result).UnionWith(files);
+        if (m_Tree.Expansions.TryGetValue(node, out var files))
+            m_Tree.ExpansionOf(result).UnionWith(files);
         return result;
-    }
-
-    HashSet<string> Expansion(YamlMappingNode node)
-    {
-        if (!m_Expansions.TryGetValue(node, out var files))
-            m_Expansions[node] = files = new HashSet<string>();
-        return files;
     }
 
     // Making copies.

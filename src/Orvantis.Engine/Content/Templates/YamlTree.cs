@@ -12,6 +12,20 @@ internal sealed class YamlTree
     readonly Dictionary<YamlNode, string> m_FileOf = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<YamlNode, YamlNode> m_MergedFrom = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>
+    /// For an object that was made by placing or inheriting templates, the files of those templates: names written in
+    /// those files are paths from this object.
+    /// </summary>
+    public Dictionary<YamlNode, HashSet<string>> Expansions { get; } =
+        new(ReferenceEqualityComparer.Instance);
+
+    public HashSet<string> ExpansionOf(YamlNode node)
+    {
+        if (!Expansions.TryGetValue(node, out var files))
+            Expansions[node] = files = new HashSet<string>();
+        return files;
+    }
+
     public YamlMappingNode Parse(ContentText file)
     {
         var stream = new YamlStream();
@@ -92,6 +106,8 @@ internal sealed class YamlTree
             if (!keys.Contains(KeyText(pair.Key)))
                 copy.Add(pair.Key, pair.Value);
         m_MergedFrom[copy] = map;
+        if (Expansions.TryGetValue(map, out var placed))
+            ExpansionOf(copy).UnionWith(placed);
         return copy;
     }
 
@@ -103,6 +119,9 @@ internal sealed class YamlTree
     {
         var result = new YamlMappingNode();
         m_MergedFrom[result] = over;
+        // The merged object still stands where the base's templates were placed.
+        if (Expansions.TryGetValue(baseMap, out var placed))
+            ExpansionOf(result).UnionWith(placed);
         var overKeys = new Dictionary<string, (YamlNode Key, YamlNode Value)>();
         foreach (var pair in over.Children)
             overKeys[KeyText(pair.Key)] = (pair.Key, pair.Value);
