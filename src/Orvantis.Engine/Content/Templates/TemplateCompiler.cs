@@ -235,7 +235,10 @@ internal sealed class TemplateCompiler(
             else if (pending.Path.Contains('/') && library.Exists(pending.Path))
             {
                 var other = library.Load(pending.Path);
-                if (!other.IsScene && !Holds(other.Root!, pending.Type))
+                if (other.IsScene)
+                    throw tree.Error(pending.Node, $"'{pending.Path}' is a scene, not an object");
+                // A template still being compiled (two that name each other) is checked when it is done.
+                if (other.Root != null && !Holds(other.Root, pending.Type))
                     throw tree.Error(
                         pending.Node,
                         $"template '{pending.Path}' has no {pending.Type.Name} on its root"
