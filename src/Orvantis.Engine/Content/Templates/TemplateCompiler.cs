@@ -237,7 +237,7 @@ internal sealed class TemplateCompiler(
                 var other = library.Load(pending.Path);
                 if (other.IsScene)
                     throw tree.Error(pending.Node, $"'{pending.Path}' is a scene, not an object");
-                // A template still being compiled (two that name each other) is checked when it is done.
+                // A template still being compiled (two that name each other) cannot be checked yet.
                 if (other.Root != null && !Holds(other.Root, pending.Type))
                     throw tree.Error(
                         pending.Node,
