@@ -79,6 +79,7 @@ internal static class TexturePainter
         var kind = YamlTree.KeyText(one.Children.First().Key);
         float Num(string key, float fallback) =>
             YamlTree.Get(args, key) is { } v ? values.Number(v) : fallback;
+        bool Flag(YamlNode v) => (bool)((ConstantPlan)values.Read(v, typeof(bool), null!)).Value!;
         var colour = YamlTree.Get(args, "color") is { } c
             ? MaterialReader.ReadColour(c, values)
             : Color.Black;
@@ -94,7 +95,15 @@ internal static class TexturePainter
                 allowed = ["from", "to", "axis", "color"];
                 var across =
                     YamlTree.Get(args, "axis") is { } axis
-                    && values.Scalar(axis, typeof(string)) == "u";
+                    && values.Scalar(axis, typeof(string)) switch
+                    {
+                        "u" => true,
+                        "v" => false,
+                        var other => throw tree.Error(
+                            axis,
+                            $"a band runs along u or v, not '{other}'"
+                        ),
+                    };
                 var (from, to) = (Num("from", 0), Num("to", 1));
                 canvas.DrawRect(across ? Box(from, 0, to, 1) : Box(0, from, 1, to), paint);
                 break;
@@ -103,9 +112,7 @@ internal static class TexturePainter
                 allowed = ["columns", "rows", "from", "to", "color", "odd"];
                 var columns = Math.Max(1, (int)Num("columns", 4));
                 var rows = Math.Max(1, (int)Num("rows", 1));
-                var odd =
-                    YamlTree.Get(args, "odd") is { } o
-                    && values.Scalar(o, typeof(string)) == "true";
+                var odd = YamlTree.Get(args, "odd") is { } o && Flag(o);
                 var (v0, v1) = (Num("from", 0), Num("to", 1));
                 for (var row = 0; row < rows; row++)
                 for (var col = 0; col < columns; col++)
@@ -133,20 +140,19 @@ internal static class TexturePainter
                 );
                 break;
             case "text":
-                // Lettering along u, such as a stage's name; size is a fraction of the picture's height.
+                // Lettering from (u, v) along u, or down the picture when vertical, as names run down a
+                // rocket; size is a fraction of the picture's height.
                 allowed = ["text", "u", "v", "size", "color", "vertical"];
                 var text = YamlTree.Get(args, "text") is { } t
                     ? values.Scalar(t, typeof(string))
                     : throw tree.Error(args, "a text stroke needs text");
-                var vertical =
-                    YamlTree.Get(args, "vertical") is { } vert
-                    && values.Scalar(vert, typeof(string)) == "true";
+                var vertical = YamlTree.Get(args, "vertical") is { } vert && Flag(vert);
                 using (var font = new SKFont(SKTypeface.Default, Num("size", 0.1f) * h))
                 {
                     canvas.Save();
                     canvas.Translate(Num("u", 0) * w, (1 - Num("v", 0)) * h);
                     if (vertical)
-                        canvas.RotateDegrees(-90);
+                        canvas.RotateDegrees(90);
                     canvas.DrawText(text, 0, 0, SKTextAlign.Left, font, paint);
                     canvas.Restore();
                 }
