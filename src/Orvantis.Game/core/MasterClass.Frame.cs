@@ -1,6 +1,8 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 
+using Orvantis.Engine.Graphics;
+
 namespace Orvantis.Game;
 
 public partial class MasterClass

@@ -4,6 +4,8 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
+using Orvantis.Engine.Graphics;
+
 namespace Orvantis.Game;
 
 /// <summary>
@@ -75,7 +77,7 @@ public class SplashAnimation : Component
         else if (p == 0f && MathF.Abs(v) < SettleSpeed)
             World.LoadScene(MainScene);
         if (m_Light != null)
-            m_Light.intensity = MathF.Min((300f - m_FallPos) / 20f, 3.72f);
+            m_Light.Intensity = MathF.Min((300f - m_FallPos) / 20f, 3.72f);
     }
 
     protected override void GuiPass()
