@@ -45,6 +45,62 @@ public partial class MasterClass
     }
 }
 
+public partial class MasterClass
+{
+    public const int MaxPorts = 20;
+
+    public static SceneObject[] m_SpacePortRegistry = new SceneObject[MaxPorts];
+    public static int m_MaxSpacePort;
+    public static CameraManager m_CameraManager;
+
+    public static void RegisterSpaceCraft(SceneObject a_SpaceCraft)
+    {
+        if (a_SpaceCraft != null)
+            m_SpaceCraft.Add(a_SpaceCraft);
+    }
+
+    public static void RegisterSpacePort(SceneObject a_SpacePort)
+    {
+        if (a_SpacePort == null || m_MaxSpacePort >= MaxPorts)
+            return;
+        m_SpacePortRegistry[m_MaxSpacePort++] = a_SpacePort;
+    }
+
+    /// <summary>Destroys the craft, bodies and spaceports of the last mission.</summary>
+    public static void ClearAll()
+    {
+        foreach (var craft in m_SpaceCraft)
+            craft?.Destroy();
+        m_SpaceCraft.Clear();
+        m_MainSpaceCraft = null;
+        for (var i = 0; i < m_MaxCellestialBody; i++)
+            if (m_CellestialBody[i] != null)
+                m_CellestialBody[i].DestroyNow();
+        m_CellestialBody = new SceneObject[MaxBodies];
+        m_MaxCellestialBody = 0;
+        for (var i = 0; i < m_MaxSpacePort; i++)
+            m_SpacePortRegistry[i]?.Destroy();
+        m_MaxSpacePort = 0;
+        m_Orrery?.ResetOrrery();
+    }
+}
+
+public static class SteamResources
+{
+    public static SceneObject Load(string a_Path)
+    {
+        Log.Error("No resource store to load " + a_Path);
+        return null;
+    }
+}
+
+public partial class CameraManager : Component
+{
+    public System.Numerics.Vector3 m_StaticPosition;
+
+    public void Reset() { }
+}
+
 public partial class MainApp
 {
     public static bool m_ShowOrbitPlanner;

@@ -28,6 +28,17 @@ public class SpaceCraft : Component
     /// <summary>Velocity relative to the reference body, in the rigid body's units.</summary>
     public Vector3 m_RelativeVelocity;
 
+    public string m_SpacecraftName;
+    public bool m_Manned;
+    public int m_Grounded;
+    public int m_InitialStage;
+    public float m_Longitude; // rad
+    public float m_Latitude; // rad
+
+    public void SetManned(bool a_Manned) => m_Manned = a_Manned;
+
+    public void SetGrounded(int a_Grounded) => m_Grounded = a_Grounded;
+
     public void SetPlanetaryReference(SceneObject a_Reference)
     {
         m_PlanetaryReference = a_Reference;
