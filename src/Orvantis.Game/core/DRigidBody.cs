@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine.Maths;
 
@@ -92,7 +91,8 @@ public class DRigidBody
 
     public void ApplyTorque(Vector3 a_Torque)
     {
-        m_AngularVelocity = m_AngularVelocity + new DVector3(a_Torque) * (m_TimeDelta * TorqueFactor) / m_Mass;
+        m_AngularVelocity =
+            m_AngularVelocity + new DVector3(a_Torque) * (m_TimeDelta * TorqueFactor) / m_Mass;
     }
 
     /// <summary>
@@ -132,5 +132,8 @@ public class DRigidBody
     }
 
     public override string ToString() =>
-        "Rigidbody Mass:" + m_Mass.ToString(CultureInfo.InvariantCulture) + " pos " + m_Position.ToString();
+        "Rigidbody Mass:"
+        + NumberText.Of(m_Mass)
+        + " pos "
+        + m_Position.ToString();
 }

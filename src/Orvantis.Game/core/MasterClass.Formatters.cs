@@ -65,7 +65,9 @@ public partial class MasterClass
 
     /// <summary>Short time, a blank, short date.</summary>
     public static string GetFormattedTimeShort(double d_Time) =>
-        TryDate(d_Time, out DateTime date) ? date.ToString("t", s_Text) + " " + date.ToString("d", s_Text) : "";
+        TryDate(d_Time, out DateTime date)
+            ? date.ToString("t", s_Text) + " " + date.ToString("d", s_Text)
+            : "";
 
     /// <summary>Whole degrees, 0 to 360.</summary>
     public static string GetFormattedAngle(float a_AngleDegrees)
@@ -82,7 +84,7 @@ public partial class MasterClass
     {
         float metres = MathF.Round(a_Value * 100f, MidpointRounding.ToEven);
         if (a_Value <= 10)
-            return metres.ToString(s_Text) + "m";
+            return NumberText.Of(metres) + "m";
         if (a_Value < 100)
             return (metres / 1000f).ToString(".0", s_Text) + "Km";
         return ((int)(metres / 1000f)).ToString(s_Text) + "Km";
@@ -94,21 +96,26 @@ public partial class MasterClass
         if (MathF.Abs(a_Velocity) > 2000)
         {
             float kilometres = a_Velocity / 1000f;
-            return ((int)(kilometres * 1000f) / 1000f).ToString(s_Text) + "KM/S";
+            return NumberText.Of((int)(kilometres * 1000f) / 1000f) + "KM/S";
         }
-        return ((int)(a_Velocity * 10f) / 10f).ToString(s_Text) + "M/S";
+        return NumberText.Of((int)(a_Velocity * 10f) / 10f) + "M/S";
     }
 
     /// <summary>The angle between a and b in radians, negative when m_From lies on the side of a x b.</summary>
     public static float AngleVector3(Vector3 a, Vector3 b, Vector3 m_From)
     {
         // Rounding can carry the dot of two unit vectors just past 1, where the arccosine has no value.
-        float cosine = Math.Clamp(Vector3.Dot(Vectors.Normalized(a), Vectors.Normalized(b)), -1f, 1f);
+        float cosine = Math.Clamp(
+            Vector3.Dot(Vectors.Normalized(a), Vectors.Normalized(b)),
+            -1f,
+            1f
+        );
         float angle = MathF.Acos(cosine);
         return Vector3.Dot(m_From, Vectors.Normalized(Vector3.Cross(a, b))) > 0 ? -angle : angle;
     }
 
-    public static float AngleDiff(float a_Angle1, float a_Angle2) => CleanAngle(a_Angle1 - a_Angle2);
+    public static float AngleDiff(float a_Angle1, float a_Angle2) =>
+        CleanAngle(a_Angle1 - a_Angle2);
 
     /// <summary>Folds once by half a turn (not by a whole turn, and not repeatedly), as the launch bearing expects.</summary>
     public static float CleanAngle(float dif)

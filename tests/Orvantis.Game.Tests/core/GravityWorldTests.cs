@@ -18,14 +18,31 @@ public class GravityWorldTests
         return new DRigidBody { m_Mass = a_Mass, m_Orientation = Quaternion.Identity };
     }
 
+    /// <summary>A planet held in place, as the orrery holds the bodies.</summary>
+    static DRigidBody Planet(double a_Mass)
+    {
+        DRigidBody planet = Body(a_Mass);
+        planet.m_GravitySource = true;
+        planet.m_Kinematic = true;
+        return planet;
+    }
+
+    /// <summary>A craft of mass 1 at 10,000 km moving at 10 m/s across the line to the planet.</summary>
+    static DRigidBody Craft()
+    {
+        DRigidBody craft = Body();
+        craft.m_GravityAffected = true;
+        craft.m_Position = new DVector3(1e7, 0, 0);
+        craft.m_Velocity = new DVector3(0, 10, 0);
+        return craft;
+    }
+
     [Fact]
     public void A_low_earth_orbit_stays_round_and_closes_after_one_period()
     {
         // The tuned gravity factor makes 31/30 x tweak = 1 within 1e-5, so the orbit speed of real physics holds.
         Main.m_TuneableParameters = new TuneableParameters { gravityTweak = 0.967162f };
-        DRigidBody earth = Body(5.972e24);
-        earth.m_GravitySource = true;
-        earth.m_Kinematic = true;
+        Planet(5.972e24);
         DRigidBody craft = Body();
         craft.m_GravityAffected = true;
         const double radius = 6_571_000; // m
@@ -63,7 +80,11 @@ public class GravityWorldTests
         // 300 x 0.00134 / (1 x 10) m/s.
         Assert.Equal(0.0402, body.m_Velocity.x, 6);
         // 1 x 0.00134 x 100 degrees, about the up axis.
-        double degrees = 2 * Math.Asin(Math.Sqrt(turned.X * turned.X + turned.Y * turned.Y + turned.Z * turned.Z)) * 180 / Math.PI;
+        double degrees =
+            2
+            * Math.Asin(Math.Sqrt(turned.X * turned.X + turned.Y * turned.Y + turned.Z * turned.Z))
+            * 180
+            / Math.PI;
         Assert.Equal(0.134, degrees, 5);
         Assert.True(turned.Y > 0 && turned.X == 0 && turned.Z == 0);
 
@@ -74,14 +95,9 @@ public class GravityWorldTests
     [Fact]
     public void Gravity_is_not_felt_as_acceleration_and_skips_a_new_body()
     {
-        DRigidBody planet = Body(1e24);
-        planet.m_GravitySource = true;
+        DRigidBody planet = Planet(1e24);
         planet.m_GravityAffected = true;
-        planet.m_Kinematic = true;
-        DRigidBody craft = Body();
-        craft.m_GravityAffected = true;
-        craft.m_Position = new DVector3(1e7, 0, 0);
-        craft.m_Velocity = new DVector3(0, 10, 0);
+        DRigidBody craft = Craft();
 
         DWorld.GetInstance().Step(SubStep, false);
         // First step: dt was 0, so only the velocity moves it, by v x dt x 30.
@@ -102,12 +118,8 @@ public class GravityWorldTests
     [Fact]
     public void A_paused_world_stands_unless_forced_and_gravity_waits_for_the_simulation_to_start()
     {
-        DRigidBody source = Body(1e24);
-        source.m_GravitySource = true;
-        DRigidBody craft = Body();
-        craft.m_GravityAffected = true;
-        craft.m_Position = new DVector3(1e7, 0, 0);
-        craft.m_Velocity = new DVector3(0, 10, 0);
+        Planet(1e24);
+        DRigidBody craft = Craft();
         DWorld.GetInstance().Step(SubStep, false);
         DVector3 position = craft.m_Position;
 
@@ -132,11 +144,8 @@ public class GravityWorldTests
     [Fact]
     public void Destroyed_bodies_leave_the_world_and_stop_attracting()
     {
-        DRigidBody source = Body(1e24);
-        source.m_GravitySource = true;
-        DRigidBody craft = Body();
-        craft.m_GravityAffected = true;
-        craft.m_Position = new DVector3(1e7, 0, 0);
+        DRigidBody source = Planet(1e24);
+        DRigidBody craft = Craft();
         source.Destroy();
         DWorld.GetInstance().Step(SubStep, false);
         DWorld.GetInstance().Step(SubStep, false);
@@ -188,8 +197,16 @@ public class GravityWorldTests
         Quaternion engine = Rotations.Euler(20, 30, 40);
         DQuaternion ours = DQuaternion.ToQ(30, 20, 40);
         var v = new Vector3(0.3f, -0.5f, 0.8f);
-        AssertNear(new DVector3(Rotations.Rotate(engine, v)), ours.QuaternionVector(new DVector3(v)), 1e-6);
-        AssertNear(new DVector3(Rotations.Rotate(engine, v)), new DVector3(v).RotateAround(ours.ToQuaternion()), 1e-6);
+        AssertNear(
+            new DVector3(Rotations.Rotate(engine, v)),
+            ours.QuaternionVector(new DVector3(v)),
+            1e-6
+        );
+        AssertNear(
+            new DVector3(Rotations.Rotate(engine, v)),
+            new DVector3(v).RotateAround(ours.ToQuaternion()),
+            1e-6
+        );
     }
 
     [Fact]
