@@ -132,8 +132,5 @@ public class DRigidBody
     }
 
     public override string ToString() =>
-        "Rigidbody Mass:"
-        + NumberText.Of(m_Mass)
-        + " pos "
-        + m_Position.ToString();
+        "Rigidbody Mass:" + NumberText.Of(m_Mass) + " pos " + m_Position.ToString();
 }
