@@ -77,6 +77,13 @@ public partial class SpaceCraft : Component
     // Speed relative to the reference body, and altitude above it.
     public float m_Velocity;
 
+    public string m_SpacecraftName;
+    public int m_InitialStage;
+
+    public void SetManned(bool a_Manned) => m_Manned = a_Manned;
+
+    public void SetGrounded(int a_Grounded) => m_Grounded = a_Grounded;
+
     public void SetPlanetaryReference(SceneObject a_Reference)
     {
         m_PlanetaryReference = a_Reference;
