@@ -27,6 +27,9 @@ public partial class MainApp
         m_AutoRefreshSolver = Prefs.GetInt("AutoComputeSolver", 0) == 1;
         MasterClass.m_MainApp = this;
         MasterClass.m_SolverMode = false;
+        // A scene can name only objects inside the shell's own tree, so the near camera is found by its name.
+        if (!Alive.Is(m_Camera))
+            m_Camera = World.Find("OculusCam2")?.Get<Camera>();
         MakeDialogStyles();
         RecomputeFontSizes();
         m_ConfigOptions = new ConfigOptions();
