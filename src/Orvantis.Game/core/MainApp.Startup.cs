@@ -36,6 +36,7 @@ public partial class MainApp
         if (m_GUISkin != null)
             m_GUISkin.Window.FontSize = Device.ScreenHeight / 30;
         AddPageAndDataComponents();
+        World.Audio.MasterVolume = 1f;
         m_FadeIn = new Texture(1, 1, "FadeIn");
         MasterClass.Initialize();
         MasterClass.m_MainApp = this;

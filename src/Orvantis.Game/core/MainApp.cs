@@ -83,6 +83,8 @@ public partial class MainApp : Component
     public Texture[] m_ConfigOptionsPictures = Array.Empty<Texture>();
     public bool m_ShowDevelopment;
     public GuiSkin m_ButtonSkin;
+
+    /// <summary>Templates of the player's stick and throttle lever, which a craft copies when it is manned.</summary>
     public string m_JoystickObject,
         m_RudderThrottleObject;
     public string m_BebasFont;

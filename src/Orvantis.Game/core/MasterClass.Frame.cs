@@ -1,7 +1,6 @@
 using Orvantis.Engine;
-using Orvantis.Engine.Scene;
-
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 

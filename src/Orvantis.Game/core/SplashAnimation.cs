@@ -1,10 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
-
-using Orvantis.Engine.Graphics;
 
 namespace Orvantis.Game;
 
