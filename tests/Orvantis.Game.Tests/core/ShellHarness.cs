@@ -45,7 +45,7 @@ public sealed class ShellHarness : IDisposable
         Prefs.UseWorldStore();
         GameResources.Store = Resources;
         Log.Written += Keep;
-        Resources.AddText("Scenarios/SolarSystem", "<body name=Earth>\nab\n</body>\n");
+        Resources.AddText("Scenarios/SolarSystem", "");
         Resources.AddTemplate(MainApp.ScenarioFolder + FlightName, BuildFlightScenario);
         Resources.AddTemplate("SpaceCraft/" + CraftTemplate, BuildCraft);
         World = new World(seed: 1) { Preferences = Preferences, Data = new DataFolder(DataFolder) };

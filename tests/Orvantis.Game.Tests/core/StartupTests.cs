@@ -39,6 +39,8 @@ public class StartupTests
             Assert.Same(shell.m_StartupScenario, MasterClass.m_CurrentScenario);
             Assert.NotNull(Main.m_GlobalHandles);
             Assert.NotNull(MasterClass.m_Orrery);
+            // The bodies of the world file: the sun, the planets and their moons.
+            Assert.Equal(24, MasterClass.m_MaxCellestialBody);
             Assert.Equal(MainApp.EngineTimeScale, world.Clock.TimeScale);
             Assert.Equal("zh", world.Preferences.GetString("LanguageCode"));
         }

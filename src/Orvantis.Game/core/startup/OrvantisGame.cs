@@ -37,6 +37,7 @@ public sealed partial class OrvantisGame : IGameBootstrap
         m_Host = host;
         m_Controls = new ShellControls(host);
         var world = host.World;
+        FollowScreen(host);
         MasterClass.ResetClassState();
         GameOrder.Declare();
         SplashScene.SetSplashTiming(world.Clock);
@@ -62,6 +63,24 @@ public sealed partial class OrvantisGame : IGameBootstrap
             shell.LoadAndRunMissionNew(Path.GetFileNameWithoutExtension(options.SavedGame));
         if (options.Date is { } date)
             MasterClass.m_SimulationTime = date.ToOADate();
+    }
+
+    /// <summary>The game lays out for the screen the platform reports, also after the window is resized.</summary>
+    static void FollowScreen(GameHost a_Host)
+    {
+        void Take()
+        {
+            Device.ScreenWidth = a_Host.Platform.ScreenWidth;
+            Device.ScreenHeight = a_Host.Platform.ScreenHeight;
+            Device.Dpi = a_Host.Platform.Dpi;
+        }
+        Take();
+        var ended = a_Host.World.FrameEnded;
+        a_Host.World.FrameEnded = () =>
+        {
+            ended?.Invoke();
+            Take();
+        };
     }
 
     void OpenContent(World a_World)
