@@ -141,8 +141,8 @@ public sealed class EngineCheckScene
 
     void BuildPlates()
     {
-        // Two square plates turned 60 degrees from the view, one metre apart along their normal.
-        var turn = Rotations.Euler(0f, 60f, 0f);
+        // Two square plates turned 35 degrees from the view, one metre apart along their normal.
+        var turn = Rotations.Euler(0f, 35f, 0f);
         var normal = Rotations.Rotate(turn, -Vector3.UnitZ);
         var centre = new Vector3(-0.45f, -0.36f, 1f) * PlateDistance;
         FarPlate = Plate("Far plate", centre - normal * PlateGap * 0.5f, turn, 12f, new Color(0.85f, 0.15f, 0.1f));
@@ -182,7 +182,7 @@ public sealed class EngineCheckScene
     }
 
     /// <summary>An interface panel of the kind the GUI will draw, made by hand with the same glyphs.</summary>
-    public static void FillPanel(GuiDrawList list, IFontAtlas font, int screenWidth)
+    public static void FillPanel(GuiDrawList list, IFontAtlas font, int screenWidth, string status = "按 Esc 退出")
     {
         list.Clear();
         var white = font.Texture;
@@ -196,7 +196,7 @@ public sealed class EngineCheckScene
         var start = 0;
         Command(list, white, clip, false, ref start);
         AddText(list, font, "引擎检查 · Engine check", new Vector2(x + 14, y + 40), Texture.Pack(Color.White));
-        AddText(list, font, "按 Esc 退出", new Vector2(x + 14, y + 80), Texture.Pack(new Color(0.7f, 0.75f, 0.8f)));
+        AddText(list, font, status, new Vector2(x + 14, y + 80), Texture.Pack(new Color(0.7f, 0.75f, 0.8f)));
         Command(list, white, clip, true, ref start);
     }
 

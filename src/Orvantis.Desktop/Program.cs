@@ -56,11 +56,25 @@ using (platform)
     var world = new World();
     var host = new GameHost(platform, world);
     var check = EngineCheckScene.Build(world);
+    var sound = new EngineCheckSound();
+    platform.Audio = sound;
+    var typed = "";
+    var clicks = 0;
     world.FrameEnded = () =>
     {
         check.Step();
-        EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
-        if (host.Input.WasPressed(Key.Escape))
+        var input = host.Input;
+        typed = (typed + input.TypedText)[Math.Max(0, typed.Length + input.TypedText.Length - 12)..];
+        if (input.MousePressed[0] || input.MousePressed[1] || input.MousePressed[2])
+        {
+            clicks++;
+            sound.Blip();
+        }
+        var status = typed.Length > 0 || clicks > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"“{typed}” · {clicks} 次点击")
+            : "按 Esc 退出";
+        EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth, status);
+        if (input.WasPressed(Key.Escape))
             world.QuitRequested = true;
     };
     EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);

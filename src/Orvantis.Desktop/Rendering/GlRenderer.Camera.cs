@@ -94,8 +94,10 @@ internal sealed partial class GlRenderer
         m_Transparent.Clear();
         var frustum = new Frustum(camera);
         var mask = camera.CullingMask;
-        foreach (var renderer in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsLive || (mask & renderer.Object.LayerMask) == 0)
                 continue;
             var mesh = renderer.DrawnMesh;
@@ -163,8 +165,9 @@ internal sealed partial class GlRenderer
         GlProgram? program = null;
         Material? material = null;
         var lightSet = -1;
-        foreach (var item in items)
+        for (var k = 0; k < items.Count; k++)
         {
+            var item = items[k];
             var gm = m_Meshes.Get(item.Mesh);
             if (gm == null || item.Submesh >= gm.SubmeshCount.Length || gm.SubmeshCount[item.Submesh] == 0)
                 continue;
@@ -223,9 +226,10 @@ internal sealed partial class GlRenderer
     void CollectPassLights()
     {
         m_PassLightCount = 0;
-        foreach (var light in SceneGraphics.For(m_Camera.World).Lights)
-            if (light.IsLive && m_PassLightCount < MaxLights)
-                m_PassLights[m_PassLightCount++] = light;
+        var lights = SceneGraphics.For(m_Camera.World).Lights;
+        for (var i = 0; i < lights.Count && m_PassLightCount < MaxLights; i++)
+            if (lights[i].IsLive)
+                m_PassLights[m_PassLightCount++] = lights[i];
     }
 
     /// <summary>A bit for each of this pass's lights that reaches the layer.</summary>
@@ -321,30 +325,35 @@ internal sealed partial class GlRenderer
             var c = material.Color;
             gl.Uniform4(colour, c.R, c.G, c.B, c.A);
         }
-        foreach (var (name, c) in material.Colors)
+        var colors = material.EnumerateColors();
+        while (colors.MoveNext())
         {
+            var (name, c) = colors.Current;
             var l = program.Location(name);
             if (l >= 0)
                 gl.Uniform4(l, c.R, c.G, c.B, c.A);
         }
-        foreach (var (name, f) in material.Floats)
+        var floats = material.EnumerateFloats();
+        while (floats.MoveNext())
         {
+            var (name, f) = floats.Current;
             var l = program.Location(name);
             if (l >= 0)
                 gl.Uniform1(l, f);
         }
-        foreach (var (name, v) in material.Vectors)
+        var vectors = material.EnumerateVectors();
+        while (vectors.MoveNext())
         {
+            var (name, v) = vectors.Current;
             var l = program.Location(name);
             if (l >= 0)
                 gl.Uniform4(l, v.X, v.Y, v.Z, v.W);
         }
         for (var unit = 0; unit < program.Samplers.Count; unit++)
         {
-            var (name, _) = program.Samplers[unit];
+            var (name, _, st) = program.Samplers[unit];
             gl.ActiveTexture(TextureUnit.Texture0 + unit);
             gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(material.GetTexture(name)).Handle);
-            var st = program.Location(name + "_ST");
             if (st >= 0)
             {
                 var (scale, offset) = material.GetTextureScaleOffset(name);
@@ -354,15 +363,16 @@ internal sealed partial class GlRenderer
         gl.ActiveTexture(TextureUnit.Texture0);
     }
 
-    void SetMatrix(int location, in Matrix4d m)
+    unsafe void SetMatrix(int location, in Matrix4d m)
     {
         if (location < 0)
             return;
         m.ToColumnMajor(m_Matrix);
-        m_Gl.UniformMatrix4(location, 1, false, m_Matrix.AsSpan());
+        fixed (float* p = m_Matrix)
+            m_Gl.UniformMatrix4(location, 1, false, p);
     }
 
-    void SetNormalMatrix(int location, in Matrix4d modelView)
+    unsafe void SetNormalMatrix(int location, in Matrix4d modelView)
     {
         // Normals go by the inverse transpose, so a squashed sphere still shades round.
         var inv = modelView.InverseAffine();
@@ -375,6 +385,7 @@ internal sealed partial class GlRenderer
         m_Normal[6] = (float)inv.M20;
         m_Normal[7] = (float)inv.M21;
         m_Normal[8] = (float)inv.M22;
-        m_Gl.UniformMatrix3(location, 1, false, m_Normal.AsSpan());
+        fixed (float* p = m_Normal)
+            m_Gl.UniformMatrix3(location, 1, false, p);
     }
 }

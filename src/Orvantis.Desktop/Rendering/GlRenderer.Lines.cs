@@ -52,8 +52,10 @@ internal sealed partial class GlRenderer
         gl.Enable(EnableCap.Blend);
         gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.DepthMask(false);
-        foreach (var lines in scene.LineSets)
+        var sets = scene.LineSets;
+        for (var i = 0; i < sets.Count; i++)
         {
+            var lines = sets[i];
             if (!lines.IsLive || (camera.CullingMask & lines.Object.LayerMask) == 0 || lines.List.Count == 0)
                 continue;
             var toWorld = lines.WorldSpace ? Matrix4d.Identity : lines.Transform.LocalToWorld();

@@ -180,14 +180,10 @@ public sealed class Camera : Component
         return m;
     }
 
-    internal void RaiseBeforeCull() => BeforeCull?.Invoke(this);
+    /// <summary>For the renderer: runs the hook, with an exception logged rather than ending the frame.</summary>
+    public void NotifyBeforeCull() => Guard(BeforeCull);
 
-    internal void RaiseAfterRender() => AfterRender?.Invoke(this);
-
-    /// <summary>For the renderer: runs the hooks, with an exception logged rather than ending the frame.</summary>
-    public void NotifyBeforeCull() => Guard(RaiseBeforeCull);
-
-    public void NotifyAfterRender() => Guard(RaiseAfterRender);
+    public void NotifyAfterRender() => Guard(AfterRender);
 
     protected internal override void Wake() => SceneGraphics.For(World).CameraList.Add(this);
 
@@ -220,11 +216,13 @@ public sealed class Camera : Component
         return new ViewRay(new Vector3((float)near.X, (float)near.Y, (float)near.Z), dir);
     }
 
-    void Guard(Action action)
+    void Guard(Action<Camera>? hook)
     {
+        if (hook == null)
+            return;
         try
         {
-            action();
+            hook(this);
         }
         catch (Exception e)
         {

@@ -131,6 +131,13 @@ public sealed class Material
 
     public IReadOnlyDictionary<string, Texture?> Textures => m_Textures;
 
+    // Enumerators by value, for the renderer's per-draw loops.
+    public Dictionary<string, Color>.Enumerator EnumerateColors() => m_Colors.GetEnumerator();
+
+    public Dictionary<string, float>.Enumerator EnumerateFloats() => m_Floats.GetEnumerator();
+
+    public Dictionary<string, Vector4>.Enumerator EnumerateVectors() => m_Vectors.GetEnumerator();
+
     public void SetColor(string name, Color value)
     {
         m_Colors[name] = value;

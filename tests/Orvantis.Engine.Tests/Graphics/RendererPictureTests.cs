@@ -191,4 +191,21 @@ public class RendererPictureTests
                     light++;
         Assert.InRange(light, 150, 4000);
     }
+
+    [Fact]
+    public void Drawing_a_steady_scene_allocates_nothing()
+    {
+        var (world, _, scene) = FlatCheckScene();
+        for (var i = 0; i < 2000; i++)
+            world.Create("Idle " + i);
+        var gui = new GuiDrawList();
+        EngineCheckScene.FillPanel(gui, SkiaFontAtlas.Default, OffscreenFixture.Width);
+        for (var i = 0; i < 3; i++)
+            m_Platform.Render(world, gui);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            m_Platform.Render(world, gui);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(scene.Camera);
+    }
 }

@@ -124,13 +124,13 @@ public sealed class TextMesh : Renderer
         var blockWidth = widths.Length == 0 ? 0f : widths.Max();
         var lineStep = font.LineHeight * m_LineSpacing;
         var blockHeight = font.LineHeight + lineStep * (lines.Length - 1);
-        var left = (int)m_Anchor % 3 switch
+        var left = ((int)m_Anchor % 3) switch
         {
             0 => 0f,
             1 => -blockWidth / 2,
             _ => -blockWidth,
         };
-        var top = (int)m_Anchor / 3 switch
+        var top = ((int)m_Anchor / 3) switch
         {
             0 => 0f,
             1 => blockHeight / 2,
