@@ -4,6 +4,7 @@ using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using TextAnchor = Orvantis.Engine.Graphics.Text.TextAnchor;
 
 namespace Orvantis.Desktop;
 

@@ -39,8 +39,8 @@ public class FrustumTests
         var frustum = Make();
         var bounds = new Bounds(Vector3.Zero, new Vector3(0.5f));
         // A unit box 20 to the right at 10 ahead: out of view, until it is scaled up thirty times.
-        var small = Maths.Matrix4d.TRS(new Vector3(20, 0, 10), Quaternion.Identity, Vector3.One);
-        var large = Maths.Matrix4d.TRS(new Vector3(20, 0, 10), Quaternion.Identity, new Vector3(30));
+        var small = Orvantis.Engine.Maths.Matrix4d.TRS(new Vector3(20, 0, 10), Quaternion.Identity, Vector3.One);
+        var large = Orvantis.Engine.Maths.Matrix4d.TRS(new Vector3(20, 0, 10), Quaternion.Identity, new Vector3(30));
         Assert.False(frustum.BoundsVisible(small, bounds));
         Assert.True(frustum.BoundsVisible(large, bounds));
     }
