@@ -1,37 +1,21 @@
-using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Audio;
 
 namespace Orvantis.Desktop;
 
-/// <summary>A short soft tone each time <see cref="Blip"/> is called, so the check scene proves the sound path.</summary>
-internal sealed class EngineCheckSound : IAudioSource
+/// <summary>The check scene's one sound: a short soft tone for a click.</summary>
+internal static class EngineCheckSound
 {
     const int Rate = 48000; // frames a second
     const double ToneHz = 660.0;
     const double BlipSeconds = 0.12;
-    const float Loudness = 0.2f;
+    const double RiseSeconds = 0.005; // so the tone does not click in
+    const float Loudness = 0.4f;
 
-    long m_Frame;
-    long m_BlipStart = long.MinValue;
-
-    public int SampleRate => Rate;
-
-    public void Blip() => m_BlipStart = m_Frame;
-
-    public void Read(Span<float> interleavedStereo)
-    {
-        for (var i = 0; i + 1 < interleavedStereo.Length; i += 2)
-        {
-            var t = (m_Frame - m_BlipStart) / (double)Rate;
-            var v = 0f;
-            if (t >= 0 && t < BlipSeconds)
-            {
-                // A quick rise and a linear fall, so the tone neither clicks in nor out.
-                var envelope = Math.Min(1.0, t / 0.005) * (1.0 - t / BlipSeconds);
-                v = (float)(Math.Sin(2 * Math.PI * ToneHz * t) * envelope) * Loudness;
-            }
-            interleavedStereo[i] = v;
-            interleavedStereo[i + 1] = v;
-            m_Frame++;
-        }
-    }
+    public static AudioClip Tone() =>
+        AudioClip.Synthesize(
+            "check tone",
+            BlipSeconds,
+            Rate,
+            t => (float)(Math.Sin(2 * Math.PI * ToneHz * t) * Math.Min(1.0, t / RiseSeconds) * (1.0 - t / BlipSeconds)) * Loudness
+        );
 }

@@ -1,9 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Hosting;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
 // orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]
@@ -56,28 +55,11 @@ using (platform)
     var world = new World();
     var host = new GameHost(platform, world);
     var check = EngineCheckScene.Build(world);
-    var sound = new EngineCheckSound();
-    platform.Audio = sound;
-    var typed = "";
-    var clicks = 0;
-    world.FrameEnded = () =>
-    {
-        check.Step();
-        var input = host.Input;
-        typed = (typed + input.TypedText)[Math.Max(0, typed.Length + input.TypedText.Length - 12)..];
-        if (input.MousePressed[0] || input.MousePressed[1] || input.MousePressed[2])
-        {
-            clicks++;
-            sound.Blip();
-        }
-        var status = typed.Length > 0 || clicks > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"“{typed}” · {clicks} 次点击")
-            : "按 Esc 退出";
-        EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth, status);
-        if (input.WasPressed(Key.Escape))
-            world.QuitRequested = true;
-    };
-    EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
+    platform.Audio = new MixerAudioSource(world.Audio);
+    var panel = world.Create("Check panel").Add<EngineCheckPanel>();
+    var tone = EngineCheckSound.Tone();
+    panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
+    world.FrameEnded = check.Step;
     platform.Run(host, frames);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."));
     if (shot != null)

@@ -59,6 +59,13 @@ public class RendererPictureTests
         return m_Platform.CaptureFrame()!;
     }
 
+    /// <summary>A frame with a draw list made by hand, as the interface would hand it over.</summary>
+    Texture Draw(World world, GuiDrawList list)
+    {
+        m_Platform.Render(world, list);
+        return m_Platform.CaptureFrame()!;
+    }
+
     static void AssertColour(Color expected, Color actual, string where)
     {
         var close = MathF.Abs(expected.R - actual.R) < 0.04f && MathF.Abs(expected.G - actual.G) < 0.04f && MathF.Abs(expected.B - actual.B) < 0.04f;
@@ -139,11 +146,10 @@ public class RendererPictureTests
     public void The_interface_draws_on_top_within_its_clip_rectangles_and_the_capture_keeps_top_at_top()
     {
         var world = new World();
-        var host = new GameHost(m_Platform, world);
         var camera = world.Create("Eye").Add<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.Black;
-        var list = host.GuiDrawList;
+        var list = new GuiDrawList();
         // Half-transparent white over the whole screen, clipped to the top-left quarter.
         var white = new Texture(1, 1);
         white.Pixels[0] = 0xFFFFFFFF;
@@ -163,7 +169,7 @@ public class RendererPictureTests
             IndexCount = 6,
         };
         list.CommandCount = 1;
-        var frame = Draw(host);
+        var frame = Draw(world, list);
         // The capture's rows run from the bottom, so the top-left quarter is at high y.
         var top = OffscreenFixture.Height - 10;
         Assert.Equal(0.5f, frame.GetPixel(10, top).R, 0.02f);
@@ -175,14 +181,14 @@ public class RendererPictureTests
     public void Interface_text_in_latin_and_chinese_comes_out_as_glyphs()
     {
         var world = new World();
-        var host = new GameHost(m_Platform, world);
         var camera = world.Create("Eye").Add<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.Black;
         var font = new SkiaFontAtlas(32f);
-        EngineCheckScene.FillPanel(host.GuiDrawList, font, OffscreenFixture.Width);
+        var list = new GuiDrawList();
+        HandMadeGui.FillPanel(list, font, OffscreenFixture.Width);
         Assert.True(font.Glyph('检').Width > 0, "no font here covers Chinese");
-        var frame = Draw(host);
+        var frame = Draw(world, list);
         // The title line of the panel: light pixels of glyphs on its dark ground.
         var light = 0;
         for (var y = OffscreenFixture.Height - 60; y < OffscreenFixture.Height - 25; y++)
@@ -199,7 +205,7 @@ public class RendererPictureTests
         for (var i = 0; i < 2000; i++)
             world.Create("Idle " + i);
         var gui = new GuiDrawList();
-        EngineCheckScene.FillPanel(gui, SkiaFontAtlas.Default, OffscreenFixture.Width);
+        HandMadeGui.FillPanel(gui, SkiaFontAtlas.Default, OffscreenFixture.Width);
         for (var i = 0; i < 3; i++)
             m_Platform.Render(world, gui);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -207,5 +213,31 @@ public class RendererPictureTests
             m_Platform.Render(world, gui);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotNull(scene.Camera);
+    }
+
+    [Fact]
+    public void The_games_interface_draws_its_dark_skin_and_text_from_one_atlas()
+    {
+        var world = new World();
+        var host = new GameHost(m_Platform, world);
+        var camera = world.Create("Eye").Add<Camera>();
+        camera.Clear = CameraClear.SolidColor;
+        camera.BackgroundColor = Color.Red;
+        world.Create("Panel").Add<EngineCheckPanel>();
+        host.RunFrame();
+        var frame = Draw(host);
+        // The panel spans 680..1008 by 16..216 of the 1024 x 768 screen the interface is laid out on.
+        var scale = OffscreenFixture.Width / 1024f;
+        Color AtVirtual(float x, float y) => frame.GetPixel((int)(x * scale), OffscreenFixture.Height - 1 - (int)(y * scale));
+        var ground = AtVirtual(690, 206);
+        Assert.True(ground.R < 0.3f && ground.B < 0.3f, $"the panel should be dark over red, not {ground}");
+        AssertColour(Color.Red, AtVirtual(600, 206), "beside the panel");
+        // Its title is in the accent colour: some of the title row's pixels are bright cyan.
+        var accent = 0;
+        for (var x = 700; x < 1000; x++)
+            for (var y = 20; y < 40; y++)
+                if (AtVirtual(x, y) is { G: > 0.5f, B: > 0.6f, R: < 0.4f })
+                    accent++;
+        Assert.True(accent > 20, $"{accent} title pixels");
     }
 }
