@@ -50,7 +50,8 @@ public sealed unsafe partial class DesktopPlatform
             m_SilentSince = now;
             return;
         }
-        var frames = (int)Math.Min((now - m_SilentSince) * (double)m_AudioSource!.SampleRate / 1e9, m_AudioSource.SampleRate);
+        var frames = (int)
+            Math.Min((now - m_SilentSince) * (double)m_AudioSource!.SampleRate / 1e9, m_AudioSource.SampleRate);
         if (frames <= 0)
             return;
         m_SilentSince += (ulong)(frames * 1e9 / m_AudioSource.SampleRate);
@@ -69,7 +70,12 @@ public sealed unsafe partial class DesktopPlatform
             NoSound();
             return;
         }
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = m_AudioSource.SampleRate };
+        var spec = new SDL_AudioSpec
+        {
+            format = SDL_AudioFormat.SDL_AUDIO_F32LE,
+            channels = 2,
+            freq = m_AudioSource.SampleRate,
+        };
         m_AudioStream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, IntPtr.Zero);
         if (m_AudioStream == null)
         {

@@ -5,9 +5,9 @@ using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using SDL;
 using Silk.NET.OpenGL;
+using static SDL.SDL3;
 using Shader = Orvantis.Engine.Graphics.Shader;
 using Texture = Orvantis.Engine.Graphics.Texture;
-using static SDL.SDL3;
 
 namespace Orvantis.Desktop;
 
@@ -41,7 +41,9 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         m_OffscreenWidth = width;
         m_OffscreenHeight = height;
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
-            throw new PlatformUnavailableException($"No display can be opened ({Trimmed(SDL_GetError())}): set DISPLAY, or start the game on a desktop.");
+            throw new PlatformUnavailableException(
+                $"No display can be opened ({Trimmed(SDL_GetError())}): set DISPLAY, or start the game on a desktop."
+            );
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
@@ -71,7 +73,9 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
             var error = Trimmed(SDL_GetError());
             SDL_DestroyWindow(m_Window);
             SDL_Quit();
-            throw new PlatformUnavailableException($"OpenGL 3.3 is not available here ({error}); install Mesa's drivers (libgl1-mesa-dri) or update the graphics driver.");
+            throw new PlatformUnavailableException(
+                $"OpenGL 3.3 is not available here ({error}); install Mesa's drivers (libgl1-mesa-dri) or update the graphics driver."
+            );
         }
         SDL_GL_MakeCurrent(m_Window, m_Context);
         m_ContextThread = Environment.CurrentManagedThreadId;
@@ -88,8 +92,13 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
     }
 
     /// <summary>Opens the game's window, <paramref name="width"/> × <paramref name="height"/> in window units.</summary>
-    public static DesktopPlatform Create(int width = 1024, int height = 768, bool fullScreen = false, string title = "Orvantis", string? shaderFolder = null) =>
-        new(title, width, height, fullScreen, offscreen: false, shaderFolder);
+    public static DesktopPlatform Create(
+        int width = 1024,
+        int height = 768,
+        bool fullScreen = false,
+        string title = "Orvantis",
+        string? shaderFolder = null
+    ) => new(title, width, height, fullScreen, offscreen: false, shaderFolder);
 
     /// <summary>
     /// A renderer with no visible window, drawing <paramref name="width"/> × <paramref name="height"/> pixels, for
@@ -208,5 +217,6 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         return (Math.Max(w, 1), Math.Max(h, 1));
     }
 
-    static string Trimmed(string? error) => string.IsNullOrWhiteSpace(error) ? "no reason given" : error.Trim().TrimEnd('.');
+    static string Trimmed(string? error) =>
+        string.IsNullOrWhiteSpace(error) ? "no reason given" : error.Trim().TrimEnd('.');
 }

@@ -49,6 +49,10 @@ public sealed class EngineCheckPanel : Component
             Clicked?.Invoke();
         }
         Typed = Gui.TextField(new Rect(M, 112, w, 28), Typed, 40);
-        Gui.Label(new Rect(M, 150, w, 24), string.Create(CultureInfo.InvariantCulture, $"{m_Clicks} 次点击 · Esc 退出"), Gui.Skin.GetStyle("dim"));
+        Gui.Label(
+            new Rect(M, 150, w, 24),
+            string.Create(CultureInfo.InvariantCulture, $"{m_Clicks} 次点击 · Esc 退出"),
+            Gui.Skin.GetStyle("dim")
+        );
     }
 }

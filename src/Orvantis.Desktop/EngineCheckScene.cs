@@ -51,7 +51,8 @@ public sealed class EngineCheckScene
     }
 
     /// <summary>Turns the box by engine time; call once a frame.</summary>
-    public void Step() => m_Box.Transform.LocalRotation = Rotations.Euler(-20f, (float)m_World.Clock.Time * BoxTurnRate + 30f, 0f);
+    public void Step() =>
+        m_Box.Transform.LocalRotation = Rotations.Euler(-20f, (float)m_World.Clock.Time * BoxTurnRate + 30f, 0f);
 
     void BuildAll()
     {
@@ -91,7 +92,9 @@ public sealed class EngineCheckScene
         var target = new RenderTexture(256, 256, name: "Monitor");
         var rear = m_World.Create("Rear camera");
         rear.Transform.LocalPosition = m_Box.Transform.LocalPosition + new Vector3(0.5f, 0.3f, 2.2f) * Metre;
-        rear.Transform.LocalRotation = Rotations.LookRotation(m_Box.Transform.LocalPosition - rear.Transform.LocalPosition);
+        rear.Transform.LocalRotation = Rotations.LookRotation(
+            m_Box.Transform.LocalPosition - rear.Transform.LocalPosition
+        );
         var camera = rear.Add<Camera>();
         camera.Depth = -1f;
         camera.TargetTexture = target;
@@ -119,7 +122,10 @@ public sealed class EngineCheckScene
         m_Box.Transform.LocalScale = new Vector3(BoxSize);
         var r = m_Box.Add<MeshRenderer>();
         r.Mesh = Shapes.Box();
-        var material = new Material(Shader.DefaultName, "Crate") { MainTexture = Paint.Checker(256, 8, new Color(0.9f, 0.55f, 0.15f), new Color(0.25f, 0.25f, 0.3f)) };
+        var material = new Material(Shader.DefaultName, "Crate")
+        {
+            MainTexture = Paint.Checker(256, 8, new Color(0.9f, 0.55f, 0.15f), new Color(0.25f, 0.25f, 0.3f)),
+        };
         material.SetFloat("Glossiness", 0.4f);
         r.SharedMaterial = material;
         Step();

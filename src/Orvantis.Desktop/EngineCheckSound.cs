@@ -16,6 +16,8 @@ internal static class EngineCheckSound
             "check tone",
             BlipSeconds,
             Rate,
-            t => (float)(Math.Sin(2 * Math.PI * ToneHz * t) * Math.Min(1.0, t / RiseSeconds) * (1.0 - t / BlipSeconds)) * Loudness
+            t =>
+                (float)(Math.Sin(2 * Math.PI * ToneHz * t) * Math.Min(1.0, t / RiseSeconds) * (1.0 - t / BlipSeconds))
+                * Loudness
         );
 }

@@ -57,13 +57,26 @@ internal sealed class GlGuiRenderer
         gl.Disable(EnableCap.CullFace);
         gl.DepthMask(false);
         gl.Enable(EnableCap.Blend);
-        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.BlendFuncSeparate(
+            BlendingFactor.SrcAlpha,
+            BlendingFactor.OneMinusSrcAlpha,
+            BlendingFactor.One,
+            BlendingFactor.OneMinusSrcAlpha
+        );
         gl.Enable(EnableCap.ScissorTest);
         gl.BindVertexArray(m_Vao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_Vbo);
-        gl.BufferData<GuiVertex>(BufferTargetARB.ArrayBuffer, list.Vertices.AsSpan(0, list.VertexCount), BufferUsageARB.StreamDraw);
+        gl.BufferData<GuiVertex>(
+            BufferTargetARB.ArrayBuffer,
+            list.Vertices.AsSpan(0, list.VertexCount),
+            BufferUsageARB.StreamDraw
+        );
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, m_Ebo);
-        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, list.Indices.AsSpan(0, list.IndexCount), BufferUsageARB.StreamDraw);
+        gl.BufferData<int>(
+            BufferTargetARB.ElementArrayBuffer,
+            list.Indices.AsSpan(0, list.IndexCount),
+            BufferUsageARB.StreamDraw
+        );
         gl.ActiveTexture(TextureUnit.Texture0);
         var draws = 0;
         for (var i = 0; i < list.CommandCount; i++)
@@ -80,7 +93,12 @@ internal sealed class GlGuiRenderer
                 continue;
             gl.Scissor(x0, height - y1, (uint)(x1 - x0), (uint)(y1 - y0));
             gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(cmd.Texture).Handle);
-            gl.DrawElements(PrimitiveType.Triangles, (uint)cmd.IndexCount, DrawElementsType.UnsignedInt, (void*)(cmd.FirstIndex * sizeof(int)));
+            gl.DrawElements(
+                PrimitiveType.Triangles,
+                (uint)cmd.IndexCount,
+                DrawElementsType.UnsignedInt,
+                (void*)(cmd.FirstIndex * sizeof(int))
+            );
             draws++;
         }
         gl.Disable(EnableCap.ScissorTest);

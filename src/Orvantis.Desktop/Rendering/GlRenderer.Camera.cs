@@ -141,8 +141,12 @@ internal sealed partial class GlRenderer
                 }
             }
         }
-        m_Opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.StateKey.CompareTo(b.StateKey));
-        m_Transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
+        m_Opaque.Sort(
+            static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.StateKey.CompareTo(b.StateKey)
+        );
+        m_Transparent.Sort(
+            static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance)
+        );
     }
 
     /// <summary>Model to camera: the offset from the camera is taken in double before anything is rounded.</summary>
@@ -195,7 +199,12 @@ internal sealed partial class GlRenderer
             if (program.NormalMatrix >= 0)
                 SetNormalMatrix(program.NormalMatrix, item.ModelView);
             gl.BindVertexArray(gm.Vao);
-            gl.DrawElements(PrimitiveType.Triangles, (uint)gm.SubmeshCount[item.Submesh], DrawElementsType.UnsignedInt, (void*)(gm.SubmeshStart[item.Submesh] * sizeof(uint)));
+            gl.DrawElements(
+                PrimitiveType.Triangles,
+                (uint)gm.SubmeshCount[item.Submesh],
+                DrawElementsType.UnsignedInt,
+                (void*)(gm.SubmeshStart[item.Submesh] * sizeof(uint))
+            );
             DrawCalls++;
         }
     }
@@ -218,7 +227,13 @@ internal sealed partial class GlRenderer
             gl.Uniform1(program.FogEnabled, m_Settings.Fog ? 1f : 0f);
             var f = m_Settings.FogColor;
             gl.Uniform4(program.FogColor, f.R, f.G, f.B, f.A);
-            gl.Uniform4(program.FogParams, (float)m_Settings.FogMode, m_Settings.FogDensity, m_Settings.FogStart, m_Settings.FogEnd);
+            gl.Uniform4(
+                program.FogParams,
+                (float)m_Settings.FogMode,
+                m_Settings.FogDensity,
+                m_Settings.FogStart,
+                m_Settings.FogEnd
+            );
         }
         CollectPassLights();
     }
@@ -264,7 +279,11 @@ internal sealed partial class GlRenderer
             else
             {
                 var p = light.Transform.Position;
-                var d = view.TransformDirection(p.X - (double)m_CameraPosition.X, p.Y - (double)m_CameraPosition.Y, p.Z - (double)m_CameraPosition.Z);
+                var d = view.TransformDirection(
+                    p.X - (double)m_CameraPosition.X,
+                    p.Y - (double)m_CameraPosition.Y,
+                    p.Z - (double)m_CameraPosition.Z
+                );
                 m_LightPositions[n * 4] = (float)d.X;
                 m_LightPositions[n * 4 + 1] = (float)d.Y;
                 m_LightPositions[n * 4 + 2] = (float)d.Z;
@@ -295,7 +314,12 @@ internal sealed partial class GlRenderer
                 break;
             case BlendMode.Alpha:
                 gl.Enable(EnableCap.Blend);
-                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.OneMinusSrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.OneMinusSrcAlpha
+                );
                 break;
             case BlendMode.Premultiplied:
                 gl.Enable(EnableCap.Blend);
@@ -303,7 +327,12 @@ internal sealed partial class GlRenderer
                 break;
             case BlendMode.Additive:
                 gl.Enable(EnableCap.Blend);
-                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.One, BlendingFactor.Zero, BlendingFactor.One);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.Zero,
+                    BlendingFactor.One
+                );
                 break;
         }
         if (material.Cull == CullMode.Off)

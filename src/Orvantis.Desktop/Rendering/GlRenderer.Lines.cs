@@ -50,7 +50,12 @@ internal sealed partial class GlRenderer
         SetMatrix(program.ModelView, Matrix4d.Identity);
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.Blend);
-        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.BlendFuncSeparate(
+            BlendingFactor.SrcAlpha,
+            BlendingFactor.OneMinusSrcAlpha,
+            BlendingFactor.One,
+            BlendingFactor.OneMinusSrcAlpha
+        );
         gl.DepthMask(false);
         var sets = scene.LineSets;
         for (var i = 0; i < sets.Count; i++)

@@ -80,8 +80,16 @@ internal sealed class GlShaders
         if (!File.Exists(vertexFile) || !File.Exists(fragmentFile))
             throw new IOException($"{name}.vert and {name}.frag are not both in the shader folder.");
         var common = withCommon ? m_Common : "";
-        var vs = Compile(ShaderType.VertexShader, "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + File.ReadAllText(vertexFile), name + ".vert");
-        var fs = Compile(ShaderType.FragmentShader, "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + File.ReadAllText(fragmentFile), name + ".frag");
+        var vs = Compile(
+            ShaderType.VertexShader,
+            "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + File.ReadAllText(vertexFile),
+            name + ".vert"
+        );
+        var fs = Compile(
+            ShaderType.FragmentShader,
+            "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + File.ReadAllText(fragmentFile),
+            name + ".frag"
+        );
         var gl = m_Gl;
         var handle = gl.CreateProgram();
         gl.AttachShader(handle, vs);
@@ -115,7 +123,10 @@ internal sealed class GlShaders
             }
         }
         for (var i = 0; i < program.Samplers.Count; i++)
-            program.Samplers[i] = program.Samplers[i] with { ScaleOffset = program.Location(program.Samplers[i].Name + "_ST") };
+            program.Samplers[i] = program.Samplers[i] with
+            {
+                ScaleOffset = program.Location(program.Samplers[i].Name + "_ST"),
+            };
         program.ModelView = program.Location("ModelView");
         program.Projection = program.Location("Projection");
         program.NormalMatrix = program.Location("NormalMatrix");

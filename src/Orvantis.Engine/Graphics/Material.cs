@@ -100,7 +100,10 @@ public sealed class Material
     /// <summary>Geometry for opaque materials and Transparent for blended ones unless set.</summary>
     public int RenderQueueValue
     {
-        get => m_RenderQueue >= 0 ? m_RenderQueue : Blend == BlendMode.Opaque ? RenderQueue.Geometry : RenderQueue.Transparent;
+        get =>
+            m_RenderQueue >= 0 ? m_RenderQueue
+            : Blend == BlendMode.Opaque ? RenderQueue.Geometry
+            : RenderQueue.Transparent;
         set => m_RenderQueue = value;
     }
 
@@ -172,7 +175,10 @@ public sealed class Material
     public Texture? GetTexture(string name) => m_Textures.TryGetValue(name, out var t) ? t : null;
 
     public bool HasProperty(string name) =>
-        m_Colors.ContainsKey(name) || m_Floats.ContainsKey(name) || m_Vectors.ContainsKey(name) || m_Textures.ContainsKey(name);
+        m_Colors.ContainsKey(name)
+        || m_Floats.ContainsKey(name)
+        || m_Vectors.ContainsKey(name)
+        || m_Textures.ContainsKey(name);
 
     /// <summary>Tiling and offset of a texture property, applied to the texture coordinates.</summary>
     public void SetTextureScaleOffset(string name, Vector2 scale, Vector2 offset)

@@ -18,8 +18,22 @@ public static class HandMadeGui
         var clip = new RectInt(0, 0, 100000, 100000);
         // The atlas's corner pixel is white, so the panel and the text share one texture.
         var cornerUv = new Vector2(0.5f / white.Width, 0.5f / white.Height);
-        AddQuad(list, new Vector2(x, y), new Vector2(x + 340, y + 96), cornerUv, cornerUv, Texture.Pack(new Color(0.08f, 0.1f, 0.14f, 0.85f)));
-        AddQuad(list, new Vector2(x, y), new Vector2(x + 340, y + 3), cornerUv, cornerUv, Texture.Pack(new Color(0.95f, 0.6f, 0.15f)));
+        AddQuad(
+            list,
+            new Vector2(x, y),
+            new Vector2(x + 340, y + 96),
+            cornerUv,
+            cornerUv,
+            Texture.Pack(new Color(0.08f, 0.1f, 0.14f, 0.85f))
+        );
+        AddQuad(
+            list,
+            new Vector2(x, y),
+            new Vector2(x + 340, y + 3),
+            cornerUv,
+            cornerUv,
+            Texture.Pack(new Color(0.95f, 0.6f, 0.15f))
+        );
         var start = 0;
         Command(list, white, clip, false, ref start);
         AddText(list, font, "引擎检查 · Engine check", new Vector2(x + 14, y + 40), Texture.Pack(Color.White));
@@ -53,19 +67,41 @@ public static class HandMadeGui
                 var x0 = pen + g.OffsetX * scale;
                 var y1 = baseline.Y - g.OffsetY * scale;
                 var y0 = y1 - g.Height * scale;
-                AddQuad(list, new Vector2(x0, y0), new Vector2(x0 + g.Width * scale, y1), new Vector2(g.U0, g.V1), new Vector2(g.U1, g.V0), color);
+                AddQuad(
+                    list,
+                    new Vector2(x0, y0),
+                    new Vector2(x0 + g.Width * scale, y1),
+                    new Vector2(g.U0, g.V1),
+                    new Vector2(g.U1, g.V0),
+                    color
+                );
             }
             pen += g.Advance * scale;
         }
     }
 
-    static void AddQuad(GuiDrawList list, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, uint color)
+    static void AddQuad(
+        GuiDrawList list,
+        Vector2 topLeft,
+        Vector2 bottomRight,
+        Vector2 uvTopLeft,
+        Vector2 uvBottomRight,
+        uint color
+    )
     {
         var v = list.VertexCount;
         list.Vertices[v] = new GuiVertex(topLeft, uvTopLeft, color);
-        list.Vertices[v + 1] = new GuiVertex(new Vector2(bottomRight.X, topLeft.Y), new Vector2(uvBottomRight.X, uvTopLeft.Y), color);
+        list.Vertices[v + 1] = new GuiVertex(
+            new Vector2(bottomRight.X, topLeft.Y),
+            new Vector2(uvBottomRight.X, uvTopLeft.Y),
+            color
+        );
         list.Vertices[v + 2] = new GuiVertex(bottomRight, uvBottomRight, color);
-        list.Vertices[v + 3] = new GuiVertex(new Vector2(topLeft.X, bottomRight.Y), new Vector2(uvTopLeft.X, uvBottomRight.Y), color);
+        list.Vertices[v + 3] = new GuiVertex(
+            new Vector2(topLeft.X, bottomRight.Y),
+            new Vector2(uvTopLeft.X, uvBottomRight.Y),
+            color
+        );
         list.VertexCount += 4;
         var i = list.IndexCount;
         list.Indices[i] = v;

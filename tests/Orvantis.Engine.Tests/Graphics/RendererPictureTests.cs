@@ -68,7 +68,10 @@ public class RendererPictureTests
 
     static void AssertColour(Color expected, Color actual, string where)
     {
-        var close = MathF.Abs(expected.R - actual.R) < 0.04f && MathF.Abs(expected.G - actual.G) < 0.04f && MathF.Abs(expected.B - actual.B) < 0.04f;
+        var close =
+            MathF.Abs(expected.R - actual.R) < 0.04f
+            && MathF.Abs(expected.G - actual.G) < 0.04f
+            && MathF.Abs(expected.B - actual.B) < 0.04f;
         Assert.True(close, $"{where}: expected {expected}, drew {actual}");
     }
 
@@ -99,11 +102,11 @@ public class RendererPictureTests
         var camera = scene.Camera;
         // The near plate is 8/12 the size of the far one: inside its middle only blue, outside it only red.
         for (var i = -4; i <= 4; i++)
-            for (var j = -4; j <= 4; j++)
-            {
-                var onNear = scene.NearPlate.Transform.TransformPoint(new Vector3(i * 0.1f, j * 0.1f, 0));
-                AssertColour(NearBlue, At(frame, camera.WorldToScreenPoint(onNear)), $"near plate at {i}, {j}");
-            }
+        for (var j = -4; j <= 4; j++)
+        {
+            var onNear = scene.NearPlate.Transform.TransformPoint(new Vector3(i * 0.1f, j * 0.1f, 0));
+            AssertColour(NearBlue, At(frame, camera.WorldToScreenPoint(onNear)), $"near plate at {i}, {j}");
+        }
         foreach (var (u, v) in new[] { (0.44f, 0f), (-0.44f, 0.2f), (0f, 0.44f), (0.1f, -0.44f) })
         {
             var onFar = scene.FarPlate.Transform.TransformPoint(new Vector3(u, v, 0));
@@ -156,7 +159,11 @@ public class RendererPictureTests
         var colour = Texture.Pack(new Color(1, 1, 1, 0.5f));
         list.Vertices[0] = new GuiVertex(new Vector2(0, 0), Vector2.Zero, colour);
         list.Vertices[1] = new GuiVertex(new Vector2(OffscreenFixture.Width, 0), Vector2.Zero, colour);
-        list.Vertices[2] = new GuiVertex(new Vector2(OffscreenFixture.Width, OffscreenFixture.Height), Vector2.Zero, colour);
+        list.Vertices[2] = new GuiVertex(
+            new Vector2(OffscreenFixture.Width, OffscreenFixture.Height),
+            Vector2.Zero,
+            colour
+        );
         list.Vertices[3] = new GuiVertex(new Vector2(0, OffscreenFixture.Height), Vector2.Zero, colour);
         list.VertexCount = 4;
         new[] { 0, 1, 2, 0, 2, 3 }.CopyTo(list.Indices, 0);
@@ -192,9 +199,9 @@ public class RendererPictureTests
         // The title line of the panel: light pixels of glyphs on its dark ground.
         var light = 0;
         for (var y = OffscreenFixture.Height - 60; y < OffscreenFixture.Height - 25; y++)
-            for (var x = OffscreenFixture.Width - 350; x < OffscreenFixture.Width - 30; x++)
-                if (frame.GetPixel(x, y).R > 0.7f)
-                    light++;
+        for (var x = OffscreenFixture.Width - 350; x < OffscreenFixture.Width - 30; x++)
+            if (frame.GetPixel(x, y).R > 0.7f)
+                light++;
         Assert.InRange(light, 150, 4000);
     }
 
@@ -228,16 +235,17 @@ public class RendererPictureTests
         var frame = Draw(host);
         // The panel spans 680..1008 by 16..216 of the 1024 x 768 screen the interface is laid out on.
         var scale = OffscreenFixture.Width / 1024f;
-        Color AtVirtual(float x, float y) => frame.GetPixel((int)(x * scale), OffscreenFixture.Height - 1 - (int)(y * scale));
+        Color AtVirtual(float x, float y) =>
+            frame.GetPixel((int)(x * scale), OffscreenFixture.Height - 1 - (int)(y * scale));
         var ground = AtVirtual(690, 206);
         Assert.True(ground.R < 0.3f && ground.B < 0.3f, $"the panel should be dark over red, not {ground}");
         AssertColour(Color.Red, AtVirtual(600, 206), "beside the panel");
         // Its title is in the accent colour: some of the title row's pixels are bright cyan.
         var accent = 0;
         for (var x = 700; x < 1000; x++)
-            for (var y = 20; y < 40; y++)
-                if (AtVirtual(x, y) is { G: > 0.5f, B: > 0.6f, R: < 0.4f })
-                    accent++;
+        for (var y = 20; y < 40; y++)
+            if (AtVirtual(x, y) is { G: > 0.5f, B: > 0.6f, R: < 0.4f })
+                accent++;
         Assert.True(accent > 20, $"{accent} title pixels");
     }
 }

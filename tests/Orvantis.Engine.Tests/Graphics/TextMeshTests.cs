@@ -41,7 +41,13 @@ public class TextMeshTests
     [InlineData(TextAnchor.UpperLeft, 0.1f, 1.5f, -1.2f, -0.2f)]
     [InlineData(TextAnchor.MiddleCenter, -0.7f, 0.7f, -0.4f, 0.6f)]
     [InlineData(TextAnchor.LowerRight, -1.5f, -0.1f, 0.4f, 1.4f)]
-    public void The_anchor_places_the_block_of_text_around_the_object(TextAnchor anchor, float minX, float maxX, float minY, float maxY)
+    public void The_anchor_places_the_block_of_text_around_the_object(
+        TextAnchor anchor,
+        float minX,
+        float maxX,
+        float minY,
+        float maxY
+    )
     {
         var mesh = Make("ab", anchor).DrawnMesh!;
         var b = mesh.Bounds;

@@ -141,7 +141,8 @@ public sealed class TextMesh : Renderer
         var triangles = new List<int>();
         for (var i = 0; i < lines.Length; i++)
         {
-            var penX = left
+            var penX =
+                left
                 + m_Alignment switch
                 {
                     TextAlignment.Left => 0f,
