@@ -1,9 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Graphics.Text;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
-using TextAnchor = Orvantis.Engine.Graphics.Text.TextAnchor;
 
 namespace Orvantis.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Graphics.Text;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Xunit;
 

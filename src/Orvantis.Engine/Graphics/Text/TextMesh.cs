@@ -1,19 +1,7 @@
 using System.Numerics;
+using Orvantis.Engine.Gui;
 
 namespace Orvantis.Engine.Graphics.Text;
-
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
 
 public enum TextAlignment
 {
