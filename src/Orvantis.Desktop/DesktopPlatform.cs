@@ -34,6 +34,7 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
     bool m_FullScreen;
     bool m_Disposed;
     int m_ContextThread;
+    (int Width, int Height) m_WindowedSize;
 
     DesktopPlatform(string title, int width, int height, bool fullScreen, bool offscreen, string? shaderFolder)
     {
@@ -57,7 +58,13 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         {
             flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
             if (fullScreen)
+            {
                 flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+                // Made at the desktop's size, so the picture fills the screen even where no window manager resizes it.
+                var mode = SDL_GetDesktopDisplayMode(SDL_GetPrimaryDisplay());
+                if (mode != null && mode->w > 0 && mode->h > 0)
+                    (width, height) = (mode->w, mode->h);
+            }
         }
         m_Window = SDL_CreateWindow(title, width, height, flags);
         if (m_Window == null)
@@ -154,8 +161,21 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         {
             if (m_Offscreen || value == m_FullScreen)
                 return;
-            if (SDL_SetWindowFullscreen(m_Window, value))
-                m_FullScreen = value;
+            int w,
+                h;
+            SDL_GetWindowSize(m_Window, &w, &h);
+            if (!SDL_SetWindowFullscreen(m_Window, value))
+                return;
+            m_FullScreen = value;
+            if (value)
+            {
+                m_WindowedSize = (w, h);
+                var mode = SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(m_Window));
+                if (mode != null)
+                    SDL_SetWindowSize(m_Window, mode->w, mode->h);
+            }
+            else if (m_WindowedSize.Width > 0)
+                SDL_SetWindowSize(m_Window, m_WindowedSize.Width, m_WindowedSize.Height);
         }
     }
 
