@@ -248,4 +248,91 @@ public class RendererPictureTests
                 accent++;
         Assert.True(accent > 20, $"{accent} title pixels");
     }
+
+    /// <summary>A camera at the origin looking along +z, clearing to black, in a world with no ambient light.</summary>
+    static (World World, Camera Camera) DarkWorld()
+    {
+        var world = new World();
+        SceneGraphics.For(world).Settings.AmbientLight = Color.Black;
+        var camera = world.Create("Eye").Add<Camera>();
+        camera.Clear = CameraClear.SolidColor;
+        camera.BackgroundColor = Color.Black;
+        camera.NearClip = 0.01f;
+        camera.FarClip = 1e6f;
+        return (world, camera);
+    }
+
+    static MeshRenderer Quad(World world, string name, Vector3 position, float size, Material material, int layer = 0)
+    {
+        var o = world.Create(name);
+        o.Layer = layer;
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = new Vector3(size);
+        var r = o.Add<MeshRenderer>();
+        r.Mesh = Shapes.Quad();
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    [Theory]
+    // A light shining along +z strikes the face of a quad that looks back along -z; one along -z lights its back.
+    [InlineData(0f, true, 0.5f)]
+    [InlineData(180f, true, 0f)]
+    [InlineData(60f, true, 0.25f)] // Lambert: cos 60
+    [InlineData(0f, false, 0f)] // the light's mask leaves the quad's layer out
+    public void Lit_surfaces_take_light_by_the_angle_it_strikes_them_and_the_lights_mask(
+        float degrees,
+        bool inMask,
+        float expected
+    )
+    {
+        var (world, camera) = DarkWorld();
+        Quad(world, "Wall", new Vector3(0, 0, 5), 4f, new Material("Lit") { Color = Color.Gray });
+        var sun = world.Create("Sun");
+        sun.Transform.LocalRotation = Rotations.Euler(0f, degrees, 0f);
+        var light = sun.Add<Light>();
+        light.CullingMask = inMask ? -1 : ~1;
+        m_Platform.Render(world, new GuiDrawList());
+        var frame = m_Platform.CaptureFrame()!;
+        var centre = camera.WorldToScreenPoint(new Vector3(0, 0, 5));
+        Assert.Equal(expected, At(frame, centre).G, 0.02f);
+    }
+
+    [Fact]
+    public void A_near_camera_clears_only_depth_and_draws_its_layer_over_the_far_cameras_picture_in_its_viewport()
+    {
+        const int NearLayer = 8;
+        var (world, far) = DarkWorld();
+        far.CullingMask = ~(1 << NearLayer);
+        // Far away a grey wall that is also nearer than the near camera's small quad would be in the far camera's depth.
+        Quad(world, "Wall", new Vector3(0, 0, 500), 2000f, new Material("Unlit") { Color = MoonGrey });
+        Quad(
+            world,
+            "Hidden from the far camera",
+            new Vector3(0, 0, 0.05f),
+            0.02f,
+            new Material("Unlit") { Color = Color.Red },
+            NearLayer
+        );
+        var near = world.Create("Near eye").Add<Camera>();
+        near.Depth = 1;
+        near.Clear = CameraClear.DepthOnly;
+        near.CullingMask = 1 << NearLayer;
+        near.NearClip = 0.001f;
+        near.FarClip = 10f;
+        near.Rect = new RectF(0.5f, 0f, 0.5f, 1f);
+        m_Platform.Render(world, new GuiDrawList());
+        var frame = m_Platform.CaptureFrame()!;
+        var h = OffscreenFixture.Height / 2;
+        // Left: the far camera alone, its centre the wall. Right: the near camera's red quad in the middle of its
+        // half, and the far camera's wall around it.
+        AssertColour(MoonGrey, frame.GetPixel(OffscreenFixture.Width / 4, h), "far camera's half");
+        AssertColour(
+            MoonGrey,
+            frame.GetPixel(OffscreenFixture.Width / 2 - 20, h),
+            "where the far camera would show the quad"
+        );
+        AssertColour(Color.Red, frame.GetPixel(OffscreenFixture.Width * 3 / 4, h), "near camera's quad");
+        AssertColour(MoonGrey, frame.GetPixel(OffscreenFixture.Width - 5, h), "far picture kept beside it");
+    }
 }
