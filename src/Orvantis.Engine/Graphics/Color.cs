@@ -38,11 +38,24 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     {
         color = White;
         var s = text.TrimStart('#');
-        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var v))
+        if (
+            (s.Length != 6 && s.Length != 8)
+            || !uint.TryParse(
+                s,
+                System.Globalization.NumberStyles.HexNumber,
+                System.Globalization.CultureInfo.InvariantCulture,
+                out var v
+            )
+        )
             return false;
         if (s.Length == 6)
             v = (v << 8) | 0xFF;
-        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        color = new Color(
+            ((v >> 24) & 0xFF) / 255f,
+            ((v >> 16) & 0xFF) / 255f,
+            ((v >> 8) & 0xFF) / 255f,
+            (v & 0xFF) / 255f
+        );
         return true;
     }
 }

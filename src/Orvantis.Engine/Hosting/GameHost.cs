@@ -30,7 +30,7 @@ public sealed class GameHost
 
     public World World { get; }
 
-    public InputState Input { get; } = new();
+    public InputState Input => World.Input.State;
 
     /// <summary>Filled by the interface during the repaint pass.</summary>
     public GuiDrawList GuiDrawList { get; } = new();

@@ -28,31 +28,72 @@ public static class Rotations
         return v + q.W * t + Vector3.Cross(u, t);
     }
 
-    /// <summary>Normalises, and takes a zero quaternion as the identity.</summary>
+    /// <summary>Normalises, and takes a zero (or NaN) quaternion as the identity.</summary>
     public static Quaternion Sanitise(Quaternion q)
     {
-        var lengthSquared = q.LengthSquared();
-        if (lengthSquared < 1e-20f || float.IsNaN(lengthSquared))
+        // In double, so that a quaternion of tiny but non-zero parts still has a direction.
+        double x = q.X,
+            y = q.Y,
+            z = q.Z,
+            w = q.W;
+        var lengthSquared = x * x + y * y + z * z + w * w;
+        if (lengthSquared == 0.0 || !double.IsFinite(lengthSquared))
             return Quaternion.Identity;
-        if (MathF.Abs(lengthSquared - 1f) < 1e-6f)
+        if (Math.Abs(lengthSquared - 1.0) < 1e-7)
             return q;
-        return Quaternion.Normalize(q);
+        var inverse = 1.0 / Math.Sqrt(lengthSquared);
+        return new Quaternion(
+            (float)(x * inverse),
+            (float)(y * inverse),
+            (float)(z * inverse),
+            (float)(w * inverse)
+        );
     }
 
     /// <summary>A rotation of <paramref name="degrees"/> about any non-zero axis, however short; a zero axis gives the identity.</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
     {
-        var length = axis.Length();
-        if (length == 0f || float.IsNaN(length))
+        // An axis of a turn rate times a short frame can be far below single precision's square root range.
+        double x = axis.X,
+            y = axis.Y,
+            z = axis.Z;
+        var length = Math.Sqrt(x * x + y * y + z * z);
+        if (length == 0.0 || !double.IsFinite(length))
             return Quaternion.Identity;
-        var half = degrees * Deg2Rad * 0.5f;
-        var s = MathF.Sin(half) / length;
-        return new Quaternion(axis.X * s, axis.Y * s, axis.Z * s, MathF.Cos(half));
+        var half = degrees * (Math.PI / 180.0) * 0.5;
+        var s = Math.Sin(half) / length;
+        return new Quaternion(
+            (float)(x * s),
+            (float)(y * s),
+            (float)(z * s),
+            (float)Math.Cos(half)
+        );
+    }
+
+    /// <summary>Linear interpolation of rotations, t clamped to 0..1, the short way round, normalised.</summary>
+    public static Quaternion Lerp(Quaternion a, Quaternion b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        a = Sanitise(a);
+        b = Sanitise(b);
+        if (Quaternion.Dot(a, b) < 0f)
+            b = -b;
+        return Sanitise(
+            new Quaternion(
+                a.X + (b.X - a.X) * t,
+                a.Y + (b.Y - a.Y) * t,
+                a.Z + (b.Z - a.Z) * t,
+                a.W + (b.W - a.W) * t
+            )
+        );
     }
 
     /// <summary>Ry ⊗ Rx ⊗ Rz: z first, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
-        Multiply(Multiply(AngleAxis(y, Vector3.UnitY), AngleAxis(x, Vector3.UnitX)), AngleAxis(z, Vector3.UnitZ));
+        Multiply(
+            Multiply(AngleAxis(y, Vector3.UnitY), AngleAxis(x, Vector3.UnitX)),
+            AngleAxis(z, Vector3.UnitZ)
+        );
 
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
@@ -180,12 +221,19 @@ public static class Rotations
             dot = -dot;
         }
         if (dot > 0.9995f)
-            return Sanitise(Quaternion.Lerp(a, b, t));
+            return Lerp(a, b, t);
         var theta = MathF.Acos(dot);
         var s = MathF.Sin(theta);
         var wa = MathF.Sin((1f - t) * theta) / s;
         var wb = MathF.Sin(t * theta) / s;
-        return Sanitise(new Quaternion(a.X * wa + b.X * wb, a.Y * wa + b.Y * wb, a.Z * wa + b.Z * wb, a.W * wa + b.W * wb));
+        return Sanitise(
+            new Quaternion(
+                a.X * wa + b.X * wb,
+                a.Y * wa + b.Y * wb,
+                a.Z * wa + b.Z * wb,
+                a.W * wa + b.W * wb
+            )
+        );
     }
 
     /// <summary>The angle in degrees between two rotations, 0 to 180.</summary>

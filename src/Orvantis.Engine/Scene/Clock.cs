@@ -6,8 +6,14 @@ namespace Orvantis.Engine.Scene;
 /// </summary>
 public sealed class Clock
 {
-    /// <summary>The frame rate the game asks the host to hold; also the divisor of the frame's delta time.</summary>
-    public int FrameRate { get; set; } = 60;
+    /// <summary>
+    /// Engine frames in one engine second at a time scale of 1. A frame's delta time is TimeScale / this, whatever
+    /// rate the host actually holds, so a splash drawn at 60 frames a second still steps by thirtieths.
+    /// </summary>
+    public const float FramesPerEngineSecond = 30f;
+
+    /// <summary>The frame rate the game asks the host to hold.</summary>
+    public int FrameRate { get; set; } = 30;
 
     public float TimeScale { get; set; } = 1f;
 
@@ -19,8 +25,26 @@ public sealed class Clock
     /// <summary>Engine seconds since start.</summary>
     public double Time { get; internal set; }
 
-    /// <summary>Wall seconds as the host counts them; only for sound and for what the player's eye sees.</summary>
-    public double RealTime { get; set; }
+    /// <summary>
+    /// Wall seconds as the host counts them; only for sound, for saving preferences and for what the player's eye
+    /// sees, never for the game's own time. Until the host sets it, it counts from the clock's creation.
+    /// </summary>
+    public double RealTime
+    {
+        get =>
+            m_RealTimeFromHost
+                ? m_RealTime
+                : System.Diagnostics.Stopwatch.GetElapsedTime(m_Created).TotalSeconds;
+        set
+        {
+            m_RealTime = value;
+            m_RealTimeFromHost = true;
+        }
+    }
+
+    readonly long m_Created = System.Diagnostics.Stopwatch.GetTimestamp();
+    double m_RealTime;
+    bool m_RealTimeFromHost;
 
     public long FrameCount { get; internal set; }
 
@@ -32,7 +56,7 @@ public sealed class Clock
     internal void AdvanceFrame()
     {
         FrameCount++;
-        DeltaTime = FrameRate > 0 ? TimeScale / FrameRate : 0f;
+        DeltaTime = Math.Max(0f, TimeScale) / FramesPerEngineSecond;
         Time += DeltaTime;
         FixedAccumulator += DeltaTime;
     }
@@ -45,7 +69,8 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => Seed(seed);
 
-    public void Seed(int seed) => m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    public void Seed(int seed) =>
+        m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
 
     public ulong NextBits()
     {

@@ -23,7 +23,9 @@ public abstract class Component
 
     internal bool Woken;
     internal bool Begun;
+    internal bool Removed;
     internal long CreationIndex;
+    internal StepKinds Steps;
 
     /// <summary>A disabled component gets no frame steps and no GUI pass.</summary>
     public bool Enabled
@@ -37,7 +39,11 @@ public abstract class Component
             if (Woken && Object.ActiveInHierarchy && !IsDestroyed)
             {
                 if (value)
+                {
                     World.SafeCall(this, OnEnabled, nameof(OnEnabled));
+                    if (!Begun)
+                        World.QueueBegin(this);
+                }
                 else
                     World.SafeCall(this, OnDisabled, nameof(OnDisabled));
             }
@@ -50,7 +56,7 @@ public abstract class Component
     /// <summary>Once, when the component is made (or its object first becomes active). Template values are already set.</summary>
     protected internal virtual void Wake() { }
 
-    /// <summary>Once, before the first frame step.</summary>
+    /// <summary>Once, before the first frame step, when the component is enabled on an active object.</summary>
     protected internal virtual void Begin() { }
 
     /// <summary>At the engine's fixed step, zero or more times a frame.</summary>
@@ -75,6 +81,9 @@ public abstract class Component
     /// <summary>Marks this component for destruction at the end of the frame.</summary>
     public void Destroy() => World.DestroyComponent(this, immediate: false);
 
+    /// <summary>Destroys this component now, running its destruction step.</summary>
+    public void DestroyNow() => World.DestroyComponent(this, immediate: true);
+
     public T? Get<T>()
         where T : class => Object.Get<T>();
 
@@ -83,17 +92,20 @@ public abstract class Component
 
     // Timers run on engine time and fire at most once a frame.
 
-    public void After(float delay, Action action) => World.Timers.Add(this, action, delay, -1f, action.Method.Name);
+    public void After(float delay, Action action) =>
+        World.Timers.Add(this, action, delay, -1f, action.Method.Name);
 
+    /// <summary>First after <paramref name="delay"/>, then every <paramref name="period"/>; a period of 0 or less means every frame.</summary>
     public void Repeat(float delay, float period, Action action) =>
-        World.Timers.Add(this, action, delay, period, action.Method.Name);
+        World.Timers.Add(this, action, delay, Math.Max(0f, period), action.Method.Name);
 
     /// <summary>Calls a method of this component, found by name, after a delay.</summary>
-    public void After(string method, float delay) => World.Timers.Add(this, MethodByName(method), delay, -1f, method);
+    public void After(string method, float delay) =>
+        World.Timers.Add(this, MethodByName(method), delay, -1f, method);
 
     /// <summary>Calls a method of this component, found by name, first after a delay and then every period.</summary>
     public void Repeat(string method, float delay, float period) =>
-        World.Timers.Add(this, MethodByName(method), delay, period, method);
+        World.Timers.Add(this, MethodByName(method), delay, Math.Max(0f, period), method);
 
     public bool HasTimer(string method) => World.Timers.Has(this, method);
 
@@ -107,6 +119,18 @@ public abstract class Component
     public void StopTask(TaskHandle? task) => World.Tasks.Stop(task);
 
     public void StopTasks() => World.Tasks.StopAll(this);
+
+    /// <summary>A field-for-field copy, not yet attached, with none of the engine's lifecycle state.</summary>
+    internal Component ShallowCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Object = null!;
+        copy.Woken = false;
+        copy.Begun = false;
+        copy.Removed = false;
+        copy.IsDestroyed = false;
+        return copy;
+    }
 
     /// <summary>"Object (ClassName)".</summary>
     public override string ToString() => Object.Name + " (" + GetType().Name + ")";
@@ -130,7 +154,10 @@ public abstract class Component
     }
 }
 
-/// <summary>True when a component or object is missing: null, destroyed, or marked for destruction.</summary>
+/// <summary>
+/// Whether a component, object or transform is there: not null, not destroyed and not marked for destruction.
+/// A plain null check does not see a destroyed one; game code asks <c>x.Exists()</c> or <c>Alive.Is(x)</c>.
+/// </summary>
 public static class Alive
 {
     public static bool Is(Component? c) => c != null && !c.IsDestroyed;
@@ -138,4 +165,10 @@ public static class Alive
     public static bool Is(SceneObject? o) => o != null && !o.IsDestroyed;
 
     public static bool Is(Transform? t) => t != null && !t.Owner.IsDestroyed;
+
+    public static bool Exists(this Component? c) => Is(c);
+
+    public static bool Exists(this SceneObject? o) => Is(o);
+
+    public static bool Exists(this Transform? t) => Is(t);
 }

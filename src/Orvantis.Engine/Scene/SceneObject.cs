@@ -37,7 +37,7 @@ public sealed class SceneObject
     public bool KeepOnSceneChange { get; set; }
 
     internal long CreationIndex;
-    internal bool PendingWake;
+    internal bool Removed;
 
     /// <summary>0 to 31. Setting it does not touch the children.</summary>
     public int Layer
@@ -46,7 +46,10 @@ public sealed class SceneObject
         set
         {
             if (value < 0 || value >= LayerCount)
-                throw new ArgumentOutOfRangeException(nameof(value), $"Layer {value} of '{Name}' is outside 0 to 31.");
+                throw new ArgumentOutOfRangeException(
+                    nameof(value),
+                    $"Layer {value} of '{Name}' is outside 0 to 31."
+                );
             m_Layer = value;
         }
     }
@@ -54,6 +57,9 @@ public sealed class SceneObject
     public int LayerMask => 1 << m_Layer;
 
     public bool ActiveSelf => m_ActiveSelf;
+
+    /// <summary>Sets the own flag without any wake or enable step; for copies that are built before they wake.</summary>
+    internal void SetActiveSelfQuietly(bool active) => m_ActiveSelf = active;
 
     public bool ActiveInHierarchy
     {
@@ -97,8 +103,11 @@ public sealed class SceneObject
     /// <summary>Attaches a component made elsewhere (the template loader sets its fields first); it wakes now.</summary>
     public void Attach(Component c, bool wake = true)
     {
+        if (c.Object != null)
+            throw new InvalidOperationException($"{c} is already attached.");
         c.Object = this;
         c.CreationIndex = World.NextCreationIndex();
+        c.Steps = StepKindsOf.Type(c.GetType());
         m_Components.Add(c);
         World.ComponentAdded(c, wake);
     }
@@ -172,10 +181,12 @@ public sealed class SceneObject
     }
 
     /// <summary>Calls the public or private method of this name, with no argument or one, on every component here.</summary>
-    public void Notify(string message, object? argument = null) => Messages.Send(this, message, argument, false);
+    public void Notify(string message, object? argument = null) =>
+        Messages.Send(this, message, argument, false);
 
     /// <summary>As <see cref="Notify"/>, on this object and all its descendants.</summary>
-    public void NotifyTree(string message, object? argument = null) => Messages.Send(this, message, argument, true);
+    public void NotifyTree(string message, object? argument = null) =>
+        Messages.Send(this, message, argument, true);
 
     /// <summary>Marks this object and its children for destruction at the end of the frame.</summary>
     public void Destroy() => World.DestroyObject(this, immediate: false);

@@ -17,6 +17,8 @@ public sealed class Timers
     readonly List<Entry> m_Running = new();
     readonly World m_World;
 
+    const double DueTolerance = 1e-3; // of a frame
+
     internal Timers(World world) => m_World = world;
 
     public int Count => m_Entries.Count;
@@ -43,17 +45,26 @@ public sealed class Timers
 
     internal void Cancel(Component owner, string? name)
     {
+        var any = false;
         foreach (var e in m_Entries)
             if (e.Owner == owner && (name == null || e.Name == name))
+            {
                 e.Cancelled = true;
+                any = true;
+            }
+        if (any)
+            m_Entries.RemoveAll(static e => e.Cancelled);
     }
 
     internal void Run()
     {
         var now = m_World.Clock.Time;
+        // A timer due within a small part of this frame counts as due: engine time adds up in steps of
+        // single-precision thirtieths, and a delay of exactly nine frames must not slip to ten.
+        var due = now + m_World.Clock.DeltaTime * DueTolerance + 1e-9;
         m_Running.Clear();
         foreach (var e in m_Entries)
-            if (!e.Cancelled && e.Due <= now + 1e-9)
+            if (!e.Cancelled && e.Due <= due)
                 m_Running.Add(e);
         foreach (var e in m_Running)
         {
@@ -62,20 +73,22 @@ public sealed class Timers
                 e.Cancelled = true;
                 continue;
             }
+            // A timer on a disabled component or inactive object waits, as its steps do.
+            if (!e.Owner.IsLive)
+                continue;
             if (e.Period > 0f)
             {
                 e.Due += e.Period;
                 // Never more than once a frame: a long frame does not queue a burst of calls.
-                if (e.Due <= now)
+                if (e.Due <= due)
                     e.Due = now + e.Period;
             }
-            else
+            else if (e.Period < 0f)
                 e.Cancelled = true;
-            // A timer on a disabled component or inactive object waits, as its steps do.
-            if (!e.Owner.IsLive)
-                continue;
             m_World.SafeCall(e.Owner, e.Action, e.Name);
         }
-        m_Entries.RemoveAll(static e => e.Cancelled);
+        if (m_Running.Count > 0)
+            m_Entries.RemoveAll(static e => e.Cancelled);
+        m_Running.Clear();
     }
 }

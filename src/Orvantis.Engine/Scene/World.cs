@@ -1,3 +1,7 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Storage;
+
 namespace Orvantis.Engine.Scene;
 
 /// <summary>
@@ -9,15 +13,9 @@ public sealed partial class World
 {
     readonly List<SceneObject> m_Objects = new();
     readonly List<Component> m_Components = new();
-    readonly List<Component> m_PendingBegin = new();
-    readonly List<Component> m_DeferredWake = new();
-    readonly List<SceneObject> m_PendingDestroy = new();
-    readonly List<Component> m_PendingComponentDestroy = new();
-    Component[] m_Snapshot = new Component[256];
+    Preferences m_Preferences = new();
     bool m_OrderDirty;
-    int m_DeferWakeDepth;
     long m_CreationCounter;
-    string? m_PendingScene;
 
     public World(int seed = 0)
     {
@@ -39,14 +37,33 @@ public sealed partial class World
 
     public Tasks Tasks { get; }
 
+    /// <summary>The player's keys, pointer, touches and named actions, fixed for the frame.</summary>
+    public GameInput Input { get; } = new();
+
+    /// <summary>The preference store; in memory until the host gives the one in the data folder.</summary>
+    public Preferences Preferences
+    {
+        get => m_Preferences;
+        set
+        {
+            m_Preferences = value;
+            Input.Bindings.Store = value;
+        }
+    }
+
+    /// <summary>The packaged resources; empty until the host gives the content folder's store.</summary>
+    public ResourceStore Resources { get; set; } = ResourceStore.Empty;
+
+    /// <summary>The player's data folder, when the host has one.</summary>
+    public DataFolder? Data { get; set; }
+
+    /// <summary>The advertising service; the local stand-in shows nothing and sends nothing.</summary>
+    public Net.IAdvertising Advertising { get; set; } = new Net.LocalAdvertising();
+
+    /// <summary>The analytics service; the local stand-in only logs.</summary>
+    public Net.IAnalytics Analytics { get; set; } = new Net.LocalAnalytics();
+
     public IReadOnlyList<SceneObject> Objects => m_Objects;
-
-    /// <summary>Scenes by build index; the scene builder turns a name into objects.</summary>
-    public List<string> SceneNames { get; } = new();
-
-    public string ActiveSceneName { get; private set; } = "";
-
-    public Action<World, string>? SceneBuilder { get; set; }
 
     /// <summary>Which GUI pass is running: 0 reads input, 1 repaints; -1 outside the passes.</summary>
     public int GuiPassIndex { get; private set; } = -1;
@@ -70,6 +87,7 @@ public sealed partial class World
 
     // Objects
 
+    /// <summary>A new, active, empty object; components added to it wake at once.</summary>
     public SceneObject Create(string name, Transform? parent = null)
     {
         var o = new SceneObject(this, name) { CreationIndex = NextCreationIndex() };
@@ -137,194 +155,6 @@ public sealed partial class World
         }
     }
 
-    // Wake and begin
-
-    /// <summary>While deferred, new components wait to wake until the outermost <see cref="EndDeferredWake"/>.</summary>
-    public void BeginDeferredWake() => m_DeferWakeDepth++;
-
-    public void EndDeferredWake()
-    {
-        if (--m_DeferWakeDepth > 0)
-            return;
-        m_DeferWakeDepth = 0;
-        var batch = m_DeferredWake.ToArray();
-        m_DeferredWake.Clear();
-        Array.Sort(batch, CompareOrder);
-        foreach (var c in batch)
-            TryWake(c);
-    }
-
-    internal void ComponentAdded(Component c, bool wake)
-    {
-        m_Components.Add(c);
-        m_OrderDirty = true;
-        if (!wake)
-            return;
-        if (m_DeferWakeDepth > 0)
-            m_DeferredWake.Add(c);
-        else
-            TryWake(c);
-    }
-
-    /// <summary>Wakes a component that was attached without waking (the template loader does this).</summary>
-    public void WakeNow(Component c) => TryWake(c);
-
-    void TryWake(Component c)
-    {
-        if (c.Woken || c.IsDestroyed || !c.Object.ActiveInHierarchy)
-            return;
-        c.Woken = true;
-        SafeCall(c, c.Wake, nameof(Component.Wake));
-        if (c.Enabled && !c.IsDestroyed)
-            SafeCall(c, c.OnEnabled, nameof(Component.OnEnabled));
-        m_PendingBegin.Add(c);
-    }
-
-    internal void ActivationChanged(SceneObject root, bool active)
-    {
-        var comps = new List<Component>();
-        Collect(root, comps);
-        if (active)
-        {
-            comps.Sort(CompareOrder);
-            foreach (var c in comps)
-            {
-                if (!c.Woken)
-                    TryWake(c);
-                else if (c.Enabled && !c.IsDestroyed)
-                {
-                    SafeCall(c, c.OnEnabled, nameof(Component.OnEnabled));
-                    if (!c.Begun)
-                        m_PendingBegin.Add(c);
-                }
-            }
-        }
-        else
-            foreach (var c in comps)
-                if (c.Woken && c.Enabled && !c.IsDestroyed)
-                    SafeCall(c, c.OnDisabled, nameof(Component.OnDisabled));
-
-        static void Collect(SceneObject o, List<Component> into)
-        {
-            // Children that are inactive themselves do not change state with their parent.
-            if (!o.ActiveSelf && into.Count > 0)
-                return;
-            into.AddRange(o.Components);
-            foreach (var child in o.Transform.Children)
-                if (child.Owner.ActiveSelf)
-                    Collect(child.Owner, into);
-        }
-    }
-
-    void RunPendingBegins()
-    {
-        while (m_PendingBegin.Count > 0)
-        {
-            var batch = m_PendingBegin.ToArray();
-            m_PendingBegin.Clear();
-            Array.Sort(batch, CompareBegin);
-            foreach (var c in batch)
-            {
-                if (c.Begun || c.IsDestroyed)
-                    continue;
-                // An object switched off before its first frame begins when it is next switched on.
-                if (!c.Object.ActiveInHierarchy)
-                    continue;
-                c.Begun = true;
-                SafeCall(c, c.Begin, nameof(Component.Begin));
-            }
-        }
-    }
-
-    // The frame
-
-    /// <summary>Runs one whole frame.</summary>
-    public void Frame()
-    {
-        Current = this;
-        Clock.AdvanceFrame();
-        InputPhase?.Invoke();
-        RunPendingBegins();
-        Timers.Run();
-        RunFixedSteps();
-        Step(static c => c.EveryFrame(), nameof(Component.EveryFrame));
-        Tasks.RunFrame();
-        Step(static c => c.LateStep(), nameof(Component.LateStep));
-        RenderPhase?.Invoke();
-        RunGuiPasses();
-        Tasks.RunEndOfFrame();
-        FrameEnded?.Invoke();
-        FlushDestroys();
-        ChangeSceneIfAsked();
-    }
-
-    void RunFixedSteps()
-    {
-        var step = Clock.FixedDeltaTime;
-        if (step <= 0f)
-            return;
-        // Bound the catch-up so that a huge time scale cannot lock the frame.
-        var count = 0;
-        while (Clock.FixedAccumulator >= step - 1e-12 && count < 64)
-        {
-            Clock.FixedAccumulator -= step;
-            Step(static c => c.FixedStep(), nameof(Component.FixedStep));
-            count++;
-        }
-        if (count == 64)
-            Clock.FixedAccumulator = 0;
-    }
-
-    void RunGuiPasses()
-    {
-        for (var pass = 0; pass < 2; pass++)
-        {
-            GuiPassIndex = pass;
-            GuiPassStarting?.Invoke(pass);
-            var n = TakeSnapshot();
-            for (var i = 0; i < n; i++)
-            {
-                var c = m_Snapshot[i];
-                if (!c.Begun || !c.IsLive)
-                    continue;
-                ComponentGuiStarting?.Invoke(c);
-                SafeCall(c, c.GuiPass, nameof(Component.GuiPass));
-            }
-            GuiPassEnded?.Invoke(pass);
-        }
-        GuiPassIndex = -1;
-        Array.Clear(m_Snapshot);
-    }
-
-    void Step(Action<Component> call, string name)
-    {
-        var n = TakeSnapshot();
-        for (var i = 0; i < n; i++)
-        {
-            var c = m_Snapshot[i];
-            if (!c.Begun || !c.IsLive)
-                continue;
-            try
-            {
-                call(c);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, c + "." + name);
-            }
-        }
-    }
-
-    int TakeSnapshot()
-    {
-        SortIfNeeded();
-        var n = m_Components.Count;
-        if (m_Snapshot.Length < n)
-            m_Snapshot = new Component[Math.Max(n, m_Snapshot.Length * 2)];
-        m_Components.CopyTo(m_Snapshot);
-        return n;
-    }
-
     void SortIfNeeded()
     {
         if (!m_OrderDirty)
@@ -341,7 +171,9 @@ public sealed partial class World
 
     static int CompareBegin(Component a, Component b)
     {
-        var r = ComponentOrder.BeginsLast(a.GetType()).CompareTo(ComponentOrder.BeginsLast(b.GetType()));
+        var r = ComponentOrder
+            .BeginsLast(a.GetType())
+            .CompareTo(ComponentOrder.BeginsLast(b.GetType()));
         return r != 0 ? r : CompareOrder(a, b);
     }
 
@@ -356,136 +188,5 @@ public sealed partial class World
         {
             Log.Exception(e, c + "." + name);
         }
-    }
-
-    // Destroy
-
-    internal void DestroyObject(SceneObject o, bool immediate)
-    {
-        if (o.IsDestroyed && !immediate)
-            return;
-        MarkTree(o);
-        if (immediate)
-            Dispose(o);
-        else
-            m_PendingDestroy.Add(o);
-    }
-
-    internal void DestroyComponent(Component c, bool immediate)
-    {
-        if (c.IsDestroyed)
-            return;
-        c.IsDestroyed = true;
-        Timers.Cancel(c, null);
-        Tasks.StopAll(c);
-        if (immediate)
-            DisposeComponent(c);
-        else
-            m_PendingComponentDestroy.Add(c);
-    }
-
-    void MarkTree(SceneObject o)
-    {
-        o.IsDestroyed = true;
-        foreach (var c in o.Components)
-        {
-            c.IsDestroyed = true;
-            Timers.Cancel(c, null);
-            Tasks.StopAll(c);
-        }
-        foreach (var child in o.Transform.Children)
-            MarkTree(child.Owner);
-    }
-
-    void Dispose(SceneObject o)
-    {
-        if (!m_Objects.Contains(o))
-            return;
-        foreach (var child in o.Transform.Children.ToArray())
-            Dispose(child.Owner);
-        foreach (var c in o.Components.ToArray())
-        {
-            if (c.Woken)
-                SafeCall(c, c.Destroyed, nameof(Component.Destroyed));
-            m_Components.Remove(c);
-        }
-        o.Transform.DetachForDestroy();
-        m_Objects.Remove(o);
-    }
-
-    void DisposeComponent(Component c)
-    {
-        if (c.Woken)
-            SafeCall(c, c.Destroyed, nameof(Component.Destroyed));
-        m_Components.Remove(c);
-        c.Object.RemoveComponent(c);
-    }
-
-    void FlushDestroys()
-    {
-        while (m_PendingDestroy.Count > 0 || m_PendingComponentDestroy.Count > 0)
-        {
-            var comps = m_PendingComponentDestroy.ToArray();
-            m_PendingComponentDestroy.Clear();
-            foreach (var c in comps)
-                DisposeComponent(c);
-            var objects = m_PendingDestroy.ToArray();
-            m_PendingDestroy.Clear();
-            foreach (var o in objects)
-                Dispose(o);
-        }
-    }
-
-    // Scenes
-
-    /// <summary>Asks for a scene change at the end of this frame.</summary>
-    public void LoadScene(string name) => m_PendingScene = name;
-
-    public void LoadScene(int buildIndex)
-    {
-        if (buildIndex < 0 || buildIndex >= SceneNames.Count)
-        {
-            Log.Error($"There is no scene with index {buildIndex}.");
-            return;
-        }
-        LoadScene(SceneNames[buildIndex]);
-    }
-
-    public int ActiveSceneIndex => SceneNames.IndexOf(ActiveSceneName);
-
-    /// <summary>Builds a scene now: everything in it wakes, then everything begins on the next frame.</summary>
-    public void BuildScene(string name)
-    {
-        foreach (var o in m_Objects.ToArray())
-            if (o.Transform.Parent == null && !o.KeepOnSceneChange)
-                DestroyObject(o, immediate: true);
-        ActiveSceneName = name;
-        if (SceneBuilder == null)
-        {
-            Log.Error($"No scene builder is set; scene '{name}' stays empty.");
-            return;
-        }
-        BeginDeferredWake();
-        try
-        {
-            SceneBuilder(this, name);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "loading scene " + name);
-        }
-        finally
-        {
-            EndDeferredWake();
-        }
-    }
-
-    void ChangeSceneIfAsked()
-    {
-        if (m_PendingScene == null)
-            return;
-        var name = m_PendingScene;
-        m_PendingScene = null;
-        BuildScene(name);
     }
 }

@@ -1,0 +1,30 @@
+# Sourced by ./play, ./test and ./tool: installs the Debian packages a command needs, once.
+
+# The libraries the window, the renderer and the interface's fonts load at run time.
+RUNTIME_PACKAGES="libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core fonts-wqy-microhei"
+# A private X server and a way to click in it, for the window's smoke test.
+TEST_PACKAGES="xvfb xdotool"
+# Speech and the Ogg encoder, for baking voices and sounds.
+BAKE_PACKAGES="espeak-ng vorbis-tools"
+
+need_packages() {
+    local missing=()
+    local p
+    for p in "$@"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+    done
+    [ ${#missing[@]} -eq 0 ] && return 0
+    echo "Installing the Debian packages that are missing: ${missing[*]}" >&2
+    local sudo=""
+    [ "$(id -u)" -ne 0 ] && sudo="sudo"
+    $sudo apt-get update -qq >&2 || true
+    DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >&2
+}
+
+need_dotnet() {
+    if ! command -v dotnet >/dev/null 2>&1; then
+        echo "The .NET 10 SDK is needed and was not found on PATH." >&2
+        exit 1
+    fi
+    export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+}

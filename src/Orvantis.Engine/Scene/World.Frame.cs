@@ -1,0 +1,107 @@
+namespace Orvantis.Engine.Scene;
+
+// The frame itself. Steps go over a snapshot of the component list, so components made or destroyed during a step
+// change nothing until the next one; a frame with nothing to do allocates nothing.
+public sealed partial class World
+{
+    // More catch-up than this in one frame means the game asked for an impossible fixed rate; drop the rest.
+    const int MaxFixedStepsPerFrame = 64;
+
+    Component[] m_Snapshot = new Component[256];
+
+    /// <summary>Runs one whole frame.</summary>
+    public void Frame()
+    {
+        Current = this;
+        Clock.AdvanceFrame();
+        InputPhase?.Invoke();
+        Input.Update();
+        RunPendingBegins();
+        Timers.Run();
+        RunFixedSteps();
+        Step(StepKinds.EveryFrame);
+        Tasks.RunFrame();
+        Step(StepKinds.LateStep);
+        RenderPhase?.Invoke();
+        RunGuiPasses();
+        Tasks.RunEndOfFrame();
+        FrameEnded?.Invoke();
+        FlushDestroys();
+        ChangeSceneIfAsked();
+        m_Preferences.Update(Clock.RealTime);
+    }
+
+    void RunFixedSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        if (step <= 0f)
+            return;
+        var count = 0;
+        // A small tolerance keeps rounding from skipping a step that is exactly due.
+        while (Clock.FixedAccumulator >= step * (1 - 1e-6) && count < MaxFixedStepsPerFrame)
+        {
+            Clock.FixedAccumulator -= step;
+            Step(StepKinds.FixedStep);
+            count++;
+        }
+        if (count == MaxFixedStepsPerFrame)
+            Clock.FixedAccumulator = 0;
+    }
+
+    void RunGuiPasses()
+    {
+        for (var pass = 0; pass < 2; pass++)
+        {
+            GuiPassIndex = pass;
+            GuiPassStarting?.Invoke(pass);
+            Step(StepKinds.GuiPass);
+            GuiPassEnded?.Invoke(pass);
+        }
+        GuiPassIndex = -1;
+    }
+
+    void Step(StepKinds kind)
+    {
+        var n = TakeSnapshot();
+        for (var i = 0; i < n; i++)
+        {
+            var c = m_Snapshot[i];
+            if ((c.Steps & kind) == 0 || !c.Begun || !c.IsLive)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case StepKinds.FixedStep:
+                        c.FixedStep();
+                        break;
+                    case StepKinds.EveryFrame:
+                        c.EveryFrame();
+                        break;
+                    case StepKinds.LateStep:
+                        c.LateStep();
+                        break;
+                    case StepKinds.GuiPass:
+                        ComponentGuiStarting?.Invoke(c);
+                        c.GuiPass();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c + "." + kind);
+            }
+        }
+        Array.Clear(m_Snapshot, 0, n);
+    }
+
+    int TakeSnapshot()
+    {
+        SortIfNeeded();
+        var n = m_Components.Count;
+        if (m_Snapshot.Length < n)
+            m_Snapshot = new Component[Math.Max(n, m_Snapshot.Length * 2)];
+        m_Components.CopyTo(m_Snapshot);
+        return n;
+    }
+}

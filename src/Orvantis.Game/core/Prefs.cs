@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Orvantis.Game;
+
+/// <summary>The key-value store of the player's preferences: whole numbers, numbers and texts by key.</summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string a_Key);
+
+    /// <summary>The stored value as a whole number, or a_Default when the key is absent or holds something else.</summary>
+    int GetInt(string a_Key, int a_Default);
+
+    float GetFloat(string a_Key, float a_Default);
+
+    string GetString(string a_Key, string a_Default);
+
+    void SetInt(string a_Key, int a_Value);
+
+    void SetFloat(string a_Key, float a_Value);
+
+    void SetString(string a_Key, string a_Value);
+
+    void DeleteAll();
+}
+
+/// <summary>
+/// The game's way to the preference store. The host hands in the stored one; until then, and in tests, the values
+/// live in memory only.
+/// </summary>
+public static class Prefs
+{
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+}
+
+/// <summary>Preferences that last as long as the program.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    readonly Dictionary<string, object> m_Values = new();
+
+    public IReadOnlyDictionary<string, object> Values => m_Values;
+
+    public bool HasKey(string a_Key) => m_Values.ContainsKey(a_Key);
+
+    public int GetInt(string a_Key, int a_Default) =>
+        m_Values.TryGetValue(a_Key, out object value) && value is int number ? number : a_Default;
+
+    public float GetFloat(string a_Key, float a_Default) =>
+        m_Values.TryGetValue(a_Key, out object value) && value is float number ? number : a_Default;
+
+    public string GetString(string a_Key, string a_Default) =>
+        m_Values.TryGetValue(a_Key, out object value) && value is string text ? text : a_Default;
+
+    public void SetInt(string a_Key, int a_Value) => m_Values[a_Key] = a_Value;
+
+    public void SetFloat(string a_Key, float a_Value) => m_Values[a_Key] = a_Value;
+
+    public void SetString(string a_Key, string a_Value) => m_Values[a_Key] = a_Value ?? "";
+
+    public void DeleteAll() => m_Values.Clear();
+
+    public override string ToString() =>
+        string.Join(
+            ", ",
+            m_Values.Select(v =>
+                v.Key + "=" + Convert.ToString(v.Value, CultureInfo.InvariantCulture)
+            )
+        );
+}

@@ -1,0 +1,37 @@
+using System.Reflection;
+using Orvantis.Engine.Hosting;
+using Orvantis.Tools.Placeholder;
+
+namespace Orvantis.Tools;
+
+/// <summary>Finds the game's bootstrap the way the desktop program starts it.</summary>
+static class GameLoader
+{
+    public static IGameBootstrap Load()
+    {
+        var type = FindBootstrap();
+        if (type != null)
+            return (IGameBootstrap)Activator.CreateInstance(type)!;
+        Console.Error.WriteLine("The game has no bootstrap yet; running the tool's placeholder scene instead.");
+        return new PlaceholderGame();
+    }
+
+    static Type? FindBootstrap()
+    {
+        Assembly game;
+        try
+        {
+            game = Assembly.Load("Orvantis.Game");
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        return game.GetTypes()
+            .FirstOrDefault(t =>
+                typeof(IGameBootstrap).IsAssignableFrom(t)
+                && t is { IsAbstract: false, IsInterface: false }
+                && t.GetConstructor(Type.EmptyTypes) != null
+            );
+    }
+}
