@@ -1,7 +1,7 @@
 using System.Globalization;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Graphics.Text;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
@@ -56,14 +56,13 @@ using (platform)
     var world = new World();
     var host = new GameHost(platform, world);
     var check = EngineCheckScene.Build(world);
+    world.Create("Interface check").Add<GuiShowcase>().Compact = true;
     world.FrameEnded = () =>
     {
         check.Step();
-        EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
-        if (host.Input.WasPressed(Key.Escape))
+        if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
             world.QuitRequested = true;
     };
-    EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
     platform.Run(host, frames);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."));
     if (shot != null)
