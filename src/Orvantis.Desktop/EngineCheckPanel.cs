@@ -41,7 +41,7 @@ public sealed class EngineCheckPanel : Component
     {
         const float M = DarkSkin.Margin;
         var w = m_Window.Width - 2 * M;
-        Gui.DragWindow(new Rect(0, 0, m_Window.Width, 32));
+        Gui.WindowHandle(new Rect(0, 0, m_Window.Width, 32));
         Gui.Label(new Rect(M, 40, w, 24), "一米的箱子，三米远；月球在四百公里外。");
         if (Gui.Button(new Rect(M, 72, w, 30), "点击 Click"))
         {
@@ -52,7 +52,7 @@ public sealed class EngineCheckPanel : Component
         Gui.Label(
             new Rect(M, 150, w, 24),
             string.Create(CultureInfo.InvariantCulture, $"{m_Clicks} 次点击 · Esc 退出"),
-            Gui.Skin.GetStyle("dim")
+            Gui.Skin.Style("dim")
         );
     }
 }

@@ -183,7 +183,7 @@ public sealed class EngineCheckScene
         var text = label.Add<TextMesh>();
         text.Text = "Orvantis 轨道 →\n1 m at 3 m";
         text.CharacterSize = 0.12f * Metre;
-        text.Anchor = TextAnchor.UpperLeft;
+        text.Anchor = Align.TopLeft;
         text.Color = new Color(1f, 0.95f, 0.8f);
     }
 }

@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
+
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
 // orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]
@@ -63,7 +66,13 @@ using (platform)
     var panel = world.Create("Check panel").Add<EngineCheckPanel>();
     var tone = EngineCheckSound.Tone();
     panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
-    world.FrameEnded = check.Step;
+    world.Create("Interface check").Add<GuiShowcase>().Compact = true;
+    world.FrameEnded = () =>
+    {
+        check.Step();
+        if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
+            world.QuitRequested = true;
+    };
     platform.Run(host, frames);
     Console.WriteLine(
         string.Create(

@@ -149,6 +149,9 @@ public class RendererPictureTests
     public void The_interface_draws_on_top_within_its_clip_rectangles_and_the_capture_keeps_top_at_top()
     {
         var world = new World();
+
+        var host = new GameHost(m_Platform, world);
+        host.Gui.Enabled = false; // the draw list is filled by hand
         var camera = world.Create("Eye").Add<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.Black;
@@ -188,6 +191,9 @@ public class RendererPictureTests
     public void Interface_text_in_latin_and_chinese_comes_out_as_glyphs()
     {
         var world = new World();
+
+        var host = new GameHost(m_Platform, world);
+        host.Gui.Enabled = false; // the draw list is filled by hand
         var camera = world.Create("Eye").Add<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.BackgroundColor = Color.Black;

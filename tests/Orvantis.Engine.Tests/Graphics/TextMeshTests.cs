@@ -26,7 +26,7 @@ public class TextMeshTests
             codepoint == ' ' ? new GlyphInfo(0, 0, 0, 0, 0, 0, 0, 0, 8) : new GlyphInfo(0, 0, 1, 1, 1, 0, 6, 10, 8);
     }
 
-    static TextMesh Make(string text, TextAnchor anchor, TextAlignment alignment = TextAlignment.Left)
+    static TextMesh Make(string text, Align anchor, TextAlignment alignment = TextAlignment.Left)
     {
         var t = new World().Create("Label").Add<TextMesh>();
         t.Font = new BoxFont();
@@ -39,11 +39,11 @@ public class TextMeshTests
 
     [Theory]
     // "ab": 16 px of advance, the glyphs from 1 to 15 across and 0 to 10 above a baseline 12 below the top.
-    [InlineData(TextAnchor.UpperLeft, 0.1f, 1.5f, -1.2f, -0.2f)]
-    [InlineData(TextAnchor.MiddleCenter, -0.7f, 0.7f, -0.4f, 0.6f)]
-    [InlineData(TextAnchor.LowerRight, -1.5f, -0.1f, 0.4f, 1.4f)]
+    [InlineData(Align.TopLeft, 0.1f, 1.5f, -1.2f, -0.2f)]
+    [InlineData(Align.Center, -0.7f, 0.7f, -0.4f, 0.6f)]
+    [InlineData(Align.BottomRight, -1.5f, -0.1f, 0.4f, 1.4f)]
     public void The_anchor_places_the_block_of_text_around_the_object(
-        TextAnchor anchor,
+        Align anchor,
         float minX,
         float maxX,
         float minY,
@@ -62,7 +62,7 @@ public class TextMeshTests
     [Fact]
     public void Lines_stack_downwards_and_align_within_the_widest()
     {
-        var mesh = Make("abc\na", TextAnchor.UpperLeft, TextAlignment.Right).DrawnMesh!;
+        var mesh = Make("abc\na", Align.TopLeft, TextAlignment.Right).DrawnMesh!;
         var v = mesh.Vertices;
         // Four glyphs; the last, alone on the second line, sits under the "c" and one line lower.
         Assert.Equal(16, v.Length);
@@ -73,7 +73,7 @@ public class TextMeshTests
     [Fact]
     public void Glyph_quads_face_a_reader_looking_along_z_and_change_with_the_text()
     {
-        var text = Make("a b", TextAnchor.UpperLeft);
+        var text = Make("a b", Align.TopLeft);
         var mesh = text.DrawnMesh!;
         Assert.Equal(12, mesh.Triangles.Length); // the blank draws nothing but moves the pen
         var t = mesh.Triangles;

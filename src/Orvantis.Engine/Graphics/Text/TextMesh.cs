@@ -19,7 +19,7 @@ public sealed class TextMesh : Renderer
     readonly Mesh m_Mesh = new("Text");
     string m_Text = "";
     float m_CharacterSize = 1f;
-    TextAnchor m_Anchor = TextAnchor.UpperLeft;
+    Align m_Anchor = Align.TopLeft;
     TextAlignment m_Alignment = TextAlignment.Left;
     Color m_Color = Color.White;
     float m_LineSpacing = 1f;
@@ -40,7 +40,7 @@ public sealed class TextMesh : Renderer
         set => Set(ref m_CharacterSize, value);
     }
 
-    public TextAnchor Anchor
+    public Align Anchor
     {
         get => m_Anchor;
         set => Set(ref m_Anchor, value);
