@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Audio;
 using Orvantis.Engine.Hosting;
 using SDL;
 using static SDL.SDL3;
@@ -14,12 +15,18 @@ public sealed unsafe partial class DesktopPlatform
     SDL_AudioStream* m_AudioStream;
     float[] m_AudioBuffer = Array.Empty<float>();
     bool m_AudioFailed;
+    ulong m_SilentSince;
 
     /// <summary>Tops the device's queue up from the mixer; the loop calls it once a frame.</summary>
     public void PumpAudio()
     {
-        if (m_AudioStream == null || m_AudioSource == null)
+        if (m_AudioSource == null)
             return;
+        if (m_AudioStream == null)
+        {
+            RunAudioClockSilently();
+            return;
+        }
         var rate = m_AudioSource.SampleRate;
         var wantedBytes = (int)(rate * AudioLeadSeconds) * 2 * sizeof(float);
         var queued = SDL_GetAudioStreamQueued(m_AudioStream);
@@ -35,6 +42,16 @@ public sealed unsafe partial class DesktopPlatform
             SDL_PutAudioStreamData(m_AudioStream, (IntPtr)p, samples * sizeof(float));
     }
 
+    // Without a device nothing pulls the sound, so the mixer is moved on by the real time that passed: sounds
+    // scheduled on its clock still start, and clips still end.
+    void RunAudioClockSilently()
+    {
+        var now = SDL_GetTicksNS();
+        if (m_SilentSince != 0 && m_AudioSource is AudioMixer mixer)
+            mixer.Advance((now - m_SilentSince) / 1e9);
+        m_SilentSince = now;
+    }
+
     void OpenAudio()
     {
         CloseAudio();
@@ -45,7 +62,12 @@ public sealed unsafe partial class DesktopPlatform
             NoSound();
             return;
         }
-        var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = 2, freq = m_AudioSource.SampleRate };
+        var spec = new SDL_AudioSpec
+        {
+            format = SDL_AudioFormat.SDL_AUDIO_F32LE,
+            channels = 2,
+            freq = m_AudioSource.SampleRate,
+        };
         m_AudioStream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, IntPtr.Zero);
         if (m_AudioStream == null)
         {
