@@ -95,6 +95,13 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Fills the buffer with the next samples, silence where nothing plays: what a sound device pulls.</summary>
+    public void Read(Span<float> interleavedStereo)
+    {
+        interleavedStereo.Clear();
+        Mix(interleavedStereo);
+    }
+
     /// <summary>Runs the clock and the voices for this many seconds with no device to hear them.</summary>
     public void Advance(double seconds)
     {
@@ -103,9 +110,7 @@ public sealed class AudioMixer
             return;
         if (m_Scratch.Length < frames * 2)
             m_Scratch = new float[frames * 2];
-        var span = m_Scratch.AsSpan(0, frames * 2);
-        span.Clear();
-        Mix(span);
+        Read(m_Scratch.AsSpan(0, frames * 2));
     }
 
     internal void Start(Voice voice, double startAt)

@@ -51,7 +51,10 @@ sealed class PlaceholderGame : IGameBootstrap, IFlightStateSource, IPlayerAutoma
     public void Fill(StateRecord state)
     {
         var m = m_Marker;
-        state.Set("date", m_Date.AddSeconds(m?.Frames ?? 0).ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
+        state.Set(
+            "date",
+            m_Date.AddSeconds(m?.Frames ?? 0).ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)
+        );
         state.Set("body", "Placeholder");
         state.Set("altitudeKm", m?.AltitudeKm ?? 0);
         state.Set("stage", 0);

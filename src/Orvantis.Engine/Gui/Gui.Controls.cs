@@ -1,0 +1,148 @@
+using Orvantis.Engine.Graphics;
+
+namespace Orvantis.Engine.Gui;
+
+public static partial class Gui
+{
+    public static void Label(Rect r, string text) => Label(r, Text(text), Ctx.Skin.Label);
+
+    public static void Label(Rect r, string text, GuiStyle style) => Label(r, Text(text), style);
+
+    public static void Label(Rect r, Texture image) => Label(r, Picture(image), Ctx.Skin.Label);
+
+    public static void Label(Rect r, GuiContent content, GuiStyle style)
+    {
+        var ctx = Ctx;
+        if (!string.IsNullOrEmpty(content.Tooltip) && ctx.HitTest(0, r))
+            ctx.OfferTooltip(content.Tooltip);
+        ctx.DrawStyled(r, content, style, false, false, false, false);
+    }
+
+    public static void Box(Rect r, string text) => Box(r, Text(text), Ctx.Skin.Box);
+
+    public static void Box(Rect r, string text, GuiStyle style) => Box(r, Text(text), style);
+
+    public static void Box(Rect r, GuiContent content, GuiStyle style) => Ctx.DrawStyled(r, content, style, false, false, false, false);
+
+    /// <summary>True in the one pass where the primary button is released over it, after a press that began on it.</summary>
+    public static bool Button(Rect r, string text) => Button(r, Text(text), Ctx.Skin.Button);
+
+    public static bool Button(Rect r, string text, GuiStyle style) => Button(r, Text(text), style);
+
+    public static bool Button(Rect r, Texture image) => Button(r, Picture(image), Ctx.Skin.Button);
+
+    public static bool Button(Rect r, Texture image, GuiStyle style) => Button(r, Picture(image), style);
+
+    public static bool Button(Rect r, GuiContent content, GuiStyle style) => Pressable(r, content, style, false, repeat: false);
+
+    /// <summary>True in every pass while the primary button, pressed on it, is held over it.</summary>
+    public static bool RepeatButton(Rect r, string text) => RepeatButton(r, Text(text), Ctx.Skin.Button);
+
+    public static bool RepeatButton(Rect r, string text, GuiStyle style) => RepeatButton(r, Text(text), style);
+
+    public static bool RepeatButton(Rect r, GuiContent content, GuiStyle style) => Pressable(r, content, style, false, repeat: true);
+
+    /// <summary>Flips its value when clicked.</summary>
+    public static bool Toggle(Rect r, bool value, string text) => Toggle(r, value, Text(text), Ctx.Skin.Toggle);
+
+    public static bool Toggle(Rect r, bool value, string text, GuiStyle style) => Toggle(r, value, Text(text), style);
+
+    public static bool Toggle(Rect r, bool value, GuiContent content, GuiStyle style) =>
+        Pressable(r, content, style, value, repeat: false) ? !value : value;
+
+    /// <summary>The press handling shared by buttons, toggles and grid cells.</summary>
+    static bool Pressable(Rect r, GuiContent content, GuiStyle style, bool on, bool repeat)
+    {
+        var ctx = Ctx;
+        var id = ctx.NextId();
+        var ev = ctx.Event;
+        var inside = ctx.HitTest(id, r);
+        var result = false;
+        switch (ev.Kind)
+        {
+            case GuiEventKind.MouseDown:
+                if (ev.Button == 0 && ctx.IsTop(id, inside))
+                {
+                    ev.Use();
+                    if (ctx.Enabled)
+                    {
+                        ctx.ActiveId = id;
+                        result = repeat;
+                    }
+                }
+                break;
+            case GuiEventKind.MouseUp:
+                if (ev.Button == 0 && ctx.ActiveId == id)
+                {
+                    ctx.ActiveId = 0;
+                    ev.Use();
+                    result = !repeat && inside;
+                }
+                break;
+            case GuiEventKind.MouseDrag:
+                if (ctx.ActiveId == id)
+                {
+                    ev.Use();
+                    result = repeat && inside;
+                }
+                break;
+            default:
+                result = repeat && ctx.ActiveId == id && inside;
+                break;
+        }
+        var hover = inside && ctx.Enabled && (ctx.ActiveId == 0 || ctx.ActiveId == id) && ctx.IsTop(id, inside);
+        if (hover)
+            ctx.OfferTooltip(content.Tooltip);
+        if (ctx.IsRepaint)
+            ctx.DrawStyled(r, content, style, on, hover, ctx.ActiveId == id, ctx.KeyboardFocusId == id);
+        return result;
+    }
+
+    /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
+    public static void DrawTexture(Rect r, Texture image, ScaleMode mode = ScaleMode.StretchToFill, bool alphaBlend = true, float imageAspect = 0)
+    {
+        var ctx = Ctx;
+        if (!ctx.IsRepaint || image == null)
+            return;
+        var aspect = imageAspect > 0 ? imageAspect : (float)image.Width / image.Height;
+        var rectAspect = r.Width / MathF.Max(r.Height, 1e-6f);
+        var uv = new Rect(0, 0, 1, 1);
+        switch (mode)
+        {
+            case ScaleMode.ScaleToFit:
+                if (rectAspect > aspect)
+                {
+                    var w = r.Height * aspect;
+                    r = new Rect(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
+                }
+                else
+                {
+                    var h = r.Width / aspect;
+                    r = new Rect(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+                }
+                break;
+            case ScaleMode.ScaleAndCrop:
+                if (rectAspect > aspect)
+                {
+                    var vh = aspect / rectAspect;
+                    uv = new Rect(0, (1 - vh) / 2, 1, vh);
+                }
+                else
+                {
+                    var uw = rectAspect / aspect;
+                    uv = new Rect((1 - uw) / 2, 0, uw, 1);
+                }
+                break;
+        }
+        var color = alphaBlend ? ctx.Color : ctx.Color with { A = 1 };
+        ctx.DrawTexture(r, image, uv, color);
+    }
+
+    /// <summary>Part of a picture: texture coordinates (x, y, width, height) in 0..1, y from the bottom.</summary>
+    public static void DrawTextureWithTexCoords(Rect r, Texture image, Rect texCoords)
+    {
+        var ctx = Ctx;
+        if (ctx.IsRepaint && image != null)
+            ctx.DrawTexture(r, image, texCoords, ctx.Color);
+    }
+}

@@ -1,0 +1,42 @@
+using Orvantis.Engine.Graphics;
+using Xunit;
+
+namespace Orvantis.Engine.Tests.Graphics;
+
+public class TextureFilesTests
+{
+    [Fact]
+    public void A_png_keeps_every_pixel_and_the_bottom_row_stays_at_the_bottom()
+    {
+        var t = new Texture(3, 2);
+        t.SetPixel(0, 0, new Color(1, 0, 0));
+        t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
+        var bytes = TextureFiles.EncodePng(t);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        // The format stores the top row first: the blue pixel of row 1 opens the image data.
+        var back = TextureFiles.Decode(bytes)!;
+        Assert.Equal(t.Pixels, back.Pixels);
+        Assert.Null(TextureFiles.Decode(new byte[] { 1, 2, 3 }));
+    }
+
+    [Fact]
+    public void Bilinear_scaling_keeps_flat_areas_and_blends_across_an_edge()
+    {
+        // Left half black, right half white, 4 wide: scaled to 2 wide each pixel keeps its own side.
+        var t = new Texture(4, 1) { Wrap = TextureWrap.Clamp };
+        t.SetPixel(2, 0, Color.White);
+        t.SetPixel(3, 0, Color.White);
+        t.SetPixel(0, 0, Color.Black);
+        t.SetPixel(1, 0, Color.Black);
+        TextureFiles.ResizeBilinear(t, 2, 1);
+        Assert.Equal(Color.Black, t.GetPixel(0, 0));
+        Assert.Equal(Color.White, t.GetPixel(1, 0));
+        // To 3 wide, the middle sample sits on the edge and is half grey.
+        var u = new Texture(2, 1) { Wrap = TextureWrap.Clamp };
+        u.SetPixel(0, 0, Color.Black);
+        u.SetPixel(1, 0, Color.White);
+        TextureFiles.ResizeBilinear(u, 3, 1);
+        Assert.Equal(0.5f, u.GetPixel(1, 0).R, 0.01f);
+        Assert.Equal((3, 1), (u.Width, u.Height));
+    }
+}
