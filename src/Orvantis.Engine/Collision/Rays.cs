@@ -22,11 +22,7 @@ public static class Rays
     )
     {
         hit = default;
-        if (
-            direction.LengthSquared == 0
-            || double.IsNaN(direction.LengthSquared)
-            || maxDistance < 0
-        )
+        if (direction.LengthSquared == 0 || double.IsNaN(direction.LengthSquared) || maxDistance < 0)
             return false;
         var found = false;
         var nearest = maxDistance;
@@ -36,10 +32,7 @@ public static class Rays
         {
             if (components[i] is not Collider collider || !collider.IsLive)
                 continue;
-            if (
-                (layerMask & collider.Object.LayerMask) == 0
-                || (collider.IsTrigger && !hitTriggers)
-            )
+            if ((layerMask & collider.Object.LayerMask) == 0 || (collider.IsTrigger && !hitTriggers))
                 continue;
             if (
                 collider.Raycast(origin, direction, out var candidate, nearest)
