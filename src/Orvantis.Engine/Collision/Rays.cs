@@ -8,8 +8,6 @@ namespace Orvantis.Engine.Collision;
 /// </summary>
 public static class Rays
 {
-    public const int AllLayers = ~0;
-
     /// <summary>The nearest hit within <paramref name="maxDistance"/> among colliders on layers in the mask.</summary>
     public static bool Cast(
         World world,
@@ -17,7 +15,7 @@ public static class Rays
         Vector3d direction,
         out RaycastHit hit,
         double maxDistance = double.PositiveInfinity,
-        int layerMask = AllLayers,
+        int layerMask = Layers.AllMask,
         bool hitTriggers = false
     )
     {
@@ -53,6 +51,6 @@ public static class Rays
         Vector3d direction,
         out RaycastHit hit,
         double maxDistance = double.PositiveInfinity,
-        int layerMask = AllLayers
+        int layerMask = Layers.AllMask
     ) => Cast(World.Current, origin, direction, out hit, maxDistance, layerMask);
 }

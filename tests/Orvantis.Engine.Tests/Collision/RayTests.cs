@@ -99,18 +99,18 @@ public class RayTests
         tile.Object.Layer = 20;
         var behind = Place<SphereCollider>(world, new(0, 0, 10), s => s.Radius = 1);
 
-        Assert.Same(tile, Cast(Rays.AllLayers));
+        Assert.Same(tile, Cast(Layers.AllMask));
         Assert.Same(behind, Cast(~(1 << 20)));
         Assert.Null(Cast(1 << 21));
 
         tile.Enabled = false;
-        Assert.Same(behind, Cast(Rays.AllLayers));
+        Assert.Same(behind, Cast(Layers.AllMask));
         tile.Enabled = true;
         tile.Object.SetActive(false);
-        Assert.Same(behind, Cast(Rays.AllLayers));
+        Assert.Same(behind, Cast(Layers.AllMask));
         tile.Object.SetActive(true);
         tile.IsTrigger = true;
-        Assert.Same(behind, Cast(Rays.AllLayers));
+        Assert.Same(behind, Cast(Layers.AllMask));
         Assert.True(Rays.Cast(world, Vector3d.Zero, Forward, out var trigger, hitTriggers: true));
         Assert.Same(tile, trigger.Collider);
 

@@ -129,10 +129,16 @@ public class TemplateLoaderTests
                 m_Spare: Craft/Base
                 m_Script: !text Scripts/Hello
                 m_Hidden: 0.25
+                m_Tuning: { drag: 0.5, lift: 2 }
             children:
               Part:
+                layer: ProbeTiles
                 children: { Deep: { scale: 2 } }
             """;
+        // A layer named the way the game names its layers at start-up.
+        var layer = Layers.Of("ProbeTiles");
+        if (layer < 0)
+            Layers.Name(layer = Enumerable.Range(1, 31).First(i => Layers.NameOf(i) == ""), "ProbeTiles");
         var world = new World();
         var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1")).Instantiate(world, "Values");
         var p = o.Get<ProbeCraft>()!;
@@ -153,6 +159,8 @@ public class TemplateLoaderTests
         Assert.Equal("Craft/Base", p.m_Spare.Path);
         Assert.Equal("PRINT 1", p.m_Script);
         Assert.Equal(0.25f, p.Hidden);
+        Assert.Equal(new Dictionary<string, float> { ["drag"] = 0.5f, ["lift"] = 2 }, p.m_Tuning);
+        Assert.Equal(layer, o.Transform.Find("Part")!.Owner.Layer);
     }
 
     [Fact]

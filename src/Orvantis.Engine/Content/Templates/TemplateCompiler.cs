@@ -186,7 +186,9 @@ internal sealed class TemplateCompiler(
             )
         )
             return index < SceneObject.LayerCount ? index : throw tree.Error(node, $"layer {index} is outside 0 to 31");
-        return library.LayerByName(text) ?? throw tree.Error(node, $"there is no layer named '{text}'");
+        return Layers.Of(text) is >= 0 and var named
+            ? named
+            : throw tree.Error(node, $"there is no layer named '{text}'");
     }
 
     void ResolveReferences(ObjectPlan root)

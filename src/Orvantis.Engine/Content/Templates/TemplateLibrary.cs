@@ -61,9 +61,6 @@ public sealed class TemplateLibrary
     /// <summary>Loads a resource other than a template (a texture, a clip, a mesh) by type and path; null if none.</summary>
     public Func<Type, string, object?>? ResourceResolver { get; set; }
 
-    /// <summary>Turns a layer name into its number; "Default" is 0 without it.</summary>
-    public Func<string, int?>? LayerNames { get; set; }
-
     /// <summary>Makes component classes of this assembly known to templates by their names.</summary>
     public void RegisterAssembly(Assembly assembly) => Types.Register(assembly);
 
@@ -155,8 +152,6 @@ public sealed class TemplateLibrary
         m_Materials[path] = material;
         return material;
     }
-
-    internal int? LayerByName(string name) => LayerNames?.Invoke(name) ?? (name == "Default" ? 0 : null);
 
     internal object? ResolveResource(Type type, string path)
     {
