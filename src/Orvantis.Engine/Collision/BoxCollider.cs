@@ -8,8 +8,7 @@ public class BoxCollider : Collider
 
     public Vector3 Size { get; set; } = Vector3.One;
 
-    public override (Vector3 Min, Vector3 Max) LocalBounds =>
-        (Center - Size * 0.5f, Center + Size * 0.5f);
+    public override (Vector3 Min, Vector3 Max) LocalBounds => (Center - Size * 0.5f, Center + Size * 0.5f);
 
     internal override bool RaycastLocal(
         in Vector3d o,

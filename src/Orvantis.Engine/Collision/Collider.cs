@@ -55,18 +55,7 @@ public abstract class Collider : Component
         var (min, max) = LocalBounds;
         if (!SlabHit(o, d, min, max, maxDistance, out _, out _))
             return false;
-        if (
-            !RaycastLocal(
-                o,
-                d,
-                maxDistance,
-                out var t,
-                out var n,
-                out var tri,
-                out var u,
-                out var v
-            )
-        )
+        if (!RaycastLocal(o, d, maxDistance, out var t, out var n, out var tri, out var u, out var v))
             return false;
         // Normals go through the inverse transpose, so that they stay normal under uneven scale.
         var wn = new Vector3d(

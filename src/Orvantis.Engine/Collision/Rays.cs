@@ -8,8 +8,6 @@ namespace Orvantis.Engine.Collision;
 /// </summary>
 public static class Rays
 {
-    public const int AllLayers = ~0;
-
     /// <summary>The nearest hit within <paramref name="maxDistance"/> among colliders on layers in the mask.</summary>
     public static bool Cast(
         World world,
@@ -17,16 +15,12 @@ public static class Rays
         Vector3d direction,
         out RaycastHit hit,
         double maxDistance = double.PositiveInfinity,
-        int layerMask = AllLayers,
+        int layerMask = Layers.AllMask,
         bool hitTriggers = false
     )
     {
         hit = default;
-        if (
-            direction.LengthSquared == 0
-            || double.IsNaN(direction.LengthSquared)
-            || maxDistance < 0
-        )
+        if (direction.LengthSquared == 0 || double.IsNaN(direction.LengthSquared) || maxDistance < 0)
             return false;
         var found = false;
         var nearest = maxDistance;
@@ -36,10 +30,7 @@ public static class Rays
         {
             if (components[i] is not Collider collider || !collider.IsLive)
                 continue;
-            if (
-                (layerMask & collider.Object.LayerMask) == 0
-                || (collider.IsTrigger && !hitTriggers)
-            )
+            if ((layerMask & collider.Object.LayerMask) == 0 || (collider.IsTrigger && !hitTriggers))
                 continue;
             if (
                 collider.Raycast(origin, direction, out var candidate, nearest)
@@ -60,6 +51,6 @@ public static class Rays
         Vector3d direction,
         out RaycastHit hit,
         double maxDistance = double.PositiveInfinity,
-        int layerMask = AllLayers
+        int layerMask = Layers.AllMask
     ) => Cast(World.Current, origin, direction, out hit, maxDistance, layerMask);
 }

@@ -33,13 +33,7 @@ public class SphereCollider : Collider
     }
 
     /// <summary>The first entry of a ray into a sphere; a ray that starts inside does not meet it.</summary>
-    internal static bool RaySphere(
-        in Vector3d o,
-        in Vector3d d,
-        in Vector3d c,
-        double r,
-        out double t
-    )
+    internal static bool RaySphere(in Vector3d o, in Vector3d d, in Vector3d c, double r, out double t)
     {
         t = 0;
         var m = o - c;

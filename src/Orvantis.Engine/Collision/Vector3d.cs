@@ -7,11 +7,9 @@ public readonly record struct Vector3d(double X, double Y, double Z)
 {
     public static readonly Vector3d Zero = new(0, 0, 0);
 
-    public static Vector3d operator +(Vector3d a, Vector3d b) =>
-        new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
+    public static Vector3d operator +(Vector3d a, Vector3d b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
 
-    public static Vector3d operator -(Vector3d a, Vector3d b) =>
-        new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+    public static Vector3d operator -(Vector3d a, Vector3d b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
 
     public static Vector3d operator -(Vector3d a) => new(-a.X, -a.Y, -a.Z);
 

@@ -301,7 +301,9 @@ internal sealed class GuiCanvas
             ah = Atlas.Height;
         foreach (var batch in m_Batches)
         {
-            StartCommand(list, batch.Texture, clip, batch.Texture == Atlas.Texture);
+            // The atlas keeps glyphs white with their coverage in alpha beside the skin's coloured pictures, so it is drawn
+            // as a plain texture: texture times vertex colour is right for both.
+            StartCommand(list, batch.Texture, clip, isText: false);
             foreach (var q in batch.Quads)
             {
                 float u0 = q.U0,

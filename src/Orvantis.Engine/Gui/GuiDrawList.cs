@@ -26,10 +26,7 @@ public struct GuiDrawCommand
     public int FirstIndex;
     public int IndexCount;
 
-    /// <summary>
-    /// True when the texture is the interface atlas: glyphs stored white with their coverage in alpha, beside the
-    /// skin's small pictures. Texture times vertex colour draws both right; the atlas wants no mipmaps.
-    /// </summary>
+    /// <summary>True when the texture holds glyph coverage in alpha (text), so the colour is used as is.</summary>
     public bool IsText;
 }
 

@@ -22,10 +22,7 @@ public class RayTests
 
     static void Quad(MeshCollider m) =>
         // Two triangles of a 2 x 2 square at z = 0, then the all-zero padding that tile meshes carry.
-        m.SetMesh(
-            [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
-            [0, 1, 2, 0, 2, 3, 0, 0, 0, 0, 0, 0]
-        );
+        m.SetMesh([new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)], [0, 1, 2, 0, 2, 3, 0, 0, 0, 0, 0, 0]);
 
     // Each shape 10 units ahead of a ray from the origin along +z, and where the ray first meets its surface.
     public static TheoryData<string, Func<World, Collider>, double> Shapes =>
@@ -36,8 +33,7 @@ public class RayTests
             // A capsule lies along its object's y axis; from the side the ray meets its cylinder.
             {
                 "capsule side",
-                w =>
-                    Place<CapsuleCollider>(w, new(0, 0, 10), c => (c.Radius, c.Height) = (0.5f, 3)),
+                w => Place<CapsuleCollider>(w, new(0, 0, 10), c => (c.Radius, c.Height) = (0.5f, 3)),
                 9.5
             },
             { "mesh", w => Place<MeshCollider>(w, new(0, 0, 10), Quad), 10 },
@@ -77,9 +73,7 @@ public class RayTests
         Assert.True(Rays.Cast(world, new Vector3d(0, 10, 0), new Vector3d(0, -1, 0), out var top));
         Assert.Equal(8.5, top.Distance, 9);
         // Beside the top cap at x = 0.3, the cap's sphere (centre y = 1) is met at y = 1 + sqrt(0.25 - 0.09).
-        Assert.True(
-            Rays.Cast(world, new Vector3d(0.3, 10, 0), new Vector3d(0, -1, 0), out var shoulder)
-        );
+        Assert.True(Rays.Cast(world, new Vector3d(0.3, 10, 0), new Vector3d(0, -1, 0), out var shoulder));
         Assert.Equal(10 - (1 + Math.Sqrt(0.16)), shoulder.Distance, 6);
         Assert.False(Rays.Cast(world, new Vector3d(-5, 1.6, 0), new Vector3d(1, 0, 0), out _));
     }
@@ -105,25 +99,23 @@ public class RayTests
         tile.Object.Layer = 20;
         var behind = Place<SphereCollider>(world, new(0, 0, 10), s => s.Radius = 1);
 
-        Assert.Same(tile, Cast(Rays.AllLayers));
+        Assert.Same(tile, Cast(Layers.AllMask));
         Assert.Same(behind, Cast(~(1 << 20)));
         Assert.Null(Cast(1 << 21));
 
         tile.Enabled = false;
-        Assert.Same(behind, Cast(Rays.AllLayers));
+        Assert.Same(behind, Cast(Layers.AllMask));
         tile.Enabled = true;
         tile.Object.SetActive(false);
-        Assert.Same(behind, Cast(Rays.AllLayers));
+        Assert.Same(behind, Cast(Layers.AllMask));
         tile.Object.SetActive(true);
         tile.IsTrigger = true;
-        Assert.Same(behind, Cast(Rays.AllLayers));
+        Assert.Same(behind, Cast(Layers.AllMask));
         Assert.True(Rays.Cast(world, Vector3d.Zero, Forward, out var trigger, hitTriggers: true));
         Assert.Same(tile, trigger.Collider);
 
         Collider? Cast(int mask) =>
-            Rays.Cast(world, Vector3d.Zero, Forward, out var hit, layerMask: mask)
-                ? hit.Collider
-                : null;
+            Rays.Cast(world, Vector3d.Zero, Forward, out var hit, layerMask: mask) ? hit.Collider : null;
     }
 
     [Fact]
@@ -176,13 +168,9 @@ public class RayTests
         var world = new World();
         const double Far = 1048576;
         Place<SphereCollider>(world, new((float)Far, 0, 0), s => s.Radius = 0.001f);
-        Assert.True(
-            Rays.Cast(world, new Vector3d(Far - 5, 0, 0), new Vector3d(1, 0, 0), out var hit)
-        );
+        Assert.True(Rays.Cast(world, new Vector3d(Far - 5, 0, 0), new Vector3d(1, 0, 0), out var hit));
         Assert.Equal(5 - (double)0.001f, hit.Distance, 9);
-        Assert.False(
-            Rays.Cast(world, new Vector3d(Far - 5, 0.0011, 0), new Vector3d(1, 0, 0), out _)
-        );
+        Assert.False(Rays.Cast(world, new Vector3d(Far - 5, 0.0011, 0), new Vector3d(1, 0, 0), out _));
     }
 
     [Fact]

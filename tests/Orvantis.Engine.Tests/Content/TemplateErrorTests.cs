@@ -11,48 +11,18 @@ public class TemplateErrorTests
         new()
         {
             { "components:\n  NoSuchThing: {}\n", "Broken.yaml", 2, "no component 'NoSuchThing'" },
-            {
-                "components:\n  ProbeCraft:\n    m_Count: 1\n    m_Nmae: x\n",
-                "Broken.yaml",
-                4,
-                "no field 'm_Nmae'"
-            },
-            {
-                "components:\n  ProbeCraft: { m_name: x }\n",
-                "Broken.yaml",
-                2,
-                "did you mean 'm_Name'"
-            },
+            { "components:\n  ProbeCraft:\n    m_Count: 1\n    m_Nmae: x\n", "Broken.yaml", 4, "no field 'm_Nmae'" },
+            { "components:\n  ProbeCraft: { m_name: x }\n", "Broken.yaml", 2, "did you mean 'm_Name'" },
             {
                 "components:\n  ProbeCraft:\n    m_Mode: eProbe_Sideways\n",
                 "Broken.yaml",
                 3,
                 "no value 'eProbe_Sideways'"
             },
-            {
-                "components:\n  ProbeCraft:\n    m_Count: 1.5\n",
-                "Broken.yaml",
-                3,
-                "not a whole number"
-            },
-            {
-                "components:\n  ProbeCraft:\n    m_Longitude: 1,5\n",
-                "Broken.yaml",
-                3,
-                "not a number"
-            },
-            {
-                "components:\n  ProbeCraft:\n    m_Flag: yes\n",
-                "Broken.yaml",
-                3,
-                "not true or false"
-            },
-            {
-                "components:\n  ProbeCraft:\n    m_Target: Nowhere\n",
-                "Broken.yaml",
-                3,
-                "no object 'Nowhere'"
-            },
+            { "components:\n  ProbeCraft:\n    m_Count: 1.5\n", "Broken.yaml", 3, "not a whole number" },
+            { "components:\n  ProbeCraft:\n    m_Longitude: 1,5\n", "Broken.yaml", 3, "not a number" },
+            { "components:\n  ProbeCraft:\n    m_Flag: yes\n", "Broken.yaml", 3, "not true or false" },
+            { "components:\n  ProbeCraft:\n    m_Target: Nowhere\n", "Broken.yaml", 3, "no object 'Nowhere'" },
             {
                 "components:\n  ProbeCraft:\n    m_Stage: [Part]\nchildren:\n  Part: {}\n",
                 "Broken.yaml",
@@ -71,12 +41,7 @@ public class TemplateErrorTests
                 3,
                 "no text resource"
             },
-            {
-                "components:\n  ProbeCraft:\n    m_Offset: [1, 2]\n",
-                "Broken.yaml",
-                3,
-                "list of 2 numbers"
-            },
+            { "components:\n  ProbeCraft:\n    m_Offset: [1, 2]\n", "Broken.yaml", 3, "list of 2 numbers" },
             { "children:\n  Hull:\n    colour: red\n", "Broken.yaml", 3, "unknown key 'colour'" },
             {
                 "children:\n  Hull:\n    mesh: { lathe: [[1, 0]], segments: 8 }\n",
@@ -90,28 +55,20 @@ public class TemplateErrorTests
                 4,
                 "no material"
             },
-            {
-                "children:\n  Hull:\n    material: Materials/Paint\n",
-                "Broken.yaml",
-                3,
-                "goes with a mesh"
-            },
-            {
-                "children:\n  Hull:\n    layer: Nowhere\n",
-                "Broken.yaml",
-                3,
-                "no layer named 'Nowhere'"
-            },
+            { "children:\n  Hull:\n    material: Materials/Paint\n", "Broken.yaml", 3, "goes with a mesh" },
+            { "children:\n  Hull:\n    layer: Nowhere\n", "Broken.yaml", 3, "no layer named 'Nowhere'" },
             { "ring: { count: 2, radius: 1 }\n", "Broken.yaml", 1, "put it on a child" },
             { "inherits: Craft/Missing\n", "Broken.yaml", 1, "no template 'Craft/Missing'" },
+            {
+                "components:\n  ProbeCraft:\n    m_Paint: Materials/Glow\n",
+                "Materials/Glow.yaml",
+                1,
+                "no shader 'Glow'"
+            },
+            { "components:\n  ProbeCraft:\n    m_Logo: Textures/Missing\n", "Broken.yaml", 3, "no Texture resource" },
             { "inherits: Loop\n", "Loop.yaml", 1, "in a circle" },
             { "inherits: Bad\n", "Bad.yaml", 3, "no field 'm_Wrong'" },
-            {
-                "components:\n  ProbeCraft: { m_Name: [unclosed\n",
-                "Broken.yaml",
-                3,
-                "not valid YAML"
-            },
+            { "components:\n  ProbeCraft: { m_Name: [unclosed\n", "Broken.yaml", 3, "not valid YAML" },
             { "children:\n  Hull: {}\n  Hull: {}\n", "Broken.yaml", 3, "not valid YAML" },
         };
 
@@ -122,6 +79,7 @@ public class TemplateErrorTests
         var library = MemoryContent.Library(
             ("Broken.yaml", text),
             ("Loop.yaml", "inherits: Broken\n"),
+            ("Materials/Glow.yaml", "shader: Glow\n"),
             ("Bad.yaml", "components:\n  ProbeCraft:\n    m_Wrong: 1\n")
         );
         var e = Assert.Throws<TemplateException>(() => library.Load("Broken"));
@@ -152,6 +110,37 @@ public class TemplateErrorTests
     }
 
     [Fact]
+    public void Values_that_name_resources_load_them_through_the_store()
+    {
+        var root = Directory.CreateTempSubdirectory("store").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Textures"));
+            Directory.CreateDirectory(Path.Combine(root, "Scenarios"));
+            using (var bitmap = new SkiaSharp.SKBitmap(4, 2))
+            using (var png = File.Create(Path.Combine(root, "Textures", "Logo.png")))
+                bitmap.Encode(png, SkiaSharp.SKEncodedImageFormat.Png, 100);
+            File.WriteAllText(Path.Combine(root, "Scenarios", "Apollo11.txt"), "10 PRINT 1");
+            File.WriteAllText(
+                Path.Combine(root, "Mission.yaml"),
+                "components:\n  ProbeCraft: { m_Logo: textures/logo, m_MissionControl: Scenarios/Apollo11 }\n"
+            );
+            var store = new ResourceStore(root);
+            var library = TemplateLibrary.FromStore(store);
+            library.RegisterAssembly(typeof(TemplateErrorTests).Assembly);
+            var craft = library.Instantiate(new Orvantis.Engine.Scene.World(), "mission").Get<ProbeCraft>()!;
+
+            Assert.Same(store.LoadTexture("Textures/Logo"), craft.m_Logo);
+            Assert.Equal((4, 2), (craft.m_Logo.Width, craft.m_Logo.Height));
+            Assert.Equal("10 PRINT 1", craft.m_MissionControl.Text);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_lint_reports_every_broken_file_once_and_passes_a_sound_folder()
     {
         var root = Directory.CreateTempSubdirectory("lint").FullName;
@@ -159,25 +148,15 @@ public class TemplateErrorTests
         {
             Directory.CreateDirectory(Path.Combine(root, "Craft"));
             Directory.CreateDirectory(Path.Combine(root, "Materials"));
-            File.WriteAllText(
-                Path.Combine(root, "Craft", "Good.yaml"),
-                "components:\n  ProbeCraft: { m_Count: 2 }\n"
-            );
-            File.WriteAllText(
-                Path.Combine(root, "Materials", "Paint.yaml"),
-                "shader: Unlit\ncolor: White\n"
-            );
+            Directory.CreateDirectory(Path.Combine(root, "shaders"));
+            File.WriteAllText(Path.Combine(root, "shaders", "Unlit.vert"), "");
+            File.WriteAllText(Path.Combine(root, "Craft", "Good.yaml"), "components:\n  ProbeCraft: { m_Count: 2 }\n");
+            File.WriteAllText(Path.Combine(root, "Materials", "Paint.yaml"), "shader: Unlit\ncolor: White\n");
             Assert.Empty(ContentLint.Run(root, typeof(TemplateErrorTests).Assembly));
 
-            File.WriteAllText(
-                Path.Combine(root, "Craft", "Base.yaml"),
-                "components:\n  ProbeCraft:\n    m_Cuont: 2\n"
-            );
+            File.WriteAllText(Path.Combine(root, "Craft", "Base.yaml"), "components:\n  ProbeCraft:\n    m_Cuont: 2\n");
             File.WriteAllText(Path.Combine(root, "Craft", "OnBase.yaml"), "inherits: craft/base\n");
-            File.WriteAllText(
-                Path.Combine(root, "Materials", "Bad.yaml"),
-                "shader: Lit\nshine: 3\n"
-            );
+            File.WriteAllText(Path.Combine(root, "Materials", "Bad.yaml"), "shader: Lit\nshine: 3\n");
             var problems = ContentLint.Run(root, typeof(TemplateErrorTests).Assembly);
             Assert.Equal(2, problems.Count);
             Assert.StartsWith("Craft/Base.yaml:3:", problems[0]);
@@ -188,12 +167,4 @@ public class TemplateErrorTests
             Directory.Delete(root, recursive: true);
         }
     }
-
-    [Theory]
-    [InlineData("../outside")]
-    [InlineData("/etc/passwd")]
-    [InlineData("Craft/../../outside")]
-    [InlineData("C:/outside")]
-    public void A_resource_path_cannot_leave_the_content_folder(string path) =>
-        Assert.Null(FolderContentFiles.Clean(path));
 }

@@ -27,9 +27,10 @@ sealed class MemoryContent(Dictionary<string, string> files) : IContentFiles
 
     public static TemplateLibrary Library(params (string File, string Text)[] files)
     {
-        var library = new TemplateLibrary(
-            new MemoryContent(files.ToDictionary(f => f.File, f => f.Text))
-        );
+        // Every material needs its shader's files; the lit one is always there.
+        var all = files.ToDictionary(f => f.File, f => f.Text);
+        all.TryAdd("shaders/Lit.vert", "");
+        var library = new TemplateLibrary(new MemoryContent(all));
         library.RegisterAssembly(typeof(MemoryContent).Assembly);
         return library;
     }
@@ -71,6 +72,9 @@ public class ProbeCraft : Component
     public Template m_Spare = null!;
     public string m_Script = null!;
     public Dictionary<string, float> m_Tuning = null!;
+    public Texture m_Logo = null!;
+    public TextAsset m_MissionControl = null!;
+    public Material m_Paint = null!;
 
     [Serialised]
     float m_Hidden = 0f;

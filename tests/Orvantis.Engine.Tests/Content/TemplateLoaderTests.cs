@@ -34,11 +34,7 @@ public class TemplateLoaderTests
         """;
 
     static TemplateLibrary Library(params (string, string)[] more) =>
-        MemoryContent.Library([
-            ("Craft/Base.yaml", Base),
-            ("Craft/Derived.yaml", Derived),
-            .. more,
-        ]);
+        MemoryContent.Library([("Craft/Base.yaml", Base), ("Craft/Derived.yaml", Derived), .. more]);
 
     [Fact]
     public void A_derived_template_overrides_merges_removes_and_replaces_lists()
@@ -56,10 +52,7 @@ public class TemplateLoaderTests
         Assert.Equal(10f, craft.Transform.Find("First")!.Owner.Get<ProbeStage>()!.m_Mass);
         Assert.Null(craft.Transform.Find("Tower"));
         Assert.Equal(new Vector3(1, 2, 3), craft.Transform.Find("Extra")!.LocalPosition);
-        Assert.Equal(
-            ["First", "Second", "Extra"],
-            craft.Transform.Children.Select(c => c.Owner.Name)
-        );
+        Assert.Equal(["First", "Second", "Extra"], craft.Transform.Children.Select(c => c.Owner.Name));
     }
 
     [Fact]
@@ -85,8 +78,7 @@ public class TemplateLoaderTests
     [Fact]
     public void A_value_naming_another_template_gets_its_switched_off_original_once_per_world()
     {
-        const string Mission =
-            "components: { ProbeCraft: { m_Main: { m_Label: x }, m_Target: Craft/Base } }";
+        const string Mission = "components: { ProbeCraft: { m_Main: { m_Label: x }, m_Target: Craft/Base } }";
         var world = new World();
         var library = Library(("Mission.yaml", Mission));
         var first = library.Instantiate(world, "Mission").Get<ProbeCraft>()!;
@@ -137,13 +129,18 @@ public class TemplateLoaderTests
                 m_Spare: Craft/Base
                 m_Script: !text Scripts/Hello
                 m_Hidden: 0.25
+                m_Tuning: { drag: 0.5, lift: 2 }
             children:
               Part:
+                layer: ProbeTiles
                 children: { Deep: { scale: 2 } }
             """;
+        // A layer named the way the game names its layers at start-up.
+        var layer = Layers.Of("ProbeTiles");
+        if (layer < 0)
+            Layers.Name(layer = Enumerable.Range(1, 31).First(i => Layers.NameOf(i) == ""), "ProbeTiles");
         var world = new World();
-        var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1"))
-            .Instantiate(world, "Values");
+        var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1")).Instantiate(world, "Values");
         var p = o.Get<ProbeCraft>()!;
         Assert.Equal("Saturn, C5", p.m_Name);
         Assert.Equal(-7, p.m_Count);
@@ -162,6 +159,8 @@ public class TemplateLoaderTests
         Assert.Equal("Craft/Base", p.m_Spare.Path);
         Assert.Equal("PRINT 1", p.m_Script);
         Assert.Equal(0.25f, p.Hidden);
+        Assert.Equal(new Dictionary<string, float> { ["drag"] = 0.5f, ["lift"] = 2 }, p.m_Tuning);
+        Assert.Equal(layer, o.Transform.Find("Part")!.Owner.Layer);
     }
 
     [Fact]
@@ -176,8 +175,7 @@ public class TemplateLoaderTests
               Engines: { template: Engines/F1, ring: { count: 4, radius: 2 } }
             """;
         var world = new World();
-        var stage = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage))
-            .Instantiate(world, "Stage");
+        var stage = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage)).Instantiate(world, "Stage");
 
         Assert.Equal(4, stage.Transform.ChildCount);
         // 0, 90, 180 and 270 degrees about y from forward: z, x, -z, -x.
@@ -212,11 +210,7 @@ public class TemplateLoaderTests
                 position: [0, -2, 0]
                 children: { Bell: { scale: 1.2 } }
             """;
-        var library = Library(
-            ("Engines/F1.yaml", Engine),
-            ("Stage.yaml", Stage),
-            ("Uprated.yaml", Uprated)
-        );
+        var library = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage), ("Uprated.yaml", Uprated));
         var engine = library.Instantiate(new World(), "Uprated").Transform.Find("Engine")!;
 
         Assert.Equal(new Vector3(0, -2, 0), engine.LocalPosition);
@@ -241,19 +235,19 @@ public class TemplateLoaderTests
               Main: { size: [16, 8], fill: white, paint: [{ band: { from: 0, to: 0.25, color: black } }, { checker: { columns: 4, from: 0.5, to: 1, color: black } }] }
             """;
         var library = Library(("Rocket.yaml", Hull), ("Materials/Stage.yaml", Material));
-        var attached = new List<(SceneObject, MeshData, MaterialDescription)>();
-        library.MeshAttacher = (o, mesh, material) => attached.Add((o, mesh, material!));
-        var rocket = library.Instantiate(new World(), "Rocket");
+        var world = new World();
+        var first = library.Instantiate(world, "Rocket").Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
+        var second = library.Instantiate(world, "Rocket").Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
 
-        var (o, data, m) = Assert.Single(attached);
-        Assert.Same(rocket.Transform.Find("Hull")!.Owner, o);
-        Assert.Equal(
-            (new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 4, 0.5f)),
-            Round(data.Bounds())
-        );
-        Assert.Equal("Lit", m.Shader);
-        Assert.Equal(0.4f, m.Numbers["Glossiness"]);
-        var texture = m.Textures["Main"];
+        // Copies share the mesh and the material, as they would a loaded asset.
+        Assert.Same(first.Mesh, second.Mesh);
+        Assert.Same(first.SharedMaterial, second.SharedMaterial);
+        var bounds = first.Mesh!.Bounds;
+        Assert.Equal((new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 4, 0.5f)), Round((bounds.Min, bounds.Max)));
+        var m = first.SharedMaterial!;
+        Assert.Equal("Lit", m.Shader.Name);
+        Assert.Equal(0.4f, m.GetFloat("Glossiness"));
+        var texture = m.GetTexture("Main")!;
         // Row 0 is the bottom: the black band; the top half alternates white and black by quarters.
         Assert.Equal(Color.Black, texture.GetPixel(8, 0));
         Assert.Equal(Color.White, texture.GetPixel(8, 3));

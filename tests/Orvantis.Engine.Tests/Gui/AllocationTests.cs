@@ -9,16 +9,25 @@ namespace Orvantis.Engine.Tests.Gui;
 [Collection("Gui")]
 public class AllocationTests
 {
+    /// <summary>
+    /// Bytes allocated over a run of frames once caches have settled; the least of a few runs, so that a one-off
+    /// (the runtime compiling a method again) does not count, while an allocation in every frame always does.
+    /// </summary>
     static long AllocatedOver(GuiHarness h, int frames)
     {
-        h.Frames(10); // glyphs, lists and caches settle
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        h.Frames(10);
+        var least = long.MaxValue;
+        for (var run = 0; run < 3; run++)
         {
-            h.Input.BeginFrame();
-            h.World.Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+            {
+                h.Input.BeginFrame();
+                h.World.Frame();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return least;
     }
 
     [Fact]

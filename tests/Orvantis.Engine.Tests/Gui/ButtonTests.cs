@@ -229,12 +229,12 @@ public class ButtonTests
     public void Colour_skin_and_depth_start_afresh_for_each_component()
     {
         var h = new GuiHarness();
-        var seen = new List<(Graphics.Color, int, GuiSkin)>();
+        var seen = new List<(Orvantis.Engine.Graphics.Color, int, GuiSkin)>();
         var other = new GuiSkin();
         h.Add(() =>
         {
             seen.Add((G.Tint, G.Depth, G.Skin));
-            G.Tint = Graphics.Color.Red;
+            G.Tint = Orvantis.Engine.Graphics.Color.Red;
             G.Depth = 40;
             G.Skin = other;
         });
@@ -245,7 +245,7 @@ public class ButtonTests
             seen,
             s =>
             {
-                Assert.Equal(Graphics.Color.White, s.Item1);
+                Assert.Equal(Orvantis.Engine.Graphics.Color.White, s.Item1);
                 Assert.Equal(0, s.Item2);
                 Assert.Same(h.Context.DefaultSkin, s.Item3);
             }

@@ -38,14 +38,14 @@ public class TextFieldTests
         var (h, text) = FieldWith("");
         Assert.False(h.Input.TextInputFocused);
         h.Click(150, 115);
-        TypeAll(h, "Apollo 11");
-        Assert.Equal("Apollo 11", text());
+        TypeAll(h, "Apollo 11 登月");
+        Assert.Equal("Apollo 11 登月", text());
         Assert.True(h.Input.TextInputFocused);
         Assert.Equal("name", h.Context.FocusedName);
         h.Key(Key.Backspace);
         h.Key(Key.Backspace);
         h.Frame();
-        Assert.Equal("Apollo ", text());
+        Assert.Equal("Apollo 11 ", text());
         // A press elsewhere, on a button too, takes the keyboard away, and typing no longer reaches the field.
         h.Click(150, 215);
         Assert.False(h.Input.TextInputFocused);
@@ -53,7 +53,7 @@ public class TextFieldTests
         h.Click(600, 600);
         Assert.False(h.Input.TextInputFocused);
         TypeAll(h, "x");
-        Assert.Equal("Apollo ", text());
+        Assert.Equal("Apollo 11 ", text());
     }
 
     [Fact]

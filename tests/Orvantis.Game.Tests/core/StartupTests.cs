@@ -91,11 +91,9 @@ public class StartupTests
     {
         ShellHarness.ResetStatics();
         var root = Engine.Content.ResourceStore.FindContentRoot();
-        var library = new Engine.Content.Templates.TemplateLibrary(
-            new Engine.Content.Templates.FolderContentFiles(root)
-        );
-        library.RegisterAssembly(typeof(MainApp).Assembly);
-        var world = new World();
+        Engine.Content.Templates.TemplateLibrary.RegisterComponents(typeof(MainApp).Assembly);
+        var world = new World { Resources = new Engine.Content.ResourceStore(root) };
+        var library = Engine.Content.Templates.TemplateLibrary.For(world);
         var copy = library.Instantiate(world, a_Template);
         var free = copy.Get<Joystick>()?.m_Joystick2Axis ?? copy.Get<JoystickThrottle>().m_Joystick2Axis;
         Assert.True(free);

@@ -44,12 +44,9 @@ public sealed class ContentLint
     }
 
     /// <summary>Lints the content folder, with components taken from the given assemblies.</summary>
-    public static IReadOnlyList<string> Run(
-        string contentRoot,
-        params Assembly[] componentAssemblies
-    )
+    public static IReadOnlyList<string> Run(string contentRoot, params Assembly[] componentAssemblies)
     {
-        var library = new TemplateLibrary(new FolderContentFiles(contentRoot));
+        var library = TemplateLibrary.FromStore(new ResourceStore(contentRoot));
         foreach (var assembly in componentAssemblies)
             library.RegisterAssembly(assembly);
         return new ContentLint(library).Run();

@@ -1,14 +1,32 @@
+using System.Numerics;
 using Orvantis.Engine.Graphics;
 using YamlDotNet.RepresentationModel;
 
 namespace Orvantis.Engine.Content.Templates;
 
-/// <summary>Reads a material template: shader, colour, named colours, numbers and textures (loaded or painted).</summary>
+/// <summary>
+/// Reads a material template into a material that every object naming it shares: shader, blending, colours,
+/// numbers, vectors and textures (loaded or painted).
+/// </summary>
 internal static class MaterialReader
 {
-    static readonly string[] Keys = ["shader", "color", "colors", "numbers", "textures"];
+    public const string ShaderFolder = "shaders/";
 
-    public static MaterialDescription Read(
+    static readonly string[] Keys =
+    [
+        "shader",
+        "blend",
+        "cull",
+        "queue",
+        "depthWrite",
+        "color",
+        "colors",
+        "numbers",
+        "vectors",
+        "textures",
+    ];
+
+    public static Material Read(
         string path,
         YamlMappingNode root,
         ValueReader values,
@@ -22,32 +40,45 @@ internal static class MaterialReader
                     pair.Key,
                     $"unknown key '{YamlTree.KeyText(pair.Key)}' (a material takes {string.Join(", ", Keys)})"
                 );
-        var material = new MaterialDescription
+        var shader = Shader.DefaultName;
+        if (YamlTree.Get(root, "shader") is { } s)
         {
-            Name = path,
-            Shader = YamlTree.Get(root, "shader") is { } s
-                ? values.Scalar(s, typeof(string))
-                : "Lit",
-            Color = YamlTree.Get(root, "color") is { } c ? ReadColour(c, values) : Color.White,
-        };
+            shader = values.Scalar(s, typeof(string));
+            if (library.Files.ReadText(ShaderFolder + shader, [".vert"]) == null)
+                throw tree.Error(s, $"there is no shader '{shader}' ({ShaderFolder}{shader}.vert)");
+        }
+        var material = new Material(shader, path);
+        if (YamlTree.Get(root, "blend") is { } blend)
+            material.Blend = (BlendMode)Read(blend, typeof(BlendMode), values);
+        if (YamlTree.Get(root, "cull") is { } cull)
+            material.Cull = (CullMode)Read(cull, typeof(CullMode), values);
+        if (YamlTree.Get(root, "queue") is { } queue)
+            material.RenderQueueValue = (int)Read(queue, typeof(int), values);
+        if (YamlTree.Get(root, "depthWrite") is { } depth)
+            material.DepthWrite = (bool)Read(depth, typeof(bool), values);
+        if (YamlTree.Get(root, "color") is { } c)
+            material.Color = ReadColour(c, values);
         foreach (var (key, value) in Entries(root, "colors", tree))
-            material.Colors[key] = ReadColour(value, values);
+            material.SetColor(key, ReadColour(value, values));
         foreach (var (key, value) in Entries(root, "numbers", tree))
-            material.Numbers[key] = values.Number(value);
+            material.SetFloat(key, values.Number(value));
+        foreach (var (key, value) in Entries(root, "vectors", tree))
+            material.SetVector(key, (Vector4)Read(value, typeof(Vector4), values));
         foreach (var (key, value) in Entries(root, "textures", tree))
-            material.Textures[key] = value is YamlMappingNode paint
-                ? TexturePainter.Paint(path + "/" + key, paint, values, tree)
-                : library.ResolveResource(typeof(Texture), values.Scalar(value, typeof(string)))
-                    as Texture
-                    ?? throw tree.Error(
-                        value,
-                        $"there is no texture '{values.Scalar(value, typeof(string))}'"
-                    );
+            material.SetTexture(
+                key,
+                value is YamlMappingNode paint
+                    ? TexturePainter.Paint(path + "/" + key, paint, values, tree)
+                    : library.ResolveResource(typeof(Texture), values.Scalar(value, typeof(string))) as Texture
+                        ?? throw tree.Error(value, $"there is no texture '{values.Scalar(value, typeof(string))}'")
+            );
         return material;
     }
 
-    internal static Color ReadColour(YamlNode node, ValueReader values) =>
-        (Color)((ConstantPlan)values.Read(node, typeof(Color), null!)).Value!;
+    internal static Color ReadColour(YamlNode node, ValueReader values) => (Color)Read(node, typeof(Color), values);
+
+    static object Read(YamlNode node, Type type, ValueReader values) =>
+        ((ConstantPlan)values.Read(node, type, null!)).Value!;
 
     static IEnumerable<(string, YamlNode)> Entries(YamlMappingNode root, string key, YamlTree tree)
     {

@@ -24,10 +24,7 @@ internal static class MeshReader
             );
         var kinds = map.Children.Where(p => Kinds.ContainsKey(YamlTree.KeyText(p.Key))).ToList();
         if (kinds.Count != 1)
-            throw tree.Error(
-                node,
-                "a mesh names exactly one kind: " + string.Join(", ", Kinds.Keys)
-            );
+            throw tree.Error(node, "a mesh names exactly one kind: " + string.Join(", ", Kinds.Keys));
         var kind = YamlTree.KeyText(kinds[0].Key);
         var shape = kinds[0].Value;
         foreach (var pair in map.Children)
@@ -40,9 +37,7 @@ internal static class MeshReader
                 );
         }
         int Whole(string key, int fallback) =>
-            YamlTree.Get(map, key) is { } v
-                ? (int)((ConstantPlan)values.Read(v, typeof(int), null!)).Value!
-                : fallback;
+            YamlTree.Get(map, key) is { } v ? (int)((ConstantPlan)values.Read(v, typeof(int), null!)).Value! : fallback;
         bool Flag(string key, bool fallback) =>
             YamlTree.Get(map, key) is { } v
                 ? (bool)((ConstantPlan)values.Read(v, typeof(bool), null!)).Value!
@@ -57,11 +52,7 @@ internal static class MeshReader
                     Flag("caps", false)
                 ),
                 "box" => BoxMesh.Build(values.Vector(shape, scalarMeansAll: true)),
-                "sphere" => SphereMesh.Build(
-                    values.Number(shape),
-                    Whole("segments", 24),
-                    Whole("rings", 0)
-                ),
+                "sphere" => SphereMesh.Build(values.Number(shape), Whole("segments", 24), Whole("rings", 0)),
                 "extrude" => Extrusion.Build(
                     values.Points(shape, "an outline"),
                     YamlTree.Get(map, "depth") is { } d ? values.Number(d) : 0.01f
@@ -88,10 +79,7 @@ internal static class MeshReader
                 || YamlTree.Get(section, "outline") is not { } o
                 || section.Children.Count != 2
             )
-                throw tree.Error(
-                    item,
-                    "each loft outline is { height: H, outline: [[x, z], ...] }"
-                );
+                throw tree.Error(item, "each loft outline is { height: H, outline: [[x, z], ...] }");
             sections.Add(new LoftSection(values.Number(h), values.Points(o, "a loft outline")));
         }
         return sections;

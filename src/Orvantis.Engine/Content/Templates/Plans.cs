@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Orvantis.Engine.Graphics.Procedural;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using YamlDotNet.RepresentationModel;
 
@@ -18,8 +18,8 @@ internal sealed class ObjectPlan
     public bool Active = true;
     public readonly List<ComponentPlan> Components = new();
     public readonly List<ObjectPlan> Children = new();
-    public MeshData? Mesh;
-    public MaterialDescription? Material;
+    public Mesh? Mesh;
+    public Material? Material;
 }
 
 internal sealed class ComponentPlan
@@ -33,12 +33,8 @@ internal sealed class Making
 {
     public required World World { get; init; }
     public required TemplateLibrary Library { get; init; }
-    public readonly Dictionary<ObjectPlan, SceneObject> Objects = new(
-        ReferenceEqualityComparer.Instance
-    );
-    public readonly Dictionary<ComponentPlan, Component> Components = new(
-        ReferenceEqualityComparer.Instance
-    );
+    public readonly Dictionary<ObjectPlan, SceneObject> Objects = new(ReferenceEqualityComparer.Instance);
+    public readonly Dictionary<ComponentPlan, Component> Components = new(ReferenceEqualityComparer.Instance);
 }
 
 /// <summary>A value to set, made fresh for every copy where it could be changed (lists, records), shared where not.</summary>
@@ -76,8 +72,7 @@ internal sealed class ListPlan(Type listType, List<ValuePlan> items) : ValuePlan
     }
 }
 
-internal sealed class DictionaryPlan(Type type, List<(string Key, ValuePlan Value)> entries)
-    : ValuePlan
+internal sealed class DictionaryPlan(Type type, List<(string Key, ValuePlan Value)> entries) : ValuePlan
 {
     public override object? Make(Making making)
     {
@@ -88,8 +83,7 @@ internal sealed class DictionaryPlan(Type type, List<(string Key, ValuePlan Valu
     }
 }
 
-internal sealed class RecordPlan(Type type, List<(Member Member, ValuePlan Value)> fields)
-    : ValuePlan
+internal sealed class RecordPlan(Type type, List<(Member Member, ValuePlan Value)> fields) : ValuePlan
 {
     public override object? Make(Making making)
     {
@@ -100,10 +94,7 @@ internal sealed class RecordPlan(Type type, List<(Member Member, ValuePlan Value
     }
 }
 
-internal sealed class ConstructorPlan(
-    System.Reflection.ConstructorInfo constructor,
-    object?[] arguments
-) : ValuePlan
+internal sealed class ConstructorPlan(System.Reflection.ConstructorInfo constructor, object?[] arguments) : ValuePlan
 {
     public override object? Make(Making making) => constructor.Invoke(arguments);
 }

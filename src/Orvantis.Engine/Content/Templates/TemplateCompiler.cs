@@ -45,34 +45,20 @@ internal sealed class TemplateCompiler(
     {
         foreach (var pair in root.Children)
             if (YamlTree.KeyText(pair.Key) != "objects")
-                throw tree.Error(
-                    pair.Key,
-                    $"a scene holds only 'objects', not '{YamlTree.KeyText(pair.Key)}'"
-                );
+                throw tree.Error(pair.Key, $"a scene holds only 'objects', not '{YamlTree.KeyText(pair.Key)}'");
         var objects =
-            YamlTree.Get(root, "objects") as YamlMappingNode
-            ?? throw tree.Error(root, "a scene needs 'objects'");
+            YamlTree.Get(root, "objects") as YamlMappingNode ?? throw tree.Error(root, "a scene needs 'objects'");
         var plans = new List<ObjectPlan>();
         foreach (var pair in objects.Children)
         {
-            var plan = CompileObject(
-                YamlTree.KeyText(pair.Key),
-                AsMap(pair.Value),
-                Vector3.Zero,
-                Quaternion.Identity
-            );
+            var plan = CompileObject(YamlTree.KeyText(pair.Key), AsMap(pair.Value), Vector3.Zero, Quaternion.Identity);
             ResolveReferences(plan);
             plans.Add(plan);
         }
         return plans;
     }
 
-    ObjectPlan CompileObject(
-        string name,
-        YamlMappingNode node,
-        Vector3 placeAt,
-        Quaternion placeTurn
-    )
+    ObjectPlan CompileObject(string name, YamlMappingNode node, Vector3 placeAt, Quaternion placeTurn)
     {
         var plan = new ObjectPlan { Name = name };
         var files = expansions.GetValueOrDefault(node) ?? new HashSet<string>();
@@ -92,12 +78,8 @@ internal sealed class TemplateCompiler(
                 throw tree.Error(ring, "a ring places copies of a child; put it on a child object");
             if (YamlTree.Get(node, "material") is { } lone && YamlTree.Get(node, "mesh") == null)
                 throw tree.Error(lone, "a material goes with a mesh on the same object");
-            var position = YamlTree.Get(node, "position") is { } p
-                ? m_Values.Vector(p)
-                : Vector3.Zero;
-            var rotation = YamlTree.Get(node, "rotation") is { } r
-                ? m_Values.ReadRotation(r)
-                : Quaternion.Identity;
+            var position = YamlTree.Get(node, "position") is { } p ? m_Values.Vector(p) : Vector3.Zero;
+            var rotation = YamlTree.Get(node, "rotation") is { } r ? m_Values.ReadRotation(r) : Quaternion.Identity;
             plan.Position = placeAt + Rotations.Rotate(placeTurn, position);
             plan.Rotation = Rotations.Multiply(placeTurn, rotation);
             if (YamlTree.Get(node, "scale") is { } s)
@@ -107,16 +89,11 @@ internal sealed class TemplateCompiler(
             if (YamlTree.Get(node, "tag") is { } tag)
                 plan.Tag = m_Values.Scalar(tag, typeof(string));
             if (YamlTree.Get(node, "active") is { } active)
-                plan.Active = (bool)
-                    ((ConstantPlan)m_Values.Read(active, typeof(bool), plan)).Value!;
+                plan.Active = (bool)((ConstantPlan)m_Values.Read(active, typeof(bool), plan)).Value!;
             if (YamlTree.Get(node, "mesh") is { } mesh)
-                plan.Mesh = MeshReader.Read(mesh, m_Values, tree);
+                plan.Mesh = MeshReader.Read(mesh, m_Values, tree).ToMesh(name);
             if (YamlTree.Get(node, "material") is { } material)
-                plan.Material = library.LoadMaterial(
-                    m_Values.Scalar(material, typeof(string)),
-                    material,
-                    tree
-                );
+                plan.Material = library.LoadMaterial(m_Values.Scalar(material, typeof(string)), material, tree);
             if (YamlTree.Get(node, "components") is { } components)
                 foreach (var pair in AsMap(components).Children)
                     plan.Components.Add(CompileComponent(pair.Key, pair.Value, plan));
@@ -149,8 +126,7 @@ internal sealed class TemplateCompiler(
             switch (YamlTree.KeyText(pair.Key))
             {
                 case "count":
-                    count = (int)
-                        ((ConstantPlan)m_Values.Read(pair.Value, typeof(int), parent)).Value!;
+                    count = (int)((ConstantPlan)m_Values.Read(pair.Value, typeof(int), parent)).Value!;
                     break;
                 case "radius":
                     radius = m_Values.Number(pair.Value);
@@ -178,9 +154,7 @@ internal sealed class TemplateCompiler(
 
     ComponentPlan CompileComponent(YamlNode key, YamlNode value, ObjectPlan owner)
     {
-        var type =
-            library.Types.Component(YamlTree.KeyText(key), out var problem)
-            ?? throw tree.Error(key, problem!);
+        var type = library.Types.Component(YamlTree.KeyText(key), out var problem) ?? throw tree.Error(key, problem!);
         var plan = new ComponentPlan { Type = type };
         if (owner.Components.Any(c => c.Type == type))
             throw tree.Error(key, $"{type.Name} is already on this object");
@@ -211,11 +185,10 @@ internal sealed class TemplateCompiler(
                 out var index
             )
         )
-            return index < SceneObject.LayerCount
-                ? index
-                : throw tree.Error(node, $"layer {index} is outside 0 to 31");
-        return library.LayerByName(text)
-            ?? throw tree.Error(node, $"there is no layer named '{text}'");
+            return index < SceneObject.LayerCount ? index : throw tree.Error(node, $"layer {index} is outside 0 to 31");
+        return Layers.Of(text) is >= 0 and var named
+            ? named
+            : throw tree.Error(node, $"there is no layer named '{text}'");
     }
 
     void ResolveReferences(ObjectPlan root)
@@ -224,8 +197,7 @@ internal sealed class TemplateCompiler(
         {
             if (pending.Resolved != null)
                 continue;
-            var target =
-                pending.Path == "." ? pending.Scope : FindPath(pending.Scope, pending.Path);
+            var target = pending.Path == "." ? pending.Scope : FindPath(pending.Scope, pending.Path);
             if (target != null)
             {
                 if (!Holds(target, pending.Type))
@@ -239,10 +211,7 @@ internal sealed class TemplateCompiler(
                     throw tree.Error(pending.Node, $"'{pending.Path}' is a scene, not an object");
                 // A template still being compiled (two that name each other) cannot be checked yet.
                 if (other.Root != null && !Holds(other.Root, pending.Type))
-                    throw tree.Error(
-                        pending.Node,
-                        $"template '{pending.Path}' has no {pending.Type.Name} on its root"
-                    );
+                    throw tree.Error(pending.Node, $"template '{pending.Path}' has no {pending.Type.Name} on its root");
                 pending.Resolved = new OriginalReferencePlan(pending.Path, pending.Type);
             }
             else
@@ -273,9 +242,5 @@ internal sealed class TemplateCompiler(
 
     YamlMappingNode AsMap(YamlNode node) =>
         node as YamlMappingNode
-        ?? (
-            YamlTree.IsNull(node)
-                ? new YamlMappingNode()
-                : throw tree.Error(node, "a mapping of keys is needed here")
-        );
+        ?? (YamlTree.IsNull(node) ? new YamlMappingNode() : throw tree.Error(node, "a mapping of keys is needed here"));
 }

@@ -18,20 +18,41 @@ public sealed class TemplateLibrary
 
     readonly YamlTree m_Tree = new();
     readonly Dictionary<string, Template> m_Templates = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<string, TemplateException> m_Failures = new(
-        StringComparer.OrdinalIgnoreCase
-    );
+    readonly Dictionary<string, TemplateException> m_Failures = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, YamlMappingNode> m_Resolved = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<string, MaterialDescription> m_Materials = new(
-        StringComparer.OrdinalIgnoreCase
-    );
+    readonly Dictionary<string, Material> m_Materials = new(StringComparer.OrdinalIgnoreCase);
     readonly List<string> m_Resolving = new();
     readonly Dictionary<(World, string), SceneObject> m_Originals = new();
 
     public TemplateLibrary(IContentFiles files) => Files = files;
 
-    /// <summary>The library the running game loads from; the host sets it at start-up.</summary>
-    public static TemplateLibrary? Current { get; set; }
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ResourceStore, TemplateLibrary> s_ByStore =
+        new();
+    static readonly Dictionary<Type, MethodInfo> s_StoreLoads = new();
+
+    /// <summary>
+    /// A library over the resource store: templates are its YAML files, and textures, text and sounds that values
+    /// name load through it.
+    /// </summary>
+    public static TemplateLibrary FromStore(ResourceStore store) =>
+        new(new StoreContentFiles(store)) { ResourceResolver = (type, path) => LoadFromStore(store, type, path) };
+
+    /// <summary>The library over this world's resources, made on first use.</summary>
+    public static TemplateLibrary For(World world) => s_ByStore.GetValue(world.Resources, FromStore);
+
+    /// <summary>Makes component classes of this assembly known by name to every library, made or to come.</summary>
+    public static void RegisterComponents(Assembly assembly) => TypeCatalog.RegisterEverywhere(assembly);
+
+    static object? LoadFromStore(ResourceStore store, Type type, string path)
+    {
+        if (!type.IsClass)
+            return null;
+        if (!s_StoreLoads.TryGetValue(type, out var load))
+            s_StoreLoads[type] = load = typeof(ResourceStore)
+                .GetMethod(nameof(ResourceStore.Load))!
+                .MakeGenericMethod(type);
+        return load.Invoke(store, [path]);
+    }
 
     public IContentFiles Files { get; }
 
@@ -39,12 +60,6 @@ public sealed class TemplateLibrary
 
     /// <summary>Loads a resource other than a template (a texture, a clip, a mesh) by type and path; null if none.</summary>
     public Func<Type, string, object?>? ResourceResolver { get; set; }
-
-    /// <summary>Turns a layer name into its number; "Default" is 0 without it.</summary>
-    public Func<string, int?>? LayerNames { get; set; }
-
-    /// <summary>Gives an object its procedural mesh and material; the renderer's side of the content.</summary>
-    public Action<SceneObject, MeshData, MaterialDescription?>? MeshAttacher { get; set; }
 
     /// <summary>Makes component classes of this assembly known to templates by their names.</summary>
     public void RegisterAssembly(Assembly assembly) => Types.Register(assembly);
@@ -121,27 +136,22 @@ public sealed class TemplateLibrary
     public void ServeScenes(World world) => world.SceneBuilder = BuildScene;
 
     /// <summary>The material template at this path ("Materials/SaturnFirstStage").</summary>
-    public MaterialDescription LoadMaterial(string path)
+    public Material LoadMaterial(string path)
     {
         var node = new YamlScalarNode(path);
         return LoadMaterial(path, node, m_Tree);
     }
 
-    internal MaterialDescription LoadMaterial(string path, YamlNode from, YamlTree tree)
+    internal Material LoadMaterial(string path, YamlNode from, YamlTree tree)
     {
         if (m_Materials.TryGetValue(path, out var known))
             return known;
-        var file =
-            Files.ReadText(path, YamlOnly)
-            ?? throw tree.Error(from, $"there is no material '{path}'");
+        var file = Files.ReadText(path, YamlOnly) ?? throw tree.Error(from, $"there is no material '{path}'");
         var root = m_Tree.Parse(file);
         var material = MaterialReader.Read(path, root, new ValueReader(this, m_Tree), m_Tree, this);
         m_Materials[path] = material;
         return material;
     }
-
-    internal int? LayerByName(string name) =>
-        LayerNames?.Invoke(name) ?? (name == "Default" ? 0 : null);
 
     internal object? ResolveResource(Type type, string path)
     {
@@ -168,20 +178,12 @@ public sealed class TemplateLibrary
         if (m_Resolved.TryGetValue(path, out var done))
             return done;
         if (m_Resolving.Contains(path, StringComparer.OrdinalIgnoreCase))
-            throw m_Tree.Error(
-                from!,
-                $"templates inherit in a circle: {string.Join(" -> ", m_Resolving)} -> {path}"
-            );
+            throw m_Tree.Error(from!, $"templates inherit in a circle: {string.Join(" -> ", m_Resolving)} -> {path}");
         var file = Files.ReadText(path, YamlOnly);
         if (file == null)
         {
             if (from == null)
-                throw new TemplateException(
-                    path + TemplateExtension,
-                    0,
-                    0,
-                    "there is no such template"
-                );
+                throw new TemplateException(path + TemplateExtension, 0, 0, "there is no such template");
             throw m_Tree.Error(from, $"there is no template '{path}'");
         }
         m_Resolving.Add(path);
@@ -206,14 +208,9 @@ public sealed class TemplateLibrary
         if (placed != null)
         {
             if (placed is not YamlScalarNode { Value: { Length: > 0 } basePath })
-                throw m_Tree.Error(
-                    placed,
-                    "'template' and 'inherits' name one template by its path"
-                );
+                throw m_Tree.Error(placed, "'template' and 'inherits' name one template by its path");
             var baseRoot = Resolve(basePath, placed);
-            var merged = ResolveObject(
-                m_Tree.Merge(baseRoot, m_Tree.Without(node, "template", "inherits"))
-            );
+            var merged = ResolveObject(m_Tree.Merge(baseRoot, m_Tree.Without(node, "template", "inherits")));
             m_Tree.ExpansionOf(merged).UnionWith(m_Tree.ExpansionOf(baseRoot));
             return merged;
         }
@@ -227,10 +224,7 @@ public sealed class TemplateLibrary
                 var resolved = new YamlMappingNode();
                 m_Tree.RememberOrigin(resolved, children);
                 foreach (var child in children.Children)
-                    resolved.Add(
-                        child.Key,
-                        child.Value is YamlMappingNode m ? ResolveObject(m) : child.Value
-                    );
+                    resolved.Add(child.Key, child.Value is YamlMappingNode m ? ResolveObject(m) : child.Value);
                 result.Add(pair.Key, resolved);
             }
             else
@@ -312,8 +306,15 @@ public sealed class TemplateLibrary
             foreach (var (member, value) in component.Fields)
                 member.Set(c, value.Make(making));
         }
+        // The mesh and its material are shared by every copy, as loaded assets are; a renderer's own Material
+        // property gives it a copy to change.
         if (plan.Mesh != null)
-            MeshAttacher?.Invoke(o, plan.Mesh, plan.Material);
+        {
+            var renderer = o.Get<MeshRenderer>() ?? o.Add<MeshRenderer>();
+            renderer.Mesh = plan.Mesh;
+            if (plan.Material != null)
+                renderer.SharedMaterial = plan.Material;
+        }
         foreach (var child in plan.Children)
             SetValues(child, making);
     }

@@ -13,12 +13,7 @@ internal static class TexturePainter
 {
     const int MaxSide = 4096; // px; beyond this a painted livery costs more memory than any screen shows
 
-    public static Texture Paint(
-        string name,
-        YamlMappingNode node,
-        ValueReader values,
-        YamlTree tree
-    )
+    public static Texture Paint(string name, YamlMappingNode node, ValueReader values, YamlTree tree)
     {
         foreach (var pair in node.Children)
             if (YamlTree.KeyText(pair.Key) is not ("size" or "fill" or "paint"))
@@ -31,17 +26,11 @@ internal static class TexturePainter
             : throw tree.Error(node, "a painted texture needs size: [width, height]");
         if (size.W < 1 || size.H < 1 || size.W > MaxSide || size.H > MaxSide)
             throw tree.Error(node, $"a painted texture is 1 to {MaxSide} pixels a side");
-        using var bitmap = new SKBitmap(
-            new SKImageInfo(size.W, size.H, SKColorType.Rgba8888, SKAlphaType.Unpremul)
-        );
+        using var bitmap = new SKBitmap(new SKImageInfo(size.W, size.H, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(
-                ToSkia(
-                    YamlTree.Get(node, "fill") is { } f
-                        ? MaterialReader.ReadColour(f, values)
-                        : Color.White
-                )
+                ToSkia(YamlTree.Get(node, "fill") is { } f ? MaterialReader.ReadColour(f, values) : Color.White)
             );
             if (YamlTree.Get(node, "paint") is { } strokes)
             {
@@ -62,14 +51,7 @@ internal static class TexturePainter
         return texture;
     }
 
-    static void Stroke(
-        SKCanvas canvas,
-        int w,
-        int h,
-        YamlNode node,
-        ValueReader values,
-        YamlTree tree
-    )
+    static void Stroke(SKCanvas canvas, int w, int h, YamlNode node, ValueReader values, YamlTree tree)
     {
         if (
             node is not YamlMappingNode { Children.Count: 1 } one
@@ -77,16 +59,12 @@ internal static class TexturePainter
         )
             throw tree.Error(node, "a stroke is { band | checker | rect | text: { ... } }");
         var kind = YamlTree.KeyText(one.Children.First().Key);
-        float Num(string key, float fallback) =>
-            YamlTree.Get(args, key) is { } v ? values.Number(v) : fallback;
+        float Num(string key, float fallback) => YamlTree.Get(args, key) is { } v ? values.Number(v) : fallback;
         bool Flag(YamlNode v) => (bool)((ConstantPlan)values.Read(v, typeof(bool), null!)).Value!;
-        var colour = YamlTree.Get(args, "color") is { } c
-            ? MaterialReader.ReadColour(c, values)
-            : Color.Black;
+        var colour = YamlTree.Get(args, "color") is { } c ? MaterialReader.ReadColour(c, values) : Color.Black;
         using var paint = new SKPaint { Color = ToSkia(colour), IsAntialias = true };
         // A rectangle given in texture fractions, v up.
-        SKRect Box(float u0, float v0, float u1, float v1) =>
-            new(u0 * w, (1 - v1) * h, u1 * w, (1 - v0) * h);
+        SKRect Box(float u0, float v0, float u1, float v1) => new(u0 * w, (1 - v1) * h, u1 * w, (1 - v0) * h);
         string[] allowed;
         switch (kind)
         {
@@ -99,10 +77,7 @@ internal static class TexturePainter
                     {
                         "u" => true,
                         "v" => false,
-                        var other => throw tree.Error(
-                            axis,
-                            $"a band runs along u or v, not '{other}'"
-                        ),
+                        var other => throw tree.Error(axis, $"a band runs along u or v, not '{other}'"),
                     };
                 var (from, to) = (Num("from", 0), Num("to", 1));
                 canvas.DrawRect(across ? Box(from, 0, to, 1) : Box(0, from, 1, to), paint);
@@ -130,12 +105,7 @@ internal static class TexturePainter
             case "rect":
                 allowed = ["u", "v", "width", "height", "color"];
                 canvas.DrawRect(
-                    Box(
-                        Num("u", 0),
-                        Num("v", 0),
-                        Num("u", 0) + Num("width", 0),
-                        Num("v", 0) + Num("height", 0)
-                    ),
+                    Box(Num("u", 0), Num("v", 0), Num("u", 0) + Num("width", 0), Num("v", 0) + Num("height", 0)),
                     paint
                 );
                 break;
@@ -158,10 +128,7 @@ internal static class TexturePainter
                 }
                 break;
             default:
-                throw tree.Error(
-                    one.Children.First().Key,
-                    $"unknown stroke '{kind}' (band, checker, rect, text)"
-                );
+                throw tree.Error(one.Children.First().Key, $"unknown stroke '{kind}' (band, checker, rect, text)");
         }
         foreach (var pair in args.Children)
             if (!allowed.Contains(YamlTree.KeyText(pair.Key)))

@@ -18,7 +18,16 @@ internal sealed class TypeCatalog
     readonly Dictionary<string, List<Type>> m_ComponentsByName = new(StringComparer.Ordinal);
     readonly Dictionary<Type, Dictionary<string, Member>> m_Members = new();
 
+    static readonly List<Assembly> s_Everywhere = new();
+    int m_EverywhereSeen;
+
     public TypeCatalog() => Register(typeof(Component).Assembly);
+
+    public static void RegisterEverywhere(Assembly assembly)
+    {
+        if (!s_Everywhere.Contains(assembly))
+            s_Everywhere.Add(assembly);
+    }
 
     public void Register(Assembly assembly)
     {
@@ -36,11 +45,7 @@ internal sealed class TypeCatalog
         }
         foreach (var type in types)
         {
-            if (
-                type.IsAbstract
-                || !typeof(Component).IsAssignableFrom(type)
-                || type.ContainsGenericParameters
-            )
+            if (type.IsAbstract || !typeof(Component).IsAssignableFrom(type) || type.ContainsGenericParameters)
                 continue;
             foreach (var name in new[] { type.Name, type.FullName ?? type.Name })
             {
@@ -56,6 +61,8 @@ internal sealed class TypeCatalog
     public Type? Component(string name, out string? problem)
     {
         problem = null;
+        while (m_EverywhereSeen < s_Everywhere.Count)
+            Register(s_Everywhere[m_EverywhereSeen++]);
         if (!m_ComponentsByName.TryGetValue(name, out var list))
         {
             problem = $"there is no component '{name}'";
@@ -80,10 +87,7 @@ internal sealed class TypeCatalog
             return members;
         members = new Dictionary<string, Member>(StringComparer.Ordinal);
         const BindingFlags Flags =
-            BindingFlags.Instance
-            | BindingFlags.Public
-            | BindingFlags.NonPublic
-            | BindingFlags.DeclaredOnly;
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(Flags))

@@ -9,12 +9,7 @@ using YamlDotNet.RepresentationModel;
 namespace Orvantis.Engine.Content.Templates;
 
 /// <summary>A reference by name whose target is found once the whole template is compiled.</summary>
-internal sealed class PendingReferencePlan(
-    YamlScalarNode node,
-    string path,
-    Type type,
-    ObjectPlan scope
-) : ValuePlan
+internal sealed class PendingReferencePlan(YamlScalarNode node, string path, Type type, ObjectPlan scope) : ValuePlan
 {
     public YamlScalarNode Node { get; } = node;
     public string Path { get; } = path;
@@ -28,17 +23,7 @@ internal sealed class PendingReferencePlan(
 /// <summary>Turns YAML values into values of the member's type, strictly: anything it cannot read is an error.</summary>
 internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
 {
-    static readonly string[] TextExtensions =
-    [
-        ".txt",
-        ".bas",
-        ".html",
-        ".htm",
-        ".csv",
-        ".json",
-        ".xml",
-        ".md",
-    ];
+    static readonly string[] TextExtensions = [".txt", ".bas", ".html", ".htm", ".csv", ".json", ".xml", ".md"];
 
     public List<PendingReferencePlan> Pending { get; } = new();
 
@@ -77,13 +62,9 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
             return new ConstantPlan(hex);
         if (type == typeof(Template))
             return new ConstantPlan(ReadTemplate(node));
-        if (type == typeof(MaterialDescription))
+        if (type == typeof(Material))
             return new ConstantPlan(library.LoadMaterial(Scalar(node, type), node, tree));
-        if (
-            type == typeof(SceneObject)
-            || type == typeof(Transform)
-            || typeof(Component).IsAssignableFrom(type)
-        )
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
         {
             var reference = new PendingReferencePlan(
                 (YamlScalarNode)AsScalar(node, type),
@@ -96,6 +77,8 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         }
         if (type == typeof(Graphics.Procedural.MeshData))
             return new ConstantPlan(MeshReader.Read(node, this, tree));
+        if (type == typeof(Mesh) && node is YamlMappingNode)
+            return new ConstantPlan(MeshReader.Read(node, this, tree).ToMesh());
         if (
             type.IsGenericType
             && type.GetGenericTypeDefinition() == typeof(Dictionary<,>)
@@ -103,17 +86,10 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         )
             return ReadDictionary(node, type, scope);
         if (type.IsArray && type.GetArrayRank() == 1)
-            return new ArrayPlan(
-                type.GetElementType()!,
-                Items(node, type.GetElementType()!, scope, type)
-            );
+            return new ArrayPlan(type.GetElementType()!, Items(node, type.GetElementType()!, scope, type));
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return new ListPlan(type, Items(node, type.GetGenericArguments()[0], scope, type));
-        if (
-            type == typeof(object)
-            || type.IsInterface
-            || type.IsAbstract && node is not YamlScalarNode
-        )
+        if (type == typeof(object) || type.IsInterface || type.IsAbstract && node is not YamlScalarNode)
             throw tree.Error(node, $"templates cannot set a value of type {type.Name}");
 
         switch (node)
@@ -139,13 +115,10 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
             {
                 var near = library
                     .Types.MemberNames(type)
-                    .FirstOrDefault(n =>
-                        string.Equals(n, name, StringComparison.OrdinalIgnoreCase)
-                    );
+                    .FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
                 throw tree.Error(
                     pair.Key,
-                    $"{type.Name} has no field '{name}'"
-                        + (near != null ? $" (did you mean '{near}'?)" : "")
+                    $"{type.Name} has no field '{name}'" + (near != null ? $" (did you mean '{near}'?)" : "")
                 );
             }
             fields.Add((member, Read(pair.Value, member.Type, scope)));
@@ -158,9 +131,7 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         if (node is not YamlMappingNode map)
             throw tree.Error(node, $"a {Describe(type)} is a mapping of names to values");
         var valueType = type.GetGenericArguments()[1];
-        var entries = map
-            .Children.Select(p => (YamlTree.KeyText(p.Key), Read(p.Value, valueType, scope)))
-            .ToList();
+        var entries = map.Children.Select(p => (YamlTree.KeyText(p.Key), Read(p.Value, valueType, scope))).ToList();
         return new DictionaryPlan(type, entries);
     }
 
@@ -188,11 +159,7 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         {
             var parameters = constructor.GetParameters();
             var required = parameters.Count(p => !p.HasDefaultValue);
-            if (
-                count < required
-                || count > parameters.Length
-                || !parameters.All(p => IsNumber(p.ParameterType))
-            )
+            if (count < required || count > parameters.Length || !parameters.All(p => IsNumber(p.ParameterType)))
                 continue;
             var arguments = new object?[parameters.Length];
             for (var i = 0; i < parameters.Length; i++)
@@ -204,18 +171,14 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
                 ? new ConstantPlan(constructor.Invoke(arguments))
                 : new ConstructorPlan(constructor, arguments);
         }
-        throw tree.Error(
-            sequence,
-            $"a {Describe(type)} is not made from a list of {count} numbers"
-        );
+        throw tree.Error(sequence, $"a {Describe(type)} is not made from a list of {count} numbers");
     }
 
     /// <summary>A scalar for a class or struct: a public static value of that type by name, or a resource by path.</summary>
     ValuePlan ReadNamed(YamlScalarNode scalar, Type type)
     {
         var name = scalar.Value ?? "";
-        const BindingFlags Static =
-            BindingFlags.Public | BindingFlags.Static | BindingFlags.IgnoreCase;
+        const BindingFlags Static = BindingFlags.Public | BindingFlags.Static | BindingFlags.IgnoreCase;
         if (type.GetField(name, Static) is { } field && field.FieldType == type)
             return new ConstantPlan(field.GetValue(null));
         if (type.GetProperty(name, Static) is { } property && property.PropertyType == type)
@@ -306,9 +269,7 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         if (node is YamlSequenceNode { Children.Count: 3 } euler)
             return Rotations.Euler(Number(euler[0]), Number(euler[1]), Number(euler[2]));
         if (node is YamlSequenceNode { Children.Count: 4 } q)
-            return Rotations.Sanitise(
-                new Quaternion(Number(q[0]), Number(q[1]), Number(q[2]), Number(q[3]))
-            );
+            return Rotations.Sanitise(new Quaternion(Number(q[0]), Number(q[1]), Number(q[2]), Number(q[3])));
         throw tree.Error(node, "a rotation is [x, y, z] in degrees or [x, y, z, w]");
     }
 
@@ -337,13 +298,10 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         return points;
     }
 
-    public string Scalar(YamlNode node, Type type) =>
-        ((YamlScalarNode)AsScalar(node, type)).Value ?? "";
+    public string Scalar(YamlNode node, Type type) => ((YamlScalarNode)AsScalar(node, type)).Value ?? "";
 
     YamlNode AsScalar(YamlNode node, Type type) =>
-        node is YamlScalarNode
-            ? node
-            : throw tree.Error(node, $"a {Describe(type)} is a single value here");
+        node is YamlScalarNode ? node : throw tree.Error(node, $"a {Describe(type)} is a single value here");
 
     static bool IsNumber(Type t) =>
         t == typeof(float)

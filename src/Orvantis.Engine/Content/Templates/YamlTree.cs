@@ -16,8 +16,7 @@ internal sealed class YamlTree
     /// For an object that was made by placing or inheriting templates, the files of those templates: names written in
     /// those files are paths from this object.
     /// </summary>
-    public Dictionary<YamlNode, HashSet<string>> Expansions { get; } =
-        new(ReferenceEqualityComparer.Instance);
+    public Dictionary<YamlNode, HashSet<string>> Expansions { get; } = new(ReferenceEqualityComparer.Instance);
 
     public HashSet<string> ExpansionOf(YamlNode node)
     {
@@ -64,8 +63,7 @@ internal sealed class YamlTree
         return map;
     }
 
-    static Exception Inner(Exception e) =>
-        e.InnerException is YamlException inner ? Inner(inner) : e;
+    static Exception Inner(Exception e) => e.InnerException is YamlException inner ? Inner(inner) : e;
 
     public TemplateException Error(YamlNode node, string problem)
     {
@@ -135,11 +133,7 @@ internal sealed class YamlTree
             }
             if (IsNull(o.Value))
                 continue;
-            if (
-                pair.Value is YamlMappingNode bm
-                && o.Value is YamlMappingNode om
-                && !PlacesTemplate(om)
-            )
+            if (pair.Value is YamlMappingNode bm && o.Value is YamlMappingNode om && !PlacesTemplate(om))
                 result.Add(o.Key, Merge(bm, om));
             else
                 result.Add(o.Key, o.Value);

@@ -13,10 +13,7 @@ public static class Extrusion
     {
         var ccw = Outline.CounterClockwise(outline);
         if (ccw.Count < 3)
-            throw new ArgumentException(
-                "An extrusion outline needs at least three points.",
-                nameof(outline)
-            );
+            throw new ArgumentException("An extrusion outline needs at least three points.", nameof(outline));
         var mesh = new MeshData();
         var (min, size) = Extent(ccw);
         var z = depth * 0.5f;
@@ -52,19 +49,10 @@ public static class Extrusion
             foreach (var p in ccw)
             {
                 var uv = (p - min) / size;
-                mesh.AddVertex(
-                    new Vector3(p, sign * z),
-                    n,
-                    sign > 0 ? new Vector2(1 - uv.X, uv.Y) : uv
-                );
+                mesh.AddVertex(new Vector3(p, sign * z), n, sign > 0 ? new Vector2(1 - uv.X, uv.Y) : uv);
             }
             for (var t = 0; t < triangles.Count; t += 3)
-                mesh.AddTriangleFacing(
-                    start + triangles[t],
-                    start + triangles[t + 1],
-                    start + triangles[t + 2],
-                    n
-                );
+                mesh.AddTriangleFacing(start + triangles[t], start + triangles[t + 1], start + triangles[t + 2], n);
         }
         return mesh;
     }

@@ -15,10 +15,7 @@ public static class Lathe
     public static MeshData Build(IReadOnlyList<Vector2> profile, int segments, bool caps = false)
     {
         if (profile.Count < 2)
-            throw new ArgumentException(
-                "A lathe profile needs at least two points.",
-                nameof(profile)
-            );
+            throw new ArgumentException("A lathe profile needs at least two points.", nameof(profile));
         segments = Math.Max(segments, MinSegments);
         // Closed along the axis, the profile runs counter-clockwise in the (radius, height) plane when the outside
         // is on its right; turn a profile that runs the other way.
@@ -47,16 +44,8 @@ public static class Lathe
                 // The angle runs so that u grows to the right of someone outside looking in: a label reads true.
                 var (sin, cos) = MathF.SinCos(-u * MathF.Tau);
                 var normal = new Vector3(side.X * sin, side.Y, side.X * cos);
-                mesh.AddVertex(
-                    new Vector3(p.X * sin, p.Y, p.X * cos),
-                    normal,
-                    new Vector2(u, lengths[i] / total)
-                );
-                mesh.AddVertex(
-                    new Vector3(q.X * sin, q.Y, q.X * cos),
-                    normal,
-                    new Vector2(u, lengths[i + 1] / total)
-                );
+                mesh.AddVertex(new Vector3(p.X * sin, p.Y, p.X * cos), normal, new Vector2(u, lengths[i] / total));
+                mesh.AddVertex(new Vector3(q.X * sin, q.Y, q.X * cos), normal, new Vector2(u, lengths[i + 1] / total));
             }
             for (var j = 0; j < segments; j++)
             {
@@ -80,13 +69,7 @@ public static class Lathe
         return mesh;
     }
 
-    static void AddCap(
-        MeshData mesh,
-        Vector2 end,
-        int segments,
-        bool first,
-        IReadOnlyList<Vector2> profile
-    )
+    static void AddCap(MeshData mesh, Vector2 end, int segments, bool first, IReadOnlyList<Vector2> profile)
     {
         if (end.X <= 1e-9f)
             return;

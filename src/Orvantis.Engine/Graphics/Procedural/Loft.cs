@@ -34,9 +34,7 @@ public static class Loft
             })
             .ToList();
         var mesh = new MeshData();
-        var centre =
-            rings.SelectMany(r => r).Aggregate(Vector3.Zero, (a, b) => a + b)
-            / (count * rings.Count);
+        var centre = rings.SelectMany(r => r).Aggregate(Vector3.Zero, (a, b) => a + b) / (count * rings.Count);
         for (var s = 0; s + 1 < rings.Count; s++)
         {
             var v0 = s / (float)(rings.Count - 1);
@@ -82,11 +80,6 @@ public static class Loft
         foreach (var p in ccw)
             mesh.AddVertex(new Vector3(p.X, section.Height, p.Y), n, (p - min) / size);
         for (var t = 0; t < triangles.Count; t += 3)
-            mesh.AddTriangleFacing(
-                start + triangles[t],
-                start + triangles[t + 1],
-                start + triangles[t + 2],
-                n
-            );
+            mesh.AddTriangleFacing(start + triangles[t], start + triangles[t + 1], start + triangles[t + 2], n);
     }
 }

@@ -57,6 +57,20 @@ public sealed class MeshData
             Triangles.Add(start + index);
     }
 
+    /// <summary>A drawable mesh with these arrays.</summary>
+    public Mesh ToMesh(string name = "")
+    {
+        var mesh = new Mesh(name)
+        {
+            Vertices = Positions.ToArray(),
+            Normals = Normals.ToArray(),
+            Uv = Uvs.ToArray(),
+            Triangles = Triangles.ToArray(),
+        };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     public (Vector3 Min, Vector3 Max) Bounds()
     {
         if (Positions.Count == 0)

@@ -2,8 +2,6 @@ using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
-using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Graphics.Procedural;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
@@ -92,52 +90,10 @@ public sealed partial class OrvantisGame : IGameBootstrap
             return;
         }
         a_World.Resources = new ResourceStore(root);
-        m_Library = new TemplateLibrary(new FolderContentFiles(root))
-        {
-            ResourceResolver = (type, path) => Resolve(a_World, type, path),
-            MeshAttacher = AttachMesh,
-        };
-        m_Library.RegisterAssembly(typeof(OrvantisGame).Assembly);
-        TemplateLibrary.Current = m_Library;
+        TemplateLibrary.RegisterComponents(typeof(OrvantisGame).Assembly);
+        m_Library = TemplateLibrary.For(a_World);
         m_Library.ServeScenes(a_World);
         GameResources.Store = new WorldResourceStore { Templates = (w, path) => m_Library.TryInstantiate(w, path) };
-    }
-
-    static object Resolve(World a_World, Type a_Type, string a_Path)
-    {
-        if (a_Type == typeof(Texture))
-            return a_World.Resources.LoadTexture(a_Path);
-        if (a_Type == typeof(TextAsset))
-            return a_World.Resources.LoadText(a_Path);
-        if (a_Type == typeof(string))
-            return a_World.Resources.LoadText(a_Path)?.Text;
-        return a_World.Resources.Load<object>(a_Path);
-    }
-
-    static void AttachMesh(SceneObject a_Object, MeshData a_Data, MaterialDescription a_Material)
-    {
-        var mesh = new Mesh(a_Object.Name)
-        {
-            Vertices = a_Data.Positions.ToArray(),
-            Normals = a_Data.Normals.ToArray(),
-            Uv = a_Data.Uvs.ToArray(),
-            Triangles = a_Data.Triangles.ToArray(),
-        };
-        mesh.RecalculateBounds();
-        var renderer = a_Object.Get<MeshRenderer>() ?? a_Object.Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        var material = new Material(a_Material?.Shader ?? "Lit", a_Material?.Name ?? "");
-        if (a_Material != null)
-        {
-            material.Color = a_Material.Color;
-            foreach (var (name, colour) in a_Material.Colors)
-                material.SetColor(name, colour);
-            foreach (var (name, number) in a_Material.Numbers)
-                material.SetFloat(name, number);
-            foreach (var (name, picture) in a_Material.Textures)
-                material.SetTexture(name == "Main" ? Material.MainTextureProperty : name, picture);
-        }
-        renderer.SharedMaterial = material;
     }
 
     static void OpenDataFolder(World a_World, GameStartOptions a_Options)

@@ -38,17 +38,11 @@ public class ProceduralMeshTests
             { "sphere", () => SphereMesh.Build(2, 48), Vector3.Zero, 4 / 3.0 * Math.PI * 8 },
             {
                 "extrusion",
-                () =>
-                    Extrusion.Build([new(0, 0), new(2, 0), new(2, 1), new(1, 2), new(0, 1)], 0.5f),
+                () => Extrusion.Build([new(0, 0), new(2, 0), new(2, 1), new(1, 2), new(0, 1)], 0.5f),
                 new Vector3(1, 1, 0),
                 3 * 0.5
             },
-            {
-                "clockwise outline",
-                () => Extrusion.Build([.. Square.Reverse()], 2),
-                Vector3.Zero,
-                8
-            },
+            { "clockwise outline", () => Extrusion.Build([.. Square.Reverse()], 2), Vector3.Zero, 8 },
             {
                 "loft",
                 () => Loft.Build([new(0, Square), new(3, [.. Square.Select(p => p * 0.5f)])]),
@@ -78,10 +72,7 @@ public class ProceduralMeshTests
                 c = mesh.Positions[ic];
             var face = Vector3.Cross(b - a, c - a);
             Assert.True(face.Length() > 0, $"{kind}: triangle {t / 3} is empty");
-            Assert.True(
-                Vector3.Dot(face, (a + b + c) / 3 - inside) > 0,
-                $"{kind}: triangle {t / 3} faces inward"
-            );
+            Assert.True(Vector3.Dot(face, (a + b + c) / 3 - inside) > 0, $"{kind}: triangle {t / 3} faces inward");
             foreach (var i in new[] { ia, ib, ic })
                 Assert.True(
                     Vector3.Dot(face, mesh.Normals[i]) > 0,
@@ -96,10 +87,7 @@ public class ProceduralMeshTests
             Assert.Equal(volume, enclosed, 4);
         Assert.All(mesh.Normals, n => Assert.Equal(1f, n.Length(), 4));
         Assert.Equal(mesh.VertexCount, mesh.Uvs.Count);
-        Assert.All(
-            mesh.Uvs,
-            uv => Assert.True(uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1, $"{kind}: uv {uv}")
-        );
+        Assert.All(mesh.Uvs, uv => Assert.True(uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1, $"{kind}: uv {uv}"));
     }
 
     [Fact]
@@ -141,9 +129,6 @@ public class ProceduralMeshTests
             .ToList();
         // The cone climbs 1 while it narrows 0.4, so its normal leans up by 0.4 in 1.
         var lean = 1 / MathF.Sqrt(1.16f);
-        Assert.Equal(
-            [(0f, 1f), (MathF.Round(0.4f * lean, 3), MathF.Round(lean, 3))],
-            normals.Order()
-        );
+        Assert.Equal([(0f, 1f), (MathF.Round(0.4f * lean, 3), MathF.Round(lean, 3))], normals.Order());
     }
 }

@@ -13,18 +13,8 @@ public class ProceduralTextureTests
     public static TheoryData<string, Func<MeshData>, Vector3, Vector3> Views =>
         new()
         {
-            {
-                "lathe",
-                () => Lathe.Build([new(1, 0), new(1, 2)], 32),
-                Vector3.UnitZ,
-                Vector3.UnitY
-            },
-            {
-                "lathe from the side",
-                () => Lathe.Build([new(1, 0), new(1, 2)], 32),
-                -Vector3.UnitX,
-                Vector3.UnitY
-            },
+            { "lathe", () => Lathe.Build([new(1, 0), new(1, 2)], 32), Vector3.UnitZ, Vector3.UnitY },
+            { "lathe from the side", () => Lathe.Build([new(1, 0), new(1, 2)], 32), -Vector3.UnitX, Vector3.UnitY },
             { "sphere", () => SphereMesh.Build(1, 32), Vector3.UnitZ, Vector3.UnitY },
             { "box front", () => BoxMesh.Build(Vector3.One), Vector3.UnitZ, Vector3.UnitY },
             { "box back", () => BoxMesh.Build(Vector3.One), -Vector3.UnitZ, Vector3.UnitY },
