@@ -56,6 +56,14 @@ public partial class MainApp
 
     protected override void GuiPass()
     {
+        // Without skins of its own the shell speaks in the interface's own look.
+        if (m_GUISkin == null)
+        {
+            m_GUISkin = Gui.Skin.Copy();
+            m_GUISkin.Window.FontSize = Device.ScreenHeight / 30;
+        }
+        if (m_DialogTextStyle == null)
+            MakeDialogStyles(Gui.Skin.Button);
         if (Build.m_ServerMode)
             Gui.Label(newRect(100, 100, 400, 100), "HEADLESS SERVER MODE");
         var in3D =
@@ -238,11 +246,20 @@ public partial class MainApp
             : tr.refill;
 
     // The figure sits centred on the bar in the bar's own lettering.
-    static GuiStyle FuelLabelStyle(TuneableParameters a_Tune)
+    GuiStyle m_FuelLabelStyle;
+    GuiStyle m_FuelLabelSource;
+
+    GuiStyle FuelLabelStyle(TuneableParameters a_Tune)
     {
-        var style = (a_Tune?.m_MenuBarStyle ?? Gui.Skin.Label).Copy();
+        var source = a_Tune?.m_MenuBarStyle ?? Gui.Skin.Label;
+        if (m_FuelLabelStyle != null && ReferenceEquals(source, m_FuelLabelSource))
+            return m_FuelLabelStyle;
+        m_FuelLabelSource = source;
+        var style = m_FuelLabelStyle = source.Copy();
         style.Align = Align.Center;
         style.Idle.Background = null;
+        // Dark lettering stays readable on the bright bar once the cyan tint is laid over it.
+        style.Idle.TextColor = new Color(0.02f, 0.06f, 0.1f);
         return style;
     }
 

@@ -30,7 +30,9 @@ public partial class MainApp
         // A scene can name only objects inside the shell's own tree, so the near camera is found by its name.
         if (!Alive.Is(m_Camera))
             m_Camera = World.Find("OculusCam2")?.Get<Camera>();
-        MakeDialogStyles();
+        var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton;
+        if (skinButton != null)
+            MakeDialogStyles(skinButton);
         RecomputeFontSizes();
         m_ConfigOptions = new ConfigOptions();
         if (m_GUISkin != null)
@@ -67,13 +69,16 @@ public partial class MainApp
         a_Clock.TimeScale = EngineTimeScale;
     }
 
-    void MakeDialogStyles()
+    /// <summary>The loading plate and the popup text, both in the window skin's button style.</summary>
+    void MakeDialogStyles(GuiStyle skinButton)
     {
-        var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton ?? new GuiStyle("button");
         m_PleaseWaitStyle = skinButton.Copy();
         m_PleaseWaitStyle.FontSize = Device.ScreenWidth / 48;
         m_DialogTextStyle = skinButton.Copy();
         m_DialogTextStyle.FontSize = Device.ScreenHeight / 30;
+        // A long message breaks into lines inside its box rather than running off it.
+        m_DialogTextStyle.Wrap = true;
+        m_DialogTextStyle.Align = Align.Top;
     }
 
     void AddPageAndDataComponents()

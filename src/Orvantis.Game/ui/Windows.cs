@@ -74,7 +74,8 @@ public partial class WindowControl : Component
 /// <summary>The look of the windows.</summary>
 public partial class WindowSkin
 {
-    public GuiStyle m_Buttton = new("button");
+    /// <summary>The skin's button look; none until the skin manager has one, and the interface's own serves.</summary>
+    public GuiStyle m_Buttton;
     public Color m_Tint = Color.White;
 }
 
