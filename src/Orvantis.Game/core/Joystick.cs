@@ -112,8 +112,11 @@ public class Joystick : Component
     {
         var area = StickArea(a_Window);
         var scale = a_Window.m_Width / 128f;
-        foreach (var touch in Touches())
+        var input = World.Input;
+        // The mouse counts as the first touch while its button is down.
+        for (var t = 0; t < input.TouchCount; t++)
         {
+            var touch = input.GetTouch(t).Position;
             if (area.Contains(touch))
             {
                 MasterClass.m_MainSpaceCraft.m_UsingControls = true;
@@ -163,14 +166,6 @@ public class Joystick : Component
         a_Craft.m_RightJoystickPressed = true;
         a_Craft.m_JoystickLocked = true;
         a_Craft.m_JoystickPanelAlpha = 20f;
-    }
-
-    /// <summary>The touches of this frame; the mouse is the first touch while its button is down.</summary>
-    IEnumerable<Vector2> Touches()
-    {
-        var input = World.Input;
-        for (var i = 0; i < input.TouchCount; i++)
-            yield return input.GetTouch(i).Position;
     }
 
     /// <summary>Turns the craft by the stick, or pushes it in translation mode; nothing while the game stands.</summary>

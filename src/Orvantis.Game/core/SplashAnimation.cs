@@ -51,11 +51,10 @@ public class SplashAnimation : Component
     {
         if (m_ButtonStyle != null)
             m_ButtonStyle.FontSize = Device.ScreenWidth / 60;
-        var cylinders = new[] { m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4 };
-        var angles = new[] { m_Ang1, m_Ang2, m_Ang3, m_Ang4 };
-        for (var i = 0; i < 4; i++)
-            if (cylinders[i] != null)
-                cylinders[i].Rotation = Rotations.AngleAxis(angles[i], Vector3.UnitY);
+        Spin(m_Cyl1, m_Ang1);
+        Spin(m_Cyl2, m_Ang2);
+        Spin(m_Cyl3, m_Ang3);
+        Spin(m_Cyl4, m_Ang4);
         if (m_Text != null)
             m_Text.LocalPosition = new Vector3(m_FallPos * -1.5f - 64f, 1f, -52f);
         var v = m_FallVel + m_FallGrav;
@@ -77,6 +76,12 @@ public class SplashAnimation : Component
             World.LoadScene(MainScene);
         if (m_Light != null)
             m_Light.Intensity = MathF.Min((300f - m_FallPos) / 20f, 3.72f);
+    }
+
+    static void Spin(Transform a_Cylinder, float a_Degrees)
+    {
+        if (a_Cylinder != null)
+            a_Cylinder.Rotation = Rotations.AngleAxis(a_Degrees, Vector3.UnitY);
     }
 
     protected override void GuiPass()
