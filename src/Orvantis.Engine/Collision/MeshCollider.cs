@@ -59,21 +59,9 @@ public class MeshCollider : Collider
             m_Min = m_Max = Vector3.Zero;
     }
 
-    internal override bool RaycastLocal(
-        in Vector3d o,
-        in Vector3d d,
-        double maxT,
-        out double t,
-        out Vector3d localNormal,
-        out int triangle,
-        out double baryU,
-        out double baryV
-    )
+    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out LocalHit hit)
     {
-        t = double.PositiveInfinity;
-        localNormal = default;
-        triangle = -1;
-        baryU = baryV = 0;
+        hit = LocalHit.Miss;
         // Four ints per kept triangle: its corners and its index in the mesh as given.
         for (var i = 0; i < m_Triangles.Length; i += 4)
         {
@@ -96,14 +84,17 @@ public class MeshCollider : Collider
             if (v < 0 || u + v > 1)
                 continue;
             var tt = Vector3d.Dot(e2, q) * inv;
-            if (tt < 0 || tt >= t || tt > maxT)
+            if (tt < 0 || tt >= hit.T || tt > maxT)
                 continue;
-            t = tt;
-            localNormal = Vector3d.Cross(e1, e2);
-            triangle = m_Triangles[i + 3];
-            baryU = u;
-            baryV = v;
+            hit = new LocalHit
+            {
+                T = tt,
+                Normal = Vector3d.Cross(e1, e2),
+                Triangle = m_Triangles[i + 3],
+                U = u,
+                V = v,
+            };
         }
-        return triangle >= 0;
+        return hit.Triangle >= 0;
     }
 }
