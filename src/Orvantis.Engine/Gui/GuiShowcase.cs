@@ -62,8 +62,7 @@ public sealed class GuiShowcase : Component
         m_ControlsWindow = Gui.Window(1, m_ControlsWindow, DrawControls, "Orvantis 控制面板");
         DrawScrollPanel(new Rect(528, 24, 472, 356));
         m_PictureWindow = Gui.Window(2, m_PictureWindow, DrawPictures, "Pictures 图片");
-        if (!string.IsNullOrEmpty(Gui.Tooltip))
-            Gui.Label(new Rect(24, VirtualHeight - 20, 480, 20), Gui.Tooltip, Gui.Skin.Style("dim"));
+        Gui.DrawTooltip();
     }
 
     void DrawCompact(int id)
