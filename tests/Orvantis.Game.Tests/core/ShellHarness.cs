@@ -217,6 +217,9 @@ public sealed class ShellHarness : IDisposable
         Frame();
     }
 
+    /// <summary>Any change to the next frame's input.</summary>
+    public void Input(Action<InputState> a_Change) => m_Events.Enqueue(a_Change);
+
     public void Press(Key a_Key) => m_Events.Enqueue(i => i.KeyDown(a_Key));
 
     public void Release(Key a_Key) => m_Events.Enqueue(i => i.KeyUp(a_Key));
