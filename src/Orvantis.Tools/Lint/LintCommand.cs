@@ -1,8 +1,10 @@
 using System.CommandLine;
+using System.Reflection;
+using Orvantis.Engine.Content;
 
 namespace Orvantis.Tools.Lint;
 
-/// <summary>./tool lint: loads every template, follows every page link and parses every script.</summary>
+/// <summary>./tool lint: loads every template and material of the content, and names each mistake's file and line.</summary>
 static class LintCommand
 {
     public static Command Create()
@@ -14,7 +16,7 @@ static class LintCommand
         };
         var command = new Command(
             "lint",
-            "Load every template, follow every page link and parse every script; name each mistake's file and line."
+            "Load every template and material (and, as they come, every page link and script); name each mistake's file and line."
         )
         {
             content,
@@ -27,12 +29,18 @@ static class LintCommand
     {
         if (!Directory.Exists(folder))
         {
-            Console.WriteLine($"There is no content folder '{folder}' yet: nothing to lint.");
-            return 0;
+            Console.Error.WriteLine($"There is no content folder '{folder}'.");
+            return 1;
         }
-        // The template loader is not in the engine yet; until it is, the lint can only say what it found.
-        var files = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Count();
-        Console.WriteLine($"{files} content files in '{folder}'; templates are checked once the loader is in.");
-        return 0;
+        // The engine's own components are always known; the game's come from its assembly.
+        var problems = ContentLint.Run(folder, Assembly.Load("Orvantis.Game"));
+        foreach (var problem in problems)
+            Console.WriteLine(problem);
+        Console.WriteLine(
+            problems.Count == 0
+                ? $"'{folder}' is sound."
+                : $"{problems.Count} {(problems.Count == 1 ? "problem" : "problems")} in '{folder}'."
+        );
+        return problems.Count == 0 ? 0 : 1;
     }
 }
