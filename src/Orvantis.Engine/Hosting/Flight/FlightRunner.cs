@@ -50,6 +50,8 @@ public sealed class FlightRunner
     public int Run()
     {
         Log.Written += OnLog;
+        // From the start the run's real time is counted in frames, never read from the machine.
+        m_Host.World.Clock.RealTime = 0;
         try
         {
             m_Game.Install(m_Host, m_Options);
