@@ -43,6 +43,9 @@ public sealed class FlightRunner
         m_Report = new FlightReport(output);
     }
 
+    /// <summary>Where warnings go, apart from the report's lines; nowhere when null.</summary>
+    public TextWriter? Warnings { get; init; }
+
     /// <summary>Saves a captured picture; the tool gives one that writes PNG files.</summary>
     public Action<Graphics.Texture, string>? SavePicture { get; init; }
 
@@ -286,6 +289,8 @@ public sealed class FlightRunner
             m_Report.Text(m_Frame, "error", message);
         else if (level == LogLevel.Exception)
             m_Report.Text(m_Frame, "exception", message);
+        else if (level == LogLevel.Warning)
+            Warnings?.WriteLine($"frame {m_Frame}: {message}");
     }
 
     void OnPopup(string text) => m_Report.Text(m_Frame, "popup", text);
