@@ -1,10 +1,9 @@
 using System.CommandLine;
-using System.Reflection;
 using Orvantis.Engine.Content;
 
 namespace Orvantis.Tools.Lint;
 
-/// <summary>./tool lint: loads every template and material of the content, and names each mistake's file and line.</summary>
+/// <summary>./tool lint: loads every template, follows every page link and parses every script.</summary>
 static class LintCommand
 {
     public static Command Create()
@@ -16,7 +15,7 @@ static class LintCommand
         };
         var command = new Command(
             "lint",
-            "Load every template and material (and, as they come, every page link and script); name each mistake's file and line."
+            "Load every template, follow every page link and parse every script; name each mistake's file and line."
         )
         {
             content,
@@ -30,17 +29,12 @@ static class LintCommand
         if (!Directory.Exists(folder))
         {
             Console.Error.WriteLine($"There is no content folder '{folder}'.");
-            return 1;
+            return 2;
         }
-        // The engine's own components are always known; the game's come from its assembly.
-        var problems = ContentLint.Run(folder, Assembly.Load("Orvantis.Game"));
-        foreach (var problem in problems)
-            Console.WriteLine(problem);
-        Console.WriteLine(
-            problems.Count == 0
-                ? $"'{folder}' is sound."
-                : $"{problems.Count} {(problems.Count == 1 ? "problem" : "problems")} in '{folder}'."
-        );
-        return problems.Count == 0 ? 0 : 1;
+        var errors = ContentLint.Run(Path.GetFullPath(folder), Orvantis.Game.GameAssembly.Assembly);
+        foreach (var error in errors)
+            Console.WriteLine(error);
+        Console.WriteLine(errors.Count == 0 ? "The content is clean." : $"{errors.Count} mistakes in the content.");
+        return errors.Count == 0 ? 0 : 1;
     }
 }
