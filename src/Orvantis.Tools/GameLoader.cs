@@ -1,4 +1,3 @@
-using System.Reflection;
 using Orvantis.Engine.Hosting;
 using Orvantis.Tools.Placeholder;
 
@@ -16,22 +15,12 @@ static class GameLoader
         return new PlaceholderGame();
     }
 
-    static Type? FindBootstrap()
-    {
-        Assembly game;
-        try
-        {
-            game = Assembly.Load("Orvantis.Game");
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
-        return game.GetTypes()
+    static Type? FindBootstrap() =>
+        Orvantis
+            .Game.GameAssembly.Assembly.GetTypes()
             .FirstOrDefault(t =>
                 typeof(IGameBootstrap).IsAssignableFrom(t)
                 && t is { IsAbstract: false, IsInterface: false }
                 && t.GetConstructor(Type.EmptyTypes) != null
             );
-    }
 }
