@@ -1,4 +1,5 @@
 using Orvantis.Engine.Hosting;
+using Orvantis.Game;
 using Orvantis.Tools.Placeholder;
 
 namespace Orvantis.Tools;
@@ -16,8 +17,8 @@ static class GameLoader
     }
 
     static Type? FindBootstrap() =>
-        Orvantis
-            .Game.GameAssembly.Assembly.GetTypes()
+        GameAssembly
+            .Assembly.GetTypes()
             .FirstOrDefault(t =>
                 typeof(IGameBootstrap).IsAssignableFrom(t)
                 && t is { IsAbstract: false, IsInterface: false }
