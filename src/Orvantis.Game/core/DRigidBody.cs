@@ -60,16 +60,6 @@ public class DRigidBody
     /// <summary>The felt acceleration: the velocity change of the non-gravity forces over the last step.</summary>
     public Vector3 m_LinearAcceleration;
 
-    /// <summary>
-    /// Where a source pulls from during the coming step. A kinematic body that was moved ahead before the step pulls
-    /// from where it stood, so the pull and the craft it acts on belong to the same instant.
-    /// </summary>
-    public DVector3 m_PullPosition;
-
-    public bool m_HasPullPosition;
-
-    public DVector3 GetPullPosition() => m_HasPullPosition ? m_PullPosition : m_Position;
-
     public DRigidBody()
     {
         DWorld.GetInstance().AddRigidBody(this);
@@ -91,8 +81,7 @@ public class DRigidBody
 
     public void ApplyTorque(Vector3 a_Torque)
     {
-        m_AngularVelocity =
-            m_AngularVelocity + new DVector3(a_Torque) * (m_TimeDelta * TorqueFactor) / m_Mass;
+        m_AngularVelocity = m_AngularVelocity + new DVector3(a_Torque) * (m_TimeDelta * TorqueFactor) / m_Mass;
     }
 
     /// <summary>
@@ -131,6 +120,5 @@ public class DRigidBody
         DWorld.GetInstance().RemoveRigidBody(this);
     }
 
-    public override string ToString() =>
-        "Rigidbody Mass:" + NumberText.Of(m_Mass) + " pos " + m_Position.ToString();
+    public override string ToString() => "Rigidbody Mass:" + NumberText.Of(m_Mass) + " pos " + m_Position.ToString();
 }
