@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Scene;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
