@@ -1,18 +1,20 @@
 using System.Globalization;
+using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Graphics.Text;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
-// orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]
+// orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE] [--engine-check]
 var width = 1024;
 var height = 768;
 var fullScreen = false;
 string? dataFolder = null;
 string? shot = null;
 var frames = long.MaxValue;
+var engineCheck = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -26,14 +28,21 @@ for (var i = 0; i < args.Length; i++)
         case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
             i++;
             break;
-        case "--frames" when i + 1 < args.Length && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames):
+        case "--frames"
+            when i + 1 < args.Length
+                && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames):
             i++;
             break;
         case "--shot" when i + 1 < args.Length:
             shot = args[++i];
             break;
+        case "--engine-check":
+            engineCheck = true;
+            break;
         default:
-            Console.Error.WriteLine($"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE].");
+            Console.Error.WriteLine(
+                $"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE] [--engine-check]."
+            );
             return 2;
     }
 }
@@ -55,21 +64,46 @@ using (platform)
 {
     var world = new World();
     var host = new GameHost(platform, world);
-    var check = EngineCheckScene.Build(world);
-    world.FrameEnded = () =>
-    {
-        check.Step();
-        EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
-        if (host.Input.WasPressed(Key.Escape))
-            world.QuitRequested = true;
-    };
-    EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
+    platform.Audio = new MixerAudioSource(world.Audio);
+    if (engineCheck)
+        StartEngineCheck(world, host);
+    else
+        StartGame(host, dataFolder);
     platform.Run(host, frames);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."));
+    world.Shutdown();
+    Console.WriteLine(
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."
+        )
+    );
     if (shot != null)
         TextureFiles.WritePng(platform.CaptureFrame()!, shot);
 }
 return 0;
+
+// The game itself: the splash scenes, then the main scene and the welcome page.
+static void StartGame(GameHost host, string? dataFolder)
+{
+    var game = new Orvantis.Game.OrvantisGame();
+    var options = new GameStartOptions { DataFolder = dataFolder ?? Orvantis.Engine.Storage.DataFolder.DefaultPath() };
+    game.Install(host, options);
+}
+
+// A scene built in code that shows the drawing, the interface and the sound work without any game content.
+static void StartEngineCheck(World world, GameHost host)
+{
+    var check = EngineCheckScene.Build(world);
+    var panel = world.Create("Check panel").Add<EngineCheckPanel>();
+    var tone = EngineCheckSound.Tone();
+    panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
+    world.FrameEnded = () =>
+    {
+        check.Step();
+        if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
+            world.QuitRequested = true;
+    };
+}
 
 static bool TryParseSize(string text, out int width, out int height)
 {

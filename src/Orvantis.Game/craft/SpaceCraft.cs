@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -75,6 +76,13 @@ public partial class SpaceCraft : Component
 
     // Speed relative to the reference body, and altitude above it.
     public float m_Velocity;
+
+    public string m_SpacecraftName;
+    public int m_InitialStage;
+
+    public void SetManned(bool a_Manned) => m_Manned = a_Manned;
+
+    public void SetGrounded(int a_Grounded) => m_Grounded = a_Grounded;
 
     public void SetPlanetaryReference(SceneObject a_Reference)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 
@@ -40,13 +42,21 @@ sealed class PlaceholderGame : IGameBootstrap, IFlightStateSource, IPlayerAutoma
             m_Date = date;
         host.World.SceneBuilder = (world, _) =>
         {
+            // A camera, so that pictures of the placeholder show its sky rather than nothing.
+            world.Create("Camera").Add<Camera>();
             m_Marker = world.Create("Marker").Add<PlaceholderMarker>();
             m_Marker.Game = this;
         };
         host.World.BuildScene(SceneName);
     }
 
-    public void Launch(GameHost host, GameStartOptions options) { }
+    public void Launch(GameHost host, GameStartOptions options)
+    {
+        if (options.Mission != null || options.SavedGame != null)
+            Log.Error(
+                $"The placeholder has nothing to launch ('{options.Mission ?? options.SavedGame}'): the game is not in yet."
+            );
+    }
 
     public void Fill(StateRecord state)
     {

@@ -53,7 +53,11 @@ public class OrbitTests
         Assert.Equal(0.0551f, orbit.m_OrbitalExcentricity, 0.0005f);
         Assert.Equal(-0.5236f, orbit.m_OrbitalInclination, 0.001f);
         Assert.Equal(5771f, orbit.m_OrbitalPeriod, 2f);
-        Assert.Equal(orbit.m_OrbitalSemiMajorAxis * (1f - orbit.m_OrbitalExcentricity), orbit.m_OrbitalPeriapsis, 0.01f);
+        Assert.Equal(
+            orbit.m_OrbitalSemiMajorAxis * (1f - orbit.m_OrbitalExcentricity),
+            orbit.m_OrbitalPeriapsis,
+            0.01f
+        );
         Assert.Equal(orbit.m_OrbitalPeriapsis - EarthRadius / 10f, orbit.m_OrbitalMinAltitude, 0.01f);
         // At apoapsis all the speed is across the radius: h / r.
         Assert.Equal(6571f * 8f / orbit.m_OrbitalApsis, orbit.GetVelocity(orbit.m_OrbitalApsis), 0.002f);
@@ -78,7 +82,10 @@ public class OrbitTests
     {
         var orbit = Elements(a_Position, a_Velocity);
         var point = orbit.getCartesianFromKeplerAnomalyYTOP(orbit.m_OrbitalTrueAnomaly);
-        Assert.True(Vector3.Distance(point, a_Position) < TiltFloorError(a_Position, a_Velocity), $"{a_Case}: {point} is not {a_Position}");
+        Assert.True(
+            Vector3.Distance(point, a_Position) < TiltFloorError(a_Position, a_Velocity),
+            $"{a_Case}: {point} is not {a_Position}"
+        );
     }
 
     [Fact]
@@ -102,7 +109,9 @@ public class OrbitTests
         var component = Gen.Float[-9000f, 9000f];
         var speed = Gen.Float[-11f, 11f];
         Gen.Select(component, component, component, speed, speed, speed)
-            .Where((x, y, z, vx, vy, vz) => new Vector3(x, y, z).Length() > 6600f && new Vector3(vx, vy, vz).Length() > 4f)
+            .Where(
+                (x, y, z, vx, vy, vz) => new Vector3(x, y, z).Length() > 6600f && new Vector3(vx, vy, vz).Length() > 4f
+            )
             .Sample(
                 (x, y, z, vx, vy, vz) =>
                 {

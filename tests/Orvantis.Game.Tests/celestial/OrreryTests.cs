@@ -10,7 +10,14 @@ public class OrreryTests
     [InlineData(2024, 6, 21, 12, 0, 0.5, 23.4)] // northern solstice at noon UTC
     [InlineData(2024, 12, 21, 0, 0, 179.5, -23.4)] // southern solstice at midnight UTC
     public void The_Sun_stands_over_the_place_the_date_gives(
-        int a_Year, int a_Month, int a_Day, int a_Hour, int a_Minute, double a_Lon, double a_Lat)
+        int a_Year,
+        int a_Month,
+        int a_Day,
+        int a_Hour,
+        int a_Minute,
+        double a_Lon,
+        double a_Lat
+    )
     {
         var system = new SolarSystemFixture();
         system.PlaceAt(new DateTime(a_Year, a_Month, a_Day, a_Hour, a_Minute, 0, DateTimeKind.Utc));
@@ -23,7 +30,14 @@ public class OrreryTests
     [Theory]
     [InlineData(2024, 4, 8, 18, 18, 0.0)] // new: the total eclipse over North America
     [InlineData(2000, 1, 21, 4, 44, 180.0)] // full: the lunar eclipse of January 2000
-    public void The_Moon_shows_the_phase_of_the_date(int a_Year, int a_Month, int a_Day, int a_Hour, int a_Minute, double a_Elongation)
+    public void The_Moon_shows_the_phase_of_the_date(
+        int a_Year,
+        int a_Month,
+        int a_Day,
+        int a_Hour,
+        int a_Minute,
+        double a_Elongation
+    )
     {
         var system = new SolarSystemFixture();
         system.PlaceAt(new DateTime(a_Year, a_Month, a_Day, a_Hour, a_Minute, 0, DateTimeKind.Utc));

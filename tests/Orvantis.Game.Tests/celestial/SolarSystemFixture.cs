@@ -20,10 +20,36 @@ sealed class SolarSystemFixture
         tuning.velToAdvance = 16.666667f; // 1 / 0.06 s of physics per sub-step
         tuning.gravityTweak = 0.967162f;
         m_Sun = Body("Sun", 1.8337e30f, 6957000f, null, 0.0, 0.0, 0f, 0.0, 0.0, 25.38f, 0f, 0f, 0f);
-        m_Earth = Body("Earth", 5.976e24f, 63710f, "Sun", 1.496e11, 0.9999786174, 1.714232f, 0.0, 0.0,
-            0.9972696f, 1.570796f, 23.44f, 90f);
-        m_Moon = Body("Moon", 7.3505e22f, 17374f, "Earth", 3.9375e8, 0.074802414784, 4.374953f, 0.0898, -1.466,
-            27.321582f, 1.524260f, 0f, 0f);
+        m_Earth = Body(
+            "Earth",
+            5.976e24f,
+            63710f,
+            "Sun",
+            1.496e11,
+            0.9999786174,
+            1.714232f,
+            0.0,
+            0.0,
+            0.9972696f,
+            1.570796f,
+            23.44f,
+            90f
+        );
+        m_Moon = Body(
+            "Moon",
+            7.3505e22f,
+            17374f,
+            "Earth",
+            3.9375e8,
+            0.074802414784,
+            4.374953f,
+            0.0898,
+            -1.466,
+            27.321582f,
+            1.524260f,
+            0f,
+            0f
+        );
         m_Orrery = m_World.Create("Orrery").Add<Orrery>();
         m_Orrery.StartOrrery();
         m_World.Frame();
@@ -43,9 +69,21 @@ sealed class SolarSystemFixture
         Build.OrbitInclination = true;
     }
 
-    CellestialBody Body(string a_Name, float a_Mass, float a_Radius, string a_Parent, double a_Apsis, double a_Period,
-        float a_Phase, double a_OrbitInclination, double a_Node, float a_Day, float a_DayOffset, float a_Tilt,
-        float a_TiltTurn)
+    CellestialBody Body(
+        string a_Name,
+        float a_Mass,
+        float a_Radius,
+        string a_Parent,
+        double a_Apsis,
+        double a_Period,
+        float a_Phase,
+        double a_OrbitInclination,
+        double a_Node,
+        float a_Day,
+        float a_DayOffset,
+        float a_Tilt,
+        float a_TiltTurn
+    )
     {
         var body = m_World.Create(a_Name + "(Clone)").Add<CellestialBody>();
         body.m_AstronomicalName = a_Name;
@@ -85,7 +123,12 @@ sealed class SolarSystemFixture
         var craftObject = m_World.Create("Craft");
         var craft = craftObject.Add<SpaceCraft>();
         craft.SetPlanetaryReference(a_Reference.Object);
-        craft.m_RB = new DRigidBody { m_Mass = 1000.0, m_GravityAffected = true, m_Orientation = System.Numerics.Quaternion.Identity };
+        craft.m_RB = new DRigidBody
+        {
+            m_Mass = 1000.0,
+            m_GravityAffected = true,
+            m_Orientation = System.Numerics.Quaternion.Identity,
+        };
         MasterClass.m_MainSpaceCraft = craft;
         m_World.Frame();
         return craft.m_RB;

@@ -79,7 +79,7 @@ public sealed class PageBrowserTests
                 }
                 if (HelpBrowser.HasAction(link, ".mission", out var mission))
                 {
-                    if (!resources.Exists("scenarios/" + mission))
+                    if (!resources.Exists(MainApp.ScenarioFolder + mission))
                         problems.Add(shown + ": no mission " + mission);
                     continue;
                 }

@@ -65,9 +65,9 @@ public sealed class PageDeviceTests
         var probe = world.Create("probe").Add<GuiProbe>();
         probe.OnGui = () =>
         {
-            Gui.Color = new Engine.Graphics.Color(0.5f, 0.5f, 0.5f);
+            Gui.Tint = new Engine.Graphics.Color(0.5f, 0.5f, 0.5f);
             device.FillRect(new HtRect(1, 2, 30, 4), HtColor.Error, null);
-            after = Gui.Color;
+            after = Gui.Tint;
         };
         world.Input.State.BeginFrame();
         world.Frame();

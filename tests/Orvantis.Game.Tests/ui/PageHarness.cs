@@ -70,10 +70,10 @@ public sealed class PageHarness : IDisposable
         Outside = Path.Combine(Path.GetTempPath(), "orvantis-pages-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(Outside, "data");
         Directory.CreateDirectory(Path.Combine(DataFolder, "html"));
-        PlatformStatus.PersistentDataPath = DataFolder;
         Build.RenderStats = false;
         World = new World();
         World.Resources = new ResourceStore(ResourceStore.FindContentRoot());
+        World.Data = new Engine.Storage.DataFolder(DataFolder);
         System = new GuiSystem(World, Input, DrawList, () => Width, () => Height);
         MasterClass.m_HelpBrowser = null;
         var manager = World.Create("HTMLManager").Add<HTMLManager>();

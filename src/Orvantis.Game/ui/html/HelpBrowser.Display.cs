@@ -44,7 +44,7 @@ public partial class HelpBrowser
     static GuiRect Virtual(float x, float y, float w, float h) =>
         new(x * Sw / 1024, y * Sh / 768, w * Sw / 1024, h * Sh / 768);
 
-    float ScrollBarWidth => Gui.Skin.VerticalScrollbar.FixedWidth > 0 ? Gui.Skin.VerticalScrollbar.FixedWidth : 14;
+    float ScrollBarWidth => Gui.Skin.VerticalScrollbar.ForcedWidth > 0 ? Gui.Skin.VerticalScrollbar.ForcedWidth : 14;
 
     /// <summary>Where the page view and the page itself stand on the screen this pass.</summary>
     void Layout()
@@ -153,17 +153,17 @@ public partial class HelpBrowser
     {
         if (m_WindowHandle != null && m_WindowHandle.m_Maximized)
         {
-            var old = Gui.Color;
-            Gui.Color = Color.Black;
-            Gui.DrawTexture(Virtual(0, 0, 1024, 768), PageControlLooks.ButtonTexture);
-            Gui.Color = old;
+            var old = Gui.Tint;
+            Gui.Tint = Color.Black;
+            Gui.Picture(Virtual(0, 0, 1024, 768), PageControlLooks.ButtonTexture);
+            Gui.Tint = old;
         }
         DrawBackButton();
         if (m_ScrollLock)
             m_ScrollPosition = default;
         var limit = ScrollLimit;
         var content = new GuiRect(0, 0, m_View.Width - ScrollBarWidth, m_View.Height + limit);
-        var scrolled = Gui.BeginScrollView(m_View, m_ScrollPosition, content, false, true);
+        var scrolled = Gui.BeginScroll(m_View, m_ScrollPosition, content, false, true);
         if (!m_ScrollLock)
             m_ScrollPosition = new Vector2(0, Math.Clamp(scrolled.Y, 0, limit));
         Gui.BeginGroup(
@@ -179,7 +179,7 @@ public partial class HelpBrowser
         m_Compiler.SetVisibleBand((int)m_ScrollPosition.Y - margin, (int)(m_ScrollPosition.Y + m_View.Height) + margin);
         m_Compiler.Draw(0.1f, null);
         Gui.EndGroup();
-        Gui.EndScrollView();
+        Gui.EndScroll();
         m_ScrollPositionVertical = m_ScrollPosition.Y;
         if (Build.RenderStats)
             DrawDiagnostics();
@@ -237,7 +237,7 @@ public partial class HelpBrowser
                 }
             }
         }
-        if (ev.Kind != GuiEventKind.MouseUp || !m_PressInPage)
+        if (ev.Kind != GuiEventKind.PointerUp || !m_PressInPage)
             return;
         m_PressInPage = false;
         p = ev.ScreenPosition;
@@ -273,16 +273,16 @@ public partial class HelpBrowser
         var tint = Main.m_TuneableParameters?.m_VAFForeground ?? Color.Cyan;
         if (!pressed)
         {
-            var old = Gui.Color;
-            Gui.Color = a_Selected ? tint * 1.25f : tint;
+            var old = Gui.Tint;
+            Gui.Tint = a_Selected ? tint * 1.25f : tint;
             if (a_Texture != null)
-                Gui.DrawTexture(a_Rect, a_Texture);
-            Gui.Color = old;
+                Gui.Picture(a_Rect, a_Texture);
+            Gui.Tint = old;
             return false;
         }
         var b = Sw * 10 / 1024;
         if (a_Texture != null)
-            Gui.DrawTexture(
+            Gui.Picture(
                 new GuiRect(a_Rect.X - b, a_Rect.Y - b, a_Rect.Width + 2 * b, a_Rect.Height + 2 * b),
                 a_Texture
             );

@@ -112,14 +112,15 @@ public partial class HelpBrowser
         }
         saveLoad.Save();
         ResumeGame();
-        Services.PauseAudio(false);
+        if (World != null)
+            World.Audio.Paused = false;
     }
 
     /// <summary>Starts a mission; one that does not exist is logged and the menu and the pause stay.</summary>
     bool StartMission(string a_Name, bool a_CloseHost)
     {
         var app = MasterClass.m_MainApp;
-        if (app == null || !GameResources.Store.HasTemplate(MainApp.ScenarioFolder + a_Name))
+        if (app == null || World == null || !World.Resources.Exists(MainApp.ScenarioFolder + a_Name))
         {
             Engine.Log.Error("There is no mission [" + a_Name + "]");
             MasterClass.CreatePopup("任务不存在 There is no mission " + a_Name, 4f);

@@ -87,7 +87,8 @@ public partial class HelpBrowser : Component
     {
         MasterClass.m_ShowHelp = false;
         MasterClass.SetPaused(false);
-        Services.PauseAudio(false);
+        if (World != null)
+            World.Audio.Paused = false;
         m_ScrollLock = false;
         if (World != null)
             World.Clock.TimeScale = 0.033f;

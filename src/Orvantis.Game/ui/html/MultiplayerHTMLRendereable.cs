@@ -16,11 +16,7 @@ public class MultiplayerHTMLRendereable : HTMLRendereable
     public string m_PlayerPassword = "";
     public string m_PlayerRepeatPassword = "";
 
-    static Engine.Gui.Rect R(float x, float y, float w, float h)
-    {
-        var r = newRect(x, y, w, h);
-        return new Engine.Gui.Rect(r.x, r.y, r.width, r.height);
-    }
+    static Engine.Gui.Rect R(float x, float y, float w, float h) => newRect(x, y, w, h);
 
     public override void RenderOnHTMLGUI(int a_Pass)
     {
@@ -35,7 +31,7 @@ public class MultiplayerHTMLRendereable : HTMLRendereable
         {
             NameAndPassword();
             Gui.Label(R(50, 300, 150, 50), "REPEAT PSDW: ");
-            m_PlayerRepeatPassword = Masked(R(200, 300, 300, 100), m_PlayerRepeatPassword);
+            m_PlayerRepeatPassword = Gui.PasswordField(R(200, 300, 300, 100), m_PlayerRepeatPassword);
             if (
                 Gui.Button(R(100, 400, 150, 50), "CREATE")
                 && m_PlayerName.Length > MinNameLength
@@ -59,20 +55,7 @@ public class MultiplayerHTMLRendereable : HTMLRendereable
         Gui.Label(R(50, 100, 150, 50), "NAME: ");
         m_PlayerName = Gui.TextField(R(200, 100, 300, 100), m_PlayerName);
         Gui.Label(R(50, 200, 150, 50), "PASSWORD: ");
-        m_PlayerPassword = Masked(R(200, 200, 300, 100), m_PlayerPassword);
-    }
-
-    /// <summary>A text field that shows a dot for every character: typing appends, deleting takes from the end.</summary>
-    static string Masked(Engine.Gui.Rect a_Rect, string a_Secret)
-    {
-        var mask = new string('•', a_Secret.Length);
-        var shown = Gui.TextField(a_Rect, mask);
-        if (shown == mask)
-            return a_Secret;
-        var kept = 0;
-        while (kept < shown.Length && kept < a_Secret.Length && shown[kept] == '•')
-            kept++;
-        return a_Secret.Substring(0, kept) + shown.Substring(kept).Replace("•", "");
+        m_PlayerPassword = Gui.PasswordField(R(200, 200, 300, 100), m_PlayerPassword);
     }
 
     public void CreatePlayer(string a_Name, string a_Password) => Engine.Log.Warning("Creating player  " + a_Name);
