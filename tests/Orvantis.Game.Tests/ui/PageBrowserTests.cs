@@ -362,4 +362,43 @@ public sealed class PageBrowserTests
         h.Frames(20);
         Assert.Equal(count, h.Browser.m_History.Count);
     }
+
+    [Fact]
+    public void A_flicked_page_coasts_on_after_the_release_and_comes_to_rest()
+    {
+        using var h = new PageHarness();
+        h.Browser.FollowLink("//Main_Page.html");
+        h.Frames(2);
+        var x = h.Width / 2f;
+        h.Frame(i =>
+        {
+            h.MoveTo(x, 600);
+            i.MouseDown(0);
+        });
+        h.Frame(_ => h.MoveTo(x, 450));
+        h.Frame(_ => h.MoveTo(x, 300));
+        h.Frame(i =>
+        {
+            h.MoveTo(x, 300);
+            i.MouseUp(0);
+        });
+        var released = h.Browser.m_ScrollPosition.Y;
+        h.Frames(30);
+        var rest = h.Browser.m_ScrollPosition.Y;
+        Assert.True(rest > released, "the page coasts on in the direction of the flick");
+        h.Frames(30);
+        Assert.Equal(rest, h.Browser.m_ScrollPosition.Y);
+    }
+
+    [Fact]
+    public void A_link_to_a_mission_that_does_not_exist_leaves_the_menu_open()
+    {
+        using var h = new PageHarness();
+        var closed = false;
+        h.Browser.m_CloseHost = () => closed = true;
+        var source = h.Browser.m_Source;
+        h.Browser.FollowLink("//NoSuchFlight.mission");
+        Assert.False(closed);
+        Assert.Equal(source, h.Browser.m_Source);
+    }
 }
