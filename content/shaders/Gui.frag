@@ -1,15 +1,14 @@
-// Straight alpha throughout. Text textures hold coverage in alpha and take their colour from the vertex.
+// Straight alpha throughout. Glyphs are stored white with their coverage in alpha, so text and pictures alike are
+// the texture times the vertex colour, and a panel of both goes out in one draw.
 
 in vec2 vUv;
 in vec4 vColor;
 
 uniform sampler2D MainTexture;
-uniform float IsText;
 
 out vec4 FragColor;
 
 void main()
 {
-    vec4 t = texture(MainTexture, vUv);
-    FragColor = IsText > 0.5 ? vec4(vColor.rgb, vColor.a * t.a) : vColor * t;
+    FragColor = vColor * texture(MainTexture, vUv);
 }

@@ -78,7 +78,8 @@ public sealed unsafe partial class DesktopPlatform
                     }
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                    state.WheelDelta += e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
+                    state.WheelDelta +=
+                        e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
                     break;
                 case SDL_EventType.SDL_EVENT_FINGER_DOWN:
                 case SDL_EventType.SDL_EVENT_FINGER_MOTION:
@@ -137,7 +138,14 @@ public sealed unsafe partial class DesktopPlatform
         {
             var id = m_NextFingerId++;
             m_FingerIds[key] = id;
-            state.Touches.Add(new TouchPoint { Id = id, Position = position, Phase = TouchPhase.Began });
+            state.Touches.Add(
+                new TouchPoint
+                {
+                    Id = id,
+                    Position = position,
+                    Phase = TouchPhase.Began,
+                }
+            );
             return;
         }
         if (!m_FingerIds.TryGetValue(key, out var fingerId))

@@ -5,9 +5,9 @@ using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using SDL;
 using Silk.NET.OpenGL;
+using static SDL.SDL3;
 using Shader = Orvantis.Engine.Graphics.Shader;
 using Texture = Orvantis.Engine.Graphics.Texture;
-using static SDL.SDL3;
 
 namespace Orvantis.Desktop;
 
@@ -34,6 +34,7 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
     bool m_FullScreen;
     bool m_Disposed;
     int m_ContextThread;
+    (int Width, int Height) m_WindowedSize;
 
     DesktopPlatform(string title, int width, int height, bool fullScreen, bool offscreen, string? shaderFolder)
     {
@@ -41,7 +42,9 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         m_OffscreenWidth = width;
         m_OffscreenHeight = height;
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
-            throw new PlatformUnavailableException($"No display can be opened ({Trimmed(SDL_GetError())}): set DISPLAY, or start the game on a desktop.");
+            throw new PlatformUnavailableException(
+                $"No display can be opened ({Trimmed(SDL_GetError())}): set DISPLAY, or start the game on a desktop."
+            );
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
@@ -55,7 +58,13 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         {
             flags |= SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
             if (fullScreen)
+            {
                 flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+                // Made at the desktop's size, so the picture fills the screen even where no window manager resizes it.
+                var mode = SDL_GetDesktopDisplayMode(SDL_GetPrimaryDisplay());
+                if (mode != null && mode->w > 0 && mode->h > 0)
+                    (width, height) = (mode->w, mode->h);
+            }
         }
         m_Window = SDL_CreateWindow(title, width, height, flags);
         if (m_Window == null)
@@ -71,7 +80,9 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
             var error = Trimmed(SDL_GetError());
             SDL_DestroyWindow(m_Window);
             SDL_Quit();
-            throw new PlatformUnavailableException($"OpenGL 3.3 is not available here ({error}); install Mesa's drivers (libgl1-mesa-dri) or update the graphics driver.");
+            throw new PlatformUnavailableException(
+                $"OpenGL 3.3 is not available here ({error}); install Mesa's drivers (libgl1-mesa-dri) or update the graphics driver."
+            );
         }
         SDL_GL_MakeCurrent(m_Window, m_Context);
         m_ContextThread = Environment.CurrentManagedThreadId;
@@ -88,8 +99,13 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
     }
 
     /// <summary>Opens the game's window, <paramref name="width"/> × <paramref name="height"/> in window units.</summary>
-    public static DesktopPlatform Create(int width = 1024, int height = 768, bool fullScreen = false, string title = "Orvantis", string? shaderFolder = null) =>
-        new(title, width, height, fullScreen, offscreen: false, shaderFolder);
+    public static DesktopPlatform Create(
+        int width = 1024,
+        int height = 768,
+        bool fullScreen = false,
+        string title = "Orvantis",
+        string? shaderFolder = null
+    ) => new(title, width, height, fullScreen, offscreen: false, shaderFolder);
 
     /// <summary>
     /// A renderer with no visible window, drawing <paramref name="width"/> × <paramref name="height"/> pixels, for
@@ -145,8 +161,21 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         {
             if (m_Offscreen || value == m_FullScreen)
                 return;
-            if (SDL_SetWindowFullscreen(m_Window, value))
-                m_FullScreen = value;
+            int w,
+                h;
+            SDL_GetWindowSize(m_Window, &w, &h);
+            if (!SDL_SetWindowFullscreen(m_Window, value))
+                return;
+            m_FullScreen = value;
+            if (value)
+            {
+                m_WindowedSize = (w, h);
+                var mode = SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(m_Window));
+                if (mode != null)
+                    SDL_SetWindowSize(m_Window, mode->w, mode->h);
+            }
+            else if (m_WindowedSize.Width > 0)
+                SDL_SetWindowSize(m_Window, m_WindowedSize.Width, m_WindowedSize.Height);
         }
     }
 
@@ -208,5 +237,6 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         return (Math.Max(w, 1), Math.Max(h, 1));
     }
 
-    static string Trimmed(string? error) => string.IsNullOrWhiteSpace(error) ? "no reason given" : error.Trim().TrimEnd('.');
+    static string Trimmed(string? error) =>
+        string.IsNullOrWhiteSpace(error) ? "no reason given" : error.Trim().TrimEnd('.');
 }

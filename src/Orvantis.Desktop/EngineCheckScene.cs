@@ -4,14 +4,13 @@ using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
-using TextAnchor = Orvantis.Engine.Graphics.Text.TextAnchor;
 
 namespace Orvantis.Desktop;
 
 /// <summary>
 /// A scene built in code that shows the drawing works before any game content exists: a lit, textured box 1 m
 /// across 3 m from the eye with a moon 400 km behind it, two plates 1 m apart 5 km away that must not flicker
-/// through each other, axes and writing that would show a mirror, and an interface panel with Chinese text.
+/// through each other, axes and writing that would show a mirror, and a screen showing a second camera's picture.
 /// </summary>
 public sealed class EngineCheckScene
 {
@@ -52,7 +51,8 @@ public sealed class EngineCheckScene
     }
 
     /// <summary>Turns the box by engine time; call once a frame.</summary>
-    public void Step() => m_Box.Transform.LocalRotation = Rotations.Euler(-20f, (float)m_World.Clock.Time * BoxTurnRate + 30f, 0f);
+    public void Step() =>
+        m_Box.Transform.LocalRotation = Rotations.Euler(-20f, (float)m_World.Clock.Time * BoxTurnRate + 30f, 0f);
 
     void BuildAll()
     {
@@ -92,7 +92,9 @@ public sealed class EngineCheckScene
         var target = new RenderTexture(256, 256, name: "Monitor");
         var rear = m_World.Create("Rear camera");
         rear.Transform.LocalPosition = m_Box.Transform.LocalPosition + new Vector3(0.5f, 0.3f, 2.2f) * Metre;
-        rear.Transform.LocalRotation = Rotations.LookRotation(m_Box.Transform.LocalPosition - rear.Transform.LocalPosition);
+        rear.Transform.LocalRotation = Rotations.LookRotation(
+            m_Box.Transform.LocalPosition - rear.Transform.LocalPosition
+        );
         var camera = rear.Add<Camera>();
         camera.Depth = -1f;
         camera.TargetTexture = target;
@@ -120,7 +122,10 @@ public sealed class EngineCheckScene
         m_Box.Transform.LocalScale = new Vector3(BoxSize);
         var r = m_Box.Add<MeshRenderer>();
         r.Mesh = Shapes.Box();
-        var material = new Material(Shader.DefaultName, "Crate") { MainTexture = Paint.Checker(256, 8, new Color(0.9f, 0.55f, 0.15f), new Color(0.25f, 0.25f, 0.3f)) };
+        var material = new Material(Shader.DefaultName, "Crate")
+        {
+            MainTexture = Paint.Checker(256, 8, new Color(0.9f, 0.55f, 0.15f), new Color(0.25f, 0.25f, 0.3f)),
+        };
         material.SetFloat("Glossiness", 0.4f);
         r.SharedMaterial = material;
         Step();
@@ -142,8 +147,8 @@ public sealed class EngineCheckScene
 
     void BuildPlates()
     {
-        // Two square plates turned 60 degrees from the view, one metre apart along their normal.
-        var turn = Rotations.Euler(0f, 60f, 0f);
+        // Two square plates turned 35 degrees from the view, one metre apart along their normal.
+        var turn = Rotations.Euler(0f, 35f, 0f);
         var normal = Rotations.Rotate(turn, -Vector3.UnitZ);
         var centre = new Vector3(-0.45f, -0.36f, 1f) * PlateDistance;
         FarPlate = Plate("Far plate", centre - normal * PlateGap * 0.5f, turn, 12f, new Color(0.85f, 0.15f, 0.1f));
@@ -178,76 +183,7 @@ public sealed class EngineCheckScene
         var text = label.Add<TextMesh>();
         text.Text = "Orvantis 轨道 →\n1 m at 3 m";
         text.CharacterSize = 0.12f * Metre;
-        text.Anchor = TextAnchor.UpperLeft;
+        text.Anchor = Align.TopLeft;
         text.Color = new Color(1f, 0.95f, 0.8f);
-    }
-
-    /// <summary>An interface panel of the kind the GUI will draw, made by hand with the same glyphs.</summary>
-    public static void FillPanel(GuiDrawList list, IFontAtlas font, int screenWidth)
-    {
-        list.Clear();
-        var white = font.Texture;
-        var x = screenWidth - 360;
-        var y = 20;
-        var clip = new RectInt(0, 0, 100000, 100000);
-        // The atlas's corner pixel is white, so the panel and the text share one texture.
-        var cornerUv = new Vector2(0.5f / white.Width, 0.5f / white.Height);
-        AddQuad(list, new Vector2(x, y), new Vector2(x + 340, y + 96), cornerUv, cornerUv, Texture.Pack(new Color(0.08f, 0.1f, 0.14f, 0.85f)));
-        AddQuad(list, new Vector2(x, y), new Vector2(x + 340, y + 3), cornerUv, cornerUv, Texture.Pack(new Color(0.95f, 0.6f, 0.15f)));
-        var start = 0;
-        Command(list, white, clip, false, ref start);
-        AddText(list, font, "引擎检查 · Engine check", new Vector2(x + 14, y + 40), Texture.Pack(Color.White));
-        AddText(list, font, "按 Esc 退出", new Vector2(x + 14, y + 80), Texture.Pack(new Color(0.7f, 0.75f, 0.8f)));
-        Command(list, white, clip, true, ref start);
-    }
-
-    static void Command(GuiDrawList list, Texture texture, RectInt clip, bool text, ref int start)
-    {
-        list.Commands[list.CommandCount++] = new GuiDrawCommand
-        {
-            Texture = texture,
-            Clip = clip,
-            FirstIndex = start,
-            IndexCount = list.IndexCount - start,
-            IsText = text,
-        };
-        start = list.IndexCount;
-    }
-
-    static void AddText(GuiDrawList list, IFontAtlas font, string text, Vector2 baseline, uint color)
-    {
-        var scale = 22f / font.PixelSize;
-        var pen = baseline.X;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var g = font.Glyph(rune.Value);
-            if (g.Width > 0)
-            {
-                // Glyph offsets are y up from the baseline; the interface's y runs down.
-                var x0 = pen + g.OffsetX * scale;
-                var y1 = baseline.Y - g.OffsetY * scale;
-                var y0 = y1 - g.Height * scale;
-                AddQuad(list, new Vector2(x0, y0), new Vector2(x0 + g.Width * scale, y1), new Vector2(g.U0, g.V1), new Vector2(g.U1, g.V0), color);
-            }
-            pen += g.Advance * scale;
-        }
-    }
-
-    static void AddQuad(GuiDrawList list, Vector2 topLeft, Vector2 bottomRight, Vector2 uvTopLeft, Vector2 uvBottomRight, uint color)
-    {
-        var v = list.VertexCount;
-        list.Vertices[v] = new GuiVertex(topLeft, uvTopLeft, color);
-        list.Vertices[v + 1] = new GuiVertex(new Vector2(bottomRight.X, topLeft.Y), new Vector2(uvBottomRight.X, uvTopLeft.Y), color);
-        list.Vertices[v + 2] = new GuiVertex(bottomRight, uvBottomRight, color);
-        list.Vertices[v + 3] = new GuiVertex(new Vector2(topLeft.X, bottomRight.Y), new Vector2(uvTopLeft.X, uvBottomRight.Y), color);
-        list.VertexCount += 4;
-        var i = list.IndexCount;
-        list.Indices[i] = v;
-        list.Indices[i + 1] = v + 1;
-        list.Indices[i + 2] = v + 2;
-        list.Indices[i + 3] = v;
-        list.Indices[i + 4] = v + 2;
-        list.Indices[i + 5] = v + 3;
-        list.IndexCount += 6;
     }
 }

@@ -4,7 +4,7 @@ using SDL;
 namespace Orvantis.Desktop;
 
 /// <summary>Keys by where they sit on the keyboard, so the game's keys stay put whatever the layout.</summary>
-internal static class KeyMap
+public static class KeyMap
 {
     static readonly Dictionary<SDL_Scancode, Key> s_Map = Build();
 

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Graphics.Text;
+
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
@@ -26,14 +28,18 @@ for (var i = 0; i < args.Length; i++)
         case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
             i++;
             break;
-        case "--frames" when i + 1 < args.Length && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames):
+        case "--frames"
+            when i + 1 < args.Length
+                && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames):
             i++;
             break;
         case "--shot" when i + 1 < args.Length:
             shot = args[++i];
             break;
         default:
-            Console.Error.WriteLine($"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE].");
+            Console.Error.WriteLine(
+                $"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]."
+            );
             return 2;
     }
 }
@@ -56,16 +62,24 @@ using (platform)
     var world = new World();
     var host = new GameHost(platform, world);
     var check = EngineCheckScene.Build(world);
+    platform.Audio = new MixerAudioSource(world.Audio);
+    var panel = world.Create("Check panel").Add<EngineCheckPanel>();
+    var tone = EngineCheckSound.Tone();
+    panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
+    world.Create("Interface check").Add<GuiShowcase>().Compact = true;
     world.FrameEnded = () =>
     {
         check.Step();
-        EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
-        if (host.Input.WasPressed(Key.Escape))
+        if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
             world.QuitRequested = true;
     };
-    EngineCheckScene.FillPanel(host.GuiDrawList, SkiaFontAtlas.Default, platform.ScreenWidth);
     platform.Run(host, frames);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."));
+    Console.WriteLine(
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."
+        )
+    );
     if (shot != null)
         TextureFiles.WritePng(platform.CaptureFrame()!, shot);
 }

@@ -8,7 +8,8 @@ namespace Orvantis.Desktop.Rendering;
 
 /// <summary>
 /// Puts the interface's draw list on top of the frame: one upload of all vertices and indices, then one draw a
-/// command with its texture and clip rectangle. Colours are straight alpha.
+/// command with its texture and clip rectangle. Colours are straight alpha; text needs no mode of its own, since
+/// glyphs are white with their coverage in alpha.
 /// </summary>
 internal sealed class GlGuiRenderer
 {
@@ -52,21 +53,32 @@ internal sealed class GlGuiRenderer
         var gl = m_Gl;
         gl.UseProgram(program.Handle);
         gl.Uniform2(program.Location("ScreenSize"), (float)width, height);
-        var isText = program.Location("IsText");
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
         gl.DepthMask(false);
         gl.Enable(EnableCap.Blend);
-        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.BlendFuncSeparate(
+            BlendingFactor.SrcAlpha,
+            BlendingFactor.OneMinusSrcAlpha,
+            BlendingFactor.One,
+            BlendingFactor.OneMinusSrcAlpha
+        );
         gl.Enable(EnableCap.ScissorTest);
         gl.BindVertexArray(m_Vao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_Vbo);
-        gl.BufferData<GuiVertex>(BufferTargetARB.ArrayBuffer, list.Vertices.AsSpan(0, list.VertexCount), BufferUsageARB.StreamDraw);
+        gl.BufferData<GuiVertex>(
+            BufferTargetARB.ArrayBuffer,
+            list.Vertices.AsSpan(0, list.VertexCount),
+            BufferUsageARB.StreamDraw
+        );
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, m_Ebo);
-        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, list.Indices.AsSpan(0, list.IndexCount), BufferUsageARB.StreamDraw);
+        gl.BufferData<int>(
+            BufferTargetARB.ElementArrayBuffer,
+            list.Indices.AsSpan(0, list.IndexCount),
+            BufferUsageARB.StreamDraw
+        );
         gl.ActiveTexture(TextureUnit.Texture0);
         var draws = 0;
-        var lastText = -1;
         for (var i = 0; i < list.CommandCount; i++)
         {
             ref var cmd = ref list.Commands[i];
@@ -81,13 +93,12 @@ internal sealed class GlGuiRenderer
                 continue;
             gl.Scissor(x0, height - y1, (uint)(x1 - x0), (uint)(y1 - y0));
             gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(cmd.Texture).Handle);
-            var text = cmd.IsText ? 1 : 0;
-            if (text != lastText)
-            {
-                gl.Uniform1(isText, (float)text);
-                lastText = text;
-            }
-            gl.DrawElements(PrimitiveType.Triangles, (uint)cmd.IndexCount, DrawElementsType.UnsignedInt, (void*)(cmd.FirstIndex * sizeof(int)));
+            gl.DrawElements(
+                PrimitiveType.Triangles,
+                (uint)cmd.IndexCount,
+                DrawElementsType.UnsignedInt,
+                (void*)(cmd.FirstIndex * sizeof(int))
+            );
             draws++;
         }
         gl.Disable(EnableCap.ScissorTest);

@@ -55,7 +55,13 @@ internal sealed class GlMeshes
         var gl = m_Gl;
         if (gm == null)
         {
-            gm = new GlMesh { Vao = gl.GenVertexArray(), Vbo = gl.GenBuffer(), Ebo = gl.GenBuffer(), Id = ++m_NextId };
+            gm = new GlMesh
+            {
+                Vao = gl.GenVertexArray(),
+                Vbo = gl.GenBuffer(),
+                Ebo = gl.GenBuffer(),
+                Id = ++m_NextId,
+            };
             mesh.RendererData = gm;
             m_Live.Add(gm);
             gl.BindVertexArray(gm.Vao);
@@ -142,6 +148,10 @@ internal sealed class GlMeshes
             at += tris.Length;
         }
         m_Gl.BufferData<MeshVertex>(BufferTargetARB.ArrayBuffer, m_Scratch.AsSpan(0, n), BufferUsageARB.StaticDraw);
-        m_Gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, m_IndexScratch.AsSpan(0, total), BufferUsageARB.StaticDraw);
+        m_Gl.BufferData<uint>(
+            BufferTargetARB.ElementArrayBuffer,
+            m_IndexScratch.AsSpan(0, total),
+            BufferUsageARB.StaticDraw
+        );
     }
 }

@@ -94,8 +94,10 @@ internal sealed partial class GlRenderer
         m_Transparent.Clear();
         var frustum = new Frustum(camera);
         var mask = camera.CullingMask;
-        foreach (var renderer in scene.Renderers)
+        var renderers = scene.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsLive || (mask & renderer.Object.LayerMask) == 0)
                 continue;
             var mesh = renderer.DrawnMesh;
@@ -139,8 +141,12 @@ internal sealed partial class GlRenderer
                 }
             }
         }
-        m_Opaque.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.StateKey.CompareTo(b.StateKey));
-        m_Transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance));
+        m_Opaque.Sort(
+            static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.StateKey.CompareTo(b.StateKey)
+        );
+        m_Transparent.Sort(
+            static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance)
+        );
     }
 
     /// <summary>Model to camera: the offset from the camera is taken in double before anything is rounded.</summary>
@@ -163,8 +169,9 @@ internal sealed partial class GlRenderer
         GlProgram? program = null;
         Material? material = null;
         var lightSet = -1;
-        foreach (var item in items)
+        for (var k = 0; k < items.Count; k++)
         {
+            var item = items[k];
             var gm = m_Meshes.Get(item.Mesh);
             if (gm == null || item.Submesh >= gm.SubmeshCount.Length || gm.SubmeshCount[item.Submesh] == 0)
                 continue;
@@ -192,7 +199,12 @@ internal sealed partial class GlRenderer
             if (program.NormalMatrix >= 0)
                 SetNormalMatrix(program.NormalMatrix, item.ModelView);
             gl.BindVertexArray(gm.Vao);
-            gl.DrawElements(PrimitiveType.Triangles, (uint)gm.SubmeshCount[item.Submesh], DrawElementsType.UnsignedInt, (void*)(gm.SubmeshStart[item.Submesh] * sizeof(uint)));
+            gl.DrawElements(
+                PrimitiveType.Triangles,
+                (uint)gm.SubmeshCount[item.Submesh],
+                DrawElementsType.UnsignedInt,
+                (void*)(gm.SubmeshStart[item.Submesh] * sizeof(uint))
+            );
             DrawCalls++;
         }
     }
@@ -215,7 +227,13 @@ internal sealed partial class GlRenderer
             gl.Uniform1(program.FogEnabled, m_Settings.Fog ? 1f : 0f);
             var f = m_Settings.FogColor;
             gl.Uniform4(program.FogColor, f.R, f.G, f.B, f.A);
-            gl.Uniform4(program.FogParams, (float)m_Settings.FogMode, m_Settings.FogDensity, m_Settings.FogStart, m_Settings.FogEnd);
+            gl.Uniform4(
+                program.FogParams,
+                (float)m_Settings.FogMode,
+                m_Settings.FogDensity,
+                m_Settings.FogStart,
+                m_Settings.FogEnd
+            );
         }
         CollectPassLights();
     }
@@ -223,9 +241,10 @@ internal sealed partial class GlRenderer
     void CollectPassLights()
     {
         m_PassLightCount = 0;
-        foreach (var light in SceneGraphics.For(m_Camera.World).Lights)
-            if (light.IsLive && m_PassLightCount < MaxLights)
-                m_PassLights[m_PassLightCount++] = light;
+        var lights = SceneGraphics.For(m_Camera.World).Lights;
+        for (var i = 0; i < lights.Count && m_PassLightCount < MaxLights; i++)
+            if (lights[i].IsLive)
+                m_PassLights[m_PassLightCount++] = lights[i];
     }
 
     /// <summary>A bit for each of this pass's lights that reaches the layer.</summary>
@@ -260,7 +279,11 @@ internal sealed partial class GlRenderer
             else
             {
                 var p = light.Transform.Position;
-                var d = view.TransformDirection(p.X - (double)m_CameraPosition.X, p.Y - (double)m_CameraPosition.Y, p.Z - (double)m_CameraPosition.Z);
+                var d = view.TransformDirection(
+                    p.X - (double)m_CameraPosition.X,
+                    p.Y - (double)m_CameraPosition.Y,
+                    p.Z - (double)m_CameraPosition.Z
+                );
                 m_LightPositions[n * 4] = (float)d.X;
                 m_LightPositions[n * 4 + 1] = (float)d.Y;
                 m_LightPositions[n * 4 + 2] = (float)d.Z;
@@ -291,7 +314,12 @@ internal sealed partial class GlRenderer
                 break;
             case BlendMode.Alpha:
                 gl.Enable(EnableCap.Blend);
-                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.OneMinusSrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.OneMinusSrcAlpha
+                );
                 break;
             case BlendMode.Premultiplied:
                 gl.Enable(EnableCap.Blend);
@@ -299,7 +327,12 @@ internal sealed partial class GlRenderer
                 break;
             case BlendMode.Additive:
                 gl.Enable(EnableCap.Blend);
-                gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.One, BlendingFactor.Zero, BlendingFactor.One);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.Zero,
+                    BlendingFactor.One
+                );
                 break;
         }
         if (material.Cull == CullMode.Off)
@@ -321,30 +354,35 @@ internal sealed partial class GlRenderer
             var c = material.Color;
             gl.Uniform4(colour, c.R, c.G, c.B, c.A);
         }
-        foreach (var (name, c) in material.Colors)
+        var colors = material.EnumerateColors();
+        while (colors.MoveNext())
         {
+            var (name, c) = colors.Current;
             var l = program.Location(name);
             if (l >= 0)
                 gl.Uniform4(l, c.R, c.G, c.B, c.A);
         }
-        foreach (var (name, f) in material.Floats)
+        var floats = material.EnumerateFloats();
+        while (floats.MoveNext())
         {
+            var (name, f) = floats.Current;
             var l = program.Location(name);
             if (l >= 0)
                 gl.Uniform1(l, f);
         }
-        foreach (var (name, v) in material.Vectors)
+        var vectors = material.EnumerateVectors();
+        while (vectors.MoveNext())
         {
+            var (name, v) = vectors.Current;
             var l = program.Location(name);
             if (l >= 0)
                 gl.Uniform4(l, v.X, v.Y, v.Z, v.W);
         }
         for (var unit = 0; unit < program.Samplers.Count; unit++)
         {
-            var (name, _) = program.Samplers[unit];
+            var (name, _, st) = program.Samplers[unit];
             gl.ActiveTexture(TextureUnit.Texture0 + unit);
             gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(material.GetTexture(name)).Handle);
-            var st = program.Location(name + "_ST");
             if (st >= 0)
             {
                 var (scale, offset) = material.GetTextureScaleOffset(name);
@@ -354,15 +392,16 @@ internal sealed partial class GlRenderer
         gl.ActiveTexture(TextureUnit.Texture0);
     }
 
-    void SetMatrix(int location, in Matrix4d m)
+    unsafe void SetMatrix(int location, in Matrix4d m)
     {
         if (location < 0)
             return;
         m.ToColumnMajor(m_Matrix);
-        m_Gl.UniformMatrix4(location, 1, false, m_Matrix.AsSpan());
+        fixed (float* p = m_Matrix)
+            m_Gl.UniformMatrix4(location, 1, false, p);
     }
 
-    void SetNormalMatrix(int location, in Matrix4d modelView)
+    unsafe void SetNormalMatrix(int location, in Matrix4d modelView)
     {
         // Normals go by the inverse transpose, so a squashed sphere still shades round.
         var inv = modelView.InverseAffine();
@@ -375,6 +414,7 @@ internal sealed partial class GlRenderer
         m_Normal[6] = (float)inv.M20;
         m_Normal[7] = (float)inv.M21;
         m_Normal[8] = (float)inv.M22;
-        m_Gl.UniformMatrix3(location, 1, false, m_Normal.AsSpan());
+        fixed (float* p = m_Normal)
+            m_Gl.UniformMatrix3(location, 1, false, p);
     }
 }

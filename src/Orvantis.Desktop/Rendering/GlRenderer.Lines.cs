@@ -50,10 +50,17 @@ internal sealed partial class GlRenderer
         SetMatrix(program.ModelView, Matrix4d.Identity);
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.Blend);
-        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+        gl.BlendFuncSeparate(
+            BlendingFactor.SrcAlpha,
+            BlendingFactor.OneMinusSrcAlpha,
+            BlendingFactor.One,
+            BlendingFactor.OneMinusSrcAlpha
+        );
         gl.DepthMask(false);
-        foreach (var lines in scene.LineSets)
+        var sets = scene.LineSets;
+        for (var i = 0; i < sets.Count; i++)
         {
+            var lines = sets[i];
             if (!lines.IsLive || (camera.CullingMask & lines.Object.LayerMask) == 0 || lines.List.Count == 0)
                 continue;
             var toWorld = lines.WorldSpace ? Matrix4d.Identity : lines.Transform.LocalToWorld();

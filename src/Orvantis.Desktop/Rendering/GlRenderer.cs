@@ -70,7 +70,18 @@ internal sealed partial class GlRenderer : IDisposable
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_FrameBuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
         gl.Disable(EnableCap.ScissorTest);
-        gl.BlitFramebuffer(0, 0, m_FrameWidth, m_FrameHeight, 0, 0, windowPixelWidth, windowPixelHeight, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        gl.BlitFramebuffer(
+            0,
+            0,
+            m_FrameWidth,
+            m_FrameHeight,
+            0,
+            0,
+            windowPixelWidth,
+            windowPixelHeight,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
@@ -112,12 +123,27 @@ internal sealed partial class GlRenderer : IDisposable
         m_FrameColor = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_FrameColor);
         gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Rgba8, (uint)width, (uint)height);
-        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, RenderbufferTarget.Renderbuffer, m_FrameColor);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            RenderbufferTarget.Renderbuffer,
+            m_FrameColor
+        );
         m_FrameDepth = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_FrameDepth);
         // A float depth buffer keeps the logarithmic depth's steps even from a centimetre to a light year.
-        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent32f, (uint)width, (uint)height);
-        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, m_FrameDepth);
+        gl.RenderbufferStorage(
+            RenderbufferTarget.Renderbuffer,
+            InternalFormat.DepthComponent32f,
+            (uint)width,
+            (uint)height
+        );
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.DepthAttachment,
+            RenderbufferTarget.Renderbuffer,
+            m_FrameDepth
+        );
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         if (status != GLEnum.FramebufferComplete)
             throw new InvalidOperationException($"OpenGL cannot draw into a {width} x {height} frame ({status}).");

@@ -13,8 +13,8 @@ internal sealed class GlProgram
     public int Id;
     public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
 
-    /// <summary>Sampler uniforms in the order of their texture units.</summary>
-    public readonly List<(string Name, int Location)> Samplers = new();
+    /// <summary>Sampler uniforms in the order of their texture units, with their tiling-and-offset uniforms.</summary>
+    public readonly List<(string Name, int Location, int ScaleOffset)> Samplers = new();
 
     public int ModelView = -1,
         Projection = -1,
@@ -80,8 +80,16 @@ internal sealed class GlShaders
         if (!File.Exists(vertexFile) || !File.Exists(fragmentFile))
             throw new IOException($"{name}.vert and {name}.frag are not both in the shader folder.");
         var common = withCommon ? m_Common : "";
-        var vs = Compile(ShaderType.VertexShader, "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + File.ReadAllText(vertexFile), name + ".vert");
-        var fs = Compile(ShaderType.FragmentShader, "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + File.ReadAllText(fragmentFile), name + ".frag");
+        var vs = Compile(
+            ShaderType.VertexShader,
+            "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + File.ReadAllText(vertexFile),
+            name + ".vert"
+        );
+        var fs = Compile(
+            ShaderType.FragmentShader,
+            "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + File.ReadAllText(fragmentFile),
+            name + ".frag"
+        );
         var gl = m_Gl;
         var handle = gl.CreateProgram();
         gl.AttachShader(handle, vs);
@@ -111,9 +119,14 @@ internal sealed class GlShaders
             if (type == UniformType.Sampler2D)
             {
                 gl.Uniform1(location, program.Samplers.Count);
-                program.Samplers.Add((uniformName, location));
+                program.Samplers.Add((uniformName, location, -1));
             }
         }
+        for (var i = 0; i < program.Samplers.Count; i++)
+            program.Samplers[i] = program.Samplers[i] with
+            {
+                ScaleOffset = program.Location(program.Samplers[i].Name + "_ST"),
+            };
         program.ModelView = program.Location("ModelView");
         program.Projection = program.Location("Projection");
         program.NormalMatrix = program.Location("NormalMatrix");

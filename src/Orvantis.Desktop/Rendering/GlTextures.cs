@@ -80,9 +80,29 @@ internal sealed class GlTextures
             {
                 // The texture's rows run from the bottom, as OpenGL's do.
                 if (gt.Width == texture.Width && gt.Height == texture.Height)
-                    gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)texture.Width, (uint)texture.Height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+                    gl.TexSubImage2D(
+                        TextureTarget.Texture2D,
+                        0,
+                        0,
+                        0,
+                        (uint)texture.Width,
+                        (uint)texture.Height,
+                        PixelFormat.Rgba,
+                        PixelType.UnsignedByte,
+                        p
+                    );
                 else
-                    gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.Width, (uint)texture.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+                    gl.TexImage2D(
+                        TextureTarget.Texture2D,
+                        0,
+                        InternalFormat.Rgba8,
+                        (uint)texture.Width,
+                        (uint)texture.Height,
+                        0,
+                        PixelFormat.Rgba,
+                        PixelType.UnsignedByte,
+                        p
+                    );
             }
             if (mip)
                 gl.GenerateMipmap(TextureTarget.Texture2D);
@@ -105,18 +125,44 @@ internal sealed class GlTextures
     unsafe void MakeTarget(GlTexture gt, RenderTexture rt)
     {
         var gl = m_Gl;
-        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)rt.Width, (uint)rt.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            (uint)rt.Width,
+            (uint)rt.Height,
+            0,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            null
+        );
         if (gt.Framebuffer == 0)
             gt.Framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, gt.Framebuffer);
-        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, gt.Handle, 0);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            TextureTarget.Texture2D,
+            gt.Handle,
+            0
+        );
         if (rt.HasDepth)
         {
             if (gt.DepthBuffer == 0)
                 gt.DepthBuffer = gl.GenRenderbuffer();
             gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, gt.DepthBuffer);
-            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.DepthComponent32f, (uint)rt.Width, (uint)rt.Height);
-            gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, gt.DepthBuffer);
+            gl.RenderbufferStorage(
+                RenderbufferTarget.Renderbuffer,
+                InternalFormat.DepthComponent32f,
+                (uint)rt.Width,
+                (uint)rt.Height
+            );
+            gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.DepthAttachment,
+                RenderbufferTarget.Renderbuffer,
+                gt.DepthBuffer
+            );
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         gt.Width = rt.Width;

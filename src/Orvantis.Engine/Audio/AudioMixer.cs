@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Hosting;
 
 namespace Orvantis.Engine.Audio;
 
@@ -7,7 +8,7 @@ namespace Orvantis.Engine.Audio;
 /// from the sound device's own thread; where there is no device the host calls <see cref="Advance"/> so that the audio
 /// clock still runs in real time. Game code only starts and stops sources; it never waits on the mixer.
 /// </summary>
-public sealed class AudioMixer
+public sealed class AudioMixer : IAudioSource
 {
     /// <summary>What a sound device is asked for; clips of other rates are resampled while mixing.</summary>
     public const int DefaultSampleRate = 48000;

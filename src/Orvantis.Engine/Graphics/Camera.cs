@@ -105,7 +105,11 @@ public sealed class Camera : Component
     {
         var (x, y, z) = WorldToCamera().TransformPoint(world.X, world.Y, world.Z);
         var (nx, ny) = CameraToNormalised(x, y, z);
-        return new Vector3(PixelX + (float)((nx + 1) * 0.5 * PixelWidth), PixelY + (float)((ny + 1) * 0.5 * PixelHeight), (float)z);
+        return new Vector3(
+            PixelX + (float)((nx + 1) * 0.5 * PixelWidth),
+            PixelY + (float)((ny + 1) * 0.5 * PixelHeight),
+            (float)z
+        );
     }
 
     /// <summary>As <see cref="WorldToScreenPoint"/> but in viewport units 0..1.</summary>
@@ -132,7 +136,8 @@ public sealed class Camera : Component
         var nx = PixelWidth > 0 ? (pixelAndDistance.X - PixelX) / PixelWidth * 2.0 - 1.0 : 0.0;
         var ny = PixelHeight > 0 ? (pixelAndDistance.Y - PixelY) / PixelHeight * 2.0 - 1.0 : 0.0;
         double z = pixelAndDistance.Z;
-        double x, y;
+        double x,
+            y;
         if (Orthographic)
         {
             x = nx * OrthographicSize * Aspect;
@@ -180,14 +185,10 @@ public sealed class Camera : Component
         return m;
     }
 
-    internal void RaiseBeforeCull() => BeforeCull?.Invoke(this);
+    /// <summary>For the renderer: runs the hook, with an exception logged rather than ending the frame.</summary>
+    public void NotifyBeforeCull() => Guard(BeforeCull);
 
-    internal void RaiseAfterRender() => AfterRender?.Invoke(this);
-
-    /// <summary>For the renderer: runs the hooks, with an exception logged rather than ending the frame.</summary>
-    public void NotifyBeforeCull() => Guard(RaiseBeforeCull);
-
-    public void NotifyAfterRender() => Guard(RaiseAfterRender);
+    public void NotifyAfterRender() => Guard(AfterRender);
 
     protected internal override void Wake() => SceneGraphics.For(World).CameraList.Add(this);
 
@@ -220,11 +221,13 @@ public sealed class Camera : Component
         return new ViewRay(new Vector3((float)near.X, (float)near.Y, (float)near.Z), dir);
     }
 
-    void Guard(Action action)
+    void Guard(Action<Camera>? hook)
     {
+        if (hook == null)
+            return;
         try
         {
-            action();
+            hook(this);
         }
         catch (Exception e)
         {

@@ -47,9 +47,15 @@ public readonly struct Frustum
         var c = modelView.TransformPoint(bounds.Center.X, bounds.Center.Y, bounds.Center.Z);
         var e = bounds.Extents;
         // The longest image of a unit axis bounds the scale.
-        var sx = Math.Sqrt(modelView.M00 * modelView.M00 + modelView.M10 * modelView.M10 + modelView.M20 * modelView.M20);
-        var sy = Math.Sqrt(modelView.M01 * modelView.M01 + modelView.M11 * modelView.M11 + modelView.M21 * modelView.M21);
-        var sz = Math.Sqrt(modelView.M02 * modelView.M02 + modelView.M12 * modelView.M12 + modelView.M22 * modelView.M22);
+        var sx = Math.Sqrt(
+            modelView.M00 * modelView.M00 + modelView.M10 * modelView.M10 + modelView.M20 * modelView.M20
+        );
+        var sy = Math.Sqrt(
+            modelView.M01 * modelView.M01 + modelView.M11 * modelView.M11 + modelView.M21 * modelView.M21
+        );
+        var sz = Math.Sqrt(
+            modelView.M02 * modelView.M02 + modelView.M12 * modelView.M12 + modelView.M22 * modelView.M22
+        );
         var radius = Math.Sqrt(e.X * e.X * sx * sx + e.Y * e.Y * sy * sy + e.Z * e.Z * sz * sz);
         return SphereVisible(c.X, c.Y, c.Z, radius);
     }

@@ -100,7 +100,10 @@ public sealed class Material
     /// <summary>Geometry for opaque materials and Transparent for blended ones unless set.</summary>
     public int RenderQueueValue
     {
-        get => m_RenderQueue >= 0 ? m_RenderQueue : Blend == BlendMode.Opaque ? RenderQueue.Geometry : RenderQueue.Transparent;
+        get =>
+            m_RenderQueue >= 0 ? m_RenderQueue
+            : Blend == BlendMode.Opaque ? RenderQueue.Geometry
+            : RenderQueue.Transparent;
         set => m_RenderQueue = value;
     }
 
@@ -130,6 +133,13 @@ public sealed class Material
     public IReadOnlyDictionary<string, Vector4> Vectors => m_Vectors;
 
     public IReadOnlyDictionary<string, Texture?> Textures => m_Textures;
+
+    // Enumerators by value, for the renderer's per-draw loops.
+    public Dictionary<string, Color>.Enumerator EnumerateColors() => m_Colors.GetEnumerator();
+
+    public Dictionary<string, float>.Enumerator EnumerateFloats() => m_Floats.GetEnumerator();
+
+    public Dictionary<string, Vector4>.Enumerator EnumerateVectors() => m_Vectors.GetEnumerator();
 
     public void SetColor(string name, Color value)
     {
@@ -165,7 +175,10 @@ public sealed class Material
     public Texture? GetTexture(string name) => m_Textures.TryGetValue(name, out var t) ? t : null;
 
     public bool HasProperty(string name) =>
-        m_Colors.ContainsKey(name) || m_Floats.ContainsKey(name) || m_Vectors.ContainsKey(name) || m_Textures.ContainsKey(name);
+        m_Colors.ContainsKey(name)
+        || m_Floats.ContainsKey(name)
+        || m_Vectors.ContainsKey(name)
+        || m_Textures.ContainsKey(name);
 
     /// <summary>Tiling and offset of a texture property, applied to the texture coordinates.</summary>
     public void SetTextureScaleOffset(string name, Vector2 scale, Vector2 offset)

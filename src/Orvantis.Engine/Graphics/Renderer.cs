@@ -61,7 +61,10 @@ public abstract class Renderer : Component
             {
                 var copies = new Material?[m_Shared.Length];
                 for (var i = 0; i < copies.Length; i++)
-                    copies[i] = m_Shared[i] == null ? null : new Material(m_Shared[i]!) { Name = m_Shared[i]!.Name + " (Instance)" };
+                    copies[i] =
+                        m_Shared[i] == null
+                            ? null
+                            : new Material(m_Shared[i]!) { Name = m_Shared[i]!.Name + " (Instance)" };
                 m_Shared = copies;
                 m_OwnCopies = true;
             }

@@ -24,7 +24,11 @@ public sealed class Shader
 
     public static Shader Find(string name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Contains("..", StringComparison.Ordinal) || name.IndexOfAny(new[] { '\\', ':' }) >= 0)
+        if (
+            string.IsNullOrWhiteSpace(name)
+            || name.Contains("..", StringComparison.Ordinal)
+            || name.IndexOfAny(new[] { '\\', ':' }) >= 0
+        )
             throw new ArgumentException($"'{name}' is not a shader name.", nameof(name));
         lock (s_Lock)
         {

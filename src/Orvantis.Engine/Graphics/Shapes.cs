@@ -10,7 +10,13 @@ public static class Shapes
     {
         var mesh = new Mesh("Quad")
         {
-            Vertices = new[] { new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(0.5f, -0.5f, 0) },
+            Vertices = new[]
+            {
+                new Vector3(-0.5f, -0.5f, 0),
+                new Vector3(-0.5f, 0.5f, 0),
+                new Vector3(0.5f, 0.5f, 0),
+                new Vector3(0.5f, -0.5f, 0),
+            },
             Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
             Uv = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) },
         };
@@ -58,7 +64,12 @@ public static class Shapes
             triangles[t + 4] = b + 2;
             triangles[t + 5] = b + 3;
         }
-        var mesh = new Mesh("Box") { Vertices = vertices, Normals = normals, Uv = uv };
+        var mesh = new Mesh("Box")
+        {
+            Vertices = vertices,
+            Normals = normals,
+            Uv = uv,
+        };
         mesh.Triangles = triangles;
         return mesh;
     }
@@ -83,20 +94,29 @@ public static class Shapes
             {
                 var lon = -MathF.PI + 2 * MathF.PI * j / longitudeSegments;
                 // East lies to the right of an eye outside looking in, so a map reads as on paper.
-                vertices[i * columns + j] = new Vector3(-MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
+                vertices[i * columns + j] = new Vector3(
+                    -MathF.Cos(lat) * MathF.Sin(lon),
+                    MathF.Sin(lat),
+                    MathF.Cos(lat) * MathF.Cos(lon)
+                );
                 uv[i * columns + j] = new Vector2((float)j / longitudeSegments, (float)i / latitudeSegments);
             }
         }
         var triangles = new List<int>(longitudeSegments * latitudeSegments * 6);
         for (var i = 0; i < latitudeSegments; i++)
-            for (var j = 0; j < longitudeSegments; j++)
-            {
-                var a = i * columns + j;
-                var b = a + columns;
-                AddOutward(triangles, vertices, a, b, b + 1);
-                AddOutward(triangles, vertices, a, b + 1, a + 1);
-            }
-        var mesh = new Mesh("Sphere") { Vertices = vertices, Normals = (Vector3[])vertices.Clone(), Uv = uv };
+        for (var j = 0; j < longitudeSegments; j++)
+        {
+            var a = i * columns + j;
+            var b = a + columns;
+            AddOutward(triangles, vertices, a, b, b + 1);
+            AddOutward(triangles, vertices, a, b + 1, a + 1);
+        }
+        var mesh = new Mesh("Sphere")
+        {
+            Vertices = vertices,
+            Normals = (Vector3[])vertices.Clone(),
+            Uv = uv,
+        };
         mesh.Triangles = triangles.ToArray();
         return mesh;
     }

@@ -40,82 +40,82 @@ public static class DarkSkin
         var thumbHover = Rounded(ControlHover, Accent);
         var accentThumb = Rounded(Accent, Color.White * 0.9f);
         var tip = Rounded(new Color(0.03f, 0.04f, 0.05f, 0.96f), Accent);
-        var border = new RectOffset(Corner + 1, Corner + 1, Corner + 1, Corner + 1);
-        var pad = new RectOffset(Margin, Margin, Margin / 2, Margin / 2);
+        var border = new Edges(Corner + 1, Corner + 1, Corner + 1, Corner + 1);
+        var pad = new Edges(Margin, Margin, Margin / 2, Margin / 2);
 
-        GuiStyle Make(string name, Texture? bg, TextAnchor align) =>
+        GuiStyle Make(string name, Texture? bg, Align align) =>
             new(name)
             {
-                Normal = new GuiStyleState { Background = bg, TextColor = Text },
-                Border = border.Copy(),
+                Idle = new GuiLook { Background = bg, TextColor = Text },
+                Slice = border.Copy(),
                 Padding = pad.Copy(),
-                Margin = new RectOffset(Margin / 2, Margin / 2, Margin / 2, Margin / 2),
-                Alignment = align,
+                Margin = new Edges(Margin / 2, Margin / 2, Margin / 2, Margin / 2),
+                Align = align,
                 Font = GuiFont.Default,
             };
 
-        var button = Make("button", control, TextAnchor.MiddleCenter);
-        button.Hover = new GuiStyleState { Background = hover };
-        button.Active = new GuiStyleState { Background = pressed, TextColor = Color.White };
-        button.Focused = new GuiStyleState { Background = hover };
-        button.OnNormal = new GuiStyleState { Background = on, TextColor = OnText };
-        button.OnHover = new GuiStyleState { Background = onHover, TextColor = OnText };
-        button.OnActive = new GuiStyleState { Background = pressed, TextColor = Color.White };
+        var button = Make("button", control, Align.Center);
+        button.Hovered = new GuiLook { Background = hover };
+        button.Pressed = new GuiLook { Background = pressed, TextColor = Color.White };
+        button.Focused = new GuiLook { Background = hover };
+        button.ChosenIdle = new GuiLook { Background = on, TextColor = OnText };
+        button.ChosenHovered = new GuiLook { Background = onHover, TextColor = OnText };
+        button.ChosenPressed = new GuiLook { Background = pressed, TextColor = Color.White };
 
         var toggle = button.Copy();
         toggle.Name = "toggle";
 
-        var box = Make("box", panel, TextAnchor.UpperCenter);
-        box.Padding = new RectOffset(Margin, Margin, Margin, Margin);
+        var box = Make("box", panel, Align.Top);
+        box.Padding = new Edges(Margin, Margin, Margin, Margin);
 
-        var label = Make("label", null, TextAnchor.UpperLeft);
-        label.Padding = new RectOffset(2, 2, 2, 2);
-        label.WordWrap = true;
+        var label = Make("label", null, Align.TopLeft);
+        label.Padding = new Edges(2, 2, 2, 2);
+        label.Wrap = true;
 
-        var window = Make("window", panel, TextAnchor.UpperCenter);
-        window.Padding = new RectOffset(Margin, Margin, Margin, Margin);
-        window.FontStyle = FontStyle.Bold;
-        window.Normal.TextColor = Accent;
+        var window = Make("window", panel, Align.Top);
+        window.Padding = new Edges(Margin, Margin, Margin, Margin);
+        window.TextStyle = TextStyle.Bold;
+        window.Idle.TextColor = Accent;
 
-        var field = Make("textfield", well, TextAnchor.MiddleLeft);
-        field.Hover = new GuiStyleState { Background = Rounded(Well, Accent * 0.7f) };
-        field.Focused = new GuiStyleState { Background = wellFocused };
+        var field = Make("textfield", well, Align.Left);
+        field.Hovered = new GuiLook { Background = Rounded(Well, Accent * 0.7f) };
+        field.Focused = new GuiLook { Background = wellFocused };
         var area = field.Copy();
         area.Name = "textarea";
-        area.Alignment = TextAnchor.UpperLeft;
-        area.WordWrap = true;
+        area.Align = Align.TopLeft;
+        area.Wrap = true;
 
-        var hSlider = Make("horizontalslider", track, TextAnchor.MiddleLeft);
-        hSlider.Overflow = new RectOffset(0, 0, -6, -6);
-        hSlider.Border = new RectOffset(3, 3, 3, 3);
-        var hThumb = Make("horizontalsliderthumb", accentThumb, TextAnchor.MiddleCenter);
-        hThumb.FixedWidth = 14;
-        hThumb.Hover = new GuiStyleState { Background = onHover };
-        hThumb.Active = new GuiStyleState { Background = onHover };
+        var hSlider = Make("horizontalslider", track, Align.Left);
+        hSlider.Bleed = new Edges(0, 0, -6, -6);
+        hSlider.Slice = new Edges(3, 3, 3, 3);
+        var hThumb = Make("horizontalsliderthumb", accentThumb, Align.Center);
+        hThumb.ForcedWidth = 14;
+        hThumb.Hovered = new GuiLook { Background = onHover };
+        hThumb.Pressed = new GuiLook { Background = onHover };
         var vSlider = hSlider.Copy();
         vSlider.Name = "verticalslider";
-        vSlider.Overflow = new RectOffset(-6, -6, 0, 0);
+        vSlider.Bleed = new Edges(-6, -6, 0, 0);
         var vThumb = hThumb.Copy();
         vThumb.Name = "verticalsliderthumb";
-        vThumb.FixedWidth = 0;
-        vThumb.FixedHeight = 14;
+        vThumb.ForcedWidth = 0;
+        vThumb.ForcedHeight = 14;
 
-        var hBar = Make("horizontalscrollbar", track, TextAnchor.MiddleLeft);
-        hBar.FixedHeight = 12;
-        hBar.Border = new RectOffset(4, 4, 4, 4);
-        var hBarThumb = Make("horizontalscrollbarthumb", thumb, TextAnchor.MiddleLeft);
-        hBarThumb.Border = new RectOffset(4, 4, 4, 4);
-        hBarThumb.Hover = new GuiStyleState { Background = thumbHover };
-        hBarThumb.Active = new GuiStyleState { Background = thumbHover };
+        var hBar = Make("horizontalscrollbar", track, Align.Left);
+        hBar.ForcedHeight = 12;
+        hBar.Slice = new Edges(4, 4, 4, 4);
+        var hBarThumb = Make("horizontalscrollbarthumb", thumb, Align.Left);
+        hBarThumb.Slice = new Edges(4, 4, 4, 4);
+        hBarThumb.Hovered = new GuiLook { Background = thumbHover };
+        hBarThumb.Pressed = new GuiLook { Background = thumbHover };
         var vBar = hBar.Copy();
         vBar.Name = "verticalscrollbar";
-        vBar.FixedHeight = 0;
-        vBar.FixedWidth = 12;
+        vBar.ForcedHeight = 0;
+        vBar.ForcedWidth = 12;
         var vBarThumb = hBarThumb.Copy();
         vBarThumb.Name = "verticalscrollbarthumb";
 
-        var scroll = Make("scrollview", null, TextAnchor.UpperLeft);
-        var tooltip = Make("tooltip", tip, TextAnchor.MiddleLeft);
+        var scroll = Make("scrollview", null, Align.TopLeft);
+        var tooltip = Make("tooltip", tip, Align.Left);
         tooltip.FontSize = 14;
 
         var skin = new GuiSkin
@@ -143,19 +143,36 @@ public static class DarkSkin
         var heading = label.Copy();
         heading.Name = "heading";
         heading.FontSize = 20;
-        heading.FontStyle = FontStyle.Bold;
-        heading.Normal.TextColor = Accent;
-        skin.AddStyle(heading);
+        heading.TextStyle = TextStyle.Bold;
+        heading.Idle.TextColor = Accent;
+        skin.Add(heading);
         var dim = label.Copy();
         dim.Name = "dim";
-        dim.Normal.TextColor = DimText;
-        skin.AddStyle(dim);
+        dim.Idle.TextColor = DimText;
+        skin.Add(dim);
         var mono = label.Copy();
         mono.Name = "mono";
         mono.Font = new GuiFont(GuiFont.Mono, 15);
-        skin.AddStyle(mono);
+        skin.Add(mono);
         // Warm the atlas so the first frame already draws from one texture.
-        foreach (var t in new[] { panel, control, hover, pressed, on, onHover, well, wellFocused, track, thumb, thumbHover, accentThumb, tip })
+        foreach (
+            var t in new[]
+            {
+                panel,
+                control,
+                hover,
+                pressed,
+                on,
+                onHover,
+                well,
+                wellFocused,
+                track,
+                thumb,
+                thumbHover,
+                accentThumb,
+                tip,
+            }
+        )
             atlas.TryPlace(t, out _, out _);
         return skin;
     }
@@ -163,21 +180,26 @@ public static class DarkSkin
     /// <summary>A rounded rectangle with a one-pixel edge, antialiased, for nine-slicing.</summary>
     public static Texture Rounded(Color fill, Color edge)
     {
-        var t = new Texture(Size, Size, "gui rounded") { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Clamp, MipMaps = false };
+        var t = new Texture(Size, Size, "gui rounded")
+        {
+            Filter = TextureFilter.Bilinear,
+            Wrap = TextureWrap.Clamp,
+            MipMaps = false,
+        };
         for (var y = 0; y < Size; y++)
-            for (var x = 0; x < Size; x++)
-            {
-                // Distance from the pixel centre to the rounded outline, negative inside.
-                var px = x + 0.5f;
-                var py = y + 0.5f;
-                var cx = Math.Clamp(px, Corner, Size - Corner);
-                var cy = Math.Clamp(py, Corner, Size - Corner);
-                var d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - Corner;
-                var outside = Math.Clamp(d + 0.5f, 0f, 1f);
-                var inEdge = Math.Clamp(d + 1.5f, 0f, 1f);
-                var c = Color.Lerp(fill, edge, inEdge);
-                t.SetPixel(x, y, c.WithAlpha(c.A * (1 - outside)));
-            }
+        for (var x = 0; x < Size; x++)
+        {
+            // Distance from the pixel centre to the rounded outline, negative inside.
+            var px = x + 0.5f;
+            var py = y + 0.5f;
+            var cx = Math.Clamp(px, Corner, Size - Corner);
+            var cy = Math.Clamp(py, Corner, Size - Corner);
+            var d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - Corner;
+            var outside = Math.Clamp(d + 0.5f, 0f, 1f);
+            var inEdge = Math.Clamp(d + 1.5f, 0f, 1f);
+            var c = Color.Lerp(fill, edge, inEdge);
+            t.SetPixel(x, y, c.WithAlpha(c.A * (1 - outside)));
+        }
         t.Apply();
         return t;
     }

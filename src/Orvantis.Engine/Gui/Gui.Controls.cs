@@ -8,9 +8,9 @@ public static partial class Gui
 
     public static void Label(Rect r, string text, GuiStyle style) => Label(r, Text(text), style);
 
-    public static void Label(Rect r, Texture image) => Label(r, Picture(image), Ctx.Skin.Label);
+    public static void Label(Rect r, Texture image) => Label(r, ImageCaption(image), Ctx.Skin.Label);
 
-    public static void Label(Rect r, GuiContent content, GuiStyle style)
+    public static void Label(Rect r, Caption content, GuiStyle style)
     {
         var ctx = Ctx;
         if (!string.IsNullOrEmpty(content.Tooltip) && ctx.HitTest(0, r))
@@ -22,36 +22,39 @@ public static partial class Gui
 
     public static void Box(Rect r, string text, GuiStyle style) => Box(r, Text(text), style);
 
-    public static void Box(Rect r, GuiContent content, GuiStyle style) => Ctx.DrawStyled(r, content, style, false, false, false, false);
+    public static void Box(Rect r, Caption content, GuiStyle style) =>
+        Ctx.DrawStyled(r, content, style, false, false, false, false);
 
     /// <summary>True in the one pass where the primary button is released over it, after a press that began on it.</summary>
     public static bool Button(Rect r, string text) => Button(r, Text(text), Ctx.Skin.Button);
 
     public static bool Button(Rect r, string text, GuiStyle style) => Button(r, Text(text), style);
 
-    public static bool Button(Rect r, Texture image) => Button(r, Picture(image), Ctx.Skin.Button);
+    public static bool Button(Rect r, Texture image) => Button(r, ImageCaption(image), Ctx.Skin.Button);
 
-    public static bool Button(Rect r, Texture image, GuiStyle style) => Button(r, Picture(image), style);
+    public static bool Button(Rect r, Texture image, GuiStyle style) => Button(r, ImageCaption(image), style);
 
-    public static bool Button(Rect r, GuiContent content, GuiStyle style) => Pressable(r, content, style, false, repeat: false);
+    public static bool Button(Rect r, Caption content, GuiStyle style) =>
+        Pressable(r, content, style, false, repeat: false);
 
     /// <summary>True in every pass while the primary button, pressed on it, is held over it.</summary>
     public static bool RepeatButton(Rect r, string text) => RepeatButton(r, Text(text), Ctx.Skin.Button);
 
     public static bool RepeatButton(Rect r, string text, GuiStyle style) => RepeatButton(r, Text(text), style);
 
-    public static bool RepeatButton(Rect r, GuiContent content, GuiStyle style) => Pressable(r, content, style, false, repeat: true);
+    public static bool RepeatButton(Rect r, Caption content, GuiStyle style) =>
+        Pressable(r, content, style, false, repeat: true);
 
     /// <summary>Flips its value when clicked.</summary>
     public static bool Toggle(Rect r, bool value, string text) => Toggle(r, value, Text(text), Ctx.Skin.Toggle);
 
     public static bool Toggle(Rect r, bool value, string text, GuiStyle style) => Toggle(r, value, Text(text), style);
 
-    public static bool Toggle(Rect r, bool value, GuiContent content, GuiStyle style) =>
+    public static bool Toggle(Rect r, bool value, Caption content, GuiStyle style) =>
         Pressable(r, content, style, value, repeat: false) ? !value : value;
 
     /// <summary>The press handling shared by buttons, toggles and grid cells.</summary>
-    static bool Pressable(Rect r, GuiContent content, GuiStyle style, bool on, bool repeat)
+    static bool Pressable(Rect r, Caption content, GuiStyle style, bool on, bool repeat)
     {
         var ctx = Ctx;
         var id = ctx.NextId();
@@ -60,46 +63,55 @@ public static partial class Gui
         var result = false;
         switch (ev.Kind)
         {
-            case GuiEventKind.MouseDown:
+            case GuiEventKind.PointerDown:
                 if (ev.Button == 0 && ctx.IsTop(id, inside))
                 {
-                    ev.Use();
+                    ev.Take();
                     if (ctx.Enabled)
                     {
-                        ctx.ActiveId = id;
+                        ctx.HeldId = id;
                         result = repeat;
                     }
                 }
                 break;
-            case GuiEventKind.MouseUp:
-                if (ev.Button == 0 && ctx.ActiveId == id)
+            case GuiEventKind.PointerUp:
+                if (ev.Button == 0 && ctx.HeldId == id)
                 {
-                    ctx.ActiveId = 0;
-                    ev.Use();
+                    ctx.HeldId = 0;
+                    ev.Take();
                     result = !repeat && inside;
                 }
                 break;
-            case GuiEventKind.MouseDrag:
-                if (ctx.ActiveId == id)
+            case GuiEventKind.PointerDrag:
+                if (ctx.HeldId == id)
                 {
-                    ev.Use();
+                    ev.Take();
                     result = repeat && inside;
                 }
                 break;
             default:
-                result = repeat && ctx.ActiveId == id && inside;
+                result = repeat && ctx.HeldId == id && inside;
                 break;
         }
-        var hover = inside && ctx.Enabled && (ctx.ActiveId == 0 || ctx.ActiveId == id) && ctx.IsTop(id, inside);
+        var hover = inside && ctx.Enabled && (ctx.HeldId == 0 || ctx.HeldId == id) && ctx.IsTop(id, inside);
         if (hover)
             ctx.OfferTooltip(content.Tooltip);
         if (ctx.IsRepaint)
-            ctx.DrawStyled(r, content, style, on, hover, ctx.ActiveId == id, ctx.KeyboardFocusId == id);
+        {
+            ctx.DrawStyled(r, content, style, on, hover, ctx.HeldId == id, ctx.FocusId == id);
+            ctx.NotePlaced(id, r, content.Text);
+        }
         return result;
     }
 
     /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
-    public static void DrawTexture(Rect r, Texture image, ScaleMode mode = ScaleMode.StretchToFill, bool alphaBlend = true, float imageAspect = 0)
+    public static void Picture(
+        Rect r,
+        Texture image,
+        PictureFit mode = PictureFit.Stretch,
+        bool alphaBlend = true,
+        float imageAspect = 0
+    )
     {
         var ctx = Ctx;
         if (!ctx.IsRepaint || image == null)
@@ -109,7 +121,7 @@ public static partial class Gui
         var uv = new Rect(0, 0, 1, 1);
         switch (mode)
         {
-            case ScaleMode.ScaleToFit:
+            case PictureFit.Fit:
                 if (rectAspect > aspect)
                 {
                     var w = r.Height * aspect;
@@ -121,7 +133,7 @@ public static partial class Gui
                     r = new Rect(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
                 }
                 break;
-            case ScaleMode.ScaleAndCrop:
+            case PictureFit.Fill:
                 if (rectAspect > aspect)
                 {
                     var vh = aspect / rectAspect;
@@ -134,15 +146,15 @@ public static partial class Gui
                 }
                 break;
         }
-        var color = alphaBlend ? ctx.Color : ctx.Color with { A = 1 };
+        var color = alphaBlend ? ctx.Tint : ctx.Tint with { A = 1 };
         ctx.DrawTexture(r, image, uv, color);
     }
 
     /// <summary>Part of a picture: texture coordinates (x, y, width, height) in 0..1, y from the bottom.</summary>
-    public static void DrawTextureWithTexCoords(Rect r, Texture image, Rect texCoords)
+    public static void PicturePart(Rect r, Texture image, Rect texCoords)
     {
         var ctx = Ctx;
         if (ctx.IsRepaint && image != null)
-            ctx.DrawTexture(r, image, texCoords, ctx.Color);
+            ctx.DrawTexture(r, image, texCoords, ctx.Tint);
     }
 }

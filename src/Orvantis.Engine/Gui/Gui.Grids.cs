@@ -3,34 +3,45 @@ namespace Orvantis.Engine.Gui;
 public static partial class Gui
 {
     [ThreadStatic]
-    static GuiContent? s_Cell;
+    static Caption? s_Cell;
 
     /// <summary>A grid of cells in rows of <paramref name="columns"/>; returns the cell chosen, the one given until a click.</summary>
-    public static int SelectionGrid(Rect r, int selected, string[] texts, int columns) => SelectionGrid(r, selected, texts, columns, Ctx.Skin.Button);
+    public static int ChoiceGrid(Rect r, int selected, string[] texts, int columns) =>
+        ChoiceGrid(r, selected, texts, columns, Ctx.Skin.Button);
 
-    public static int SelectionGrid(Rect r, int selected, string[] texts, int columns, GuiStyle style)
+    public static int ChoiceGrid(Rect r, int selected, string[] texts, int columns, GuiStyle style)
     {
-        var cell = s_Cell ??= new GuiContent();
-        return Grid(r, selected, texts.Length, columns, style, i =>
-        {
-            cell.Text = texts[i];
-            cell.Image = null;
-            cell.Tooltip = "";
-            return cell;
-        });
+        var cell = s_Cell ??= new Caption();
+        return Grid(
+            r,
+            selected,
+            texts.Length,
+            columns,
+            style,
+            i =>
+            {
+                cell.Text = texts[i];
+                cell.Image = null;
+                cell.Tooltip = "";
+                return cell;
+            }
+        );
     }
 
-    public static int SelectionGrid(Rect r, int selected, GuiContent[] contents, int columns, GuiStyle style) =>
+    public static int ChoiceGrid(Rect r, int selected, Caption[] contents, int columns, GuiStyle style) =>
         Grid(r, selected, contents.Length, columns, style, i => contents[i]);
 
     /// <summary>One row of cells.</summary>
-    public static int Toolbar(Rect r, int selected, string[] texts) => SelectionGrid(r, selected, texts, Math.Max(1, texts.Length), Ctx.Skin.Button);
+    public static int ChoiceRow(Rect r, int selected, string[] texts) =>
+        ChoiceGrid(r, selected, texts, Math.Max(1, texts.Length), Ctx.Skin.Button);
 
-    public static int Toolbar(Rect r, int selected, string[] texts, GuiStyle style) => SelectionGrid(r, selected, texts, Math.Max(1, texts.Length), style);
+    public static int ChoiceRow(Rect r, int selected, string[] texts, GuiStyle style) =>
+        ChoiceGrid(r, selected, texts, Math.Max(1, texts.Length), style);
 
-    public static int Toolbar(Rect r, int selected, GuiContent[] contents, GuiStyle style) => Grid(r, selected, contents.Length, Math.Max(1, contents.Length), style, i => contents[i]);
+    public static int ChoiceRow(Rect r, int selected, Caption[] contents, GuiStyle style) =>
+        Grid(r, selected, contents.Length, Math.Max(1, contents.Length), style, i => contents[i]);
 
-    static int Grid(Rect r, int selected, int count, int columns, GuiStyle style, Func<int, GuiContent> content)
+    static int Grid(Rect r, int selected, int count, int columns, GuiStyle style, Func<int, Caption> content)
     {
         if (count == 0)
             return selected;
@@ -40,7 +51,7 @@ public static partial class Gui
         var gapX = Math.Max(style.Margin.Left, style.Margin.Right);
         var gapY = Math.Max(style.Margin.Top, style.Margin.Bottom);
         var w = (r.Width - gapX * (columns - 1)) / columns;
-        var h = style.FixedHeight > 0 ? style.FixedHeight : (r.Height - gapY * (rows - 1)) / rows;
+        var h = style.ForcedHeight > 0 ? style.ForcedHeight : (r.Height - gapY * (rows - 1)) / rows;
         var result = selected;
         for (var i = 0; i < count; i++)
         {

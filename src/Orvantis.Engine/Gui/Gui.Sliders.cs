@@ -16,17 +16,17 @@ public static partial class Gui
     /// dragged it returns the value under the pointer, within the range; otherwise it returns the value it was given,
     /// unchanged even when outside the range.
     /// </summary>
-    public static float HorizontalSlider(Rect r, float value, float left, float right) =>
+    public static float HSlider(Rect r, float value, float left, float right) =>
         Slider(r, value, left, right, Ctx.Skin.HorizontalSlider, Ctx.Skin.HorizontalSliderThumb, vertical: false);
 
-    public static float HorizontalSlider(Rect r, float value, float left, float right, GuiStyle slider, GuiStyle thumb) =>
+    public static float HSlider(Rect r, float value, float left, float right, GuiStyle slider, GuiStyle thumb) =>
         Slider(r, value, left, right, slider, thumb, vertical: false);
 
-    /// <summary>Like <see cref="HorizontalSlider(Rect, float, float, float)"/>; <paramref name="top"/> is at the top.</summary>
-    public static float VerticalSlider(Rect r, float value, float top, float bottom) =>
+    /// <summary>Like <see cref="HSlider(Rect, float, float, float)"/>; <paramref name="top"/> is at the top.</summary>
+    public static float VSlider(Rect r, float value, float top, float bottom) =>
         Slider(r, value, top, bottom, Ctx.Skin.VerticalSlider, Ctx.Skin.VerticalSliderThumb, vertical: true);
 
-    public static float VerticalSlider(Rect r, float value, float top, float bottom, GuiStyle slider, GuiStyle thumb) =>
+    public static float VSlider(Rect r, float value, float top, float bottom, GuiStyle slider, GuiStyle thumb) =>
         Slider(r, value, top, bottom, slider, thumb, vertical: true);
 
     static float Slider(Rect r, float value, float start, float end, GuiStyle slider, GuiStyle thumb, bool vertical)
@@ -36,7 +36,9 @@ public static partial class Gui
         var ev = ctx.Event;
         var inside = ctx.HitTest(id, r);
         var length = vertical ? r.Height : r.Width;
-        var thumbLength = vertical ? (thumb.FixedHeight > 0 ? thumb.FixedHeight : r.Width) : (thumb.FixedWidth > 0 ? thumb.FixedWidth : r.Height);
+        var thumbLength = vertical
+            ? (thumb.ForcedHeight > 0 ? thumb.ForcedHeight : r.Width)
+            : (thumb.ForcedWidth > 0 ? thumb.ForcedWidth : r.Height);
         thumbLength = MathF.Min(thumbLength, length);
         var travel = MathF.Max(length - thumbLength, 1e-6f);
         var shown = Fraction(value, start, end);
@@ -46,31 +48,31 @@ public static partial class Gui
         var result = value;
         switch (ev.Kind)
         {
-            case GuiEventKind.MouseDown when ev.Button == 0 && ctx.IsTop(id, inside):
-                ev.Use();
+            case GuiEventKind.PointerDown when ev.Button == 0 && ctx.IsTop(id, inside):
+                ev.Take();
                 if (!ctx.Enabled)
                     break;
-                ctx.ActiveId = id;
-                var p = Along(ev.MousePosition, vertical);
+                ctx.HeldId = id;
+                var p = Along(ev.PointerPosition, vertical);
                 var centre = Along(thumbRect.Center, vertical);
                 // Grabbing the thumb keeps it under the pointer; pressing the track jumps it there.
-                s_GrabOffset = thumbRect.Contains(ev.MousePosition) ? p - centre : 0;
+                s_GrabOffset = thumbRect.Contains(ev.PointerPosition) ? p - centre : 0;
                 result = ValueAt(p);
                 break;
-            case GuiEventKind.MouseDrag when ctx.ActiveId == id:
-                ev.Use();
-                result = ValueAt(Along(ev.MousePosition, vertical));
+            case GuiEventKind.PointerDrag when ctx.HeldId == id:
+                ev.Take();
+                result = ValueAt(Along(ev.PointerPosition, vertical));
                 break;
-            case GuiEventKind.MouseUp when ev.Button == 0 && ctx.ActiveId == id:
-                ev.Use();
-                ctx.ActiveId = 0;
+            case GuiEventKind.PointerUp when ev.Button == 0 && ctx.HeldId == id:
+                ev.Take();
+                ctx.HeldId = 0;
                 break;
         }
         if (ctx.IsRepaint)
         {
-            var hover = inside && ctx.IsTop(id, inside) && (ctx.ActiveId == 0 || ctx.ActiveId == id);
-            ctx.DrawStyled(r, GuiContent.None, slider, false, hover, ctx.ActiveId == id, false);
-            ctx.DrawStyled(thumbRect, GuiContent.None, thumb, false, hover, ctx.ActiveId == id, false);
+            var hover = inside && ctx.IsTop(id, inside) && (ctx.HeldId == 0 || ctx.HeldId == id);
+            ctx.DrawStyled(r, Caption.None, slider, false, hover, ctx.HeldId == id, false);
+            ctx.DrawStyled(thumbRect, Caption.None, thumb, false, hover, ctx.HeldId == id, false);
         }
         return result;
 
@@ -96,21 +98,62 @@ public static partial class Gui
     /// A scroll bar over <paramref name="top"/>..<paramref name="bottom"/> showing a window of
     /// <paramref name="size"/>; returns the new start of the window, kept within the range.
     /// </summary>
-    public static float HorizontalScrollbar(Rect r, float value, float size, float left, float right) =>
-        Scrollbar(r, value, size, left, right, Ctx.Skin.HorizontalScrollbar, Ctx.Skin.HorizontalScrollbarThumb, vertical: false);
+    public static float HScrollbar(Rect r, float value, float size, float left, float right) =>
+        Scrollbar(
+            r,
+            value,
+            size,
+            left,
+            right,
+            Ctx.Skin.HorizontalScrollbar,
+            Ctx.Skin.HorizontalScrollbarThumb,
+            vertical: false
+        );
 
-    public static float HorizontalScrollbar(Rect r, float value, float size, float left, float right, GuiStyle bar, GuiStyle thumb) =>
-        Scrollbar(r, value, size, left, right, bar, thumb, vertical: false);
+    public static float HScrollbar(
+        Rect r,
+        float value,
+        float size,
+        float left,
+        float right,
+        GuiStyle bar,
+        GuiStyle thumb
+    ) => Scrollbar(r, value, size, left, right, bar, thumb, vertical: false);
 
-    public static float VerticalScrollbar(Rect r, float value, float size, float top, float bottom) =>
-        Scrollbar(r, value, size, top, bottom, Ctx.Skin.VerticalScrollbar, Ctx.Skin.VerticalScrollbarThumb, vertical: true);
+    public static float VScrollbar(Rect r, float value, float size, float top, float bottom) =>
+        Scrollbar(
+            r,
+            value,
+            size,
+            top,
+            bottom,
+            Ctx.Skin.VerticalScrollbar,
+            Ctx.Skin.VerticalScrollbarThumb,
+            vertical: true
+        );
 
-    public static float VerticalScrollbar(Rect r, float value, float size, float top, float bottom, GuiStyle bar, GuiStyle thumb) =>
-        Scrollbar(r, value, size, top, bottom, bar, thumb, vertical: true);
+    public static float VScrollbar(
+        Rect r,
+        float value,
+        float size,
+        float top,
+        float bottom,
+        GuiStyle bar,
+        GuiStyle thumb
+    ) => Scrollbar(r, value, size, top, bottom, bar, thumb, vertical: true);
 
     const float MinThumb = 16; // interface units; a thumb smaller than a fingertip cannot be caught
 
-    static float Scrollbar(Rect r, float value, float size, float start, float end, GuiStyle bar, GuiStyle thumb, bool vertical)
+    static float Scrollbar(
+        Rect r,
+        float value,
+        float size,
+        float start,
+        float end,
+        GuiStyle bar,
+        GuiStyle thumb,
+        bool vertical
+    )
     {
         var ctx = Ctx;
         var id = ctx.NextId();
@@ -131,38 +174,42 @@ public static partial class Gui
             : new Rect(r.X + t * travel, r.Y, thumbLength, r.Height);
         switch (ev.Kind)
         {
-            case GuiEventKind.MouseDown when ev.Button == 0 && ctx.IsTop(id, inside):
-                ev.Use();
+            case GuiEventKind.PointerDown when ev.Button == 0 && ctx.IsTop(id, inside):
+                ev.Take();
                 if (!ctx.Enabled)
                     break;
-                if (thumbRect.Contains(ev.MousePosition))
+                if (thumbRect.Contains(ev.PointerPosition))
                 {
-                    ctx.ActiveId = id;
-                    s_GrabOffset = Along(ev.MousePosition, vertical);
+                    ctx.HeldId = id;
+                    s_GrabOffset = Along(ev.PointerPosition, vertical);
                     s_GrabValue = value;
                 }
                 else
                 {
                     // A press on the track moves by one window towards the pointer.
-                    var before = Along(ev.MousePosition, vertical) < Along(thumbRect.Position, vertical);
+                    var before = Along(ev.PointerPosition, vertical) < Along(thumbRect.Position, vertical);
                     value = Math.Clamp(value + (before ? -size : size), lo, MathF.Max(lo, maxValue));
                 }
                 break;
-            case GuiEventKind.MouseDrag when ctx.ActiveId == id:
-                ev.Use();
+            case GuiEventKind.PointerDrag when ctx.HeldId == id:
+                ev.Take();
                 if (travel > 0)
-                    value = Math.Clamp(s_GrabValue + (Along(ev.MousePosition, vertical) - s_GrabOffset) / travel * (maxValue - lo), lo, MathF.Max(lo, maxValue));
+                    value = Math.Clamp(
+                        s_GrabValue + (Along(ev.PointerPosition, vertical) - s_GrabOffset) / travel * (maxValue - lo),
+                        lo,
+                        MathF.Max(lo, maxValue)
+                    );
                 break;
-            case GuiEventKind.MouseUp when ev.Button == 0 && ctx.ActiveId == id:
-                ev.Use();
-                ctx.ActiveId = 0;
+            case GuiEventKind.PointerUp when ev.Button == 0 && ctx.HeldId == id:
+                ev.Take();
+                ctx.HeldId = 0;
                 break;
         }
         if (ctx.IsRepaint)
         {
-            var hover = inside && ctx.IsTop(id, inside) && (ctx.ActiveId == 0 || ctx.ActiveId == id);
-            ctx.DrawStyled(r, GuiContent.None, bar, false, false, false, false);
-            ctx.DrawStyled(thumbRect, GuiContent.None, thumb, false, hover, ctx.ActiveId == id, false);
+            var hover = inside && ctx.IsTop(id, inside) && (ctx.HeldId == 0 || ctx.HeldId == id);
+            ctx.DrawStyled(r, Caption.None, bar, false, false, false, false);
+            ctx.DrawStyled(thumbRect, Caption.None, thumb, false, hover, ctx.HeldId == id, false);
         }
         return value;
     }

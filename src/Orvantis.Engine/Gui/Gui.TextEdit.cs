@@ -16,16 +16,20 @@ public static partial class Gui
     static List<TextLine>? s_EditLines;
 
     /// <summary>One line of editable text. A click gives it the keyboard; while it has it, typing goes to it and no game key fires.</summary>
-    public static string TextField(Rect r, string text, int maxLength = 0) => Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false);
+    public static string TextField(Rect r, string text, int maxLength = 0) =>
+        Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false);
 
-    public static string TextField(Rect r, string text, int maxLength, GuiStyle style) => Edit(r, text, maxLength, style, multiline: false);
+    public static string TextField(Rect r, string text, int maxLength, GuiStyle style) =>
+        Edit(r, text, maxLength, style, multiline: false);
 
     public static string TextField(Rect r, string text, GuiStyle style) => Edit(r, text, 0, style, multiline: false);
 
     /// <summary>Several lines of editable text; Return starts a new line.</summary>
-    public static string TextArea(Rect r, string text, int maxLength = 0) => Edit(r, text, maxLength, Ctx.Skin.TextArea, multiline: true);
+    public static string TextArea(Rect r, string text, int maxLength = 0) =>
+        Edit(r, text, maxLength, Ctx.Skin.TextArea, multiline: true);
 
-    public static string TextArea(Rect r, string text, int maxLength, GuiStyle style) => Edit(r, text, maxLength, style, multiline: true);
+    public static string TextArea(Rect r, string text, int maxLength, GuiStyle style) =>
+        Edit(r, text, maxLength, style, multiline: true);
 
     static string Edit(Rect r, string text, int maxLength, GuiStyle style, bool multiline)
     {
@@ -34,7 +38,7 @@ public static partial class Gui
         var id = ctx.NextId();
         var ev = ctx.Event;
         var inside = ctx.HitTest(id, r);
-        var focused = ctx.KeyboardFocusId == id;
+        var focused = ctx.FocusId == id;
         if (focused)
         {
             ctx.NoteTextField();
@@ -47,35 +51,41 @@ public static partial class Gui
         }
         switch (ev.Kind)
         {
-            case GuiEventKind.MouseDown when ev.Button == 0 && ctx.IsTop(id, inside):
-                ev.Use();
+            case GuiEventKind.PointerDown when ev.Button == 0 && ctx.IsTop(id, inside):
+                ev.Take();
                 if (!ctx.Enabled)
                     break;
-                ctx.ActiveId = id;
+                ctx.HeldId = id;
                 ctx.TakeKeyboard(id);
                 ctx.NoteTextField();
                 s_CaretOwner = id;
-                s_Caret = CaretAt(ctx, r, text, style, multiline, ev.MousePosition);
+                s_Caret = CaretAt(ctx, r, text, style, multiline, ev.PointerPosition);
                 break;
-            case GuiEventKind.MouseDrag when ctx.ActiveId == id:
-                ev.Use();
-                s_Caret = CaretAt(ctx, r, text, style, multiline, ev.MousePosition);
+            case GuiEventKind.PointerDrag when ctx.HeldId == id:
+                ev.Take();
+                s_Caret = CaretAt(ctx, r, text, style, multiline, ev.PointerPosition);
                 break;
-            case GuiEventKind.MouseUp when ev.Button == 0 && ctx.ActiveId == id:
-                ev.Use();
-                ctx.ActiveId = 0;
+            case GuiEventKind.PointerUp when ev.Button == 0 && ctx.HeldId == id:
+                ev.Take();
+                ctx.HeldId = 0;
                 break;
-            case GuiEventKind.KeyDown when focused && ctx.Enabled:
+            case GuiEventKind.KeyPress when focused && ctx.Enabled:
                 text = Key(ctx, ev, text, maxLength, multiline);
                 break;
         }
         if (ctx.IsRepaint)
         {
             var hover = inside && ctx.IsTop(id, inside) && ctx.Enabled;
-            var state = style.PickState(false, hover, ctx.ActiveId == id, focused);
+            var state = style.PickState(false, hover, ctx.HeldId == id, focused);
             ctx.DrawBackground(r, style, style.BackgroundOf(state, false));
-            var wrap = multiline && style.WordWrap;
-            ctx.DrawContent(r, text, null, style.WordWrap == wrap ? style : WithoutWrap(style), style.TextColorOf(state, false));
+            var wrap = multiline && style.Wrap;
+            ctx.DrawContent(
+                r,
+                text,
+                null,
+                style.Wrap == wrap ? style : WithoutWrap(style),
+                style.TextColorOf(state, false)
+            );
             if (focused)
                 DrawCaret(ctx, r, text, style, wrap, style.TextColorOf(state, false));
         }
@@ -94,12 +104,16 @@ public static partial class Gui
                 caret += ev.Character.Length;
                 break;
             case Input.Key.Backspace when caret > 0:
-                var back = caret >= 2 && char.IsLowSurrogate(text[caret - 1]) && char.IsHighSurrogate(text[caret - 2]) ? 2 : 1;
+                var back =
+                    caret >= 2 && char.IsLowSurrogate(text[caret - 1]) && char.IsHighSurrogate(text[caret - 2]) ? 2 : 1;
                 text = text.Remove(caret - back, back);
                 caret -= back;
                 break;
             case Input.Key.Delete when caret < text.Length:
-                var ahead = caret + 1 < text.Length && char.IsHighSurrogate(text[caret]) && char.IsLowSurrogate(text[caret + 1]) ? 2 : 1;
+                var ahead =
+                    caret + 1 < text.Length && char.IsHighSurrogate(text[caret]) && char.IsLowSurrogate(text[caret + 1])
+                        ? 2
+                        : 1;
                 text = text.Remove(caret, ahead);
                 break;
             case Input.Key.LeftArrow when caret > 0:
@@ -122,33 +136,33 @@ public static partial class Gui
                 caret++;
                 break;
             case Input.Key.Escape:
-                ctx.KeyboardFocusId = 0;
+                ctx.FocusId = 0;
                 break;
             default:
                 return text;
         }
         s_Caret = caret;
-        ev.Use();
+        ev.Take();
         return text;
     }
 
     static GuiStyle WithoutWrap(GuiStyle style)
     {
         var s = style.Copy();
-        s.WordWrap = false;
+        s.Wrap = false;
         return s;
     }
 
     static int CaretAt(GuiContext ctx, Rect r, string text, GuiStyle style, bool multiline, Vector2 local)
     {
         var face = ctx.FaceFor(style);
-        var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentOffset));
+        var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentShift));
         var lines = s_EditLines ??= new List<TextLine>();
-        var origin = GuiCanvas.Place(face, text, box, style.Alignment, multiline && style.WordWrap, lines);
+        var origin = GuiCanvas.Place(face, text, box, style.Align, multiline && style.Wrap, lines);
         var p = ctx.ToScreen(new Rect(local.X, local.Y, 0, 0)).Position;
         var row = Math.Clamp((int)MathF.Floor((p.Y - origin.Y) / face.LineHeight), 0, lines.Count - 1);
         var line = lines[row];
-        var x = GuiCanvas.LineX(box, style.Alignment, line.Width);
+        var x = GuiCanvas.LineX(box, style.Align, line.Width);
         var best = line.Start;
         for (var i = line.Start; i < line.Start + line.Length; i++)
         {
@@ -166,17 +180,25 @@ public static partial class Gui
     static void DrawCaret(GuiContext ctx, Rect r, string text, GuiStyle style, bool wrap, Graphics.Color color)
     {
         var face = ctx.FaceFor(style);
-        var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentOffset));
+        var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentShift));
         var lines = s_EditLines ??= new List<TextLine>();
-        var origin = GuiCanvas.Place(face, text, box, style.Alignment, wrap, lines);
+        var origin = GuiCanvas.Place(face, text, box, style.Align, wrap, lines);
         var row = 0;
         for (var i = 0; i < lines.Count; i++)
             if (s_Caret >= lines[i].Start)
                 row = i;
         var line = lines[row];
-        var x = GuiCanvas.LineX(box, style.Alignment, line.Width) + TextLayout.WidthTo(face, text, line.Start, Math.Min(s_Caret, line.Start + line.Length));
+        var x =
+            GuiCanvas.LineX(box, style.Align, line.Width)
+            + TextLayout.WidthTo(face, text, line.Start, Math.Min(s_Caret, line.Start + line.Length));
         var y = origin.Y + row * face.LineHeight;
         var caret = new Rect(MathF.Round(x), y, MathF.Max(1, MathF.Round(ctx.FontScale)), face.LineHeight);
-        ctx.Canvas.Fill(caret, ctx.Tint(ctx.Color * ctx.ContentColor * color), ctx.CurrentClip.Intersect(box with { Width = box.Width + 2 }), ctx.Depth, ctx.CurrentLayer);
+        ctx.Canvas.Fill(
+            caret,
+            ctx.Faded(ctx.Tint * ctx.ContentTint * color),
+            ctx.CurrentClip.Intersect(box with { Width = box.Width + 2 }),
+            ctx.Depth,
+            ctx.CurrentLayer
+        );
     }
 }

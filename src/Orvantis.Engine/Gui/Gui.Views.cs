@@ -20,18 +20,42 @@ public static partial class Gui
     /// <summary>
     /// A view of the area <paramref name="view"/> through the rectangle <paramref name="r"/>, scrolled to
     /// <paramref name="scroll"/>, with scroll bars where the area is larger (or always, when asked). Returns the
-    /// new scroll position; the wheel over the view scrolls it. Close it with <see cref="EndScrollView"/>.
+    /// new scroll position; the wheel over the view scrolls it. Close it with <see cref="EndScroll"/>.
     /// </summary>
-    public static Vector2 BeginScrollView(Rect r, Vector2 scroll, Rect view, bool alwaysHorizontal = false, bool alwaysVertical = false) =>
-        BeginScrollView(r, scroll, view, alwaysHorizontal, alwaysVertical, Ctx.Skin.HorizontalScrollbar, Ctx.Skin.VerticalScrollbar, Ctx.Skin.ScrollView);
+    public static Vector2 BeginScroll(
+        Rect r,
+        Vector2 scroll,
+        Rect view,
+        bool alwaysHorizontal = false,
+        bool alwaysVertical = false
+    ) =>
+        BeginScroll(
+            r,
+            scroll,
+            view,
+            alwaysHorizontal,
+            alwaysVertical,
+            Ctx.Skin.HorizontalScrollbar,
+            Ctx.Skin.VerticalScrollbar,
+            Ctx.Skin.ScrollView
+        );
 
-    public static Vector2 BeginScrollView(Rect r, Vector2 scroll, Rect view, bool alwaysHorizontal, bool alwaysVertical, GuiStyle horizontalBar, GuiStyle verticalBar, GuiStyle background)
+    public static Vector2 BeginScroll(
+        Rect r,
+        Vector2 scroll,
+        Rect view,
+        bool alwaysHorizontal,
+        bool alwaysVertical,
+        GuiStyle horizontalBar,
+        GuiStyle verticalBar,
+        GuiStyle background
+    )
     {
         var ctx = Ctx;
         var skin = ctx.Skin;
         var id = ctx.NextId();
-        var barW = verticalBar.FixedWidth > 0 ? verticalBar.FixedWidth : 14;
-        var barH = horizontalBar.FixedHeight > 0 ? horizontalBar.FixedHeight : 14;
+        var barW = verticalBar.ForcedWidth > 0 ? verticalBar.ForcedWidth : 14;
+        var barH = horizontalBar.ForcedHeight > 0 ? horizontalBar.ForcedHeight : 14;
         var needV = alwaysVertical || view.Height > r.Height;
         var needH = alwaysHorizontal || view.Width > r.Width - (needV ? barW : 0);
         needV = alwaysVertical || view.Height > r.Height - (needH ? barH : 0);
@@ -41,45 +65,65 @@ public static partial class Gui
         var ev = ctx.Event;
         // The wheel goes to the innermost view under the pointer.
         var inside = ctx.HitTest(id, r, wheel: true);
-        if (ev.Kind == GuiEventKind.ScrollWheel && ctx.IsWheelTop(id, inside) && (maxY > 0 || maxX > 0))
+        if (ev.Kind == GuiEventKind.Wheel && ctx.IsWheelTop(id, inside) && (maxY > 0 || maxX > 0))
         {
             if (maxY > 0)
                 scroll.Y -= ev.Delta.Y * WheelStep;
             else
                 scroll.X -= ev.Delta.Y * WheelStep;
-            ev.Use();
+            ev.Take();
         }
         scroll.X = Math.Clamp(scroll.X, 0, maxX);
         scroll.Y = Math.Clamp(scroll.Y, 0, maxY);
-        ctx.DrawStyled(r, GuiContent.None, background, false, false, false, false);
+        ctx.DrawStyled(r, Caption.None, background, false, false, false, false);
         if (needV)
-            scroll.Y = Scrollbar(new Rect(inner.Right, r.Y, barW, inner.Height), scroll.Y, inner.Height, 0, MathF.Max(view.Height, inner.Height), verticalBar, skin.VerticalScrollbarThumb, vertical: true);
+            scroll.Y = Scrollbar(
+                new Rect(inner.Right, r.Y, barW, inner.Height),
+                scroll.Y,
+                inner.Height,
+                0,
+                MathF.Max(view.Height, inner.Height),
+                verticalBar,
+                skin.VerticalScrollbarThumb,
+                vertical: true
+            );
         if (needH)
-            scroll.X = Scrollbar(new Rect(r.X, inner.Bottom, inner.Width, barH), scroll.X, inner.Width, 0, MathF.Max(view.Width, inner.Width), horizontalBar, skin.HorizontalScrollbarThumb, vertical: false);
+            scroll.X = Scrollbar(
+                new Rect(r.X, inner.Bottom, inner.Width, barH),
+                scroll.X,
+                inner.Width,
+                0,
+                MathF.Max(view.Width, inner.Width),
+                horizontalBar,
+                skin.HorizontalScrollbarThumb,
+                vertical: false
+            );
         ctx.BeginClip(inner, inner.Position - scroll - view.Position);
         return scroll;
     }
 
-    public static void EndScrollView() => Ctx.EndGroup();
+    public static void EndScroll() => Ctx.EndGroup();
 
     /// <summary>
     /// A movable panel with its own identity: <paramref name="draw"/> is called with the id to fill it, in its own
-    /// coordinates. Returns where the window now stands (moved while it is dragged by <see cref="DragWindow(Rect)"/>).
+    /// coordinates. Returns where the window now stands (moved while it is dragged by <see cref="WindowHandle(Rect)"/>).
     /// A press anywhere in it brings it to the front.
     /// </summary>
-    public static Rect Window(int id, Rect r, Action<int> draw, string title) => Window(id, r, draw, Text(title), Ctx.Skin.Window);
+    public static Rect Window(int id, Rect r, Action<int> draw, string title) =>
+        Window(id, r, draw, Text(title), Ctx.Skin.Window);
 
-    public static Rect Window(int id, Rect r, Action<int> draw, string title, GuiStyle style) => Window(id, r, draw, Text(title), style);
+    public static Rect Window(int id, Rect r, Action<int> draw, string title, GuiStyle style) =>
+        Window(id, r, draw, Text(title), style);
 
-    public static Rect Window(int id, Rect r, Action<int> draw, GuiContent title, GuiStyle style)
+    public static Rect Window(int id, Rect r, Action<int> draw, Caption title, GuiStyle style)
     {
         var ctx = Ctx;
         var rect = ctx.BeginWindow(id, r);
         var bodyId = ctx.NextId();
         // The window's own face catches presses that fall on no control inside it.
         var inside = ctx.HitTest(bodyId, rect);
-        if (ctx.Event.Kind == GuiEventKind.MouseDown && ctx.IsTop(bodyId, inside))
-            ctx.Event.Use();
+        if (ctx.Event.Kind == GuiEventKind.PointerDown && ctx.IsTop(bodyId, inside))
+            ctx.Event.Take();
         ctx.DrawStyled(rect, title, style, false, false, false, false);
         ctx.BeginGroup(rect);
         try
@@ -94,12 +138,12 @@ public static partial class Gui
     }
 
     /// <summary>Inside a window: dragging in this area (window coordinates) moves the window.</summary>
-    public static void DragWindow(Rect area)
+    public static void WindowHandle(Rect area)
     {
         var ctx = Ctx;
         if (ctx.CurrentWindowId < 0)
         {
-            Log.Warning("DragWindow outside a window");
+            Log.Warning("A window handle outside a window");
             return;
         }
         var id = ctx.NextId();
@@ -107,28 +151,28 @@ public static partial class Gui
         var inside = ctx.HitTest(id, area);
         switch (ev.Kind)
         {
-            case GuiEventKind.MouseDown when ev.Button == 0 && ctx.IsTop(id, inside) && ctx.Enabled:
-                ctx.ActiveId = id;
+            case GuiEventKind.PointerDown when ev.Button == 0 && ctx.IsTop(id, inside) && ctx.Enabled:
+                ctx.HeldId = id;
                 ctx.StartWindowDrag();
-                ev.Use();
+                ev.Take();
                 break;
-            case GuiEventKind.MouseDrag when ctx.ActiveId == id:
+            case GuiEventKind.PointerDrag when ctx.HeldId == id:
                 ctx.MoveWindowDrag();
-                ev.Use();
+                ev.Take();
                 break;
-            case GuiEventKind.MouseUp when ev.Button == 0 && ctx.ActiveId == id:
+            case GuiEventKind.PointerUp when ev.Button == 0 && ctx.HeldId == id:
                 ctx.MoveWindowDrag();
                 ctx.EndWindowDrag();
-                ctx.ActiveId = 0;
-                ev.Use();
+                ctx.HeldId = 0;
+                ev.Take();
                 break;
         }
     }
 
     /// <summary>The whole window is a handle.</summary>
-    public static void DragWindow() => DragWindow(new Rect(0, 0, 10000, 10000));
+    public static void WindowHandle() => WindowHandle(new Rect(0, 0, 10000, 10000));
 
-    public static void BringWindowToFront(int id) => Ctx.BringWindowToFront(id);
+    public static void RaiseWindow(int id) => Ctx.RaiseWindow(id);
 
-    public static void BringWindowToBack(int id) => Ctx.BringWindowToBack(id);
+    public static void LowerWindow(int id) => Ctx.LowerWindow(id);
 }

@@ -10,22 +10,23 @@ namespace Orvantis.Engine.Gui;
 public static partial class Gui
 {
     [ThreadStatic]
-    static GuiContent? s_Text;
+    static Caption? s_Text;
 
-    static GuiContext Ctx => GuiContext.Current ?? throw new InvalidOperationException("The interface is called outside a GUI pass.");
+    static GuiContext Ctx =>
+        GuiContext.Current ?? throw new InvalidOperationException("The interface is called outside a GUI pass.");
 
-    static GuiContent Text(string text)
+    static Caption Text(string text)
     {
-        var c = s_Text ??= new GuiContent();
+        var c = s_Text ??= new Caption();
         c.Text = text;
         c.Image = null;
         c.Tooltip = "";
         return c;
     }
 
-    static GuiContent Picture(Texture image)
+    static Caption ImageCaption(Texture image)
     {
-        var c = s_Text ??= new GuiContent();
+        var c = s_Text ??= new Caption();
         c.Text = "";
         c.Image = image;
         c.Tooltip = "";
@@ -42,22 +43,22 @@ public static partial class Gui
         set => Ctx.Skin = value ?? Ctx.DefaultSkin;
     }
 
-    public static Color Color
+    public static Color Tint
     {
-        get => Ctx.Color;
-        set => Ctx.Color = value;
+        get => Ctx.Tint;
+        set => Ctx.Tint = value;
     }
 
-    public static Color BackgroundColor
+    public static Color BackgroundTint
     {
-        get => Ctx.BackgroundColor;
-        set => Ctx.BackgroundColor = value;
+        get => Ctx.BackgroundTint;
+        set => Ctx.BackgroundTint = value;
     }
 
-    public static Color ContentColor
+    public static Color ContentTint
     {
-        get => Ctx.ContentColor;
-        set => Ctx.ContentColor = value;
+        get => Ctx.ContentTint;
+        set => Ctx.ContentTint = value;
     }
 
     public static bool Enabled
@@ -81,6 +82,9 @@ public static partial class Gui
     /// <summary>The tooltip of the control under the pointer, as of the last pass.</summary>
     public static string Tooltip => Ctx.Tooltip;
 
+    /// <summary>Whether the pointer is over a control or window of the interface.</summary>
+    public static bool PointerOverInterface => Ctx.PointerOverInterface;
+
     public static int ScreenWidth => Ctx.ScreenWidth;
 
     public static int ScreenHeight => Ctx.ScreenHeight;
@@ -89,11 +93,11 @@ public static partial class Gui
     public static Matrix3x2 ScaleFromVirtual(float virtualWidth, float virtualHeight) =>
         Matrix3x2.CreateScale(Ctx.ScreenWidth / virtualWidth, Ctx.ScreenHeight / virtualHeight);
 
-    public static void SetNextControlName(string name) => Ctx.SetNextControlName(name);
+    public static void NameNext(string name) => Ctx.NameNext(name);
 
-    public static void FocusControl(string name) => Ctx.FocusControl(name);
+    public static void Focus(string name) => Ctx.Focus(name);
 
-    public static string GetNameOfFocusedControl() => Ctx.FocusedControlName;
+    public static string FocusedName => Ctx.FocusedName;
 
     /// <summary>Controls inside count their identities afresh, apart from the rest (a movable panel uses its own key).</summary>
     public static void BeginScope(string key) => Ctx.BeginScope(key);

@@ -13,7 +13,9 @@ public sealed class GuiAtlas
     const int MaxSize = 4096; // pixels; the texture size every OpenGL 3.3 driver offers
     const int Gap = 1; // pixels between entries, so bilinear sampling never bleeds
 
-    readonly Dictionary<Texture, (int X, int Y, int Width, int Height, int Version, int Generation)> m_Pictures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, (int X, int Y, int Width, int Height, int Version, int Generation)> m_Pictures = new(
+        ReferenceEqualityComparer.Instance
+    );
     uint[] m_Pixels; // top row first
     int m_Width;
     int m_Height;
@@ -32,12 +34,17 @@ public sealed class GuiAtlas
         m_Width = StartSize;
         m_Height = StartSize;
         m_Pixels = new uint[m_Width * m_Height];
-        Texture = new Texture(m_Width, m_Height, "gui atlas") { Filter = TextureFilter.Bilinear, Wrap = TextureWrap.Clamp, MipMaps = false };
+        Texture = new Texture(m_Width, m_Height, "gui atlas")
+        {
+            Filter = TextureFilter.Bilinear,
+            Wrap = TextureWrap.Clamp,
+            MipMaps = false,
+        };
         // A white corner for plain fills.
         Reserve(2, 2, out var wx, out var wy);
         for (var y = 0; y < 2; y++)
-            for (var x = 0; x < 2; x++)
-                m_Pixels[(wy + y) * m_Width + wx + x] = 0xFFFFFFFF;
+        for (var x = 0; x < 2; x++)
+            m_Pixels[(wy + y) * m_Width + wx + x] = 0xFFFFFFFF;
         WhiteX = wx;
         WhiteY = wy;
     }
@@ -90,8 +97,8 @@ public sealed class GuiAtlas
     internal void WriteCoverage(int x, int y, int w, int h, byte[] coverage)
     {
         for (var row = 0; row < h; row++)
-            for (var col = 0; col < w; col++)
-                m_Pixels[(y + row) * m_Width + x + col] = 0x00FFFFFFu | ((uint)coverage[row * w + col] << 24);
+        for (var col = 0; col < w; col++)
+            m_Pixels[(y + row) * m_Width + x + col] = 0x00FFFFFFu | ((uint)coverage[row * w + col] << 24);
         m_Dirty = true;
     }
 
@@ -118,7 +125,13 @@ public sealed class GuiAtlas
             return false;
         // Textures keep their bottom row first; the atlas keeps its top row first.
         for (var row = 0; row < picture.Height; row++)
-            Array.Copy(picture.Pixels, (picture.Height - 1 - row) * picture.Width, m_Pixels, (y + row) * m_Width + x, picture.Width);
+            Array.Copy(
+                picture.Pixels,
+                (picture.Height - 1 - row) * picture.Width,
+                m_Pixels,
+                (y + row) * m_Width + x,
+                picture.Width
+            );
         m_Pictures[picture] = (x, y, picture.Width, picture.Height, picture.Version, Generation);
         m_Dirty = true;
         return true;
@@ -136,8 +149,8 @@ public sealed class GuiAtlas
         m_ShelfX = m_ShelfY = m_ShelfHeight = 0;
         Reserve(2, 2, out var wx, out var wy);
         for (var yy = 0; yy < 2; yy++)
-            for (var xx = 0; xx < 2; xx++)
-                m_Pixels[(wy + yy) * m_Width + wx + xx] = 0xFFFFFFFF;
+        for (var xx = 0; xx < 2; xx++)
+            m_Pixels[(wy + yy) * m_Width + wx + xx] = 0xFFFFFFFF;
         WhiteX = wx;
         WhiteY = wy;
     }

@@ -12,8 +12,14 @@ internal sealed class GuiCanvas
 {
     internal struct Quad
     {
-        public float X0, Y0, X1, Y1; // screen pixels
-        public float U0, V0, U1, V1; // texture coordinates, or atlas pixels when Texture is null
+        public float X0,
+            Y0,
+            X1,
+            Y1; // screen pixels
+        public float U0,
+            V0,
+            U1,
+            V1; // texture coordinates, or atlas pixels when Texture is null
         public uint Color;
         public Texture? Texture;
     }
@@ -23,6 +29,15 @@ internal sealed class GuiCanvas
         public int Depth;
         public int Layer;
         public readonly List<Quad> Quads = new();
+    }
+
+    /// <summary>Higher depth first, then windows from the back.</summary>
+    sealed class BucketOrder : IComparer<Bucket>
+    {
+        public static readonly BucketOrder Instance = new();
+
+        public int Compare(Bucket? a, Bucket? b) =>
+            a!.Depth != b!.Depth ? b.Depth.CompareTo(a.Depth) : a.Layer.CompareTo(b.Layer);
     }
 
     readonly List<Bucket> m_Buckets = new();
@@ -83,8 +98,14 @@ internal sealed class GuiCanvas
     {
         var q = new Quad
         {
-            X0 = r.X, Y0 = r.Y, X1 = r.Right, Y1 = r.Bottom,
-            U0 = Atlas.WhiteX + 0.5f, V0 = Atlas.WhiteY + 0.5f, U1 = Atlas.WhiteX + 1.5f, V1 = Atlas.WhiteY + 1.5f,
+            X0 = r.X,
+            Y0 = r.Y,
+            X1 = r.Right,
+            Y1 = r.Bottom,
+            U0 = Atlas.WhiteX + 0.5f,
+            V0 = Atlas.WhiteY + 0.5f,
+            U1 = Atlas.WhiteX + 1.5f,
+            V1 = Atlas.WhiteY + 1.5f,
             Color = Texture.Pack(color),
         };
         Add(q, clip, depth, layer);
@@ -94,12 +115,25 @@ internal sealed class GuiCanvas
     /// A picture over a rectangle: texture coordinates (u, v, w, h) with v from the bottom as textures keep it; a
     /// border (in picture pixels, drawn at that many screen pixels times scale) keeps its size when it stretches.
     /// </summary>
-    public void Picture(Rect r, Texture tex, Rect uv, RectOffset? border, float scale, Color color, Rect clip, int depth, int layer)
+    public void Picture(
+        Rect r,
+        Texture tex,
+        Rect uv,
+        Edges? border,
+        float scale,
+        Color color,
+        Rect clip,
+        int depth,
+        int layer
+    )
     {
         var packed = Atlas.TryPlace(tex, out var ax, out var ay);
         var col = Texture.Pack(color);
         // Corners of the source, as fractions of the picture, top edge first.
-        float su0 = uv.X, su1 = uv.X + uv.Width, sv0 = uv.Y + uv.Height, sv1 = uv.Y;
+        float su0 = uv.X,
+            su1 = uv.X + uv.Width,
+            sv0 = uv.Y + uv.Height,
+            sv1 = uv.Y;
         if (border == null || (border.Horizontal == 0 && border.Vertical == 0))
         {
             Emit(r.X, r.Y, r.Right, r.Bottom, su0, sv0, su1, sv1);
@@ -116,12 +150,19 @@ internal sealed class GuiCanvas
         Span<float> us = stackalloc float[] { su0, su0 + border.Left * fw, su1 - border.Right * fw, su1 };
         Span<float> vs = stackalloc float[] { sv0, sv0 - border.Top * fh, sv1 + border.Bottom * fh, sv1 };
         for (var j = 0; j < 3; j++)
-            for (var i = 0; i < 3; i++)
-                Emit(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
+        for (var i = 0; i < 3; i++)
+            Emit(xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
 
         void Emit(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
         {
-            var q = new Quad { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1, Color = col };
+            var q = new Quad
+            {
+                X0 = x0,
+                Y0 = y0,
+                X1 = x1,
+                Y1 = y1,
+                Color = col,
+            };
             if (packed)
             {
                 // Into atlas pixels, top row first.
@@ -143,7 +184,17 @@ internal sealed class GuiCanvas
     }
 
     /// <summary>Lays text out in a rectangle of screen pixels and draws it glyph by glyph.</summary>
-    public void Text(FontFace face, string text, Rect box, TextAnchor align, bool wrap, Color color, Rect clip, int depth, int layer)
+    public void Text(
+        FontFace face,
+        string text,
+        Rect box,
+        Align align,
+        bool wrap,
+        Color color,
+        Rect clip,
+        int depth,
+        int layer
+    )
     {
         var col = Texture.Pack(color);
         var origin = Place(face, text, box, align, wrap, m_Lines);
@@ -171,8 +222,14 @@ internal sealed class GuiCanvas
                     var gy = baseline + g.OffsetY;
                     var q = new Quad
                     {
-                        X0 = gx, Y0 = gy, X1 = gx + g.Width, Y1 = gy + g.Height,
-                        U0 = g.AtlasX, V0 = g.AtlasY, U1 = g.AtlasX + g.Width, V1 = g.AtlasY + g.Height,
+                        X0 = gx,
+                        Y0 = gy,
+                        X1 = gx + g.Width,
+                        Y1 = gy + g.Height,
+                        U0 = g.AtlasX,
+                        V0 = g.AtlasY,
+                        U1 = g.AtlasX + g.Width,
+                        V1 = g.AtlasY + g.Height,
                         Color = col,
                     };
                     Add(q, clip, depth, layer);
@@ -184,24 +241,24 @@ internal sealed class GuiCanvas
     }
 
     /// <summary>Breaks the text into lines for the box and returns the top left of the block.</summary>
-    public static Vector2 Place(FontFace face, string text, Rect box, TextAnchor align, bool wrap, List<TextLine> lines)
+    public static Vector2 Place(FontFace face, string text, Rect box, Align align, bool wrap, List<TextLine> lines)
     {
         TextLayout.Layout(face, text, wrap ? box.Width : float.PositiveInfinity, lines);
         var h = lines.Count * face.LineHeight;
         var y = align switch
         {
-            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => box.Y + (box.Height - h) / 2,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => box.Bottom - h,
+            Align.Left or Align.Center or Align.Right => box.Y + (box.Height - h) / 2,
+            Align.BottomLeft or Align.Bottom or Align.BottomRight => box.Bottom - h,
             _ => box.Y,
         };
         return new Vector2(box.X, MathF.Round(y));
     }
 
-    public static float LineX(Rect box, TextAnchor align, float width) =>
+    public static float LineX(Rect box, Align align, float width) =>
         align switch
         {
-            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => box.X + (box.Width - width) / 2,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => box.Right - width,
+            Align.Top or Align.Center or Align.Bottom => box.X + (box.Width - width) / 2,
+            Align.TopRight or Align.Right or Align.BottomRight => box.Right - width,
             _ => box.X,
         };
 
@@ -209,7 +266,10 @@ internal sealed class GuiCanvas
     {
         public Texture Texture = null!;
         public readonly List<Quad> Quads = new();
-        public float X0, Y0, X1, Y1; // what the batch covers, screen pixels
+        public float X0,
+            Y0,
+            X1,
+            Y1; // what the batch covers, screen pixels
     }
 
     const int BatchLookBack = 8; // batches a quad may move back past, when it overlaps none of them
@@ -226,7 +286,7 @@ internal sealed class GuiCanvas
     {
         list.Clear();
         Atlas.Upload();
-        m_Buckets.Sort(static (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Layer.CompareTo(b.Layer));
+        m_Buckets.Sort(BucketOrder.Instance);
         foreach (var b in m_Batches)
         {
             b.Quads.Clear();
@@ -234,16 +294,22 @@ internal sealed class GuiCanvas
         }
         m_Batches.Clear();
         foreach (var b in m_Buckets)
-            foreach (var q in b.Quads)
-                Place(q);
+        foreach (var q in b.Quads)
+            Place(q);
         var clip = new RectInt(0, 0, screenWidth, screenHeight);
-        float aw = Atlas.Width, ah = Atlas.Height;
+        float aw = Atlas.Width,
+            ah = Atlas.Height;
         foreach (var batch in m_Batches)
         {
-            StartCommand(list, batch.Texture, clip, batch.Texture == Atlas.Texture);
+            // The atlas keeps glyphs white with their coverage in alpha beside the skin's coloured pictures, so it is drawn
+            // as a plain texture: texture times vertex colour is right for both.
+            StartCommand(list, batch.Texture, clip, isText: false);
             foreach (var q in batch.Quads)
             {
-                float u0 = q.U0, u1 = q.U1, v0 = q.V0, v1 = q.V1;
+                float u0 = q.U0,
+                    u1 = q.U1,
+                    v0 = q.V0,
+                    v1 = q.V1;
                 if (q.Texture == null)
                 {
                     u0 /= aw;
@@ -291,10 +357,28 @@ internal sealed class GuiCanvas
     {
         if (list.CommandCount == list.Commands.Length)
             Array.Resize(ref list.Commands, list.Commands.Length * 2);
-        list.Commands[list.CommandCount++] = new GuiDrawCommand { Texture = tex, Clip = clip, FirstIndex = list.IndexCount, IndexCount = 0, IsText = isText };
+        list.Commands[list.CommandCount++] = new GuiDrawCommand
+        {
+            Texture = tex,
+            Clip = clip,
+            FirstIndex = list.IndexCount,
+            IndexCount = 0,
+            IsText = isText,
+        };
     }
 
-    static void AppendQuad(GuiDrawList list, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, uint color)
+    static void AppendQuad(
+        GuiDrawList list,
+        float x0,
+        float y0,
+        float x1,
+        float y1,
+        float u0,
+        float v0,
+        float u1,
+        float v1,
+        uint color
+    )
     {
         if (list.VertexCount + 4 > list.Vertices.Length)
             Array.Resize(ref list.Vertices, list.Vertices.Length * 2);

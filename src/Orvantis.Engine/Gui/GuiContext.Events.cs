@@ -9,8 +9,20 @@ public sealed partial class GuiContext
     // Keys that mean something to a text field or a control; the others reach the interface only as typed text.
     static readonly Key[] s_EditKeys =
     {
-        Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Home, Key.End,
-        Key.Return, Key.KeypadEnter, Key.Escape, Key.Tab, Key.PageUp, Key.PageDown,
+        Key.Backspace,
+        Key.Delete,
+        Key.LeftArrow,
+        Key.RightArrow,
+        Key.UpArrow,
+        Key.DownArrow,
+        Key.Home,
+        Key.End,
+        Key.Return,
+        Key.KeypadEnter,
+        Key.Escape,
+        Key.Tab,
+        Key.PageUp,
+        Key.PageDown,
     };
 
     readonly Queue<QueuedEvent> m_Queue = new();
@@ -38,35 +50,35 @@ public sealed partial class GuiContext
             if (m_Held[b] && moved && !pressed)
                 EnqueueDrag(p, b);
             if (pressed && !m_Held[b])
-                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.MouseDown, p, b, default, Key.None, ""));
+                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.PointerDown, p, b, default, Key.None, ""));
             if (released && (m_Held[b] || pressed))
-                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.MouseUp, p, b, default, Key.None, ""));
+                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.PointerUp, p, b, default, Key.None, ""));
             m_Held[b] = input.MouseHeld[b];
         }
         if (input.WheelDelta != 0)
-            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.ScrollWheel, p, 0, new Vector2(0, input.WheelDelta), Key.None, ""));
+            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.Wheel, p, 0, new Vector2(0, input.WheelDelta), Key.None, ""));
         foreach (var k in s_EditKeys)
             if (input.WasPressed(k))
-                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyDown, p, 0, default, k, ""));
+                m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyPress, p, 0, default, k, ""));
         foreach (var rune in input.TypedText.EnumerateRunes())
         {
             if (Rune.IsControl(rune))
                 continue;
-            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyDown, p, 0, default, Key.None, rune.ToString()));
+            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyPress, p, 0, default, Key.None, rune.ToString()));
         }
     }
 
     void EnqueueDrag(Vector2 p, int button)
     {
         // Drags in a row are one drag to the latest position.
-        if (m_Queue.Count > 0 && LastQueued() is { Kind: GuiEventKind.MouseDrag } last && last.Button == button)
+        if (m_Queue.Count > 0 && LastQueued() is { Kind: GuiEventKind.PointerDrag } last && last.Button == button)
         {
             var items = m_Queue.ToArray();
             m_Queue.Clear();
             for (var i = 0; i < items.Length - 1; i++)
                 m_Queue.Enqueue(items[i]);
         }
-        m_Queue.Enqueue(new QueuedEvent(GuiEventKind.MouseDrag, p, button, default, Key.None, ""));
+        m_Queue.Enqueue(new QueuedEvent(GuiEventKind.PointerDrag, p, button, default, Key.None, ""));
     }
 
     QueuedEvent LastQueued()
@@ -80,9 +92,10 @@ public sealed partial class GuiContext
     /// <summary>Sets the event of the pass: the next queued input for the input pass, a repaint for the other.</summary>
     internal void SetPassEvent(int pass)
     {
+        m_PassOpenedWithPress = false;
         if (pass == 1 || m_Queue.Count == 0)
         {
-            Event.Kind = pass == 1 ? GuiEventKind.Repaint : GuiEventKind.Layout;
+            Event.Kind = pass == 1 ? GuiEventKind.Repaint : GuiEventKind.Quiet;
             Event.ScreenPosition = Pointer;
             Event.Button = 0;
             Event.Delta = default;
@@ -91,6 +104,7 @@ public sealed partial class GuiContext
             return;
         }
         var e = m_Queue.Dequeue();
+        m_PassOpenedWithPress = e.Kind == GuiEventKind.PointerDown && e.Button == 0;
         Event.Kind = e.Kind;
         Event.ScreenPosition = e.Position;
         Event.Button = e.Button;

@@ -29,7 +29,7 @@ public sealed partial class GuiContext
             m_Names[id] = m_NextName;
             if (m_FocusRequest != null && m_FocusRequest == m_NextName)
             {
-                KeyboardFocusId = id;
+                FocusId = id;
                 m_FocusRequest = null;
                 m_FocusTakenThisPass = true;
             }
@@ -59,15 +59,15 @@ public sealed partial class GuiContext
             Log.Warning("EndScope without BeginScope");
     }
 
-    /// <summary>Names the next control, for <see cref="FocusControl"/> and <see cref="FocusedControlName"/>.</summary>
-    public void SetNextControlName(string name) => m_NextName = name;
+    /// <summary>Names the next control, for <see cref="Focus"/> and <see cref="FocusedName"/>.</summary>
+    public void NameNext(string name) => m_NextName = name;
 
     /// <summary>Gives the keyboard to the control of that name when it is next drawn; empty clears the focus.</summary>
-    public void FocusControl(string name)
+    public void Focus(string name)
     {
         if (string.IsNullOrEmpty(name))
         {
-            KeyboardFocusId = 0;
+            FocusId = 0;
             m_FocusRequest = null;
             return;
         }
@@ -75,17 +75,17 @@ public sealed partial class GuiContext
         foreach (var (id, n) in m_Names)
             if (n == name)
             {
-                KeyboardFocusId = id;
+                FocusId = id;
                 m_FocusTakenThisPass = true;
             }
     }
 
     /// <summary>The name of the control with the keyboard, or empty.</summary>
-    public string FocusedControlName => KeyboardFocusId != 0 && m_Names.TryGetValue(KeyboardFocusId, out var n) ? n : "";
+    public string FocusedName => FocusId != 0 && m_Names.TryGetValue(FocusId, out var n) ? n : "";
 
     internal void TakeKeyboard(int id)
     {
-        KeyboardFocusId = id;
+        FocusId = id;
         m_FocusTakenThisPass = true;
     }
 

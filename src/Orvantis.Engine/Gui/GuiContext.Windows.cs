@@ -26,13 +26,13 @@ public sealed partial class GuiContext
     /// <summary>Windows from back to front.</summary>
     public IReadOnlyList<int> WindowOrder => m_WindowOrder;
 
-    public void BringWindowToFront(int id)
+    public void RaiseWindow(int id)
     {
         m_WindowOrder.Remove(id);
         m_WindowOrder.Add(id);
     }
 
-    public void BringWindowToBack(int id)
+    public void LowerWindow(int id)
     {
         m_WindowOrder.Remove(id);
         m_WindowOrder.Insert(0, id);
@@ -51,8 +51,8 @@ public sealed partial class GuiContext
         m_WindowsSeen.Add(windowId);
         state.Rect = state.Dragged ? state.Rect : asked;
         // A press anywhere in a window brings it to the front, whichever of its controls takes the press.
-        if (Event.Kind == GuiEventKind.MouseDown && TopWindow() == windowId)
-            BringWindowToFront(windowId);
+        if (Event.Kind == GuiEventKind.PointerDown && TopWindow() == windowId)
+            RaiseWindow(windowId);
         m_WindowStack.Add(windowId);
         BeginScope(unchecked(windowId * 31 + 7));
         return state.Rect;

@@ -65,13 +65,13 @@ public sealed partial class GuiContext
     public GuiSkin Skin { get; set; }
 
     /// <summary>Multiplies everything drawn, backgrounds, text and pictures, alpha included.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>Multiplies the backgrounds of controls.</summary>
-    public Color BackgroundColor { get; set; } = Color.White;
+    public Color BackgroundTint { get; set; } = Color.White;
 
     /// <summary>Multiplies the text and pictures of controls.</summary>
-    public Color ContentColor { get; set; } = Color.White;
+    public Color ContentTint { get; set; } = Color.White;
 
     /// <summary>Disabled controls draw faded and ignore the pointer and keys.</summary>
     public bool Enabled { get; set; } = true;
@@ -93,15 +93,16 @@ public sealed partial class GuiContext
     string m_NextTooltip = "";
 
     /// <summary>The control that holds the primary button, or 0.</summary>
-    public int ActiveId { get; internal set; }
+    public int HeldId { get; internal set; }
 
     /// <summary>The control that has the keyboard, or 0.</summary>
-    public int KeyboardFocusId { get; internal set; }
+    public int FocusId { get; internal set; }
 
     /// <summary>True while a text field or area has the keyboard; game keys then stay silent.</summary>
     public bool TextInputFocused { get; private set; }
 
     bool m_TextFieldSeen;
+    bool m_PassOpenedWithPress; // the input pass began with a press of the primary button
 
     /// <summary>A text field with the keyboard was drawn in this pass.</summary>
     internal void NoteTextField() => m_TextFieldSeen = true;
@@ -136,15 +137,16 @@ public sealed partial class GuiContext
         if (index == 0)
         {
             // A release nothing took still ends the hold; a press on nothing takes the keyboard away.
-            if (Event.Kind == GuiEventKind.MouseUp && Event.Button == 0)
-                ActiveId = 0;
-            if (Event.Kind == GuiEventKind.MouseDown && Event.Button == 0 && !m_FocusTakenThisPass)
-                KeyboardFocusId = 0;
+            if (Event.Kind == GuiEventKind.PointerUp && Event.Button == 0)
+                HeldId = 0;
+            if (m_PassOpenedWithPress && !m_FocusTakenThisPass)
+                FocusId = 0;
         }
         else
         {
             DropUnseenWindows();
-            TextInputFocused = m_TextFieldSeen && KeyboardFocusId != 0;
+            FinishPlacing();
+            TextInputFocused = m_TextFieldSeen && FocusId != 0;
         }
         m_FocusTakenThisPass = false;
         Tooltip = m_NextTooltip;
@@ -154,9 +156,9 @@ public sealed partial class GuiContext
     internal void ResetForComponent(long componentKey)
     {
         Skin = DefaultSkin;
-        Color = Color.White;
-        BackgroundColor = Color.White;
-        ContentColor = Color.White;
+        Tint = Color.White;
+        BackgroundTint = Color.White;
+        ContentTint = Color.White;
         Enabled = true;
         Depth = 0;
         Matrix = Matrix3x2.Identity;
@@ -265,8 +267,10 @@ public sealed partial class GuiContext
         m_TopId = 0;
         m_TopWheelId = 0;
         m_TopWindow = -1;
-        Hit best = default, bestWheel = default;
-        bool any = false, anyWheel = false;
+        Hit best = default,
+            bestWheel = default;
+        bool any = false,
+            anyWheel = false;
         foreach (var h in m_LastHits)
         {
             if (!h.Screen.Contains(p))
@@ -295,7 +299,21 @@ public sealed partial class GuiContext
 
     /// <summary>Drawn later: lower depth, then a window nearer the front, then a later call.</summary>
     static bool Above(in Hit a, in Hit b) =>
-        a.Depth != b.Depth ? a.Depth < b.Depth : a.Layer != b.Layer ? a.Layer > b.Layer : a.Seq > b.Seq;
+        a.Depth != b.Depth ? a.Depth < b.Depth
+        : a.Layer != b.Layer ? a.Layer > b.Layer
+        : a.Seq > b.Seq;
+
+    /// <summary>Whether the pointer is over a control or window placed in the last pass (so a click there is the interface's).</summary>
+    public bool PointerOverInterface
+    {
+        get
+        {
+            foreach (var h in m_Hits.Count > 0 ? m_Hits : m_LastHits)
+                if (h.Screen.Contains(Pointer))
+                    return true;
+            return false;
+        }
+    }
 
     internal void OfferTooltip(string tooltip)
     {
@@ -305,15 +323,25 @@ public sealed partial class GuiContext
 
     // Drawing
 
-    internal Color Tint(Color c) => Enabled ? c : c * new Color(1, 1, 1, 0.5f);
+    internal Color Faded(Color c) => Enabled ? c : c * new Color(1, 1, 1, 0.5f);
 
     internal void DrawBackground(Rect r, GuiStyle style, Texture? tex)
     {
         if (tex == null || !IsRepaint)
             return;
-        var screen = ToScreen(style.Overflow.Grow(r));
-        var color = Tint(Color * BackgroundColor);
-        Canvas.Picture(screen, tex, new Rect(0, 0, 1, 1), style.Border, FontScale, color, CurrentClip, Depth, CurrentLayer);
+        var screen = ToScreen(style.Bleed.Grow(r));
+        var color = Faded(Tint * BackgroundTint);
+        Canvas.Picture(
+            screen,
+            tex,
+            new Rect(0, 0, 1, 1),
+            style.Slice,
+            FontScale,
+            color,
+            CurrentClip,
+            Depth,
+            CurrentLayer
+        );
     }
 
     /// <summary>A texture over a rectangle of the current group.</summary>
@@ -321,13 +349,13 @@ public sealed partial class GuiContext
     {
         if (!IsRepaint)
             return;
-        Canvas.Picture(ToScreen(r), tex, uv, null, FontScale, Tint(color), CurrentClip, Depth, CurrentLayer);
+        Canvas.Picture(ToScreen(r), tex, uv, null, FontScale, Faded(color), CurrentClip, Depth, CurrentLayer);
     }
 
     internal void Fill(Rect r, Color color)
     {
         if (IsRepaint)
-            Canvas.Fill(ToScreen(r), Tint(color), CurrentClip, Depth, CurrentLayer);
+            Canvas.Fill(ToScreen(r), Faded(color), CurrentClip, Depth, CurrentLayer);
     }
 
     /// <summary>The face text of this style is drawn with: the font at the pixel size it lands on the screen.</summary>
@@ -338,7 +366,7 @@ public sealed partial class GuiContext
     }
 
     /// <summary>Background, then picture and text, of a control in the state given.</summary>
-    internal void DrawStyled(Rect r, GuiContent content, GuiStyle style, bool on, bool hover, bool active, bool focused)
+    internal void DrawStyled(Rect r, Caption content, GuiStyle style, bool on, bool hover, bool active, bool focused)
     {
         if (!IsRepaint)
             return;
@@ -351,25 +379,53 @@ public sealed partial class GuiContext
     {
         if (!IsRepaint)
             return;
-        var inner = style.Padding.Shrink(r).Offset(style.ContentOffset);
+        var inner = style.Padding.Shrink(r).Offset(style.ContentShift);
         var screen = ToScreen(inner);
-        var clip = style.Clipping == TextClipping.Clip ? screen.Intersect(CurrentClip) : CurrentClip;
-        var color = Tint(Color * ContentColor);
+        // Clipped text may reach into the padding, never past the control's own edge.
+        var clip = style.Overflow == TextOverflow.Clip ? ToScreen(r).Intersect(CurrentClip) : CurrentClip;
+        var color = Faded(Tint * ContentTint);
         if (image != null)
         {
             var boxH = screen.Height;
-            var boxW = string.IsNullOrEmpty(text) ? screen.Width : MathF.Min(screen.Width, boxH * image.Width / MathF.Max(1, image.Height));
+            var boxW = string.IsNullOrEmpty(text)
+                ? screen.Width
+                : MathF.Min(screen.Width, boxH * image.Width / MathF.Max(1, image.Height));
             var k = MathF.Min(boxW / image.Width, boxH / image.Height);
             var w = image.Width * k;
             var h = image.Height * k;
-            var x = string.IsNullOrEmpty(text) ? GuiCanvas.LineX(screen, style.Alignment, w) : screen.X;
+            var x = string.IsNullOrEmpty(text) ? GuiCanvas.LineX(screen, style.Align, w) : screen.X;
             var y = screen.Y + (boxH - h) / 2;
-            Canvas.Picture(new Rect(x, y, w, h), image, new Rect(0, 0, 1, 1), null, 1, color, clip, Depth, CurrentLayer);
+            Canvas.Picture(
+                new Rect(x, y, w, h),
+                image,
+                new Rect(0, 0, 1, 1),
+                null,
+                1,
+                color,
+                clip,
+                Depth,
+                CurrentLayer
+            );
             if (!string.IsNullOrEmpty(text))
-                screen = new Rect(screen.X + w + 4 * FontScale, screen.Y, MathF.Max(0, screen.Width - w - 4 * FontScale), screen.Height);
+                screen = new Rect(
+                    screen.X + w + 4 * FontScale,
+                    screen.Y,
+                    MathF.Max(0, screen.Width - w - 4 * FontScale),
+                    screen.Height
+                );
         }
         if (string.IsNullOrEmpty(text))
             return;
-        Canvas.Text(FaceFor(style), text, screen, style.Alignment, style.WordWrap, color * textColor, clip, Depth, CurrentLayer);
+        Canvas.Text(
+            FaceFor(style),
+            text,
+            screen,
+            style.Align,
+            style.Wrap,
+            color * textColor,
+            clip,
+            Depth,
+            CurrentLayer
+        );
     }
 }

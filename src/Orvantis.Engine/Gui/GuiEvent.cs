@@ -5,18 +5,18 @@ namespace Orvantis.Engine.Gui;
 
 public enum GuiEventKind
 {
-    MouseDown,
-    MouseUp,
-    MouseDrag,
-    ScrollWheel,
-    KeyDown,
+    PointerDown,
+    PointerUp,
+    PointerDrag,
+    Wheel,
+    KeyPress,
     Repaint,
 
     /// <summary>The input pass of a frame with no pending input.</summary>
-    Layout,
+    Quiet,
 
     /// <summary>A control took the event; later controls leave it alone.</summary>
-    Used,
+    Taken,
 }
 
 /// <summary>
@@ -32,13 +32,13 @@ public sealed class GuiEvent
         m_Context = context;
     }
 
-    public GuiEventKind Kind { get; internal set; } = GuiEventKind.Layout;
+    public GuiEventKind Kind { get; internal set; } = GuiEventKind.Quiet;
 
     /// <summary>The pointer in screen pixels, top left origin, when the event happened.</summary>
     public Vector2 ScreenPosition { get; internal set; }
 
     /// <summary>The pointer relative to the enclosing group or scroll view, in interface units.</summary>
-    public Vector2 MousePosition => m_Context.ScreenToLocal(ScreenPosition);
+    public Vector2 PointerPosition => m_Context.ScreenToLocal(ScreenPosition);
 
     /// <summary>0 primary, 1 secondary, 2 middle.</summary>
     public int Button { get; internal set; }
@@ -51,18 +51,25 @@ public sealed class GuiEvent
     /// <summary>The character typed, as text (a surrogate pair stays whole), or empty for a key without one.</summary>
     public string Character { get; internal set; } = "";
 
-    public bool IsMouse => Kind is GuiEventKind.MouseDown or GuiEventKind.MouseUp or GuiEventKind.MouseDrag;
+    public bool IsPointer => Kind is GuiEventKind.PointerDown or GuiEventKind.PointerUp or GuiEventKind.PointerDrag;
 
     /// <summary>Marks the event taken, so no later control acts on it.</summary>
-    public void Use()
+    public void Take()
     {
-        if (Kind is GuiEventKind.Repaint or GuiEventKind.Layout)
+        if (Kind is GuiEventKind.Repaint or GuiEventKind.Quiet)
             return;
-        Kind = GuiEventKind.Used;
+        Kind = GuiEventKind.Taken;
     }
 
     public override string ToString() => Kind + " at " + ScreenPosition;
 }
 
 /// <summary>An input event waiting for its frame.</summary>
-internal readonly record struct QueuedEvent(GuiEventKind Kind, Vector2 Position, int Button, Vector2 Delta, Key Key, string Character);
+internal readonly record struct QueuedEvent(
+    GuiEventKind Kind,
+    Vector2 Position,
+    int Button,
+    Vector2 Delta,
+    Key Key,
+    string Character
+);

@@ -29,10 +29,10 @@ public sealed class GuiSkin
     public GuiStyle ScrollView { get; set; } = new("scrollview");
     public GuiStyle Tooltip { get; set; } = new("tooltip");
 
-    /// <summary>Custom styles, found by <see cref="GetStyle"/>.</summary>
+    /// <summary>Custom styles, found by <see cref="Style"/>.</summary>
     public IReadOnlyCollection<GuiStyle> CustomStyles => m_Custom.Values;
 
-    public void AddStyle(GuiStyle style) => m_Custom[style.Name] = style;
+    public void Add(GuiStyle style) => m_Custom[style.Name] = style;
 
     /// <summary>A built-in style by its kind's name ("button", "box"...) or a custom style; none when unknown.</summary>
     public GuiStyle? FindStyle(string name)
@@ -46,7 +46,7 @@ public sealed class GuiSkin
     }
 
     /// <summary>Like <see cref="FindStyle"/>, but an unknown name is logged and gives the label style.</summary>
-    public GuiStyle GetStyle(string name)
+    public GuiStyle Style(string name)
     {
         var s = FindStyle(name);
         if (s != null)
@@ -102,7 +102,7 @@ public sealed class GuiSkin
             Tooltip = Tooltip.Copy(),
         };
         foreach (var c in m_Custom.Values)
-            s.AddStyle(c.Copy());
+            s.Add(c.Copy());
         return s;
     }
 }

@@ -5,7 +5,7 @@ using Orvantis.Engine.Gui.Text;
 namespace Orvantis.Engine.Gui;
 
 /// <summary>How a control looks in one state: its background picture and its text colour.</summary>
-public sealed class GuiStyleState
+public sealed class GuiLook
 {
     /// <summary>Drawn nine-sliced by the style's border; none leaves the state of the style's normal look.</summary>
     public Texture? Background { get; set; }
@@ -13,7 +13,7 @@ public sealed class GuiStyleState
     /// <summary>None takes the text colour of the style's normal look.</summary>
     public Color? TextColor { get; set; }
 
-    public GuiStyleState Copy() => new() { Background = Background, TextColor = TextColor };
+    public GuiLook Copy() => new() { Background = Background, TextColor = TextColor };
 }
 
 /// <summary>
@@ -29,26 +29,26 @@ public sealed class GuiStyle
 
     public string Name { get; set; }
 
-    public GuiStyleState Normal { get; set; } = new() { TextColor = Color.White };
-    public GuiStyleState Hover { get; set; } = new();
-    public GuiStyleState Active { get; set; } = new();
-    public GuiStyleState Focused { get; set; } = new();
-    public GuiStyleState OnNormal { get; set; } = new();
-    public GuiStyleState OnHover { get; set; } = new();
-    public GuiStyleState OnActive { get; set; } = new();
-    public GuiStyleState OnFocused { get; set; } = new();
+    public GuiLook Idle { get; set; } = new() { TextColor = Color.White };
+    public GuiLook Hovered { get; set; } = new();
+    public GuiLook Pressed { get; set; } = new();
+    public GuiLook Focused { get; set; } = new();
+    public GuiLook ChosenIdle { get; set; } = new();
+    public GuiLook ChosenHovered { get; set; } = new();
+    public GuiLook ChosenPressed { get; set; } = new();
+    public GuiLook ChosenFocused { get; set; } = new();
 
     /// <summary>Edges of the background picture, in its pixels, that keep their size when it stretches.</summary>
-    public RectOffset Border { get; set; } = new();
+    public Edges Slice { get; set; } = new();
 
     /// <summary>Space this control asks to keep around it (read by callers that lay controls out).</summary>
-    public RectOffset Margin { get; set; } = new();
+    public Edges Margin { get; set; } = new();
 
     /// <summary>Space between the control's edge and its content.</summary>
-    public RectOffset Padding { get; set; } = new();
+    public Edges Padding { get; set; } = new();
 
     /// <summary>How far the background reaches beyond the rectangle.</summary>
-    public RectOffset Overflow { get; set; } = new();
+    public Edges Bleed { get; set; } = new();
 
     /// <summary>None takes the skin's font.</summary>
     public GuiFont? Font { get; set; }
@@ -56,22 +56,20 @@ public sealed class GuiStyle
     /// <summary>Pixel size in interface units; 0 takes the font's own size.</summary>
     public int FontSize { get; set; }
 
-    public FontStyle FontStyle { get; set; }
+    public TextStyle TextStyle { get; set; }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public Align Align { get; set; } = Align.TopLeft;
 
-    public bool WordWrap { get; set; }
+    public bool Wrap { get; set; }
 
-    public bool RichText { get; set; }
-
-    public TextClipping Clipping { get; set; } = TextClipping.Clip;
+    public TextOverflow Overflow { get; set; } = TextOverflow.Clip;
 
     /// <summary>0 means the rectangle decides.</summary>
-    public float FixedWidth { get; set; }
+    public float ForcedWidth { get; set; }
 
-    public float FixedHeight { get; set; }
+    public float ForcedHeight { get; set; }
 
-    public Vector2 ContentOffset { get; set; }
+    public Vector2 ContentShift { get; set; }
 
     /// <summary>A style with no background and no padding: the look of "nothing", for invisible buttons.</summary>
     public static GuiStyle None { get; } = new("none");
@@ -80,7 +78,7 @@ public sealed class GuiStyle
     {
         var f = Font ?? skinFont ?? GuiFont.Default;
         var size = FontSize > 0 ? FontSize : f.Size;
-        var style = FontStyle != FontStyle.Normal ? FontStyle : f.Style;
+        var style = TextStyle != TextStyle.Regular ? TextStyle : f.Style;
         return size == f.Size && style == f.Style ? f : f.With(size, style);
     }
 
@@ -90,7 +88,7 @@ public sealed class GuiStyle
     public float LineHeight => TextLayout.LineHeight(CurrentFont);
 
     /// <summary>Size the content needs, padding included, on one line per paragraph.</summary>
-    public Vector2 CalcSize(GuiContent content)
+    public Vector2 Measure(Caption content)
     {
         var size = TextLayout.Measure(CurrentFont, content.Text);
         if (content.Image != null)
@@ -98,20 +96,22 @@ public sealed class GuiStyle
             var h = MathF.Max(size.Y, content.Image.Height);
             size = new Vector2(size.X + content.Image.Width, h);
         }
-        var w = FixedWidth > 0 ? FixedWidth : size.X + Padding.Horizontal;
-        var hh = FixedHeight > 0 ? FixedHeight : size.Y + Padding.Vertical;
+        var w = ForcedWidth > 0 ? ForcedWidth : size.X + Padding.Horizontal;
+        var hh = ForcedHeight > 0 ? ForcedHeight : size.Y + Padding.Vertical;
         return new Vector2(w, hh);
     }
 
-    public Vector2 CalcSize(string text) => CalcSize(new GuiContent(text));
+    public Vector2 Measure(string text) => Measure(new Caption(text));
 
     /// <summary>Height the content needs at this width, wrapped when the style wraps.</summary>
-    public float CalcHeight(GuiContent content, float width)
+    public float MeasureHeight(Caption content, float width)
     {
-        if (FixedHeight > 0)
-            return FixedHeight;
+        if (ForcedHeight > 0)
+            return ForcedHeight;
         var inner = width - Padding.Horizontal;
-        var h = WordWrap ? TextLayout.MeasureWrapped(CurrentFont, content.Text, inner).Y : TextLayout.Measure(CurrentFont, content.Text).Y;
+        var h = Wrap
+            ? TextLayout.MeasureWrapped(CurrentFont, content.Text, inner).Y
+            : TextLayout.Measure(CurrentFont, content.Text).Y;
         if (content.Image != null)
             h = MathF.Max(h, content.Image.Height);
         return h + Padding.Vertical;
@@ -121,57 +121,56 @@ public sealed class GuiStyle
     public GuiStyle Copy() =>
         new(Name)
         {
-            Normal = Normal.Copy(),
-            Hover = Hover.Copy(),
-            Active = Active.Copy(),
+            Idle = Idle.Copy(),
+            Hovered = Hovered.Copy(),
+            Pressed = Pressed.Copy(),
             Focused = Focused.Copy(),
-            OnNormal = OnNormal.Copy(),
-            OnHover = OnHover.Copy(),
-            OnActive = OnActive.Copy(),
-            OnFocused = OnFocused.Copy(),
-            Border = Border.Copy(),
+            ChosenIdle = ChosenIdle.Copy(),
+            ChosenHovered = ChosenHovered.Copy(),
+            ChosenPressed = ChosenPressed.Copy(),
+            ChosenFocused = ChosenFocused.Copy(),
+            Slice = Slice.Copy(),
             Margin = Margin.Copy(),
             Padding = Padding.Copy(),
-            Overflow = Overflow.Copy(),
+            Bleed = Bleed.Copy(),
             Font = Font,
             FontSize = FontSize,
-            FontStyle = FontStyle,
-            Alignment = Alignment,
-            WordWrap = WordWrap,
-            RichText = RichText,
-            Clipping = Clipping,
-            FixedWidth = FixedWidth,
-            FixedHeight = FixedHeight,
-            ContentOffset = ContentOffset,
+            TextStyle = TextStyle,
+            Align = Align,
+            Wrap = Wrap,
+            Overflow = Overflow,
+            ForcedWidth = ForcedWidth,
+            ForcedHeight = ForcedHeight,
+            ContentShift = ContentShift,
         };
 
     /// <summary>The state to draw: pressed, under the pointer, focused or resting, on or off.</summary>
-    internal GuiStyleState PickState(bool on, bool hover, bool active, bool focused)
+    internal GuiLook PickState(bool on, bool hover, bool active, bool focused)
     {
         if (on)
         {
             if (active && hover)
-                return OnActive;
+                return ChosenPressed;
             if (hover)
-                return OnHover;
+                return ChosenHovered;
             if (focused)
-                return OnFocused;
-            return OnNormal;
+                return ChosenFocused;
+            return ChosenIdle;
         }
         if (active && hover)
-            return Active;
+            return Pressed;
         if (hover)
-            return Hover;
+            return Hovered;
         if (focused)
             return Focused;
-        return Normal;
+        return Idle;
     }
 
-    internal Texture? BackgroundOf(GuiStyleState s, bool on) =>
-        s.Background ?? (on ? OnNormal.Background ?? Normal.Background : Normal.Background);
+    internal Texture? BackgroundOf(GuiLook s, bool on) =>
+        s.Background ?? (on ? ChosenIdle.Background ?? Idle.Background : Idle.Background);
 
-    internal Color TextColorOf(GuiStyleState s, bool on) =>
-        s.TextColor ?? (on ? OnNormal.TextColor ?? Normal.TextColor : Normal.TextColor) ?? Color.White;
+    internal Color TextColorOf(GuiLook s, bool on) =>
+        s.TextColor ?? (on ? ChosenIdle.TextColor ?? Idle.TextColor : Idle.TextColor) ?? Color.White;
 
     public override string ToString() => Name;
 }

@@ -32,7 +32,8 @@ public sealed class GuiSystem
         };
         world.ComponentGuiStarting = c =>
         {
-            Context.ResetForComponent(c.CreationIndex);
+            if (Enabled)
+                Context.ResetForComponent(c.CreationIndex);
             component?.Invoke(c);
         };
         world.GuiPassEnded = pass =>
@@ -44,8 +45,13 @@ public sealed class GuiSystem
 
     public GuiContext Context { get; }
 
+    /// <summary>Switched off, the interface runs no passes of its own and leaves the draw list as it is.</summary>
+    public bool Enabled { get; set; } = true;
+
     void PassStarting(int pass)
     {
+        if (!Enabled)
+            return;
         var ctx = Context;
         if (pass == 0)
         {
@@ -60,6 +66,8 @@ public sealed class GuiSystem
 
     void PassEnded(int pass)
     {
+        if (!Enabled)
+            return;
         var ctx = Context;
         ctx.EndPass(pass);
         if (pass == 1)

@@ -33,11 +33,11 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 }
 
 /// <summary>Four edge widths: a nine-slice border, a margin, a padding or an overflow.</summary>
-public sealed class RectOffset
+public sealed class Edges
 {
-    public RectOffset() { }
+    public Edges() { }
 
-    public RectOffset(int left, int right, int top, int bottom)
+    public Edges(int left, int right, int top, int bottom)
     {
         Left = left;
         Right = right;
@@ -61,67 +61,67 @@ public sealed class RectOffset
 
     public Rect Grow(Rect r) => new(r.X - Left, r.Y - Top, r.Width + Horizontal, r.Height + Vertical);
 
-    public RectOffset Copy() => new(Left, Right, Top, Bottom);
+    public Edges Copy() => new(Left, Right, Top, Bottom);
 }
 
 /// <summary>Where content sits inside its rectangle.</summary>
-public enum TextAnchor
+public enum Align
 {
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
+    TopLeft,
+    Top,
+    TopRight,
+    Left,
+    Center,
+    Right,
+    BottomLeft,
+    Bottom,
+    BottomRight,
 }
 
 [Flags]
-public enum FontStyle
+public enum TextStyle
 {
-    Normal = 0,
+    Regular = 0,
     Bold = 1,
     Italic = 2,
     BoldItalic = Bold | Italic,
 }
 
 /// <summary>How a picture fills a rectangle whose shape differs from its own.</summary>
-public enum ScaleMode
+public enum PictureFit
 {
     /// <summary>Fill the rectangle, distorting the picture.</summary>
-    StretchToFill,
+    Stretch,
 
     /// <summary>Fill the rectangle, keeping the picture's shape and cutting off what sticks out.</summary>
-    ScaleAndCrop,
+    Fill,
 
     /// <summary>The whole picture, as large as fits, keeping its shape.</summary>
-    ScaleToFit,
+    Fit,
 }
 
 /// <summary>Whether text and pictures may leave their content rectangle.</summary>
-public enum TextClipping
+public enum TextOverflow
 {
-    Overflow,
+    Spill,
     Clip,
 }
 
 /// <summary>What a control draws: text, a picture, or both, and a tooltip.</summary>
-public sealed class GuiContent
+public sealed class Caption
 {
-    public static readonly GuiContent None = new();
+    public static readonly Caption None = new();
 
-    public GuiContent() { }
+    public Caption() { }
 
-    public GuiContent(string text, Graphics.Texture? image = null, string tooltip = "")
+    public Caption(string text, Graphics.Texture? image = null, string tooltip = "")
     {
         Text = text;
         Image = image;
         Tooltip = tooltip;
     }
 
-    public GuiContent(Graphics.Texture image, string tooltip = "")
+    public Caption(Graphics.Texture image, string tooltip = "")
     {
         Image = image;
         Tooltip = tooltip;
@@ -133,5 +133,5 @@ public sealed class GuiContent
 
     public string Tooltip { get; set; } = "";
 
-    public static implicit operator GuiContent(string text) => new(text);
+    public static implicit operator Caption(string text) => new(text);
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Hosting.Flight;
 using Orvantis.Engine.Scene;
@@ -110,7 +111,8 @@ static class FlyCommand
             Directory.CreateDirectory(options.DataFolder);
             var game = GameLoader.Load();
             var world = new World(options.Seed);
-            var platform = new HeadlessPlatform(size.Width, size.Height);
+            using var pictures = new OffscreenPictures(size.Width, size.Height);
+            var platform = new HeadlessPlatform(size.Width, size.Height) { Renderer = pictures };
             var host = new GameHost(platform, world);
             var pilot = args.GetValue(s_Pilot);
             var settings = new FlightSettings
@@ -125,7 +127,7 @@ static class FlyCommand
             };
             var runner = new FlightRunner(host, platform, game, options, script, settings, Console.Out)
             {
-                SavePicture = Pictures.SavePng,
+                SavePicture = TextureFiles.WritePng,
             };
             return runner.Run();
         }

@@ -58,7 +58,14 @@ public class CameraTests
     [InlineData(0, 0, 0, 12, 80, 500)]
     [InlineData(30, -20, 5, 700, 40, 3)]
     [InlineData(-60, 170, 0, 1, 599, 1e6)]
-    public void A_ray_through_a_pixel_meets_points_that_project_back_onto_it(float pitch, float yaw, float roll, float px, float py, float distance)
+    public void A_ray_through_a_pixel_meets_points_that_project_back_onto_it(
+        float pitch,
+        float yaw,
+        float roll,
+        float px,
+        float py,
+        float distance
+    )
     {
         var camera = MakeCamera(new Vector3(3, -4, 5), Rotations.Euler(pitch, yaw, roll));
         var ray = camera.ScreenPointToRay(new Vector2(px, py));

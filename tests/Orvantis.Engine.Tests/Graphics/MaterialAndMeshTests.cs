@@ -98,7 +98,10 @@ public class MaterialAndMeshTests
             var face = Vector3.Cross(b - a, c - a);
             var outward = name == "Quad" ? -Vector3.UnitZ : (a + b + c) / 3;
             Assert.True(Vector3.Dot(face, outward) > 0, $"{name} triangle {i / 3} faces inwards");
-            Assert.True(Vector3.Dot(face, mesh.Normals[t[i]]) > 0, $"{name} triangle {i / 3} disagrees with its normal");
+            Assert.True(
+                Vector3.Dot(face, mesh.Normals[t[i]]) > 0,
+                $"{name} triangle {i / 3} disagrees with its normal"
+            );
         }
     }
 
@@ -107,7 +110,8 @@ public class MaterialAndMeshTests
     {
         var mesh = Shapes.Sphere(8, 4);
         // An eye at +z looking back at the sphere has world -x on its right.
-        int centre = -1, east = -1;
+        int centre = -1,
+            east = -1;
         for (var i = 0; i < mesh.VertexCount; i++)
         {
             if (mesh.Uv[i] == new Vector2(0.5f, 0.5f))

@@ -6,17 +6,23 @@ namespace Orvantis.Engine.Tests.Graphics;
 public class TextureFilesTests
 {
     [Fact]
-    public void A_png_keeps_every_pixel_and_the_bottom_row_stays_at_the_bottom()
+    public void A_written_picture_reads_back_pixel_for_pixel_and_replaces_the_old_file()
     {
         var t = new Texture(3, 2);
         t.SetPixel(0, 0, new Color(1, 0, 0));
         t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
-        var bytes = TextureFiles.EncodePng(t);
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
-        // The format stores the top row first: the blue pixel of row 1 opens the image data.
-        var back = TextureFiles.Decode(bytes)!;
-        Assert.Equal(t.Pixels, back.Pixels);
-        Assert.Null(TextureFiles.Decode(new byte[] { 1, 2, 3 }));
+        var path = Path.Combine(Path.GetTempPath(), $"orvantis-picture-{Guid.NewGuid():N}.png");
+        try
+        {
+            File.WriteAllText(path, "an older file");
+            TextureFiles.WritePng(t, path);
+            Assert.Equal(t.Pixels, Orvantis.Engine.Content.TextureCodec.Load(path, "back")!.Pixels);
+            Assert.False(File.Exists(path + ".tmp"));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Fact]

@@ -79,7 +79,11 @@ public class ButtonTests
     [InlineData(0, -5, "second")]
     [InlineData(10, 3, "second")]
     [InlineData(3, 10, "first")]
-    public void Of_two_overlapping_buttons_only_the_one_drawn_on_top_takes_the_press(int firstDepth, int secondDepth, string expected)
+    public void Of_two_overlapping_buttons_only_the_one_drawn_on_top_takes_the_press(
+        int firstDepth,
+        int secondDepth,
+        string expected
+    )
     {
         var h = new GuiHarness();
         var fired = new List<string>();
@@ -166,11 +170,16 @@ public class ButtonTests
             for (var w = 0; w < 2; w++)
             {
                 var id = w;
-                rects[id] = G.Window(id, rects[id], _ =>
-                {
-                    if (G.RepeatButton(new Rect(10, 30, 80, 30), "hold"))
-                        held.Add(id);
-                }, "window " + id);
+                rects[id] = G.Window(
+                    id,
+                    rects[id],
+                    _ =>
+                    {
+                        if (G.RepeatButton(new Rect(10, 30, 80, 30), "hold"))
+                            held.Add(id);
+                    },
+                    "window " + id
+                );
             }
         });
         h.Frame();
@@ -188,7 +197,7 @@ public class ButtonTests
     {
         var h = new GuiHarness();
         var rect = new Rect(100, 100, 300, 200);
-        h.Add(() => rect = G.Window(7, rect, _ => G.DragWindow(new Rect(0, 0, 300, 24)), "drag me"));
+        h.Add(() => rect = G.Window(7, rect, _ => G.WindowHandle(new Rect(0, 0, 300, 24)), "drag me"));
         h.Frame();
         h.Press(150, 110);
         h.DragTo(250, 160);
@@ -224,19 +233,22 @@ public class ButtonTests
         var other = new GuiSkin();
         h.Add(() =>
         {
-            seen.Add((G.Color, G.Depth, G.Skin));
-            G.Color = Orvantis.Engine.Graphics.Color.Red;
+            seen.Add((G.Tint, G.Depth, G.Skin));
+            G.Tint = Orvantis.Engine.Graphics.Color.Red;
             G.Depth = 40;
             G.Skin = other;
         });
-        h.Add(() => seen.Add((G.Color, G.Depth, G.Skin)));
+        h.Add(() => seen.Add((G.Tint, G.Depth, G.Skin)));
         h.Frame();
         h.Frame();
-        Assert.All(seen, s =>
-        {
-            Assert.Equal(Orvantis.Engine.Graphics.Color.White, s.Item1);
-            Assert.Equal(0, s.Item2);
-            Assert.Same(h.Context.DefaultSkin, s.Item3);
-        });
+        Assert.All(
+            seen,
+            s =>
+            {
+                Assert.Equal(Orvantis.Engine.Graphics.Color.White, s.Item1);
+                Assert.Equal(0, s.Item2);
+                Assert.Same(h.Context.DefaultSkin, s.Item3);
+            }
+        );
     }
 }

@@ -27,15 +27,17 @@ public class DrawingTests
                 G.Button(new Rect(260, 60 + i * 40, 140, 30), "按钮 " + i);
             }
             on = G.Toggle(new Rect(420, 60, 160, 30), on, "Toggle");
-            value = G.HorizontalSlider(new Rect(420, 100, 160, 20), value, 0, 1);
+            value = G.HSlider(new Rect(420, 100, 160, 20), value, 0, 1);
             text = G.TextField(new Rect(420, 140, 160, 30), text);
-            G.DrawTexture(new Rect(420, 200, 160, 160), picture);
+            G.Picture(new Rect(420, 200, 160, 160), picture);
             G.Button(new Rect(420, 380, 160, 30), "After the picture");
         });
         h.Frames(2);
         Assert.InRange(h.DrawList.CommandCount, 1, 3);
         Assert.True(h.DrawList.VertexCount > 4 * 100);
-        var atlasCommands = h.DrawList.Commands.Take(h.DrawList.CommandCount).Count(c => c.Texture == h.Context.Atlas.Texture);
+        var atlasCommands = h
+            .DrawList.Commands.Take(h.DrawList.CommandCount)
+            .Count(c => c.Texture == h.Context.Atlas.Texture);
         Assert.InRange(atlasCommands, 1, 2);
     }
 
@@ -43,11 +45,11 @@ public class DrawingTests
     public void The_colour_multiplies_text_and_backgrounds_alpha_included()
     {
         var h = new GuiHarness();
-        var style = new GuiStyle("plain") { Normal = new GuiStyleState { TextColor = new Color(1, 1, 1, 1) } };
+        var style = new GuiStyle("plain") { Idle = new GuiLook { TextColor = new Color(1, 1, 1, 1) } };
         h.Add(() =>
         {
-            G.Color = new Color(1, 1, 1, 0.5f);
-            G.ContentColor = new Color(1, 0, 0, 1);
+            G.Tint = new Color(1, 1, 1, 0.5f);
+            G.ContentTint = new Color(1, 0, 0, 1);
             G.Label(new Rect(10, 10, 200, 30), "M", style);
         });
         h.Frames(2);
@@ -78,8 +80,8 @@ public class DrawingTests
     public void Depth_changed_within_a_pass_puts_the_lower_depth_last_in_the_draw_list()
     {
         var h = new GuiHarness();
-        var red = new GuiStyle("red") { Normal = new GuiStyleState { Background = Solid(Color.Red) } };
-        var blue = new GuiStyle("blue") { Normal = new GuiStyleState { Background = Solid(Color.Blue) } };
+        var red = new GuiStyle("red") { Idle = new GuiLook { Background = Solid(Color.Red) } };
+        var blue = new GuiStyle("blue") { Idle = new GuiLook { Background = Solid(Color.Blue) } };
         h.Add(() =>
         {
             G.Depth = -10; // a list opened above what follows
@@ -98,8 +100,8 @@ public class DrawingTests
     {
         var t = new Texture(4, 4);
         for (var y = 0; y < 4; y++)
-            for (var x = 0; x < 4; x++)
-                t.SetPixel(x, y, c);
+        for (var x = 0; x < 4; x++)
+            t.SetPixel(x, y, c);
         return t;
     }
 }

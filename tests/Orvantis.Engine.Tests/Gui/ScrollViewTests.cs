@@ -18,17 +18,18 @@ public class ScrollViewTests
     {
         var h = new GuiHarness();
         var scroll = new Vector2(0, 450);
-        Vector2? inView = null, inGroup = null;
+        Vector2? inView = null,
+            inGroup = null;
         h.Add(() =>
         {
-            scroll = G.BeginScrollView(View, scroll, Content);
-            if (G.Event.Kind == GuiEventKind.MouseDown)
-                inView = G.Event.MousePosition;
+            scroll = G.BeginScroll(View, scroll, Content);
+            if (G.Event.Kind == GuiEventKind.PointerDown)
+                inView = G.Event.PointerPosition;
             G.BeginGroup(new Rect(20, 460, 200, 100));
-            if (G.Event.Kind == GuiEventKind.MouseDown)
-                inGroup = G.Event.MousePosition;
+            if (G.Event.Kind == GuiEventKind.PointerDown)
+                inGroup = G.Event.PointerPosition;
             G.EndGroup();
-            G.EndScrollView();
+            G.EndScroll();
         });
         h.Frame();
         h.Press(150, 130);
@@ -44,7 +45,7 @@ public class ScrollViewTests
         var fired = new List<string>();
         h.Add(() =>
         {
-            scroll = G.BeginScrollView(View, scroll, Content);
+            scroll = G.BeginScroll(View, scroll, Content);
             if (G.Button(new Rect(10, 10, 100, 30), "visible"))
                 fired.Add("visible");
             // Half inside the bottom edge of the view.
@@ -52,7 +53,7 @@ public class ScrollViewTests
                 fired.Add("half");
             if (G.Button(new Rect(10, 400, 100, 30), "hidden"))
                 fired.Add("hidden");
-            G.EndScrollView();
+            G.EndScroll();
         });
         h.Frame();
         h.Click(150, 120);
@@ -77,10 +78,10 @@ public class ScrollViewTests
         var inner = Vector2.Zero;
         h.Add(() =>
         {
-            outer = G.BeginScrollView(View, outer, Content);
-            inner = G.BeginScrollView(new Rect(10, 10, 200, 100), inner, new Rect(0, 0, 180, 500));
-            G.EndScrollView();
-            G.EndScrollView();
+            outer = G.BeginScroll(View, outer, Content);
+            inner = G.BeginScroll(new Rect(10, 10, 200, 100), inner, new Rect(0, 0, 180, 500));
+            G.EndScroll();
+            G.EndScroll();
         });
         h.Frame();
         h.Frame(i =>

@@ -28,4 +28,28 @@ public class ShowcaseTests
             DrawListPicture.SavePng(pixels, width, height, Path.Combine(folder, $"showcase-{width}x{height}.png"));
         }
     }
+
+    [Fact]
+    public void A_control_found_by_its_caption_can_be_clicked_and_typing_reaches_the_showcase_field()
+    {
+        var h = new GuiHarness();
+        h.World.Create("showcase").Add<GuiShowcase>();
+        h.Frames(2);
+        Assert.Null(h.Context.FindControl("No such caption"));
+        // The grid cell "Dock" is chosen by a click at its centre; it then draws in its chosen look.
+        var dock = h.Context.FindControl("Dock")!.Value;
+        h.Click(dock.Screen.Center.X, dock.Screen.Center.Y);
+        h.Frame();
+        // A click into the name field, in the row below the throttle, gives it the keyboard.
+        h.Click(300, 262);
+        h.Type("!");
+        h.Frames(2);
+        Assert.True(h.Input.TextInputFocused);
+        var folder = Environment.GetEnvironmentVariable("ORVANTIS_GUI_PICTURES");
+        if (!string.IsNullOrEmpty(folder))
+        {
+            var pixels = DrawListPicture.Paint(h.DrawList, h.Width, h.Height, new Vector4(0.05f, 0.08f, 0.14f, 1));
+            DrawListPicture.SavePng(pixels, h.Width, h.Height, Path.Combine(folder, "showcase-typing.png"));
+        }
+    }
 }

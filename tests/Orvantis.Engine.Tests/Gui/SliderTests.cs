@@ -21,14 +21,20 @@ public class SliderTests
     [InlineData(0.5f, 0f, 10f, -0.5f, 0f)] // dragged past the left end: clamped
     [InlineData(0.5f, 0f, 10f, 1.7f, 10f)]
     [InlineData(0.5f, 10f, 0f, 1.7f, 0f)]
-    public void While_dragged_a_slider_returns_the_value_under_the_pointer_within_its_range(float given, float left, float right, float fraction, float expected)
+    public void While_dragged_a_slider_returns_the_value_under_the_pointer_within_its_range(
+        float given,
+        float left,
+        float right,
+        float fraction,
+        float expected
+    )
     {
         var h = new GuiHarness();
         var value = given;
         var returned = new List<float>();
         h.Add(() =>
         {
-            value = G.HorizontalSlider(Track, value, left, right);
+            value = G.HSlider(Track, value, left, right);
             returned.Add(value);
         });
         h.Frame();
@@ -43,14 +49,18 @@ public class SliderTests
     [InlineData(-3f, 0f, 1f)]
     [InlineData(0.25f, 1f, 0f)]
     [InlineData(42f, 10f, -10f)]
-    public void Untouched_a_slider_returns_its_value_unchanged_even_outside_its_range(float given, float left, float right)
+    public void Untouched_a_slider_returns_its_value_unchanged_even_outside_its_range(
+        float given,
+        float left,
+        float right
+    )
     {
         var h = new GuiHarness();
         var returned = new List<float>();
         h.Add(() =>
         {
-            returned.Add(G.HorizontalSlider(Track, given, left, right));
-            returned.Add(G.VerticalSlider(new Rect(400, 100, 20, 200), given, left, right));
+            returned.Add(G.HSlider(Track, given, left, right));
+            returned.Add(G.VSlider(new Rect(400, 100, 20, 200), given, left, right));
         });
         h.Frames(2);
         h.Click(600, 600); // a press elsewhere changes nothing
@@ -62,7 +72,7 @@ public class SliderTests
     {
         var h = new GuiHarness();
         var value = 5f;
-        h.Add(() => value = G.HorizontalSlider(Track, value, 0, 10));
+        h.Add(() => value = G.HSlider(Track, value, 0, 10));
         h.Frame();
         var thumbCentre = Track.X + ThumbHalf + 0.5f * Travel;
         h.Press(thumbCentre + 4, 110);
@@ -77,7 +87,7 @@ public class SliderTests
     {
         var h = new GuiHarness();
         var value = 0f;
-        h.Add(() => value = G.VerticalScrollbar(new Rect(100, 100, 12, 200), value, 25, 0, 100));
+        h.Add(() => value = G.VScrollbar(new Rect(100, 100, 12, 200), value, 25, 0, 100));
         h.Frame();
         // Presses on the track below the thumb move a window at a time, and stop at the end.
         for (var i = 0; i < 5; i++)

@@ -18,7 +18,7 @@ public class TextFieldTests
         var text = start;
         h.Add(() =>
         {
-            G.SetNextControlName("name");
+            G.NameNext("name");
             text = G.TextField(Field, text);
             if (G.Button(new Rect(100, 200, 100, 30), "OK")) { }
         });
@@ -38,19 +38,22 @@ public class TextFieldTests
         var (h, text) = FieldWith("");
         Assert.False(h.Input.TextInputFocused);
         h.Click(150, 115);
-        TypeAll(h, "Apollo 11");
-        Assert.Equal("Apollo 11", text());
+        TypeAll(h, "Apollo 11 登月");
+        Assert.Equal("Apollo 11 登月", text());
         Assert.True(h.Input.TextInputFocused);
-        Assert.Equal("name", h.Context.FocusedControlName);
+        Assert.Equal("name", h.Context.FocusedName);
         h.Key(Key.Backspace);
         h.Key(Key.Backspace);
         h.Frame();
-        Assert.Equal("Apollo ", text());
-        // A press elsewhere takes the keyboard away, and typing no longer reaches the field.
+        Assert.Equal("Apollo 11 ", text());
+        // A press elsewhere, on a button too, takes the keyboard away, and typing no longer reaches the field.
+        h.Click(150, 215);
+        Assert.False(h.Input.TextInputFocused);
+        h.Click(150, 115);
         h.Click(600, 600);
         Assert.False(h.Input.TextInputFocused);
         TypeAll(h, "x");
-        Assert.Equal("Apollo ", text());
+        Assert.Equal("Apollo 11 ", text());
     }
 
     [Fact]
@@ -78,7 +81,7 @@ public class TextFieldTests
     {
         var (h, text) = FieldWith("Moon");
         h.Frame();
-        h.Context.FocusControl("name");
+        h.Context.Focus("name");
         h.Frame();
         h.Key(Key.Home);
         TypeAll(h, "The ");

@@ -38,10 +38,15 @@ public class TextLayoutTests
     [InlineData("one two three", "one two", "one two|three")]
     [InlineData("登月 Apollo", "登月 Apol", "登月|Apollo")] // a word moves whole to the next line
     [InlineData("Go 月球", "Go 月", "Go 月|球")] // a line may end before a Chinese character
+    [InlineData("月球。", "月球", "月|球。")] // a closing mark never starts a line
     [InlineData("abc", "", "a|b|c")] // narrower than any character: one a line
     [InlineData("\U00020000\U00020001\U00020002", "", "\U00020000|\U00020001|\U00020002")] // pairs stay whole
     [InlineData("a\nb", "ab", "a|b")]
-    public void Lines_break_at_blanks_and_beside_wide_characters_and_never_inside_one(string text, string fits, string expected)
+    public void Lines_break_at_blanks_and_beside_wide_characters_and_never_inside_one(
+        string text,
+        string fits,
+        string expected
+    )
     {
         var width = fits.Length > 0 ? TextLayout.Measure(Sans16, fits).X + 1 : 1;
         var lines = TextLayout.Lines(Sans16, text, width);
@@ -55,7 +60,7 @@ public class TextLayoutTests
         Assert.Equal("Moon".Sum(c => TextLayout.Advance(Sans16, c)), w, 3);
         var one = TextLayout.Measure(Sans16, "Moon").Y;
         Assert.Equal(3 * one, TextLayout.Measure(Sans16, "a\nb\nc").Y, 3);
-        Assert.True(TextLayout.Measure(Sans16.With(16, FontStyle.Bold), "Moon").X > w);
+        Assert.True(TextLayout.Measure(Sans16.With(16, TextStyle.Bold), "Moon").X > w);
     }
 
     [Fact]

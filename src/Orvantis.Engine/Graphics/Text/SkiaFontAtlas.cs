@@ -79,7 +79,12 @@ public sealed class SkiaFontAtlas : IFontAtlas, IDisposable
     }
 
     SKFont MakeFont(SKTypeface face) =>
-        new(face, PixelSize) { Subpixel = true, Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
+        new(face, PixelSize)
+        {
+            Subpixel = true,
+            Edging = SKFontEdging.Antialias,
+            Hinting = SKFontHinting.Slight,
+        };
 
     SKFont FontFor(int codepoint)
     {

@@ -1,19 +1,7 @@
 using System.Numerics;
+using Orvantis.Engine.Gui;
 
 namespace Orvantis.Engine.Graphics.Text;
-
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
 
 public enum TextAlignment
 {
@@ -31,7 +19,7 @@ public sealed class TextMesh : Renderer
     readonly Mesh m_Mesh = new("Text");
     string m_Text = "";
     float m_CharacterSize = 1f;
-    TextAnchor m_Anchor = TextAnchor.UpperLeft;
+    Align m_Anchor = Align.TopLeft;
     TextAlignment m_Alignment = TextAlignment.Left;
     Color m_Color = Color.White;
     float m_LineSpacing = 1f;
@@ -52,7 +40,7 @@ public sealed class TextMesh : Renderer
         set => Set(ref m_CharacterSize, value);
     }
 
-    public TextAnchor Anchor
+    public Align Anchor
     {
         get => m_Anchor;
         set => Set(ref m_Anchor, value);
@@ -124,13 +112,13 @@ public sealed class TextMesh : Renderer
         var blockWidth = widths.Length == 0 ? 0f : widths.Max();
         var lineStep = font.LineHeight * m_LineSpacing;
         var blockHeight = font.LineHeight + lineStep * (lines.Length - 1);
-        var left = (int)m_Anchor % 3 switch
+        var left = ((int)m_Anchor % 3) switch
         {
             0 => 0f,
             1 => -blockWidth / 2,
             _ => -blockWidth,
         };
-        var top = (int)m_Anchor / 3 switch
+        var top = ((int)m_Anchor / 3) switch
         {
             0 => 0f,
             1 => blockHeight / 2,
@@ -141,7 +129,8 @@ public sealed class TextMesh : Renderer
         var triangles = new List<int>();
         for (var i = 0; i < lines.Length; i++)
         {
-            var penX = left
+            var penX =
+                left
                 + m_Alignment switch
                 {
                     TextAlignment.Left => 0f,

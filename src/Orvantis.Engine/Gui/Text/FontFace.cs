@@ -5,8 +5,12 @@ namespace Orvantis.Engine.Gui.Text;
 /// <summary>A glyph placed in the interface atlas, relative to the pen on the baseline, in pixels.</summary>
 internal struct AtlasGlyph
 {
-    public int AtlasX, AtlasY, Width, Height;
-    public int OffsetX, OffsetY;
+    public int AtlasX,
+        AtlasY,
+        Width,
+        Height;
+    public int OffsetX,
+        OffsetY;
     public int Generation;
 }
 
@@ -30,7 +34,7 @@ internal sealed class FontFace
     readonly bool m_SynthBold;
     readonly bool m_SynthItalic;
 
-    public FontFace(SKTypeface typeface, int pixelSize, bool synthBold, bool synthItalic, FontStyle style)
+    public FontFace(SKTypeface typeface, int pixelSize, bool synthBold, bool synthItalic, TextStyle style)
     {
         PixelSize = pixelSize;
         Style = style;
@@ -45,7 +49,7 @@ internal sealed class FontFace
 
     public int PixelSize { get; }
 
-    public FontStyle Style { get; }
+    public TextStyle Style { get; }
 
     /// <summary>From the top of a line to the baseline.</summary>
     public float Ascent { get; }
@@ -89,7 +93,11 @@ internal sealed class FontFace
     {
         if (!m_FallbackFonts.TryGetValue(t, out var f))
         {
-            f = MakeFont(t, Style.HasFlag(FontStyle.Bold) && t.FontWeight < (int)SKFontStyleWeight.SemiBold, Style.HasFlag(FontStyle.Italic) && t.FontSlant == SKFontStyleSlant.Upright);
+            f = MakeFont(
+                t,
+                Style.HasFlag(TextStyle.Bold) && t.FontWeight < (int)SKFontStyleWeight.SemiBold,
+                Style.HasFlag(TextStyle.Italic) && t.FontSlant == SKFontStyleSlant.Upright
+            );
             m_FallbackFonts[t] = f;
         }
         return f;

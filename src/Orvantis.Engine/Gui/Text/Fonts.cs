@@ -13,7 +13,7 @@ public static class Fonts
 
     static readonly Dictionary<string, Family> s_Families = new(StringComparer.OrdinalIgnoreCase);
     static readonly Dictionary<string, GuiFont> s_Names = new(StringComparer.Ordinal);
-    static readonly Dictionary<(string, FontStyle, int), FontFace> s_Faces = new();
+    static readonly Dictionary<(string, TextStyle, int), FontFace> s_Faces = new();
     static readonly Dictionary<int, SKTypeface?> s_SystemFallback = new();
     static SKTypeface? s_Chinese;
     static bool s_ChineseLooked;
@@ -45,10 +45,18 @@ public static class Fonts
     /// Names a family. Each style lists candidates, tried in order: a path to a font file, or the name of a family the
     /// system knows. A style with no candidate that loads is made from the regular face, slanted or thickened.
     /// </summary>
-    public static void RegisterFamily(string key, string[] regular, string[]? bold = null, string[]? italic = null, string[]? boldItalic = null)
+    public static void RegisterFamily(
+        string key,
+        string[] regular,
+        string[]? bold = null,
+        string[]? italic = null,
+        string[]? boldItalic = null
+    )
     {
         s_Families[key] = new Family(regular, bold ?? regular, italic ?? regular, boldItalic ?? bold ?? regular);
-        foreach (var k in s_Faces.Keys.Where(k => string.Equals(k.Item1, key, StringComparison.OrdinalIgnoreCase)).ToList())
+        foreach (
+            var k in s_Faces.Keys.Where(k => string.Equals(k.Item1, key, StringComparison.OrdinalIgnoreCase)).ToList()
+        )
             s_Faces.Remove(k);
     }
 
@@ -110,18 +118,27 @@ public static class Fonts
         return s_Chinese;
     }
 
-    static (SKTypeface, bool, bool) Typeface(string familyKey, FontStyle style)
+    static (SKTypeface, bool, bool) Typeface(string familyKey, TextStyle style)
     {
         if (!s_Families.TryGetValue(familyKey, out var family))
         {
             Log.Warning("Unknown font family " + familyKey + "; drawing with the interface's own");
             family = s_Families[GuiFont.Sans];
         }
-        var bold = style.HasFlag(FontStyle.Bold);
-        var italic = style.HasFlag(FontStyle.Italic);
-        var candidates = bold && italic ? family.BoldItalic : bold ? family.Bold : italic ? family.Italic : family.Regular;
-        var skStyle = new SKFontStyle(bold ? SKFontStyleWeight.Bold : SKFontStyleWeight.Normal, SKFontStyleWidth.Normal, italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright);
-        var t = Load(candidates, skStyle, out _) ?? Load(family.Regular, SKFontStyle.Normal, out _) ?? SKTypeface.Default;
+        var bold = style.HasFlag(TextStyle.Bold);
+        var italic = style.HasFlag(TextStyle.Italic);
+        var candidates =
+            bold && italic ? family.BoldItalic
+            : bold ? family.Bold
+            : italic ? family.Italic
+            : family.Regular;
+        var skStyle = new SKFontStyle(
+            bold ? SKFontStyleWeight.Bold : SKFontStyleWeight.Normal,
+            SKFontStyleWidth.Normal,
+            italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright
+        );
+        var t =
+            Load(candidates, skStyle, out _) ?? Load(family.Regular, SKFontStyle.Normal, out _) ?? SKTypeface.Default;
         // Where the system gave no true bold or italic, thicken or slant the face we have.
         var synthBold = bold && t.FontWeight < (int)SKFontStyleWeight.SemiBold;
         var synthItalic = italic && t.FontSlant == SKFontStyleSlant.Upright;
@@ -143,7 +160,11 @@ public static class Fonts
             {
                 t = SKFontManager.Default.MatchFamily(c, style);
                 // The system answers with some face even for a family it lacks; keep only a true match.
-                if (t != null && !string.Equals(t.FamilyName, c, StringComparison.OrdinalIgnoreCase) && c != "monospace")
+                if (
+                    t != null
+                    && !string.Equals(t.FamilyName, c, StringComparison.OrdinalIgnoreCase)
+                    && c != "monospace"
+                )
                     t = null;
             }
             if (t != null)

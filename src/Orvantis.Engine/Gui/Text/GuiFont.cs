@@ -4,7 +4,7 @@ namespace Orvantis.Engine.Gui.Text;
 /// A font as the interface names it: a family key (see <see cref="Fonts"/>), a size in interface units and a style.
 /// It is a plain value; faces and glyphs are looked up and cached behind it.
 /// </summary>
-public readonly record struct GuiFont(string Family, int Size, FontStyle Style = FontStyle.Normal)
+public readonly record struct GuiFont(string Family, int Size, TextStyle Style = TextStyle.Regular)
 {
     /// <summary>The interface's own face: a sans-serif for Latin text, with a Chinese face behind it.</summary>
     public const string Sans = "sans";
@@ -14,9 +14,10 @@ public readonly record struct GuiFont(string Family, int Size, FontStyle Style =
 
     public static GuiFont Default => new(Sans, 16);
 
-    public GuiFont With(int size, FontStyle style) => new(Family, size, style);
+    public GuiFont With(int size, TextStyle style) => new(Family, size, style);
 
     public GuiFont WithSize(int size) => new(Family, size, Style);
 
-    public override string ToString() => Family + Size + (Style.HasFlag(FontStyle.Bold) ? "b" : "") + (Style.HasFlag(FontStyle.Italic) ? "i" : "");
+    public override string ToString() =>
+        Family + Size + (Style.HasFlag(TextStyle.Bold) ? "b" : "") + (Style.HasFlag(TextStyle.Italic) ? "i" : "");
 }

@@ -64,12 +64,19 @@ public static class TextLayout
             var resume = -1; // where the next line starts after that break
             var i = start;
             var ended = false;
+            var afterWide = false;
             while (i < n)
             {
                 var c = text[i];
                 if (c == '\n')
                 {
-                    lines.Add(new TextLine(start, TrimEnd(text, start, i) - start, WidthTo(face, text, start, TrimEnd(text, start, i))));
+                    lines.Add(
+                        new TextLine(
+                            start,
+                            TrimEnd(text, start, i) - start,
+                            WidthTo(face, text, start, TrimEnd(text, start, i))
+                        )
+                    );
                     start = i + 1;
                     ended = true;
                     if (start == n)
@@ -86,13 +93,15 @@ public static class TextLayout
                     // A blank may hang past the edge; the line can break after it.
                     width += face.Advance(cp);
                     i += size;
+                    afterWide = false;
                     breakAt = TrimEnd(text, start, i);
                     breakWidth = WidthTo(face, text, start, breakAt);
                     resume = i;
                     continue;
                 }
                 var wide = IsWide(cp);
-                if (wide && i > start)
+                // A line may break on either side of a wide character, but never before a closing mark.
+                if ((wide || afterWide) && i > start && !IsClosing(cp))
                 {
                     breakAt = TrimEnd(text, start, i);
                     breakWidth = WidthTo(face, text, start, breakAt);
@@ -116,12 +125,7 @@ public static class TextLayout
                 }
                 width += adv;
                 i += size;
-                if (wide)
-                {
-                    breakAt = i;
-                    breakWidth = width;
-                    resume = i;
-                }
+                afterWide = wide;
             }
             if (ended)
             {
@@ -143,6 +147,9 @@ public static class TextLayout
         || (cp >= 0xFE30 && cp <= 0xFE4F)
         || (cp >= 0xFF00 && cp <= 0xFFEF)
         || (cp >= 0x20000 && cp <= 0x3FFFF);
+
+    /// <summary>Closing marks never begin a line: they stay with the character before them.</summary>
+    public static bool IsClosing(int cp) => "，。、；：？！）」』》〉】”’．,.;:?!)".Contains((char)cp) && cp < 0x10000;
 
     internal static float WidthTo(FontFace face, string text, int start, int end)
     {

@@ -243,13 +243,21 @@ public sealed class FlightRunner
 
     void TakePicture(string file)
     {
-        var picture = m_Platform.CaptureFrame();
-        if (picture == null || SavePicture == null)
+        try
         {
-            m_Report.Text(m_Frame, "error", $"no picture for {file}: this build cannot draw off screen.");
-            return;
+            var picture = m_Platform.CaptureFrame();
+            if (picture == null || SavePicture == null)
+            {
+                m_Report.Text(m_Frame, "error", $"no picture for {file}: this build cannot draw off screen.");
+                return;
+            }
+            SavePicture(picture, file);
         }
-        Guarded(() => SavePicture(picture, file), "saving " + file);
+        catch (Exception e)
+        {
+            // A machine without OpenGL cannot draw the picture; the flight itself is still sound.
+            m_Report.Text(m_Frame, "error", $"no picture for {file}: {e.Message}");
+        }
     }
 
     Vector2 ToPixels(Vector2 virtualPoint) =>
