@@ -20,7 +20,8 @@ public class ResourceCatalog : Component
     protected override void Begin()
     {
         m_Instance = this;
-        Read(m_FileCatalog?.Text ?? "");
+        if (m_FileCatalog != null)
+            Read(m_FileCatalog.Text);
     }
 
     /// <summary>Reads a catalogue text: one packaged file a line, each kept without its extension.</summary>
