@@ -135,3 +135,30 @@ public class TileSphereTests
         Assert.Equal(ground.m_Memory.m_Textures.Sum(e => e.m_Width * e.m_Height), ground.m_Memory.m_TotalBytes);
     }
 }
+
+[Collection(Core.GlobalState.Name)]
+public class TileTextureWindowTests
+{
+    [Fact]
+    public void A_tile_built_hidden_that_later_borrows_shows_only_its_window_and_merges_spare_live_children()
+    {
+        var ground = new TileSphereTests.Ground();
+        var sphere = ground.m_Earth.m_ProceduralGoogleSphere;
+        // Level 5, column 13, row 6 has no picture; level 3's (3, 1) is the nearest ancestor that has.
+        var tile = sphere.CreateSlice(13, 6, 5, false);
+        Assert.Equal(new System.Numerics.Vector2(0f, 1f), tile.m_Mesh.Uv[0]);
+        tile.TryLoadTexture(13, 6, 5);
+        Assert.Equal((3, 0.25f, 0.5f, 0.25f), (tile.m_OverSampledFrom, tile.m_OverSampleU, tile.m_OverSampleV, tile.m_OverSampleScale));
+        // The mesh follows: its first vertex sits at the window's top left corner.
+        Assert.Equal(new System.Numerics.Vector2(0.25f, 0.5f), tile.m_Mesh.Uv[0]);
+
+        // Of four hidden siblings, one was split and has live children: no parent may be laid over them.
+        var siblings = new[] { (12, 6), (13, 6), (12, 7), (13, 7) }.Select(p => sphere.CreateSlice(p.Item1, p.Item2, 5, false)).ToArray();
+        sphere.Subdivide(siblings[0]);
+        foreach (var s in siblings)
+            s.m_UpdateCounter = 20;
+        ground.Frame(); // the split tile goes; its four children stay
+        Assert.False(siblings[1].CheckZoomOutNonVissibleTile());
+        Assert.Null(sphere.GetSlice(4, 6, 3));
+    }
+}
