@@ -102,11 +102,15 @@ public partial class CellestialBody : Component
     public float m_TuneableScatterer = 0.988f;
     public float m_RadiusFineTuner = 1f;
     public bool m_Rings;
+    public Material m_RingsMaterial;
+    public Material m_ScattererMaterial;
+    public Material m_HazeMaterial;
     public bool m_PlanetaryRings;
     public float m_RingInnerDiameter; // scene units
     public float m_RingOuterDiameter; // scene units
     public float m_SunLightModifier = 1f;
     public float m_LightUmbra = 0.3f;
+    public Color m_OverallAtmosphereHue = Color.White;
     public float m_OverallAtmosphereHueMultiplier = 1f;
     public float m_AtmospherePenumbraModifier = 1f;
     public float m_ResidualLight = 0.2f;

@@ -274,5 +274,10 @@ public partial class Slice
             WriteTextureWindow();
     }
 
-    void AddTerrainFeeder() { }
+    void AddTerrainFeeder()
+    {
+        m_ProceduralTerrain = Add<ProceduralTerrain>();
+        m_ProceduralTerrain.m_MeshRenderer = m_MeshRenderer;
+        m_ProceduralTerrain.m_CellestialBody = m_GoogleSphere.m_CellestialBody;
+    }
 }

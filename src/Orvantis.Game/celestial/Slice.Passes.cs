@@ -22,6 +22,8 @@ public partial class Slice
         if (body == null)
             return;
         m_Updated = true;
+        if (m_ProceduralTerrain?.m_TheMaterial != null)
+            m_ProceduralTerrain.m_TheMaterial.SetFloat("tileScale", MathF.Pow(2f, -(m_OverSampled ? m_OverSampledFrom : m_ZoomLevel)) * 560000f);
         var craft = MasterClass.m_MainSpaceCraft;
         var over = Alive.Is(craft) && craft.m_CellestialReference == body;
         if (over && craft.m_Altitude < ColliderAltitude)
@@ -51,9 +53,15 @@ public partial class Slice
         var fromSpace = !a_Over || a_Craft.m_Altitude / 10f > SpaceSideKm;
         var body = m_CellestialBody;
         if (fromSpace && !m_FromSpaceFlip && body.m_SurfaceFromSpace != null)
+        {
             m_MeshRenderer.SharedMaterial.Shader = body.m_SurfaceFromSpace.Shader;
+            m_ProceduralTerrain?.InitMaterial();
+        }
         else if (!fromSpace && m_FromSpaceFlip && body.m_SurfaceFromAtmosphere != null)
+        {
             m_MeshRenderer.SharedMaterial.Shader = body.m_SurfaceFromAtmosphere.Shader;
+            m_ProceduralTerrain?.InitMaterial();
+        }
         m_FromSpaceFlip = fromSpace;
     }
 

@@ -74,6 +74,7 @@ public partial class Slice : Component
     public Color m_SunColor = Color.White;
     public Color m_ATMColor = new(0f, 0f, 0f, 0f);
     public bool m_LowShader;
+    public ProceduralTerrain m_ProceduralTerrain;
 
     bool m_ShadingRuns;
 
@@ -118,6 +119,12 @@ public partial class Slice : Component
         var rotation = body.Transform.Rotation;
         Transform.Position = (m_GoogleSphere.m_FinalPosition + m_Position.RotateAround(rotation)).ToVector3();
         Transform.Rotation = rotation;
+        if (m_Visible && m_ProceduralTerrain != null)
+        {
+            m_ProceduralTerrain.UpdateIfVissible();
+            if (m_UpdateCounter % 53 == 0)
+                m_ProceduralTerrain.InitMaterial();
+        }
     }
 
     protected override void Destroyed()

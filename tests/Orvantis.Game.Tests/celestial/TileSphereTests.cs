@@ -152,6 +152,11 @@ public class TileTextureWindowTests
         // The mesh follows: its first vertex sits at the window's top left corner.
         Assert.Equal(new System.Numerics.Vector2(0.25f, 0.5f), tile.m_Mesh.Uv[0]);
 
+        // Deep tiles take their normals from their triangles; those must face out of the ground.
+        var deep = sphere.CreateSlice(70, 40, 6, false);
+        var centre = deep.m_Position.ToVector3();
+        Assert.All(deep.m_Mesh.Normals, n => Assert.True(Vector3.Dot(n, Vector3.Normalize(centre)) > 0.9f));
+
         // Of four hidden siblings, one was split and has live children: no parent may be laid over them.
         var siblings = new[] { (12, 6), (13, 6), (12, 7), (13, 7) }.Select(p => sphere.CreateSlice(p.Item1, p.Item2, 5, false)).ToArray();
         sphere.Subdivide(siblings[0]);
