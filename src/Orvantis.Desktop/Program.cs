@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
@@ -66,7 +65,6 @@ using (platform)
     var panel = world.Create("Check panel").Add<EngineCheckPanel>();
     var tone = EngineCheckSound.Tone();
     panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
-    world.Create("Interface check").Add<GuiShowcase>().Compact = true;
     world.FrameEnded = () =>
     {
         check.Step();

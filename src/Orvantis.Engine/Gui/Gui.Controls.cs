@@ -104,6 +104,29 @@ public static partial class Gui
         return result;
     }
 
+    /// <summary>
+    /// Draws the tooltip of the control under the pointer, if it has one, beside the pointer and above everything
+    /// else. Call it last in a pass.
+    /// </summary>
+    public static void DrawTooltip()
+    {
+        var ctx = Ctx;
+        var tip = ctx.Tooltip;
+        if (string.IsNullOrEmpty(tip) || !ctx.IsRepaint)
+            return;
+        var style = ctx.Skin.Tooltip;
+        var size = style.Measure(Text(tip));
+        var p = ctx.ScreenToLocal(ctx.Pointer);
+        // Below and right of the pointer, kept on the screen.
+        var screen = ctx.ScreenToLocal(new System.Numerics.Vector2(ctx.ScreenWidth, ctx.ScreenHeight));
+        var x = MathF.Min(p.X + 16, screen.X - size.X - 4);
+        var y = p.Y + 24 + size.Y > screen.Y ? p.Y - 8 - size.Y : p.Y + 24;
+        var depth = ctx.Depth;
+        ctx.Depth = int.MinValue / 2;
+        ctx.DrawStyled(new Rect(x, y, size.X, size.Y), Text(tip), style, false, false, false, false);
+        ctx.Depth = depth;
+    }
+
     /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
     public static void Picture(
         Rect r,

@@ -31,7 +31,14 @@ public static partial class Gui
     public static string TextArea(Rect r, string text, int maxLength, GuiStyle style) =>
         Edit(r, text, maxLength, style, multiline: true);
 
-    static string Edit(Rect r, string text, int maxLength, GuiStyle style, bool multiline)
+    /// <summary>A one-line field that shows a dot for each character, for passwords.</summary>
+    public static string PasswordField(Rect r, string text, int maxLength = 0) =>
+        Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false, mask: '•');
+
+    public static string PasswordField(Rect r, string text, int maxLength, GuiStyle style) =>
+        Edit(r, text, maxLength, style, multiline: false, mask: '•');
+
+    static string Edit(Rect r, string text, int maxLength, GuiStyle style, bool multiline, char mask = '\0')
     {
         var ctx = Ctx;
         text ??= "";
@@ -59,11 +66,11 @@ public static partial class Gui
                 ctx.TakeKeyboard(id);
                 ctx.NoteTextField();
                 s_CaretOwner = id;
-                s_Caret = CaretAt(ctx, r, text, style, multiline, ev.PointerPosition);
+                s_Caret = CaretAt(ctx, r, Shown(text, mask), style, multiline, ev.PointerPosition);
                 break;
             case GuiEventKind.PointerDrag when ctx.HeldId == id:
                 ev.Take();
-                s_Caret = CaretAt(ctx, r, text, style, multiline, ev.PointerPosition);
+                s_Caret = CaretAt(ctx, r, Shown(text, mask), style, multiline, ev.PointerPosition);
                 break;
             case GuiEventKind.PointerUp when ev.Button == 0 && ctx.HeldId == id:
                 ev.Take();
@@ -81,16 +88,20 @@ public static partial class Gui
             var wrap = multiline && style.Wrap;
             ctx.DrawContent(
                 r,
-                text,
+                Shown(text, mask),
                 null,
                 style.Wrap == wrap ? style : WithoutWrap(style),
                 style.TextColorOf(state, false)
             );
             if (focused)
-                DrawCaret(ctx, r, text, style, wrap, style.TextColorOf(state, false));
+                DrawCaret(ctx, r, Shown(text, mask), style, wrap, style.TextColorOf(state, false));
         }
         return text;
     }
+
+    /// <summary>The text as the field shows it: as it is, or one mask character for each of its characters.</summary>
+    static string Shown(string text, char mask) =>
+        mask == '\0' || text.Length == 0 ? text : new string(mask, text.Length);
 
     static string Key(GuiContext ctx, GuiEvent ev, string text, int maxLength, bool multiline)
     {

@@ -41,41 +41,13 @@ public sealed class GuiShowcase : Component
     /// <summary>The picture drawn three ways; made on first use.</summary>
     Texture Picture => m_Picture ??= MakePicture();
 
-    /// <summary>Only a small window in the top right corner, over a scene that should stay in view.</summary>
-    public bool Compact { get; set; }
-
-    /// <summary>How often the compact window's button was clicked, and what its field holds.</summary>
-    public int Clicks { get; private set; }
-
-    public string Typed => m_Name;
-
-    Rect m_CompactWindow = new(VirtualWidth - 24 - 360, 24, 360, 180);
-
     protected internal override void GuiPass()
     {
         Gui.Matrix = Gui.ScaleFromVirtual(VirtualWidth, VirtualHeight);
-        if (Compact)
-        {
-            m_CompactWindow = Gui.Window(3, m_CompactWindow, DrawCompact, "引擎检查 · Engine check");
-            return;
-        }
         m_ControlsWindow = Gui.Window(1, m_ControlsWindow, DrawControls, "Orvantis 控制面板");
         DrawScrollPanel(new Rect(528, 24, 472, 356));
         m_PictureWindow = Gui.Window(2, m_PictureWindow, DrawPictures, "Pictures 图片");
-        if (!string.IsNullOrEmpty(Gui.Tooltip))
-            Gui.Label(new Rect(24, VirtualHeight - 20, 480, 20), Gui.Tooltip, Gui.Skin.Style("dim"));
-    }
-
-    void DrawCompact(int id)
-    {
-        var w = m_CompactWindow.Width - 2 * M;
-        Gui.WindowHandle(new Rect(0, 0, m_CompactWindow.Width, 32));
-        Gui.NameNext("name");
-        m_Name = Gui.TextField(new Rect(M, 40, w, 28), m_Name, 40);
-        if (Gui.Button(new Rect(M, 76, w, 32), "Press 按下"))
-            Clicks++;
-        Gui.Label(new Rect(M, 116, w, 24), Clicks == 0 ? "Not pressed yet 尚未按下" : "Pressed " + Clicks + " 次");
-        Gui.Label(new Rect(M, 144, w, 24), "按 Esc 退出 · Esc quits", Gui.Skin.Style("dim"));
+        Gui.DrawTooltip();
     }
 
     void DrawControls(int id)

@@ -89,4 +89,21 @@ public class TextFieldTests
         TypeAll(h, "!");
         Assert.Equal("The Moon!", text());
     }
+
+    [Fact]
+    public void A_password_field_edits_the_real_text_and_draws_only_dots()
+    {
+        var h = new GuiHarness();
+        var secret = "";
+        h.Add(() => secret = G.PasswordField(Field, secret));
+        h.Frame();
+        h.Click(150, 115);
+        TypeAll(h, "s3cret");
+        Assert.Equal("s3cret", secret);
+        // Six glyphs, all the same dot: the same size, evenly spaced.
+        var textColour = Orvantis.Engine.Graphics.Texture.Pack(DarkSkin.Text);
+        var glyphs = TextLayoutTests.Quads(h.DrawList).Where(q => q.Color == textColour && q.Size.X > 1).ToList();
+        Assert.Equal(6, glyphs.Count);
+        Assert.Single(glyphs.Select(q => q.Size).Distinct());
+    }
 }
