@@ -203,7 +203,11 @@ public partial class Slice
         m_MemoryManagerEntry = path;
         if (m_OverSampledFrom != 0)
             Log.Info("This is overampled from " + m_OverSampledFrom);
-        return MemoryManager.m_Instance?.GetTexture(path, m_OverSampled);
+        var texture = MemoryManager.m_Instance?.GetTexture(path, m_OverSampled);
+        // A tile's picture ends at its edges: sampling must not wrap round to the far side, or every seam shows.
+        if (texture != null)
+            texture.Wrap = TextureWrap.Clamp;
+        return texture;
     }
 
     /// <summary>Puts the best texture there is on the tile: its own, or a window of the nearest ancestor's.</summary>
