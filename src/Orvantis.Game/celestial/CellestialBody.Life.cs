@@ -85,6 +85,26 @@ public partial class CellestialBody
         m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
     }
 
+    // Haze never tilts past the limb: beyond this the ring would stand edge-on to the viewer.
+    const float MaxHazeTilt = 89f; // degrees
+
+    // The haze ring faces the viewer, tipped towards the horizon the camera sees.
+    void TurnHazeRing()
+    {
+        if (m_AtmosphericRing == null)
+            return;
+        m_AtmosphericRingRenderer.Enabled = true;
+        var position = Transform.Position;
+        if (position.LengthSquared() == 0f)
+            return;
+        var d = System.Numerics.Vector3.Normalize(position);
+        var forward = MasterClass.m_MainCamera != null ? MasterClass.m_MainCamera.Transform.Forward : d;
+        var axis = -System.Numerics.Vector3.Cross(forward, d);
+        var tilt = Orvantis.Engine.Maths.Rotations.AngleAxis(MathF.Min(MaxHazeTilt, m_ComputedHorizonAngle), axis);
+        var look = Orvantis.Engine.Maths.Rotations.Rotate(tilt, d);
+        m_AtmosphericRing.Transform.Rotation = Orvantis.Engine.Maths.Rotations.LookRotation(look, System.Numerics.Vector3.UnitY);
+    }
+
     // Without a sky shell the air shows as a ring of haze round the limb.
     void AddHazeRing()
     {
@@ -164,6 +184,9 @@ public partial class CellestialBody
         if (MasterClass.m_MasterFrame < EarlyAutoScaleFrames || MainReferenceChanged())
             AutoScale();
         m_AtmosphereAltitude = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
+        TurnHazeRing();
+        if (m_RingsObject != null)
+            m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
         if (m_ProceduralGoogleSphere != null)
             m_DoneLoading = m_ProceduralGoogleSphere.m_AreWeDone;
     }
