@@ -439,8 +439,25 @@ public partial class CellestialBody
 
     static readonly string[] s_TranslatedNames =
     [
-        "Calixto", "Earth", "Europa", "Ganymede", "Iapetus", "Io", "Jupiter", "Mars", "Mercury", "Moon", "Neptune",
-        "Phobos", "Pluto", "Saturn", "Titan", "Titania", "Triton", "Uranus", "Venus",
+        "Calixto",
+        "Earth",
+        "Europa",
+        "Ganymede",
+        "Iapetus",
+        "Io",
+        "Jupiter",
+        "Mars",
+        "Mercury",
+        "Moon",
+        "Neptune",
+        "Phobos",
+        "Pluto",
+        "Saturn",
+        "Titan",
+        "Titania",
+        "Triton",
+        "Uranus",
+        "Venus",
     ];
 
     public string GetAstronomicalNameTranslated()

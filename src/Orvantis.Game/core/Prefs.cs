@@ -38,11 +38,9 @@ public static class Prefs
 
     public static int GetInt(string a_Key, int a_Default = 0) => Store.GetInt(a_Key, a_Default);
 
-    public static float GetFloat(string a_Key, float a_Default = 0f) =>
-        Store.GetFloat(a_Key, a_Default);
+    public static float GetFloat(string a_Key, float a_Default = 0f) => Store.GetFloat(a_Key, a_Default);
 
-    public static string GetString(string a_Key, string a_Default = "") =>
-        Store.GetString(a_Key, a_Default);
+    public static string GetString(string a_Key, string a_Default = "") => Store.GetString(a_Key, a_Default);
 
     public static void SetInt(string a_Key, int a_Value) => Store.SetInt(a_Key, a_Value);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;

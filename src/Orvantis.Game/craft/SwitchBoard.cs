@@ -7,8 +7,7 @@ public partial class SwitchBoard
 
     public int[] m_Switch = new int[SwitchCount];
 
-    public int Get(int a_Switch) =>
-        a_Switch >= 0 && a_Switch < SwitchCount ? m_Switch[a_Switch] : 0;
+    public int Get(int a_Switch) => a_Switch >= 0 && a_Switch < SwitchCount ? m_Switch[a_Switch] : 0;
 
     public void Flip(int a_Switch)
     {

@@ -49,13 +49,15 @@ public class GravitySourceTests
         DWorld
             .GetInstance()
             .m_RigidBody.Where(rb => rb.m_GravitySource)
-            .Select(rb => rb.m_Mass switch
-            {
-                > 1e29 => "Sun",
-                > 1e24 => "Earth",
-                > 1e22 => "Moon",
-                _ => "?",
-            })
+            .Select(rb =>
+                rb.m_Mass switch
+                {
+                    > 1e29 => "Sun",
+                    > 1e24 => "Earth",
+                    > 1e22 => "Moon",
+                    _ => "?",
+                }
+            )
             .Order()
             .ToArray();
 }
