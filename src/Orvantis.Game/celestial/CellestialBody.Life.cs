@@ -199,6 +199,18 @@ public partial class CellestialBody
         m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
     }
 
+    // The sky over the main craft's body takes the colour of its time of day; its alpha is the air pressure.
+    void TintSky()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft) || craft.m_CellestialReference != this || m_ScatterGradient == null)
+            return;
+        var colour = m_ScatterGradient.Evaluate(Math.Clamp(craft.m_DotTimeOfDay, 0f, 1f));
+        m_ScatterColor = colour with { A = craft.m_AirPressure };
+        if (m_AtmosphericRingRenderer?.SharedMaterial != null)
+            m_AtmosphericRingRenderer.SharedMaterial.SetColor("_Color", new Color(m_ScatterColor.R * 1.2f, m_ScatterColor.G * 1.2f, m_ScatterColor.B * 1.2f, m_ScatterColor.A * 1.2f));
+    }
+
     // Haze never tilts past the limb: beyond this the ring would stand edge-on to the viewer.
     const float MaxHazeTilt = 89f; // degrees
 
@@ -302,6 +314,7 @@ public partial class CellestialBody
         if (MasterClass.m_MasterFrame < EarlyAutoScaleFrames || MainReferenceChanged())
             AutoScale();
         m_AtmosphereAltitude = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
+        TintSky();
         TurnHazeRing();
         if (m_RingsObject != null)
             m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
