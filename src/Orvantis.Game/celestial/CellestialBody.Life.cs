@@ -56,14 +56,19 @@ public partial class CellestialBody
             m_VirtualSphereRenderer.Enabled = false;
             return;
         }
-        var p = MasterClass.m_Orrery.ComputePosition(this, MasterClass.m_SimulationTime + MasterClass.m_VirtualTimeForward);
+        var p = MasterClass.m_Orrery.ComputePosition(
+            this,
+            MasterClass.m_SimulationTime + MasterClass.m_VirtualTimeForward
+        );
         m_VirtualPosition = p;
         m_VirtualSphereComponent.m_Position = p + parent.m_RB.m_Position;
         if (MainApp.m_CurrentReference == this)
             MasterClass.m_VirtualOffsetFromReference = p + parent.m_VirtualPosition - m_RB.m_Position;
-        var scene = ((p + parent.m_VirtualPosition) - MasterClass.m_Offset - MasterClass.m_VirtualOffsetFromReference) / 100.0;
+        var scene =
+            ((p + parent.m_VirtualPosition) - MasterClass.m_Offset - MasterClass.m_VirtualOffsetFromReference) / 100.0;
         m_VirtualSphere.Transform.Position = scene.ToVector3();
-        m_VirtualSphereRenderer.Enabled = System.Numerics.Vector3.Distance(m_VirtualSphere.Transform.Position, Transform.Position) >= m_Radius;
+        m_VirtualSphereRenderer.Enabled =
+            System.Numerics.Vector3.Distance(m_VirtualSphere.Transform.Position, Transform.Position) >= m_Radius;
     }
 
     // The map's spheres: the planet itself, and where the predictor puts it.
@@ -184,7 +189,10 @@ public partial class CellestialBody
         m_RingsObject = World.Create("Rings", Transform);
         m_RingsObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var renderer = m_RingsObject.Add<MeshRenderer>();
-        renderer.SharedMaterial = m_Rings ? m_RingsMaterial : m_ScattererMaterial != null && Build.AtmosphericScattering ? m_ScattererMaterial : m_HazeMaterial;
+        renderer.SharedMaterial =
+            m_Rings ? m_RingsMaterial
+            : m_ScattererMaterial != null && Build.AtmosphericScattering ? m_ScattererMaterial
+            : m_HazeMaterial;
         if (m_AtmosphereRadius > 0f)
             AddHazeRing();
         if (m_PlanetaryRings)
@@ -208,7 +216,15 @@ public partial class CellestialBody
         var colour = m_ScatterGradient.Evaluate(Math.Clamp(craft.m_DotTimeOfDay, 0f, 1f));
         m_ScatterColor = colour with { A = craft.m_AirPressure };
         if (m_AtmosphericRingRenderer?.SharedMaterial != null)
-            m_AtmosphericRingRenderer.SharedMaterial.SetColor("_Color", new Color(m_ScatterColor.R * 1.2f, m_ScatterColor.G * 1.2f, m_ScatterColor.B * 1.2f, m_ScatterColor.A * 1.2f));
+            m_AtmosphericRingRenderer.SharedMaterial.SetColor(
+                "_Color",
+                new Color(
+                    m_ScatterColor.R * 1.2f,
+                    m_ScatterColor.G * 1.2f,
+                    m_ScatterColor.B * 1.2f,
+                    m_ScatterColor.A * 1.2f
+                )
+            );
     }
 
     // Haze never tilts past the limb: beyond this the ring would stand edge-on to the viewer.
@@ -228,7 +244,10 @@ public partial class CellestialBody
         var axis = -System.Numerics.Vector3.Cross(forward, d);
         var tilt = Orvantis.Engine.Maths.Rotations.AngleAxis(MathF.Min(MaxHazeTilt, m_ComputedHorizonAngle), axis);
         var look = Orvantis.Engine.Maths.Rotations.Rotate(tilt, d);
-        m_AtmosphericRing.Transform.Rotation = Orvantis.Engine.Maths.Rotations.LookRotation(look, System.Numerics.Vector3.UnitY);
+        m_AtmosphericRing.Transform.Rotation = Orvantis.Engine.Maths.Rotations.LookRotation(
+            look,
+            System.Numerics.Vector3.UnitY
+        );
     }
 
     // Without a sky shell the air shows as a ring of haze round the limb.
@@ -302,7 +321,13 @@ public partial class CellestialBody
 
     protected override void EveryFrame()
     {
-        m_RelativeCameraPosition = Transform.Position - (MasterClass.m_CameraManager != null ? MasterClass.m_CameraManager.Transform.Position : System.Numerics.Vector3.Zero);
+        m_RelativeCameraPosition =
+            Transform.Position
+            - (
+                MasterClass.m_CameraManager != null
+                    ? MasterClass.m_CameraManager.Transform.Position
+                    : System.Numerics.Vector3.Zero
+            );
         MeasureApparentSize();
         KeepHeightChart();
         if (m_SimpleSphereRenderer != null)
@@ -364,7 +389,8 @@ public partial class CellestialBody
         if (m_ProceduralSphere == null)
             return;
         var d = Transform.Position.Length();
-        var segments = d > 0f ? Math.Min(MaxSphereSegments, (int)(m_Radius * 200f / d) + MinSphereSegments) : MaxSphereSegments;
+        var segments =
+            d > 0f ? Math.Min(MaxSphereSegments, (int)(m_Radius * 200f / d) + MinSphereSegments) : MaxSphereSegments;
         m_ProceduralSphere.m_LatitudeSegments = segments;
         m_ProceduralSphere.m_LongitudeSegments = segments;
     }
@@ -395,12 +421,14 @@ public partial class CellestialBody
             return;
         var craft = MasterClass.m_MainSpaceCraft;
         var over = Alive.Is(craft) && craft.m_CellestialReference == this;
-        var material = m_ProceduralSphere.m_MeshRenderer?.SharedMaterial ?? m_ProceduralSphere.Get<MeshRenderer>()?.SharedMaterial;
+        var material =
+            m_ProceduralSphere.m_MeshRenderer?.SharedMaterial ?? m_ProceduralSphere.Get<MeshRenderer>()?.SharedMaterial;
         if (material == null)
             return;
         if (over && !m_LoadedHiResolutionMap)
         {
-            material.MainTexture = LoadTexture("CellestialBody/GenericTexturesHiRes/" + m_AstronomicalName) ?? m_SurfaceMap;
+            material.MainTexture =
+                LoadTexture("CellestialBody/GenericTexturesHiRes/" + m_AstronomicalName) ?? m_SurfaceMap;
             m_LoadedHiResolutionMap = true;
         }
         else if (m_LoadedHiResolutionMap && !over)
@@ -422,7 +450,8 @@ public partial class CellestialBody
                     continue;
                 Log.Info("Found the previous target . De-rating its texture ");
                 other.m_IAmTheMapTarget = false;
-                other.m_SurfaceMap = LoadTexture("CellestialBody/GenericVectorMaps/" + other.m_AstronomicalName) ?? other.m_SurfaceMap;
+                other.m_SurfaceMap =
+                    LoadTexture("CellestialBody/GenericVectorMaps/" + other.m_AstronomicalName) ?? other.m_SurfaceMap;
                 other.ShowSurfaceMap();
             }
         if (m_IAmTheMapTarget)

@@ -21,5 +21,8 @@ public class Mars2Rotator : Component
     const float StepDegrees = 0.005f;
 
     protected override void EveryFrame() =>
-        Transform.LocalRotation = Rotations.Multiply(Transform.LocalRotation, Rotations.AngleAxis(StepDegrees, Vector3.UnitZ));
+        Transform.LocalRotation = Rotations.Multiply(
+            Transform.LocalRotation,
+            Rotations.AngleAxis(StepDegrees, Vector3.UnitZ)
+        );
 }
