@@ -21,19 +21,16 @@ public partial class CellestialBody
     /// <summary>The surface point at a longitude and latitude (radians), a_Height scene units up, as a world position.</summary>
     public DVector3 GetSurfacePositionFromLonLat(float a_Lon, float a_Lat, float a_Height)
     {
-        Vector3 outward = Transform.TransformDirection(
-            new Vector3(-MathF.Cos(a_Lat) * MathF.Sin(a_Lon), -MathF.Sin(a_Lat), MathF.Cos(a_Lat) * MathF.Cos(a_Lon))
-        );
         DVector3 centre = m_RB != null ? m_RB.m_Position : default;
-        return centre - new DVector3(outward) * ((m_Radius + a_Height) * 100.0);
+        return centre - new DVector3(GetNormalAt(a_Lon, a_Lat)) * ((m_Radius + a_Height) * 100.0);
     }
 
     /// <summary>The velocity of the turning surface at a world position; the rotation model completes it.</summary>
     public DVector3 GetPointVelocity(DVector3 a_Position) => default;
 
-    /// <summary>From the surface point at a longitude and latitude to the body's centre.</summary>
+    /// <summary>From the surface point at a longitude and latitude to the body's centre, a unit vector.</summary>
     public Vector3 GetNormalAt(float a_Lon, float a_Lat) =>
         Transform.TransformDirection(
-            new Vector3(MathF.Cos(a_Lat) * MathF.Sin(a_Lon), MathF.Sin(a_Lat), -MathF.Cos(a_Lat) * MathF.Cos(a_Lon))
+            new Vector3(-MathF.Cos(a_Lat) * MathF.Sin(a_Lon), -MathF.Sin(a_Lat), MathF.Cos(a_Lat) * MathF.Cos(a_Lon))
         );
 }
