@@ -6,6 +6,7 @@ cd "$(dirname "$0")"
 need_dotnet
 case "${1:-}" in
     bake) need_packages $BAKE_PACKAGES ;;
+    fly) need_packages $RUNTIME_PACKAGES ;; # pictures are drawn with OpenGL off screen
 esac
 dotnet build src/Orvantis.Tools -c Release -v q -nologo -clp:NoSummary -o .build/tool >/dev/null \
     || dotnet build src/Orvantis.Tools -c Release -v q -nologo -o .build/tool >&2

@@ -46,7 +46,9 @@ static class CheckPictureCommand
         var mean = sum / n;
         var spread = Math.Sqrt(Math.Max(0, squares / n - mean * mean));
         var other = 1.0 - (double)counts.Values.Max() / n;
-        Console.WriteLine($"{path}: {bitmap.Width} x {bitmap.Height}, {counts.Count} colours, luminance spread {spread:0.0}, {other:P1} off the commonest colour.");
+        Console.WriteLine(
+            $"{path}: {bitmap.Width} x {bitmap.Height}, {counts.Count} colours, luminance spread {spread:0.0}, {other:P1} off the commonest colour."
+        );
         if (spread < MinimumSpread || other < MinimumOtherShare)
         {
             Console.Error.WriteLine($"{path}: the picture is blank.");

@@ -27,8 +27,7 @@ static class GameLoader
         {
             return null;
         }
-        return game
-            .GetTypes()
+        return game.GetTypes()
             .FirstOrDefault(t =>
                 typeof(IGameBootstrap).IsAssignableFrom(t)
                 && t is { IsAbstract: false, IsInterface: false }

@@ -11,7 +11,10 @@ public sealed class AudioClip
         if (channels is < 1 or > 2)
             throw new ArgumentOutOfRangeException(nameof(channels), $"A clip has one or two channels, not {channels}.");
         if (sampleRate <= 0)
-            throw new ArgumentOutOfRangeException(nameof(sampleRate), $"A sample rate must be positive, not {sampleRate}.");
+            throw new ArgumentOutOfRangeException(
+                nameof(sampleRate),
+                $"A sample rate must be positive, not {sampleRate}."
+            );
         Name = name;
         Samples = samples;
         Channels = channels;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Hosting;
 
 namespace Orvantis.Engine.Audio;
 
@@ -7,7 +8,7 @@ namespace Orvantis.Engine.Audio;
 /// from the sound device's own thread; where there is no device the host calls <see cref="Advance"/> so that the audio
 /// clock still runs in real time. Game code only starts and stops sources; it never waits on the mixer.
 /// </summary>
-public sealed class AudioMixer
+public sealed class AudioMixer : IAudioSource
 {
     /// <summary>What a sound device is asked for; clips of other rates are resampled while mixing.</summary>
     public const int DefaultSampleRate = 48000;
@@ -95,6 +96,13 @@ public sealed class AudioMixer
         }
     }
 
+    /// <summary>Fills the buffer with the next samples, silence where nothing plays: what a sound device pulls.</summary>
+    public void Read(Span<float> interleavedStereo)
+    {
+        interleavedStereo.Clear();
+        Mix(interleavedStereo);
+    }
+
     /// <summary>Runs the clock and the voices for this many seconds with no device to hear them.</summary>
     public void Advance(double seconds)
     {
@@ -103,9 +111,7 @@ public sealed class AudioMixer
             return;
         if (m_Scratch.Length < frames * 2)
             m_Scratch = new float[frames * 2];
-        var span = m_Scratch.AsSpan(0, frames * 2);
-        span.Clear();
-        Mix(span);
+        Read(m_Scratch.AsSpan(0, frames * 2));
     }
 
     internal void Start(Voice voice, double startAt)

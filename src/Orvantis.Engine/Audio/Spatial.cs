@@ -16,7 +16,14 @@ static class Spatial
     /// A sound to the listener's right is full in the right ear and fades in the left as it comes round, so a sound in
     /// front is full in both. Blend 0 is heard without position, 1 fully placed.
     /// </summary>
-    public static void Gains(Vector3 position, AudioListener? listener, float blend, float minDistance, float maxDistance, Voice voice)
+    public static void Gains(
+        Vector3 position,
+        AudioListener? listener,
+        float blend,
+        float minDistance,
+        float maxDistance,
+        Voice voice
+    )
     {
         blend = Math.Clamp(blend, 0f, 1f);
         if (listener == null || blend <= 0f)

@@ -22,7 +22,10 @@ public class Texture
     public Texture(int width, int height, string name = "")
     {
         if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture must have a size, not {width} x {height}.");
+            throw new ArgumentOutOfRangeException(
+                nameof(width),
+                $"A texture must have a size, not {width} x {height}."
+            );
         Width = width;
         Height = height;
         Name = name;
@@ -62,17 +65,22 @@ public class Texture
         Version++;
     }
 
-    public static uint Pack(byte r, byte g, byte b, byte a) => (uint)(r | (g << 8) | (b << 16) | (a << 24));
+    public static uint Pack(byte r, byte g, byte b, byte a) =>
+        (uint)(r | (g << 8) | (b << 16) | (a << 24));
 
-    public static uint Pack(Color c) =>
-        Pack(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    public static uint Pack(Color c) => Pack(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public Color GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         var p = Pixels[y * Width + x];
-        return new Color((p & 0xFF) / 255f, ((p >> 8) & 0xFF) / 255f, ((p >> 16) & 0xFF) / 255f, (p >> 24) / 255f);
+        return new Color(
+            (p & 0xFF) / 255f,
+            ((p >> 8) & 0xFF) / 255f,
+            ((p >> 16) & 0xFF) / 255f,
+            (p >> 24) / 255f
+        );
     }
 
     public void SetPixel(int x, int y, Color c)
@@ -91,8 +99,16 @@ public class Texture
         var y0 = (int)MathF.Floor(fy);
         var tx = fx - x0;
         var ty = fy - y0;
-        var a = Color.Lerp(GetPixel(Wrapped(x0, Width), Math.Clamp(y0, 0, Height - 1)), GetPixel(Wrapped(x0 + 1, Width), Math.Clamp(y0, 0, Height - 1)), tx);
-        var b = Color.Lerp(GetPixel(Wrapped(x0, Width), Math.Clamp(y0 + 1, 0, Height - 1)), GetPixel(Wrapped(x0 + 1, Width), Math.Clamp(y0 + 1, 0, Height - 1)), tx);
+        var a = Color.Lerp(
+            GetPixel(Wrapped(x0, Width), Math.Clamp(y0, 0, Height - 1)),
+            GetPixel(Wrapped(x0 + 1, Width), Math.Clamp(y0, 0, Height - 1)),
+            tx
+        );
+        var b = Color.Lerp(
+            GetPixel(Wrapped(x0, Width), Math.Clamp(y0 + 1, 0, Height - 1)),
+            GetPixel(Wrapped(x0 + 1, Width), Math.Clamp(y0 + 1, 0, Height - 1)),
+            tx
+        );
         return Color.Lerp(a, b, ty);
     }
 
@@ -104,7 +120,8 @@ public class Texture
         Version++;
     }
 
-    int Wrapped(int x, int size) => Wrap == TextureWrap.Repeat ? ((x % size) + size) % size : Math.Clamp(x, 0, size - 1);
+    int Wrapped(int x, int size) =>
+        Wrap == TextureWrap.Repeat ? ((x % size) + size) % size : Math.Clamp(x, 0, size - 1);
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -20,13 +20,17 @@ public sealed class GameHost
             if (pass == 1)
                 DrawFrame();
         };
+        Gui = new GuiSystem(world, Input, GuiDrawList, () => platform.ScreenWidth, () => platform.ScreenHeight);
     }
+
+    /// <summary>The immediate-mode interface of this world.</summary>
+    public GuiSystem Gui { get; }
 
     public IPlatform Platform { get; }
 
     public World World { get; }
 
-    public InputState Input { get; } = new();
+    public InputState Input => World.Input.State;
 
     /// <summary>Filled by the interface during the repaint pass.</summary>
     public GuiDrawList GuiDrawList { get; } = new();

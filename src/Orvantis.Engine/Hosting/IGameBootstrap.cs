@@ -35,7 +35,10 @@ public sealed class GameStartOptions
     /// <summary>The player's data folder: preferences, saved games, generated pages.</summary>
     public required string DataFolder { get; init; }
 
-    /// <summary>Preferences to store before the start, as typed ("KEY=VALUE" split once); the game decides their types.</summary>
+    /// <summary>
+    /// Preferences to store before the start, over the packaged ones, as typed ("KEY=VALUE" split at the first
+    /// "="); <see cref="Storage.Preferences.SetFromText"/> gives each its type.
+    /// </summary>
     public IReadOnlyList<KeyValuePair<string, string>> Preferences { get; init; } = [];
 
     /// <summary>A scenario to launch by name.</summary>

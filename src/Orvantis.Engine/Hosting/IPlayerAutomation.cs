@@ -6,7 +6,7 @@ namespace Orvantis.Engine.Hosting;
 /// </summary>
 public interface IPlayerAutomation
 {
-    /// <summary>Frames that a piloted flight of the launched mission needs to reach its end.</summary>
+    /// <summary>Frames that a piloted flight of the mission needs to reach its end; read after the game is installed.</summary>
     int PilotFrameLimit { get; }
 
     /// <summary>

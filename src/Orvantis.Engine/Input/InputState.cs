@@ -12,6 +12,7 @@ public sealed class InputState
     readonly HashSet<Key> m_Pressed = new();
     readonly HashSet<Key> m_Released = new();
     readonly HashSet<Key> m_ReleaseNextFrame = new();
+    readonly bool[] m_MouseReleaseNextFrame = new bool[3];
 
     /// <summary>Pointer position in pixels, bottom left origin.</summary>
     public Vector2 MousePosition { get; set; }
@@ -22,6 +23,12 @@ public sealed class InputState
 
     /// <summary>Wheel notches this frame; positive away from the player.</summary>
     public float WheelDelta { get; set; }
+
+    /// <summary>
+    /// Set by the interface while a text field has the keyboard: the game's key queries and actions then read nothing,
+    /// so typing a name fires no game key. Raw keys and typed text still reach the interface.
+    /// </summary>
+    public bool KeyboardCapturedByText { get; set; }
 
     /// <summary>Text typed this frame.</summary>
     public string TypedText { get; set; } = "";
@@ -40,6 +47,9 @@ public sealed class InputState
     /// <summary>Without a sensor the device is taken to lie tilted slightly back.</summary>
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -0.3f);
 
+    /// <summary>A text field of the interface has the keyboard: typing goes to it, and the game's keys stay silent.</summary>
+    public bool TextInputFocused { get; set; }
+
     public bool IsHeld(Key key) => m_Held.Contains(key);
 
     public bool WasPressed(Key key) => m_Pressed.Contains(key);
@@ -47,6 +57,8 @@ public sealed class InputState
     public bool WasReleased(Key key) => m_Released.Contains(key);
 
     public IEnumerable<Key> HeldKeys => m_Held;
+
+    public IReadOnlyCollection<Key> PressedKeys => m_Pressed;
 
     /// <summary>Clears the one-frame flags; the platform calls this before reporting a new frame's events.</summary>
     public void BeginFrame()
@@ -64,6 +76,12 @@ public sealed class InputState
         {
             MousePressed[i] = false;
             MouseReleased[i] = false;
+            if (m_MouseReleaseNextFrame[i])
+            {
+                m_MouseReleaseNextFrame[i] = false;
+                MouseHeld[i] = false;
+                MouseReleased[i] = true;
+            }
         }
         ControllerPressed.Clear();
         ControllerReleased.Clear();
@@ -98,12 +116,18 @@ public sealed class InputState
         if (!MouseHeld[button])
             MousePressed[button] = true;
         MouseHeld[button] = true;
+        m_MouseReleaseNextFrame[button] = false;
     }
 
     public void MouseUp(int button)
     {
         if (button < 0 || button > 2 || !MouseHeld[button])
             return;
+        if (MousePressed[button])
+        {
+            m_MouseReleaseNextFrame[button] = true; // a click within one frame is held for it, let go in the next
+            return;
+        }
         MouseHeld[button] = false;
         MouseReleased[button] = true;
     }
@@ -125,9 +149,14 @@ public sealed class InputState
         foreach (var k in m_Held)
             m_Released.Add(k);
         m_Held.Clear();
+        m_ReleaseNextFrame.Clear();
         for (var i = 0; i < 3; i++)
             if (MouseHeld[i])
-                MouseUp(i);
+            {
+                MouseHeld[i] = false;
+                MouseReleased[i] = true;
+                m_MouseReleaseNextFrame[i] = false;
+            }
     }
 }
 

@@ -9,12 +9,31 @@ namespace Orvantis.Engine.Maths;
 public struct Matrix4d
 {
     // Row-major storage: M[row, col] = m{row}{col}.
-    public double M00, M01, M02, M03;
-    public double M10, M11, M12, M13;
-    public double M20, M21, M22, M23;
-    public double M30, M31, M32, M33;
+    public double M00,
+        M01,
+        M02,
+        M03;
+    public double M10,
+        M11,
+        M12,
+        M13;
+    public double M20,
+        M21,
+        M22,
+        M23;
+    public double M30,
+        M31,
+        M32,
+        M33;
 
-    public static Matrix4d Identity => new() { M00 = 1, M11 = 1, M22 = 1, M33 = 1 };
+    public static Matrix4d Identity =>
+        new()
+        {
+            M00 = 1,
+            M11 = 1,
+            M22 = 1,
+            M33 = 1,
+        };
 
     public static Matrix4d Translation(double x, double y, double z)
     {
@@ -25,7 +44,14 @@ public struct Matrix4d
         return m;
     }
 
-    public static Matrix4d Scale(double x, double y, double z) => new() { M00 = x, M11 = y, M22 = z, M33 = 1 };
+    public static Matrix4d Scale(double x, double y, double z) =>
+        new()
+        {
+            M00 = x,
+            M11 = y,
+            M22 = z,
+            M33 = 1,
+        };
 
     public static Matrix4d Rotation(Quaternion q)
     {
@@ -90,16 +116,25 @@ public struct Matrix4d
     }
 
     public readonly (double X, double Y, double Z) TransformPoint(double x, double y, double z) =>
-        (M00 * x + M01 * y + M02 * z + M03, M10 * x + M11 * y + M12 * z + M13, M20 * x + M21 * y + M22 * z + M23);
+        (
+            M00 * x + M01 * y + M02 * z + M03,
+            M10 * x + M11 * y + M12 * z + M13,
+            M20 * x + M21 * y + M22 * z + M23
+        );
 
-    public readonly (double X, double Y, double Z) TransformDirection(double x, double y, double z) =>
-        (M00 * x + M01 * y + M02 * z, M10 * x + M11 * y + M12 * z, M20 * x + M21 * y + M22 * z);
+    public readonly (double X, double Y, double Z) TransformDirection(
+        double x,
+        double y,
+        double z
+    ) => (M00 * x + M01 * y + M02 * z, M10 * x + M11 * y + M12 * z, M20 * x + M21 * y + M22 * z);
 
     /// <summary>The inverse of an affine matrix (last row 0, 0, 0, 1).</summary>
     public readonly Matrix4d InverseAffine()
     {
         var det =
-            M00 * (M11 * M22 - M12 * M21) - M01 * (M10 * M22 - M12 * M20) + M02 * (M10 * M21 - M11 * M20);
+            M00 * (M11 * M22 - M12 * M21)
+            - M01 * (M10 * M22 - M12 * M20)
+            + M02 * (M10 * M21 - M11 * M20);
         if (Math.Abs(det) < 1e-300)
             return Identity;
         var inv = 1.0 / det;

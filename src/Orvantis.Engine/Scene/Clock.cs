@@ -25,8 +25,26 @@ public sealed class Clock
     /// <summary>Engine seconds since start.</summary>
     public double Time { get; internal set; }
 
-    /// <summary>Wall seconds as the host counts them; only for sound and for what the player's eye sees.</summary>
-    public double RealTime { get; set; }
+    /// <summary>
+    /// Wall seconds as the host counts them; only for sound, for saving preferences and for what the player's eye
+    /// sees, never for the game's own time. Until the host sets it, it counts from the clock's creation.
+    /// </summary>
+    public double RealTime
+    {
+        get =>
+            m_RealTimeFromHost
+                ? m_RealTime
+                : System.Diagnostics.Stopwatch.GetElapsedTime(m_Created).TotalSeconds;
+        set
+        {
+            m_RealTime = value;
+            m_RealTimeFromHost = true;
+        }
+    }
+
+    readonly long m_Created = System.Diagnostics.Stopwatch.GetTimestamp();
+    double m_RealTime;
+    bool m_RealTimeFromHost;
 
     public long FrameCount { get; internal set; }
 
@@ -51,7 +69,8 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => Seed(seed);
 
-    public void Seed(int seed) => m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    public void Seed(int seed) =>
+        m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
 
     public ulong NextBits()
     {

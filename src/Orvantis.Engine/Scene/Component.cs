@@ -92,14 +92,16 @@ public abstract class Component
 
     // Timers run on engine time and fire at most once a frame.
 
-    public void After(float delay, Action action) => World.Timers.Add(this, action, delay, -1f, action.Method.Name);
+    public void After(float delay, Action action) =>
+        World.Timers.Add(this, action, delay, -1f, action.Method.Name);
 
     /// <summary>First after <paramref name="delay"/>, then every <paramref name="period"/>; a period of 0 or less means every frame.</summary>
     public void Repeat(float delay, float period, Action action) =>
         World.Timers.Add(this, action, delay, Math.Max(0f, period), action.Method.Name);
 
     /// <summary>Calls a method of this component, found by name, after a delay.</summary>
-    public void After(string method, float delay) => World.Timers.Add(this, MethodByName(method), delay, -1f, method);
+    public void After(string method, float delay) =>
+        World.Timers.Add(this, MethodByName(method), delay, -1f, method);
 
     /// <summary>Calls a method of this component, found by name, first after a delay and then every period.</summary>
     public void Repeat(string method, float delay, float period) =>
@@ -152,7 +154,10 @@ public abstract class Component
     }
 }
 
-/// <summary>True when a component or object is missing: null, destroyed, or marked for destruction.</summary>
+/// <summary>
+/// Whether a component, object or transform is there: not null, not destroyed and not marked for destruction.
+/// A plain null check does not see a destroyed one; game code asks <c>x.Exists()</c> or <c>Alive.Is(x)</c>.
+/// </summary>
 public static class Alive
 {
     public static bool Is(Component? c) => c != null && !c.IsDestroyed;
@@ -160,4 +165,10 @@ public static class Alive
     public static bool Is(SceneObject? o) => o != null && !o.IsDestroyed;
 
     public static bool Is(Transform? t) => t != null && !t.Owner.IsDestroyed;
+
+    public static bool Exists(this Component? c) => Is(c);
+
+    public static bool Exists(this SceneObject? o) => Is(o);
+
+    public static bool Exists(this Transform? t) => Is(t);
 }

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Orvantis.Engine.Scene;
 
-/// <summary>Messages by name: a method of that name, with no parameter or one, on each component that has it.</summary>
+/// <summary>Messages by name: a method of that name, with no parameter or one, on every component that has it, enabled or not.</summary>
 static class Messages
 {
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_Cache = new();
@@ -14,9 +14,12 @@ static class Messages
             return;
         foreach (var c in target.Components.ToArray())
         {
-            if (c.IsDestroyed || !c.Enabled)
+            if (c.IsDestroyed)
                 continue;
-            var method = s_Cache.GetOrAdd((c.GetType(), message), static key => Find(key.Item1, key.Item2));
+            var method = s_Cache.GetOrAdd(
+                (c.GetType(), message),
+                static key => Find(key.Item1, key.Item2)
+            );
             if (method == null)
                 continue;
             try
@@ -35,7 +38,8 @@ static class Messages
 
     static MethodInfo? Find(Type type, string name)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        const BindingFlags flags =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
                 if (m.Name == name && m.GetParameters().Length <= 1)

@@ -75,10 +75,18 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => m_Parent == null ? m_LocalRotation : Rotations.Multiply(m_Parent.Rotation, m_LocalRotation);
+        get =>
+            m_Parent == null
+                ? m_LocalRotation
+                : Rotations.Multiply(m_Parent.Rotation, m_LocalRotation);
         set =>
             LocalRotation =
-                m_Parent == null ? value : Rotations.Multiply(Quaternion.Inverse(m_Parent.Rotation), Rotations.Sanitise(value));
+                m_Parent == null
+                    ? value
+                    : Rotations.Multiply(
+                        Quaternion.Inverse(m_Parent.Rotation),
+                        Rotations.Sanitise(value)
+                    );
     }
 
     public Vector3 EulerAngles
@@ -87,7 +95,8 @@ public sealed class Transform
         set => Rotation = Rotations.Euler(value);
     }
 
-    public Vector3 LossyScale => m_Parent == null ? m_LocalScale : m_LocalScale * m_Parent.LossyScale;
+    public Vector3 LossyScale =>
+        m_Parent == null ? m_LocalScale : m_LocalScale * m_Parent.LossyScale;
 
     public Vector3 Right => Rotations.Rotate(Rotation, Vector3.UnitX);
 
@@ -101,7 +110,9 @@ public sealed class Transform
             return;
         for (var p = parent; p != null; p = p.m_Parent)
             if (p == this)
-                throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant.");
+                throw new InvalidOperationException(
+                    $"'{Owner.Name}' cannot become a child of its own descendant."
+                );
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -142,7 +153,8 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Rotations.Rotate(Rotation, local);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Rotations.Rotate(Quaternion.Inverse(Rotation), world);
+    public Vector3 InverseTransformDirection(Vector3 world) =>
+        Rotations.Rotate(Quaternion.Inverse(Rotation), world);
 
     /// <summary>Local-to-world in double precision, for the renderer and for rays.</summary>
     public Matrix4d LocalToWorld()
@@ -154,6 +166,8 @@ public sealed class Transform
     /// <summary>Searches this transform and its descendants by exact name, depth first.</summary>
     public Transform? FindDescendant(string name)
     {
+        if (Owner.IsDestroyed)
+            return null;
         if (Owner.Name == name)
             return this;
         foreach (var c in m_Children)
@@ -165,7 +179,7 @@ public sealed class Transform
         return null;
     }
 
-    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    /// <summary>A direct child by name, or a path of names separated by '/'; children on their way out are skipped.</summary>
     public Transform? Find(string path)
     {
         var t = this;
@@ -173,7 +187,7 @@ public sealed class Transform
         {
             Transform? next = null;
             foreach (var c in t.m_Children)
-                if (c.Owner.Name == part)
+                if (c.Owner.Name == part && !c.Owner.IsDestroyed)
                 {
                     next = c;
                     break;

@@ -5,7 +5,7 @@ namespace Orvantis.Engine.Scene;
 
 // Copying an object tree, the way templates are placed. The copy is deep: every field that points at an object,
 // transform or component inside the source tree points at its counterpart in the copy; lists, arrays, dictionaries and
-// classes marked [CopiedWithOwner] are duplicated; everything else (assets, strings, outside objects) is shared.
+// sets and classes marked [CopiedWithOwner] are duplicated; everything else (assets, strings, outside objects) is shared.
 public sealed partial class World
 {
     static readonly Dictionary<Type, FieldInfo[]> s_CopyFields = new();
@@ -19,21 +19,20 @@ public sealed partial class World
     public SceneObject Copy(SceneObject source, Transform? parent = null)
     {
         if (source.Removed)
-            throw new InvalidOperationException($"'{source.Name}' was destroyed and cannot be copied.");
+            throw new InvalidOperationException(
+                $"'{source.Name}' was destroyed and cannot be copied."
+            );
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To, SceneObject Owner)>();
         BeginDeferredWake();
         try
         {
-            var root = CopyTree(source, parent, map, pairs);
+            // Made beside the source first, so that moving it under the new parent keeps its place in the world.
+            var root = CopyTree(source, source.Transform.Parent, map, pairs);
             root.Name = source.Name + "(Clone)";
             root.TemplateName = source.TemplateName ?? source.Name;
             if (parent != source.Transform.Parent)
-            {
-                root.Transform.Position = source.Transform.Position;
-                root.Transform.Rotation = source.Transform.Rotation;
-                root.Transform.LocalScale = source.Transform.LossyScale;
-            }
+                root.Transform.SetParent(parent, keepWorld: true);
             foreach (var (from, to, _) in pairs)
                 RepointFields(from, to, map);
             foreach (var (_, to, owner) in pairs)
@@ -127,6 +126,15 @@ public sealed partial class World
                     copy[CopyValue(entry.Key, map)!] = CopyValue(entry.Value, map);
                 return copy;
             }
+            case System.Collections.IEnumerable when IsGenericSet(value.GetType()):
+            {
+                var copy = Activator.CreateInstance(value.GetType())!;
+                map[value] = copy;
+                var add = value.GetType().GetMethod("Add")!;
+                foreach (var item in (System.Collections.IEnumerable)value)
+                    add.Invoke(copy, new[] { CopyValue(item, map) });
+                return copy;
+            }
         }
         if (value.GetType().GetCustomAttribute<CopiedWithOwnerAttribute>() == null)
             return value;
@@ -135,6 +143,11 @@ public sealed partial class World
         RepointFields(value, inner, map);
         return inner;
     }
+
+    static bool IsGenericSet(Type type) =>
+        type.IsGenericType
+        && type.GetInterfaces()
+            .Any(static i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ISet<>));
 
     static readonly MethodInfo s_MemberwiseClone = typeof(object).GetMethod(
         "MemberwiseClone",
@@ -147,8 +160,19 @@ public sealed partial class World
         if (s_CopyFields.TryGetValue(type, out var fields))
             return fields;
         var list = new List<FieldInfo>();
-        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        for (
+            var t = type;
+            t != null && t != typeof(Component) && t != typeof(object);
+            t = t.BaseType
+        )
+            foreach (
+                var f in t.GetFields(
+                    BindingFlags.Instance
+                        | BindingFlags.Public
+                        | BindingFlags.NonPublic
+                        | BindingFlags.DeclaredOnly
+                )
+            )
                 if (!f.IsInitOnly || !f.FieldType.IsValueType)
                     list.Add(f);
         fields = list.ToArray();

@@ -15,6 +15,7 @@ public sealed partial class World
         Current = this;
         Clock.AdvanceFrame();
         InputPhase?.Invoke();
+        Input.Update();
         RunPendingBegins();
         Timers.Run();
         RunFixedSteps();
@@ -27,6 +28,7 @@ public sealed partial class World
         FrameEnded?.Invoke();
         FlushDestroys();
         ChangeSceneIfAsked();
+        m_Preferences.Update(Clock.RealTime);
     }
 
     void RunFixedSteps()

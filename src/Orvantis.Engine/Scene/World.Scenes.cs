@@ -55,6 +55,9 @@ public sealed partial class World
         }
     }
 
+    /// <summary>The end of the run: writes what the preference store still holds. Hosts call it on quit.</summary>
+    public void Shutdown() => m_Preferences.Flush();
+
     void ChangeSceneIfAsked()
     {
         if (m_PendingScene == null)

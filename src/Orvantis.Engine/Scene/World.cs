@@ -1,3 +1,7 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Storage;
+
 namespace Orvantis.Engine.Scene;
 
 /// <summary>
@@ -9,6 +13,7 @@ public sealed partial class World
 {
     readonly List<SceneObject> m_Objects = new();
     readonly List<Component> m_Components = new();
+    Preferences m_Preferences = new();
     bool m_OrderDirty;
     long m_CreationCounter;
 
@@ -31,6 +36,32 @@ public sealed partial class World
     public Timers Timers { get; }
 
     public Tasks Tasks { get; }
+
+    /// <summary>The player's keys, pointer, touches and named actions, fixed for the frame.</summary>
+    public GameInput Input { get; } = new();
+
+    /// <summary>The preference store; in memory until the host gives the one in the data folder.</summary>
+    public Preferences Preferences
+    {
+        get => m_Preferences;
+        set
+        {
+            m_Preferences = value;
+            Input.Bindings.Store = value;
+        }
+    }
+
+    /// <summary>The packaged resources; empty until the host gives the content folder's store.</summary>
+    public ResourceStore Resources { get; set; } = ResourceStore.Empty;
+
+    /// <summary>The player's data folder, when the host has one.</summary>
+    public DataFolder? Data { get; set; }
+
+    /// <summary>The advertising service; the local stand-in shows nothing and sends nothing.</summary>
+    public Net.IAdvertising Advertising { get; set; } = new Net.LocalAdvertising();
+
+    /// <summary>The analytics service; the local stand-in only logs.</summary>
+    public Net.IAnalytics Analytics { get; set; } = new Net.LocalAnalytics();
 
     public IReadOnlyList<SceneObject> Objects => m_Objects;
 
@@ -140,7 +171,9 @@ public sealed partial class World
 
     static int CompareBegin(Component a, Component b)
     {
-        var r = ComponentOrder.BeginsLast(a.GetType()).CompareTo(ComponentOrder.BeginsLast(b.GetType()));
+        var r = ComponentOrder
+            .BeginsLast(a.GetType())
+            .CompareTo(ComponentOrder.BeginsLast(b.GetType()));
         return r != 0 ? r : CompareOrder(a, b);
     }
 

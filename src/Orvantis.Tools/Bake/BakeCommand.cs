@@ -18,7 +18,10 @@ static class BakeCommand
             DefaultValueFactory = _ => "content",
             Recursive = true,
         };
-        var command = new Command("bake", "Make the derived content files; ./tool bake NAME makes one, ./tool bake all makes every one.")
+        var command = new Command(
+            "bake",
+            "Make the derived content files; ./tool bake NAME makes one, ./tool bake all makes every one."
+        )
         {
             output,
         };
@@ -44,7 +47,11 @@ static class BakeCommand
         command.Subcommands.Add(all);
         command.SetAction(_ =>
         {
-            Console.WriteLine(Products.Length == 0 ? "Nothing is baked yet." : "Products: " + string.Join(", ", Products.Select(p => p.Name)));
+            Console.WriteLine(
+                Products.Length == 0
+                    ? "Nothing is baked yet."
+                    : "Products: " + string.Join(", ", Products.Select(p => p.Name))
+            );
             return 0;
         });
         return command;

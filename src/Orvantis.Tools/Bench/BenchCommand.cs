@@ -11,18 +11,35 @@ static class BenchCommand
 {
     public static Command Create()
     {
-        var frames = new Option<int>("--frames") { Description = "frames to measure after the warm-up", DefaultValueFactory = _ => 600 };
-        var warmup = new Option<int>("--warmup") { Description = "frames run before measuring", DefaultValueFactory = _ => 60 };
-        var idle = new Option<int>("--idle") { Description = "idle objects to add to the scene", DefaultValueFactory = _ => 2000 };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "frames to measure after the warm-up",
+            DefaultValueFactory = _ => 600,
+        };
+        var warmup = new Option<int>("--warmup")
+        {
+            Description = "frames run before measuring",
+            DefaultValueFactory = _ => 60,
+        };
+        var idle = new Option<int>("--idle")
+        {
+            Description = "idle objects to add to the scene",
+            DefaultValueFactory = _ => 2000,
+        };
         var mission = new Option<string?>("--mission") { Description = "launch that scenario first" };
-        var command = new Command("bench", "Measure frames a second headless, logic time and allocations a frame, the first frame and memory.")
+        var command = new Command(
+            "bench",
+            "Measure frames a second headless, logic time and allocations a frame, the first frame and memory."
+        )
         {
             frames,
             warmup,
             idle,
             mission,
         };
-        command.SetAction(args => Run(args.GetValue(frames), args.GetValue(warmup), args.GetValue(idle), args.GetValue(mission)));
+        command.SetAction(args =>
+            Run(args.GetValue(frames), args.GetValue(warmup), args.GetValue(idle), args.GetValue(mission))
+        );
         return command;
     }
 
@@ -32,7 +49,12 @@ static class BenchCommand
         Directory.CreateDirectory(data);
         try
         {
-            var options = new GameStartOptions { DataFolder = data, Mission = mission, SkipSplash = true };
+            var options = new GameStartOptions
+            {
+                DataFolder = data,
+                Mission = mission,
+                SkipSplash = true,
+            };
             var game = GameLoader.Load();
             var world = new World(0);
             var host = new GameHost(new HeadlessPlatform(), world);

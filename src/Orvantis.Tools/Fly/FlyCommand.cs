@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Hosting.Flight;
 using Orvantis.Engine.Scene;
@@ -10,26 +11,52 @@ namespace Orvantis.Tools.Fly;
 /// <summary>./tool fly: the real game, from its main scene, without a window and as fast as it goes.</summary>
 static class FlyCommand
 {
-    const int DefaultFrames = 300;
-
-    static readonly Option<string?> s_Mission = new("--mission") { Description = "launch that scenario, as its page link would" };
-    static readonly Option<string?> s_Load = new("--load") { Description = "load that saved game, as its page link would" };
-    static readonly Option<string?> s_Data = new("--data") { Description = "the data folder; by default a fresh temporary one" };
+    static readonly Option<string?> s_Mission = new("--mission")
+    {
+        Description = "launch that scenario, as its page link would",
+    };
+    static readonly Option<string?> s_Load = new("--load")
+    {
+        Description = "load that saved game, as its page link would",
+    };
+    static readonly Option<string?> s_Data = new("--data")
+    {
+        Description = "the data folder; by default a fresh temporary one",
+    };
     static readonly Option<string[]> s_Pref = new("--pref")
     {
         Description = "KEY=VALUE: store a preference before the start, on top of the packaged ones; may repeat",
     };
-    static readonly Option<string?> s_Date = new("--date") { Description = "1969-07-16T13:32: in place of the scenario's date" };
-    static readonly Option<string?> s_Script = new("--script") { Description = "in place of the scenario's mission script, passed unchanged" };
+    static readonly Option<string?> s_Date = new("--date")
+    {
+        Description = "1969-07-16T13:32: in place of the scenario's date",
+    };
+    static readonly Option<string?> s_Script = new("--script")
+    {
+        Description = "in place of the scenario's mission script, passed unchanged",
+    };
     static readonly Option<string?> s_Input = new("--input") { Description = "a player's actions, one a line (below)" };
-    static readonly Option<bool> s_Player = new("--player") { Description = "click \"Next\" on waiting popups, and the fuel bar when it warns" };
-    static readonly Option<bool> s_Pilot = new("--pilot") { Description = "--player, and fly the mission to its end with a player's input" };
+    static readonly Option<bool> s_Player = new("--player")
+    {
+        Description = "click \"Next\" on waiting popups, and the fuel bar when it warns",
+    };
+    static readonly Option<bool> s_Pilot = new("--pilot")
+    {
+        Description = "--player, and fly the mission to its end with a player's input",
+    };
     static readonly Option<int?> s_Frames = new("--frames")
     {
-        Description = $"stop after N frames (default {DefaultFrames}; with --pilot, a limit that fits the mission) or at the end page",
+        Description =
+            $"stop after N frames (default {FlightSettings.DefaultFrames}; with --pilot, a limit that fits the mission) or at the end page",
     };
-    static readonly Option<int> s_Every = new("--every") { Description = "print the state every N frames, and always at the end" };
-    static readonly Option<string?> s_Shot = new("--shot") { Description = "draw the last frame off screen into this PNG" };
+    static readonly Option<int> s_Every = new("--every")
+    {
+        Description = "print the state every N frames, and always at the end",
+    };
+    static readonly Option<string?> s_Shot = new("--shot")
+    {
+        Description = "draw the last frame off screen into this PNG",
+    };
     static readonly Option<string> s_Size = new("--size")
     {
         Description = "the screen size, WxH",
@@ -47,7 +74,25 @@ static class FlyCommand
                 + "\n"
                 + FlightFields.Help
         );
-        foreach (var o in new Option[] { s_Mission, s_Load, s_Data, s_Pref, s_Date, s_Script, s_Input, s_Player, s_Pilot, s_Frames, s_Every, s_Shot, s_Size, s_Seed })
+        foreach (
+            var o in new Option[]
+            {
+                s_Mission,
+                s_Load,
+                s_Data,
+                s_Pref,
+                s_Date,
+                s_Script,
+                s_Input,
+                s_Player,
+                s_Pilot,
+                s_Frames,
+                s_Every,
+                s_Shot,
+                s_Size,
+                s_Seed,
+            }
+        )
             command.Options.Add(o);
         command.SetAction(Run);
         return command;
@@ -66,13 +111,13 @@ static class FlyCommand
             Directory.CreateDirectory(options.DataFolder);
             var game = GameLoader.Load();
             var world = new World(options.Seed);
-            var platform = new HeadlessPlatform(size.Width, size.Height);
+            using var pictures = new OffscreenPictures(size.Width, size.Height);
+            var platform = new HeadlessPlatform(size.Width, size.Height) { Renderer = pictures };
             var host = new GameHost(platform, world);
             var pilot = args.GetValue(s_Pilot);
-            var frames = args.GetValue(s_Frames) ?? (pilot && game.Player != null ? game.Player.PilotFrameLimit : DefaultFrames);
             var settings = new FlightSettings
             {
-                Frames = Math.Max(0, frames),
+                Frames = args.GetValue(s_Frames) is { } frames ? Math.Max(0, frames) : null,
                 Every = Math.Max(0, args.GetValue(s_Every)),
                 Player = args.GetValue(s_Player) || pilot,
                 Pilot = pilot,
@@ -82,7 +127,7 @@ static class FlyCommand
             };
             var runner = new FlightRunner(host, platform, game, options, script, settings, Console.Out)
             {
-                SavePicture = Pictures.SavePng,
+                SavePicture = TextureFiles.WritePng,
             };
             return runner.Run();
         }
@@ -125,7 +170,9 @@ static class FlyCommand
         if (args.GetValue(s_Date) is { } dateText)
         {
             string[] formats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd"];
-            if (!DateTime.TryParseExact(dateText, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
+            if (
+                !DateTime.TryParseExact(dateText, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
+            )
             {
                 error = $"--date {dateText}: write the date as 1969-07-16T13:32.";
                 return false;
@@ -137,7 +184,14 @@ static class FlyCommand
             error = "--mission and --load each start a flight; give one of them.";
             return false;
         }
-        foreach (var (option, path) in new[] { (s_Load, args.GetValue(s_Load)), (s_Script, args.GetValue(s_Script)), (s_Input, args.GetValue(s_Input)) })
+        foreach (
+            var (option, path) in new[]
+            {
+                (s_Load, args.GetValue(s_Load)),
+                (s_Script, args.GetValue(s_Script)),
+                (s_Input, args.GetValue(s_Input)),
+            }
+        )
             if (path != null && !File.Exists(path))
             {
                 error = $"{option.Name} {path}: there is no such file.";
@@ -157,7 +211,9 @@ static class FlyCommand
         }
         options = new GameStartOptions
         {
-            DataFolder = args.GetValue(s_Data) ?? Path.Combine(Path.GetTempPath(), "orvantis-fly-" + Guid.NewGuid().ToString("N")),
+            DataFolder =
+                args.GetValue(s_Data)
+                ?? Path.Combine(Path.GetTempPath(), "orvantis-fly-" + Guid.NewGuid().ToString("N")),
             Preferences = prefs,
             Mission = args.GetValue(s_Mission),
             SavedGame = args.GetValue(s_Load),

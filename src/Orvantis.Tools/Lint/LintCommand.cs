@@ -12,7 +12,10 @@ static class LintCommand
             Description = "the content folder",
             DefaultValueFactory = _ => "content",
         };
-        var command = new Command("lint", "Load every template, follow every page link and parse every script; name each mistake's file and line.")
+        var command = new Command(
+            "lint",
+            "Load every template, follow every page link and parse every script; name each mistake's file and line."
+        )
         {
             content,
         };

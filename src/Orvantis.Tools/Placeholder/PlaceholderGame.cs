@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 
@@ -40,6 +41,8 @@ sealed class PlaceholderGame : IGameBootstrap, IFlightStateSource, IPlayerAutoma
             m_Date = date;
         host.World.SceneBuilder = (world, _) =>
         {
+            // A camera, so that pictures of the placeholder show its sky rather than nothing.
+            world.Create("Camera").Add<Camera>();
             m_Marker = world.Create("Marker").Add<PlaceholderMarker>();
             m_Marker.Game = this;
         };
@@ -51,7 +54,10 @@ sealed class PlaceholderGame : IGameBootstrap, IFlightStateSource, IPlayerAutoma
     public void Fill(StateRecord state)
     {
         var m = m_Marker;
-        state.Set("date", m_Date.AddSeconds(m?.Frames ?? 0).ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
+        state.Set(
+            "date",
+            m_Date.AddSeconds(m?.Frames ?? 0).ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)
+        );
         state.Set("body", "Placeholder");
         state.Set("altitudeKm", m?.AltitudeKm ?? 0);
         state.Set("stage", 0);

@@ -19,6 +19,7 @@ public class CopyTests
         public SceneObject? Target;
         public Transform? Nozzle;
         public List<Part> Parts = new();
+        public HashSet<string> Names = new() { "S-IC" };
         public float[] Levels = { 1f, 2f };
         public Settings Settings = new();
         public Idle? Outside;
@@ -62,6 +63,8 @@ public class CopyTests
         Assert.NotSame(a.Parts, ca.Parts);
         Assert.Equal(new[] { ca, cb }, ca.Parts);
         Assert.NotSame(a.Levels, ca.Levels);
+        Assert.NotSame(a.Names, ca.Names);
+        Assert.Equal(a.Names, ca.Names);
         Assert.NotSame(a.Settings, ca.Settings);
         Assert.Same(ca, ca.Settings.Owner);
         Assert.Same(outside, ca.Outside);
@@ -70,5 +73,25 @@ public class CopyTests
         Assert.Equal(-1, cb.WokenWith);
         ca.Parts.Clear();
         Assert.Equal(2, a.Parts.Count);
+    }
+
+    [Fact]
+    public void A_copy_under_another_parent_keeps_its_place_in_the_world()
+    {
+        var world = Journal.NewWorld();
+        var holder = world.Create("Holder");
+        holder.Transform.LocalPosition = new Vector3(10, 0, 0);
+        holder.Transform.LocalScale = new Vector3(2, 2, 2);
+        var source = world.Create("Engine", holder.Transform);
+        source.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var stage = world.Create("Stage");
+        stage.Transform.LocalPosition = new Vector3(0, 5, 0);
+
+        var copy = world.Copy(source, stage.Transform);
+
+        Assert.Same(stage.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vector3(12, 0, 0), copy.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 2), copy.Transform.LossyScale);
+        Assert.Same(holder.Transform, source.Transform.Parent);
     }
 }

@@ -18,8 +18,16 @@ public class LifecycleTests
         Assert.Equal(
             new[]
             {
-                "a.Wake", "task.start",
-                "a.Begin", "a.Fixed", "a.Frame", "task.frame", "a.Late", "a.Gui0", "a.Gui1", "task.end",
+                "a.Wake",
+                "task.start",
+                "a.Begin",
+                "a.Fixed",
+                "a.Frame",
+                "task.frame",
+                "a.Late",
+                "a.Gui0",
+                "a.Gui1",
+                "task.end",
             },
             journal
         );
@@ -38,11 +46,26 @@ public class LifecycleTests
     public static TheoryData<string, string[]> Cases =>
         new()
         {
-            { "wake inside the call, fields set between wake and begin", new[] { "a.Wake", "set", "a.Begin", "a.Frame" } },
-            { "inactive object wakes when first activated", new[] { "made", "a.Wake", "activated", "a.Begin", "a.Frame" } },
-            { "disabled component neither begins nor steps", new[] { "a.Wake", "frame", "enabled", "a.Begin", "a.Frame" } },
-            { "scene load wakes all, then begins all, shell last", new[] { "s.Wake", "a.Wake", "b.Wake", "a.Begin", "b.Begin", "s.Begin" } },
-            { "a component made during a step begins the next frame", new[] { "a.Wake", "a.Begin", "a.Frame", "b.Wake", "b.Begin", "a.Frame", "b.Frame" } },
+            {
+                "wake inside the call, fields set between wake and begin",
+                new[] { "a.Wake", "set", "a.Begin", "a.Frame" }
+            },
+            {
+                "inactive object wakes when first activated",
+                new[] { "made", "a.Wake", "activated", "a.Begin", "a.Frame" }
+            },
+            {
+                "disabled component neither begins nor steps",
+                new[] { "a.Wake", "frame", "enabled", "a.Begin", "a.Frame" }
+            },
+            {
+                "scene load wakes all, then begins all, shell last",
+                new[] { "s.Wake", "a.Wake", "b.Wake", "a.Begin", "b.Begin", "s.Begin" }
+            },
+            {
+                "a component made during a step begins the next frame",
+                new[] { "a.Wake", "a.Begin", "a.Frame", "b.Wake", "b.Begin", "a.Frame", "b.Frame" }
+            },
         };
 
     [Theory]

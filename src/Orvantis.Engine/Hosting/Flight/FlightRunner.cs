@@ -19,6 +19,7 @@ public sealed class FlightRunner
     readonly StateRecord m_State = new();
     readonly List<(Key Key, long Frame)> m_Releases = new();
     long m_Frame;
+    long m_FrameLimit;
     int m_Index;
     int m_Progress;
     string? m_ShotPending;
@@ -54,6 +55,14 @@ public sealed class FlightRunner
             m_Game.Install(m_Host, m_Options);
             if (m_Game.State != null)
                 m_Game.State.PopupRaised += OnPopup;
+            // The pilot knows its mission once the game is installed.
+            m_FrameLimit =
+                m_Settings.Frames
+                ?? (
+                    m_Settings.Pilot && m_Game.Player != null
+                        ? m_Game.Player.PilotFrameLimit
+                        : FlightSettings.DefaultFrames
+                );
             RunFrames();
         }
         catch (Exception e)
@@ -72,11 +81,14 @@ public sealed class FlightRunner
     void RunFrames()
     {
         var printedAt = -1L;
-        for (m_Frame = 1; m_Frame <= m_Settings.Frames; m_Frame++)
+        for (m_Frame = 1; m_Frame <= m_FrameLimit; m_Frame++)
         {
             PlayScript();
             if (m_Settings.Player || m_Settings.Pilot)
-                Guarded(() => m_Game.Player?.Act(m_Platform, m_Game.Controls, m_Settings.Pilot), "the automatic player");
+                Guarded(
+                    () => m_Game.Player?.Act(m_Platform, m_Game.Controls, m_Settings.Pilot),
+                    "the automatic player"
+                );
             m_Host.RunFrame();
             if (m_Frame == 1)
                 Guarded(() => m_Game.Launch(m_Host, m_Options), "the launch");
@@ -94,7 +106,7 @@ public sealed class FlightRunner
             if (m_Settings.EndedField != null && m_State.Get(m_Settings.EndedField) is true)
                 break;
         }
-        m_Frame = Math.Min(m_Frame, m_Settings.Frames);
+        m_Frame = Math.Min(m_Frame, m_FrameLimit);
         if (printedAt != m_Frame)
             m_Report.State(m_Frame, m_State, m_Settings.Fields);
         if (m_Settings.ShotFile != null)
@@ -132,9 +144,17 @@ public sealed class FlightRunner
                 m_Releases.Add((key.Key, m_Frame + key.Frames));
                 return Next(false);
             case ClickCaptionAction click:
-                return Click(action, m_Game.Controls is { } c && c.TryFindCaption(click.Caption, out var at) ? at : null, $"no visible control reads '{click.Caption}'");
+                return Click(
+                    action,
+                    m_Game.Controls is { } c && c.TryFindCaption(click.Caption, out var at) ? at : null,
+                    $"no visible control reads '{click.Caption}'"
+                );
             case ClickSwitchAction sw:
-                return Click(action, m_Game.Controls is { } s && s.TryFindSwitch(sw.Switch, out var p) ? p : null, $"no visible control is bound to switch {sw.Switch}");
+                return Click(
+                    action,
+                    m_Game.Controls is { } s && s.TryFindSwitch(sw.Switch, out var p) ? p : null,
+                    $"no visible control is bound to switch {sw.Switch}"
+                );
             case PointAction point:
                 m_Platform.PointerMove(ToPixels(point.Position));
                 return Next(false);
@@ -223,13 +243,21 @@ public sealed class FlightRunner
 
     void TakePicture(string file)
     {
-        var picture = m_Platform.CaptureFrame();
-        if (picture == null || SavePicture == null)
+        try
         {
-            m_Report.Text(m_Frame, "error", $"no picture for {file}: this build cannot draw off screen.");
-            return;
+            var picture = m_Platform.CaptureFrame();
+            if (picture == null || SavePicture == null)
+            {
+                m_Report.Text(m_Frame, "error", $"no picture for {file}: this build cannot draw off screen.");
+                return;
+            }
+            SavePicture(picture, file);
         }
-        Guarded(() => SavePicture(picture, file), "saving " + file);
+        catch (Exception e)
+        {
+            // A machine without OpenGL cannot draw the picture; the flight itself is still sound.
+            m_Report.Text(m_Frame, "error", $"no picture for {file}: {e.Message}");
+        }
     }
 
     Vector2 ToPixels(Vector2 virtualPoint) =>

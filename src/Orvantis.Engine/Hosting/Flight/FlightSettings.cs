@@ -3,8 +3,13 @@ namespace Orvantis.Engine.Hosting.Flight;
 /// <summary>How a headless run goes: how long, what it prints, and who plays.</summary>
 public sealed class FlightSettings
 {
-    /// <summary>The run stops after this many frames, or earlier when the state says it has ended.</summary>
-    public int Frames { get; init; } = 300;
+    /// <summary>
+    /// The run stops after this many frames, or earlier when the state says it has ended. Left out, it is the
+    /// automatic pilot's limit for the mission when piloted, else <see cref="DefaultFrames"/>.
+    /// </summary>
+    public int? Frames { get; init; }
+
+    public const int DefaultFrames = 300;
 
     /// <summary>Print the state every this many frames; 0 only at the end.</summary>
     public int Every { get; init; }

@@ -23,7 +23,8 @@ public sealed record TypeAction(int Line, string Text) : ScriptAction(Line);
 
 public sealed record WaitAction(int Line, int Frames) : ScriptAction(Line);
 
-public sealed record UntilAction(int Line, string Field, string Operator, string Value, int? MaxFrames) : ScriptAction(Line)
+public sealed record UntilAction(int Line, string Field, string Operator, string Value, int? MaxFrames)
+    : ScriptAction(Line)
 {
     public override string ToString() =>
         $"until {Field} {Operator} {Value}" + (MaxFrames is { } max ? $" max {max}" : "");
@@ -81,7 +82,7 @@ public static class InputScript
 
     static ScriptAction? ParseLine(string raw, int line, IReadOnlyCollection<string> fields)
     {
-        var text = StripComment(raw, line).Trim();
+        var text = StripComment(raw).Trim();
         if (text.Length == 0)
             return null;
         var space = text.IndexOfAny([' ', '\t']);
@@ -125,7 +126,10 @@ public static class InputScript
                     throw new InputScriptException(line, "shot needs a file name.");
                 return new ShotAction(line, Unquote(rest, line));
             default:
-                throw new InputScriptException(line, $"'{word}' is not an action (key, click, switch, point, drag, wheel, type, wait, until, shot).");
+                throw new InputScriptException(
+                    line,
+                    $"'{word}' is not an action (key, click, switch, point, drag, wheel, type, wait, until, shot)."
+                );
         }
     }
 
@@ -172,7 +176,7 @@ public static class InputScript
         };
     }
 
-    static string StripComment(string raw, int line)
+    static string StripComment(string raw)
     {
         var quoted = false;
         for (var i = 0; i < raw.Length; i++)

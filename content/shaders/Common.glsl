@@ -1,0 +1,48 @@
+// Shared by every scene shader; the renderer puts it after the version line, with VERTEX or FRAGMENT defined.
+//
+// Depth is logarithmic in the distance along the view, so one depth buffer holds a cockpit switch a few
+// centimetres away and a planet a million kilometres off. LogDepthScale is 1 / log2(far + 1).
+
+uniform mat4 ModelView;
+uniform mat4 Projection;
+uniform mat3 NormalMatrix;
+uniform float LogDepthScale;
+
+#ifdef VERTEX
+out float vViewDepth;
+
+vec4 ProjectToClip(vec3 viewPosition)
+{
+    vec4 clip = Projection * vec4(viewPosition, 1.0);
+    vViewDepth = clip.w;
+    return clip;
+}
+#endif
+
+#ifdef FRAGMENT
+in float vViewDepth;
+
+void WriteLogDepth()
+{
+    gl_FragDepth = log2(max(vViewDepth, 0.0) + 1.0) * LogDepthScale;
+}
+
+// Fog: Params = (mode 0 linear / 1 exp / 2 exp2, density, start, end); Enabled > 0.5 switches it on.
+uniform vec4 FogColor;
+uniform vec4 FogParams;
+uniform float FogEnabled;
+
+vec3 ApplyFog(vec3 colour, float distance)
+{
+    if (FogEnabled < 0.5)
+        return colour;
+    float keep;
+    if (FogParams.x < 0.5)
+        keep = clamp((FogParams.w - distance) / max(FogParams.w - FogParams.z, 1e-6), 0.0, 1.0);
+    else if (FogParams.x < 1.5)
+        keep = exp(-FogParams.y * distance);
+    else
+        keep = exp(-pow(FogParams.y * distance, 2.0));
+    return mix(FogColor.rgb, colour, keep);
+}
+#endif

@@ -1,0 +1,9 @@
+in vec4 vColor;
+
+out vec4 FragColor;
+
+void main()
+{
+    FragColor = vColor;
+    WriteLogDepth();
+}

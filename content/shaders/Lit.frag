@@ -1,0 +1,50 @@
+// Diffuse light from up to eight lights with a soft highlight, on a tinted texture.
+
+const int MaxLights = 8;
+
+in vec3 vViewPosition;
+in vec3 vViewNormal;
+in vec2 vUv;
+in vec4 vColor;
+
+uniform sampler2D MainTexture;
+uniform vec4 Color;
+uniform vec4 Emission;
+uniform float Glossiness;
+uniform vec3 AmbientLight;
+uniform int LightCount;
+uniform vec4 LightPosition[MaxLights]; // view space; w = 0: xyz is the direction towards the light
+uniform vec4 LightColor[MaxLights];    // rgb × intensity, a = range for point lights
+
+out vec4 FragColor;
+
+void main()
+{
+    vec4 albedo = texture(MainTexture, vUv) * Color * vColor;
+    vec3 n = normalize(vViewNormal);
+    vec3 toEye = normalize(-vViewPosition);
+    vec3 light = AmbientLight;
+    vec3 highlight = vec3(0.0);
+    for (int i = 0; i < LightCount; i++)
+    {
+        vec3 l;
+        float fade = 1.0;
+        if (LightPosition[i].w == 0.0)
+            l = LightPosition[i].xyz;
+        else
+        {
+            vec3 d = LightPosition[i].xyz - vViewPosition;
+            float distance = length(d);
+            l = d / max(distance, 1e-6);
+            fade = clamp(1.0 - distance / max(LightColor[i].a, 1e-6), 0.0, 1.0);
+            fade *= fade;
+        }
+        float diffuse = max(dot(n, l), 0.0);
+        light += LightColor[i].rgb * diffuse * fade;
+        if (Glossiness > 0.0 && diffuse > 0.0)
+            highlight += LightColor[i].rgb * fade * pow(max(dot(n, normalize(l + toEye)), 0.0), 8.0 + 120.0 * Glossiness) * Glossiness;
+    }
+    vec3 colour = albedo.rgb * light + highlight + Emission.rgb;
+    FragColor = vec4(ApplyFog(colour, length(vViewPosition)), albedo.a);
+    WriteLogDepth();
+}

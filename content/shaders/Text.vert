@@ -1,0 +1,14 @@
+layout(location = 0) in vec3 aPosition;
+layout(location = 2) in vec2 aUv;
+layout(location = 4) in vec4 aColor;
+
+out vec2 vUv;
+out vec4 vColor;
+
+void main()
+{
+    vec4 viewPosition = ModelView * vec4(aPosition, 1.0);
+    vUv = aUv;
+    vColor = aColor;
+    gl_Position = ProjectToClip(viewPosition.xyz);
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Orvantis.Desktop;
+using Orvantis.Engine.Graphics;
+
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
+
+// orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]
+var width = 1024;
+var height = 768;
+var fullScreen = false;
+string? dataFolder = null;
+string? shot = null;
+var frames = long.MaxValue;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--data" when i + 1 < args.Length:
+            dataFolder = args[++i];
+            break;
+        case "--fullscreen":
+            fullScreen = true;
+            break;
+        case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
+            i++;
+            break;
+        case "--frames"
+            when i + 1 < args.Length
+                && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames):
+            i++;
+            break;
+        case "--shot" when i + 1 < args.Length:
+            shot = args[++i];
+            break;
+        default:
+            Console.Error.WriteLine(
+                $"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]."
+            );
+            return 2;
+    }
+}
+if (dataFolder != null)
+    Directory.CreateDirectory(dataFolder);
+
+DesktopPlatform platform;
+try
+{
+    platform = DesktopPlatform.Create(width, height, fullScreen);
+}
+catch (PlatformUnavailableException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+
+using (platform)
+{
+    var world = new World();
+    var host = new GameHost(platform, world);
+    var check = EngineCheckScene.Build(world);
+    platform.Audio = new MixerAudioSource(world.Audio);
+    var panel = world.Create("Check panel").Add<EngineCheckPanel>();
+    var tone = EngineCheckSound.Tone();
+    panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
+    world.FrameEnded = () =>
+    {
+        check.Step();
+        if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
+            world.QuitRequested = true;
+    };
+    platform.Run(host, frames);
+    Console.WriteLine(
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."
+        )
+    );
+    if (shot != null)
+        TextureFiles.WritePng(platform.CaptureFrame()!, shot);
+}
+return 0;
+
+static bool TryParseSize(string text, out int width, out int height)
+{
+    width = height = 0;
+    var parts = text.Split('x', 'X');
+    return parts.Length == 2
+        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+        && width >= 64
+        && height >= 64;
+}

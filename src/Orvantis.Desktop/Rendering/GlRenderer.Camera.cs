@@ -1,0 +1,420 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Maths;
+using Silk.NET.OpenGL;
+using Shader = Orvantis.Engine.Graphics.Shader;
+using Texture = Orvantis.Engine.Graphics.Texture;
+
+namespace Orvantis.Desktop.Rendering;
+
+internal sealed partial class GlRenderer
+{
+    const int MaxLights = 8; // as many as the lit shader loops over
+
+    readonly List<DrawItem> m_Opaque = new();
+    readonly List<DrawItem> m_Transparent = new();
+    readonly float[] m_Matrix = new float[16];
+    readonly float[] m_Normal = new float[9];
+    readonly float[] m_LightPositions = new float[4 * MaxLights];
+    readonly float[] m_LightColors = new float[4 * MaxLights];
+    readonly Light?[] m_PassLights = new Light?[MaxLights];
+    int m_PassLightCount;
+    int m_PassStamp;
+    Camera m_Camera = null!;
+    RenderSettings m_Settings = null!;
+    Matrix4d m_WorldToCamera;
+    Vector3 m_CameraPosition;
+
+    void RenderCamera(SceneGraphics scene, Camera camera)
+    {
+        var gl = m_Gl;
+        var target = camera.TargetTexture;
+        if (target != null)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Textures.Framebuffer(target));
+        }
+        else
+        {
+            camera.TargetWidth = m_FrameWidth;
+            camera.TargetHeight = m_FrameHeight;
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
+        }
+        var x = (int)MathF.Round(camera.PixelX);
+        var y = (int)MathF.Round(camera.PixelY);
+        var w = (int)MathF.Round(camera.PixelWidth);
+        var h = (int)MathF.Round(camera.PixelHeight);
+        if (w <= 0 || h <= 0)
+            return;
+        gl.Viewport(x, y, (uint)w, (uint)h);
+        gl.Scissor(x, y, (uint)w, (uint)h);
+        gl.Enable(EnableCap.ScissorTest);
+        ClearFor(camera);
+
+        camera.NotifyBeforeCull();
+        m_Camera = camera;
+        m_Settings = scene.Settings;
+        m_PassStamp++;
+        m_CameraPosition = camera.Transform.Position;
+        m_WorldToCamera = camera.WorldToCamera();
+        Collect(scene, camera);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.FrontFace(FrontFaceDirection.CW);
+        Draw(m_Opaque);
+        Draw(m_Transparent);
+        DrawLines(scene, camera);
+        gl.BindVertexArray(0);
+        gl.Disable(EnableCap.ScissorTest);
+        camera.NotifyAfterRender();
+        camera.ImmediateLines.Clear();
+    }
+
+    void ClearFor(Camera camera)
+    {
+        var gl = m_Gl;
+        var c = camera.BackgroundColor;
+        gl.DepthMask(true);
+        switch (camera.Clear)
+        {
+            case CameraClear.Skybox:
+            case CameraClear.SolidColor:
+                gl.ClearColor(c.R, c.G, c.B, c.A);
+                gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+                break;
+            case CameraClear.DepthOnly:
+                gl.Clear(ClearBufferMask.DepthBufferBit);
+                break;
+        }
+    }
+
+    void Collect(SceneGraphics scene, Camera camera)
+    {
+        m_Opaque.Clear();
+        m_Transparent.Clear();
+        var frustum = new Frustum(camera);
+        var mask = camera.CullingMask;
+        var renderers = scene.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            if (!renderer.IsLive || (mask & renderer.Object.LayerMask) == 0)
+                continue;
+            var mesh = renderer.DrawnMesh;
+            if (mesh == null || mesh.VertexCount == 0 || mesh.Released)
+                continue;
+            var modelView = ModelView(renderer.Transform.LocalToWorld());
+            if (!frustum.BoundsVisible(modelView, mesh.Bounds))
+                continue;
+            var materials = renderer.SharedMaterials;
+            var centre = modelView.TransformPoint(mesh.Bounds.Center.X, mesh.Bounds.Center.Y, mesh.Bounds.Center.Z);
+            for (var s = 0; s < mesh.SubmeshCount; s++)
+            {
+                var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
+                if (material == null)
+                    continue;
+                var program = m_Shaders.Get(material.Shader);
+                if (program == null)
+                    continue;
+                var queue = material.RenderQueueValue + renderer.SortingOrder;
+                var item = new DrawItem
+                {
+                    Renderer = renderer,
+                    Mesh = mesh,
+                    Material = material,
+                    Program = program,
+                    Submesh = s,
+                    Queue = queue,
+                    ModelView = modelView,
+                    Distance = Math.Sqrt(centre.X * centre.X + centre.Y * centre.Y + centre.Z * centre.Z),
+                };
+                if (material.IsTransparent)
+                    m_Transparent.Add(item);
+                else
+                {
+                    var textureId = material.MainTexture?.RendererData is GlTexture gt ? gt.Id : 0;
+                    item.StateKey =
+                        ((long)(program.Id & 0xFFF) << 40)
+                        | ((long)(textureId & 0xFFFFF) << 20)
+                        | (long)(RuntimeHelpers.GetHashCode(material) & 0xFFFFF);
+                    m_Opaque.Add(item);
+                }
+            }
+        }
+        m_Opaque.Sort(
+            static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.StateKey.CompareTo(b.StateKey)
+        );
+        m_Transparent.Sort(
+            static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance)
+        );
+    }
+
+    /// <summary>Model to camera: the offset from the camera is taken in double before anything is rounded.</summary>
+    Matrix4d ModelView(in Matrix4d model)
+    {
+        var m = model;
+        m.M03 -= m_CameraPosition.X;
+        m.M13 -= m_CameraPosition.Y;
+        m.M23 -= m_CameraPosition.Z;
+        var view = m_WorldToCamera;
+        view.M03 = 0;
+        view.M13 = 0;
+        view.M23 = 0;
+        return view * m;
+    }
+
+    unsafe void Draw(List<DrawItem> items)
+    {
+        var gl = m_Gl;
+        GlProgram? program = null;
+        Material? material = null;
+        var lightSet = -1;
+        for (var k = 0; k < items.Count; k++)
+        {
+            var item = items[k];
+            var gm = m_Meshes.Get(item.Mesh);
+            if (gm == null || item.Submesh >= gm.SubmeshCount.Length || gm.SubmeshCount[item.Submesh] == 0)
+                continue;
+            if (item.Program != program)
+            {
+                program = item.Program;
+                gl.UseProgram(program.Handle);
+                if (program.PassStamp != m_PassStamp)
+                    SetPassUniforms(program);
+                material = null;
+                lightSet = -1;
+            }
+            if (item.Material != material)
+            {
+                material = item.Material;
+                SetMaterial(program, material);
+            }
+            var lights = LightsFor(item.Renderer.Object.LayerMask);
+            if (lights != lightSet && program.LightCount >= 0)
+            {
+                SetLights(program, lights, item.Renderer.Object.LayerMask);
+                lightSet = lights;
+            }
+            SetMatrix(program.ModelView, item.ModelView);
+            if (program.NormalMatrix >= 0)
+                SetNormalMatrix(program.NormalMatrix, item.ModelView);
+            gl.BindVertexArray(gm.Vao);
+            gl.DrawElements(
+                PrimitiveType.Triangles,
+                (uint)gm.SubmeshCount[item.Submesh],
+                DrawElementsType.UnsignedInt,
+                (void*)(gm.SubmeshStart[item.Submesh] * sizeof(uint))
+            );
+            DrawCalls++;
+        }
+    }
+
+    void SetPassUniforms(GlProgram program)
+    {
+        var gl = m_Gl;
+        program.PassStamp = m_PassStamp;
+        if (program.Projection >= 0)
+            SetMatrix(program.Projection, m_Camera.Projection());
+        if (program.LogDepthScale >= 0)
+            gl.Uniform1(program.LogDepthScale, (float)(1.0 / Math.Log2(m_Camera.FarClip + 1.0)));
+        if (program.AmbientLight >= 0)
+        {
+            var a = m_Settings.AmbientLight;
+            gl.Uniform3(program.AmbientLight, a.R, a.G, a.B);
+        }
+        if (program.FogEnabled >= 0)
+        {
+            gl.Uniform1(program.FogEnabled, m_Settings.Fog ? 1f : 0f);
+            var f = m_Settings.FogColor;
+            gl.Uniform4(program.FogColor, f.R, f.G, f.B, f.A);
+            gl.Uniform4(
+                program.FogParams,
+                (float)m_Settings.FogMode,
+                m_Settings.FogDensity,
+                m_Settings.FogStart,
+                m_Settings.FogEnd
+            );
+        }
+        CollectPassLights();
+    }
+
+    void CollectPassLights()
+    {
+        m_PassLightCount = 0;
+        var lights = SceneGraphics.For(m_Camera.World).Lights;
+        for (var i = 0; i < lights.Count && m_PassLightCount < MaxLights; i++)
+            if (lights[i].IsLive)
+                m_PassLights[m_PassLightCount++] = lights[i];
+    }
+
+    /// <summary>A bit for each of this pass's lights that reaches the layer.</summary>
+    int LightsFor(int layerMask)
+    {
+        var set = 0;
+        for (var i = 0; i < m_PassLightCount; i++)
+            if ((m_PassLights[i]!.CullingMask & layerMask) != 0)
+                set |= 1 << i;
+        return set;
+    }
+
+    void SetLights(GlProgram program, int set, int layerMask)
+    {
+        var n = 0;
+        var view = m_WorldToCamera;
+        for (var i = 0; i < m_PassLightCount; i++)
+        {
+            if ((set & (1 << i)) == 0)
+                continue;
+            var light = m_PassLights[i]!;
+            if (light.Kind == LightKind.Directional)
+            {
+                // The light shines along its forward axis; shaders want the way back towards it.
+                var f = light.Transform.Forward;
+                var d = view.TransformDirection(-f.X, -f.Y, -f.Z);
+                m_LightPositions[n * 4] = (float)d.X;
+                m_LightPositions[n * 4 + 1] = (float)d.Y;
+                m_LightPositions[n * 4 + 2] = (float)d.Z;
+                m_LightPositions[n * 4 + 3] = 0f;
+            }
+            else
+            {
+                var p = light.Transform.Position;
+                var d = view.TransformDirection(
+                    p.X - (double)m_CameraPosition.X,
+                    p.Y - (double)m_CameraPosition.Y,
+                    p.Z - (double)m_CameraPosition.Z
+                );
+                m_LightPositions[n * 4] = (float)d.X;
+                m_LightPositions[n * 4 + 1] = (float)d.Y;
+                m_LightPositions[n * 4 + 2] = (float)d.Z;
+                m_LightPositions[n * 4 + 3] = 1f;
+            }
+            m_LightColors[n * 4] = light.Color.R * light.Intensity;
+            m_LightColors[n * 4 + 1] = light.Color.G * light.Intensity;
+            m_LightColors[n * 4 + 2] = light.Color.B * light.Intensity;
+            m_LightColors[n * 4 + 3] = light.Range;
+            n++;
+        }
+        var gl = m_Gl;
+        gl.Uniform1(program.LightCount, n);
+        if (n > 0)
+        {
+            gl.Uniform4(program.LightPosition, (uint)n, m_LightPositions.AsSpan(0, n * 4));
+            gl.Uniform4(program.LightColor, (uint)n, m_LightColors.AsSpan(0, n * 4));
+        }
+    }
+
+    void SetMaterial(GlProgram program, Material material)
+    {
+        var gl = m_Gl;
+        switch (material.Blend)
+        {
+            case BlendMode.Opaque:
+                gl.Disable(EnableCap.Blend);
+                break;
+            case BlendMode.Alpha:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.OneMinusSrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.OneMinusSrcAlpha
+                );
+                break;
+            case BlendMode.Premultiplied:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+                break;
+            case BlendMode.Additive:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.Zero,
+                    BlendingFactor.One
+                );
+                break;
+        }
+        if (material.Cull == CullMode.Off)
+            gl.Disable(EnableCap.CullFace);
+        else
+        {
+            gl.Enable(EnableCap.CullFace);
+            gl.CullFace(material.Cull == CullMode.Back ? TriangleFace.Back : TriangleFace.Front);
+        }
+        gl.DepthMask(material.WritesDepth);
+        if (material.DepthTest)
+            gl.Enable(EnableCap.DepthTest);
+        else
+            gl.Disable(EnableCap.DepthTest);
+
+        var colour = program.Location(Material.ColorProperty);
+        if (colour >= 0)
+        {
+            var c = material.Color;
+            gl.Uniform4(colour, c.R, c.G, c.B, c.A);
+        }
+        var colors = material.EnumerateColors();
+        while (colors.MoveNext())
+        {
+            var (name, c) = colors.Current;
+            var l = program.Location(name);
+            if (l >= 0)
+                gl.Uniform4(l, c.R, c.G, c.B, c.A);
+        }
+        var floats = material.EnumerateFloats();
+        while (floats.MoveNext())
+        {
+            var (name, f) = floats.Current;
+            var l = program.Location(name);
+            if (l >= 0)
+                gl.Uniform1(l, f);
+        }
+        var vectors = material.EnumerateVectors();
+        while (vectors.MoveNext())
+        {
+            var (name, v) = vectors.Current;
+            var l = program.Location(name);
+            if (l >= 0)
+                gl.Uniform4(l, v.X, v.Y, v.Z, v.W);
+        }
+        for (var unit = 0; unit < program.Samplers.Count; unit++)
+        {
+            var (name, _, st) = program.Samplers[unit];
+            gl.ActiveTexture(TextureUnit.Texture0 + unit);
+            gl.BindTexture(TextureTarget.Texture2D, m_Textures.Get(material.GetTexture(name)).Handle);
+            if (st >= 0)
+            {
+                var (scale, offset) = material.GetTextureScaleOffset(name);
+                gl.Uniform4(st, scale.X, scale.Y, offset.X, offset.Y);
+            }
+        }
+        gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    unsafe void SetMatrix(int location, in Matrix4d m)
+    {
+        if (location < 0)
+            return;
+        m.ToColumnMajor(m_Matrix);
+        fixed (float* p = m_Matrix)
+            m_Gl.UniformMatrix4(location, 1, false, p);
+    }
+
+    unsafe void SetNormalMatrix(int location, in Matrix4d modelView)
+    {
+        // Normals go by the inverse transpose, so a squashed sphere still shades round.
+        var inv = modelView.InverseAffine();
+        m_Normal[0] = (float)inv.M00;
+        m_Normal[1] = (float)inv.M01;
+        m_Normal[2] = (float)inv.M02;
+        m_Normal[3] = (float)inv.M10;
+        m_Normal[4] = (float)inv.M11;
+        m_Normal[5] = (float)inv.M12;
+        m_Normal[6] = (float)inv.M20;
+        m_Normal[7] = (float)inv.M21;
+        m_Normal[8] = (float)inv.M22;
+        fixed (float* p = m_Normal)
+            m_Gl.UniformMatrix3(location, 1, false, p);
+    }
+}

@@ -1,0 +1,159 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Silk.NET.OpenGL;
+using Shader = Orvantis.Engine.Graphics.Shader;
+using Texture = Orvantis.Engine.Graphics.Texture;
+
+namespace Orvantis.Desktop.Rendering;
+
+/// <summary>A linked program with its uniform locations looked up once.</summary>
+internal sealed class GlProgram
+{
+    public uint Handle;
+    public int Id;
+    public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
+
+    /// <summary>Sampler uniforms in the order of their texture units, with their tiling-and-offset uniforms.</summary>
+    public readonly List<(string Name, int Location, int ScaleOffset)> Samplers = new();
+
+    public int ModelView = -1,
+        Projection = -1,
+        NormalMatrix = -1,
+        LogDepthScale = -1,
+        AmbientLight = -1,
+        LightCount = -1,
+        LightPosition = -1,
+        LightColor = -1,
+        FogColor = -1,
+        FogParams = -1,
+        FogEnabled = -1;
+
+    /// <summary>The camera pass whose values this program holds, so they are set once a pass.</summary>
+    public int PassStamp = -1;
+
+    public int Location(string name) => Locations.TryGetValue(name, out var l) ? l : -1;
+}
+
+/// <summary>Compiles the shader files of the content folder, once each.</summary>
+internal sealed class GlShaders
+{
+    readonly GL m_Gl;
+    readonly string m_Folder;
+    readonly string m_Common;
+    int m_NextId;
+
+    public GlShaders(GL gl, string folder)
+    {
+        m_Gl = gl;
+        m_Folder = folder;
+        var common = Path.Combine(folder, "Common.glsl");
+        m_Common = File.Exists(common) ? File.ReadAllText(common) : "";
+    }
+
+    public string Folder => m_Folder;
+
+    /// <summary>The program of a shader, or null when its files are missing or wrong (said once in the log).</summary>
+    public GlProgram? Get(Shader shader, bool withCommon = true)
+    {
+        if (shader.RendererData is GlProgram p)
+            return p;
+        if (shader.Error != null)
+            return null;
+        try
+        {
+            p = Build(shader.Name, withCommon);
+            shader.RendererData = p;
+            return p;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            shader.Error = e.Message;
+            Log.Error($"Shader '{shader.Name}': {e.Message}");
+            return null;
+        }
+    }
+
+    GlProgram Build(string name, bool withCommon)
+    {
+        var vertexFile = Path.Combine(m_Folder, name + ".vert");
+        var fragmentFile = Path.Combine(m_Folder, name + ".frag");
+        if (!File.Exists(vertexFile) || !File.Exists(fragmentFile))
+            throw new IOException($"{name}.vert and {name}.frag are not both in the shader folder.");
+        var common = withCommon ? m_Common : "";
+        var vs = Compile(
+            ShaderType.VertexShader,
+            "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + File.ReadAllText(vertexFile),
+            name + ".vert"
+        );
+        var fs = Compile(
+            ShaderType.FragmentShader,
+            "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + File.ReadAllText(fragmentFile),
+            name + ".frag"
+        );
+        var gl = m_Gl;
+        var handle = gl.CreateProgram();
+        gl.AttachShader(handle, vs);
+        gl.AttachShader(handle, fs);
+        gl.LinkProgram(handle);
+        gl.DetachShader(handle, vs);
+        gl.DetachShader(handle, fs);
+        gl.DeleteShader(vs);
+        gl.DeleteShader(fs);
+        gl.GetProgram(handle, ProgramPropertyARB.LinkStatus, out var linked);
+        if (linked == 0)
+        {
+            var log = gl.GetProgramInfoLog(handle);
+            gl.DeleteProgram(handle);
+            throw new InvalidOperationException($"does not link: {log.Trim()}");
+        }
+        var program = new GlProgram { Handle = handle, Id = ++m_NextId };
+        gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms, out var count);
+        gl.UseProgram(handle);
+        for (uint i = 0; i < count; i++)
+        {
+            var uniformName = gl.GetActiveUniform(handle, i, out _, out var type);
+            if (uniformName.EndsWith("[0]", StringComparison.Ordinal))
+                uniformName = uniformName[..^3];
+            var location = gl.GetUniformLocation(handle, uniformName);
+            program.Locations[uniformName] = location;
+            if (type == UniformType.Sampler2D)
+            {
+                gl.Uniform1(location, program.Samplers.Count);
+                program.Samplers.Add((uniformName, location, -1));
+            }
+        }
+        for (var i = 0; i < program.Samplers.Count; i++)
+            program.Samplers[i] = program.Samplers[i] with
+            {
+                ScaleOffset = program.Location(program.Samplers[i].Name + "_ST"),
+            };
+        program.ModelView = program.Location("ModelView");
+        program.Projection = program.Location("Projection");
+        program.NormalMatrix = program.Location("NormalMatrix");
+        program.LogDepthScale = program.Location("LogDepthScale");
+        program.AmbientLight = program.Location("AmbientLight");
+        program.LightCount = program.Location("LightCount");
+        program.LightPosition = program.Location("LightPosition");
+        program.LightColor = program.Location("LightColor");
+        program.FogColor = program.Location("FogColor");
+        program.FogParams = program.Location("FogParams");
+        program.FogEnabled = program.Location("FogEnabled");
+        return program;
+    }
+
+    uint Compile(ShaderType type, string source, string file)
+    {
+        var gl = m_Gl;
+        var s = gl.CreateShader(type);
+        gl.ShaderSource(s, source);
+        gl.CompileShader(s);
+        gl.GetShader(s, ShaderParameterName.CompileStatus, out var ok);
+        if (ok == 0)
+        {
+            var log = gl.GetShaderInfoLog(s);
+            gl.DeleteShader(s);
+            throw new InvalidOperationException($"{file} does not compile: {log.Trim()}");
+        }
+        return s;
+    }
+}

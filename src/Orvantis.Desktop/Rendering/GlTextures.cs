@@ -1,0 +1,181 @@
+using Orvantis.Engine.Graphics;
+using Silk.NET.OpenGL;
+using Shader = Orvantis.Engine.Graphics.Shader;
+using Texture = Orvantis.Engine.Graphics.Texture;
+
+namespace Orvantis.Desktop.Rendering;
+
+internal sealed class GlTexture
+{
+    public uint Handle;
+    public int Version;
+    public int Width,
+        Height;
+    public int Id;
+
+    /// <summary>For render textures: the framebuffer and its depth buffer.</summary>
+    public uint Framebuffer,
+        DepthBuffer;
+}
+
+/// <summary>Uploads textures when their version changes, and keeps the framebuffers of render textures.</summary>
+internal sealed class GlTextures
+{
+    readonly GL m_Gl;
+    readonly List<GlTexture> m_Live = new();
+    int m_NextId;
+
+    public GlTextures(GL gl)
+    {
+        m_Gl = gl;
+        White = new Texture(1, 1, "White");
+        White.Pixels[0] = 0xFFFFFFFF;
+    }
+
+    public Texture White { get; }
+
+    public unsafe GlTexture Get(Texture? texture)
+    {
+        texture ??= White;
+        var gt = texture.RendererData as GlTexture;
+        if (texture.Released)
+        {
+            if (gt != null)
+                Delete(gt);
+            texture.RendererData = null;
+            return Get(White);
+        }
+        if (gt != null && gt.Version == texture.Version)
+            return gt;
+        var gl = m_Gl;
+        if (gt == null)
+        {
+            gt = new GlTexture { Handle = gl.GenTexture(), Id = ++m_NextId };
+            texture.RendererData = gt;
+            m_Live.Add(gt);
+        }
+        gl.BindTexture(TextureTarget.Texture2D, gt.Handle);
+        var mip = texture.MipMaps && texture is not RenderTexture;
+        var minFilter = texture.Filter switch
+        {
+            TextureFilter.Point => mip ? TextureMinFilter.NearestMipmapNearest : TextureMinFilter.Nearest,
+            TextureFilter.Bilinear => mip ? TextureMinFilter.LinearMipmapNearest : TextureMinFilter.Linear,
+            _ => mip ? TextureMinFilter.LinearMipmapLinear : TextureMinFilter.Linear,
+        };
+        var magFilter = texture.Filter == TextureFilter.Point ? TextureMagFilter.Nearest : TextureMagFilter.Linear;
+        var wrap = texture.Wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)minFilter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)magFilter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)wrap);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)wrap);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        if (texture is RenderTexture rt)
+        {
+            if (gt.Width != rt.Width || gt.Height != rt.Height || gt.Framebuffer == 0)
+                MakeTarget(gt, rt);
+        }
+        else
+        {
+            fixed (uint* p = texture.Pixels)
+            {
+                // The texture's rows run from the bottom, as OpenGL's do.
+                if (gt.Width == texture.Width && gt.Height == texture.Height)
+                    gl.TexSubImage2D(
+                        TextureTarget.Texture2D,
+                        0,
+                        0,
+                        0,
+                        (uint)texture.Width,
+                        (uint)texture.Height,
+                        PixelFormat.Rgba,
+                        PixelType.UnsignedByte,
+                        p
+                    );
+                else
+                    gl.TexImage2D(
+                        TextureTarget.Texture2D,
+                        0,
+                        InternalFormat.Rgba8,
+                        (uint)texture.Width,
+                        (uint)texture.Height,
+                        0,
+                        PixelFormat.Rgba,
+                        PixelType.UnsignedByte,
+                        p
+                    );
+            }
+            if (mip)
+                gl.GenerateMipmap(TextureTarget.Texture2D);
+            gt.Width = texture.Width;
+            gt.Height = texture.Height;
+        }
+        gt.Version = texture.Version;
+        return gt;
+    }
+
+    /// <summary>The framebuffer of a render texture, made or resized as needed.</summary>
+    public uint Framebuffer(RenderTexture rt) => Get(rt).Framebuffer;
+
+    public void DeleteAll()
+    {
+        foreach (var gt in m_Live.ToArray())
+            Delete(gt);
+    }
+
+    unsafe void MakeTarget(GlTexture gt, RenderTexture rt)
+    {
+        var gl = m_Gl;
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            (uint)rt.Width,
+            (uint)rt.Height,
+            0,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            null
+        );
+        if (gt.Framebuffer == 0)
+            gt.Framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, gt.Framebuffer);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            TextureTarget.Texture2D,
+            gt.Handle,
+            0
+        );
+        if (rt.HasDepth)
+        {
+            if (gt.DepthBuffer == 0)
+                gt.DepthBuffer = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, gt.DepthBuffer);
+            gl.RenderbufferStorage(
+                RenderbufferTarget.Renderbuffer,
+                InternalFormat.DepthComponent32f,
+                (uint)rt.Width,
+                (uint)rt.Height
+            );
+            gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.DepthAttachment,
+                RenderbufferTarget.Renderbuffer,
+                gt.DepthBuffer
+            );
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gt.Width = rt.Width;
+        gt.Height = rt.Height;
+    }
+
+    void Delete(GlTexture gt)
+    {
+        m_Gl.DeleteTexture(gt.Handle);
+        if (gt.Framebuffer != 0)
+            m_Gl.DeleteFramebuffer(gt.Framebuffer);
+        if (gt.DepthBuffer != 0)
+            m_Gl.DeleteRenderbuffer(gt.DepthBuffer);
+        m_Live.Remove(gt);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Runtime.CompilerServices;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Engine.Graphics;
+
+/// <summary>
+/// What a world holds for drawing: its cameras, renderers and lights, kept in lists as the components wake and are
+/// destroyed so the renderer never searches the scene, and the world's light and fog settings.
+/// </summary>
+public sealed class SceneGraphics
+{
+    static readonly ConditionalWeakTable<World, SceneGraphics> s_ByWorld = new();
+
+    internal readonly List<Camera> CameraList = new();
+    internal readonly List<Renderer> RendererList = new();
+    internal readonly List<Light> LightList = new();
+    internal readonly List<Lines> LineComponents = new();
+
+    public static SceneGraphics For(World world) => s_ByWorld.GetValue(world, static _ => new SceneGraphics());
+
+    public RenderSettings Settings { get; } = new();
+
+    public IReadOnlyList<Camera> Cameras => CameraList;
+
+    public IReadOnlyList<Renderer> Renderers => RendererList;
+
+    public IReadOnlyList<Light> Lights => LightList;
+
+    public IReadOnlyList<Lines> LineSets => LineComponents;
+
+    /// <summary>Live cameras in drawing order: lower depth first, then order of creation.</summary>
+    public void CamerasInOrder(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in CameraList)
+            if (c.IsLive)
+                into.Add(c);
+        into.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+    }
+}
+
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}
+
+/// <summary>Ambient light and fog for the whole world.</summary>
+public sealed class RenderSettings
+{
+    public Color AmbientLight { get; set; } = new(0.2f, 0.2f, 0.22f);
+
+    public bool Fog { get; set; }
+
+    public FogMode FogMode { get; set; } = FogMode.ExponentialSquared;
+
+    public Color FogColor { get; set; } = Color.Gray;
+
+    /// <summary>Per scene unit, for the exponential modes.</summary>
+    public float FogDensity { get; set; } = 0.01f;
+
+    /// <summary>Scene units, for the linear mode.</summary>
+    public float FogStart { get; set; }
+
+    public float FogEnd { get; set; } = 300f;
+}

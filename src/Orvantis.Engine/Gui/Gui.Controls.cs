@@ -1,0 +1,183 @@
+using Orvantis.Engine.Graphics;
+
+namespace Orvantis.Engine.Gui;
+
+public static partial class Gui
+{
+    public static void Label(Rect r, string text) => Label(r, Text(text), Ctx.Skin.Label);
+
+    public static void Label(Rect r, string text, GuiStyle style) => Label(r, Text(text), style);
+
+    public static void Label(Rect r, Texture image) => Label(r, ImageCaption(image), Ctx.Skin.Label);
+
+    public static void Label(Rect r, Caption content, GuiStyle style)
+    {
+        var ctx = Ctx;
+        if (!string.IsNullOrEmpty(content.Tooltip) && ctx.HitTest(0, r))
+            ctx.OfferTooltip(content.Tooltip);
+        ctx.DrawStyled(r, content, style, false, false, false, false);
+    }
+
+    public static void Box(Rect r, string text) => Box(r, Text(text), Ctx.Skin.Box);
+
+    public static void Box(Rect r, string text, GuiStyle style) => Box(r, Text(text), style);
+
+    public static void Box(Rect r, Caption content, GuiStyle style) =>
+        Ctx.DrawStyled(r, content, style, false, false, false, false);
+
+    /// <summary>True in the one pass where the primary button is released over it, after a press that began on it.</summary>
+    public static bool Button(Rect r, string text) => Button(r, Text(text), Ctx.Skin.Button);
+
+    public static bool Button(Rect r, string text, GuiStyle style) => Button(r, Text(text), style);
+
+    public static bool Button(Rect r, Texture image) => Button(r, ImageCaption(image), Ctx.Skin.Button);
+
+    public static bool Button(Rect r, Texture image, GuiStyle style) => Button(r, ImageCaption(image), style);
+
+    public static bool Button(Rect r, Caption content, GuiStyle style) =>
+        Pressable(r, content, style, false, repeat: false);
+
+    /// <summary>True in every pass while the primary button, pressed on it, is held over it.</summary>
+    public static bool RepeatButton(Rect r, string text) => RepeatButton(r, Text(text), Ctx.Skin.Button);
+
+    public static bool RepeatButton(Rect r, string text, GuiStyle style) => RepeatButton(r, Text(text), style);
+
+    public static bool RepeatButton(Rect r, Caption content, GuiStyle style) =>
+        Pressable(r, content, style, false, repeat: true);
+
+    /// <summary>Flips its value when clicked.</summary>
+    public static bool Toggle(Rect r, bool value, string text) => Toggle(r, value, Text(text), Ctx.Skin.Toggle);
+
+    public static bool Toggle(Rect r, bool value, string text, GuiStyle style) => Toggle(r, value, Text(text), style);
+
+    public static bool Toggle(Rect r, bool value, Caption content, GuiStyle style) =>
+        Pressable(r, content, style, value, repeat: false) ? !value : value;
+
+    /// <summary>The press handling shared by buttons, toggles and grid cells.</summary>
+    static bool Pressable(Rect r, Caption content, GuiStyle style, bool on, bool repeat)
+    {
+        var ctx = Ctx;
+        var id = ctx.NextId();
+        var ev = ctx.Event;
+        var inside = ctx.HitTest(id, r);
+        var result = false;
+        switch (ev.Kind)
+        {
+            case GuiEventKind.PointerDown:
+                if (ev.Button == 0 && ctx.IsTop(id, inside))
+                {
+                    ev.Take();
+                    if (ctx.Enabled)
+                    {
+                        ctx.HeldId = id;
+                        result = repeat;
+                    }
+                }
+                break;
+            case GuiEventKind.PointerUp:
+                if (ev.Button == 0 && ctx.HeldId == id)
+                {
+                    ctx.HeldId = 0;
+                    ev.Take();
+                    result = !repeat && inside;
+                }
+                break;
+            case GuiEventKind.PointerDrag:
+                if (ctx.HeldId == id)
+                {
+                    ev.Take();
+                    result = repeat && inside;
+                }
+                break;
+            default:
+                result = repeat && ctx.HeldId == id && inside;
+                break;
+        }
+        var hover = inside && ctx.Enabled && (ctx.HeldId == 0 || ctx.HeldId == id) && ctx.IsTop(id, inside);
+        if (hover)
+            ctx.OfferTooltip(content.Tooltip);
+        if (ctx.IsRepaint)
+        {
+            ctx.DrawStyled(r, content, style, on, hover, ctx.HeldId == id, ctx.FocusId == id);
+            ctx.NotePlaced(id, r, content.Text);
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Draws the tooltip of the control under the pointer, if it has one, beside the pointer and above everything
+    /// else. Call it last in a pass.
+    /// </summary>
+    public static void DrawTooltip()
+    {
+        var ctx = Ctx;
+        var tip = ctx.Tooltip;
+        if (string.IsNullOrEmpty(tip) || !ctx.IsRepaint)
+            return;
+        var style = ctx.Skin.Tooltip;
+        var size = style.Measure(Text(tip));
+        var p = ctx.ScreenToLocal(ctx.Pointer);
+        // Below and right of the pointer, kept on the screen.
+        var screen = ctx.ScreenToLocal(new System.Numerics.Vector2(ctx.ScreenWidth, ctx.ScreenHeight));
+        var x = MathF.Min(p.X + 16, screen.X - size.X - 4);
+        var y = p.Y + 24 + size.Y > screen.Y ? p.Y - 8 - size.Y : p.Y + 24;
+        var depth = ctx.Depth;
+        ctx.Depth = int.MinValue / 2;
+        ctx.DrawStyled(new Rect(x, y, size.X, size.Y), Text(tip), style, false, false, false, false);
+        ctx.Depth = depth;
+    }
+
+    /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
+    public static void Picture(
+        Rect r,
+        Texture image,
+        PictureFit mode = PictureFit.Stretch,
+        bool alphaBlend = true,
+        float imageAspect = 0
+    )
+    {
+        var ctx = Ctx;
+        if (!ctx.IsRepaint || image == null)
+            return;
+        var aspect = imageAspect > 0 ? imageAspect : (float)image.Width / image.Height;
+        var rectAspect = r.Width / MathF.Max(r.Height, 1e-6f);
+        var uv = new Rect(0, 0, 1, 1);
+        switch (mode)
+        {
+            case PictureFit.Fit:
+                if (rectAspect > aspect)
+                {
+                    var w = r.Height * aspect;
+                    r = new Rect(r.X + (r.Width - w) / 2, r.Y, w, r.Height);
+                }
+                else
+                {
+                    var h = r.Width / aspect;
+                    r = new Rect(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+                }
+                break;
+            case PictureFit.Fill:
+                if (rectAspect > aspect)
+                {
+                    var vh = aspect / rectAspect;
+                    uv = new Rect(0, (1 - vh) / 2, 1, vh);
+                }
+                else
+                {
+                    var uw = rectAspect / aspect;
+                    uv = new Rect((1 - uw) / 2, 0, uw, 1);
+                }
+                break;
+        }
+        var color = alphaBlend ? ctx.Tint : ctx.Tint with { A = 1 };
+        ctx.DrawTexture(r, image, uv, color);
+    }
+
+    /// <summary>Part of a picture: texture coordinates (x, y, width, height) in 0..1, y from the bottom.</summary>
+    public static void PicturePart(Rect r, Texture image, Rect texCoords)
+    {
+        var ctx = Ctx;
+        if (ctx.IsRepaint && image != null)
+            ctx.DrawTexture(r, image, texCoords, ctx.Tint);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Orvantis.Engine.Gui;
+
+public static partial class Gui
+{
+    [ThreadStatic]
+    static Caption? s_Cell;
+
+    /// <summary>A grid of cells in rows of <paramref name="columns"/>; returns the cell chosen, the one given until a click.</summary>
+    public static int ChoiceGrid(Rect r, int selected, string[] texts, int columns) =>
+        ChoiceGrid(r, selected, texts, columns, Ctx.Skin.Button);
+
+    public static int ChoiceGrid(Rect r, int selected, string[] texts, int columns, GuiStyle style)
+    {
+        var cell = s_Cell ??= new Caption();
+        return Grid(
+            r,
+            selected,
+            texts.Length,
+            columns,
+            style,
+            i =>
+            {
+                cell.Text = texts[i];
+                cell.Image = null;
+                cell.Tooltip = "";
+                return cell;
+            }
+        );
+    }
+
+    public static int ChoiceGrid(Rect r, int selected, Caption[] contents, int columns, GuiStyle style) =>
+        Grid(r, selected, contents.Length, columns, style, i => contents[i]);
+
+    /// <summary>One row of cells.</summary>
+    public static int ChoiceRow(Rect r, int selected, string[] texts) =>
+        ChoiceGrid(r, selected, texts, Math.Max(1, texts.Length), Ctx.Skin.Button);
+
+    public static int ChoiceRow(Rect r, int selected, string[] texts, GuiStyle style) =>
+        ChoiceGrid(r, selected, texts, Math.Max(1, texts.Length), style);
+
+    public static int ChoiceRow(Rect r, int selected, Caption[] contents, GuiStyle style) =>
+        Grid(r, selected, contents.Length, Math.Max(1, contents.Length), style, i => contents[i]);
+
+    static int Grid(Rect r, int selected, int count, int columns, GuiStyle style, Func<int, Caption> content)
+    {
+        if (count == 0)
+            return selected;
+        columns = Math.Clamp(columns, 1, count);
+        var rows = (count + columns - 1) / columns;
+        // Cells keep apart by the style's margins.
+        var gapX = Math.Max(style.Margin.Left, style.Margin.Right);
+        var gapY = Math.Max(style.Margin.Top, style.Margin.Bottom);
+        var w = (r.Width - gapX * (columns - 1)) / columns;
+        var h = style.ForcedHeight > 0 ? style.ForcedHeight : (r.Height - gapY * (rows - 1)) / rows;
+        var result = selected;
+        for (var i = 0; i < count; i++)
+        {
+            var cell = new Rect(r.X + (i % columns) * (w + gapX), r.Y + (i / columns) * (h + gapY), w, h);
+            if (Pressable(cell, content(i), style, i == selected, repeat: false))
+                result = i;
+        }
+        return result;
+    }
+}

@@ -1,0 +1,92 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Graphics;
+using Xunit;
+
+namespace Orvantis.Engine.Tests.Content;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    readonly string m_Root = Directory.CreateTempSubdirectory("content-test").FullName;
+
+    public ResourceStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(m_Root, "Pages"));
+        Directory.CreateDirectory(Path.Combine(m_Root, "Textures"));
+        File.WriteAllText(Path.Combine(m_Root, "Pages", "Intro.html"), "<p>Welcome</p>");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(m_Root)!, "secret.txt"), "outside");
+        // Two pixels wide, two high: red, green on the top row; blue, white at the bottom.
+        var picture = new Texture(2, 2);
+        picture.SetPixel(0, 1, new Color(1, 0, 0));
+        picture.SetPixel(1, 1, new Color(0, 1, 0));
+        picture.SetPixel(0, 0, new Color(0, 0, 1));
+        picture.SetPixel(1, 0, new Color(1, 1, 1));
+        File.WriteAllBytes(
+            Path.Combine(m_Root, "Textures", "Grid.png"),
+            TextureCodec.EncodePng(picture)
+        );
+    }
+
+    public void Dispose()
+    {
+        Directory.Delete(m_Root, recursive: true);
+        File.Delete(Path.Combine(Path.GetDirectoryName(m_Root)!, "secret.txt"));
+    }
+
+    [Fact]
+    public void Paths_have_no_extension_ignore_case_and_cannot_leave_the_root()
+    {
+        var store = new ResourceStore(m_Root);
+        Assert.Equal("<p>Welcome</p>", store.LoadText("pages/INTRO")!.Text);
+        Assert.Null(store.LoadText("Pages/Intro.html"));
+        Assert.Null(store.LoadText("Pages/Missing"));
+        Assert.Null(store.LoadText("../secret"));
+        Assert.Null(store.LoadText("Pages/../../secret"));
+        Assert.Equal(new[] { "Pages/Intro", "Textures/Grid" }, store.List());
+    }
+
+    [Fact]
+    public void Loads_are_shared_an_unloaded_asset_loads_again_and_release_spares_what_is_held()
+    {
+        var store = new ResourceStore(m_Root);
+        var first = store.LoadTexture("Textures/Grid")!;
+        Assert.Same(first, store.LoadTexture("textures/grid"));
+        store.ReleaseUnused();
+        Assert.Same(first, store.LoadTexture("Textures/Grid")); // still held here, so still shared
+        store.Unload("Textures/Grid");
+        Assert.True(first.Released);
+        var again = store.LoadTexture("Textures/Grid")!;
+        Assert.NotSame(first, again);
+        Assert.False(again.Released);
+    }
+
+    [Fact]
+    public void An_asset_that_nothing_holds_is_let_go_after_a_release()
+    {
+        var store = new ResourceStore(m_Root);
+        LoadAndDrop(store);
+        Assert.True(store.IsLoaded<TextAsset>("Pages/Intro")); // the store holds it until the next release
+        store.ReleaseUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(store.IsLoaded<TextAsset>("Pages/Intro"));
+        Assert.Equal("<p>Welcome</p>", store.LoadText("Pages/Intro")!.Text);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(
+        System.Runtime.CompilerServices.MethodImplOptions.NoInlining
+    )]
+    static void LoadAndDrop(ResourceStore store) => Assert.NotNull(store.LoadText("Pages/Intro"));
+
+    [Fact]
+    public void A_png_reads_back_with_its_bottom_row_first()
+    {
+        var texture = new ResourceStore(m_Root).LoadTexture("Textures/Grid")!;
+        Assert.Equal((2, 2), (texture.Width, texture.Height));
+        // Row 0 of a texture is the bottom row of the picture.
+        Assert.Equal(Texture.Pack(0, 0, 255, 255), texture.Pixels[0]);
+        Assert.Equal(Texture.Pack(255, 255, 255, 255), texture.Pixels[1]);
+        Assert.Equal(Texture.Pack(255, 0, 0, 255), texture.Pixels[2]);
+        Assert.Equal(Texture.Pack(0, 255, 0, 255), texture.Pixels[3]);
+    }
+}
