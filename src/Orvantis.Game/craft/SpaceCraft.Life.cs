@@ -51,10 +51,13 @@ public partial class SpaceCraft
         ComputeStageSeparationDelta();
     }
 
-    /// <summary>The first source is the engine loop, heard everywhere; the second the radio; a third the thrusters.</summary>
+    /// <summary>
+    /// The first source is the engine loop, heard everywhere; the second the radio; a third the thrusters. An object
+    /// carries one source, so they are taken from the craft's object and then its children, in order.
+    /// </summary>
     void TakeAudioSources()
     {
-        List<AudioSource> sources = Object.GetAll<AudioSource>();
+        List<AudioSource> sources = Object.FindAllInChildren<AudioSource>(includeInactive: true);
         if (sources.Count > 0)
         {
             m_EngineAudio = sources[0];

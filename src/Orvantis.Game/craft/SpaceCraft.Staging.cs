@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -93,6 +94,15 @@ public partial class SpaceCraft
             m_StageCounter = m_InitialStage;
         }
         m_PreStaged = true;
+        for (int i = m_StageCounter; i < m_Stage.Length; i++)
+            if (Alive.Is(m_Stage[i]))
+                ShowRenderers(m_Stage[i].Object);
+    }
+
+    static void ShowRenderers(SceneObject a_Object)
+    {
+        foreach (var renderer in a_Object.FindAllInChildren<MeshRenderer>(includeInactive: true))
+            renderer.Enabled = true;
     }
 
     /// <summary>Moves the craft's origin to the centre of mass of the current stage; not while docked.</summary>
@@ -148,7 +158,7 @@ public partial class SpaceCraft
                 continue;
             foreach (var level in stage.m_LOD)
                 if (Alive.Is(level))
-                    level.SetActive(true);
+                    ShowRenderers(level);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Collision;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -51,7 +52,7 @@ public partial class Stage : Component
     public AerodynamicParameter m_Aerodynamics = new();
     public RocketBell m_RocketBell;
     public eElectricSource m_ElectricSource = eElectricSource.eNone;
-    public Component m_Collision;
+    public Collider m_Collision;
     public float m_TurbineSpoolNormalized;
     public bool m_OpenInSystemsInspector;
     public float m_ExhaustVelocity = 2300; // m/s
@@ -115,9 +116,13 @@ public partial class Stage : Component
 
     protected override void Begin()
     {
-        m_Collision = Object.Get<DCollider>();
-        if (m_Collision != null && !Build.CollisionEnabled)
-            m_Collision.Enabled = false;
+        m_Collision = Object.Get<Collider>();
+        if (m_Collision != null)
+        {
+            if (!Build.CollisionEnabled)
+                m_Collision.Enabled = false;
+            m_Collision.IsTrigger = true;
+        }
         m_RocketBell = Object.FindInChildren<RocketBell>(includeInactive: true);
         if (m_CombustionCycle == eCombustionCycle.eNuclearRocket)
             m_ExhaustVelocity = NuclearExhaustVelocity;

@@ -19,11 +19,7 @@ public class GroundAndSkyTests
                 return distance <= max;
             };
 
-        public void Dispose() => CraftRays.Cast = (Vector3 o, Vector3 d, float max, int mask, out float distance) =>
-        {
-            distance = 0;
-            return false;
-        };
+        public void Dispose() => CraftRays.Cast = CraftRays.GroundOnly;
     }
 
     static SpaceCraft Craft(ShellHarness a_Shell)

@@ -88,11 +88,7 @@ public class PadAndPilotTests
         }
         finally
         {
-            CraftRays.Cast = (Vector3 o, Vector3 d, float max, int mask, out float distance) =>
-            {
-                distance = 0;
-                return false;
-            };
+            CraftRays.Cast = CraftRays.GroundOnly;
         }
         Assert.InRange(outOfRange, -11, -10);
         Assert.InRange(craft.m_VerticalVelocity, -11, 0);
