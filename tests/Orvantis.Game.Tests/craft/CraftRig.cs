@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game.Tests;
@@ -68,6 +70,28 @@ public static class CraftRig
         craft.m_Stage = stages.ToArray();
         MasterClass.RegisterSpaceCraft(root);
         return craft;
+    }
+
+    /// <summary>The game's own content folder, found upwards from the tests.</summary>
+    public static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "SpaceCraft")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>A craft made from its template in the game's content, registered like one the world builder made.</summary>
+    public static SpaceCraft FromTemplate(ShellHarness a_Shell, string a_Path)
+    {
+        var library = TemplateLibrary.FromStore(new ResourceStore(ContentRoot()));
+        library.RegisterAssembly(typeof(SpaceCraft).Assembly);
+        SceneObject root = library.Instantiate(a_Shell.World, a_Path);
+        MasterClass.RegisterSpaceCraft(root);
+        return root.Get<SpaceCraft>();
     }
 
     /// <summary>The Earth of the shell's test world, drawn where the floating origin puts it.</summary>

@@ -11,10 +11,7 @@ public class SaturnFlightTests
     static SpaceCraft SaturnOnThePad(ShellHarness a_Shell)
     {
         CellestialBody earth = CraftRig.Earth(a_Shell);
-        SpaceCraft craft = CraftRig.Build(a_Shell, "SaturnC5", CraftRig.SaturnC5);
-        craft.m_Stage[1].m_TimerToSelfDetach = 120;
-        craft.m_Stage[2].m_EscapeTower = true;
-        craft.m_Stage[5].m_AutoEject = false;
+        SpaceCraft craft = CraftRig.FromTemplate(a_Shell, "SpaceCraft/SaturnC5");
         craft.m_Longitude = CraftRig.KennedyLon;
         craft.m_Latitude = CraftRig.KennedyLat;
         craft.SetPlanetaryReference(earth.Object);
@@ -76,7 +73,8 @@ public class SaturnFlightTests
     {
         using var h = new ShellHarness();
         CellestialBody earth = CraftRig.Earth(h);
-        SpaceCraft craft = CraftRig.Build(h, "Apollo", CraftRig.SaturnC5[5..]);
+        SpaceCraft craft = CraftRig.FromTemplate(h, "SpaceCraft/SaturnC5");
+        craft.m_InitialStage = 5;
         craft.SetPlanetaryReference(earth.Object);
         craft.SetManned(true);
         // Far out in space, where the Earth's pull over the burn is below a millimetre a second.
@@ -86,7 +84,9 @@ public class SaturnFlightTests
         craft.m_Altitude = 1e10f;
         MasterClass.m_Offset = craft.m_RB.m_Position;
         CraftRig.Begin(h);
-        Stage module = craft.m_Stage[0];
+        craft.PreStage();
+        h.Frame();
+        Stage module = craft.m_Stage[5];
         float full = module.m_PropellantMassKg;
         double m0 = craft.m_TotalMass;
         DVector3 start = craft.m_RB.m_Velocity;
