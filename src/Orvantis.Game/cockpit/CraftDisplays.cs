@@ -5,7 +5,10 @@ namespace Orvantis.Game;
 /// <summary>A multi-function display of a craft; here only what the craft sets. The cockpit displays complete it.</summary>
 public partial class MFD : Component
 {
-    public int m_X, m_Y, m_Width, m_Height; // pixels
+    public int m_X,
+        m_Y,
+        m_Width,
+        m_Height; // pixels
     public SpaceCraft m_SpaceCraft;
     public bool m_Powered;
     public Component m_ActiveHud;

@@ -47,7 +47,9 @@ public partial class SpaceCraft
         m_Rudder *= RudderDecay;
         m_ControlOverride = MathF.Max(0, m_ControlOverride - 1);
         GuardLowWarp();
-        m_OrbitalChangesAllowed = !(m_Docked && m_DockingTarget != null && m_DockingTarget.m_InhibitOrbitChangesWhenDocked);
+        m_OrbitalChangesAllowed = !(
+            m_Docked && m_DockingTarget != null && m_DockingTarget.m_InhibitOrbitChangesWhenDocked
+        );
         if (MasterClass.m_MasterTimeScale > WarpHoldScale)
             m_SwitchBoard.ExecuteSwitch(Switches.AttitudeHold);
         if (m_Manned && Main.m_TuneableParameters != null)
@@ -59,7 +61,10 @@ public partial class SpaceCraft
         AnimateCargoDoor();
         UpdateAttitudeFlags();
         Vector3 spin = m_RB != null ? m_RB.m_AngularVelocity.ToVector3() : Vector3.Zero;
-        m_SwitchBoard.Set(Switches.LampLanded, (spin - m_OldAngularVelocity).LengthSquared() > SpinLampThreshold ? 1 : 0);
+        m_SwitchBoard.Set(
+            Switches.LampLanded,
+            (spin - m_OldAngularVelocity).LengthSquared() > SpinLampThreshold ? 1 : 0
+        );
         m_OldAngularVelocity = spin;
         m_UsedRCS = false;
         if (m_Exploted)
@@ -141,7 +146,10 @@ public partial class SpaceCraft
     {
         if (!m_Manned || m_CellestialReference == null || m_CellestialReference.m_Radius <= 0)
             return;
-        if (m_AltitudeToCenter / m_CellestialReference.m_Radius < LowOrbitRatio && MasterClass.m_MasterTimeScale > WarpLowOrbitScale)
+        if (
+            m_AltitudeToCenter / m_CellestialReference.m_Radius < LowOrbitRatio
+            && MasterClass.m_MasterTimeScale > WarpLowOrbitScale
+        )
         {
             MasterClass.CreatePopup(tr.time_compression_disabled, 4);
             MasterClass.m_MainApp?.SetTimeWarpNormal();
@@ -203,7 +211,10 @@ public partial class SpaceCraft
         if (m_EngineAudio == null || m_CurrentStage == null)
             return;
         var cycle = m_CurrentStage.m_CombustionCycle;
-        if (cycle == global::Orvantis.Game.Stage.eCombustionCycle.eTurboFan || cycle == global::Orvantis.Game.Stage.eCombustionCycle.ePistonRadial)
+        if (
+            cycle == global::Orvantis.Game.Stage.eCombustionCycle.eTurboFan
+            || cycle == global::Orvantis.Game.Stage.eCombustionCycle.ePistonRadial
+        )
         {
             float spool = m_CurrentStage.m_TurbineSpoolNormalized;
             m_EngineAudio.Pitch = spool;
@@ -270,7 +281,11 @@ public partial class SpaceCraft
 
     void LimitSpin()
     {
-        if (m_RB == null || m_RB.m_AngularVelocity.Magnitude() <= SpinLimit || MasterClass.m_MasterTimeScale >= SpinLimitMaxTimeScale)
+        if (
+            m_RB == null
+            || m_RB.m_AngularVelocity.Magnitude() <= SpinLimit
+            || MasterClass.m_MasterTimeScale >= SpinLimitMaxTimeScale
+        )
             return;
         if (MasterClass.m_MasterFrame > SettleFrames)
             Crash(false);
@@ -344,7 +359,8 @@ public partial class SpaceCraft
             m_SunReference = World.Find("Sun(Clone)");
             return false;
         }
-        Vector3 sunWorld = m_SunReference.Get<CellestialBody>()?.m_RB?.m_Position.ToVector3() ?? m_SunReference.Transform.Position;
+        Vector3 sunWorld =
+            m_SunReference.Get<CellestialBody>()?.m_RB?.m_Position.ToVector3() ?? m_SunReference.Transform.Position;
         m_SunVector = Unit((m_RB != null ? m_RB.m_Position.ToVector3() : Vector3.Zero) - sunWorld);
         m_DotTimeOfDay = Vector3.Dot(m_SunVector, m_NormalizedToCenter);
         float r = m_CellestialReference != null ? m_CellestialReference.m_Radius : 0;
@@ -364,7 +380,10 @@ public partial class SpaceCraft
         Vector3 u = m_PlanetaryReference.Transform.Up;
         Vector3 n = m_NormalizedToCenter;
         m_GroundBearing = MasterClass.CleanAngle(
-            MathF.Atan2(-Vector3.Dot(Unit(Vector3.Cross(Transform.Up, n)), u), Vector3.Dot(Unit(Vector3.Cross(Transform.Right, n)), u))
+            MathF.Atan2(
+                -Vector3.Dot(Unit(Vector3.Cross(Transform.Up, n)), u),
+                Vector3.Dot(Unit(Vector3.Cross(Transform.Right, n)), u)
+            )
         );
         m_LaunchPitch = Vector3.Dot(Transform.Up, -n);
         return true;

@@ -36,7 +36,8 @@ public partial class SpaceCraft
 
     Vector3 ScenePosition => Transform.Position;
 
-    Vector3 BodyScenePosition => m_CellestialReference != null ? m_CellestialReference.Transform.Position : Vector3.Zero;
+    Vector3 BodyScenePosition =>
+        m_CellestialReference != null ? m_CellestialReference.Transform.Position : Vector3.Zero;
 
     /// <summary>Height of the ground under the craft from its own position; handles touchdown and going under.</summary>
     public void UpdateRadarAltimeter()
@@ -49,7 +50,12 @@ public partial class SpaceCraft
             if (d < m_CellestialReference.m_Radius)
             {
                 Log.Warning(
-                    " Alt = " + d + "   " + m_CellestialReference.m_Radius + " " + m_CellestialReference.m_AstronomicalName
+                    " Alt = "
+                        + d
+                        + "   "
+                        + m_CellestialReference.m_Radius
+                        + " "
+                        + m_CellestialReference.m_AstronomicalName
                 );
                 Crash(false);
             }
@@ -111,7 +117,13 @@ public partial class SpaceCraft
     }
 
     static float GroundDepth(Vector3 a_Point, Vector3 a_Down) =>
-        CraftRays.Cast(a_Point - SlopeRayLead * a_Down, a_Down, float.PositiveInfinity, CraftRays.AllLayers, out float d)
+        CraftRays.Cast(
+            a_Point - SlopeRayLead * a_Down,
+            a_Down,
+            float.PositiveInfinity,
+            CraftRays.AllLayers,
+            out float d
+        )
             ? d - SlopeRayLead
             : 0;
 
@@ -171,7 +183,10 @@ public partial class SpaceCraft
     bool SunLine(float a_RadiusSquared, out bool a_InFront)
     {
         a_InFront = false;
-        Vector3 sun = MasterClass.m_SunLight != null ? MasterClass.m_SunLight.Transform.Position / SunDistanceScale : Vector3.Zero;
+        Vector3 sun =
+            MasterClass.m_SunLight != null
+                ? MasterClass.m_SunLight.Transform.Position / SunDistanceScale
+                : Vector3.Zero;
         Vector3 o = Vector3.Zero;
         Vector3 centre = BodyScenePosition;
         Vector3 d = sun - o;

@@ -43,7 +43,15 @@ public partial class SpaceCraft
         Vector3 p = ScenePosition;
         Vector3 b = BodyScenePosition;
         Vector3 towardBody = Unit(b);
-        if (CraftRays.Cast(p - towardBody * TrimRayLead, towardBody, float.PositiveInfinity, CraftRays.AllLayers, out float d))
+        if (
+            CraftRays.Cast(
+                p - towardBody * TrimRayLead,
+                towardBody,
+                float.PositiveInfinity,
+                CraftRays.AllLayers,
+                out float d
+            )
+        )
         {
             float e = d - TrimRayLead + m_GroundLaunchOffset - m_GroundedHeightLevel;
             if (MathF.Abs(e) > TrimTolerance)
@@ -100,8 +108,14 @@ public partial class SpaceCraft
         if (m_GroundedHorizontally)
         {
             for (int i = 0; i < 2; i++)
-                Transform.Rotation = Rotations.Multiply(Rotations.AngleAxis(m_InitialPitch, Transform.Right), Transform.Rotation);
-            Transform.Rotation = Rotations.Multiply(Rotations.AngleAxis(m_InitialRoll, Transform.Up), Transform.Rotation);
+                Transform.Rotation = Rotations.Multiply(
+                    Rotations.AngleAxis(m_InitialPitch, Transform.Right),
+                    Transform.Rotation
+                );
+            Transform.Rotation = Rotations.Multiply(
+                Rotations.AngleAxis(m_InitialRoll, Transform.Up),
+                Transform.Rotation
+            );
             Transform.Rotation = Rotations.Multiply(Rotations.AngleAxis(m_InitialYaw, m_ToCenter), Transform.Rotation);
         }
         else

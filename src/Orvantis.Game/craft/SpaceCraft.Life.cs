@@ -9,7 +9,12 @@ public partial class SpaceCraft
 {
     protected override void Wake()
     {
-        m_RB = new DRigidBody { m_GravitySource = false, m_GravityAffected = true, m_Orientation = Quaternion.Identity };
+        m_RB = new DRigidBody
+        {
+            m_GravitySource = false,
+            m_GravityAffected = true,
+            m_Orientation = Quaternion.Identity,
+        };
         m_SwitchBoard = Object.Get<SwitchBoard>() ?? Object.Add<SwitchBoard>();
         if (m_SetOpenCargoAlways)
             m_SwitchBoard.SetOn(Switches.CargoDoor);

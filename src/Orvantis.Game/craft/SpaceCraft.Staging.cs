@@ -43,7 +43,11 @@ public partial class SpaceCraft
         m_StageCounter += 1;
         m_CurrentStage = m_Stage[m_StageCounter];
         m_CurrentStage?.ActivateStage();
-        if (MasterClass.m_UniverseCamera != null && MasterClass.m_MasterFrame > StagingCameraFrames && m_CurrentStage != null)
+        if (
+            MasterClass.m_UniverseCamera != null
+            && MasterClass.m_MasterFrame > StagingCameraFrames
+            && m_CurrentStage != null
+        )
             MasterClass.m_CameraManager?.SetTargetDistance(m_CurrentStage.m_CameraOffset);
         if (MasterClass.m_MasterFrame > StagingPopupFrames)
             MasterClass.CreatePopup(tr.staging, 2);

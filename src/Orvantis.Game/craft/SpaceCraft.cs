@@ -217,7 +217,14 @@ public partial class SpaceCraft : Component
     public Vector3 m_SunLight;
 
     // Held for the panels, sticks, cameras and aerodynamics; the vehicle only starts them.
-    public int m_Ox, m_Oy, m_Ow, m_Oh, m_Mx, m_My, m_Mw, m_Mh;
+    public int m_Ox,
+        m_Oy,
+        m_Ow,
+        m_Oh,
+        m_Mx,
+        m_My,
+        m_Mw,
+        m_Mh;
     public GUIStyle buttonStyle = new();
     public int m_GUIDepth;
     public Color m_ControlColor = Color.Cyan;

@@ -82,8 +82,7 @@ public partial class Stage
     void PushAway()
     {
         float mass = (float)m_RB.m_Mass;
-        Vector3 push =
-            Transform.Up * m_Ullage.Y + Transform.Forward * m_Ullage.Z + Transform.Right * m_Ullage.X;
+        Vector3 push = Transform.Up * m_Ullage.Y + Transform.Forward * m_Ullage.Z + Transform.Right * m_Ullage.X;
         m_RB.ApplyForce(push * mass);
         if (m_Aerodynamics != null && m_Aerodynamics.m_Lift > 0)
             m_RB.ApplyForce(m_SpaceCraft.Transform.Forward * (mass * m_SpaceCraft.m_AirSpeed * DroppedLiftFactor));
@@ -102,7 +101,10 @@ public partial class Stage
             d = Vector3.DistanceSquared(MasterClass.m_MainCamera.Transform.Position, Transform.Position);
         if (MasterClass.m_CameraManager?.GetCameraMode() == eCameraMode.eCamera_Mode_Tv)
             d *= TvDistanceFactor;
-        int level = d > m_LowLod ? 2 : d < m_HiLod && !MasterClass.m_LowEnd ? 0 : 1;
+        int level =
+            d > m_LowLod ? 2
+            : d < m_HiLod && !MasterClass.m_LowEnd ? 0
+            : 1;
         level = Math.Min(level, m_LOD.Count - 1);
         if (Build.GPU < 1)
             level = m_LOD.Count - 1;

@@ -11,12 +11,7 @@ public partial class SwitchBoard
     const int ServiceModuleOnLunarStack = 5;
 
     // One chute for a capsule, three in a cluster for the command module.
-    static readonly System.Numerics.Vector3[] ClusterChuteEuler =
-    {
-        new(-10, -5, 0),
-        new(10, -5, 0),
-        new(0, 10, 0),
-    }; // degrees
+    static readonly System.Numerics.Vector3[] ClusterChuteEuler = { new(-10, -5, 0), new(10, -5, 0), new(0, 10, 0) }; // degrees
 
     /// <summary>The on-action of a number; numbers without one do nothing.</summary>
     public void ExecuteSwitch(int a_Number)
@@ -24,7 +19,11 @@ public partial class SwitchBoard
         SpaceCraft craft = m_SpaceCraft;
         if (a_Number == Switches.ServiceModuleSeparation)
         {
-            if (craft != null && craft.m_StageCounter == ThirdStageOnLunarStack && craft.m_AttitudeChangesEnabledWhileDocked)
+            if (
+                craft != null
+                && craft.m_StageCounter == ThirdStageOnLunarStack
+                && craft.m_AttitudeChangesEnabledWhileDocked
+            )
             {
                 Log.Info("SM/SIV SEP");
                 craft.Stage(false);

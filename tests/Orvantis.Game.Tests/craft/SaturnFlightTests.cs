@@ -36,7 +36,10 @@ public class SaturnFlightTests
         h.Frame();
         Assert.Equal(1, craft.m_Grounded);
         Assert.Equal(2_938_862, craft.m_RB.m_Mass, 0);
-        Assert.True(Vector3.Dot(craft.Transform.Up, craft.m_NormalizedToCenter) < -0.99f, "the nose points away from the Earth");
+        Assert.True(
+            Vector3.Dot(craft.Transform.Up, craft.m_NormalizedToCenter) < -0.99f,
+            "the nose points away from the Earth"
+        );
 
         craft.m_Throttle = 1;
         int frame = 0;
@@ -64,8 +67,14 @@ public class SaturnFlightTests
         craft.m_SwitchBoard.Flip(Switches.EscapeTower);
         Assert.Equal(3, craft.m_StageCounter);
         h.Frame(10);
-        Assert.True(craft.m_Stage[3].m_PropellantMassKg < secondStage, "the second stage burns on after the tower goes");
-        Assert.True(craft.m_Stage[0].m_Ejected && craft.m_Stage[0].m_RB != null, "the first stage falls as a body of its own");
+        Assert.True(
+            craft.m_Stage[3].m_PropellantMassKg < secondStage,
+            "the second stage burns on after the tower goes"
+        );
+        Assert.True(
+            craft.m_Stage[0].m_Ejected && craft.m_Stage[0].m_RB != null,
+            "the first stage falls as a body of its own"
+        );
     }
 
     [Fact]

@@ -134,11 +134,17 @@ public class StagingTests
         carried.m_AsymetricalStagingOffset = new System.Numerics.Vector3(0, -0.22f, 0);
         craft.Stage(false);
         h.Frame();
-        SpaceCraft lander = MasterClass.m_SpaceCraft.Select(o => o.Get<SpaceCraft>()).Single(s => s.Name.StartsWith("Lander"));
+        SpaceCraft lander = MasterClass
+            .m_SpaceCraft.Select(o => o.Get<SpaceCraft>())
+            .Single(s => s.Name.StartsWith("Lander"));
         Assert.True(carried.IsDestroyed);
         Assert.True(lander.m_OrbitInitialized);
         Assert.Equal(7800, lander.m_RB.m_Velocity.y);
         // The lander appears 22 m behind where the stage stood.
-        Assert.Equal(craft.m_RB.m_Position.y + (carried.m_OriginalLocalTransform.Y - 0.22) * 100, lander.m_RB.m_Position.y, 1);
+        Assert.Equal(
+            craft.m_RB.m_Position.y + (carried.m_OriginalLocalTransform.Y - 0.22) * 100,
+            lander.m_RB.m_Position.y,
+            1
+        );
     }
 }

@@ -29,208 +29,227 @@ public class SwitchBoardTests
     public static TheoryData<string> Cases => new(SwitchCases.Keys);
 
     // Each case: the craft's stage count and starting stage, what is done, and what must follow.
-    static readonly Dictionary<string, (int Stages, int Counter, Action<SpaceCraft> Act, Action<SpaceCraft> Check)> SwitchCases =
-        new()
-        {
-            ["flipping attitude hold twice starts it, then hands back to the pilot"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_SwitchBoard.Flip(Switches.Prograde);
-                    c.m_SwitchBoard.Flip(Switches.AttitudeHold);
-                    Assert.Equal(24, c.m_Autopilot.m_Mode);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Prograde));
-                    c.m_SwitchBoard.Flip(Switches.AttitudeHold);
-                },
-                c =>
-                {
-                    Assert.Equal(0, c.m_Autopilot.m_Mode);
-                    foreach (int n in Switches.Attitude)
-                        Assert.Equal(0, c.m_SwitchBoard.Get(n));
-                }
-            ),
-            ["program 30 stays selected when its switch goes off"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_SwitchBoard.Flip(Switches.Attitude30);
-                    c.m_SwitchBoard.Flip(Switches.Attitude30);
-                },
-                c => Assert.Equal(30, c.m_Autopilot.m_Mode)
-            ),
-            ["switch 23 has no on-action, but turning it off stops the autopilot"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_Autopilot.SetMode(26, false);
-                    c.m_SwitchBoard.ExecuteSwitch(Switches.AttitudeNoAction);
-                    Assert.Equal(26, c.m_Autopilot.m_Mode);
-                    c.m_SwitchBoard.Set(Switches.AttitudeNoAction, 1);
-                    c.m_SwitchBoard.Flip(Switches.AttitudeNoAction);
-                },
-                c => Assert.Equal(0, c.m_Autopilot.m_Mode)
-            ),
-            ["stop on a docked craft holds attitude, drops the stick throttle and undocks"] = (
-                2, 0,
-                c =>
-                {
-                    c.m_Docked = true;
-                    c.m_SwitchBoard.SetOn(Switches.StickThrottle);
-                    c.m_SwitchBoard.Flip(Switches.Stop);
-                },
-                c =>
-                {
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stop));
-                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.AttitudeHold));
-                    Assert.Equal(24, c.m_Autopilot.m_Mode);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.StickThrottle));
-                    Assert.False(c.m_Docked);
-                }
-            ),
-            ["the stage switch drops a stage and springs back"] = (
-                3, 0,
-                c => c.m_SwitchBoard.Flip(Switches.Stage),
-                c =>
-                {
-                    Assert.Equal(1, c.m_StageCounter);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stage));
-                }
-            ),
-            ["the stage switch on the last stage only springs back"] = (
-                2, 1,
-                c => c.m_SwitchBoard.ExecuteSwitch(Switches.Stage),
-                c =>
-                {
-                    Assert.Equal(1, c.m_StageCounter);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stage));
-                }
-            ),
-            ["the launch sequence starts the launch program and springs back"] = (
-                1, 0,
-                c => c.m_SwitchBoard.Flip(Switches.LaunchSequence),
-                c =>
-                {
-                    Assert.Equal(11, c.m_Autopilot.m_Mode);
-                    Assert.True(c.m_Autopilot.m_Activated);
-                    Assert.True(c.m_AGC_Running);
-                    Assert.False(c.m_AGC.m_StandBy);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.LaunchSequence));
-                }
-            ),
-            ["hover up lowers the descent set-point at every flip"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_SwitchBoard.Flip(Switches.HoverUp);
-                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.HoverUp));
-                    c.m_SwitchBoard.Flip(Switches.HoverUp);
-                },
-                c =>
-                {
-                    Assert.Equal(-2, c.m_Autopilot.m_AutoHoverVerticalVelocity);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.HoverUp));
-                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.HoverSetPointChanged));
-                }
-            ),
-            ["automatic hover starts the hover program and zeroes the manual hover"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_Hover = 0.6f;
-                    c.m_SwitchBoard.Flip(Switches.HoverSetPoint);
-                },
-                c =>
-                {
-                    Assert.Equal(42, c.m_Autopilot.m_Mode);
-                    Assert.Equal(0, c.m_Hover);
-                }
-            ),
-            ["the tower goes only from the tower stage, with the radio call"] = (
-                4, 2,
-                c => c.m_SwitchBoard.Flip(Switches.EscapeTower),
-                c =>
-                {
-                    Assert.Equal(3, c.m_StageCounter);
-                    Assert.Equal("EECOM/towergone", MasterClass.m_Radio.m_LastChatter);
-                }
-            ),
-            ["the tower switch below the tower stage does nothing"] = (
-                4, 1,
-                c => c.m_SwitchBoard.Flip(Switches.EscapeTower),
-                c => Assert.Equal(1, c.m_StageCounter)
-            ),
-            ["staging at stage five needs stage five"] = (
-                7, 5,
-                c => c.m_SwitchBoard.Flip(Switches.StageAtFive),
-                c => Assert.Equal(6, c.m_StageCounter)
-            ),
-            ["parachutes refused while docked leave the switch off"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_Docked = true;
-                    c.m_AirPressure = 1;
-                    c.m_SwitchBoard.Flip(Switches.Parachutes);
-                },
-                c =>
-                {
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
-                    Assert.Equal(tr.parachutes_cannot_while_docked, MasterClass.m_MissionPopupText);
-                }
-            ),
-            ["parachutes refused before the last stage leave the switch off"] = (
-                2, 0,
-                c =>
-                {
-                    c.m_AirPressure = 1;
-                    c.m_SwitchBoard.Flip(Switches.Parachutes);
-                },
-                c =>
-                {
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
-                    Assert.Equal(tr.parachutes_only_last_stage, MasterClass.m_MissionPopupText);
-                }
-            ),
-            ["parachutes refused in vacuum leave the switch off"] = (
-                1, 0,
-                c => c.m_SwitchBoard.Flip(Switches.Parachutes),
-                c =>
-                {
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
-                    Assert.Equal(tr.parachutes_cannot_outside_atm, MasterClass.m_MissionPopupText);
-                }
-            ),
-            ["three canopies open in air on the last stage"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_AirPressure = 0.5f;
-                    c.m_Parachute = "Parachute/Canopy";
-                    c.m_NumberOfChutes = 3;
-                    c.m_SwitchBoard.Flip(Switches.Parachutes);
-                },
-                c =>
-                {
-                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Parachutes));
-                    var canopies = c.m_ParachuteGO.FindAllInChildren<Parachute>();
-                    Assert.Equal(3, canopies.Count);
-                    Assert.Contains(canopies, p => p.m_LocalEuler == new System.Numerics.Vector3(0, 10, 0));
-                    Assert.All(c.m_ParachuteGO.FindAllInChildren<AnimatedParachute>(), a => Assert.True(a.m_Active));
-                }
-            ),
-            ["the docking light follows its switch"] = (
-                1, 0,
-                c =>
-                {
-                    c.m_DockingLight = c.Object.Add<Light>();
-                    c.m_DockingLight.Enabled = false;
-                    c.m_SwitchBoard.Flip(Switches.DockingLight);
-                    Assert.True(c.m_DockingLight.Enabled);
-                    c.m_SwitchBoard.Flip(Switches.DockingLight);
-                },
-                c => Assert.False(c.m_DockingLight.Enabled)
-            ),
-        };
+    static readonly Dictionary<
+        string,
+        (int Stages, int Counter, Action<SpaceCraft> Act, Action<SpaceCraft> Check)
+    > SwitchCases = new()
+    {
+        ["flipping attitude hold twice starts it, then hands back to the pilot"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_SwitchBoard.Flip(Switches.Prograde);
+                c.m_SwitchBoard.Flip(Switches.AttitudeHold);
+                Assert.Equal(24, c.m_Autopilot.m_Mode);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Prograde));
+                c.m_SwitchBoard.Flip(Switches.AttitudeHold);
+            },
+            c =>
+            {
+                Assert.Equal(0, c.m_Autopilot.m_Mode);
+                foreach (int n in Switches.Attitude)
+                    Assert.Equal(0, c.m_SwitchBoard.Get(n));
+            }
+        ),
+        ["program 30 stays selected when its switch goes off"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_SwitchBoard.Flip(Switches.Attitude30);
+                c.m_SwitchBoard.Flip(Switches.Attitude30);
+            },
+            c => Assert.Equal(30, c.m_Autopilot.m_Mode)
+        ),
+        ["switch 23 has no on-action, but turning it off stops the autopilot"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_Autopilot.SetMode(26, false);
+                c.m_SwitchBoard.ExecuteSwitch(Switches.AttitudeNoAction);
+                Assert.Equal(26, c.m_Autopilot.m_Mode);
+                c.m_SwitchBoard.Set(Switches.AttitudeNoAction, 1);
+                c.m_SwitchBoard.Flip(Switches.AttitudeNoAction);
+            },
+            c => Assert.Equal(0, c.m_Autopilot.m_Mode)
+        ),
+        ["stop on a docked craft holds attitude, drops the stick throttle and undocks"] = (
+            2,
+            0,
+            c =>
+            {
+                c.m_Docked = true;
+                c.m_SwitchBoard.SetOn(Switches.StickThrottle);
+                c.m_SwitchBoard.Flip(Switches.Stop);
+            },
+            c =>
+            {
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stop));
+                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.AttitudeHold));
+                Assert.Equal(24, c.m_Autopilot.m_Mode);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.StickThrottle));
+                Assert.False(c.m_Docked);
+            }
+        ),
+        ["the stage switch drops a stage and springs back"] = (
+            3,
+            0,
+            c => c.m_SwitchBoard.Flip(Switches.Stage),
+            c =>
+            {
+                Assert.Equal(1, c.m_StageCounter);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stage));
+            }
+        ),
+        ["the stage switch on the last stage only springs back"] = (
+            2,
+            1,
+            c => c.m_SwitchBoard.ExecuteSwitch(Switches.Stage),
+            c =>
+            {
+                Assert.Equal(1, c.m_StageCounter);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stage));
+            }
+        ),
+        ["the launch sequence starts the launch program and springs back"] = (
+            1,
+            0,
+            c => c.m_SwitchBoard.Flip(Switches.LaunchSequence),
+            c =>
+            {
+                Assert.Equal(11, c.m_Autopilot.m_Mode);
+                Assert.True(c.m_Autopilot.m_Activated);
+                Assert.True(c.m_AGC_Running);
+                Assert.False(c.m_AGC.m_StandBy);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.LaunchSequence));
+            }
+        ),
+        ["hover up lowers the descent set-point at every flip"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_SwitchBoard.Flip(Switches.HoverUp);
+                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.HoverUp));
+                c.m_SwitchBoard.Flip(Switches.HoverUp);
+            },
+            c =>
+            {
+                Assert.Equal(-2, c.m_Autopilot.m_AutoHoverVerticalVelocity);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.HoverUp));
+                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.HoverSetPointChanged));
+            }
+        ),
+        ["automatic hover starts the hover program and zeroes the manual hover"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_Hover = 0.6f;
+                c.m_SwitchBoard.Flip(Switches.HoverSetPoint);
+            },
+            c =>
+            {
+                Assert.Equal(42, c.m_Autopilot.m_Mode);
+                Assert.Equal(0, c.m_Hover);
+            }
+        ),
+        ["the tower goes only from the tower stage, with the radio call"] = (
+            4,
+            2,
+            c => c.m_SwitchBoard.Flip(Switches.EscapeTower),
+            c =>
+            {
+                Assert.Equal(3, c.m_StageCounter);
+                Assert.Equal("EECOM/towergone", MasterClass.m_Radio.m_LastChatter);
+            }
+        ),
+        ["the tower switch below the tower stage does nothing"] = (
+            4,
+            1,
+            c => c.m_SwitchBoard.Flip(Switches.EscapeTower),
+            c => Assert.Equal(1, c.m_StageCounter)
+        ),
+        ["staging at stage five needs stage five"] = (
+            7,
+            5,
+            c => c.m_SwitchBoard.Flip(Switches.StageAtFive),
+            c => Assert.Equal(6, c.m_StageCounter)
+        ),
+        ["parachutes refused while docked leave the switch off"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_Docked = true;
+                c.m_AirPressure = 1;
+                c.m_SwitchBoard.Flip(Switches.Parachutes);
+            },
+            c =>
+            {
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
+                Assert.Equal(tr.parachutes_cannot_while_docked, MasterClass.m_MissionPopupText);
+            }
+        ),
+        ["parachutes refused before the last stage leave the switch off"] = (
+            2,
+            0,
+            c =>
+            {
+                c.m_AirPressure = 1;
+                c.m_SwitchBoard.Flip(Switches.Parachutes);
+            },
+            c =>
+            {
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
+                Assert.Equal(tr.parachutes_only_last_stage, MasterClass.m_MissionPopupText);
+            }
+        ),
+        ["parachutes refused in vacuum leave the switch off"] = (
+            1,
+            0,
+            c => c.m_SwitchBoard.Flip(Switches.Parachutes),
+            c =>
+            {
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
+                Assert.Equal(tr.parachutes_cannot_outside_atm, MasterClass.m_MissionPopupText);
+            }
+        ),
+        ["three canopies open in air on the last stage"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_AirPressure = 0.5f;
+                c.m_Parachute = "Parachute/Canopy";
+                c.m_NumberOfChutes = 3;
+                c.m_SwitchBoard.Flip(Switches.Parachutes);
+            },
+            c =>
+            {
+                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Parachutes));
+                var canopies = c.m_ParachuteGO.FindAllInChildren<Parachute>();
+                Assert.Equal(3, canopies.Count);
+                Assert.Contains(canopies, p => p.m_LocalEuler == new System.Numerics.Vector3(0, 10, 0));
+                Assert.All(c.m_ParachuteGO.FindAllInChildren<AnimatedParachute>(), a => Assert.True(a.m_Active));
+            }
+        ),
+        ["the docking light follows its switch"] = (
+            1,
+            0,
+            c =>
+            {
+                c.m_DockingLight = c.Object.Add<Light>();
+                c.m_DockingLight.Enabled = false;
+                c.m_SwitchBoard.Flip(Switches.DockingLight);
+                Assert.True(c.m_DockingLight.Enabled);
+                c.m_SwitchBoard.Flip(Switches.DockingLight);
+            },
+            c => Assert.False(c.m_DockingLight.Enabled)
+        ),
+    };
 
     [Theory]
     [MemberData(nameof(Cases))]
