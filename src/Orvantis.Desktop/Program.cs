@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;

@@ -22,21 +22,9 @@ public class CapsuleCollider : Collider
         }
     }
 
-    internal override bool RaycastLocal(
-        in Vector3d o,
-        in Vector3d d,
-        double maxT,
-        out double t,
-        out Vector3d localNormal,
-        out int triangle,
-        out double baryU,
-        out double baryV
-    )
+    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out LocalHit hit)
     {
-        triangle = -1;
-        baryU = baryV = 0;
-        localNormal = default;
-        t = double.PositiveInfinity;
+        hit = LocalHit.Miss;
         double r = Radius,
             h = HalfSpine;
         Vector3d c = Center;
@@ -60,21 +48,14 @@ public class CapsuleCollider : Collider
             if (disc >= 0 && k >= 0 && b < 0)
             {
                 var ts = k / (-b + Math.Sqrt(disc));
-                var y = o.Y + d.Y * ts;
-                if (y >= bottom.Y && y <= top.Y)
-                {
-                    t = ts;
-                    var p = o + d * ts;
-                    localNormal = new Vector3d(p.X - c.X, 0, p.Z - c.Z).Normalized();
-                }
+                var p = o + d * ts;
+                if (p.Y >= bottom.Y && p.Y <= top.Y)
+                    hit = LocalHit.At(ts, new Vector3d(p.X - c.X, 0, p.Z - c.Z).Normalized());
             }
         }
         foreach (var end in new[] { bottom, top })
-            if (SphereCollider.RaySphere(o, d, end, r, out var te) && te < t)
-            {
-                t = te;
-                localNormal = (o + d * te - end).Normalized();
-            }
-        return t <= maxT;
+            if (SphereCollider.RaySphere(o, d, end, r, out var te) && te < hit.T)
+                hit = LocalHit.At(te, (o + d * te - end).Normalized());
+        return hit.T <= maxT && !double.IsPositiveInfinity(hit.T);
     }
 }

@@ -17,20 +17,32 @@ public abstract class Collider : Component
     /// <summary>Local-space bounds of the shape, for the quick rejection of rays that pass wide of it.</summary>
     public abstract (Vector3 Min, Vector3 Max) LocalBounds { get; }
 
+    /// <summary>Where a ray given in local space met the shape.</summary>
+    internal struct LocalHit
+    {
+        /// <summary>Along the ray; the world distance, since the local direction is the world's unit one.</summary>
+        public double T;
+        public Vector3d Normal;
+        public int Triangle;
+        public double U,
+            V;
+
+        public static LocalHit Miss => new() { T = double.PositiveInfinity, Triangle = -1 };
+
+        public static LocalHit At(double t, Vector3d normal) =>
+            new()
+            {
+                T = t,
+                Normal = normal,
+                Triangle = -1,
+            };
+    }
+
     /// <summary>
     /// Meets a ray given in local space (origin o, direction d, not unit length: the parameter t is the world
     /// distance). Returns the nearest t in [0, maxT] and the local normal there.
     /// </summary>
-    internal abstract bool RaycastLocal(
-        in Vector3d o,
-        in Vector3d d,
-        double maxT,
-        out double t,
-        out Vector3d localNormal,
-        out int triangle,
-        out double baryU,
-        out double baryV
-    );
+    internal abstract bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out LocalHit hit);
 
     /// <summary>Casts one ray against this collider alone, whatever its layer.</summary>
     public bool Raycast(
@@ -55,8 +67,9 @@ public abstract class Collider : Component
         var (min, max) = LocalBounds;
         if (!SlabHit(o, d, min, max, maxDistance, out _, out _))
             return false;
-        if (!RaycastLocal(o, d, maxDistance, out var t, out var n, out var tri, out var u, out var v))
+        if (!RaycastLocal(o, d, maxDistance, out var local))
             return false;
+        var n = local.Normal;
         // Normals go through the inverse transpose, so that they stay normal under uneven scale.
         var wn = new Vector3d(
             toLocal.M00 * n.X + toLocal.M10 * n.Y + toLocal.M20 * n.Z,
@@ -67,13 +80,13 @@ public abstract class Collider : Component
             wn = -wn;
         hit = new RaycastHit
         {
-            Point = origin + unit * t,
+            Point = origin + unit * local.T,
             Normal = wn,
-            Distance = t,
+            Distance = local.T,
             Collider = this,
-            TriangleIndex = tri,
-            BarycentricU = u,
-            BarycentricV = v,
+            TriangleIndex = local.Triangle,
+            BarycentricU = local.U,
+            BarycentricV = local.V,
         };
         return true;
     }

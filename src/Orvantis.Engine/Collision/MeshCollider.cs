@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Graphics.Procedural;
 
 namespace Orvantis.Engine.Collision;
@@ -21,6 +22,9 @@ public class MeshCollider : Collider
     public override (Vector3 Min, Vector3 Max) LocalBounds => (m_Min, m_Max);
 
     public void SetMesh(MeshData mesh) => SetMesh(mesh.Positions, mesh.Triangles);
+
+    /// <summary>Takes the drawn mesh's vertices and triangles, as a planet tile does for its ground.</summary>
+    public void SetMesh(Mesh mesh) => SetMesh(mesh.Vertices, mesh.Triangles);
 
     /// <summary>Copies the mesh; later changes to the given lists do not reach the collider.</summary>
     public void SetMesh(IReadOnlyList<Vector3> positions, IReadOnlyList<int> triangles)
@@ -59,21 +63,9 @@ public class MeshCollider : Collider
             m_Min = m_Max = Vector3.Zero;
     }
 
-    internal override bool RaycastLocal(
-        in Vector3d o,
-        in Vector3d d,
-        double maxT,
-        out double t,
-        out Vector3d localNormal,
-        out int triangle,
-        out double baryU,
-        out double baryV
-    )
+    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out LocalHit hit)
     {
-        t = double.PositiveInfinity;
-        localNormal = default;
-        triangle = -1;
-        baryU = baryV = 0;
+        hit = LocalHit.Miss;
         // Four ints per kept triangle: its corners and its index in the mesh as given.
         for (var i = 0; i < m_Triangles.Length; i += 4)
         {
@@ -96,14 +88,17 @@ public class MeshCollider : Collider
             if (v < 0 || u + v > 1)
                 continue;
             var tt = Vector3d.Dot(e2, q) * inv;
-            if (tt < 0 || tt >= t || tt > maxT)
+            if (tt < 0 || tt >= hit.T || tt > maxT)
                 continue;
-            t = tt;
-            localNormal = Vector3d.Cross(e1, e2);
-            triangle = m_Triangles[i + 3];
-            baryU = u;
-            baryV = v;
+            hit = new LocalHit
+            {
+                T = tt,
+                Normal = Vector3d.Cross(e1, e2),
+                Triangle = m_Triangles[i + 3],
+                U = u,
+                V = v,
+            };
         }
-        return triangle >= 0;
+        return hit.Triangle >= 0;
     }
 }

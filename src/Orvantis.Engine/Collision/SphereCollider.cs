@@ -11,24 +11,13 @@ public class SphereCollider : Collider
     public override (Vector3 Min, Vector3 Max) LocalBounds =>
         (Center - new Vector3(Radius), Center + new Vector3(Radius));
 
-    internal override bool RaycastLocal(
-        in Vector3d o,
-        in Vector3d d,
-        double maxT,
-        out double t,
-        out Vector3d localNormal,
-        out int triangle,
-        out double baryU,
-        out double baryV
-    )
+    internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out LocalHit hit)
     {
-        triangle = -1;
-        baryU = baryV = 0;
-        localNormal = default;
+        hit = LocalHit.Miss;
         Vector3d c = Center;
-        if (!RaySphere(o, d, c, Radius, out t) || t > maxT)
+        if (!RaySphere(o, d, c, Radius, out var t) || t > maxT)
             return false;
-        localNormal = (o + d * t - c).Normalized();
+        hit = LocalHit.At(t, (o + d * t - c).Normalized());
         return true;
     }
 

@@ -31,10 +31,7 @@ public sealed partial class ResourceStore
     public ResourceStore(string? root)
     {
         Root = root == null ? null : Path.GetFullPath(root);
-        RegisterLoader(
-            s_TextExtensions,
-            static (file, name) => new TextAsset(name, File.ReadAllBytes(file))
-        );
+        RegisterLoader(s_TextExtensions, static (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
         RegisterLoader(s_TextureExtensions, static (file, name) => TextureCodec.Load(file, name));
     }
 

@@ -65,9 +65,7 @@ public partial class MasterClass
 
     /// <summary>Short time, a blank, short date.</summary>
     public static string GetFormattedTimeShort(double d_Time) =>
-        TryDate(d_Time, out DateTime date)
-            ? date.ToString("t", s_Text) + " " + date.ToString("d", s_Text)
-            : "";
+        TryDate(d_Time, out DateTime date) ? date.ToString("t", s_Text) + " " + date.ToString("d", s_Text) : "";
 
     /// <summary>Whole degrees, 0 to 360.</summary>
     public static string GetFormattedAngle(float a_AngleDegrees)
@@ -105,17 +103,12 @@ public partial class MasterClass
     public static float AngleVector3(Vector3 a, Vector3 b, Vector3 m_From)
     {
         // Rounding can carry the dot of two unit vectors just past 1, where the arccosine has no value.
-        float cosine = Math.Clamp(
-            Vector3.Dot(Vectors.Normalized(a), Vectors.Normalized(b)),
-            -1f,
-            1f
-        );
+        float cosine = Math.Clamp(Vector3.Dot(Vectors.Normalized(a), Vectors.Normalized(b)), -1f, 1f);
         float angle = MathF.Acos(cosine);
         return Vector3.Dot(m_From, Vectors.Normalized(Vector3.Cross(a, b))) > 0 ? -angle : angle;
     }
 
-    public static float AngleDiff(float a_Angle1, float a_Angle2) =>
-        CleanAngle(a_Angle1 - a_Angle2);
+    public static float AngleDiff(float a_Angle1, float a_Angle2) => CleanAngle(a_Angle1 - a_Angle2);
 
     /// <summary>Folds once by half a turn (not by a whole turn, and not repeatedly), as the launch bearing expects.</summary>
     public static float CleanAngle(float dif)

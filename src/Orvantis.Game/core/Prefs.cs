@@ -78,10 +78,5 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteAll() => m_Values.Clear();
 
     public override string ToString() =>
-        string.Join(
-            ", ",
-            m_Values.Select(v =>
-                v.Key + "=" + Convert.ToString(v.Value, CultureInfo.InvariantCulture)
-            )
-        );
+        string.Join(", ", m_Values.Select(v => v.Key + "=" + Convert.ToString(v.Value, CultureInfo.InvariantCulture)));
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Orvantis.Engine.Content;
 
 namespace Orvantis.Tools.Lint;
 
@@ -27,12 +28,13 @@ static class LintCommand
     {
         if (!Directory.Exists(folder))
         {
-            Console.WriteLine($"There is no content folder '{folder}' yet: nothing to lint.");
-            return 0;
+            Console.Error.WriteLine($"There is no content folder '{folder}'.");
+            return 2;
         }
-        // The template loader is not in the engine yet; until it is, the lint can only say what it found.
-        var files = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Count();
-        Console.WriteLine($"{files} content files in '{folder}'; templates are checked once the loader is in.");
-        return 0;
+        var errors = ContentLint.Run(Path.GetFullPath(folder), Orvantis.Game.GameAssembly.Assembly);
+        foreach (var error in errors)
+            Console.WriteLine(error);
+        Console.WriteLine(errors.Count == 0 ? "The content is clean." : $"{errors.Count} mistakes in the content.");
+        return errors.Count == 0 ? 0 : 1;
     }
 }

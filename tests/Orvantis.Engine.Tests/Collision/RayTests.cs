@@ -76,6 +76,8 @@ public class RayTests
         Assert.True(Rays.Cast(world, new Vector3d(0.3, 10, 0), new Vector3d(0, -1, 0), out var shoulder));
         Assert.Equal(10 - (1 + Math.Sqrt(0.16)), shoulder.Distance, 6);
         Assert.False(Rays.Cast(world, new Vector3d(-5, 1.6, 0), new Vector3d(1, 0, 0), out _));
+        // Inside the capsule's bounding box but outside its rounded corner, 0.45 from the cap's centre on each axis.
+        Assert.False(Rays.Cast(world, new Vector3d(0.45, 1.45, -5), new Vector3d(0, 0, 1), out _));
     }
 
     [Fact]

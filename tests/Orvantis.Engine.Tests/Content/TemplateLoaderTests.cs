@@ -111,6 +111,30 @@ public class TemplateLoaderTests
     }
 
     [Fact]
+    public void A_child_that_starts_switched_off_wakes_when_first_switched_on_with_its_values()
+    {
+        const string Parachute = """
+            children:
+              Canopy:
+                active: false
+                position: [0, 2, 0]
+                components: { ProbeCraft: { m_Name: Canopy } }
+            """;
+        var world = new World();
+        var parent = world.Create("Capsule");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        var chute = Library(("Chute.yaml", Parachute)).Instantiate(world, "Chute", parent.Transform);
+        var canopy = chute.Transform.Find("Canopy")!.Owner;
+
+        Assert.Same(parent.Transform, chute.Transform.Parent);
+        Assert.Equal(new Vector3(10, 2, 0), canopy.Transform.Position);
+        Assert.Equal(0, canopy.Get<ProbeCraft>()!.WakeCount);
+        canopy.SetActive(true);
+        Assert.Equal(1, canopy.Get<ProbeCraft>()!.WakeCount);
+        Assert.StartsWith("Canopy", canopy.Get<ProbeCraft>()!.SeenAtWake);
+    }
+
+    [Fact]
     public void Every_kind_of_value_is_read_into_its_field()
     {
         const string Values = """

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Graphics.Procedural;
 using Orvantis.Engine.Scene;
 using YamlDotNet.RepresentationModel;
 
@@ -16,6 +15,10 @@ public sealed class TemplateLibrary
     public const string TemplateExtension = ".yaml";
     static readonly string[] YamlOnly = [TemplateExtension];
 
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ResourceStore, TemplateLibrary> s_ByStore =
+        new();
+    static readonly Dictionary<Type, MethodInfo> s_StoreLoads = new();
+
     readonly YamlTree m_Tree = new();
     readonly Dictionary<string, Template> m_Templates = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<string, TemplateException> m_Failures = new(StringComparer.OrdinalIgnoreCase);
@@ -25,10 +28,6 @@ public sealed class TemplateLibrary
     readonly Dictionary<(World, string), SceneObject> m_Originals = new();
 
     public TemplateLibrary(IContentFiles files) => Files = files;
-
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ResourceStore, TemplateLibrary> s_ByStore =
-        new();
-    static readonly Dictionary<Type, MethodInfo> s_StoreLoads = new();
 
     /// <summary>
     /// A library over the resource store: templates are its YAML files, and textures, text and sounds that values

@@ -21,8 +21,8 @@ public static class Loft
                 "Every loft outline needs the same number of points, at least three.",
                 nameof(sections)
             );
-        // Seen from above (looking down y), the outlines are walked counter-clockwise in (x, z): reverse them together
-        // when the first one runs the other way, so that matched points stay matched.
+        // Seen from above, the outlines are walked counter-clockwise in (x, z), so that u grows to the right of someone
+        // outside looking in; all are reversed together when the first runs the other way, so matched points stay so.
         var reverse = Outline.SignedArea2(sections[0].Outline) < 0;
         var rings = sections
             .Select(s =>
