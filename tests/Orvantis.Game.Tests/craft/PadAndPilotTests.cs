@@ -131,6 +131,26 @@ public class PadAndPilotTests
         Assert.False(craft.m_DockingLight.Enabled);
     }
 
+    [Fact]
+    public void While_paused_the_thruster_keys_and_the_engine_leave_the_motion_alone()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = CraftRig.Build(h, "Craft", new[] { Plain, Plain });
+        craft.SetManned(true);
+        CraftRig.Begin(h);
+        craft.m_Stage[0].m_CountDown = 0;
+        MasterClass.m_Paused = true;
+        craft.m_RB.m_AngularVelocity = new DVector3(0.3, 0, 0);
+        h.Press(Key.Plus);
+        h.Press(Key.RightControl);
+        h.Frame(5);
+        craft.m_Stage[0].MainEngine(1);
+        MasterClass.m_Paused = false;
+        Assert.Equal(0, craft.m_RB.m_Velocity.Magnitude());
+        Assert.Equal(0.3, craft.m_RB.m_AngularVelocity.x, 9);
+        Assert.Equal(1000, craft.m_Stage[0].m_PropellantMassKg);
+    }
+
     [Theory]
     [InlineData(1, -1, -1)]
     [InlineData(2, 4, 6)]

@@ -303,6 +303,92 @@ public class SwitchBoardTests
         Assert.Equal("CM is required to be dockd to LM for the separation to occurr", MasterClass.m_MissionPopupText);
     }
 
+    // Each case: stage count and starting stage, whether the craft is docked (to a second craft), the switches set
+    // by value as a panel toggle would, and what one tick must do.
+    public static TheoryData<string> TickCases => new(TickTable.Keys);
+
+    static readonly Dictionary<string, (int Stages, int Counter, bool Docked, int[] On, Action<SpaceCraft> Check)> TickTable =
+        new()
+        {
+            ["both undock switches undock a docked craft"] = (
+                1, 0, true, new[] { Switches.UndockA, Switches.UndockB },
+                c => Assert.False(c.m_Docked)
+            ),
+            ["one undock switch is not enough"] = (
+                1, 0, true, new[] { Switches.UndockA },
+                c =>
+                {
+                    Assert.True(c.m_Docked);
+                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.DockedIndicator));
+                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.LampDocked));
+                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.LampUndocked));
+                }
+            ),
+            ["the stop toggle set by value undocks on the tick and is cleared"] = (
+                1, 0, true, new[] { Switches.Stop },
+                c =>
+                {
+                    Assert.False(c.m_Docked);
+                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stop));
+                }
+            ),
+            ["both stage-five switches stage the service module away"] = (
+                7, 5, false, new[] { Switches.StageAtFiveA, Switches.StageAtFiveB },
+                c => Assert.Equal(6, c.m_StageCounter)
+            ),
+            ["the service-module separation switch stages at stage four"] = (
+                6, 4, false, new[] { Switches.ServiceModuleSeparation },
+                c => Assert.Equal(5, c.m_StageCounter)
+            ),
+            ["the hatch moves the crew to the docked partner"] = (
+                1, 0, true, new[] { Switches.CrewTransfer },
+                c =>
+                {
+                    Assert.False(c.m_Manned);
+                    Assert.NotSame(c, MasterClass.m_MainSpaceCraft);
+                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.CrewTransfer));
+                }
+            ),
+            ["the hatch of an undocked craft is simply closed"] = (
+                1, 0, false, new[] { Switches.CrewTransfer },
+                c =>
+                {
+                    Assert.True(c.m_Manned);
+                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.CrewTransfer));
+                }
+            ),
+            ["a deploy request without a vehicle to deploy is left alone"] = (
+                1, 0, false, new[] { Switches.Deploy },
+                c => Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Deploy))
+            ),
+        };
+
+    [Theory]
+    [MemberData(nameof(TickCases))]
+    public void The_tick_runs_the_interlocks_of_the_switches_set_by_value(string a_Case)
+    {
+        using var h = new ShellHarness();
+        var (stages, counter, docked, on, check) = TickTable[a_Case];
+        SpaceCraft craft = Craft(h, stages, counter);
+        if (docked)
+        {
+            SpaceCraft partner = CraftRig.Build(h, "Partner", new[] { Plain });
+            h.Frame();
+            var male = craft.Object.Add<DockMale>();
+            var female = partner.Object.Add<DockFemale>();
+            male.m_Female = female;
+            female.m_Male = male;
+            male.m_Docked = true;
+            craft.m_DockMale = male;
+            partner.m_DockFemale = female;
+            craft.m_Docked = partner.m_Docked = true;
+        }
+        foreach (int n in on)
+            craft.m_SwitchBoard.SetOn(n);
+        craft.m_SwitchBoard.Update2();
+        check(craft);
+    }
+
     [Fact]
     public void The_tick_comes_every_ninety_frames_and_moves_the_gear_a_fortieth()
     {
