@@ -7,11 +7,12 @@ namespace Orvantis.Game;
 
 public partial class SpaceCraft
 {
-    // The height trim of a craft on bare ground: a long ray from far above, a gain, and a band it settles within.
+    // The height trim of a craft on bare ground: a long ray from far above, and a band it settles within. The
+    // offset is metres and the error scene units, so each frame takes a fifth of the error away.
     const float TrimRayLead = 15000; // scene units
-    const float TrimGain = -20;
+    const float TrimGain = -20; // m per scene unit of error
     const float TrimTolerance = 0.005f; // scene units
-    const float TrimLimit = 19990; // scene units
+    const float TrimLimit = 19990; // m
     const int PortSearchPeriod = 10; // frames
     const float MinGroundedAltitude = 0.1f; // scene units
 
@@ -94,7 +95,7 @@ public partial class SpaceCraft
                 position = m_LaunchSpacePort.GetLaunchWorldPosition(m_GroundedHeightLevel);
         }
         else
-            position = body.GetSurfacePositionFromLonLat((float)m_Longitude, (float)m_Latitude, m_LaunchOffset);
+            position = body.GetSurfacePositionFromLonLat(m_Longitude, m_Latitude, m_LaunchOffset);
         m_RB.m_Position = position;
         // Only the player's craft carries the floating origin.
         if (MasterClass.m_MainSpaceCraft == this)

@@ -166,6 +166,8 @@ public partial class SpaceCraft : Component
     public float m_AltitudeToCenter; // scene units
     public float m_RadarAltimeter; // scene units, -1 out of range
     public float m_RadarAltimeterOld;
+
+    /// <summary>Height at which a craft on bare ground is pinned, metres; the height trim sets it.</summary>
     public float m_LaunchOffset;
     public float m_GroundLaunchOffset;
     public bool m_HeightAdjustedCorrectly = true;

@@ -107,6 +107,26 @@ public static class CraftRig
         return earth;
     }
 
+    /// <summary>The ground as a sphere about the body, for the craft's rays, until disposed.</summary>
+    public static IDisposable GroundSphere(CellestialBody a_Body, float a_Radius)
+    {
+        CraftRays.Cast = (Vector3 o, Vector3 d, float max, int mask, out float distance) =>
+        {
+            Vector3 u = Vector3.Normalize(d);
+            Vector3 toCentre = a_Body.Transform.Position - o;
+            float along = Vector3.Dot(toCentre, u);
+            float miss = (toCentre - along * u).LengthSquared();
+            distance = along - MathF.Sqrt(MathF.Max(0, a_Radius * a_Radius - miss));
+            return miss <= a_Radius * a_Radius && distance >= 0 && distance <= max;
+        };
+        return new RestoreRays();
+    }
+
+    sealed class RestoreRays : IDisposable
+    {
+        public void Dispose() => CraftRays.Cast = CraftRays.GroundOnly;
+    }
+
     /// <summary>Lets the craft's components begin; they do on their first frame.</summary>
     public static void Begin(ShellHarness a_Shell) => a_Shell.Frame();
 }

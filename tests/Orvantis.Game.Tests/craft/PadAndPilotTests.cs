@@ -132,6 +132,24 @@ public class PadAndPilotTests
     }
 
     [Fact]
+    public void A_craft_on_bare_ground_trims_its_height_until_it_stands_its_own_height_above_the_terrain()
+    {
+        using var h = new ShellHarness();
+        CellestialBody earth = CraftRig.Earth(h);
+        // A plateau 50 m above the mean radius.
+        const float plateau = CraftRig.EarthRadius + 0.5f;
+        using var ground = CraftRig.GroundSphere(earth, plateau);
+        SpaceCraft craft = Grounded(h, earth, "Rover", 0.2, true);
+        craft.m_GroundedHeightLevel = 0.02f;
+        CraftRig.Begin(h);
+        int settled = h.FramesUntil(() => craft.m_HeightAdjustedCorrectly, 200);
+        Assert.InRange(settled, 2, 60);
+        // Scene positions 6,371 km out resolve to some 0.4 m.
+        double height = (craft.m_RB.m_Position - earth.m_RB.m_Position).Magnitude() / 100 - plateau;
+        Assert.InRange(height, 0.005, 0.035);
+    }
+
+    [Fact]
     public void While_paused_the_thruster_keys_and_the_engine_leave_the_motion_alone()
     {
         using var h = new ShellHarness();

@@ -31,6 +31,7 @@ public class SaturnFlightTests
     public void The_stack_stands_nose_up_lifts_off_at_full_throttle_and_drops_its_lower_stages_on_time()
     {
         using var h = new ShellHarness();
+        using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius);
         SpaceCraft craft = SaturnOnThePad(h);
         CraftRig.Begin(h);
         h.Frame();

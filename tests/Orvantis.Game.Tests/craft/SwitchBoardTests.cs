@@ -307,61 +307,87 @@ public class SwitchBoardTests
     // by value as a panel toggle would, and what one tick must do.
     public static TheoryData<string> TickCases => new(TickTable.Keys);
 
-    static readonly Dictionary<string, (int Stages, int Counter, bool Docked, int[] On, Action<SpaceCraft> Check)> TickTable =
-        new()
-        {
-            ["both undock switches undock a docked craft"] = (
-                1, 0, true, new[] { Switches.UndockA, Switches.UndockB },
-                c => Assert.False(c.m_Docked)
-            ),
-            ["one undock switch is not enough"] = (
-                1, 0, true, new[] { Switches.UndockA },
-                c =>
-                {
-                    Assert.True(c.m_Docked);
-                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.DockedIndicator));
-                    Assert.Equal(1, c.m_SwitchBoard.Get(Switches.LampDocked));
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.LampUndocked));
-                }
-            ),
-            ["the stop toggle set by value undocks on the tick and is cleared"] = (
-                1, 0, true, new[] { Switches.Stop },
-                c =>
-                {
-                    Assert.False(c.m_Docked);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stop));
-                }
-            ),
-            ["both stage-five switches stage the service module away"] = (
-                7, 5, false, new[] { Switches.StageAtFiveA, Switches.StageAtFiveB },
-                c => Assert.Equal(6, c.m_StageCounter)
-            ),
-            ["the service-module separation switch stages at stage four"] = (
-                6, 4, false, new[] { Switches.ServiceModuleSeparation },
-                c => Assert.Equal(5, c.m_StageCounter)
-            ),
-            ["the hatch moves the crew to the docked partner"] = (
-                1, 0, true, new[] { Switches.CrewTransfer },
-                c =>
-                {
-                    Assert.False(c.m_Manned);
-                    Assert.NotSame(c, MasterClass.m_MainSpaceCraft);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.CrewTransfer));
-                }
-            ),
-            ["the hatch of an undocked craft is simply closed"] = (
-                1, 0, false, new[] { Switches.CrewTransfer },
-                c =>
-                {
-                    Assert.True(c.m_Manned);
-                    Assert.Equal(0, c.m_SwitchBoard.Get(Switches.CrewTransfer));
-                }
-            ),
-            ["a deploy request without a vehicle to deploy is left alone"] = (
-                1, 0, false, new[] { Switches.Deploy },
-                c => Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Deploy))
-            ),
-        };
+    static readonly Dictionary<
+        string,
+        (int Stages, int Counter, bool Docked, int[] On, Action<SpaceCraft> Check)
+    > TickTable = new()
+    {
+        ["both undock switches undock a docked craft"] = (
+            1,
+            0,
+            true,
+            new[] { Switches.UndockA, Switches.UndockB },
+            c => Assert.False(c.m_Docked)
+        ),
+        ["one undock switch is not enough"] = (
+            1,
+            0,
+            true,
+            new[] { Switches.UndockA },
+            c =>
+            {
+                Assert.True(c.m_Docked);
+                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.DockedIndicator));
+                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.LampDocked));
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.LampUndocked));
+            }
+        ),
+        ["the stop toggle set by value undocks on the tick and is cleared"] = (
+            1,
+            0,
+            true,
+            new[] { Switches.Stop },
+            c =>
+            {
+                Assert.False(c.m_Docked);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stop));
+            }
+        ),
+        ["both stage-five switches stage the service module away"] = (
+            7,
+            5,
+            false,
+            new[] { Switches.StageAtFiveA, Switches.StageAtFiveB },
+            c => Assert.Equal(6, c.m_StageCounter)
+        ),
+        ["the service-module separation switch stages at stage four"] = (
+            6,
+            4,
+            false,
+            new[] { Switches.ServiceModuleSeparation },
+            c => Assert.Equal(5, c.m_StageCounter)
+        ),
+        ["the hatch moves the crew to the docked partner"] = (
+            1,
+            0,
+            true,
+            new[] { Switches.CrewTransfer },
+            c =>
+            {
+                Assert.False(c.m_Manned);
+                Assert.NotSame(c, MasterClass.m_MainSpaceCraft);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.CrewTransfer));
+            }
+        ),
+        ["the hatch of an undocked craft is simply closed"] = (
+            1,
+            0,
+            false,
+            new[] { Switches.CrewTransfer },
+            c =>
+            {
+                Assert.True(c.m_Manned);
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.CrewTransfer));
+            }
+        ),
+        ["a deploy request without a vehicle to deploy is left alone"] = (
+            1,
+            0,
+            false,
+            new[] { Switches.Deploy },
+            c => Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Deploy))
+        ),
+    };
 
     [Theory]
     [MemberData(nameof(TickCases))]
