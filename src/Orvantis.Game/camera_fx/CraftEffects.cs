@@ -44,11 +44,10 @@ public partial class CameraManager
     public int m_ControlTarget;
     public float m_TargetDistance;
     public SceneObject m_Target;
-    public object m_MapTarget;
 
     public void SetTarget(SceneObject a_Target) => m_Target = a_Target;
 
     public void SetTargetDistance(float a_Distance) => m_TargetDistance = a_Distance;
 
-    public void SetNewCameraTarget(object a_Target) => m_MapTarget = a_Target;
+    public void SetNewCameraTarget(SceneObject a_Target) => m_MapTarget = a_Target;
 }

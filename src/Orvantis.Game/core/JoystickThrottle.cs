@@ -18,7 +18,8 @@ public class JoystickThrottle : Component
     // In translation mode the lever spans the panel's -0.1 .. 0.1 at ten degrees per tenth.
     const float TranslationAnglePerThrottle = -10f;
 
-    public float m_JoystickRoll, m_JoystickPitch;
+    public float m_JoystickRoll,
+        m_JoystickPitch;
     public float m_JoystickThrottle = IdleAngle;
     public float m_JoystickYaw;
     public float m_Throttle = IdleAngle;
@@ -26,7 +27,9 @@ public class JoystickThrottle : Component
     public SpaceCraft m_SpaceCraft;
     public bool m_Joystick2Axis;
     public bool m_JoystickDown;
-    public float m_JoystickDownX, m_JoystickDownY, m_JoystickDownYaw;
+    public float m_JoystickDownX,
+        m_JoystickDownY,
+        m_JoystickDownYaw;
     public float m_JoystickDownThrottle = IdleAngle;
     public bool recenter;
 
@@ -41,14 +44,18 @@ public class JoystickThrottle : Component
         var craft = m_SpaceCraft;
         if (Build.Steam || MasterClass.m_VirtualPanelOverlay != 0f || !Alive.Is(craft))
             return;
-        var translation = craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.TranslationSwitch) == 1;
+        var translation =
+            craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.TranslationSwitch) == 1;
         m_JoystickThrottle = translation
             ? TranslationAnglePerThrottle * craft.m_Throttle
             : IdleAngle - AngleRange * craft.m_Throttle;
         recenter = true;
         MasterClass.m_DraggingControls = false;
         craft.m_JoystickPanelAlpha = 20f;
-        m_Throttle = craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.EngineSwitch) == 1 ? 1f : 0f;
+        m_Throttle =
+            craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.EngineSwitch) == 1
+                ? 1f
+                : 0f;
         if (craft.m_Manned)
         {
             if (recenter && m_Joystick2Axis)
@@ -57,7 +64,7 @@ public class JoystickThrottle : Component
                 craft.m_JoystickLocked = false;
             }
             // Left alone, a nearly closed lever shuts; the keypad's throttle keys count as a hand on it.
-            var handsOff = !GameInput.PrimaryHeld && !MainApp.ThrottleKeysHeld;
+            var handsOff = !PlayerInput.PrimaryHeld && !MainApp.ThrottleKeysHeld;
             if (handsOff && translation)
                 m_JoystickThrottle = 0f;
             else if (handsOff && m_JoystickThrottle > SnapAngle)

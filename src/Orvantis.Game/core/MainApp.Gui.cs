@@ -31,14 +31,24 @@ public partial class MainApp
     {
         var W = Device.ScreenWidth;
         var H = Device.ScreenHeight;
-        return new Rect(x * W / VirtualWidth, y * H / VirtualHeight, w * W / VirtualWidth, h * H / VirtualHeight);
+        return new Rect(
+            x * W / VirtualWidth,
+            y * H / VirtualHeight,
+            w * W / VirtualWidth,
+            h * H / VirtualHeight
+        );
     }
 
     public static Rect SRect(float x, float y, float w, float h)
     {
         float W = Device.ScreenWidth;
         float H = Device.ScreenHeight;
-        return new Rect(W * x / VirtualWidth, H * y / VirtualHeight, W * w / VirtualWidth, H * h / VirtualHeight);
+        return new Rect(
+            W * x / VirtualWidth,
+            H * y / VirtualHeight,
+            W * w / VirtualWidth,
+            H * h / VirtualHeight
+        );
     }
 
     protected override void GuiPass()
@@ -46,7 +56,8 @@ public partial class MainApp
         var gui = GUI.Current;
         if (Build.m_ServerMode)
             gui.Label(newRect(100, 100, 400, 100), "HEADLESS SERVER MODE");
-        var in3D = Alive.Is(MasterClass.m_CameraManager)
+        var in3D =
+            Alive.Is(MasterClass.m_CameraManager)
             && MasterClass.m_CameraManager.GetCameraMode() == eCameraMode.eCamera_Mode_3D;
         if (in3D)
             VirtualHUD.m_Instance?.DoGUI();
@@ -87,7 +98,12 @@ public partial class MainApp
 
     void DrawMissionPopup()
     {
-        if (!MasterClass.m_MissionPopup || MasterClass.m_ShowHelp || m_ShowOrbitPlanner || m_IntroMode)
+        if (
+            !MasterClass.m_MissionPopup
+            || MasterClass.m_ShowHelp
+            || m_ShowOrbitPlanner
+            || m_IntroMode
+        )
             return;
         var gui = GUI.Current;
         var remembered = GUI.skin;
@@ -110,12 +126,18 @@ public partial class MainApp
         }
         var a = Build.Mobile ? 20 : 0;
         var b = Build.Mobile ? 30 : 0;
-        if (MasterClass.m_WaitingForOK && gui.Button(newRect(750 - a, h + 20 - b, 100 + a, 30 + b), "Next", m_DialogTextStyle))
+        if (
+            MasterClass.m_WaitingForOK
+            && gui.Button(newRect(750 - a, h + 20 - b, 100 + a, 30 + b), "Next", m_DialogTextStyle)
+        )
         {
             MasterClass.m_WaitingForOK = false;
             MasterClass.m_MissionPopupTimer = 0f;
         }
-        if (MasterClass.m_MissionPopupRestart && gui.Button(newRect(250 - a, h + 20 - b, 100 + a, 30 + b), "RESTART"))
+        if (
+            MasterClass.m_MissionPopupRestart
+            && gui.Button(newRect(250 - a, h + 20 - b, 100 + a, 30 + b), "RESTART")
+        )
         {
             Log.Info("BYE!");
             World.QuitRequested = true;
@@ -201,9 +223,12 @@ public partial class MainApp
             showRewardAdRefill();
         }
         gui.DrawTexture(newRect(664, 10, (int)(fuel * 240f / 100f), 40), tune?.m_WhiteTexture);
-        var label = fuel > FuelPromptLevel
-            ? MathF.Round(MasterClass.m_TotalFuel, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : tr.refill;
+        var label =
+            fuel > FuelPromptLevel
+                ? MathF
+                    .Round(MasterClass.m_TotalFuel, MidpointRounding.ToEven)
+                    .ToString(System.Globalization.CultureInfo.InvariantCulture)
+                : tr.refill;
         gui.Label(newRect(664, 10, 240, 40), label, tune?.m_MenuBarStyle);
     }
 
@@ -223,6 +248,10 @@ public partial class MainApp
         gui.DrawTexture(new Rect(0, 0, W, H), m_FadeIn);
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Color.White;
         GUI.color = tint * MasterClass.m_PopUp;
-        gui.Button(new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7), tr.Loading, m_PleaseWaitStyle);
+        gui.Button(
+            new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7),
+            tr.Loading,
+            m_PleaseWaitStyle
+        );
     }
 }

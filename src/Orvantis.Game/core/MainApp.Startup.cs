@@ -19,7 +19,7 @@ public partial class MainApp
     {
         InitialiseAdvertising();
         m_MiniScreenGrab = new Texture(200, 120, "MiniScreenGrab");
-        DefaultKeyBindings.Install();
+        DefaultKeyBindings.Install(World.Input.Bindings);
         Prefs.SetString("LanguageCode", LanguageCode);
         m_LocaleLanguage = Prefs.GetString("LanguageCode", LanguageCode);
         Log.Info("locale language = " + m_LocaleLanguage);
@@ -91,7 +91,9 @@ public partial class MainApp
             return;
         for (var i = 0; i < MasterClass.m_MaxCellestialBody; i++)
         {
-            var body = Alive.Is(MasterClass.m_CellestialBody[i]) ? MasterClass.m_CellestialBody[i].Get<CellestialBody>() : null;
+            var body = Alive.Is(MasterClass.m_CellestialBody[i])
+                ? MasterClass.m_CellestialBody[i].Get<CellestialBody>()
+                : null;
             if (body == null)
                 continue;
             if (body.m_RB != null)
@@ -106,7 +108,9 @@ public partial class MainApp
         if (tune?.m_BigLabelStyle != null)
             tune.m_BigLabelStyle.fontSize = Device.ScreenWidth / 30;
         if (m_MapLabelStyle != null)
-            m_MapLabelStyle.fontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
+            m_MapLabelStyle.fontSize = Build.Mobile
+                ? Device.ScreenWidth / 60
+                : Device.ScreenWidth / 120;
     }
 
     /// <summary>
@@ -118,7 +122,9 @@ public partial class MainApp
         var text = GameResources.Store.LoadText("Scenarios/" + a_FileName);
         if (text == null)
         {
-            Log.Error("The world resource Scenarios/" + a_FileName + " is missing; nothing is copied");
+            Log.Error(
+                "The world resource Scenarios/" + a_FileName + " is missing; nothing is copied"
+            );
             return;
         }
         var lines = new List<string>();
@@ -128,7 +134,10 @@ public partial class MainApp
         var path = Path.Combine(PlatformStatus.PersistentDataPath, a_FileName + ".txt");
         try
         {
-            DataFiles.WriteAtomically(path, string.Concat(lines.Select(l => l + Environment.NewLine)));
+            DataFiles.WriteAtomically(
+                path,
+                string.Concat(lines.Select(l => l + Environment.NewLine))
+            );
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

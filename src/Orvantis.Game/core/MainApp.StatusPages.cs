@@ -38,9 +38,19 @@ public partial class MainApp
         Line("&nbsp;&nbsp;V 1.0.8<br>");
         Line("<font size=20>");
         Line("<u>");
-        Line("<a href='//missions/welcome.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;");
-        Line("<a href='//missions/shuttle_index.html' id ='simple' >" + tr.header_missions + "</a> &nbsp;&nbsp;");
-        Line("<a href='//config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;");
+        Line(
+            "<a href='//missions/welcome.html' id ='simple' >"
+                + tr.header_index
+                + "</a> &nbsp;&nbsp;"
+        );
+        Line(
+            "<a href='//missions/shuttle_index.html' id ='simple' >"
+                + tr.header_missions
+                + "</a> &nbsp;&nbsp;"
+        );
+        Line(
+            "<a href='//config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;"
+        );
         Line("<font size=20>");
         Line("<font color=green><font size=16>\t");
         Line("<br><br>");
@@ -100,8 +110,14 @@ public partial class MainApp
         Line("<font size=20>");
         Line("<u>");
         Line("<a href='index.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;");
-        Line("<a href='//missions/shuttle_index.html' id ='simple' >" + tr.header_missions + "</a> &nbsp;&nbsp;");
-        Line("<a href='config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;");
+        Line(
+            "<a href='//missions/shuttle_index.html' id ='simple' >"
+                + tr.header_missions
+                + "</a> &nbsp;&nbsp;"
+        );
+        Line(
+            "<a href='config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;"
+        );
         Line("<a href='tutorials.html' id ='simple' >" + tr.header_tutorials + "</a> &nbsp;&nbsp;");
         Line("</u>");
         Line("<font size=20>");

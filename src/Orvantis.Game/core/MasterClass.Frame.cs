@@ -22,7 +22,7 @@ public partial class MasterClass
     public static void OnFrame()
     {
         if (m_MasterFrame % AssetReleasePeriod == 0)
-            Services.UnloadUnusedAssets();
+            MasterClass.ReleaseUnusedAssets();
         var craft = Alive.Is(m_MainSpaceCraft) ? m_MainSpaceCraft : null;
         if (craft != null)
         {
@@ -73,7 +73,8 @@ public partial class MasterClass
         if (dt >= SlowFrameTime)
             return;
         var iterations = m_MainApp == null ? 1 : Math.Min(m_MainApp.m_Iter, MaxSubSteps);
-        m_ElapsedMissionTime += dt * (iterations * ClockSecondsPerSubStep) * m_MasterTimeScale / ClockScaleReference;
+        m_ElapsedMissionTime +=
+            dt * (iterations * ClockSecondsPerSubStep) * m_MasterTimeScale / ClockScaleReference;
     }
 
     /// <summary>Moves the floating origin onto the main craft, or onto the body the map looks at.</summary>
@@ -82,7 +83,7 @@ public partial class MasterClass
         var craft = Alive.Is(m_MainSpaceCraft) ? m_MainSpaceCraft : null;
         if (craft?.m_RB != null)
             m_Offset = craft.m_RB.m_Position;
-        if (m_MainApp == null || !m_MainApp.m_ShowOrbitPlanner)
+        if (!MainApp.m_ShowOrbitPlanner)
             return;
         var target = Alive.Is(m_MapCamera) ? m_MapCamera.m_Target : null;
         var body = Alive.Is(target) ? target.FindInParents<CellestialBody>() : null;
@@ -93,7 +94,8 @@ public partial class MasterClass
     }
 
     /// <summary>The scene position of a world position under the floating origin.</summary>
-    public static System.Numerics.Vector3 ToScene(DVector3 a_World) => ((a_World - m_Offset) / 100.0).ToVector3();
+    public static System.Numerics.Vector3 ToScene(DVector3 a_World) =>
+        ((a_World - m_Offset) / 100.0).ToVector3();
 
     protected override void Wake()
     {
@@ -120,6 +122,21 @@ public partial class MasterClass
 
     static void FillMonthNames()
     {
-        m_MonthName = new[] { "JAN", "JAN", "FEB", "MAR", "APR", "MAY", "JUN", "JUL", "AUG", "SEP", "OCT", "NOV", "DEC" };
+        m_MonthName = new[]
+        {
+            "JAN",
+            "JAN",
+            "FEB",
+            "MAR",
+            "APR",
+            "MAY",
+            "JUN",
+            "JUL",
+            "AUG",
+            "SEP",
+            "OCT",
+            "NOV",
+            "DEC",
+        };
     }
 }

@@ -33,31 +33,49 @@ public partial class MasterClass
         m_MainApp?.showInterstitial();
         if (Alive.Is(m_MainSpaceCraft))
         {
-            foreach (var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(includeInactive: true))
+            foreach (
+                var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(
+                    includeInactive: true
+                )
+            )
             {
                 engine.m_SmokeParticleSystem?.Pause();
                 engine.m_FlameParticleSystem?.Pause();
             }
-            foreach (var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(includeInactive: true))
+            foreach (
+                var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(
+                    includeInactive: true
+                )
+            )
                 heat.m_ParticleSystem?.Pause();
         }
-        Services.PauseAudio(true);
+        if (World.Current != null)
+            World.Current.Audio.Paused = true;
     }
 
     static void UnPauseGame()
     {
         if (Alive.Is(m_MainSpaceCraft) && m_MainSpaceCraft.m_CurrentStage != null)
         {
-            foreach (var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(includeInactive: true))
+            foreach (
+                var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(
+                    includeInactive: true
+                )
+            )
             {
                 engine.m_SmokeParticleSystem?.Play();
                 engine.m_FlameParticleSystem?.Play();
             }
-            foreach (var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(includeInactive: true))
+            foreach (
+                var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(
+                    includeInactive: true
+                )
+            )
                 if (heat.m_EmittingParticle)
                     heat.m_ParticleSystem?.Play();
         }
-        Services.PauseAudio(false);
+        if (World.Current != null)
+            World.Current.Audio.Paused = false;
     }
 
     /// <summary>Logs the text and shows it in the mission popup for a_Timer seconds; any warp stops.</summary>

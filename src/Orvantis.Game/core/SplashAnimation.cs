@@ -19,12 +19,18 @@ public class SplashAnimation : Component
 
     static readonly float[] s_SpinFactors = { -1.434232f, -0.334232f, 0.534232f, -0.234232f };
 
-    public Transform m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4;
+    public Transform m_Cyl1,
+        m_Cyl2,
+        m_Cyl3,
+        m_Cyl4;
     public Light m_Light;
     public GUIStyle m_ButtonStyle = new();
     public Transform m_Text;
     public float m_Scale = 4f;
-    public float m_Ang1, m_Ang2, m_Ang3, m_Ang4;
+    public float m_Ang1,
+        m_Ang2,
+        m_Ang3,
+        m_Ang4;
     public float m_FallPos = 300f;
     public float m_FallVel;
     public float m_FallGrav = 2f;
@@ -75,7 +81,7 @@ public class SplashAnimation : Component
         if (!GUI.Current.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle))
             return;
         Log.Info("Restoring settings: every stored preference is erased");
-        Prefs.DeleteAll();
-        Prefs.PackagedDefaults?.Invoke(Prefs.Store);
+        World.Preferences.DeleteAll();
+        World.Preferences.ApplyPackagedDefaults(World.Resources);
     }
 }

@@ -61,7 +61,10 @@ public partial class WindowBrowser : Component
 public partial class WindowControl : Component
 {
     public static WindowControl m_Instance;
-    public float m_PosX = 600f, m_PosY = 400f, m_Width = 400f, m_Height = 350f;
+    public float m_PosX = 600f,
+        m_PosY = 400f,
+        m_Width = 400f,
+        m_Height = 350f;
     public bool m_Active;
 
     protected override void Wake() => m_Instance = this;

@@ -69,14 +69,17 @@ public class ControlTests
     [Fact]
     public void Bindings_the_player_changed_survive_a_restart()
     {
+        string stored;
         using (var first = new ShellHarness())
         {
-            KeyBindingLayer.Rebind("Pitch Up", 0, Key.I);
-            Assert.Equal(Key.I, KeyBindingLayer.KeysOf("Pitch Up").Primary);
+            first.World.Input.Bindings.Rebind("Pitch Up", 0, new KeyBinding(Key.I));
+            stored = first.Preferences.ToText();
         }
-        var stored = Prefs.GetString(KeyBindingLayer.PrefPrefix + "Pitch Up/0");
-        using var second = new ShellHarness(h => h.Preferences.SetString(KeyBindingLayer.PrefPrefix + "Pitch Up/0", stored));
-        Assert.Equal(Key.I, KeyBindingLayer.KeysOf("Pitch Up").Primary);
-        Assert.Equal(Key.None, KeyBindingLayer.KeysOf("Stage").Primary);
+        using var second = new ShellHarness(h => h.Preferences.ApplyDefaultsIfEmpty(stored));
+        Assert.Equal(Key.I, second.World.Input.Bindings.Binding("Pitch Up", 0).Key);
+        second.Press(Key.I);
+        second.Frame();
+        Assert.True(second.World.Input.Bindings.IsHeld("Pitch Up"));
+        Assert.True(second.World.Input.Bindings.Binding("Stage", 0).IsEmpty);
     }
 }

@@ -1,3 +1,4 @@
+using Orvantis.Engine.Net;
 using Xunit;
 
 namespace Orvantis.Game.Tests;
@@ -66,17 +67,39 @@ public class FuelTests
         Assert.Equal(0f, MasterClass.m_TotalFuel);
     }
 
+    sealed class CountingAdverts : IAdvertising
+    {
+        public int Interstitials;
+
+        public void Initialise(Action<bool> succeeded, Action<string> failed) => succeeded(true);
+
+        public void ShowBanner() { }
+
+        public void HideBanner() { }
+
+        public void ShowInterstitial() => Interstitials++;
+
+        public void LoadRewardedVideo(Action loaded) => loaded();
+
+        public void ShowRewardedVideo(Action completed) => completed();
+
+        public bool HasExitDialog => false;
+
+        public void ShowExitDialog() { }
+    }
+
     [Fact]
     public void Interstitials_come_with_the_fifth_call_and_every_third_after()
     {
         using var h = new ShellHarness();
-        var ads = (LocalAdvertising)Services.Advertising;
+        var ads = new CountingAdverts();
+        h.World.Advertising = ads;
         var shownAt = new List<int>();
         for (var call = 1; call <= 14; call++)
         {
-            var before = ads.InterstitialsShown;
+            var before = ads.Interstitials;
             h.Shell.showInterstitial();
-            if (ads.InterstitialsShown > before)
+            if (ads.Interstitials > before)
                 shownAt.Add(call);
         }
         Assert.Equal(new[] { 5, 8, 11, 14 }, shownAt);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Storage;
 
 namespace Orvantis.Game.Tests;
 
@@ -23,10 +24,9 @@ public sealed class ShellHarness : IDisposable
     readonly Queue<Action<InputState>> m_Events = new();
 
     public World World { get; }
-    public InputState Input { get; } = new();
     public RecordingGui Gui { get; } = new();
     public MemoryResourceStore Resources { get; } = new();
-    public MemoryPreferenceStore Preferences { get; } = new();
+    public Preferences Preferences { get; } = new();
     public List<(LogLevel Level, string Text)> LogLines { get; } = new();
     public MainApp Shell { get; private set; }
     public CellestialBody Earth { get; private set; }
@@ -38,19 +38,18 @@ public sealed class ShellHarness : IDisposable
     public ShellHarness(Action<ShellHarness> a_BeforeStart = null)
     {
         ResetStatics();
-        DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-shell-" + Guid.NewGuid().ToString("N"));
-        PlatformStatus.PersistentDataPath = DataFolder;
-        Prefs.Store = Preferences;
+        DataFolder = Path.Combine(
+            Path.GetTempPath(),
+            "orvantis-shell-" + Guid.NewGuid().ToString("N")
+        );
+        Prefs.UseWorldStore();
         GameResources.Store = Resources;
         GUI.Current = Gui;
-        GameInput.State = Input;
         Log.Written += Keep;
-        Preferences.SetFloat("TotalFuel", 100f);
-        Preferences.SetInt("FirstTime", 1);
         Resources.AddText("Scenarios/SolarSystem", "<body name=Earth>\nab\n</body>\n");
         Resources.AddTemplate(MainApp.ScenarioFolder + FlightName, BuildFlightScenario);
         Resources.AddTemplate("SpaceCraft/" + CraftTemplate, BuildCraft);
-        World = new World(seed: 1);
+        World = new World(seed: 1) { Preferences = Preferences, Data = new DataFolder(DataFolder) };
         GameOrder.Declare();
         World.InputPhase = ReadInput;
         World.GuiPassStarting = pass => Gui.StartPass(pass == 1);
@@ -61,6 +60,9 @@ public sealed class ShellHarness : IDisposable
             Gui.skin = new GUISkin();
         };
         a_BeforeStart?.Invoke(this);
+        // What the packaged preferences give a first run: a full gauge.
+        if (!Preferences.HasKey("TotalFuel"))
+            Preferences.SetFloat("TotalFuel", 100f);
         World.SceneBuilder = (w, _) => BuildMainScene(w);
         World.BuildScene("___Main");
         Frame();
@@ -81,7 +83,6 @@ public sealed class ShellHarness : IDisposable
     {
         MasterClass.ResetClassState();
         DWorld.GetInstance().m_RigidBody.Clear();
-        KeyBindingLayer.Clear();
         Main.m_GlobalHandles = null;
         Main.m_TuneableParameters = null;
         WindowLog.m_Instance = null;
@@ -101,7 +102,8 @@ public sealed class ShellHarness : IDisposable
 
     void Keep(LogLevel a_Level, string a_Text) => LogLines.Add((a_Level, a_Text));
 
-    public bool Logged(string a_Text) => LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
+    public bool Logged(string a_Text) =>
+        LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
 
     // The scene
 
@@ -146,8 +148,13 @@ public sealed class ShellHarness : IDisposable
         var o = World.Create("Earth(Clone)");
         var body = o.Add<CellestialBody>();
         body.m_AstronomicalName = "Earth";
-        body.m_Mass = EarthMass;
-        body.m_RB = new DRigidBody { m_Mass = EarthMass, m_GravitySource = true, m_Kinematic = true };
+        body.m_Mass = (float)EarthMass;
+        body.m_RB = new DRigidBody
+        {
+            m_Mass = EarthMass,
+            m_GravitySource = true,
+            m_Kinematic = true,
+        };
         MasterClass.RegisterPlanet(o);
         return body;
     }
@@ -155,7 +162,10 @@ public sealed class ShellHarness : IDisposable
     void BuildFlightScenario(SceneObject a_Object)
     {
         var s = a_Object.Add<Scenario>();
-        s.m_SpaceCrafts = new[] { new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true } };
+        s.m_SpaceCrafts = new[]
+        {
+            new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true },
+        };
     }
 
     /// <summary>A manned craft in a circular orbit, with its stick and lever.</summary>
@@ -197,9 +207,10 @@ public sealed class ShellHarness : IDisposable
 
     void ReadInput()
     {
-        Input.BeginFrame();
+        var input = World.Input.State;
+        input.BeginFrame();
         while (m_Events.Count > 0)
-            m_Events.Dequeue()(Input);
+            m_Events.Dequeue()(input);
     }
 
     public void Press(Key a_Key) => m_Events.Enqueue(i => i.KeyDown(a_Key));

@@ -9,12 +9,19 @@ public class SmallComponentTests
     [InlineData(3, 5, 3, "213")]
     [InlineData(0, 0, 0, "")]
     [InlineData(1, 1, 1, "3")]
-    public void Quad_keys_interleave_the_bits_of_column_and_row(int x, int y, int level, string key) =>
-        Assert.Equal(key, OnlineTexture.TileXYToQuadKey(x, y, level));
+    public void Quad_keys_interleave_the_bits_of_column_and_row(
+        int x,
+        int y,
+        int level,
+        string key
+    ) => Assert.Equal(key, OnlineTexture.TileXYToQuadKey(x, y, level));
 
     [Fact]
     public void The_message_page_path_carries_the_version_without_dots() =>
-        Assert.Equal("/PushNotifications/Droid/108/Message.html", PushNotification.MessagePath("1.0.8", "org.orvantis.game"));
+        Assert.Equal(
+            "/PushNotifications/Droid/108/Message.html",
+            PushNotification.MessagePath("1.0.8", "org.orvantis.game")
+        );
 
     [Fact]
     public void The_last_tip_shows_once_the_menu_background_has_gone_and_then_tips_stop()

@@ -1,3 +1,4 @@
+using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 using Xunit;
 
@@ -60,23 +61,30 @@ public class SplashTests
     public void Restore_settings_erases_the_store_and_lays_the_packaged_preferences_again()
     {
         var (world, gui) = Intro();
-        var store = new MemoryPreferenceStore();
-        Prefs.Store = store;
-        store.SetFloat("TotalFuel", 3f);
-        store.SetFloat("Apollo11(Clone)", 1f);
-        Prefs.PackagedDefaults = s => s.SetFloat("TotalFuel", 100f);
+        var content = Path.Combine(
+            Path.GetTempPath(),
+            "orvantis-content-" + Guid.NewGuid().ToString("N")
+        );
+        Directory.CreateDirectory(Path.Combine(content, "Preferences"));
+        File.WriteAllText(
+            Path.Combine(content, "Preferences", "Defaults.json"),
+            "{ \"float\": { \"TotalFuel\": 100 } }"
+        );
         try
         {
+            world.Resources = new ResourceStore(content);
+            world.Preferences.SetFloat("TotalFuel", 3f);
+            world.Preferences.SetFloat("Apollo11(Clone)", 1f);
             world.BuildScene("Intro");
             world.Frame();
             gui.Click("Restore settings");
             world.Frame();
-            Assert.False(store.HasKey("Apollo11(Clone)"));
-            Assert.Equal(100f, store.GetFloat("TotalFuel", 0f));
+            Assert.False(world.Preferences.HasKey("Apollo11(Clone)"));
+            Assert.Equal(100f, world.Preferences.GetFloat("TotalFuel", 0f));
         }
         finally
         {
-            Prefs.PackagedDefaults = null;
+            Directory.Delete(content, recursive: true);
         }
     }
 }

@@ -39,7 +39,11 @@ public class TimeWarpTests
     [InlineData(0, Key.None, 1)]
     [InlineData(-5, Key.None, 1)]
     [InlineData(70000, Key.None, 65536)]
-    public void Warp_requests_take_effect_at_the_end_of_the_frame_within_their_bounds(int a_Iter, Key a_Key, int a_Expected)
+    public void Warp_requests_take_effect_at_the_end_of_the_frame_within_their_bounds(
+        int a_Iter,
+        Key a_Key,
+        int a_Expected
+    )
     {
         using var h = new ShellHarness();
         h.Shell.m_Iter = a_Iter;

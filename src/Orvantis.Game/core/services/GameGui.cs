@@ -5,7 +5,8 @@ namespace Orvantis.Game;
 /// <summary>A rectangle of the interface in screen pixels, top left origin.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)
 {
-    public bool Contains(float a_X, float a_Y) => a_X >= x && a_X < x + width && a_Y >= y && a_Y < y + height;
+    public bool Contains(float a_X, float a_Y) =>
+        a_X >= x && a_X < x + width && a_Y >= y && a_Y < y + height;
 }
 
 /// <summary>How one kind of control is drawn: font size, padding, colours and background picture.</summary>
@@ -13,7 +14,10 @@ public sealed class GUIStyle
 {
     public string name = "";
     public int fontSize;
-    public int paddingLeft, paddingTop, paddingRight, paddingBottom;
+    public int paddingLeft,
+        paddingTop,
+        paddingRight,
+        paddingBottom;
     public Color textColor = Color.White;
     public Texture background;
 
@@ -44,7 +48,8 @@ public sealed class GUISkin
     public GUIStyle textArea = new() { name = "textarea" };
     public List<GUIStyle> customStyles = new();
 
-    public IEnumerable<GUIStyle> AllStyles => new[] { box, button, label, toggle, window, textArea }.Concat(customStyles);
+    public IEnumerable<GUIStyle> AllStyles =>
+        new[] { box, button, label, toggle, window, textArea }.Concat(customStyles);
 }
 
 /// <summary>
@@ -55,6 +60,7 @@ public interface IGameGui
 {
     Color color { get; set; }
     GUISkin skin { get; set; }
+
     /// <summary>True in the repaint pass, when drawing is kept.</summary>
     bool IsRepaint { get; }
     void Label(Rect a_Rect, string a_Text, GUIStyle a_Style = null);
@@ -104,13 +110,17 @@ public sealed class RecordingGui : IGameGui
     /// <summary>The next button with this caption (or picture name) reports a press, once, in an input pass.</summary>
     public void Click(string a_Caption) => m_PendingClicks.Add(a_Caption);
 
-    public bool Shows(string a_Text) => LastFrame.Any(d => d.Text != null && d.Text.Contains(a_Text, StringComparison.Ordinal));
+    public bool Shows(string a_Text) =>
+        LastFrame.Any(d => d.Text != null && d.Text.Contains(a_Text, StringComparison.Ordinal));
 
-    public void Label(Rect a_Rect, string a_Text, GUIStyle a_Style = null) => Keep("label", a_Rect, a_Text);
+    public void Label(Rect a_Rect, string a_Text, GUIStyle a_Style = null) =>
+        Keep("label", a_Rect, a_Text);
 
-    public void Box(Rect a_Rect, string a_Text, GUIStyle a_Style = null) => Keep("box", a_Rect, a_Text);
+    public void Box(Rect a_Rect, string a_Text, GUIStyle a_Style = null) =>
+        Keep("box", a_Rect, a_Text);
 
-    public void TextArea(Rect a_Rect, string a_Text, GUIStyle a_Style = null) => Keep("textarea", a_Rect, a_Text);
+    public void TextArea(Rect a_Rect, string a_Text, GUIStyle a_Style = null) =>
+        Keep("textarea", a_Rect, a_Text);
 
     public bool Button(Rect a_Rect, string a_Text, GUIStyle a_Style = null)
     {
@@ -125,15 +135,23 @@ public sealed class RecordingGui : IGameGui
         return Pressed(name);
     }
 
-    public bool Toggle(Rect a_Rect, bool a_Value, string a_Text, Texture a_Picture, GUIStyle a_Style)
+    public bool Toggle(
+        Rect a_Rect,
+        bool a_Value,
+        string a_Text,
+        Texture a_Picture,
+        GUIStyle a_Style
+    )
     {
         Keep("toggle", a_Rect, a_Text);
         return Pressed(a_Text) ? !a_Value : a_Value;
     }
 
-    public void DrawTexture(Rect a_Rect, Texture a_Picture) => Keep("texture", a_Rect, a_Picture?.Name ?? "");
+    public void DrawTexture(Rect a_Rect, Texture a_Picture) =>
+        Keep("texture", a_Rect, a_Picture?.Name ?? "");
 
-    public void BeginGroup(Rect a_Rect, string a_Title, GUIStyle a_Style) => Keep("group", a_Rect, a_Title);
+    public void BeginGroup(Rect a_Rect, string a_Title, GUIStyle a_Style) =>
+        Keep("group", a_Rect, a_Title);
 
     public void EndGroup() { }
 

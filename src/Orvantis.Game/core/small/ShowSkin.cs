@@ -17,14 +17,28 @@ public class ShowSkin : Component
         var gui = GUI.Current;
         GUI.skin = skin;
         var window = skin.window;
-        gui.BeginGroup(new Rect(30, 20, Device.ScreenWidth - 60, Device.ScreenHeight - 40), skin.name, window);
-        int row = 0, column = 0;
+        gui.BeginGroup(
+            new Rect(30, 20, Device.ScreenWidth - 60, Device.ScreenHeight - 40),
+            skin.name,
+            window
+        );
+        int row = 0,
+            column = 0;
         foreach (var style in skin.AllStyles)
         {
             var x = column * (elemWidth + 20f) + window.paddingLeft;
             var y = row * (elemHeight + 15f) + window.paddingTop;
-            testBool = gui.Toggle(new Rect(x, y, elemWidth, elemHeight), testBool, style.name.ToUpperInvariant(), testIcon, style);
-            if ((column + 1) * (elemWidth + 20f) > Device.ScreenWidth - elemWidth - 40f - window.paddingRight)
+            testBool = gui.Toggle(
+                new Rect(x, y, elemWidth, elemHeight),
+                testBool,
+                style.name.ToUpperInvariant(),
+                testIcon,
+                style
+            );
+            if (
+                (column + 1) * (elemWidth + 20f)
+                > Device.ScreenWidth - elemWidth - 40f - window.paddingRight
+            )
             {
                 row++;
                 column = 0;

@@ -22,7 +22,9 @@ public class tfQuad
 
 public class LonRange3
 {
-    public double x, y, z;
+    public double x,
+        y,
+        z;
 
     public double magnitude() => MathF.Sqrt((float)(x * x + y * y + z * z));
 }
@@ -72,7 +74,8 @@ public class AndroidOBBDownloader : Component
 /// <summary>Loads craft and spaceport templates from the resource store.</summary>
 public static class SteamResources
 {
-    public static SceneObject Load(string a_Path) => GameResources.Store.Instantiate(World.Current, a_Path);
+    public static SceneObject Load(string a_Path) =>
+        GameResources.Store.Instantiate(World.Current, a_Path);
 }
 
 /// <summary>The old logger: plain lines are dropped, warnings and errors reach the engine log.</summary>
