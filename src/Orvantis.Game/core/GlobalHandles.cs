@@ -1,4 +1,5 @@
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -92,13 +93,13 @@ public class GlobalHandles : Component
         m_FontMapLabels;
 
     // Interface styles and skins
-    public GUIStyle m_ButtonGlow,
+    public GuiStyle m_ButtonGlow,
         m_ManualPanel,
         m_PanelToggle,
         m_StretchedButton,
         m_StandardButton,
         m_StandardButtonOn;
-    public GUISkin m_ActivexSkin;
+    public GuiSkin m_ActivexSkin;
 
     // Object templates, by resource path
     public string m_CloudPuff,
@@ -128,9 +129,9 @@ public class GlobalHandles : Component
         Main.m_GlobalHandles = this;
         if (m_StandardButton != null)
         {
-            m_StandardButton.fontSize = Device.ScreenWidth * 16 / 1024;
-            m_StandardButton.paddingLeft = 0;
-            m_StandardButton.paddingTop = 0;
+            m_StandardButton.FontSize = Device.ScreenWidth * 16 / 1024;
+            m_StandardButton.Padding.Left = 0;
+            m_StandardButton.Padding.Top = 0;
         }
     }
 }

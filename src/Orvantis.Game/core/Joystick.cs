@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
@@ -53,18 +54,13 @@ public class Joystick : Component
         }
         FollowAccelerometer();
         var window = WindowControl.m_Instance;
-        if (
-            (craft.m_RightPanelMode != 3 && craft.m_RightPanelMode != 6)
-            || !Alive.Is(window)
-            || !window.m_Active
-        )
+        if ((craft.m_RightPanelMode != 3 && craft.m_RightPanelMode != 6) || !Alive.Is(window) || !window.m_Active)
             return;
         ToggleTranslationOnButton0(craft);
         recenter = true;
         MasterClass.m_DraggingControls = false;
         craft.m_JoystickPanelAlpha = 20f;
-        m_Throttle =
-            craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(EngineSwitch) == 1 ? 1f : 0f;
+        m_Throttle = craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(EngineSwitch) == 1 ? 1f : 0f;
         if (!window.Enabled || !craft.m_Manned)
             return;
         FollowTouches(craft, window);
@@ -88,10 +84,7 @@ public class Joystick : Component
             return;
         var a = World.Input.Acceleration;
         m_JoystickRoll += (a.X * 150f - m_JoystickRoll) / 10f;
-        Log.Info(
-            "ACceleration event = "
-                + a.X.ToString(System.Globalization.CultureInfo.InvariantCulture)
-        );
+        Log.Info("ACceleration event = " + a.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_JoystickPitch += ((a.Z + Build.AccelerometerYAngle) * 120f - m_JoystickPitch) / 10f;
         m_JoystickRoll = Math.Clamp(m_JoystickRoll, -TiltLimit, TiltLimit);
         m_JoystickPitch = Math.Clamp(m_JoystickPitch, -TiltLimit, TiltLimit);
@@ -102,8 +95,7 @@ public class Joystick : Component
     {
         var held = PlayerInput.ControllerButton(0);
         if (held && !m_Button0Pressed && a_Craft.m_SwitchBoard != null)
-            a_Craft.m_SwitchBoard.m_Board[TranslationSwitch] =
-                1 - a_Craft.m_SwitchBoard.m_Board[TranslationSwitch];
+            a_Craft.m_SwitchBoard.m_Board[TranslationSwitch] = 1 - a_Craft.m_SwitchBoard.m_Board[TranslationSwitch];
         m_Button0Pressed = held;
     }
 
@@ -120,9 +112,12 @@ public class Joystick : Component
     {
         var area = StickArea(a_Window);
         var scale = a_Window.m_Width / 128f;
-        foreach (var touch in Touches())
+        var input = World.Input;
+        // The mouse counts as the first touch while its button is down.
+        for (var t = 0; t < input.TouchCount; t++)
         {
-            if (area.Contains(touch.X, touch.Y))
+            var touch = input.GetTouch(t).Position;
+            if (area.Contains(touch))
             {
                 MasterClass.m_MainSpaceCraft.m_UsingControls = true;
                 a_Craft.m_UsingControls = true;
@@ -171,14 +166,6 @@ public class Joystick : Component
         a_Craft.m_RightJoystickPressed = true;
         a_Craft.m_JoystickLocked = true;
         a_Craft.m_JoystickPanelAlpha = 20f;
-    }
-
-    /// <summary>The touches of this frame; the mouse is the first touch while its button is down.</summary>
-    IEnumerable<Vector2> Touches()
-    {
-        var input = World.Input;
-        for (var i = 0; i < input.TouchCount; i++)
-            yield return input.GetTouch(i).Position;
     }
 
     /// <summary>Turns the craft by the stick, or pushes it in translation mode; nothing while the game stands.</summary>

@@ -44,18 +44,14 @@ public class JoystickThrottle : Component
         var craft = m_SpaceCraft;
         if (Build.Steam || MasterClass.m_VirtualPanelOverlay != 0f || !Alive.Is(craft))
             return;
-        var translation =
-            craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.TranslationSwitch) == 1;
+        var translation = craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.TranslationSwitch) == 1;
         m_JoystickThrottle = translation
             ? TranslationAnglePerThrottle * craft.m_Throttle
             : IdleAngle - AngleRange * craft.m_Throttle;
         recenter = true;
         MasterClass.m_DraggingControls = false;
         craft.m_JoystickPanelAlpha = 20f;
-        m_Throttle =
-            craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.EngineSwitch) == 1
-                ? 1f
-                : 0f;
+        m_Throttle = craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(Joystick.EngineSwitch) == 1 ? 1f : 0f;
         if (craft.m_Manned)
         {
             if (recenter && m_Joystick2Axis)

@@ -59,9 +59,7 @@ public partial class MainApp
         if (!Alive.Is(craft))
             return;
         // Reverse thrust burns fuel as well as forward thrust does.
-        updateFuel(
-            AdCounterFactor * a_DeltaTime * MathF.Abs(craft.m_Throttle) * FuelPerThrottleSecond
-        );
+        updateFuel(AdCounterFactor * a_DeltaTime * MathF.Abs(craft.m_Throttle) * FuelPerThrottleSecond);
     }
 
     void RunAdvertCounter(float a_DeltaTime)

@@ -5,7 +5,8 @@ namespace Orvantis.Game;
 
 public partial class MainApp
 {
-    public const string ScenarioFolder = "content/scenarios/";
+    // Scenario templates lie in the content's scenarios folder, beside the solar-system world file.
+    public const string ScenarioFolder = "Scenarios/";
 
     // Loading overlay levels: a launch by name or saved game fades in lightly, a launch of a record fully.
     const float LoadingLevelByName = 0.2f;

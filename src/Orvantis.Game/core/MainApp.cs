@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -67,12 +68,12 @@ public partial class MainApp : Component
     public bool m_AutoRefreshSolver;
 
     // Skins, styles and fonts set in the scene
-    public GUIStyle m_PleaseWaitStyle,
+    public GuiStyle m_PleaseWaitStyle,
         m_DialogTextStyle;
-    public GUISkin m_GUISkin,
+    public GuiSkin m_GUISkin,
         m_MainGUIFinal,
         m_MainGUIMap;
-    public GUIStyle m_MapLabelStyle,
+    public GuiStyle m_MapLabelStyle,
         m_MapLabelBackground,
         m_Button;
     public Texture m_TinyFont,
@@ -81,7 +82,9 @@ public partial class MainApp : Component
         m_GlassPanelFont;
     public Texture[] m_ConfigOptionsPictures = Array.Empty<Texture>();
     public bool m_ShowDevelopment;
-    public GUISkin m_ButtonSkin;
+    public GuiSkin m_ButtonSkin;
+
+    /// <summary>Templates of the player's stick and throttle lever, which a craft copies when it is manned.</summary>
     public string m_JoystickObject,
         m_RudderThrottleObject;
     public string m_BebasFont;
@@ -106,7 +109,7 @@ public partial class MainApp : Component
     public float m_DeltaParm = 0.1f;
     public DVector3 m_EpochRelativePosition,
         m_EpochRelativeVelocity;
-    public GUIStyle m_StyleTinyFont = new();
+    public GuiStyle m_StyleTinyFont = new();
     public bool m_ShowOrbitPath = true,
         m_ShowOrbitPlane = true,
         m_ShowOrbitData = true,
@@ -137,9 +140,7 @@ public partial class MainApp : Component
     {
         if (m_MainGUIFinal == null)
             return;
-        m_MainGUIFinal.button.fontSize = (int)(
-            Build.Mobile ? Device.ScreenHeight / 25f : Device.ScreenHeight / 50f
-        );
-        m_MainGUIFinal.toggle.fontSize = (int)(Device.ScreenHeight / 30f);
+        m_MainGUIFinal.Button.FontSize = (int)(Build.Mobile ? Device.ScreenHeight / 25f : Device.ScreenHeight / 50f);
+        m_MainGUIFinal.Toggle.FontSize = (int)(Device.ScreenHeight / 30f);
     }
 }

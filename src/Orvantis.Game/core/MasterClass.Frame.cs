@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -73,8 +74,7 @@ public partial class MasterClass
         if (dt >= SlowFrameTime)
             return;
         var iterations = m_MainApp == null ? 1 : Math.Min(m_MainApp.m_Iter, MaxSubSteps);
-        m_ElapsedMissionTime +=
-            dt * (iterations * ClockSecondsPerSubStep) * m_MasterTimeScale / ClockScaleReference;
+        m_ElapsedMissionTime += dt * (iterations * ClockSecondsPerSubStep) * m_MasterTimeScale / ClockScaleReference;
     }
 
     /// <summary>Moves the floating origin onto the main craft, or onto the body the map looks at.</summary>
@@ -94,8 +94,7 @@ public partial class MasterClass
     }
 
     /// <summary>The scene position of a world position under the floating origin.</summary>
-    public static System.Numerics.Vector3 ToScene(DVector3 a_World) =>
-        ((a_World - m_Offset) / 100.0).ToVector3();
+    public static System.Numerics.Vector3 ToScene(DVector3 a_World) => ((a_World - m_Offset) / 100.0).ToVector3();
 
     protected override void Wake()
     {

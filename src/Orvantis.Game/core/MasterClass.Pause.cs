@@ -33,20 +33,12 @@ public partial class MasterClass
         m_MainApp?.showInterstitial();
         if (Alive.Is(m_MainSpaceCraft))
         {
-            foreach (
-                var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(
-                    includeInactive: true
-                )
-            )
+            foreach (var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(includeInactive: true))
             {
                 engine.m_SmokeParticleSystem?.Pause();
                 engine.m_FlameParticleSystem?.Pause();
             }
-            foreach (
-                var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(
-                    includeInactive: true
-                )
-            )
+            foreach (var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(includeInactive: true))
                 heat.m_ParticleSystem?.Pause();
         }
         if (World.Current != null)
@@ -57,20 +49,12 @@ public partial class MasterClass
     {
         if (Alive.Is(m_MainSpaceCraft) && m_MainSpaceCraft.m_CurrentStage != null)
         {
-            foreach (
-                var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(
-                    includeInactive: true
-                )
-            )
+            foreach (var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(includeInactive: true))
             {
                 engine.m_SmokeParticleSystem?.Play();
                 engine.m_FlameParticleSystem?.Play();
             }
-            foreach (
-                var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(
-                    includeInactive: true
-                )
-            )
+            foreach (var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(includeInactive: true))
                 if (heat.m_EmittingParticle)
                     heat.m_ParticleSystem?.Play();
         }
@@ -78,9 +62,13 @@ public partial class MasterClass
             World.Current.Audio.Paused = false;
     }
 
+    /// <summary>Every popup raised, as it is raised; the developer tool prints them.</summary>
+    public static event Action<string> PopupCreated;
+
     /// <summary>Logs the text and shows it in the mission popup for a_Timer seconds; any warp stops.</summary>
     public static void CreatePopup(string a_Text, float a_Timer)
     {
+        PopupCreated?.Invoke(a_Text);
         if (Alive.Is(WindowLog.m_Instance))
             WindowLog.m_Instance.AddEvent(m_SimulationTime, a_Text);
         else
@@ -95,6 +83,7 @@ public partial class MasterClass
     /// <summary>A popup whose button quits the application; it stays up long enough to be read and answered.</summary>
     public static void CreateAppRestartPopup(string a_Text, float a_Timer)
     {
+        PopupCreated?.Invoke(a_Text);
         ResetTimeWarp();
         m_MissionPopup = true;
         m_MissionPopupRestart = true;

@@ -25,9 +25,7 @@ public partial class MasterClass
         // A solar system larger than the registry keeps the first bodies; the rest are reported and left out.
         if (m_MaxCellestialBody >= m_CellestialBody.Length)
         {
-            Log.Error(
-                "No room for celestial body " + a_Planet.Name + ": the registry holds " + MaxBodies
-            );
+            Log.Error("No room for celestial body " + a_Planet.Name + ": the registry holds " + MaxBodies);
             return;
         }
         m_CellestialBody[m_MaxCellestialBody++] = a_Planet;
@@ -43,9 +41,7 @@ public partial class MasterClass
         m_SpacePort ??= new SceneObject[MaxPorts];
         if (m_MaxSpacePort >= m_SpacePort.Length)
         {
-            Log.Error(
-                "No room for spaceport " + a_SpacePort.Name + ": the registry holds " + MaxPorts
-            );
+            Log.Error("No room for spaceport " + a_SpacePort.Name + ": the registry holds " + MaxPorts);
             return;
         }
         m_SpacePort[m_MaxSpacePort++] = a_SpacePort;
@@ -80,9 +76,7 @@ public partial class MasterClass
             yield break;
         for (var i = 0; i < m_MaxCellestialBody && i < m_CellestialBody.Length; i++)
         {
-            var body = Alive.Is(m_CellestialBody[i])
-                ? m_CellestialBody[i].Get<CellestialBody>()
-                : null;
+            var body = Alive.Is(m_CellestialBody[i]) ? m_CellestialBody[i].Get<CellestialBody>() : null;
             if (body != null)
                 yield return body;
         }

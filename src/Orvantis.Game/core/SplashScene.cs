@@ -35,10 +35,7 @@ public class SplashScene : Component
     {
         if (logo != null)
         {
-            var turn = Rotations.AngleAxis(
-                World.Clock.FixedDeltaTime * 100f * slowdown,
-                Vector3.UnitZ
-            );
+            var turn = Rotations.AngleAxis(World.Clock.FixedDeltaTime * 100f * slowdown, Vector3.UnitZ);
             logo.Rotation = Rotations.Multiply(turn, logo.Rotation);
         }
         slowdown *= 0.998f;

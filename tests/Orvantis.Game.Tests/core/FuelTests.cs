@@ -30,8 +30,7 @@ public class FuelTests
         craft.m_Autopilot.SetMode(11, true);
         craft.m_Autopilot.m_ProgramStep = 4;
         MasterClass.m_TotalFuel = 40f;
-        h.Gui.Click("");
-        h.Frame();
+        h.Click(MainApp.newRect(664, 10, 240, 40));
         Assert.Equal(100f, MasterClass.m_TotalFuel);
         Assert.Equal(11, craft.m_Autopilot.m_Mode);
         Assert.Equal(4, craft.m_Autopilot.m_ProgramStep);

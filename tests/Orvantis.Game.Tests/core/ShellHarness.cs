@@ -1,5 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
@@ -24,7 +27,7 @@ public sealed class ShellHarness : IDisposable
     readonly Queue<Action<InputState>> m_Events = new();
 
     public World World { get; }
-    public RecordingGui Gui { get; } = new();
+    public GameHost Host { get; }
     public MemoryResourceStore Resources { get; } = new();
     public Preferences Preferences { get; } = new();
     public List<(LogLevel Level, string Text)> LogLines { get; } = new();
@@ -38,27 +41,17 @@ public sealed class ShellHarness : IDisposable
     public ShellHarness(Action<ShellHarness> a_BeforeStart = null)
     {
         ResetStatics();
-        DataFolder = Path.Combine(
-            Path.GetTempPath(),
-            "orvantis-shell-" + Guid.NewGuid().ToString("N")
-        );
+        DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-shell-" + Guid.NewGuid().ToString("N"));
         Prefs.UseWorldStore();
         GameResources.Store = Resources;
-        GUI.Current = Gui;
         Log.Written += Keep;
-        Resources.AddText("Scenarios/SolarSystem", "<body name=Earth>\nab\n</body>\n");
+        Resources.AddText("Scenarios/SolarSystem", "");
         Resources.AddTemplate(MainApp.ScenarioFolder + FlightName, BuildFlightScenario);
         Resources.AddTemplate("SpaceCraft/" + CraftTemplate, BuildCraft);
         World = new World(seed: 1) { Preferences = Preferences, Data = new DataFolder(DataFolder) };
         GameOrder.Declare();
-        World.InputPhase = ReadInput;
-        World.GuiPassStarting = pass => Gui.StartPass(pass == 1);
-        World.GuiPassEnded = _ => Gui.EndPass();
-        World.ComponentGuiStarting = _ =>
-        {
-            Gui.color = Engine.Graphics.Color.White;
-            Gui.skin = new GUISkin();
-        };
+        Host = new GameHost(new HeadlessPlatform(Device.ScreenWidth, Device.ScreenHeight), World);
+        Host.InputFilter = ReadInput;
         a_BeforeStart?.Invoke(this);
         // What the packaged preferences give a first run: a full gauge.
         if (!Preferences.HasKey("TotalFuel"))
@@ -102,8 +95,7 @@ public sealed class ShellHarness : IDisposable
 
     void Keep(LogLevel a_Level, string a_Text) => LogLines.Add((a_Level, a_Text));
 
-    public bool Logged(string a_Text) =>
-        LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
+    public bool Logged(string a_Text) => LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
 
     // The scene
 
@@ -205,13 +197,28 @@ public sealed class ShellHarness : IDisposable
 
     // Input and frames
 
-    void ReadInput()
+    void ReadInput(InputState a_Input)
     {
-        var input = World.Input.State;
-        input.BeginFrame();
         while (m_Events.Count > 0)
-            m_Events.Dequeue()(input);
+            m_Events.Dequeue()(a_Input);
     }
+
+    /// <summary>Presses the primary button on the centre of an interface rectangle and lets go a frame later.</summary>
+    public void Click(Rect a_Rect)
+    {
+        var at = new Vector2(a_Rect.X + a_Rect.Width / 2, Device.ScreenHeight - (a_Rect.Y + a_Rect.Height / 2));
+        m_Events.Enqueue(i =>
+        {
+            i.MousePosition = at;
+            i.MouseDown(0);
+        });
+        Frame();
+        m_Events.Enqueue(i => i.MouseUp(0));
+        Frame();
+    }
+
+    /// <summary>Any change to the next frame's input.</summary>
+    public void Input(Action<InputState> a_Change) => m_Events.Enqueue(a_Change);
 
     public void Press(Key a_Key) => m_Events.Enqueue(i => i.KeyDown(a_Key));
 
@@ -229,7 +236,7 @@ public sealed class ShellHarness : IDisposable
     public void Frame(int a_Count = 1)
     {
         for (var i = 0; i < a_Count; i++)
-            World.Frame();
+            Host.RunFrame();
     }
 
     /// <summary>Runs frames until the condition holds; returns the number run, or -1 past the limit.</summary>
@@ -237,7 +244,7 @@ public sealed class ShellHarness : IDisposable
     {
         for (var n = 1; n <= a_Limit; n++)
         {
-            World.Frame();
+            Host.RunFrame();
             if (a_Condition())
                 return n;
         }

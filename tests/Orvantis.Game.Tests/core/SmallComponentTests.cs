@@ -9,12 +9,8 @@ public class SmallComponentTests
     [InlineData(3, 5, 3, "213")]
     [InlineData(0, 0, 0, "")]
     [InlineData(1, 1, 1, "3")]
-    public void Quad_keys_interleave_the_bits_of_column_and_row(
-        int x,
-        int y,
-        int level,
-        string key
-    ) => Assert.Equal(key, OnlineTexture.TileXYToQuadKey(x, y, level));
+    public void Quad_keys_interleave_the_bits_of_column_and_row(int x, int y, int level, string key) =>
+        Assert.Equal(key, OnlineTexture.TileXYToQuadKey(x, y, level));
 
     [Fact]
     public void The_message_page_path_carries_the_version_without_dots() =>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Orvantis.Engine.Content;
+using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using Xunit;
 
@@ -6,12 +8,11 @@ namespace Orvantis.Game.Tests;
 
 public class SplashTests
 {
-    static (World World, RecordingGui Gui) Intro()
+    static (World World, GameHost Host) Intro()
     {
         ShellHarness.ResetStatics();
-        var gui = new RecordingGui();
-        GUI.Current = gui;
         var world = new World();
+        var host = new GameHost(new HeadlessPlatform(Device.ScreenWidth, Device.ScreenHeight), world);
         world.SceneNames.AddRange(new[] { "Logo", "Intro", SplashAnimation.MainScene });
         world.SceneBuilder = (w, name) =>
         {
@@ -20,9 +21,7 @@ public class SplashTests
             if (name == "Logo")
                 w.Create("Logo").Add<SplashScene>();
         };
-        world.GuiPassStarting = pass => gui.StartPass(pass == 1);
-        world.GuiPassEnded = _ => gui.EndPass();
-        return (world, gui);
+        return (world, host);
     }
 
     [Fact]
@@ -60,11 +59,8 @@ public class SplashTests
     [Fact]
     public void Restore_settings_erases_the_store_and_lays_the_packaged_preferences_again()
     {
-        var (world, gui) = Intro();
-        var content = Path.Combine(
-            Path.GetTempPath(),
-            "orvantis-content-" + Guid.NewGuid().ToString("N")
-        );
+        var (world, host) = Intro();
+        var content = Path.Combine(Path.GetTempPath(), "orvantis-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(content, "Preferences"));
         File.WriteAllText(
             Path.Combine(content, "Preferences", "Defaults.json"),
@@ -76,9 +72,13 @@ public class SplashTests
             world.Preferences.SetFloat("TotalFuel", 3f);
             world.Preferences.SetFloat("Apollo11(Clone)", 1f);
             world.BuildScene("Intro");
-            world.Frame();
-            gui.Click("Restore settings");
-            world.Frame();
+            host.RunFrame();
+            var button = MainApp.SRect(1, 700, 200, 50);
+            host.Input.MousePosition = new Vector2(button.X + 10, Device.ScreenHeight - (button.Y + 10));
+            host.InputFilter = i => i.MouseDown(0);
+            host.RunFrame();
+            host.InputFilter = i => i.MouseUp(0);
+            host.RunFrame();
             Assert.False(world.Preferences.HasKey("Apollo11(Clone)"));
             Assert.Equal(100f, world.Preferences.GetFloat("TotalFuel", 0f));
         }

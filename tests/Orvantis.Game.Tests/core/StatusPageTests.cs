@@ -10,10 +10,8 @@ public class StatusPageTests
     [InlineData(5.2, "005")]
     [InlineData(-80.6, "-081")]
     [InlineData(123.2, "123")]
-    public void Angles_are_written_as_whole_degrees_of_at_least_three_digits(
-        double a_Degrees,
-        string a_Text
-    ) => Assert.Equal(a_Text, MainApp.Degrees(a_Degrees / 57.29578f));
+    public void Angles_are_written_as_whole_degrees_of_at_least_three_digits(double a_Degrees, string a_Text) =>
+        Assert.Equal(a_Text, MainApp.Degrees(a_Degrees / 57.29578f));
 
     static SpaceCraft Craft(ShellHarness h)
     {
@@ -27,8 +25,7 @@ public class StatusPageTests
         return craft;
     }
 
-    static string[] Read(ShellHarness h, string a_Page) =>
-        File.ReadAllText(h.DataFolder + a_Page).Split('\n');
+    static string[] Read(ShellHarness h, string a_Page) => File.ReadAllText(h.DataFolder + a_Page).Split('\n');
 
     [Fact]
     public void The_paused_page_is_written_line_for_line()
@@ -42,9 +39,7 @@ public class StatusPageTests
         Assert.Equal("Orvantis", lines[5]);
         Assert.Equal("&nbsp;&nbsp;V 1.0.8<br>", lines[10]);
         Assert.Equal(
-            "<a href='//missions/welcome.html' id ='simple' >"
-                + tr.header_index
-                + "</a> &nbsp;&nbsp;",
+            "<a href='//missions/welcome.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;",
             lines[13]
         );
         Assert.Equal("<font color=green><font size=16>\t", lines[17]);
@@ -56,10 +51,7 @@ public class StatusPageTests
         Assert.Equal("t10='" + tr.Longitude + "' t11='081'", lines[32]);
         Assert.Equal("t20='" + tr.Latitude + "' t21='-029'", lines[33]);
         Assert.Equal("t30='" + tr.Reference + "' t31='Earth'", lines[34]);
-        Assert.Equal(
-            "t40='" + tr.Velocity + "(" + tr.Relative + ")  ' t41='7784.5 m/s'",
-            lines[35]
-        );
+        Assert.Equal("t40='" + tr.Velocity + "(" + tr.Relative + ")  ' t41='7784.5 m/s'", lines[35]);
         Assert.Equal("t50='" + tr.Vertical_Velocity + "' t51='-1.25 m/s'", lines[36]);
         // 426.9 kg of a 1,000 kg stage: 42 per cent, truncated.
         Assert.Equal("t60='" + tr.Fuel_Remaining + "' t61='42%'", lines[37]);

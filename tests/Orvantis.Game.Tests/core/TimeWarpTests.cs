@@ -108,4 +108,36 @@ public class TimeWarpTests
         Assert.False(WindowBrowser.m_Instance.m_Active);
         Assert.False(MasterClass.GetPaused());
     }
+
+    [Fact]
+    public void At_the_top_warp_the_clock_counts_only_the_sub_steps_that_run()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        h.Shell.m_Iter = 128;
+        h.Frame();
+        var at128 = MasterClass.m_ElapsedMissionTime;
+        h.Frame(10);
+        var per128 = (MasterClass.m_ElapsedMissionTime - at128) / 10f;
+        h.Shell.m_Iter = 256;
+        h.Frame();
+        var at256 = MasterClass.m_ElapsedMissionTime;
+        h.Frame(10);
+        var per256 = (MasterClass.m_ElapsedMissionTime - at256) / 10f;
+        Assert.Equal(per128, per256, 2);
+    }
+
+    [Fact]
+    public void Reverse_thrust_burns_game_fuel_as_forward_thrust_does()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        h.Press(Key.KeypadMinus);
+        h.Frame(10);
+        var before = MasterClass.m_TotalFuel;
+        h.Frame(100);
+        // 100 frames at throttle -0.3: 0.3 x 15 / 900 a frame.
+        Assert.Equal(-0.3f, craft.m_Throttle, 4);
+        Assert.InRange(before - MasterClass.m_TotalFuel, 0.49f, 0.51f);
+    }
 }

@@ -30,15 +30,12 @@ public sealed class WorldResourceStore : IResourceStore
 public sealed class MemoryResourceStore : IResourceStore
 {
     readonly Dictionary<string, string> m_Texts = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<string, Action<SceneObject>> m_Templates = new(
-        StringComparer.OrdinalIgnoreCase
-    );
+    readonly Dictionary<string, Action<SceneObject>> m_Templates = new(StringComparer.OrdinalIgnoreCase);
 
     public void AddText(string a_Path, string a_Text) => m_Texts[a_Path] = a_Text;
 
     /// <summary>A template whose builder fills a fresh object with components.</summary>
-    public void AddTemplate(string a_Path, Action<SceneObject> a_Build) =>
-        m_Templates[a_Path] = a_Build;
+    public void AddTemplate(string a_Path, Action<SceneObject> a_Build) => m_Templates[a_Path] = a_Build;
 
     public string LoadText(string a_Path) => m_Texts.TryGetValue(a_Path, out var t) ? t : null;
 

@@ -24,11 +24,9 @@ public static class PlayerInput
     /// <summary>The primary pointer: the mouse's first button, or any touch.</summary>
     public static bool PrimaryHeld => Input.IsMouseHeld(0) || Input.TouchCount > 0;
 
-    public static bool ControllerButton(int a_Button) =>
-        Input.IsHeld("joystick button " + a_Button);
+    public static bool ControllerButton(int a_Button) => Input.IsHeld("joystick button " + a_Button);
 
-    public static bool ControllerButtonUp(int a_Button) =>
-        Input.WasReleased("joystick button " + a_Button);
+    public static bool ControllerButtonUp(int a_Button) => Input.WasReleased("joystick button " + a_Button);
 }
 
 /// <summary>What the game knows of the machine and the edition it runs as.</summary>

@@ -42,9 +42,7 @@ public class PushNotification : Component
     {
         if (string.IsNullOrEmpty(m_Endpoint))
             yield break;
-        m_URL =
-            m_Endpoint
-            + MessagePath(PlatformStatus.ApplicationVersion, PlatformStatus.PackageIdentifier);
+        m_URL = m_Endpoint + MessagePath(PlatformStatus.ApplicationVersion, PlatformStatus.PackageIdentifier);
         Log.Info("==============URL " + m_URL);
         Log.Info(PlatformStatus.ApplicationVersion);
         var request = Http.Get(m_URL, TimeSpan.FromSeconds(RequestSeconds));

@@ -27,9 +27,7 @@ public class StartToolTipManager : Component
         }
         if (Build.TipsPointer < 0 || Build.TipsPointer >= m_Tips.Length)
         {
-            Log.Warning(
-                "The stored tip number " + Build.TipsPointer + " is past the list; starting again"
-            );
+            Log.Warning("The stored tip number " + Build.TipsPointer + " is past the list; starting again");
             Build.TipsPointer = 0;
         }
         MasterClass.m_WaitingForOK = true;

@@ -23,12 +23,7 @@ public class StreamPlayer : Component
             return AudioClip.Load(new MemoryStream(a_Bytes), url);
         }
         catch (Exception e)
-            when (e
-                    is InvalidDataException
-                        or IOException
-                        or NotSupportedException
-                        or ArgumentException
-            )
+            when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
         {
             Log.Info("ERROR: the stream is not a sound: " + e.Message);
             return null;
