@@ -144,6 +144,46 @@ public class StagingTests
     }
 
     [Fact]
+    public void A_lander_deploys_its_rover_only_on_the_ground_and_takes_the_crew_back_when_it_returns()
+    {
+        using var h = new ShellHarness();
+        h.Resources.AddTemplate(
+            "SpaceCraft/Rover",
+            o =>
+            {
+                var rover = o.Add<SpaceCraft>();
+                rover.m_Stage = new[] { h.World.Create("Chassis", o.Transform).Add<Stage>() };
+            }
+        );
+        SpaceCraft lander = Craft(h, "Lander", 2);
+        lander.m_DeployInto = "Rover";
+        lander.m_DeploySurface = true;
+        lander.m_DeployEnabled = true;
+        lander.SetManned(true);
+        CraftRig.Begin(h);
+
+        lander.Deploy();
+        Assert.Equal(tr.can_not_deploy + "Rover if not landed.", MasterClass.m_MissionPopupText);
+        Assert.Same(lander, MasterClass.m_MainSpaceCraft);
+
+        lander.m_Landed = true;
+        lander.Deploy();
+        SpaceCraft rover = MasterClass.m_MainSpaceCraft;
+        Assert.NotSame(lander, rover);
+        Assert.True(rover.m_Manned && !lander.m_Manned);
+        Assert.Equal(1, rover.m_Grounded);
+        Assert.Equal(1, rover.m_SwitchBoard.Get(Switches.Gear));
+        Assert.Same(lander.Object, rover.m_DeployedFrom);
+        Assert.False(lander.m_DeployEnabled);
+
+        rover.UnDeploy();
+        h.Frame();
+        Assert.True(rover.IsDestroyed);
+        Assert.Same(lander, MasterClass.m_MainSpaceCraft);
+        Assert.True(lander.m_DeployEnabled);
+    }
+
+    [Fact]
     public void A_stage_replaced_on_detach_becomes_a_craft_on_top_of_the_stack()
     {
         using var h = new ShellHarness();
