@@ -70,7 +70,10 @@ public partial class CellestialBody
         m_RingsObject = World.Create("Rings", Transform);
         m_RingsObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var renderer = m_RingsObject.Add<MeshRenderer>();
-        renderer.SharedMaterial = m_Rings ? m_RingsMaterial : m_ScattererMaterial != null && Build.AtmosphericScattering ? m_ScattererMaterial : m_HazeMaterial;
+        renderer.SharedMaterial =
+            m_Rings ? m_RingsMaterial
+            : m_ScattererMaterial != null && Build.AtmosphericScattering ? m_ScattererMaterial
+            : m_HazeMaterial;
         if (m_AtmosphereRadius > 0f)
             AddHazeRing();
         if (m_PlanetaryRings)
@@ -210,7 +213,8 @@ public partial class CellestialBody
         if (m_ProceduralSphere == null)
             return;
         var d = Transform.Position.Length();
-        var segments = d > 0f ? Math.Min(MaxSphereSegments, (int)(m_Radius * 200f / d) + MinSphereSegments) : MaxSphereSegments;
+        var segments =
+            d > 0f ? Math.Min(MaxSphereSegments, (int)(m_Radius * 200f / d) + MinSphereSegments) : MaxSphereSegments;
         m_ProceduralSphere.m_LatitudeSegments = segments;
         m_ProceduralSphere.m_LongitudeSegments = segments;
     }

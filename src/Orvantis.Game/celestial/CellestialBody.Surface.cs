@@ -110,7 +110,8 @@ public partial class CellestialBody
     }
 
     /// <summary>Finds a picture of the body in the resource store of the world being run.</summary>
-    public static Func<string, Texture> LoadTexture = a_Path => Orvantis.Engine.Scene.World.Current?.Resources.LoadTexture(a_Path);
+    public static Func<string, Texture> LoadTexture = a_Path =>
+        Orvantis.Engine.Scene.World.Current?.Resources.LoadTexture(a_Path);
 
     void LoadHeightChart()
     {

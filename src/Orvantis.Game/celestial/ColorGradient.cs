@@ -23,7 +23,12 @@ public class ColorGradient
                 var span = m_Times[i] - m_Times[i - 1];
                 var f = span > 0f ? (t - m_Times[i - 1]) / span : 1f;
                 var (a, b) = (m_Colors[i - 1], m_Colors[i]);
-                return new Color(a.R + (b.R - a.R) * f, a.G + (b.G - a.G) * f, a.B + (b.B - a.B) * f, a.A + (b.A - a.A) * f);
+                return new Color(
+                    a.R + (b.R - a.R) * f,
+                    a.G + (b.G - a.G) * f,
+                    a.B + (b.B - a.B) * f,
+                    a.A + (b.A - a.A) * f
+                );
             }
         return m_Colors[^1];
     }

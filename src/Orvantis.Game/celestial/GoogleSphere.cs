@@ -87,7 +87,8 @@ public partial class GoogleSphere : Component
         var craft = MasterClass.m_MainSpaceCraft;
         if (!Alive.Is(craft) || m_CellestialBody == null)
             return;
-        var c = m_CellestialBody.m_ScatterGradient?.Evaluate(craft.m_DotTimeOfDay) ?? m_CellestialBody.m_Atmosphere.m_Color;
+        var c =
+            m_CellestialBody.m_ScatterGradient?.Evaluate(craft.m_DotTimeOfDay) ?? m_CellestialBody.m_Atmosphere.m_Color;
         m_ATMColor = c;
         m_CellestialBody.m_CurrentAtmosphericColor = c;
         if (craft.m_CellestialReference != m_CellestialBody || !craft.m_Manned)
@@ -135,7 +136,11 @@ public partial class GoogleSphere : Component
     /// <summary>The deepest level the viewer's height over the body justifies.</summary>
     public int TargetLevel(float a_Distance)
     {
-        var k = Build.Level >= 3 ? 10 : Build.Mobile ? 1 : Build.Low ? 3 : 5;
+        var k =
+            Build.Level >= 3 ? 10
+            : Build.Mobile ? 1
+            : Build.Low ? 3
+            : 5;
         var bodyRadius = m_CellestialBody != null ? m_CellestialBody.m_Radius : m_Radius;
         var bias = m_CellestialBody != null ? m_CellestialBody.m_VisiblityBias : m_SubdivisionControl;
         var h = MathF.Max(0.1f, (a_Distance - bodyRadius) / 3f + 0.01f);
@@ -230,7 +235,17 @@ public partial class GoogleSphere : Component
         var (material, lowShader) = TileMaterial(a_Z);
         var tileObject = MakeTileObject(World);
         var slice = tileObject.Get<Slice>() ?? tileObject.Add<Slice>();
-        slice.Create(m_CellestialBody, m_TextureNamePrefix, a_Z, a_X, a_Y, RequestedResolution(a_Z), material, lowShader, a_Visible);
+        slice.Create(
+            m_CellestialBody,
+            m_TextureNamePrefix,
+            a_Z,
+            a_X,
+            a_Y,
+            RequestedResolution(a_Z),
+            material,
+            lowShader,
+            a_Visible
+        );
         slice.TaskAtmosphereControl();
         slice.m_SubdivideInhibitTimer = SubdivideInhibitSteps;
         tileObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;

@@ -74,7 +74,18 @@ public class ProceduralAtmosphere : Component
         m_hdrExposure = (2.8f * pressure + 0.25f) * m_HDRExposureFineTuner;
         var forward = m_sun != null ? m_sun.Transform.Forward : Vector3.UnitZ;
         a_Material.SetVector("lp", new Vector4(-forward, 0f));
-        Scattering.Feed(a_Material, m_waveLength, m_innerRadius, m_outerRadius, m_kr, m_km, m_ESun, m_scaleDepth, m_hdrExposure, m_g);
+        Scattering.Feed(
+            a_Material,
+            m_waveLength,
+            m_innerRadius,
+            m_outerRadius,
+            m_kr,
+            m_km,
+            m_ESun,
+            m_scaleDepth,
+            m_hdrExposure,
+            m_g
+        );
         var tr = Transform.Position;
         a_Material.SetVector("tr", new Vector4(tr, 0f));
         a_Material.SetFloat("atmosphereLevel", pressure + 1f);
@@ -125,7 +136,18 @@ public class ProceduralTerrain : Component
         m_kr = body.m_KmR;
         m_innerRadius = body.m_Radius * body.m_TuneableScatterer;
         m_outerRadius = body.m_Radius * ShellRatio * body.m_TuneableScatterer;
-        Scattering.Feed(m_TheMaterial, m_waveLength, m_innerRadius, m_outerRadius, m_kr, m_km, m_ESun, m_scaleDepth, m_hdrExposure, m_g);
+        Scattering.Feed(
+            m_TheMaterial,
+            m_waveLength,
+            m_innerRadius,
+            m_outerRadius,
+            m_kr,
+            m_km,
+            m_ESun,
+            m_scaleDepth,
+            m_hdrExposure,
+            m_g
+        );
         m_TheMaterial.SetColor("_GroundHue", body.m_OverallAtmosphereHue);
         m_TheMaterial.SetFloat("_Sublimation", MathF.Pow(pressure, 15f) * 1200f * 0.5f + 50f);
     }
@@ -142,11 +164,24 @@ public class ProceduralTerrain : Component
 
 static class Scattering
 {
-    public static void Feed(Material a_Material, Vector3 a_WaveLength, float a_Inner, float a_Outer, float a_Kr, float a_Km,
-        float a_ESun, float a_ScaleDepth, float a_Exposure, float a_G)
+    public static void Feed(
+        Material a_Material,
+        Vector3 a_WaveLength,
+        float a_Inner,
+        float a_Outer,
+        float a_Kr,
+        float a_Km,
+        float a_ESun,
+        float a_ScaleDepth,
+        float a_Exposure,
+        float a_G
+    )
     {
         static float InvFourth(float w) => 1f / (w * w * w * w);
-        a_Material.SetVector("v3InvWavelength", new Vector4(InvFourth(a_WaveLength.X), InvFourth(a_WaveLength.Y), InvFourth(a_WaveLength.Z), 0f));
+        a_Material.SetVector(
+            "v3InvWavelength",
+            new Vector4(InvFourth(a_WaveLength.X), InvFourth(a_WaveLength.Y), InvFourth(a_WaveLength.Z), 0f)
+        );
         a_Material.SetFloat("fOuterRadius", a_Outer);
         a_Material.SetFloat("fOuterRadius2", a_Outer * a_Outer);
         a_Material.SetFloat("fInnerRadius", a_Inner);

@@ -45,7 +45,12 @@ public class ProceduralRings : Component
             Quad(k, k + 1, n + k, n + k, k + 1, n + k + 1, k + 1, k, n + k, k + 1, n + k, n + k + 1);
         Quad(2 * n - 1, n - 1, 0, 2 * n - 1, 0, n, n - 1, 2 * n - 1, 0, 0, 2 * n - 1, n);
         m_NewTriangles = indices.ToArray();
-        m_Mesh = new Mesh("generated ring  messh") { Vertices = m_NewVertices, Uv = m_NewUV, Triangles = m_NewTriangles };
+        m_Mesh = new Mesh("generated ring  messh")
+        {
+            Vertices = m_NewVertices,
+            Uv = m_NewUV,
+            Triangles = m_NewTriangles,
+        };
         m_Mesh.RecalculateBounds();
         m_Mesh.RecalculateNormals();
         (m_MeshRenderer ??= Get<MeshRenderer>() ?? Add<MeshRenderer>()).Mesh = m_Mesh;

@@ -31,7 +31,12 @@ public class ProceduralSphere : Component
     public void CheckForDimensionalChange()
     {
         var rig = MasterClass.m_CameraManager;
-        if (rig != null && rig.m_TargetIsAPlanet && rig.m_MapTarget != null && rig.m_MapTarget == Transform.Parent?.Owner)
+        if (
+            rig != null
+            && rig.m_TargetIsAPlanet
+            && rig.m_MapTarget != null
+            && rig.m_MapTarget == Transform.Parent?.Owner
+        )
             return;
         if (m_LatitudeSegments == m_CurrentLatitude && m_LongitudeSegments == m_CurrentLongitude)
             return;
@@ -65,16 +70,21 @@ public class ProceduralSphere : Component
         }
         var t = 0;
         for (var d = 0; d < n - 1; d++)
-            for (var c = 0; c < l; c++)
-            {
-                m_NewTriangles[t++] = c + w * d;
-                m_NewTriangles[t++] = c + w * (d + 1);
-                m_NewTriangles[t++] = c + 1 + w * d;
-                m_NewTriangles[t++] = c + 1 + w * d;
-                m_NewTriangles[t++] = c + w * (d + 1);
-                m_NewTriangles[t++] = c + 1 + w * (d + 1);
-            }
-        m_Mesh = new Mesh("generated messh") { Vertices = m_NewVertices, Uv = m_NewUV, Triangles = m_NewTriangles };
+        for (var c = 0; c < l; c++)
+        {
+            m_NewTriangles[t++] = c + w * d;
+            m_NewTriangles[t++] = c + w * (d + 1);
+            m_NewTriangles[t++] = c + 1 + w * d;
+            m_NewTriangles[t++] = c + 1 + w * d;
+            m_NewTriangles[t++] = c + w * (d + 1);
+            m_NewTriangles[t++] = c + 1 + w * (d + 1);
+        }
+        m_Mesh = new Mesh("generated messh")
+        {
+            Vertices = m_NewVertices,
+            Uv = m_NewUV,
+            Triangles = m_NewTriangles,
+        };
         m_Mesh.RecalculateBounds();
         m_Mesh.RecalculateNormals();
         (m_MeshRenderer ??= Get<MeshRenderer>() ?? Add<MeshRenderer>()).Mesh = m_Mesh;

@@ -75,7 +75,10 @@ public partial class Slice
     bool ChildrenHaveTextures()
     {
         var (x, y, z) = (2 * m_Xpos, 2 * m_Ypos, m_ZoomLevel + 1);
-        return FindTexture(x, y, z) && FindTexture(x, y + 1, z) && FindTexture(x + 1, y + 1, z) && FindTexture(x + 1, y, z);
+        return FindTexture(x, y, z)
+            && FindTexture(x, y + 1, z)
+            && FindTexture(x + 1, y + 1, z)
+            && FindTexture(x + 1, y, z);
     }
 
     void BuildGrid(int a_N, float a_Span)
@@ -87,7 +90,10 @@ public partial class Slice
         m_NewNormal = new Vector3[n * n];
         m_NewTriangles = new int[6 * (n - 1) * (n - 1)];
         var step = SeamOverlap * a_Span / (n - 1);
-        var heights = Build.m_SurfaceHeight && m_CellestialBody != null && (m_CellestialBody.m_HeightChart != null || m_CellestialBody.m_UsePerlin);
+        var heights =
+            Build.m_SurfaceHeight
+            && m_CellestialBody != null
+            && (m_CellestialBody.m_HeightChart != null || m_CellestialBody.m_UsePerlin);
         var centre = Vector3.Zero;
         for (var j = 0; j < n; j++)
         {
@@ -96,11 +102,19 @@ public partial class Slice
             {
                 var a = m_Xpos * a_Span + i * step;
                 var k = j * n + i;
-                var p = new Vector3(-m_Radius * MathF.Cos(phi) * MathF.Sin(a), m_Radius * MathF.Sin(phi), m_Radius * MathF.Cos(phi) * MathF.Cos(a));
+                var p = new Vector3(
+                    -m_Radius * MathF.Cos(phi) * MathF.Sin(a),
+                    m_Radius * MathF.Sin(phi),
+                    m_Radius * MathF.Cos(phi) * MathF.Cos(a)
+                );
                 // The second set is shifted by 1 / 2π in u; the surface shaders take that back out.
                 m_NewUV2[k] = new Vector2((a + 1f) / (2f * MathF.PI), phi / MathF.PI + 0.5f);
                 if (heights)
-                    p *= m_CellestialBody.GetInterpolatedHeightRocky(a / (2f * MathF.PI) + 1f, phi / MathF.PI + 0.5f, m_ZoomLevel);
+                    p *= m_CellestialBody.GetInterpolatedHeightRocky(
+                        a / (2f * MathF.PI) + 1f,
+                        phi / MathF.PI + 0.5f,
+                        m_ZoomLevel
+                    );
                 m_NewVertices[k] = p;
                 m_NewNormal[k] = Vector3.Normalize(p);
                 centre += p;
@@ -121,15 +135,15 @@ public partial class Slice
         m_Position = new DVector3(centre);
         var t = 0;
         for (var r = 0; r < n - 1; r++)
-            for (var c = 0; c < n - 1; c++)
-            {
-                m_NewTriangles[t++] = c + n * (r + 1);
-                m_NewTriangles[t++] = c + n * r;
-                m_NewTriangles[t++] = c + 1 + n * r;
-                m_NewTriangles[t++] = c + n * (r + 1);
-                m_NewTriangles[t++] = c + 1 + n * r;
-                m_NewTriangles[t++] = c + 1 + n * (r + 1);
-            }
+        for (var c = 0; c < n - 1; c++)
+        {
+            m_NewTriangles[t++] = c + n * (r + 1);
+            m_NewTriangles[t++] = c + n * r;
+            m_NewTriangles[t++] = c + 1 + n * r;
+            m_NewTriangles[t++] = c + n * (r + 1);
+            m_NewTriangles[t++] = c + 1 + n * r;
+            m_NewTriangles[t++] = c + 1 + n * (r + 1);
+        }
         m_Mesh = new Mesh("generated mesh");
         m_Mesh.Vertices = m_NewVertices;
         m_Mesh.Uv = m_NewUV;
@@ -151,8 +165,8 @@ public partial class Slice
             return;
         var step = SeamOverlap * m_OverSampleScale / (n - 1);
         for (var j = 0; j < n; j++)
-            for (var i = 0; i < n; i++)
-                m_NewUV[j * n + i] = new Vector2(m_OverSampleU + i * step, 1f - m_OverSampleV - j * step);
+        for (var i = 0; i < n; i++)
+            m_NewUV[j * n + i] = new Vector2(m_OverSampleU + i * step, 1f - m_OverSampleV - j * step);
         if (m_Mesh != null)
             m_Mesh.Uv = m_NewUV;
     }
@@ -251,7 +265,9 @@ public partial class Slice
             m_OverSampleScale = scale;
             return;
         }
-        float u = 0f, v = 0f, c = scale;
+        float u = 0f,
+            v = 0f,
+            c = scale;
         var (wx, wy) = (m_Xpos, m_Ypos);
         for (var i = 0; i < k; i++)
         {

@@ -23,7 +23,10 @@ public partial class Slice
             return;
         m_Updated = true;
         if (m_ProceduralTerrain?.m_TheMaterial != null)
-            m_ProceduralTerrain.m_TheMaterial.SetFloat("tileScale", MathF.Pow(2f, -(m_OverSampled ? m_OverSampledFrom : m_ZoomLevel)) * 560000f);
+            m_ProceduralTerrain.m_TheMaterial.SetFloat(
+                "tileScale",
+                MathF.Pow(2f, -(m_OverSampled ? m_OverSampledFrom : m_ZoomLevel)) * 560000f
+            );
         var craft = MasterClass.m_MainSpaceCraft;
         var over = Alive.Is(craft) && craft.m_CellestialReference == body;
         if (over && craft.m_Altitude < ColliderAltitude)
@@ -88,7 +91,10 @@ public partial class Slice
     // Whether the main craft is over this tile's rectangle: the ground below it is always drawn, whatever the
     // corners say, or a large tile under the craft would hide itself.
     bool CraftOverTile(SpaceCraft a_Craft) =>
-        a_Craft.m_LonOut >= m_MinLon && a_Craft.m_LonOut <= m_MaxLon && a_Craft.m_LatOut >= m_MinLat && a_Craft.m_LatOut <= m_MaxLat;
+        a_Craft.m_LonOut >= m_MinLon
+        && a_Craft.m_LonOut <= m_MaxLon
+        && a_Craft.m_LatOut >= m_MinLat
+        && a_Craft.m_LatOut <= m_MaxLat;
 
     void Decide(bool a_CraftOver)
     {

@@ -36,7 +36,10 @@ public partial class Slice : Component
     public int m_Xpos;
     public int m_Ypos;
     public string m_CatalogEntry;
-    public float m_MinLon, m_MaxLon, m_MinLat, m_MaxLat;
+    public float m_MinLon,
+        m_MaxLon,
+        m_MinLat,
+        m_MaxLat;
     public int m_LongitudeSegments = 50;
     public int m_LatitudeSegments = 50;
     public float m_Radius = 300f;
@@ -90,7 +93,12 @@ public partial class Slice : Component
 
     public void StartAuxiliaryTasks()
     {
-        if (m_CellestialBody == null || m_CellestialBody.m_AtmosphericPressure <= 0f || MasterClass.m_LowEnd || m_ShadingRuns)
+        if (
+            m_CellestialBody == null
+            || m_CellestialBody.m_AtmosphericPressure <= 0f
+            || MasterClass.m_LowEnd
+            || m_ShadingRuns
+        )
             return;
         m_ShadingRuns = true;
         Repeat(World.Random.Range(0f, ShadingStagger), ShadingPeriod, TaskAtmosphereControl);

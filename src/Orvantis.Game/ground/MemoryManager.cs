@@ -72,7 +72,14 @@ public class MemoryManager : Component
     {
         m_TotalBytes += a_Width * a_Height;
         m_TotalTextures++;
-        m_Textures.Add(new MemEntry { m_Name = a_Path, m_Width = a_Width, m_Height = a_Height });
+        m_Textures.Add(
+            new MemEntry
+            {
+                m_Name = a_Path,
+                m_Width = a_Width,
+                m_Height = a_Height,
+            }
+        );
         m_MaxPixels = Math.Max(m_MaxPixels, m_TotalBytes);
     }
 
@@ -102,8 +109,17 @@ public class MemoryManager : Component
 
     void Statistics() =>
         Log.Info(
-            "Tex: " + m_TotalTextures + " Count:" + m_Textures.Count + " Mpx: " + Megapixels(m_TotalBytes)
-                + "    Max: " + Megapixels(m_MaxPixels) + " Max Avail:" + Build.TexMemMb + "Mpx"
+            "Tex: "
+                + m_TotalTextures
+                + " Count:"
+                + m_Textures.Count
+                + " Mpx: "
+                + Megapixels(m_TotalBytes)
+                + "    Max: "
+                + Megapixels(m_MaxPixels)
+                + " Max Avail:"
+                + Build.TexMemMb
+                + "Mpx"
         );
 
     static string Megapixels(int a_Pixels) =>

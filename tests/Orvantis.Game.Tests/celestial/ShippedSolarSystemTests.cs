@@ -54,7 +54,8 @@ public class ShippedSolarSystemTests
         // Every body is placed, the moons about their parents.
         Assert.All(
             Orrery.BodyNames,
-            name => Assert.True(world.Find(name + "(Clone)").Get<CellestialBody>().m_RB.m_Position.Magnitude() > 0, name)
+            name =>
+                Assert.True(world.Find(name + "(Clone)").Get<CellestialBody>().m_RB.m_Position.Magnitude() > 0, name)
         );
         var fromJupiter = orrery.m_Io.m_RB.m_Position - orrery.m_Jupiter.m_RB.m_Position;
         Assert.InRange(fromJupiter.Magnitude() / 1000.0, 380000.0, 460000.0); // Io's orbit on this clock

@@ -40,7 +40,11 @@ public class TileSphereTests
             m_Earth.m_IsEarth = true;
             m_Earth.m_UseGoogleSphere = true;
             m_Earth.m_MaxSubdivideLevelWithOversample = 10;
-            m_Earth.m_RB = new DRigidBody { m_Position = new DVector3(1.2e11, 0, -8.6e10), m_Orientation = Quaternion.Identity };
+            m_Earth.m_RB = new DRigidBody
+            {
+                m_Position = new DVector3(1.2e11, 0, -8.6e10),
+                m_Orientation = Quaternion.Identity,
+            };
             var craftObject = m_World.Create("Craft");
             m_Craft = craftObject.Add<SpaceCraft>();
             m_Craft.SetPlanetaryReference(m_Earth.Object);
@@ -63,7 +67,8 @@ public class TileSphereTests
         public IEnumerable<Slice> Tiles => m_Earth.m_ProceduralGoogleSphere.m_SliceCatalog.Values;
 
         public Slice TileUnder(double a_Lon, double a_Lat) =>
-            Tiles.Where(t => !m_Earth.m_ProceduralGoogleSphere.m_SlicesToDelete.Contains(t.m_CatalogEntry))
+            Tiles
+                .Where(t => !m_Earth.m_ProceduralGoogleSphere.m_SlicesToDelete.Contains(t.m_CatalogEntry))
                 .Where(t => a_Lon >= t.m_MinLon && a_Lon <= t.m_MaxLon && a_Lat >= t.m_MinLat && a_Lat <= t.m_MaxLat)
                 .OrderByDescending(t => t.m_ZoomLevel)
                 .First();
@@ -80,7 +85,12 @@ public class TileSphereTests
     [InlineData(22.0, 65.0, false, 3)] // northern Sweden: no pictures of its own below level 3
     [InlineData(22.0, 65.0, true, 10)] // ... unless deep tiles borrow their parents' pictures
     [InlineData(-80.6507, 28.6078, true, 10)]
-    public void On_the_ground_the_tile_below_splits_down_and_never_hides(double a_LonDeg, double a_LatDeg, bool a_Oversample, int a_Level)
+    public void On_the_ground_the_tile_below_splits_down_and_never_hides(
+        double a_LonDeg,
+        double a_LatDeg,
+        bool a_Oversample,
+        int a_Level
+    )
     {
         var ground = new Ground();
         Build.Oversample = a_Oversample;
@@ -148,7 +158,10 @@ public class TileTextureWindowTests
         var tile = sphere.CreateSlice(13, 6, 5, false);
         Assert.Equal(new System.Numerics.Vector2(0f, 1f), tile.m_Mesh.Uv[0]);
         tile.TryLoadTexture(13, 6, 5);
-        Assert.Equal((3, 0.25f, 0.5f, 0.25f), (tile.m_OverSampledFrom, tile.m_OverSampleU, tile.m_OverSampleV, tile.m_OverSampleScale));
+        Assert.Equal(
+            (3, 0.25f, 0.5f, 0.25f),
+            (tile.m_OverSampledFrom, tile.m_OverSampleU, tile.m_OverSampleV, tile.m_OverSampleScale)
+        );
         // The mesh follows: its first vertex sits at the window's top left corner.
         Assert.Equal(new System.Numerics.Vector2(0.25f, 0.5f), tile.m_Mesh.Uv[0]);
 
@@ -158,7 +171,9 @@ public class TileTextureWindowTests
         Assert.All(deep.m_Mesh.Normals, n => Assert.True(Vector3.Dot(n, Vector3.Normalize(centre)) > 0.9f));
 
         // Of four hidden siblings, one was split and has live children: no parent may be laid over them.
-        var siblings = new[] { (12, 6), (13, 6), (12, 7), (13, 7) }.Select(p => sphere.CreateSlice(p.Item1, p.Item2, 5, false)).ToArray();
+        var siblings = new[] { (12, 6), (13, 6), (12, 7), (13, 7) }
+            .Select(p => sphere.CreateSlice(p.Item1, p.Item2, 5, false))
+            .ToArray();
         sphere.Subdivide(siblings[0]);
         foreach (var s in siblings)
             s.m_UpdateCounter = 20;

@@ -11,8 +11,10 @@ public class TextureBookkeepingTests
     {
         var world = new World();
         var manager = world.Create("MemoryManager").Add<MemoryManager>();
-        manager.m_Load = path => path.StartsWith("big", StringComparison.Ordinal) ? new Texture(512, 512, path)
-            : path.StartsWith("small", StringComparison.Ordinal) ? new Texture(256, 256, path) : null;
+        manager.m_Load = path =>
+            path.StartsWith("big", StringComparison.Ordinal) ? new Texture(512, 512, path)
+            : path.StartsWith("small", StringComparison.Ordinal) ? new Texture(256, 256, path)
+            : null;
         return (world, manager);
     }
 
@@ -72,12 +74,20 @@ public class TextureBookkeepingTests
         catalogue.Read(File.ReadAllText(Path.Combine(content, "CellestialBody", "ResourceCatalog.txt")));
         foreach (var body in new[] { "Earth", "Moon" })
             for (var level = 0; level <= 3; level++)
-                for (var x = 0; x < 2 << level; x++)
-                    for (var y = 0; y < 1 << level; y++)
-                        Assert.True(catalogue.Exists($"CellestialBody/{body}/{level}/{x}-{y}"), $"{body} {level} {x}-{y}");
+            for (var x = 0; x < 2 << level; x++)
+            for (var y = 0; y < 1 << level; y++)
+                Assert.True(catalogue.Exists($"CellestialBody/{body}/{level}/{x}-{y}"), $"{body} {level} {x}-{y}");
         // The pad at longitude −80.65°, latitude 28.61° lies in column 565, row 349 of level 10, and its siblings too.
         foreach (var (x, y) in new[] { (564, 348), (565, 348), (564, 349), (565, 349) })
             Assert.True(catalogue.Exists($"CellestialBody/Earth/10/{x}-{y}"));
-        Assert.All(catalogue.m_Catalog.Keys, path => Assert.True(File.Exists(Path.Combine(content, path + ".jpg")) || File.Exists(Path.Combine(content, path + ".png")), path));
+        Assert.All(
+            catalogue.m_Catalog.Keys,
+            path =>
+                Assert.True(
+                    File.Exists(Path.Combine(content, path + ".jpg"))
+                        || File.Exists(Path.Combine(content, path + ".png")),
+                    path
+                )
+        );
     }
 }

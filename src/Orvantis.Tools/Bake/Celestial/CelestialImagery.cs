@@ -23,6 +23,7 @@ sealed class CelestialImagery : IBakedProduct
 
     // earth-topology.png: 255 is 6400 m above the sea.
     const double TopologyTopMetres = 6400.0;
+
     // With m_HeightFactor 2 one unit of alpha is radius × 2 / 2000: 6371 m.
     const double EarthHeightMetresPerAlpha = 6371.0;
 
@@ -44,7 +45,10 @@ sealed class CelestialImagery : IBakedProduct
         var bodies = Path.Combine(content, "CellestialBody");
 
         BakeEarth(bodies, globe, atlas);
-        BakeMoon(bodies, Path.Combine(marble, "usr", "share", "marble", "data", "maps", "moon", "clementine", "clementine.jpg"));
+        BakeMoon(
+            bodies,
+            Path.Combine(marble, "usr", "share", "marble", "data", "maps", "moon", "clementine", "clementine.jpg")
+        );
         foreach (var body in GeneratedBodies.All)
             BakeGenerated(bodies, body);
         WriteCatalogue(content);
@@ -117,8 +121,8 @@ sealed class CelestialImagery : IBakedProduct
         var columns = 2 << a_Level;
         var rows = 1 << a_Level;
         for (var x = 0; x < columns; x++)
-            for (var y = 0; y < rows; y++)
-                SaveTile(a_Folder, a_Name, a_Map, a_Level, x, y);
+        for (var y = 0; y < rows; y++)
+            SaveTile(a_Folder, a_Name, a_Map, a_Level, x, y);
     }
 
     static void SaveTile(string a_Folder, string a_Name, SKBitmap a_Map, int a_Level, int a_X, int a_Y)
@@ -143,8 +147,8 @@ sealed class CelestialImagery : IBakedProduct
         {
             var (x, y) = TileAt(PadLongitude, PadLatitude, level);
             for (var dx = 0; dx < 2; dx++)
-                for (var dy = 0; dy < 2; dy++)
-                    SaveTile(a_Folder, a_Name, a_Map, level, (x & ~1) + dx, (y & ~1) + dy);
+            for (var dy = 0; dy < 2; dy++)
+                SaveTile(a_Folder, a_Name, a_Map, level, (x & ~1) + dx, (y & ~1) + dy);
         }
     }
 
@@ -163,13 +167,13 @@ sealed class CelestialImagery : IBakedProduct
         using var water = Pictures.Resize(a_Water, a_Width, a_Height);
         var heights = new SKBitmap(new SKImageInfo(a_Width, a_Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         for (var y = 0; y < a_Height; y++)
-            for (var x = 0; x < a_Width; x++)
-            {
-                var sea = water.GetPixel(x, y).Red > 127;
-                var metres = sea ? 0.0 : topology.GetPixel(x, y).Red / 255.0 * TopologyTopMetres;
-                var alpha = EarthHeightZero + metres / EarthHeightMetresPerAlpha;
-                heights.SetPixel(x, y, Terrain.HeightPixel(alpha));
-            }
+        for (var x = 0; x < a_Width; x++)
+        {
+            var sea = water.GetPixel(x, y).Red > 127;
+            var metres = sea ? 0.0 : topology.GetPixel(x, y).Red / 255.0 * TopologyTopMetres;
+            var alpha = EarthHeightZero + metres / EarthHeightMetresPerAlpha;
+            heights.SetPixel(x, y, Terrain.HeightPixel(alpha));
+        }
         return heights;
     }
 

@@ -3,7 +3,14 @@ using SkiaSharp;
 namespace Orvantis.Tools.Bake.Celestial;
 
 /// <summary>A body whose map is painted here: a look (bands, rock, cloud) in its own colours.</summary>
-sealed record GeneratedBody(string Name, GeneratedBody.eLook Look, SKColor Light, SKColor Dark, int Seed, bool Tiled = true)
+sealed record GeneratedBody(
+    string Name,
+    GeneratedBody.eLook Look,
+    SKColor Light,
+    SKColor Dark,
+    int Seed,
+    bool Tiled = true
+)
 {
     public enum eLook
     {
@@ -18,14 +25,14 @@ sealed record GeneratedBody(string Name, GeneratedBody.eLook Look, SKColor Light
     {
         var bitmap = new SKBitmap(new SKImageInfo(a_Width, a_Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         for (var y = 0; y < a_Height; y++)
-            for (var x = 0; x < a_Width; x++)
-            {
-                // Noise is sampled on the sphere's own coordinates, so the map meets itself at ±180°.
-                var longitude = (x + 0.5) / a_Width * 2.0 * Math.PI;
-                var latitude = (0.5 - (y + 0.5) / a_Height) * Math.PI;
-                var t = Shade(longitude, latitude);
-                bitmap.SetPixel(x, y, Mix(Dark, Light, t));
-            }
+        for (var x = 0; x < a_Width; x++)
+        {
+            // Noise is sampled on the sphere's own coordinates, so the map meets itself at ±180°.
+            var longitude = (x + 0.5) / a_Width * 2.0 * Math.PI;
+            var latitude = (0.5 - (y + 0.5) / a_Height) * Math.PI;
+            var t = Shade(longitude, latitude);
+            bitmap.SetPixel(x, y, Mix(Dark, Light, t));
+        }
         return bitmap;
     }
 
@@ -36,7 +43,8 @@ sealed record GeneratedBody(string Name, GeneratedBody.eLook Look, SKColor Light
             (float)Math.Sin(a_Latitude),
             (float)(Math.Cos(a_Latitude) * Math.Sin(a_Longitude))
         );
-        float Noise(float a_Scale, int a_Octaves) => Noise3.Fractal(px * a_Scale, py * a_Scale, pz * a_Scale, Seed, a_Octaves);
+        float Noise(float a_Scale, int a_Octaves) =>
+            Noise3.Fractal(px * a_Scale, py * a_Scale, pz * a_Scale, Seed, a_Octaves);
         switch (Look)
         {
             case eLook.Bands:
@@ -53,7 +61,10 @@ sealed record GeneratedBody(string Name, GeneratedBody.eLook Look, SKColor Light
                 // Highlands and plains, with a fine grain and the rims and floors of craters.
                 var ground = 0.55f + 0.9f * Noise(2.5f, 6);
                 var pits = Noise(18f, 2);
-                ground += pits > 0.18f ? 0.25f : pits < -0.22f ? -0.2f : 0f;
+                ground +=
+                    pits > 0.18f ? 0.25f
+                    : pits < -0.22f ? -0.2f
+                    : 0f;
                 return Math.Clamp(ground, 0f, 1f);
         }
     }

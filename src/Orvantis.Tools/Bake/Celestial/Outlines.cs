@@ -23,11 +23,18 @@ static class Outlines
         var bitmap = new SKBitmap(new SKImageInfo(a_Width, a_Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(s_Ground);
-        using var paint = new SKPaint { Color = s_Coast, StrokeWidth = 1.2f, IsAntialias = true, Style = SKPaintStyle.Stroke };
+        using var paint = new SKPaint
+        {
+            Color = s_Coast,
+            StrokeWidth = 1.2f,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+        };
         foreach (var arc in root.GetProperty("arcs").EnumerateArray())
         {
             // Arcs are quantised and delta-coded: each point is the sum of those before it.
-            long qx = 0, qy = 0;
+            long qx = 0,
+                qy = 0;
             SKPoint? previous = null;
             foreach (var step in arc.EnumerateArray())
             {
@@ -52,20 +59,20 @@ static class Outlines
     {
         var small = Pictures.Resize(a_Map, a_Width, a_Height);
         for (var y = 0; y < a_Height; y++)
-            for (var x = 0; x < a_Width; x++)
-            {
-                var c = small.GetPixel(x, y);
-                var grey = (c.Red + c.Green + c.Blue) / 3f / 255f;
-                small.SetPixel(
-                    x,
-                    y,
-                    new SKColor(
-                        (byte)(s_Ground.Red + grey * 40),
-                        (byte)(s_Ground.Green + grey * 90),
-                        (byte)(s_Ground.Blue + grey * 110)
-                    )
-                );
-            }
+        for (var x = 0; x < a_Width; x++)
+        {
+            var c = small.GetPixel(x, y);
+            var grey = (c.Red + c.Green + c.Blue) / 3f / 255f;
+            small.SetPixel(
+                x,
+                y,
+                new SKColor(
+                    (byte)(s_Ground.Red + grey * 40),
+                    (byte)(s_Ground.Green + grey * 90),
+                    (byte)(s_Ground.Blue + grey * 110)
+                )
+            );
+        }
         return small;
     }
 }

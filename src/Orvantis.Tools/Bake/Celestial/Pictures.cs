@@ -37,7 +37,8 @@ static class Pictures
         return result;
     }
 
-    public static void SaveJpeg(SKBitmap bitmap, string path) => Save(bitmap, path, SKEncodedImageFormat.Jpeg, JpegQuality);
+    public static void SaveJpeg(SKBitmap bitmap, string path) =>
+        Save(bitmap, path, SKEncodedImageFormat.Jpeg, JpegQuality);
 
     public static void SavePng(SKBitmap bitmap, string path) => Save(bitmap, path, SKEncodedImageFormat.Png, 100);
 

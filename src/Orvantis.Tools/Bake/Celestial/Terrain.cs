@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Orvantis.Game;
+using SkiaSharp;
 
 namespace Orvantis.Tools.Bake.Celestial;
 
@@ -24,8 +24,8 @@ static class Terrain
         var field = new float[a_Width * a_Height];
         using var albedo = Pictures.Resize(a_Mosaic, a_Width, a_Height);
         for (var y = 0; y < a_Height; y++)
-            for (var x = 0; x < a_Width; x++)
-                field[y * a_Width + x] = (albedo.GetPixel(x, y).Red / 255f - 0.5f) * 0.12f;
+        for (var x = 0; x < a_Width; x++)
+            field[y * a_Width + x] = (albedo.GetPixel(x, y).Red / 255f - 0.5f) * 0.12f;
         var random = new Random(seed);
         for (var i = 0; i < count; i++)
         {
@@ -68,21 +68,21 @@ static class Terrain
     {
         var field = new float[a_Width * a_Height];
         for (var y = 0; y < a_Height; y++)
-            for (var x = 0; x < a_Width; x++)
+        for (var x = 0; x < a_Width; x++)
+        {
+            var u = (float)x / a_Width * 8f + seed;
+            var v = (float)y / a_Height * 4f;
+            var h = 0f;
+            var amplitude = 0.3f;
+            for (var octave = 0; octave < 5; octave++)
             {
-                var u = (float)x / a_Width * 8f + seed;
-                var v = (float)y / a_Height * 4f;
-                var h = 0f;
-                var amplitude = 0.3f;
-                for (var octave = 0; octave < 5; octave++)
-                {
-                    h += amplitude * (Perlin.Noise(u, v) - 0.5f);
-                    u *= 2f;
-                    v *= 2f;
-                    amplitude *= 0.5f;
-                }
-                field[y * a_Width + x] = h;
+                h += amplitude * (Perlin.Noise(u, v) - 0.5f);
+                u *= 2f;
+                v *= 2f;
+                amplitude *= 0.5f;
             }
+            field[y * a_Width + x] = h;
+        }
         return FromField(field, a_Width, a_Height, 0.5f);
     }
 
@@ -90,8 +90,8 @@ static class Terrain
     {
         var heights = Blank(a_Width, a_Height);
         for (var y = 0; y < a_Height; y++)
-            for (var x = 0; x < a_Width; x++)
-                heights.SetPixel(x, y, HeightPixel(a_Zero + a_Field[y * a_Width + x]));
+        for (var x = 0; x < a_Width; x++)
+            heights.SetPixel(x, y, HeightPixel(a_Zero + a_Field[y * a_Width + x]));
         return heights;
     }
 
@@ -104,17 +104,13 @@ static class Terrain
         float At(int x, int y) =>
             a_Heights.GetPixel((x % width + width) % width, Math.Clamp(y, 0, height - 1)).Alpha / 255f;
         for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-            {
-                var dx = (At(x + 1, y) - At(x - 1, y)) * a_Relief;
-                var dy = (At(x, y - 1) - At(x, y + 1)) * a_Relief;
-                var length = MathF.Sqrt(dx * dx + dy * dy + 1f);
-                normals.SetPixel(
-                    x,
-                    y,
-                    new SKColor(Encode(-dx / length), Encode(-dy / length), Encode(1f / length), 255)
-                );
-            }
+        for (var x = 0; x < width; x++)
+        {
+            var dx = (At(x + 1, y) - At(x - 1, y)) * a_Relief;
+            var dy = (At(x, y - 1) - At(x, y + 1)) * a_Relief;
+            var length = MathF.Sqrt(dx * dx + dy * dy + 1f);
+            normals.SetPixel(x, y, new SKColor(Encode(-dx / length), Encode(-dy / length), Encode(1f / length), 255));
+        }
         return normals;
     }
 
