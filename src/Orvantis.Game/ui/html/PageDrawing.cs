@@ -41,12 +41,13 @@ public static class PageDrawing
         }
     }
 
+    /// <summary>The press highlight: the scene's own style when it gives one, else an accent wash of the skin.</summary>
     public static GuiStyle ButtonGlow
     {
         get
         {
             Styles();
-            return s_ButtonGlow;
+            return Orvantis.Game.Main.m_GlobalHandles?.m_ButtonGlow ?? s_ButtonGlow;
         }
     }
 
@@ -101,7 +102,7 @@ public static class PageDrawing
         );
         var old = Gui.Tint;
         Gui.Tint = new Color(old.R, old.G, old.B, old.A * 0.45f);
-        Gui.Box(r, "", s_ButtonGlow);
+        Gui.Box(r, "", ButtonGlow);
         Gui.Tint = old;
     }
 }

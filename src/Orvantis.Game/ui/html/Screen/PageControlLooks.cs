@@ -57,6 +57,7 @@ public static class PageControlLooks
     /// </summary>
     public static GuiSkin ActivexSkin(GuiSkin a_Current)
     {
+        a_Current = Main.m_GlobalHandles?.m_ActivexSkin ?? a_Current;
         if (s_ActivexSkin == null || !ReferenceEquals(a_Current, s_ActivexSkinOf))
         {
             s_ActivexSkin = a_Current.Copy();
