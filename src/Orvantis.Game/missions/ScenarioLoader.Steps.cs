@@ -102,15 +102,13 @@ public partial class ScenarioLoader
                 body.m_RB.m_SoftVelocity = new DVector3(0, 0, 0);
             body.m_ProceduralGoogleSphere?.ResetLoading();
         }
-        var orrery = MasterClass.m_Orrery;
-        if (!Alive.Is(orrery))
-            return;
-        if (orrery.m_Moon != null)
+        var orrery = Alive.Is(MasterClass.m_Orrery) ? MasterClass.m_Orrery : null;
+        if (orrery?.m_Moon != null)
             orrery.m_Moon.m_Initialized = false;
         for (var i = 0; i < SettlingSteps; i++)
         {
             MasterClass.m_SimulationTime += MasterClass.m_MasterTimeScale / SettlingStepDivisor;
-            orrery.ComputeOrrery(MasterClass.m_SimulationTime);
+            orrery?.ComputeOrrery(MasterClass.m_SimulationTime);
         }
     }
 
