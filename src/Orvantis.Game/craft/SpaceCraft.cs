@@ -80,7 +80,12 @@ public partial class SpaceCraft : Component
     public string m_SpacecraftName;
     public int m_InitialStage;
 
-    public void SetManned(bool a_Manned) => m_Manned = a_Manned;
+    public void SetManned(bool a_Manned)
+    {
+        m_Manned = a_Manned;
+        if (a_Manned)
+            MasterClass.m_MainSpaceCraft = this;
+    }
 
     public void SetGrounded(int a_Grounded) => m_Grounded = a_Grounded;
 

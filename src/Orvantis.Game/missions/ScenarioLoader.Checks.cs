@@ -55,6 +55,6 @@ public partial class ScenarioLoader
     {
         if (m_TemplateExists != null)
             return m_TemplateExists(a_Path);
-        return World.Resources?.Exists(a_Path) == true;
+        return GameResources.Store.Exists(a_Path);
     }
 }

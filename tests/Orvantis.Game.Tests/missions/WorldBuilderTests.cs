@@ -97,7 +97,7 @@ public sealed class WorldBuilderTests : IDisposable
         var last = MasterClass.m_SpaceCraft[0].Get<SpaceCraft>();
         Assert.Equal(2, last.m_InitialStage);
         var craft = MasterClass.m_SpaceCraft[1].Get<SpaceCraft>();
-        Assert.True(craft.m_Manned);
+        Assert.Same(craft, MasterClass.m_MainSpaceCraft);
         Assert.False(last.m_Manned);
         Assert.Same(m_World.Earth, craft.m_CellestialReference);
         Assert.Equal(1, craft.m_InitialStage);
@@ -111,6 +111,8 @@ public sealed class WorldBuilderTests : IDisposable
         Assert.Equal(1, craft.m_SwitchBoard.Get(150));
         Assert.Equal(0.99f, craft.m_GearAnimator);
         Assert.Equal(300f, MasterClass.m_ElapsedMissionTime);
+        // Low over the ground: the planet's rotation is held.
+        Assert.False(MasterClass.m_PlanetaryRotation);
         // The craft already stands over its point of the Earth before its own first step.
         var expected = (m_World.Earth.GetPositionFromLonLat(craft.m_Longitude, craft.m_Latitude, 3.5f) / 100.0).ToVector3();
         Assert.True((craft.Transform.Position - expected).Length() < 1e-3f * expected.Length());
