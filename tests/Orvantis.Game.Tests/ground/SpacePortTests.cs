@@ -138,6 +138,24 @@ public sealed class SpacePortTests : IDisposable
     }
 
     [Fact]
+    public void A_port_the_world_file_has_entered_is_not_entered_again()
+    {
+        var (first, _) = OnThePad();
+        MasterClass.m_Offset = first.m_RB.m_Position + new DVector3(500, 0, 0);
+        var portObject = m_World.Library.Instantiate(m_World.World, "SpacePort/KennedySpaceCenter");
+        portObject.Get<SpacePort>().m_CellestialBody = m_World.Earth;
+        MasterClass.RegisterSpacePort(portObject);
+        m_World.World.Frame();
+
+        Assert.Equal(2, MasterClass.m_MaxSpacePort);
+        Assert.Equal(2, m_World.Earth.m_SpacePort.Count);
+        // Placed on its first frame, not left at the origin to win the nearest-port search.
+        Assert.True(portObject.Get<SpacePort>().m_Placed);
+        Assert.InRange(first.Transform.Position.Length(), 4.99f, 5.01f);
+        Assert.True((portObject.Transform.Position - first.Transform.Position).Length() < 1e-3f);
+    }
+
+    [Fact]
     public void A_port_without_a_body_reports_once_and_stays_out_of_the_registries()
     {
         var port = m_World.Library.Instantiate(m_World.World, "SpacePort/KennedySpaceCenter").Get<SpacePort>();
