@@ -9,7 +9,15 @@ public class OSMArea
     public Vector2 m_BottomRight;
 
     public override string ToString() =>
-        "[" + Fmt(m_TopLeft.X) + " , " + Fmt(m_TopLeft.Y) + "] ---> [" + Fmt(m_BottomRight.X) + " , " + Fmt(m_BottomRight.Y) + "]";
+        "["
+        + Fmt(m_TopLeft.X)
+        + " , "
+        + Fmt(m_TopLeft.Y)
+        + "] ---> ["
+        + Fmt(m_BottomRight.X)
+        + " , "
+        + Fmt(m_BottomRight.Y)
+        + "]";
 
     static string Fmt(float a_Value) => a_Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -27,7 +27,8 @@ public partial class SpacePort
         m_RB ??= new DRigidBody();
         m_RB.m_Position = body.GetPositionFromLonLat(m_Lon, m_Lat, m_ExtraHeight);
         Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
-        var bodyCentre = body.m_RB != null ? body.m_RB.m_Position : new DVector3(body.Transform.Position) * WorldUnitsPerSceneUnit;
+        var bodyCentre =
+            body.m_RB != null ? body.m_RB.m_Position : new DVector3(body.Transform.Position) * WorldUnitsPerSceneUnit;
         var outward = m_RB.m_Position - bodyCentre;
         var up = outward.Magnitude() > 0 ? (outward / outward.Magnitude()).ToVector3() : Vector3.UnitY;
         var look = Rotations.LookRotation(up, body.Transform.Up);

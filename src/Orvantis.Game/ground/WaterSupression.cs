@@ -44,7 +44,9 @@ public class WaterSupression : Component
             if (!Alive.Is(craft))
             {
                 if (!m_NoCraftReported)
-                    Log.Error("The water supression system of " + m_SpacePort.Object.Name + " has no craft to wait for");
+                    Log.Error(
+                        "The water supression system of " + m_SpacePort.Object.Name + " has no craft to wait for"
+                    );
                 m_NoCraftReported = true;
                 return;
             }

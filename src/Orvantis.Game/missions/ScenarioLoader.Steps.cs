@@ -45,7 +45,10 @@ public partial class ScenarioLoader
         World.Audio.Paused = false;
         World.Clock.TimeScale = MainApp.EngineTimeScale;
         MasterClass.m_PlanetaryRotation = true;
-        MasterClass.m_MasterTimeScale = Main.m_TuneableParameters != null ? Main.m_TuneableParameters.m_FinalTuneRatioTime : MasterClass.m_MasterTimeScale;
+        MasterClass.m_MasterTimeScale =
+            Main.m_TuneableParameters != null
+                ? Main.m_TuneableParameters.m_FinalTuneRatioTime
+                : MasterClass.m_MasterTimeScale;
         MasterClass.m_MasterFrame = 0;
         if (shell != null)
             shell.m_EndOfGame = false;

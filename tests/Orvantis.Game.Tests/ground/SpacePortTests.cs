@@ -21,7 +21,10 @@ public sealed class SpacePortTests : IDisposable
         var element = m_World.Craft();
         (element.m_Longitude, element.m_Latitude, element.m_Grounded) = (-80.6507, 28.6078, true);
         var scenario = m_World.NewScenario(element);
-        scenario.m_SpacePorts = new[] { new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = m_World.Body("Earth") } };
+        scenario.m_SpacePorts = new[]
+        {
+            new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = m_World.Body("Earth") },
+        };
         m_World.Launch(scenario);
         var port = m_World.World.Find("KennedySpaceCenter").Get<SpacePort>();
         var craft = MasterClass.m_SpaceCraft[0].Get<SpaceCraft>();
@@ -40,13 +43,19 @@ public sealed class SpacePortTests : IDisposable
         Assert.Equal(-80.6507, port.GetLon() * DegreesPerRadian, 0.001);
         Assert.Equal(28.6078, port.GetLat() * DegreesPerRadian, 0.001);
         // The placement agrees with the body's own surface point (0.001 degrees is about 110 m on the Earth).
-        var surface = earth.GetPositionFromLonLat(-80.6507 / DegreesPerRadian, 28.6078 / DegreesPerRadian, port.m_ExtraHeight);
+        var surface = earth.GetPositionFromLonLat(
+            -80.6507 / DegreesPerRadian,
+            28.6078 / DegreesPerRadian,
+            port.m_ExtraHeight
+        );
         Assert.InRange((port.m_RB.m_Position - surface).Magnitude(), 0, 110);
 
         // z points away from the Earth's centre; with the pad's bearing of 90 its y axis points east.
         var outward = (port.m_RB.m_Position - earth.m_RB.m_Position).ToVector3();
         outward = Vector3.Normalize(outward);
-        var eastward = earth.GetPositionFromLonLat(port.m_Lon + 1e-4, port.m_Lat, 0) - earth.GetPositionFromLonLat(port.m_Lon, port.m_Lat, 0);
+        var eastward =
+            earth.GetPositionFromLonLat(port.m_Lon + 1e-4, port.m_Lat, 0)
+            - earth.GetPositionFromLonLat(port.m_Lon, port.m_Lat, 0);
         var east = Vector3.Normalize(eastward.ToVector3());
         Assert.Equal(90f, port.m_Bearing);
         Assert.InRange(Vector3.Dot(port.Transform.Forward, outward), 0.9999f, 1.0001f);

@@ -44,7 +44,8 @@ public sealed class MissionWorld : IDisposable
         Loader.m_DataFolder = m_DataFolder;
         Loader.m_MakeObject = path => Make(World, path);
         Loader.m_TemplateExists = path =>
-            string.Equals(path, "SpaceCraft/" + CraftName, StringComparison.OrdinalIgnoreCase) || World.Resources.Exists(path);
+            string.Equals(path, "SpaceCraft/" + CraftName, StringComparison.OrdinalIgnoreCase)
+            || World.Resources.Exists(path);
         World.Frame();
         Log.Written += Collect;
     }
@@ -96,7 +97,12 @@ public sealed class MissionWorld : IDisposable
     }
 
     public MissionElement Craft(bool a_Manned = true, string a_Template = CraftName) =>
-        new() { m_SpaceCraft = a_Template, m_Planet = Body("Earth"), m_Manned = a_Manned };
+        new()
+        {
+            m_SpaceCraft = a_Template,
+            m_Planet = Body("Earth"),
+            m_Manned = a_Manned,
+        };
 
     /// <summary>What the shell does to start a mission: clear the craft, build, let a frame run.</summary>
     public void Launch(Scenario a_Scenario)

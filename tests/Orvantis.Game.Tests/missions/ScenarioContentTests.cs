@@ -20,9 +20,21 @@ public sealed class ScenarioContentTests : IDisposable
         var scenario = m_World.Library.Instantiate(m_World.World, MainApp.ScenarioFolder + a_Name).Get<Scenario>();
         Assert.Equal(a_Menu, scenario.m_MenuBackground);
         Assert.Contains(scenario.m_SpaceCrafts, c => c.m_Manned);
-        var bodies = scenario.m_SpaceCrafts.Select(c => c.m_Planet).Concat((scenario.m_SpacePorts ?? []).Select(p => p.m_Planet));
-        Assert.All(bodies, b => Assert.True(m_World.World.Resources.Exists("CellestialBody/" + b.Object.Name.Replace("(Clone)", "")), b.Object.Name));
-        Assert.All(scenario.m_SpacePorts ?? [], p => Assert.True(m_World.World.Resources.Exists("SpacePort/" + p.m_Base)));
+        var bodies = scenario
+            .m_SpaceCrafts.Select(c => c.m_Planet)
+            .Concat((scenario.m_SpacePorts ?? []).Select(p => p.m_Planet));
+        Assert.All(
+            bodies,
+            b =>
+                Assert.True(
+                    m_World.World.Resources.Exists("CellestialBody/" + b.Object.Name.Replace("(Clone)", "")),
+                    b.Object.Name
+                )
+        );
+        Assert.All(
+            scenario.m_SpacePorts ?? [],
+            p => Assert.True(m_World.World.Resources.Exists("SpacePort/" + p.m_Base))
+        );
         Assert.Empty(m_World.Errors);
     }
 
@@ -31,7 +43,10 @@ public sealed class ScenarioContentTests : IDisposable
     {
         var scenario = m_World.World.Create("Blank").Add<Scenario>();
         Assert.Equal(new DateTime(1970, 7, 7), ScenarioLoader.ScenarioDate(scenario));
-        Assert.Equal((1f, 0f, 0f, 4f), (scenario.m_CameraX, scenario.m_CameraY, scenario.m_CameraZ, scenario.m_InitialCameraDistance));
+        Assert.Equal(
+            (1f, 0f, 0f, 4f),
+            (scenario.m_CameraX, scenario.m_CameraY, scenario.m_CameraZ, scenario.m_InitialCameraDistance)
+        );
         Assert.Equal(-1, scenario.m_ElapsedMissionTime);
         Assert.Empty(scenario.m_Event);
         var element = new MissionElement();

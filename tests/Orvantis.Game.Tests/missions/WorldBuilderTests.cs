@@ -29,7 +29,10 @@ public sealed class WorldBuilderTests : IDisposable
                 element.m_Planet = m_World.Body("Vulcan");
                 break;
             case "missing port":
-                scenario.m_SpacePorts = new[] { new MissionBase { m_Base = "Atlantis", m_Planet = m_World.Body("Earth") } };
+                scenario.m_SpacePorts = new[]
+                {
+                    new MissionBase { m_Base = "Atlantis", m_Planet = m_World.Body("Earth") },
+                };
                 break;
             default:
                 element.m_Manned = false;
@@ -78,9 +81,16 @@ public sealed class WorldBuilderTests : IDisposable
         main.m_Altitude = 3.5f;
         main.m_Gear = true;
         main.m_Pitch = 12;
-        main.m_Switches = new[] { new MissionSwitch { m_Switch = 192, m_State = false }, new MissionSwitch { m_Switch = 150, m_State = true } };
+        main.m_Switches = new[]
+        {
+            new MissionSwitch { m_Switch = 192, m_State = false },
+            new MissionSwitch { m_Switch = 150, m_State = true },
+        };
         var scenario = m_World.NewScenario(second, main);
-        scenario.m_SpacePorts = new[] { new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = m_World.Body("Earth") } };
+        scenario.m_SpacePorts = new[]
+        {
+            new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = m_World.Body("Earth") },
+        };
         scenario.m_ElapsedMissionTime = 300;
 
         m_World.Launch(scenario);
@@ -114,7 +124,9 @@ public sealed class WorldBuilderTests : IDisposable
         // Low over the ground: the planet's rotation is held.
         Assert.False(MasterClass.m_PlanetaryRotation);
         // The craft already stands over its point of the Earth before its own first step.
-        var expected = (m_World.Earth.GetPositionFromLonLat(craft.m_Longitude, craft.m_Latitude, 3.5f) / 100.0).ToVector3();
+        var expected = (
+            m_World.Earth.GetPositionFromLonLat(craft.m_Longitude, craft.m_Latitude, 3.5f) / 100.0
+        ).ToVector3();
         Assert.True((craft.Transform.Position - expected).Length() < 1e-3f * expected.Length());
     }
 
@@ -124,7 +136,10 @@ public sealed class WorldBuilderTests : IDisposable
         Scenario Apollo()
         {
             var scenario = m_World.NewScenario(m_World.Craft());
-            scenario.m_SpacePorts = new[] { new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = m_World.Body("Earth") } };
+            scenario.m_SpacePorts = new[]
+            {
+                new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = m_World.Body("Earth") },
+            };
             scenario.m_MissionControl = "PRINT 1";
             return scenario;
         }
