@@ -84,8 +84,15 @@ public partial class ScenarioLoader
         }
     }
 
-    static void DestroyRegisteredPorts()
+    // Ports this builder made; one made by a build that had no frame to begin in is not registered yet.
+    readonly List<SceneObject> m_MadePorts = new();
+
+    void DestroyRegisteredPorts()
     {
+        foreach (var made in m_MadePorts)
+            if (Alive.Is(made))
+                made.DestroyNow();
+        m_MadePorts.Clear();
         if (MasterClass.m_SpacePort != null)
             for (var i = 0; i < MasterClass.m_SpacePort.Length; i++)
             {
@@ -144,6 +151,7 @@ public partial class ScenarioLoader
                 continue;
             }
             portObject.Name = entry.m_Base;
+            m_MadePorts.Add(portObject);
             var port = portObject.Get<SpacePort>();
             if (port != null)
                 port.m_CellestialBody = FindBodyObject(entry.m_Planet)?.Get<CellestialBody>();

@@ -144,6 +144,8 @@ public sealed class WorldBuilderTests : IDisposable
             return scenario;
         }
 
+        // Two builds within one frame: the first one's port has not begun, and still goes.
+        m_World.Loader.Load(Apollo());
         m_World.Launch(Apollo());
         var bodies = DWorld.GetInstance().m_RigidBody.Count;
         for (var i = 0; i < 4; i++)
