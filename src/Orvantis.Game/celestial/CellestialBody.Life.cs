@@ -21,7 +21,40 @@ public partial class CellestialBody
         m_DoneLoading = false;
         m_AtmosphereSize = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
         Repeat(0f, AutoScalePeriod, AutoScale);
-        m_DoneLoading = true;
+        AddTileSphere();
+        if (m_ProceduralGoogleSphere == null)
+            m_DoneLoading = true;
+    }
+
+    void AddTileSphere()
+    {
+        if (!m_UseGoogleSphere || m_Radius <= 0f || m_NonStandardGeometryModel)
+            return;
+        m_ProceduralGoogleSphere = Add<GoogleSphere>();
+        m_ProceduralGoogleSphere.m_Radius = m_Radius;
+        m_ProceduralGoogleSphere.m_CellestialBody = this;
+        m_ProceduralGoogleSphere.m_Quality = m_GoogleSphereQuality;
+        m_ProceduralGoogleSphere.m_SubdivisionControl = m_VisiblityBias;
+    }
+
+    // The height chart is held only while the main craft flies over this body.
+    void KeepHeightChart()
+    {
+        if (!m_HeightMap || !Build.m_SurfaceHeight)
+            return;
+        var craft = MasterClass.m_MainSpaceCraft;
+        var over = Alive.Is(craft) && craft.m_CellestialReference == this;
+        if (m_HeightChart == null && over)
+        {
+            m_HeightChart = LoadTexture("CellestialBody/BumpMaps/" + m_AstronomicalName + "Height");
+            if (m_HeightChart == null)
+            {
+                Log.Error("we coudlnt find height chart for " + m_AstronomicalName);
+                m_HeightMap = false;
+            }
+        }
+        else if (m_HeightChart != null && !over)
+            m_HeightChart = null;
     }
 
     void FindReference()
@@ -49,12 +82,15 @@ public partial class CellestialBody
     protected override void EveryFrame()
     {
         MeasureApparentSize();
+        KeepHeightChart();
         m_IterationCounter++;
         if (m_RB != null)
             Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
         if (MasterClass.m_MasterFrame < EarlyAutoScaleFrames || MainReferenceChanged())
             AutoScale();
         m_AtmosphereAltitude = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
+        if (m_ProceduralGoogleSphere != null)
+            m_DoneLoading = m_ProceduralGoogleSphere.m_AreWeDone;
     }
 
     void MeasureApparentSize()

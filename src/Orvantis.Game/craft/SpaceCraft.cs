@@ -77,6 +77,13 @@ public partial class SpaceCraft : Component
     // Speed relative to the reference body, and altitude above it.
     public float m_Velocity;
 
+    /// <summary>Longitude and latitude of the point below, radians, over the reference body.</summary>
+    public float m_LonOut,
+        m_LatOut;
+
+    /// <summary>How high the Sun stands for the craft: 1 at noon, 0 at the terminator.</summary>
+    public float m_DotTimeOfDay;
+
     public string m_SpacecraftName;
     public int m_InitialStage;
 
