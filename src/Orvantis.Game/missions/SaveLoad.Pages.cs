@@ -24,7 +24,7 @@ public partial class SaveLoad
         info = Directory.Exists(DataRoot)
             ? Directory.GetFiles(DataRoot, "*" + GameExtension).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList()
             : new List<string>();
-        Services.UnloadUnusedAssets();
+        MasterClass.ReleaseUnusedAssets();
         // Pictures pair with their game by base name, so a game without one never shows another's.
         m_Pictures = info.Select(f =>
             {
@@ -78,7 +78,7 @@ public partial class SaveLoad
     }
 
     /// <summary>Saves the running game once the rewarded video the save asks for has played.</summary>
-    public virtual void Save() => Services.Advertising.ShowRewardedVideo(null, SaveScenario);
+    public virtual void Save() => Orvantis.Engine.Scene.World.Current?.Advertising.ShowRewardedVideo(SaveScenario);
 
     /// <summary>Writes the saved game; the saved-game format completes this.</summary>
     public virtual void SaveScenario() => Log.Warning("Saving a game is not available in this build yet");

@@ -89,7 +89,7 @@ public sealed class PageHarness : IDisposable
             Frame();
     }
 
-    public void MoveTo(float a_X, float a_Y) => Input.MousePosition = new Vector2(a_X, Height - a_Y);
+    public void MoveTo(float a_X, float a_Y) => Input.PointerPosition = new Vector2(a_X, Height - a_Y);
 
     public void Click(float a_X, float a_Y)
     {

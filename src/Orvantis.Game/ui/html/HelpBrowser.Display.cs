@@ -43,7 +43,7 @@ public partial class HelpBrowser
 
     static GuiRect Virtual(float x, float y, float w, float h) => new(x * Sw / 1024, y * Sh / 768, w * Sw / 1024, h * Sh / 768);
 
-    float ScrollBarWidth => Gui.Skin.VerticalScrollbar.FixedWidth > 0 ? Gui.Skin.VerticalScrollbar.FixedWidth : 14;
+    float ScrollBarWidth => Gui.Skin.VerticalScrollbar.ForcedWidth > 0 ? Gui.Skin.VerticalScrollbar.ForcedWidth : 14;
 
     /// <summary>Where the page view and the page itself stand on the screen this pass.</summary>
     void Layout()
@@ -141,23 +141,23 @@ public partial class HelpBrowser
     {
         if (m_WindowHandle != null && m_WindowHandle.m_Maximized)
         {
-            var old = Gui.Color;
-            Gui.Color = Color.Black;
-            Gui.DrawTexture(Virtual(0, 0, 1024, 768), PageControlLooks.ButtonTexture);
-            Gui.Color = old;
+            var old = Gui.Tint;
+            Gui.Tint = Color.Black;
+            Gui.Picture(Virtual(0, 0, 1024, 768), PageControlLooks.ButtonTexture);
+            Gui.Tint = old;
         }
         DrawBackButton();
         if (m_ScrollLock)
             m_ScrollPosition = default;
         var limit = ScrollLimit;
         var content = new GuiRect(0, 0, m_View.Width - ScrollBarWidth, m_View.Height + limit);
-        var scrolled = Gui.BeginScrollView(m_View, m_ScrollPosition, content, false, true);
+        var scrolled = Gui.BeginScroll(m_View, m_ScrollPosition, content, false, true);
         if (!m_ScrollLock)
             m_ScrollPosition = new Vector2(0, Math.Clamp(scrolled.Y, 0, limit));
         Gui.BeginGroup(new GuiRect(m_PageOnScreen.X - m_View.X, 0, m_Compiler.CompiledWidth, Math.Max(m_Compiler.CompiledHeight, 1)));
         m_Compiler.Draw(0.1f, null);
         Gui.EndGroup();
-        Gui.EndScrollView();
+        Gui.EndScroll();
         m_ScrollPositionVertical = m_ScrollPosition.Y;
         if (Build.RenderStats)
             DrawDiagnostics();
@@ -205,7 +205,7 @@ public partial class HelpBrowser
                 }
             }
         }
-        if (ev.Kind != GuiEventKind.MouseUp || !m_PressInPage)
+        if (ev.Kind != GuiEventKind.PointerUp || !m_PressInPage)
             return;
         m_PressInPage = false;
         var distance = Vector2.Distance(new Vector2(p.X, Sh - p.Y), new Vector2(m_MouseDownPosition.X, m_MouseDownPosition.Y));

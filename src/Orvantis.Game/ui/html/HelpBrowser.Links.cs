@@ -111,14 +111,13 @@ public partial class HelpBrowser
         }
         saveLoad.Save();
         ResumeGame();
-        Services.PauseAudio(false);
     }
 
     /// <summary>Starts a mission; one that does not exist is logged and the menu and the pause stay.</summary>
     bool StartMission(string a_Name, bool a_CloseHost)
     {
         var app = MasterClass.m_MainApp;
-        if (app == null || !GameResources.Store.HasTemplate(MainApp.ScenarioFolder + a_Name))
+        if (app == null || Orvantis.Engine.Scene.World.Current?.Resources.Exists(MainApp.ScenarioFolder + a_Name) != true)
         {
             Engine.Log.Error("There is no mission [" + a_Name + "]");
             MasterClass.CreatePopup("任务不存在 There is no mission " + a_Name, 4f);

@@ -87,7 +87,6 @@ public partial class HelpBrowser : Component
     {
         MasterClass.m_ShowHelp = false;
         MasterClass.SetPaused(false);
-        Services.PauseAudio(false);
         m_ScrollLock = false;
         if (World != null)
             World.Clock.TimeScale = 0.033f;

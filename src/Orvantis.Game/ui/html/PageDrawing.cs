@@ -58,17 +58,17 @@ public static class PageDrawing
         var label = skin?.Label ?? new GuiStyle("label");
         s_TableEntry = label.Copy();
         s_TableEntry.Name = "tableentry";
-        s_TableEntry.Alignment = TextAnchor.MiddleLeft;
-        s_TableEntry.Normal = new GuiStyleState { TextColor = DarkSkin.Text };
+        s_TableEntry.Align = Align.Left;
+        s_TableEntry.Idle = new GuiLook { TextColor = DarkSkin.Text };
         s_TableLabel = s_TableEntry.Copy();
-        s_TableLabel.Normal = new GuiStyleState { TextColor = DarkSkin.DimText };
+        s_TableLabel.Idle = new GuiLook { TextColor = DarkSkin.DimText };
         var button = skin?.Button ?? new GuiStyle("button");
         s_ButtonGlow = button.Copy();
         s_ButtonGlow.Name = "buttonglow";
         // A soft accent wash over the pressed link; the text stays readable through it.
-        s_ButtonGlow.Normal = new GuiStyleState { Background = button.Active.Background ?? button.Normal.Background };
-        s_ButtonGlow.Hover = s_ButtonGlow.Normal;
-        s_ButtonGlow.Active = s_ButtonGlow.Normal;
+        s_ButtonGlow.Idle = new GuiLook { Background = button.Pressed.Background ?? button.Idle.Background };
+        s_ButtonGlow.Hovered = s_ButtonGlow.Idle;
+        s_ButtonGlow.Pressed = s_ButtonGlow.Idle;
     }
 
     /// <summary>One cell of a status table; cells are text, not controls.</summary>
@@ -93,9 +93,9 @@ public static class PageDrawing
         var sh = PageEngine.ScreenHeight();
         var pad = sw * 6 / 1024f;
         var r = new Rect(a_PieceOnScreen.X - pad, a_PieceOnScreen.Y - sh * 3 / 768f, a_PieceOnScreen.Width + a_ExtraSpace / 2f + 2 * pad, a_PieceOnScreen.Height + sh * 6 / 768f);
-        var old = Gui.Color;
-        Gui.Color = new Color(old.R, old.G, old.B, old.A * 0.45f);
+        var old = Gui.Tint;
+        Gui.Tint = new Color(old.R, old.G, old.B, old.A * 0.45f);
         Gui.Box(r, "", s_ButtonGlow);
-        Gui.Color = old;
+        Gui.Tint = old;
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Orvantis.Engine.Gui.Text;
-using FontStyle = Orvantis.Engine.Gui.FontStyle;
+using TextStyle = Orvantis.Engine.Gui.TextStyle;
 
 namespace Quillara.Screen;
 
@@ -36,11 +36,11 @@ public static partial class PageFonts
             return null;
         if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var size) || Array.IndexOf(Sizes, size) < 0)
             return null;
-        var style = FontStyle.Normal;
+        var style = TextStyle.Regular;
         if (m.Groups[2].Length > 0)
-            style |= FontStyle.Bold;
+            style |= TextStyle.Bold;
         if (m.Groups[3].Length > 0)
-            style |= FontStyle.Italic;
+            style |= TextStyle.Italic;
         var pixels = folder == LargeFolder ? Math.Max(1, size * a_ScreenHeight / 768) : size;
         return new GuiFont(GuiFont.Sans, pixels, style);
     }

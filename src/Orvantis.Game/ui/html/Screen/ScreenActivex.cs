@@ -77,13 +77,13 @@ public sealed class ScreenActivex : HtActivex
     {
         if (m_Rendereable == null || !PageDrawing.InGui)
             return;
-        var oldColor = Gui.Color;
+        var oldColor = Gui.Tint;
         var oldSkin = Gui.Skin;
         Gui.Skin = PageControlLooks.ActivexSkin(oldSkin);
         PagePointer.Name(a_Id);
-        Gui.Color = Color.Cyan;
+        Gui.Tint = Color.Cyan;
         m_Rendereable.RenderOnHTMLGUI(1);
-        Gui.Color = oldColor;
+        Gui.Tint = oldColor;
         Gui.Skin = oldSkin;
     }
 }

@@ -29,7 +29,7 @@ static class PagePointer
     public static void Name(string a_Id)
     {
         if (!string.IsNullOrEmpty(a_Id))
-            Gui.SetNextControlName(a_Id);
+            Gui.NameNext(a_Id);
     }
 }
 
@@ -54,9 +54,9 @@ public sealed class ScreenButton : HtButton
     {
         if (Texture == null || !PageDrawing.InGui)
             return;
-        var old = Gui.Color;
+        var old = Gui.Tint;
         PagePointer.Name(a_Id);
-        Gui.Color = PageDrawing.ToColor(a_Color);
+        Gui.Tint = PageDrawing.ToColor(a_Color);
         var r = a_Rect;
         if (m_ClickedTimer is >= 1 and <= PressedLookPasses)
         {
@@ -70,7 +70,7 @@ public sealed class ScreenButton : HtButton
             m_ClickedTimer = 1;
         else if (m_ClickedTimer >= ActAfterPasses)
             Click();
-        Gui.Color = old;
+        Gui.Tint = old;
     }
 
     /// <summary>Acts on the tag id as a tapped link would, once the page has been drawn.</summary>
@@ -126,9 +126,9 @@ public sealed class ScreenToggle : HtButton
     {
         if (Texture == null || !PageDrawing.InGui)
             return;
-        var old = Gui.Color;
+        var old = Gui.Tint;
         PagePointer.Name(a_Id);
-        Gui.Color = PageDrawing.ToColor(a_Color);
+        Gui.Tint = PageDrawing.ToColor(a_Color);
         Gui.Toggle(PageDrawing.ToRect(a_Rect), m_Value, m_Label ?? "", PageControlLooks.ToggleStyle);
         if (PagePointer.Down)
         {
@@ -137,7 +137,7 @@ public sealed class ScreenToggle : HtButton
         }
         else
             m_Enabled = true;
-        Gui.Color = old;
+        Gui.Tint = old;
     }
 
     void Flip()
@@ -190,10 +190,10 @@ public sealed class ScreenSlider : HtButton
     {
         if (Texture == null || !PageDrawing.InGui)
             return;
-        var old = Gui.Color;
+        var old = Gui.Tint;
         PagePointer.Name(a_Id);
-        Gui.Color = PageDrawing.ToColor(a_Color);
-        m_FloatValue = Gui.HorizontalSlider(PageDrawing.ToRect(a_Rect), m_FloatValue, 0, 100);
-        Gui.Color = old;
+        Gui.Tint = PageDrawing.ToColor(a_Color);
+        m_FloatValue = Gui.HSlider(PageDrawing.ToRect(a_Rect), m_FloatValue, 0, 100);
+        Gui.Tint = old;
     }
 }

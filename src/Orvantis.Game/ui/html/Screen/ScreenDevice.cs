@@ -76,10 +76,10 @@ public sealed class ScreenDevice : HtDevice
         }
         if (!PageDrawing.InGui)
             return;
-        var old = Gui.Color;
-        Gui.Color = PageDrawing.ToColor(a_Color);
-        Gui.DrawTexture(PageDrawing.ToRect(a_Rect), s_White);
-        Gui.Color = old;
+        var old = Gui.Tint;
+        Gui.Tint = PageDrawing.ToColor(a_Color);
+        Gui.Picture(PageDrawing.ToRect(a_Rect), s_White);
+        Gui.Tint = old;
     }
 
     public override void OnRelease() { }

@@ -9,7 +9,7 @@ namespace Quillara.Screen;
 public sealed class ScreenFont : HtFont
 {
     readonly GuiStyle style;
-    readonly GuiContent content = new();
+    readonly Caption content = new();
     readonly int whiteSize;
 
     public ScreenFont(string a_Face, int a_Size, bool a_Bold, bool a_Italic)
@@ -28,12 +28,12 @@ public sealed class ScreenFont : HtFont
         style = new GuiStyle("pagefont")
         {
             Font = font,
-            WordWrap = false,
-            Clipping = TextClipping.Overflow,
-            Padding = new RectOffset(),
-            Margin = new RectOffset(),
+            Wrap = false,
+            Overflow = TextOverflow.Spill,
+            Padding = new Edges(),
+            Margin = new Edges(),
         };
-        whiteSize = (int)style.CalcSize(" .").X - (int)style.CalcSize(".").X;
+        whiteSize = (int)style.Measure(" .").X - (int)style.Measure(".").X;
     }
 
     public string ResourceName { get; }
@@ -47,7 +47,7 @@ public sealed class ScreenFont : HtFont
     public override HtSize Measure(string a_Text)
     {
         content.Text = a_Text ?? "";
-        var size = style.CalcSize(content);
+        var size = style.Measure(content);
         var width = size.X;
         for (var i = content.Text.Length - 1; i >= 0 && content.Text[i] == ' '; i--)
             width += whiteSize;
@@ -68,7 +68,7 @@ public sealed class ScreenFont : HtFont
     )
     {
         content.Text = a_Text ?? "";
-        style.Normal.TextColor = PageDrawing.ToColor(a_Color);
+        style.Idle.TextColor = PageDrawing.ToColor(a_Color);
         if (!PageDrawing.InGui || Gui.Event.Kind != GuiEventKind.Repaint)
             return;
         Gui.Label(new Rect(a_Rect.X, a_Rect.Y, a_Rect.Width, a_Rect.Height), content, style);

@@ -36,9 +36,9 @@ public sealed class ScreenImage : HtImage
             {
                 Font = font,
                 FontSize = Math.Max(1, PageEngine.ScreenHeight() / 50),
-                Alignment = TextAnchor.MiddleCenter,
-                Clipping = TextClipping.Overflow,
-                Normal = new GuiStyleState { TextColor = new Color(0.35f, 1f, 0.45f) },
+                Align = Align.Center,
+                Overflow = TextOverflow.Spill,
+                Idle = new GuiLook { TextColor = new Color(0.35f, 1f, 0.45f) },
             };
             return;
         }
@@ -91,10 +91,10 @@ public sealed class ScreenImage : HtImage
         if (Texture == null)
             return;
         PagePointer.Name(a_Id);
-        var old = Gui.Color;
-        Gui.Color = Color.White;
-        Gui.DrawTexture(PageDrawing.ToRect(a_Rect), Texture);
-        Gui.Color = old;
+        var old = Gui.Tint;
+        Gui.Tint = Color.White;
+        Gui.Picture(PageDrawing.ToRect(a_Rect), Texture);
+        Gui.Tint = old;
     }
 
     /// <summary>The live value's text; craft values read "---" while there is no main craft.</summary>
