@@ -4,12 +4,6 @@ using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
-/// <summary>The page browser; here only its publication. Windows and pages complete it.</summary>
-public partial class HelpBrowser : Component
-{
-    protected override void Begin() => MasterClass.m_HelpBrowser = this;
-}
-
 /// <summary>The event log window: every popup is written here with its simulation date.</summary>
 public partial class WindowLog : Component
 {
