@@ -58,9 +58,8 @@ public sealed class PageHarness : IDisposable
         Device.ScreenHeight = a_Height;
         DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-pages-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        PlatformStatus.PersistentDataPath = DataFolder;
         Build.RenderStats = false;
-        World = new World();
+        World = new World { Data = new Orvantis.Engine.Storage.DataFolder(DataFolder) };
         World.Resources = new ResourceStore(ResourceStore.FindContentRoot());
         System = new GuiSystem(World, Input, DrawList, () => Width, () => Height);
         MasterClass.m_HelpBrowser = null;
@@ -89,7 +88,7 @@ public sealed class PageHarness : IDisposable
             Frame();
     }
 
-    public void MoveTo(float a_X, float a_Y) => Input.PointerPosition = new Vector2(a_X, Height - a_Y);
+    public void MoveTo(float a_X, float a_Y) => Input.MousePosition = new Vector2(a_X, Height - a_Y);
 
     public void Click(float a_X, float a_Y)
     {
