@@ -21,7 +21,10 @@ public partial class CameraManager
             return;
         _head = Rotations.AngleAxis(m_HeadYaw, System.Numerics.Vector3.UnitY);
         var pitch = Rotations.AngleAxis(-m_HeadPitch, System.Numerics.Vector3.UnitX);
-        virtualCameraOrientation = Rotations.Multiply(m_SpaceCraft.Transform.Rotation, Rotations.Multiply(_head, pitch));
+        virtualCameraOrientation = Rotations.Multiply(
+            m_SpaceCraft.Transform.Rotation,
+            Rotations.Multiply(_head, pitch)
+        );
         Transform.Position = m_Target;
         Transform.Rotation = virtualCameraOrientation;
         AdjustFrustrumDistances();

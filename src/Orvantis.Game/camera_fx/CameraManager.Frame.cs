@@ -79,8 +79,7 @@ public partial class CameraManager
         }
     }
 
-    bool IsCockpitMode =>
-        _cameraMode == eCameraMode.eCamera_Mode_Virtual || _cameraMode == eCameraMode.eCamera_Mode_3D;
+    bool IsCockpitMode => _cameraMode == eCameraMode.eCamera_Mode_Virtual || _cameraMode == eCameraMode.eCamera_Mode_3D;
 
     /// <summary>Following the craft, the rig never strays more than ten units from the origin.</summary>
     void KeepOnLeash()
