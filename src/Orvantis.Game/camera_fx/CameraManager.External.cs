@@ -154,7 +154,10 @@ public partial class CameraManager
         else if (m_FollowSpaceCraft)
             Transform.Position = position + _velocity;
         else if (Alive.Is(craft.m_CellestialReference))
-            Transform.Position = craft.m_CellestialReference.Transform.TransformPoint(m_StaticHolderPosition);
+        {
+            var body = craft.m_CellestialReference.Transform;
+            Transform.Position = body.Position + Rotations.Rotate(body.Rotation, m_StaticHolderPosition);
+        }
     }
 
     public void ComputeCameraExternal()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -264,7 +265,10 @@ public partial class CameraManager : Component
         m_FollowSpaceCraft = false;
         var body = Alive.Is(MasterClass.m_MainSpaceCraft) ? MasterClass.m_MainSpaceCraft.m_CellestialReference : null;
         if (Alive.Is(body))
-            m_StaticHolderPosition = body.Transform.InverseTransformPoint(Transform.Position);
+            m_StaticHolderPosition = Rotations.Rotate(
+                Quaternion.Inverse(body.Transform.Rotation),
+                Transform.Position - body.Transform.Position
+            );
     }
 
     public void SetCameraDynamic() => m_FollowSpaceCraft = true;

@@ -157,6 +157,24 @@ public sealed class ExternalViewTests
     }
 
     [Fact]
+    public void A_static_camera_stays_over_the_same_ground_while_the_planet_turns()
+    {
+        var scene = InFlight(0.75f);
+        var earth = scene.Earth.Transform;
+        var before = scene.Rig.Transform.Position - earth.Position;
+        scene.Rig.SetCameraStatic();
+        earth.Rotation = Orvantis.Engine.Maths.Rotations.AngleAxis(90, Vector3.UnitZ);
+        scene.Frame();
+
+        // A quarter turn about z carries the point above the pole round to the side.
+        var after = scene.Rig.Transform.Position - earth.Position;
+        Assert.Equal(before.Length(), after.Length(), 0);
+        Assert.Equal(new Vector3(-before.Y, before.X, before.Z).X, after.X, 0);
+        Assert.True(Math.Abs(after.Y) < 1f);
+        scene.Rig.SetCameraDynamic();
+    }
+
+    [Fact]
     public void With_nothing_followed_and_no_craft_listed_the_swing_does_nothing()
     {
         var scene = new RigScene();
