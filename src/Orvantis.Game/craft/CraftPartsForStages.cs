@@ -42,6 +42,7 @@ public partial class HiGainAntenna : Component
 public partial class AerodynamicParameter
 {
     public float m_Lift;
+    public bool m_Winged;
 }
 
 /// <summary>The flight director's readings, filled by the autopilot; small craft parts complete it.</summary>

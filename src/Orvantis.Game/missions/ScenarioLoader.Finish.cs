@@ -22,7 +22,7 @@ public partial class ScenarioLoader
         if (a_Scenario.m_InternalCamera)
         {
             if (Alive.Is(rig))
-                rig.SetCameraMode(eCameraMode.eCamera_Mode_Virtual);
+                rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_Virtual);
             HideStagesFromCockpit(MasterClass.m_MainSpaceCraft);
         }
         SceneGraphics.For(World).Settings.Fog = false;

@@ -136,7 +136,7 @@ public partial class ScenarioLoader
         }
         MasterClass.m_EngineOnTime = 0;
         if (a_Scenario.m_InternalCamera && Alive.Is(rig))
-            rig.SetCameraMode(eCameraMode.eCamera_Mode_Virtual);
+            rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_Virtual);
     }
 
     // Scenario ports are named as their template and enter the registries themselves when they begin.

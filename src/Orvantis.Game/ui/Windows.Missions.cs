@@ -20,11 +20,7 @@ public partial class WindowOrbitPlan : Component
     protected override void Wake() => m_Instance = this;
 }
 
-public partial class WindowManager : Component
+public partial class WindowManager
 {
-    public static WindowManager m_Instance;
-
-    protected override void Wake() => m_Instance = this;
-
     public void ReopenPreviouslyClosed() { }
 }
