@@ -1,24 +1,134 @@
+using System.Numerics;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
 /// <summary>
-/// The global state hub: class-wide fields and the operations on them. Its one scene instance only wakes to take
-/// the cameras and the orrery from the global handles.
+/// The one place where the game keeps its global state. Every field is class-wide; the component itself only wakes
+/// once in the main scene to take the cameras and the orrery from the global handles.
 /// </summary>
 public partial class MasterClass : Component
 {
+    public const int MaxBodies = 25;
+    public const int MaxPorts = 20;
+
+    // The time scale the game falls back to whenever a popup or a new world interrupts a warp.
+    public const float NormalTimeScale = 0.67f;
+
+    // Registries and the main craft
+    public static SceneObject[] m_CellestialBody;
+    public static int m_MaxCellestialBody;
+    public static SceneObject[] m_SpacePort;
+    public static int m_MaxSpacePort;
     public static List<SceneObject> m_SpaceCraft = new();
+    public static List<DockFemale> m_FemaleDock = new();
     public static SpaceCraft m_MainSpaceCraft;
 
+    // Simulation time and date
+    public static double m_SimulationTime;
+    public static double m_SimulationStartJulian;
+    public static float m_ElapsedMissionTime;
+    public static int m_MasterFrame;
+    public static float m_Time;
+    public static string[] m_MonthName = new string[13];
+    public static float m_TimeAdvanceRatio = 1f;
+    public static float m_Future;
+    public static float m_DeltaT;
+    public static float m_EngineOnTime;
+
+    // Time scale
+    public static float m_MasterTimeScale = NormalTimeScale;
+    public static float m_MasterTimeScaleRaw = NormalTimeScale;
+    public static int m_TimeCompressionControl;
+    public static bool m_PushDone;
+
+    // Pause, popups and mission state
     public static bool m_Paused;
-
-    /// <summary>Gravity runs; the legacy world file can start with it off until the first burn.</summary>
+    public static bool m_MissionPopup;
+    public static string m_MissionPopupText = "nothing yet ,mate ";
+    public static float m_MissionPopupTimer;
+    public static bool m_MissionPopupRestart;
+    public static bool m_WaitingForOK;
+    public static bool m_WaitingTriggered;
+    public static float m_PopUp;
+    public static bool m_ShowHelp;
+    public static float m_ShowHelpTarget;
+    public static float m_ShowHelpInterpolator;
+    public static bool m_MissionActive;
+    public static bool m_Crashed;
+    public static bool m_GameOver;
+    public static float m_GameOverTimer;
+    public static bool m_GameOverFlyAround;
+    public static bool m_SimulationOn;
     public static bool m_SimulationStarted = true;
+    public static bool m_StartedLoading;
+    public static bool m_FinishedLoading;
+    public static bool m_InitialLoadingCompleted;
+    public static Scenario m_CurrentScenario;
+    public static float m_TotalFuel = 100f;
+    public static float m_MenuAlphaTimer = 100f;
 
+    // Floating origin, planning and solver state
     public static DVector3 m_Offset;
+    public static bool m_PlanetaryRotation = true;
+    public static double m_RotationBias = 1.0;
+    public static bool m_SolverMode = true;
+    public static float m_VirtualTimeForward;
+    public static DVector3 m_VirtualOffsetFromReference;
+    public static DVector3 m_SpaceCraftStackPos;
+    public static DVector3 m_SpaceCraftStackVel;
+    public static Vector3 m_Position;
+    public static Vector3 m_Velocity;
+    public static Vector3 m_Accelerometer;
+    public static bool m_EpochMode;
+    public static bool m_NumericalSimulation;
 
-    // Interface sizes, set per device by the build presets.
+    // Handles to managers and data holders
+    public static MainApp m_MainApp;
+    public static CameraManager m_CameraManager;
+    public static Orrery m_Orrery;
+    public static Simulator m_Simulator;
+    public static ScenarioLoader m_ScenarioLoader;
+    public static ScenarioLoader m_Universe;
+    public static HelpBrowser m_HelpBrowser;
+    public static SaveLoad m_SaveLoad;
+    public static MissionController m_MissionController;
+    public static SceneObject m_MissionControlObject;
+    public static Component m_ObsoleteMissionControlScript;
+    public static SceneObject m_ObsoleteMissionControlObject;
+    public static CScript m_CScripter;
+    public static DamageManager m_DamageManager;
+    public static GSIS m_GSIS;
+    public static NAV m_NAV;
+    public static SceneObject m_SolarSystem;
+    public static SceneObject m_ExplosionGO;
+    public static Component m_Explosion;
+    public static Light m_SunLight;
+
+    // Cameras and view state
+    public static Camera m_UniverseCamera;
+    public static Camera m_MainCamera;
+    public static Camera m_CloseRangeCamera;
+    public static MapCamera m_MapCamera;
+    public static SceneObject m_MapCameraObject;
+    public static SceneObject m_MainCameraObject;
+    public static SceneObject m_UniverseCameraObject;
+    public static SceneObject m_LineCamera;
+    public static bool m_ShowOverlay;
+    public static bool m_ShowHUDOverlay = true;
+    public static bool m_VirtualCockpit;
+    public static float m_VirtualPanelOverlay;
+    public static float m_VirtualPanelOverlayTarget;
+    public static eRotation8BallMode m_RotationMode = eRotation8BallMode.eMode_Orbital;
+    public static bool m_DraggingControls;
+    public static bool m_ControlsVisible = true;
+
+    // Fonts, interface sizes and mode flags
+    public static Texture m_TinyFont;
+    public static Texture m_LCDFont;
+    public static Texture m_PanelFont;
+    public static Texture m_GlassPanelFont;
     public static int m_GUILabelSize = 30;
     public static int m_GUITextSize = 46;
     public static int m_GUIButtonSize = 8;
@@ -26,6 +136,125 @@ public partial class MasterClass : Component
     public static int m_JoystickInputOX;
     public static int m_JoystickInputOY;
     public static int m_ButtonOX;
+    public static int m_ControlBarPos = 300;
+    public static int m_TopBarPos;
+    public static float m_GUIColorLevel = 0.51f;
+    public static float m_GUIColorTimer = 10f;
+    public static bool m_GlassHUDS;
+    public static int m_TotalMFD;
+    public static int m_TotalVideoBuffers;
+    public static bool m_LowEnd;
+    public static bool m_BetaTest;
+    public static string m_Device = "";
+    public static float m_HudVerticalLimit = Device.ScreenHeight / 2f;
 
-    public static bool GetPaused() => m_Paused;
+    // The two guidance computers of the cockpit
+    public static bool m_Computer1On;
+    public static bool m_Computer2On;
+    public static int m_Computer1Option;
+    public static int m_Computer2Option;
+
+    /// <summary>
+    /// Puts every class-wide field back to its first value: a fresh program, as far as the hub is concerned. The
+    /// host calls it before it builds the main scene of a new run; tests call it between cases.
+    /// </summary>
+    public static void ResetClassState()
+    {
+        m_CellestialBody = null;
+        m_MaxCellestialBody = 0;
+        m_SpacePort = null;
+        m_MaxSpacePort = 0;
+        m_SpaceCraft = new List<SceneObject>();
+        m_FemaleDock = new List<DockFemale>();
+        m_MainSpaceCraft = null;
+        m_SimulationTime = 0;
+        m_SimulationStartJulian = 0;
+        m_ElapsedMissionTime = 0;
+        m_MasterFrame = 0;
+        m_Time = 0;
+        m_MonthName = new string[13];
+        m_TimeAdvanceRatio = 1f;
+        m_Future = 0;
+        m_DeltaT = 0;
+        m_EngineOnTime = 0;
+        m_MasterTimeScale = m_MasterTimeScaleRaw = NormalTimeScale;
+        m_TimeCompressionControl = 0;
+        m_PushDone = false;
+        m_Paused = false;
+        m_MissionPopup = false;
+        m_MissionPopupText = "nothing yet ,mate ";
+        m_MissionPopupTimer = 0;
+        m_MissionPopupRestart = false;
+        m_WaitingForOK = m_WaitingTriggered = false;
+        m_PopUp = 0;
+        m_ShowHelp = false;
+        m_ShowHelpTarget = m_ShowHelpInterpolator = 0;
+        m_MissionActive = m_Crashed = m_GameOver = m_GameOverFlyAround = m_SimulationOn = false;
+        m_GameOverTimer = 0;
+        m_SimulationStarted = true;
+        m_StartedLoading = m_FinishedLoading = m_InitialLoadingCompleted = false;
+        m_CurrentScenario = null;
+        m_TotalFuel = 100f;
+        m_MenuAlphaTimer = 100f;
+        m_Offset = default;
+        m_PlanetaryRotation = true;
+        m_RotationBias = 1.0;
+        m_SolverMode = true;
+        m_VirtualTimeForward = 0;
+        m_VirtualOffsetFromReference = m_SpaceCraftStackPos = m_SpaceCraftStackVel = default;
+        m_Position = m_Velocity = m_Accelerometer = Vector3.Zero;
+        m_EpochMode = m_NumericalSimulation = false;
+        m_MainApp = null;
+        m_CameraManager = null;
+        m_Orrery = null;
+        m_Simulator = null;
+        m_ScenarioLoader = m_Universe = null;
+        m_HelpBrowser = null;
+        m_SaveLoad = null;
+        m_MissionController = null;
+        m_MissionControlObject = null;
+        m_ObsoleteMissionControlScript = null;
+        m_ObsoleteMissionControlObject = null;
+        m_CScripter = null;
+        m_DamageManager = null;
+        m_GSIS = null;
+        m_NAV = null;
+        m_SolarSystem = m_ExplosionGO = null;
+        m_Explosion = null;
+        m_SunLight = null;
+        m_UniverseCamera = m_MainCamera = m_CloseRangeCamera = null;
+        m_MapCamera = null;
+        m_MapCameraObject = m_MainCameraObject = m_UniverseCameraObject = m_LineCamera = null;
+        m_ShowOverlay = false;
+        m_ShowHUDOverlay = true;
+        m_VirtualCockpit = false;
+        m_VirtualPanelOverlay = m_VirtualPanelOverlayTarget = 0;
+        m_RotationMode = eRotation8BallMode.eMode_Orbital;
+        m_DraggingControls = false;
+        m_ControlsVisible = true;
+        m_TinyFont = m_LCDFont = m_PanelFont = m_GlassPanelFont = null;
+        m_GUILabelSize = 30;
+        m_GUITextSize = 46;
+        m_GUIButtonSize = 8;
+        m_ButtonSize = 60;
+        m_JoystickInputOX = m_JoystickInputOY = m_ButtonOX = 0;
+        m_ControlBarPos = 300;
+        m_TopBarPos = 0;
+        m_GUIColorLevel = 0.51f;
+        m_GUIColorTimer = 10f;
+        m_GlassHUDS = false;
+        m_TotalMFD = m_TotalVideoBuffers = 0;
+        m_LowEnd = m_BetaTest = false;
+        m_Device = "";
+        m_HudVerticalLimit = Device.ScreenHeight / 2f;
+        m_Computer1On = m_Computer2On = false;
+        m_Computer1Option = m_Computer2Option = 0;
+    }
+}
+
+/// <summary>Reference of the attitude ball.</summary>
+public enum eRotation8BallMode
+{
+    eMode_Orbital = 0,
+    eMode_Surface = 1,
 }

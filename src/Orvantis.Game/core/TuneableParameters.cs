@@ -8,7 +8,7 @@ namespace Orvantis.Game;
 /// The scene's tuning values: pictures, colours, camera planes and the gravity and time ratios. The scene sets them;
 /// the defaults below hold where it does not. A few are written at run time for others to read.
 /// </summary>
-public class TuneableParameters : Component
+public partial class TuneableParameters : Component
 {
     public const float DefaultGravityTweak = 1f;
 
@@ -30,6 +30,11 @@ public class TuneableParameters : Component
     public Texture m_WhiteTexture;
     public Texture m_WhiteTextureSemi;
     public Texture m_RestartButton;
+
+    // Styles of the shell's own overlays: the fuel bar, the big labels and the loading plate.
+    public GUIStyle m_MenuBarStyle;
+    public GUIStyle m_BigLabelStyle;
+    public GUIStyle m_PleaseWaitStyle;
     public float m_SlopeNormalX = 1;
     public float m_SlopeNormalY = 1;
 

@@ -1,0 +1,29 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>A camera of the scene; the renderer completes it. Disabled, it draws nothing.</summary>
+public partial class Camera : Component { }
+
+/// <summary>A light of the scene; the renderer completes it.</summary>
+public partial class Light : Component
+{
+    public float intensity = 1f;
+}
+
+/// <summary>A particle emitter that can be paused and resumed; the effects complete it.</summary>
+public partial class ParticleSystem
+{
+    public bool isPaused;
+
+    public void Pause() => isPaused = true;
+
+    public void Play() => isPaused = false;
+}
+
+/// <summary>An engine plume with its smoke and flame.</summary>
+public partial class RocketEngine : Component
+{
+    public ParticleSystem m_SmokeParticleSystem;
+    public ParticleSystem m_FlameParticleSystem;
+}

@@ -1,0 +1,19 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>Coastline data; cockpit displays complete it.</summary>
+public partial class GSIS : Component { }
+
+/// <summary>Navigation beacons; cockpit displays complete them.</summary>
+public partial class NAV : Component { }
+
+/// <summary>The software head-up display; cockpit displays complete it.</summary>
+public partial class VirtualHUD : Component
+{
+    public static VirtualHUD m_Instance;
+
+    protected override void Wake() => m_Instance = this;
+
+    public virtual void DoGUI() { }
+}

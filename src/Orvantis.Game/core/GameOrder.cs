@@ -1,0 +1,38 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The order in which the game's components take their steps, declared once. The start-up component wakes before
+/// the hub; the shell steps first and begins last, because its start-up mission needs the world builder, the rig,
+/// the windows and the managers in place. The throttle lever steps before the stick, which would otherwise see its
+/// drag flag erased.
+/// </summary>
+public static class GameOrder
+{
+    public static readonly Type[] Steps =
+    {
+        typeof(Main),
+        typeof(GlobalHandles),
+        typeof(MasterClass),
+        typeof(MainApp),
+        typeof(CellestialBody),
+        typeof(GoogleSphere),
+        typeof(SpaceCraft),
+        typeof(Stage),
+        typeof(DockFemale),
+        typeof(JoystickThrottle),
+        typeof(Joystick),
+        typeof(Autopilot),
+        typeof(ScenarioLoader),
+        typeof(MissionController),
+        typeof(CScript),
+        typeof(CameraManager),
+    };
+
+    public static void Declare()
+    {
+        ComponentOrder.Declare(Steps);
+        ComponentOrder.DeclareBeginsLast(typeof(MainApp));
+    }
+}

@@ -1,0 +1,129 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class MainApp
+{
+    public const float FullTank = 100f;
+    const float LowFuelLevel = 15f;
+    const float FuelPopupSeconds = 4f;
+    const int InterstitialEvery = 3;
+
+    // The craft whose program and throttle were last stored for a refill; a refill restores them only to it.
+    SpaceCraft m_RefillStoredFor;
+
+    void InitialiseAdvertising()
+    {
+        Services.Advertising.Initialize(
+            a_Enabled => showAds = a_Enabled,
+            a_Message => Log.Info("advertising failed: " + a_Message)
+        );
+    }
+
+    /// <summary>Drains the game fuel; warns once below 15 and stops the craft when it runs dry.</summary>
+    public void updateFuel(float d)
+    {
+        if (outOfFuel)
+            return;
+        // Nothing drains while the game stands still.
+        if (MasterClass.GetPaused())
+            return;
+        MasterClass.m_TotalFuel -= d;
+        if (MasterClass.m_TotalFuel < LowFuelLevel && !fuelWarningPopupCreated)
+        {
+            MasterClass.CreatePopup(tr.low_fuel, FuelPopupSeconds);
+            fuelWarningPopupCreated = true;
+        }
+        if (MasterClass.m_TotalFuel < 0f)
+        {
+            MasterClass.CreatePopup(tr.out_fuel, FuelPopupSeconds);
+            saveBeforeRefill();
+            var craft = MasterClass.m_MainSpaceCraft;
+            if (Alive.Is(craft))
+            {
+                craft.m_Autopilot?.SetMode(0, true);
+                craft.m_Throttle = 0f;
+            }
+            MasterClass.m_TotalFuel = 0f;
+            outOfFuel = true;
+        }
+        Prefs.SetFloat("TotalFuel", MasterClass.m_TotalFuel);
+    }
+
+    public void saveBeforeRefill()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft))
+        {
+            Log.Warning("No craft to store before a refill");
+            return;
+        }
+        Prefs.SetInt("CurrentAutopilotMode", craft.m_Autopilot?.m_Mode ?? 0);
+        Prefs.SetFloat("CurrentThrottle", craft.m_Throttle);
+        m_RefillStoredFor = craft;
+    }
+
+    public void showRewardAdRefill()
+    {
+        if (!showAds)
+            return;
+        Services.Advertising.ShowRewardedVideo(() => Log.Info("onAdsLoad refill"), refill);
+    }
+
+    public void showRewardAdRestart()
+    {
+        if (!showAds)
+            return;
+        Services.Advertising.ShowRewardedVideo(() => Log.Info("onAdsLoad restart"), restart);
+    }
+
+    /// <summary>Fills the gauge; the program and throttle stored for this very flight come back.</summary>
+    public void refill()
+    {
+        Log.Info("--- refill ---");
+        MasterClass.m_TotalFuel = FullTank;
+        fuelWarningPopupCreated = false;
+        outOfFuel = false;
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft))
+        {
+            Log.Warning("Refill without a craft: only the gauge is filled");
+            return;
+        }
+        if (!ReferenceEquals(m_RefillStoredFor, craft))
+            return;
+        var program = Prefs.GetInt("CurrentAutopilotMode", 0);
+        // Selecting the running program again would restart it from its first step.
+        if (craft.m_Autopilot != null && craft.m_Autopilot.m_Mode != program)
+            craft.m_Autopilot.SetMode(program, true);
+        craft.m_Throttle = Prefs.GetFloat("CurrentThrottle", 0f);
+    }
+
+    public void restart()
+    {
+        Log.Info("---restart mission---");
+        LoadAndRunMission(Prefs.GetString("CurrentMission", ""));
+    }
+
+    public void showInterstitial()
+    {
+        interstitialCount++;
+        if (interstitialCount < InterstitialEvery)
+            return;
+        interstitialCount = 0;
+        Log.Info("==== INTERSTITIAL =========");
+        if (showAds)
+            Services.Advertising.ShowInterstitial();
+    }
+
+    public void showFOVSliderInterstitial()
+    {
+        if (!showAds)
+            return;
+        Log.Info("==== FOV INTERSTITIAL =========");
+        Services.Advertising.ShowInterstitial();
+    }
+
+    public void showBanner() => Services.Advertising.ShowBanner();
+}

@@ -1,0 +1,228 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class MainApp
+{
+    // The interface is laid out on a 1024 x 768 screen and scaled to the real one.
+    public const int VirtualWidth = 1024;
+    public const int VirtualHeight = 768;
+
+    // GUI passes after a mission end before the shell turns to its menu.
+    const float GameOverPasses = 500f;
+
+    // Loading overlay: how much each pass adds while loading, and takes off always.
+    const float LoadingRise = 0.15f;
+    const float LoadingFall = 0.01f;
+    const float LoadingCap = 1.5f;
+
+    // During the first frames of a run the loading overlay is drawn over everything.
+    const int LoadingOverlayFrames = 99;
+    const int SpinnerFrames = 140;
+
+    // The fuel bar shows its figure above this, and the refill prompt at or below it.
+    const float FuelPromptLevel = 15f;
+
+    static readonly Color Cyan = new(0f, 1f, 1f, 1f);
+
+    public static Rect newRect(int x, int y, int w, int h)
+    {
+        var W = Device.ScreenWidth;
+        var H = Device.ScreenHeight;
+        return new Rect(x * W / VirtualWidth, y * H / VirtualHeight, w * W / VirtualWidth, h * H / VirtualHeight);
+    }
+
+    public static Rect SRect(float x, float y, float w, float h)
+    {
+        float W = Device.ScreenWidth;
+        float H = Device.ScreenHeight;
+        return new Rect(W * x / VirtualWidth, H * y / VirtualHeight, W * w / VirtualWidth, H * h / VirtualHeight);
+    }
+
+    protected override void GuiPass()
+    {
+        var gui = GUI.Current;
+        if (Build.m_ServerMode)
+            gui.Label(newRect(100, 100, 400, 100), "HEADLESS SERVER MODE");
+        var in3D = Alive.Is(MasterClass.m_CameraManager)
+            && MasterClass.m_CameraManager.GetCameraMode() == eCameraMode.eCamera_Mode_3D;
+        if (in3D)
+            VirtualHUD.m_Instance?.DoGUI();
+        var skin = m_ShowOrbitPlanner ? m_MainGUIMap : m_MainGUIFinal;
+        if (skin != null)
+        {
+            GUI.skin = skin;
+            skin.label.fontSize = MasterClass.m_GUILabelSize;
+        }
+        if (!m_IntroMode && !MasterClass.m_ShowHelp)
+            GUI.color = Cyan;
+        if (Alive.Is(MasterClass.m_DamageManager))
+            MasterClass.m_DamageManager.DrawBanner();
+        GUI.color = Color.White * MasterClass.m_GUIColorLevel;
+        DrawMissionPopup();
+        FadeHelp();
+        if (!m_ShowOrbitPlanner)
+            GUI.color = new Color(0f, 0.5f, 0.5f, 0.5f);
+        CountGameOver();
+        if (MasterClass.m_SolverMode)
+            DoSolverLogicGUI();
+        FollowLoading();
+        if (MasterClass.m_MasterFrame > SpinnerFrames)
+            PlatformStatus.ActivityIndicatorRunning = false;
+        if (!Alive.Is(m_Camera))
+            Log.Error(" camera es null ? ");
+        MovePlannerTabs();
+        if (m_ShowOverlay && m_ShowOrbitPlanner && m_TabSelected == 0)
+            WindowMapMainMenu(100, 100, 500, 400, 0);
+        if (in3D)
+            VirtualHUD.m_Instance?.DoGUI();
+        if (m_IntroMode || AdCounterFactor < 1f)
+            return;
+        DrawRestartButton();
+        GUI.color = Cyan;
+        DrawFuelBar();
+    }
+
+    void DrawMissionPopup()
+    {
+        if (!MasterClass.m_MissionPopup || MasterClass.m_ShowHelp || m_ShowOrbitPlanner || m_IntroMode)
+            return;
+        var gui = GUI.Current;
+        var remembered = GUI.skin;
+        if (m_GUISkin != null)
+            GUI.skin = m_GUISkin;
+        var text = MasterClass.m_MissionPopupText ?? "";
+        var height = GUI.skin.window.fontSize + 20f + (text.Length / 100f + 1f) * 35f;
+        if (MasterClass.m_WaitingForOK)
+            height += 40f;
+        if (Build.Mobile)
+            height += 30f;
+        var h = (int)height;
+        GUI.color = Color.White;
+        gui.Box(newRect(150, 60, 800, h), text, m_DialogTextStyle);
+        if (!MasterClass.m_WaitingForOK)
+        {
+            MasterClass.m_MissionPopupTimer -= 10f * World.Clock.DeltaTime;
+            if (MasterClass.m_MissionPopupTimer < 0f)
+                MasterClass.m_MissionPopup = false;
+        }
+        var a = Build.Mobile ? 20 : 0;
+        var b = Build.Mobile ? 30 : 0;
+        if (MasterClass.m_WaitingForOK && gui.Button(newRect(750 - a, h + 20 - b, 100 + a, 30 + b), "Next", m_DialogTextStyle))
+        {
+            MasterClass.m_WaitingForOK = false;
+            MasterClass.m_MissionPopupTimer = 0f;
+        }
+        if (MasterClass.m_MissionPopupRestart && gui.Button(newRect(250 - a, h + 20 - b, 100 + a, 30 + b), "RESTART"))
+        {
+            Log.Info("BYE!");
+            World.QuitRequested = true;
+        }
+        GUI.skin = remembered;
+    }
+
+    void FadeHelp()
+    {
+        MasterClass.m_ShowHelpTarget = MasterClass.m_ShowHelp ? 1f : 0f;
+        var i = MasterClass.m_ShowHelpInterpolator;
+        if (i < MasterClass.m_ShowHelpTarget)
+            i += 0.1f;
+        if (i > MasterClass.m_ShowHelpTarget)
+            i -= 0.1f;
+        i = Math.Clamp(i, 0f, 1f);
+        MasterClass.m_ShowHelpInterpolator = i;
+        if (i <= 0f)
+            return;
+        if (m_GUISkin != null)
+            GUI.skin = m_GUISkin;
+        GUI.color = new Color(i, i, i, 2f * i);
+    }
+
+    void CountGameOver()
+    {
+        if (!MasterClass.m_GameOver)
+            return;
+        MasterClass.m_GameOverTimer += 1f;
+        if (MasterClass.m_GameOverTimer < GameOverPasses)
+            return;
+        m_MapMode = true;
+        m_TargetMenuMode = MENU_MODE.GameOver_Menu;
+    }
+
+    void FollowLoading()
+    {
+        // Tiles that split after loading clear the finished mark; only a running load may raise the overlay.
+        if (!MasterClass.m_FinishedLoading && MasterClass.m_StartedLoading)
+            MasterClass.m_PopUp += LoadingRise;
+        var craft = MasterClass.m_MainSpaceCraft;
+        var unsettled = Alive.Is(craft) && !craft.m_HeightAdjustedCorrectly;
+        if ((MasterClass.m_PopUp > 0.1f && MasterClass.m_StartedLoading) || unsettled)
+        {
+            MasterClass.m_FinishedLoading = true;
+            if (MasterClass.m_MasterFrame <= LoadingOverlayFrames)
+                ShowOverlayMessage();
+        }
+        else
+            MasterClass.m_StartedLoading = false;
+        MasterClass.m_PopUp = Math.Clamp(MasterClass.m_PopUp - LoadingFall, 0f, LoadingCap);
+        if (MasterClass.m_PopUp == 0f && !MasterClass.m_InitialLoadingCompleted && !m_DesignMode)
+        {
+            MasterClass.m_InitialLoadingCompleted = true;
+            if (!MasterClass.m_MissionActive)
+                m_MapMode = true;
+        }
+    }
+
+    void MovePlannerTabs()
+    {
+        var d = m_ShowOrbitPlanner ? 0.1f : -0.1f;
+        m_TabPosition = Math.Clamp(m_TabPosition + d, 0f, 1f);
+        m_BottomTabPosition = Math.Clamp(m_BottomTabPosition + d, 0f, 1f);
+    }
+
+    void DrawRestartButton()
+    {
+        var picture = Main.m_TuneableParameters?.m_RestartButton;
+        if (picture != null && GUI.Current.Button(newRect(964, 0, 60, 60), picture))
+            showRewardAdRestart();
+    }
+
+    void DrawFuelBar()
+    {
+        var gui = GUI.Current;
+        var fuel = MasterClass.m_TotalFuel;
+        var tune = Main.m_TuneableParameters;
+        if (gui.Button(newRect(664, 10, 240, 40), "", tune?.m_MenuBarStyle))
+        {
+            if (fuel > 0f)
+                saveBeforeRefill();
+            showRewardAdRefill();
+        }
+        gui.DrawTexture(newRect(664, 10, (int)(fuel * 240f / 100f), 40), tune?.m_WhiteTexture);
+        var label = fuel > FuelPromptLevel
+            ? MathF.Round(MasterClass.m_TotalFuel, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : tr.refill;
+        gui.Label(newRect(664, 10, 240, 40), label, tune?.m_MenuBarStyle);
+    }
+
+    /// <summary>The loading fade and its "Loading" plate.</summary>
+    public void ShowOverlayMessage()
+    {
+        var gui = GUI.Current;
+        if (m_GUISkin != null)
+            GUI.skin = m_GUISkin;
+        GUI.color = Main.m_TuneableParameters?.menuColor ?? Color.White;
+        m_FadeIn ??= new Texture(1, 1, "FadeIn");
+        m_FadeIn.SetPixel(0, 0, new Color(0f, 0f, 0f, Math.Min(MasterClass.m_PopUp * 3f, 1f)));
+        m_FadeIn.Apply();
+        GUI.skin.button.fontSize = Build.FontSizeScale * (int)(Device.ScreenHeight / 50f);
+        var W = Device.ScreenWidth;
+        var H = Device.ScreenHeight;
+        gui.DrawTexture(new Rect(0, 0, W, H), m_FadeIn);
+        var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Color.White;
+        GUI.color = tint * MasterClass.m_PopUp;
+        gui.Button(new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7), tr.Loading, m_PleaseWaitStyle);
+    }
+}

@@ -1,0 +1,125 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class MainApp
+{
+    // Each frame a held key moves the stick or rudder this far, and everything then relaxes by KeyDecay, so a held
+    // key settles at 1.6 x 0.95 / 0.05 = 30.4.
+    public const float KeyStickStep = 1.6f;
+    public const float KeyDecay = 0.95f;
+
+    // The keypad moves the throttle by this each frame, down to a little reverse thrust.
+    public const float KeyThrottleStep = 0.05f;
+    public const float MinKeyThrottle = -0.3f;
+
+    /// <summary>Keyboard flight control of the main craft, once a frame from the shell's frame step.</summary>
+    public void DoKeyboardControl()
+    {
+        if (GameInput.GetKeyUp(Key.Escape) && Alive.Is(WindowBrowser.m_Instance))
+            WindowBrowser.m_Instance.ToggleBrowser();
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft))
+            return;
+        if (GameInput.GetKey(Key.KeypadMinus))
+            craft.m_Throttle = Math.Clamp(craft.m_Throttle - KeyThrottleStep, MinKeyThrottle, 1f);
+        if (GameInput.GetKey(Key.KeypadPlus))
+            craft.m_Throttle = Math.Clamp(craft.m_Throttle + KeyThrottleStep, MinKeyThrottle, 1f);
+        if (KeyBindingLayer.GetKey("Yaw Left"))
+            craft.m_Rudder -= KeyStickStep;
+        if (KeyBindingLayer.GetKey("Yaw Right"))
+            craft.m_Rudder += KeyStickStep;
+        var stick = Alive.Is(craft.m_JoyR) ? craft.m_JoyR : null;
+        if (stick != null)
+        {
+            if (KeyBindingLayer.GetKey("Roll Right"))
+                stick.m_JoystickRoll += KeyStickStep;
+            if (KeyBindingLayer.GetKey("Roll Left"))
+                stick.m_JoystickRoll -= KeyStickStep;
+            if (KeyBindingLayer.GetKey("Pitch Down"))
+                stick.m_JoystickPitch -= KeyStickStep;
+            if (KeyBindingLayer.GetKey("Pitch Up"))
+                stick.m_JoystickPitch += KeyStickStep;
+        }
+        if (GameInput.GetKeyUp(Key.G) && craft.m_SwitchBoard != null)
+            craft.m_SwitchBoard.m_Board[192] = 1 - craft.m_SwitchBoard.m_Board[192];
+        if (stick == null)
+            return;
+        stick.m_JoystickRoll *= KeyDecay;
+        stick.m_JoystickPitch *= KeyDecay;
+        craft.m_Rudder *= KeyDecay;
+    }
+
+    /// <summary>True while a keypad throttle key is held; the lever leaves the throttle alone meanwhile.</summary>
+    public static bool ThrottleKeysHeld => GameInput.GetKey(Key.KeypadPlus) || GameInput.GetKey(Key.KeypadMinus);
+
+    public void CameraCycle()
+    {
+        if (Alive.Is(MasterClass.m_CameraManager))
+            MasterClass.m_CameraManager.CycleCamera();
+    }
+
+    public void SpaceCraftCycle()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft) || !craft.m_Manned || !craft.m_Docked)
+            return;
+        craft.Transfer();
+        Log.Info("SpaceCraft : Transfer");
+    }
+
+    public void SpaceCraftUndock()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft) || !craft.m_Manned || !craft.m_Docked)
+            return;
+        craft.Undock();
+        Log.Info("SpaceCraft : Undock ");
+    }
+
+    public void SpaceCraftAbort()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (Alive.Is(craft) && craft.m_Manned)
+            Log.Warning("ABORT SEQCUENCE TRIGGERED ");
+    }
+
+    /// <summary>A planner button with press feedback: a larger copy drawn over it while pressed.</summary>
+    public bool SuperButton(int x, int y, int w, int h, string label)
+    {
+        GUI.skin.button.fontSize = Device.ScreenHeight / 50;
+        if (!GUI.Current.Button(WindowRect(x, y, w, h), label, m_Button))
+            return false;
+        GUI.Current.Button(WindowRect(x - 10, y - 5, w + 20, h + 10), label, m_Button);
+        return true;
+    }
+
+    public void WindowMissionControl(int a_Which)
+    {
+        Log.Info("1");
+        GUI.Current.Label(WindowRect(50, 20, 300, 100), "Mission Control");
+    }
+
+    public void WindowPanelOptions(int a_WhichWindow)
+    {
+        GUI.color = m_FrontEndColor;
+        for (var i = 0; i < m_ConfigOptionsPictures.Length; i++)
+            if (GUI.Current.Button(new Rect(110 + 100 * i, 20, 80, 80), m_ConfigOptionsPictures[i]))
+                Log.Info("Selected " + i);
+        GUI.Current.BeginScrollView(new Rect(0, 120, 620, 600), m_ScrollPos, new Rect(0, 120, 620, 2000));
+        GUI.Current.EndScrollView();
+    }
+
+    /// <summary>Reports exceptions of the engine log with their trace; a host may register it.</summary>
+    public static void HandleLog(string a_Message, string a_StackTrace, LogLevel a_Kind)
+    {
+        if (a_Kind != LogLevel.Exception)
+            return;
+        Log.Info("HOSTIAS");
+        Log.Info("Handling Exception : " + a_Message);
+        Log.Info("StackTrace = " + a_StackTrace);
+        Log.Info("LogType = " + a_Kind);
+    }
+}

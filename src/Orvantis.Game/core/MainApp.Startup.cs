@@ -1,0 +1,138 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class MainApp
+{
+    // The shell runs the engine slowly: 30 frames a second, each frame 1/900 of an engine second.
+    public const int FrameRate = 30;
+    public const float EngineTimeScale = 1f / 30f;
+    public const float PhysicsStep = 0.001f; // s
+
+    const string LanguageCode = "zh";
+    const string SolarSystemResource = "SolarSystem";
+
+    /// <summary>Start-up: the shell begins after every other component of the main scene.</summary>
+    protected override void Begin()
+    {
+        InitialiseAdvertising();
+        m_MiniScreenGrab = new Texture(200, 120, "MiniScreenGrab");
+        DefaultKeyBindings.Install();
+        Prefs.SetString("LanguageCode", LanguageCode);
+        m_LocaleLanguage = Prefs.GetString("LanguageCode", LanguageCode);
+        Log.Info("locale language = " + m_LocaleLanguage);
+        m_AutoRefreshSolver = Prefs.GetInt("AutoComputeSolver", 0) == 1;
+        MasterClass.m_MainApp = this;
+        MasterClass.m_SolverMode = false;
+        MakeDialogStyles();
+        RecomputeFontSizes();
+        m_ConfigOptions = new ConfigOptions();
+        if (m_GUISkin != null)
+            m_GUISkin.window.fontSize = Device.ScreenHeight / 30;
+        AddPageAndDataComponents();
+        m_FadeIn = new Texture(1, 1, "FadeIn");
+        MasterClass.Initialize();
+        MasterClass.m_MainApp = this;
+        CopyScenario(SolarSystemResource);
+        SetEngineTiming(World.Clock);
+        PublishFonts();
+        MasterClass.m_TotalFuel = Prefs.GetFloat("TotalFuel", 0f);
+        MasterClass.OnFrame();
+        MasterClass.ClearAll();
+        MasterClass.ClearAllFull();
+        m_MapMode = false;
+        MasterClass.m_MissionActive = true;
+        MasterClass.m_CurrentScenario = m_StartupScenario;
+        if (m_StartupScenario != null)
+            LoadAndRunMission(m_StartupScenario);
+        else
+            Log.Error("The shell has no start-up scenario; the menu background stays empty");
+        RestartBodyLoading();
+        MasterClass.m_PopUp = 3f;
+        MasterClass.m_StartedLoading = true;
+        SizeLabelStyles();
+    }
+
+    public static void SetEngineTiming(Clock a_Clock)
+    {
+        a_Clock.FrameRate = FrameRate;
+        a_Clock.FixedDeltaTime = PhysicsStep;
+        a_Clock.TimeScale = EngineTimeScale;
+    }
+
+    void MakeDialogStyles()
+    {
+        var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton ?? new GUIStyle();
+        m_PleaseWaitStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenWidth / 48 };
+        m_DialogTextStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenHeight / 30 };
+    }
+
+    void AddPageAndDataComponents()
+    {
+        MasterClass.m_GSIS = Object.Add<GSIS>();
+        MasterClass.m_NAV = Object.Add<NAV>();
+        m_HelpBrowser = Object.Add<HelpBrowser>();
+    }
+
+    void PublishFonts()
+    {
+        MasterClass.m_TinyFont = m_TinyFont;
+        MasterClass.m_LCDFont = m_LCDFont;
+        MasterClass.m_PanelFont = m_PanelFont;
+        MasterClass.m_GlassPanelFont = m_GlassPanelFont;
+        MasterClass.m_ControlBarPos = 30;
+    }
+
+    static void RestartBodyLoading()
+    {
+        if (MasterClass.m_CellestialBody == null)
+            return;
+        for (var i = 0; i < MasterClass.m_MaxCellestialBody; i++)
+        {
+            var body = Alive.Is(MasterClass.m_CellestialBody[i]) ? MasterClass.m_CellestialBody[i].Get<CellestialBody>() : null;
+            if (body == null)
+                continue;
+            if (body.m_RB != null)
+                body.m_RB.m_SoftVelocity = new DVector3(0, 0, 0);
+            body.m_ProceduralGoogleSphere?.ResetLoading();
+        }
+    }
+
+    void SizeLabelStyles()
+    {
+        var tune = Main.m_TuneableParameters;
+        if (tune?.m_BigLabelStyle != null)
+            tune.m_BigLabelStyle.fontSize = Device.ScreenWidth / 30;
+        if (m_MapLabelStyle != null)
+            m_MapLabelStyle.fontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
+    }
+
+    /// <summary>
+    /// Copies a text resource of the scenario folder into the data folder, line by line, dropping lines of four
+    /// characters or fewer. A missing resource is reported and the start goes on without the copy.
+    /// </summary>
+    public static void CopyScenario(string a_FileName)
+    {
+        var text = GameResources.Store.LoadText("Scenarios/" + a_FileName);
+        if (text == null)
+        {
+            Log.Error("The world resource Scenarios/" + a_FileName + " is missing; nothing is copied");
+            return;
+        }
+        var lines = new List<string>();
+        foreach (var line in text.Replace("\r\n", "\n").Split('\n'))
+            if (line.Length >= 5)
+                lines.Add(line);
+        var path = Path.Combine(PlatformStatus.PersistentDataPath, a_FileName + ".txt");
+        try
+        {
+            DataFiles.WriteAtomically(path, string.Concat(lines.Select(l => l + Environment.NewLine)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not write " + a_FileName + ".txt: " + e.Message);
+        }
+    }
+}

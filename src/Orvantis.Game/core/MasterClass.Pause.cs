@@ -1,0 +1,94 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class MasterClass
+{
+    public static bool GetPaused() => m_Paused;
+
+    public static void SetPaused(bool a_Value)
+    {
+        if (a_Value == m_Paused)
+            return;
+        if (a_Value)
+        {
+            if (m_MainApp != null)
+                m_MainApp.AdCounterFactor = 0f;
+            Log.Info("Pause game");
+            PauseGame();
+        }
+        else
+        {
+            if (m_MainApp != null)
+                m_MainApp.AdCounterFactor = 1f;
+            Log.Info("UN-Pause game");
+            UnPauseGame();
+        }
+        m_Paused = a_Value;
+    }
+
+    static void PauseGame()
+    {
+        m_MainApp?.showInterstitial();
+        if (Alive.Is(m_MainSpaceCraft))
+        {
+            foreach (var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(includeInactive: true))
+            {
+                engine.m_SmokeParticleSystem?.Pause();
+                engine.m_FlameParticleSystem?.Pause();
+            }
+            foreach (var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(includeInactive: true))
+                heat.m_ParticleSystem?.Pause();
+        }
+        Services.PauseAudio(true);
+    }
+
+    static void UnPauseGame()
+    {
+        if (Alive.Is(m_MainSpaceCraft) && m_MainSpaceCraft.m_CurrentStage != null)
+        {
+            foreach (var engine in m_MainSpaceCraft.Object.FindAllInChildren<RocketEngine>(includeInactive: true))
+            {
+                engine.m_SmokeParticleSystem?.Play();
+                engine.m_FlameParticleSystem?.Play();
+            }
+            foreach (var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(includeInactive: true))
+                if (heat.m_EmittingParticle)
+                    heat.m_ParticleSystem?.Play();
+        }
+        Services.PauseAudio(false);
+    }
+
+    /// <summary>Logs the text and shows it in the mission popup for a_Timer seconds; any warp stops.</summary>
+    public static void CreatePopup(string a_Text, float a_Timer)
+    {
+        if (Alive.Is(WindowLog.m_Instance))
+            WindowLog.m_Instance.AddEvent(m_SimulationTime, a_Text);
+        else
+            Log.Warning("No event log for the popup: " + a_Text);
+        ResetTimeWarp();
+        m_MissionPopup = true;
+        m_MissionPopupRestart = false;
+        m_MissionPopupText = a_Text;
+        m_MissionPopupTimer = a_Timer;
+    }
+
+    /// <summary>A popup whose button quits the application; it stays up long enough to be read and answered.</summary>
+    public static void CreateAppRestartPopup(string a_Text, float a_Timer)
+    {
+        ResetTimeWarp();
+        m_MissionPopup = true;
+        m_MissionPopupRestart = true;
+        m_MissionPopupText = a_Text;
+        m_MissionPopupTimer = 99f;
+    }
+
+    public static void ResetTimeWarp()
+    {
+        if (m_MainApp != null)
+            m_MainApp.m_Iter = 1;
+        m_MasterTimeScaleRaw = NormalTimeScale;
+        m_MasterTimeScale = NormalTimeScale;
+    }
+}

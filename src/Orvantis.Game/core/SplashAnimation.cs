@@ -1,0 +1,81 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Maths;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The intro scene: the title falls from 300 and bounces, four cylinders spin with it, and when a bounce comes back
+/// slower than 40 the main scene loads. A button erases every stored setting.
+/// </summary>
+public class SplashAnimation : Component
+{
+    public const string MainScene = "___Main";
+
+    // Rebounds slower than this end the intro.
+    const float SettleSpeed = 40f;
+    const float Bounce = -0.7f;
+
+    static readonly float[] s_SpinFactors = { -1.434232f, -0.334232f, 0.534232f, -0.234232f };
+
+    public Transform m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4;
+    public Light m_Light;
+    public GUIStyle m_ButtonStyle = new();
+    public Transform m_Text;
+    public float m_Scale = 4f;
+    public float m_Ang1, m_Ang2, m_Ang3, m_Ang4;
+    public float m_FallPos = 300f;
+    public float m_FallVel;
+    public float m_FallGrav = 2f;
+
+    protected override void Begin()
+    {
+        SplashScene.SetSplashTiming(World.Clock);
+        // A short warm-up of the maths unit; its figure is logged so that runs can be compared.
+        var x = 3.7897494f;
+        for (var i = 0; i < 10000; i++)
+            x = MathF.Sin(x + 3.237814f * x);
+        Log.Warning(x.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    protected override void EveryFrame()
+    {
+        m_ButtonStyle.fontSize = Device.ScreenWidth / 60;
+        var cylinders = new[] { m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4 };
+        var angles = new[] { m_Ang1, m_Ang2, m_Ang3, m_Ang4 };
+        for (var i = 0; i < 4; i++)
+            if (cylinders[i] != null)
+                cylinders[i].Rotation = Rotations.AngleAxis(angles[i], Vector3.UnitY);
+        if (m_Text != null)
+            m_Text.LocalPosition = new Vector3(m_FallPos * -1.5f - 64f, 1f, -52f);
+        var v = m_FallVel + m_FallGrav;
+        var p = m_FallPos - v / 40f;
+        m_Ang1 = s_SpinFactors[0] * m_FallPos * m_Scale;
+        m_Ang2 = s_SpinFactors[1] * m_FallPos * m_Scale;
+        m_Ang3 = s_SpinFactors[2] * m_FallPos * m_Scale;
+        m_Ang4 = s_SpinFactors[3] * m_FallPos * m_Scale;
+        m_FallPos = p;
+        m_FallVel = v;
+        if (p < 0f)
+        {
+            m_FallPos = 0f;
+            m_FallVel = v * Bounce;
+            if (MathF.Abs(m_FallVel) < SettleSpeed)
+                World.LoadScene(MainScene);
+        }
+        else if (p == 0f && MathF.Abs(v) < SettleSpeed)
+            World.LoadScene(MainScene);
+        if (m_Light != null)
+            m_Light.intensity = MathF.Min((300f - m_FallPos) / 20f, 3.72f);
+    }
+
+    protected override void GuiPass()
+    {
+        if (!GUI.Current.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle))
+            return;
+        Log.Info("Restoring settings: every stored preference is erased");
+        Prefs.DeleteAll();
+        Prefs.PackagedDefaults?.Invoke(Prefs.Store);
+    }
+}

@@ -1,0 +1,50 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The resource store as the game sees it: text assets and object templates by path (no extension). A missing
+/// resource gives none. The host wires it to the content loader; tests register what they need.
+/// </summary>
+public interface IResourceStore
+{
+    /// <summary>The text of a text asset, or none.</summary>
+    string LoadText(string a_Path);
+
+    /// <summary>Whether a template exists at this path.</summary>
+    bool HasTemplate(string a_Path);
+
+    /// <summary>A copy of the template in the world, named after it with "(Clone)", or none.</summary>
+    SceneObject Instantiate(World a_World, string a_Path);
+}
+
+/// <summary>An in-memory store: texts and template builders registered by path.</summary>
+public sealed class MemoryResourceStore : IResourceStore
+{
+    readonly Dictionary<string, string> m_Texts = new(StringComparer.OrdinalIgnoreCase);
+    readonly Dictionary<string, Action<SceneObject>> m_Templates = new(StringComparer.OrdinalIgnoreCase);
+
+    public void AddText(string a_Path, string a_Text) => m_Texts[a_Path] = a_Text;
+
+    /// <summary>A template whose builder fills a fresh object with components.</summary>
+    public void AddTemplate(string a_Path, Action<SceneObject> a_Build) => m_Templates[a_Path] = a_Build;
+
+    public string LoadText(string a_Path) => m_Texts.TryGetValue(a_Path, out var t) ? t : null;
+
+    public bool HasTemplate(string a_Path) => m_Templates.ContainsKey(a_Path);
+
+    public SceneObject Instantiate(World a_World, string a_Path)
+    {
+        if (!m_Templates.TryGetValue(a_Path, out var build))
+            return null;
+        var name = a_Path[(a_Path.LastIndexOf('/') + 1)..];
+        var o = a_World.Create(name + "(Clone)");
+        build(o);
+        return o;
+    }
+}
+
+public static class GameResources
+{
+    public static IResourceStore Store { get; set; } = new MemoryResourceStore();
+}

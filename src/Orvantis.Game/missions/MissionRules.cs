@@ -1,0 +1,12 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>A mission's win and lose rules; missions complete them.</summary>
+public partial class CScript : Component
+{
+    protected override void Begin() => MasterClass.m_CScripter = this;
+}
+
+/// <summary>A tutorial or mission controller; missions complete it.</summary>
+public partial class MissionController : Component { }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Orvantis.Engine.Scene;
+using Xunit;
+
+namespace Orvantis.Game.Tests;
+
+public class HubTests
+{
+    static SceneObject Body(World a_World, string a_Name, Vector3 a_At)
+    {
+        var o = a_World.Create(a_Name);
+        var b = o.Add<CellestialBody>();
+        b.m_AstronomicalName = a_Name;
+        b.m_RB = new DRigidBody { m_Position = new DVector3(a_At), m_GravitySource = true, m_Mass = 1e20 };
+        return o;
+    }
+
+    [Fact]
+    public void A_body_beyond_the_registry_is_reported_and_left_out()
+    {
+        using var h = new ShellHarness();
+        MasterClass.Initialize();
+        for (var i = 0; i < 26; i++)
+            MasterClass.RegisterPlanet(Body(h.World, "Body" + i, new Vector3(i, 0, 0)));
+        Assert.Equal(25, MasterClass.m_MaxCellestialBody);
+        Assert.True(h.Logged("No room for celestial body Body25"));
+        MasterClass.RegisterPlanet(null);
+        Assert.True(h.Logged("This is dodgy , a null pointer ! "));
+    }
+
+    [Fact]
+    public void Clearing_between_missions_takes_the_old_bodies_out_of_the_gravity_world()
+    {
+        using var h = new ShellHarness();
+        var sun = Body(h.World, "Sun", Vector3.Zero);
+        MasterClass.RegisterPlanet(sun);
+        var rb = sun.Get<CellestialBody>().m_RB;
+        MasterClass.ClearAll();
+        Assert.DoesNotContain(rb, DWorld.GetInstance().m_RigidBody);
+        Assert.Equal(0, MasterClass.m_MaxCellestialBody);
+        MasterClass.RegisterPlanet(Body(h.World, "Moon", Vector3.One));
+        Assert.Equal("Moon", MasterClass.m_CellestialBody[0].Name);
+    }
+
+    [Fact]
+    public void The_nearest_body_is_never_the_sun()
+    {
+        using var h = new ShellHarness();
+        MasterClass.Initialize();
+        MasterClass.RegisterPlanet(Body(h.World, "Sun", Vector3.Zero));
+        Assert.Null(MasterClass.GetPlanetaryReference(Vector3.Zero));
+        Assert.True(h.Logged("CRASH!"));
+        MasterClass.RegisterPlanet(Body(h.World, "Mars", new Vector3(1e6f, 0, 0)));
+        Assert.Equal("Mars", MasterClass.GetPlanetaryReference(Vector3.Zero).Name);
+        Assert.Null(MasterClass.FindCellestialBodyByName("Vulcan"));
+    }
+
+    [Fact]
+    public void A_port_behind_a_nearer_airport_is_not_the_nearest_port()
+    {
+        using var h = new ShellHarness();
+        MasterClass.Initialize();
+        SceneObject Port(string a_Name, float a_Distance, bool a_Airport)
+        {
+            var o = h.World.Create(a_Name);
+            o.Add<SpacePort>().m_ImAnAirport = a_Airport;
+            o.Transform.Position = new Vector3(a_Distance, 0, 0);
+            MasterClass.RegisterSpacePort(o);
+            return o;
+        }
+        var first = Port("Canaveral", 50f, false);
+        Port("Airfield", 10f, true);
+        Port("Baikonur", 30f, false);
+        Assert.Same(first.Get<SpacePort>(), MasterClass.GetNearestSpacePort());
+    }
+
+    [Fact]
+    public void Pausing_twice_pauses_once()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        var count = h.Shell.interstitialCount;
+        MasterClass.SetPaused(true);
+        MasterClass.SetPaused(true);
+        Assert.Equal(count + 1, h.Shell.interstitialCount);
+        Assert.Equal(0f, h.Shell.AdCounterFactor);
+        MasterClass.SetPaused(false);
+        MasterClass.SetPaused(false);
+        Assert.Equal(1f, h.Shell.AdCounterFactor);
+        Assert.Single(h.LogLines, l => l.Text == "UN-Pause game");
+    }
+
+    [Fact]
+    public void A_grounded_craft_keeps_the_clock_at_zero_and_open_pages_stop_it()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        craft.m_Grounded = 1;
+        h.Frame(10);
+        Assert.Equal(0f, MasterClass.m_ElapsedMissionTime);
+        craft.m_Grounded = 0;
+        h.Frame(10);
+        var t = MasterClass.m_ElapsedMissionTime;
+        Assert.True(t > 0f);
+        MasterClass.m_ShowHelp = true;
+        h.Frame(10);
+        Assert.Equal(t, MasterClass.m_ElapsedMissionTime);
+    }
+
+    [Fact]
+    public void The_floating_origin_follows_the_main_craft()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        h.Frame(5);
+        Assert.Equal(craft.m_RB.m_Position.x, MasterClass.m_Offset.x);
+        Assert.Equal(Vector3.Zero, MasterClass.ToScene(craft.m_RB.m_Position));
+    }
+}

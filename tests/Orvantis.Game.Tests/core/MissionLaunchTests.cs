@@ -1,0 +1,83 @@
+using Orvantis.Engine.Scene;
+using Xunit;
+
+namespace Orvantis.Game.Tests;
+
+public class MissionLaunchTests
+{
+    [Fact]
+    public void An_unknown_mission_name_keeps_the_flight_and_the_restart_button()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        h.Shell.LoadAndRunMission("NoSuchMission");
+        h.Frame(3);
+        Assert.Same(craft, MasterClass.m_MainSpaceCraft);
+        Assert.True(Alive.Is(craft));
+        Assert.Equal(ShellHarness.FlightName, h.Preferences.GetString("CurrentMission", ""));
+        Assert.True(h.Logged("This sceneario [NoSuchMission] doesnt seem to exist ! "));
+
+        h.Shell.restart();
+        h.Frame();
+        Assert.NotSame(craft, MasterClass.m_MainSpaceCraft);
+        Assert.NotNull(MasterClass.m_MainSpaceCraft);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void A_saved_game_that_cannot_be_read_leaves_the_flight_alone(string a_Contents)
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        if (a_Contents != null)
+            DataFiles.WriteAtomically(SaveLoad.PathOf("Broken"), a_Contents);
+        h.Shell.LoadAndRunMissionNew("Broken");
+        h.Frame(2);
+        Assert.Same(craft, MasterClass.m_MainSpaceCraft);
+        Assert.True(Alive.Is(craft));
+        Assert.Single(MasterClass.m_SpaceCraft);
+    }
+
+    [Fact]
+    public void A_passed_mission_is_marked_under_the_name_of_its_template_copy()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        MasterClass.m_TotalFuel = 77f;
+        h.Shell.quitGame("DOCKED", true, 0f);
+        h.Shell.quitGame("LANDED", true, 0f);
+        Assert.Equal(1f, h.Preferences.GetFloat(ShellHarness.FlightName + "(Clone)", 0f));
+        Assert.Equal(77f, h.Preferences.GetFloat("FUEL", 0f));
+        Assert.Equal("LANDED", h.Shell.m_GameOverReason);
+        Assert.Equal(1f, MasterClass.m_CurrentScenario.m_Score);
+    }
+
+    [Fact]
+    public void The_menu_follows_five_hundred_GUI_passes_after_a_mission_end()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        h.Shell.quitGame("GAME OVER", false, 0f);
+        h.Frame(249);
+        Assert.False(h.Shell.m_MapMode);
+        h.Frame(1);
+        Assert.True(h.Shell.m_MapMode);
+        Assert.Equal(MainApp.MENU_MODE.GameOver_Menu, h.Shell.m_TargetMenuMode);
+    }
+
+    [Fact]
+    public void Missions_launch_any_number_of_times_in_one_run()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft last = null;
+        for (var i = 0; i < 4; i++)
+        {
+            var craft = h.LaunchFlight();
+            Assert.NotSame(last, craft);
+            Assert.Single(MasterClass.m_SpaceCraft);
+            last = craft;
+        }
+        Assert.False(h.Shell.m_IntroMode);
+    }
+}

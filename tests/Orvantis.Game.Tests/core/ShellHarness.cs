@@ -1,0 +1,235 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game.Tests;
+
+/// <summary>
+/// A headless main scene with the game's components, fed input frame by frame. It builds the scene the way the
+/// packaged one is laid out (tuning, handles, solar system, cameras, the managers and the shell), runs the start-up
+/// frame, and offers a flight in Earth orbit to launch by name.
+/// </summary>
+public sealed class ShellHarness : IDisposable
+{
+    // Earth, and the gravity tuning the packaged scene carries.
+    public const double EarthMass = 5.972e24; // kg
+    public const double EarthRadius = 6_371_000.0; // m
+    public const float GravityTweak = 0.967162f;
+
+    public const string FlightName = "TestOrbit";
+    public const string CraftTemplate = "TestCraft";
+
+    readonly Queue<Action<InputState>> m_Events = new();
+
+    public World World { get; }
+    public InputState Input { get; } = new();
+    public RecordingGui Gui { get; } = new();
+    public MemoryResourceStore Resources { get; } = new();
+    public MemoryPreferenceStore Preferences { get; } = new();
+    public List<(LogLevel Level, string Text)> LogLines { get; } = new();
+    public MainApp Shell { get; private set; }
+    public CellestialBody Earth { get; private set; }
+    public string DataFolder { get; }
+
+    /// <summary>Orbit altitude of the launched flight, km above the surface.</summary>
+    public double FlightAltitudeKm { get; set; } = 200.0;
+
+    public ShellHarness(Action<ShellHarness> a_BeforeStart = null)
+    {
+        ResetStatics();
+        DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-shell-" + Guid.NewGuid().ToString("N"));
+        PlatformStatus.PersistentDataPath = DataFolder;
+        Prefs.Store = Preferences;
+        GameResources.Store = Resources;
+        GUI.Current = Gui;
+        GameInput.State = Input;
+        Log.Written += Keep;
+        Preferences.SetFloat("TotalFuel", 100f);
+        Preferences.SetInt("FirstTime", 1);
+        Resources.AddText("Scenarios/SolarSystem", "<body name=Earth>\nab\n</body>\n");
+        Resources.AddTemplate(MainApp.ScenarioFolder + FlightName, BuildFlightScenario);
+        Resources.AddTemplate("SpaceCraft/" + CraftTemplate, BuildCraft);
+        World = new World(seed: 1);
+        GameOrder.Declare();
+        World.InputPhase = ReadInput;
+        World.GuiPassStarting = pass => Gui.StartPass(pass == 1);
+        World.GuiPassEnded = _ => Gui.EndPass();
+        World.ComponentGuiStarting = _ =>
+        {
+            Gui.color = Engine.Graphics.Color.White;
+            Gui.skin = new GUISkin();
+        };
+        a_BeforeStart?.Invoke(this);
+        World.SceneBuilder = (w, _) => BuildMainScene(w);
+        World.BuildScene("___Main");
+        Frame();
+        Earth = AddEarth();
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= Keep;
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException) { }
+    }
+
+    public static void ResetStatics()
+    {
+        MasterClass.ResetClassState();
+        DWorld.GetInstance().m_RigidBody.Clear();
+        KeyBindingLayer.Clear();
+        Main.m_GlobalHandles = null;
+        Main.m_TuneableParameters = null;
+        WindowLog.m_Instance = null;
+        WindowBrowser.m_Instance = null;
+        WindowControl.m_Instance = null;
+        WindowSkinManager.m_CurrentSkin = null;
+        VirtualHUD.m_Instance = null;
+        PushNotification.instance = null;
+        Build.Steam = false;
+        Build.Mobile = false;
+        Build.ShowTips = false;
+        Build.TipsPointer = 0;
+        Device.ScreenWidth = 1024;
+        Device.ScreenHeight = 768;
+        Device.Dpi = 96;
+    }
+
+    void Keep(LogLevel a_Level, string a_Text) => LogLines.Add((a_Level, a_Text));
+
+    public bool Logged(string a_Text) => LogLines.Any(l => l.Text.Contains(a_Text, StringComparison.Ordinal));
+
+    // The scene
+
+    void BuildMainScene(World w)
+    {
+        var tune = w.Create("TuneableParameters").Add<TuneableParameters>();
+        tune.gravityTweak = GravityTweak;
+        tune.m_RestartButton = new Engine.Graphics.Texture(1, 1, "RestartButton");
+        tune.m_WhiteTexture = new Engine.Graphics.Texture(1, 1, "White");
+        var universe = w.Create("UniverseCamera");
+        var near = w.Create("OculusCam2");
+        var handles = w.Create("GlobalHandles").Add<GlobalHandles>();
+        handles.m_UniverseCameraObject = universe;
+        handles.m_MainCameraObject = near;
+        handles.m_UniverseCamera = universe.Add<Camera>();
+        near.Add<Camera>();
+        w.Create("SolarSystem");
+        var managers = w.Create("Managers");
+        handles.m_TheOrrery = managers.Add<Orrery>();
+        managers.Add<Main>();
+        managers.Add<MasterClass>();
+        managers.Add<WindowSkinManager>();
+        managers.Add<PushNotification>();
+        managers.Add<WindowLog>();
+        managers.Add<WindowBrowser>();
+        managers.Add<WindowControl>();
+        managers.Add<CameraManager>();
+        managers.Add<Simulator>();
+        managers.Add<SaveLoad>();
+        var builder = managers.Add<ScenarioLoader>();
+        var startup = w.Create("MenuBackground").Add<Scenario>();
+        startup.m_MenuBackground = true;
+        var shellObject = w.Create("MainApp");
+        Shell = shellObject.Add<MainApp>();
+        Shell.m_StartupScenario = startup;
+        Shell.m_Universe = builder;
+        Shell.m_Camera = near.Get<Camera>();
+    }
+
+    CellestialBody AddEarth()
+    {
+        var o = World.Create("Earth(Clone)");
+        var body = o.Add<CellestialBody>();
+        body.m_AstronomicalName = "Earth";
+        body.m_Mass = EarthMass;
+        body.m_RB = new DRigidBody { m_Mass = EarthMass, m_GravitySource = true, m_Kinematic = true };
+        MasterClass.RegisterPlanet(o);
+        return body;
+    }
+
+    void BuildFlightScenario(SceneObject a_Object)
+    {
+        var s = a_Object.Add<Scenario>();
+        s.m_SpaceCrafts = new[] { new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true } };
+    }
+
+    /// <summary>A manned craft in a circular orbit, with its stick and lever.</summary>
+    void BuildCraft(SceneObject a_Object)
+    {
+        var craft = a_Object.Add<SpaceCraft>();
+        var r = EarthRadius + FlightAltitudeKm * 1000.0;
+        // In the game's integration a circular orbit needs v^2 = 31 x tweak x GM / (30 r).
+        var speed = Math.Sqrt(31.0 * GravityTweak * 6.674e-11 * EarthMass / (30.0 * r));
+        craft.m_RB = new DRigidBody
+        {
+            m_Mass = 1000.0,
+            m_GravityAffected = true,
+            m_Position = new DVector3(r, 0, 0),
+            m_Velocity = new DVector3(0, 0, speed),
+            m_Orientation = Quaternion.Identity,
+        };
+        craft.m_Altitude = (float)(FlightAltitudeKm * 10.0);
+        craft.m_CellestialReference = Earth;
+        craft.m_Autopilot = a_Object.Add<Autopilot>();
+        craft.m_CurrentStage = a_Object.Add<Stage>();
+        var stick = World.Create("Joystick_Right", a_Object.Transform).Add<Joystick>();
+        stick.m_SpaceCraft = craft;
+        var lever = World.Create("Joystick_Left", a_Object.Transform).Add<JoystickThrottle>();
+        lever.m_SpaceCraft = craft;
+        craft.m_JoyR = stick;
+        craft.m_JoyL = lever;
+    }
+
+    /// <summary>Launches the Earth-orbit flight by name and lets its objects begin.</summary>
+    public SpaceCraft LaunchFlight()
+    {
+        Shell.LoadAndRunMission(FlightName);
+        Frame();
+        return MasterClass.m_MainSpaceCraft;
+    }
+
+    // Input and frames
+
+    void ReadInput()
+    {
+        Input.BeginFrame();
+        while (m_Events.Count > 0)
+            m_Events.Dequeue()(Input);
+    }
+
+    public void Press(Key a_Key) => m_Events.Enqueue(i => i.KeyDown(a_Key));
+
+    public void Release(Key a_Key) => m_Events.Enqueue(i => i.KeyUp(a_Key));
+
+    /// <summary>A key pressed in one frame and released in the next.</summary>
+    public void Tap(Key a_Key)
+    {
+        Press(a_Key);
+        Frame();
+        Release(a_Key);
+        Frame();
+    }
+
+    public void Frame(int a_Count = 1)
+    {
+        for (var i = 0; i < a_Count; i++)
+            World.Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; returns the number run, or -1 past the limit.</summary>
+    public int FramesUntil(Func<bool> a_Condition, int a_Limit)
+    {
+        for (var n = 1; n <= a_Limit; n++)
+        {
+            World.Frame();
+            if (a_Condition())
+                return n;
+        }
+        return -1;
+    }
+}
