@@ -58,7 +58,10 @@ public partial class SpaceCraft
             Log.Warning("Crash due to aerodynamic stress = " + stress + " on this stage " + this);
             Crash(false);
         }
-        if (m_CurrentStage == null || m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Stage.eReentryShape.Reentry_None)
+        if (
+            m_CurrentStage == null
+            || m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Stage.eReentryShape.Reentry_None
+        )
             return;
         if (m_AerodynamicLift <= 0 || m_AirPressure <= 0)
             return;
@@ -106,7 +109,8 @@ public partial class SpaceCraft
         m_AirVelocity = own - air;
         Vector3 v = m_AirVelocity;
         Vector3 n = Unit(v);
-        a_Stress = (MathF.Abs(Vector3.Dot(v, Transform.Forward)) + MathF.Abs(Vector3.Dot(v, Transform.Right))) * m_AirPressure;
+        a_Stress =
+            (MathF.Abs(Vector3.Dot(v, Transform.Forward)) + MathF.Abs(Vector3.Dot(v, Transform.Right))) * m_AirPressure;
         m_AerodynamicAngleOfAttack = MathF.Asin(Math.Clamp(-Vector3.Dot(n, Transform.Forward), -1f, 1f));
         m_AirSpeed = v.Length() * m_AirPressure * Vector3.Dot(n, Transform.Up);
         return v;
@@ -118,14 +122,23 @@ public partial class SpaceCraft
         AerodynamicParameter wing = m_CurrentStage.m_Aerodynamics ?? new AerodynamicParameter();
         float p = m_AirPressure;
         float alpha = m_AerodynamicAngleOfAttack;
-        float drag = wing.m_WingArea * m_RelativeVelocity.Length() * p * (2 * MathF.Sin(MathF.Abs(alpha)) + WingDragAtZeroIncidence) / WingDragDivisor;
+        float drag =
+            wing.m_WingArea
+            * m_RelativeVelocity.Length()
+            * p
+            * (2 * MathF.Sin(MathF.Abs(alpha)) + WingDragAtZeroIncidence)
+            / WingDragDivisor;
         if (m_SwitchBoard != null && m_SwitchBoard.Get(Switches.Gear) == 1)
             drag *= GearDownDrag;
         drag *= wing.m_Drag;
         float lift = 0;
         if (MathF.Abs(alpha) < StraightWing)
             lift = m_AirSpeed * m_AirSpeed * MathF.Sin(2 * alpha) * wing.m_WingArea / LiftDivisor;
-        if (m_AirSpeed < wing.m_StallSpeedMs && m_Altitude > StallAltitude && MasterClass.m_MasterFrame > StallSettleFrames)
+        if (
+            m_AirSpeed < wing.m_StallSpeedMs
+            && m_Altitude > StallAltitude
+            && MasterClass.m_MasterFrame > StallSettleFrames
+        )
         {
             lift *= StallLiftShare;
             RCSRollLeft(p * 0.1f);
@@ -173,8 +186,17 @@ public partial class SpaceCraft
                 + a_Wing.m_RollToYaw * phi * v
             );
         float elevator =
-            v * (MathF.Abs(MathF.Sin(phi)) * a_Wing.m_RollToPitch + a_Stick.m_JoystickPitch) * 0.35f * a_Wing.m_ElevatorCommand
-            + v * p * p * a_Wing.m_TailPitchInfluence * (Math.Clamp(m_AerodynamicAngleOfAttack, -0.25f, 0.25f) - a_Wing.m_DefaultAngleAttack) * m / -50;
+            v
+                * (MathF.Abs(MathF.Sin(phi)) * a_Wing.m_RollToPitch + a_Stick.m_JoystickPitch)
+                * 0.35f
+                * a_Wing.m_ElevatorCommand
+            + v
+                * p
+                * p
+                * a_Wing.m_TailPitchInfluence
+                * (Math.Clamp(m_AerodynamicAngleOfAttack, -0.25f, 0.25f) - a_Wing.m_DefaultAngleAttack)
+                * m
+                / -50;
         Vector3 pitch = right * 10 * Math.Clamp(elevator, -a_Wing.m_ElevatorLimit, a_Wing.m_ElevatorLimit);
         Vector3 roll =
             up

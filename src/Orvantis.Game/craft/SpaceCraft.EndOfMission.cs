@@ -54,9 +54,9 @@ public partial class SpaceCraft
         MasterClass.m_Crashed = true;
         LeaveCockpitView();
         foreach (var renderer in Object.FindAllInChildren<MeshRenderer>(includeInactive: true))
-            foreach (var material in renderer.Materials)
-                if (material != null)
-                    material.Color = Color.Black;
+        foreach (var material in renderer.Materials)
+            if (material != null)
+                material.Color = Color.Black;
     }
 
     /// <summary>Ends the player's mission without a crash.</summary>

@@ -106,7 +106,11 @@ public class LandingGear : ContactPoint
         }
         Joystick stick = m_SpaceCraft != null ? m_SpaceCraft.m_JoyR : null;
         if (Alive.Is(stick))
-            Transform.LocalEulerAngles = new System.Numerics.Vector3(-m_Range * m_Position, 0, stick.m_Rudder * SteerAngle + 90);
+            Transform.LocalEulerAngles = new System.Numerics.Vector3(
+                -m_Range * m_Position,
+                0,
+                stick.m_Rudder * SteerAngle + 90
+            );
     }
 }
 

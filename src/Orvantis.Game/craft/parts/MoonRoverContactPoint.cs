@@ -82,7 +82,11 @@ public class MoonRoverContactPoint : Component
         Vector3 v = rover.m_RelativeVelocity;
         Vector3 vrel = ContactPoint.AirRelative(rover);
         Vector3 vN = n * Vector3.Dot(v, n);
-        if (vN.Length() > ContactPoint.ImpactLimit && MasterClass.m_MasterFrame > ContactPoint.SettleFrames && !ContactPoint.CanopiesOut(rover))
+        if (
+            vN.Length() > ContactPoint.ImpactLimit
+            && MasterClass.m_MasterFrame > ContactPoint.SettleFrames
+            && !ContactPoint.CanopiesOut(rover)
+        )
         {
             rover.Crash(false);
             m_TouchDownPlayed = true;
@@ -105,7 +109,10 @@ public class MoonRoverContactPoint : Component
         else if (!m_TouchDownPlayed && vrel.Length() > TouchDownSpeed)
         {
             if (MasterClass.m_MasterFrame > ContactPoint.SettleFrames)
-                Main.m_TuneableParameters?.PlayTouchDown(Transform.Position, Build.SoundEffectsVolume * TouchDownVolume);
+                Main.m_TuneableParameters?.PlayTouchDown(
+                    Transform.Position,
+                    Build.SoundEffectsVolume * TouchDownVolume
+                );
             m_TouchDownPlayed = true;
         }
         float depth = m_Bouyancy ? 2 * p : p;
@@ -115,7 +122,11 @@ public class MoonRoverContactPoint : Component
         Vector3 s = -n * Vector3.Dot(vrel, n) * (m_Bouyancy ? FloatCancel : 1);
         if (m_IsWheel)
         {
-            rb.ApplyForce(new DVector3(m_ContactNormal * (m_SuspTravel - m_SuspensionPosition) * m_SuspensionStrength * SpringForce));
+            rb.ApplyForce(
+                new DVector3(
+                    m_ContactNormal * (m_SuspTravel - m_SuspensionPosition) * m_SuspensionStrength * SpringForce
+                )
+            );
             rb.ApplyForce(new DVector3(s * DamperForce));
             if (depth > m_SuspTravel)
             {

@@ -112,7 +112,11 @@ public class MoonRoverWheel : MoonRoverContactPoint
                 m_SpaceCraft.m_JoyR.m_Rudder * SteerAngle * m_SteerAngleRatio + 90
             );
         if (Alive.Is(m_SuspensionStrut))
-            m_SuspensionStrut.LocalPosition = new Vector3(0, 0, Math.Clamp(m_SuspensionPosition, 0, StrutTravel) * StrutScale);
+            m_SuspensionStrut.LocalPosition = new Vector3(
+                0,
+                0,
+                Math.Clamp(m_SuspensionPosition, 0, StrutTravel) * StrutScale
+            );
         m_WheelRotationangle += m_LonSpeed / HubTurn;
         if (Alive.Is(m_BearingHub))
             m_BearingHub.LocalEulerAngles = new Vector3(m_WheelRotationangle, 0, 0);

@@ -82,12 +82,12 @@ public class Parachute : Component
         int t = 0;
         if (n > 3)
             for (int b = 0; b <= n / 2 - 2; b++)
-                for (int j = 0; j <= l - 2; j++)
-                {
-                    int j1 = (j + 1) % l;
-                    Triangle(ref t, b * l + j, (b + 1) * l + j, b * l + j1);
-                    Triangle(ref t, b * l + j1, (b + 1) * l + j, (b + 1) * l + j1);
-                }
+            for (int j = 0; j <= l - 2; j++)
+            {
+                int j1 = (j + 1) % l;
+                Triangle(ref t, b * l + j, (b + 1) * l + j, b * l + j1);
+                Triangle(ref t, b * l + j1, (b + 1) * l + j, (b + 1) * l + j1);
+            }
         for (int k = 0; k <= l - 2; k++)
         {
             Triangle(ref t, k, (k + 1) % l, a + k);

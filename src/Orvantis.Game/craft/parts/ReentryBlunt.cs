@@ -85,7 +85,8 @@ public class ReentryBlunt : Component
         CellestialBody body = craft.m_CellestialReference;
         if (body == null)
             return;
-        float k = ((body.m_AtmosphereRadius - body.m_Radius) * 4 / 10 + craft.m_Altitude / -10) * body.m_AtmosphericPressure;
+        float k =
+            ((body.m_AtmosphereRadius - body.m_Radius) * 4 / 10 + craft.m_Altitude / -10) * body.m_AtmosphericPressure;
         if (k <= 0)
             return;
         Heat(craft, k);
@@ -113,7 +114,8 @@ public class ReentryBlunt : Component
             return;
         Vector3 u = a_Craft.Transform.Up;
         Vector3 air = ContactPoint.Unit(a_Craft.m_AirVelocity);
-        float force = m_AverageDiameter * DragFactor * a_Craft.m_RelativeVelocity.LengthSquared() * a_Craft.m_AirPressure;
+        float force =
+            m_AverageDiameter * DragFactor * a_Craft.m_RelativeVelocity.LengthSquared() * a_Craft.m_AirPressure;
         float beta = MathF.Acos(Math.Clamp(Vector3.Dot(-u, air), 0f, 1f));
         a_Craft.m_RB.ApplyForce(air * -force * MathF.Cos(beta));
         a_Craft.m_RB.ApplyForce(u * force * MathF.Sin(beta));

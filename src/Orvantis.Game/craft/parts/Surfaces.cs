@@ -64,7 +64,12 @@ public class Surfaces : Component
         Pose(m_ThrottleLever, craft.m_Throttle * ThrottleLeverTravel, 0, 0);
         if (Alive.Is(m_AirSpeedPivot))
         {
-            Pose(m_AirSpeedPivot, 0, 0, (MathF.Max(craft.m_AirSpeed, NeedleRestSpeed) - NeedleRestSpeed) * NeedlePerUnit);
+            Pose(
+                m_AirSpeedPivot,
+                0,
+                0,
+                (MathF.Max(craft.m_AirSpeed, NeedleRestSpeed) - NeedleRestSpeed) * NeedlePerUnit
+            );
             Pose(m_VerticalSpeedPivot, 0, 0, craft.m_VerticalVelocity * VerticalNeedleGain + VerticalNeedleZero);
         }
     }
