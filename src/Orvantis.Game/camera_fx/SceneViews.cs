@@ -2,15 +2,6 @@ using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
-/// <summary>A camera of the scene; the renderer completes it. Disabled, it draws nothing.</summary>
-public partial class Camera : Component { }
-
-/// <summary>A light of the scene; the renderer completes it.</summary>
-public partial class Light : Component
-{
-    public float intensity = 1f;
-}
-
 /// <summary>A particle emitter that can be paused and resumed; the effects complete it.</summary>
 public partial class ParticleSystem
 {

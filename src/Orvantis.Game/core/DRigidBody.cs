@@ -60,6 +60,16 @@ public class DRigidBody
     /// <summary>The felt acceleration: the velocity change of the non-gravity forces over the last step.</summary>
     public Vector3 m_LinearAcceleration;
 
+    /// <summary>
+    /// Where a source pulls from during the coming step. A kinematic body that was moved ahead before the step pulls
+    /// from where it stood, so the pull and the craft it acts on belong to the same instant.
+    /// </summary>
+    public DVector3 m_PullPosition;
+
+    public bool m_HasPullPosition;
+
+    public DVector3 GetPullPosition() => m_HasPullPosition ? m_PullPosition : m_Position;
+
     public DRigidBody()
     {
         DWorld.GetInstance().AddRigidBody(this);

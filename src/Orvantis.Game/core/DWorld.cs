@@ -75,7 +75,7 @@ public class DWorld
             DRigidBody source = m_RigidBody[j];
             if (j == a_Self || !source.m_GravitySource)
                 continue;
-            m_Distance = source.m_Position - a_Body.m_Position;
+            m_Distance = source.GetPullPosition() - a_Body.m_Position;
             float r = m_Distance.MagnitudeFloat();
             if (!(r > 0))
                 continue;

@@ -36,19 +36,17 @@ public static class DefaultKeyBindings
         ("Stage", Key.None),
     };
 
-    public static void Install()
+    public static void Install(KeyBindings a_Bindings)
     {
-        KeyBindingLayer.Clear();
-        KeyBindingLayer.AddModifier(Key.LeftControl);
-        KeyBindingLayer.AddModifier(Key.LeftShift);
-        KeyBindingLayer.AddModifier(Key.LeftAlt);
-        // The engine has no Command key; the platform reports it as the left Control key.
-        KeyBindingLayer.AddModifier(Key.LeftControl);
-        KeyBindingLayer.AddModifier(Key.LeftControl);
+        a_Bindings.AddModifier(Key.LeftControl);
+        a_Bindings.AddModifier(Key.LeftShift);
+        a_Bindings.AddModifier(Key.LeftAlt);
+        a_Bindings.AddModifier(Key.LeftCommand);
+        a_Bindings.AddModifier(Key.LeftCommand);
         foreach (var (action, key) in s_Actions)
-            KeyBindingLayer.SetKey(action, key);
-        KeyBindingLayer.SetAxis("Analog Roll", "Roll Left", "Roll Right");
+            a_Bindings.AddAction(action, new KeyBinding(key));
+        a_Bindings.AddAxis("Analog Roll", "Roll Left", "Roll Right");
         foreach (var (action, key) in s_AfterAxis)
-            KeyBindingLayer.SetKey(action, key);
+            a_Bindings.AddAction(action, new KeyBinding(key));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
@@ -23,14 +24,23 @@ public class Joystick : Component
 
     const int AccelerometerStartFrame = 150;
 
-    public float m_JoystickRoll, m_JoystickPitch, m_JoystickThrottle, m_JoystickYaw, m_Throttle, m_Rudder;
+    public float m_JoystickRoll,
+        m_JoystickPitch,
+        m_JoystickThrottle,
+        m_JoystickYaw,
+        m_Throttle,
+        m_Rudder;
     public SpaceCraft m_SpaceCraft;
     public bool m_Joystick2Axis;
     public bool m_JoystickDown;
-    public float m_JoystickDownX, m_JoystickDownY, m_JoystickDownYaw, m_JoystickDownPitch;
+    public float m_JoystickDownX,
+        m_JoystickDownY,
+        m_JoystickDownYaw,
+        m_JoystickDownPitch;
     public bool recenter;
     public bool m_Button0Pressed;
-    public float prevPitch, prevRoll;
+    public float prevPitch,
+        prevRoll;
 
     protected override void Begin() => Transform.Position = new Vector3(0f, 8f, 0f);
 
@@ -59,7 +69,7 @@ public class Joystick : Component
             MasterClass.m_DraggingControls = false;
             craft.m_JoystickLocked = false;
         }
-        if (!GameInput.PrimaryHeld)
+        if (!PlayerInput.PrimaryHeld)
         {
             m_JoystickDown = false;
             m_JoystickRoll *= Recentre;
@@ -72,7 +82,7 @@ public class Joystick : Component
     {
         if (!Build.AccelerometerEnabled || MasterClass.m_MasterFrame <= AccelerometerStartFrame)
             return;
-        var a = GameInput.State.Acceleration;
+        var a = World.Input.Acceleration;
         m_JoystickRoll += (a.X * 150f - m_JoystickRoll) / 10f;
         Log.Info("ACceleration event = " + a.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_JoystickPitch += ((a.Z + Build.AccelerometerYAngle) * 120f - m_JoystickPitch) / 10f;
@@ -83,7 +93,7 @@ public class Joystick : Component
 
     void ToggleTranslationOnButton0(SpaceCraft a_Craft)
     {
-        var held = GameInput.ControllerButton(0);
+        var held = PlayerInput.ControllerButton(0);
         if (held && !m_Button0Pressed && a_Craft.m_SwitchBoard != null)
             a_Craft.m_SwitchBoard.m_Board[TranslationSwitch] = 1 - a_Craft.m_SwitchBoard.m_Board[TranslationSwitch];
         m_Button0Pressed = held;
@@ -102,9 +112,12 @@ public class Joystick : Component
     {
         var area = StickArea(a_Window);
         var scale = a_Window.m_Width / 128f;
-        foreach (var touch in Touches())
+        var input = World.Input;
+        // The mouse counts as the first touch while its button is down.
+        for (var t = 0; t < input.TouchCount; t++)
         {
-            if (area.Contains(touch.X, touch.Y))
+            var touch = input.GetTouch(t).Position;
+            if (area.Contains(touch))
             {
                 MasterClass.m_MainSpaceCraft.m_UsingControls = true;
                 a_Craft.m_UsingControls = true;
@@ -119,8 +132,16 @@ public class Joystick : Component
                     continue;
                 }
                 HoldStick(a_Craft);
-                m_JoystickRoll = Math.Clamp(m_JoystickDownYaw + (touch.X - m_JoystickDownX) / scale, -TouchLimit, TouchLimit);
-                m_JoystickPitch = Math.Clamp(m_JoystickDownPitch - (touch.Y - m_JoystickDownY) / scale, -TouchLimit, TouchLimit);
+                m_JoystickRoll = Math.Clamp(
+                    m_JoystickDownYaw + (touch.X - m_JoystickDownX) / scale,
+                    -TouchLimit,
+                    TouchLimit
+                );
+                m_JoystickPitch = Math.Clamp(
+                    m_JoystickDownPitch - (touch.Y - m_JoystickDownY) / scale,
+                    -TouchLimit,
+                    TouchLimit
+                );
                 MasterClass.m_DraggingControls = true;
             }
             else if (m_JoystickDown)
@@ -147,19 +168,6 @@ public class Joystick : Component
         a_Craft.m_JoystickPanelAlpha = 20f;
     }
 
-    /// <summary>The touches of this frame; the mouse is the first touch while its button is down.</summary>
-    static IEnumerable<Vector2> Touches()
-    {
-        var input = GameInput.State;
-        if (input.Touches.Count > 0)
-        {
-            foreach (var t in input.Touches)
-                yield return t.Position;
-        }
-        else if (input.MouseHeld[0])
-            yield return input.MousePosition;
-    }
-
     /// <summary>Turns the craft by the stick, or pushes it in translation mode; nothing while the game stands.</summary>
     public void ApplyJoystickForces()
     {
@@ -171,12 +179,16 @@ public class Joystick : Component
         if (MasterClass.GetPaused() || craft.m_RB == null)
             return;
         var dt = World.Clock.DeltaTime;
-        MasterClass.m_MainApp?.updateFuel((MathF.Abs(m_JoystickPitch - prevPitch) + MathF.Abs(m_JoystickRoll - prevRoll)) * dt);
+        MasterClass.m_MainApp?.updateFuel(
+            (MathF.Abs(m_JoystickPitch - prevPitch) + MathF.Abs(m_JoystickRoll - prevRoll)) * dt
+        );
         var k = craft.GetRCSValue();
         var torque = craft.m_CurrentStage?.m_RCSTorque ?? 0f;
         var level = craft.m_RCSTranslationLevel;
         var t = craft.Transform;
-        Vector3 right = t.Right, up = t.Up, forward = t.Forward;
+        Vector3 right = t.Right,
+            up = t.Up,
+            forward = t.Forward;
         var rb = craft.m_RB;
         if (craft.m_SwitchBoard != null && craft.m_SwitchBoard.Get(TranslationSwitch) == 1)
         {

@@ -18,7 +18,8 @@ public class JoystickThrottle : Component
     // In translation mode the lever spans the panel's -0.1 .. 0.1 at ten degrees per tenth.
     const float TranslationAnglePerThrottle = -10f;
 
-    public float m_JoystickRoll, m_JoystickPitch;
+    public float m_JoystickRoll,
+        m_JoystickPitch;
     public float m_JoystickThrottle = IdleAngle;
     public float m_JoystickYaw;
     public float m_Throttle = IdleAngle;
@@ -26,7 +27,9 @@ public class JoystickThrottle : Component
     public SpaceCraft m_SpaceCraft;
     public bool m_Joystick2Axis;
     public bool m_JoystickDown;
-    public float m_JoystickDownX, m_JoystickDownY, m_JoystickDownYaw;
+    public float m_JoystickDownX,
+        m_JoystickDownY,
+        m_JoystickDownYaw;
     public float m_JoystickDownThrottle = IdleAngle;
     public bool recenter;
 
@@ -57,7 +60,7 @@ public class JoystickThrottle : Component
                 craft.m_JoystickLocked = false;
             }
             // Left alone, a nearly closed lever shuts; the keypad's throttle keys count as a hand on it.
-            var handsOff = !GameInput.PrimaryHeld && !MainApp.ThrottleKeysHeld;
+            var handsOff = !PlayerInput.PrimaryHeld && !MainApp.ThrottleKeysHeld;
             if (handsOff && translation)
                 m_JoystickThrottle = 0f;
             else if (handsOff && m_JoystickThrottle > SnapAngle)

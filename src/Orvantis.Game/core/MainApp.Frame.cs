@@ -39,7 +39,7 @@ public partial class MainApp
         );
         AskForMessagePage();
         RunPhysicsSubSteps();
-        if (GameInput.GetKeyUp(Key.F7))
+        if (PlayerInput.GetKeyUp(Key.F7))
             Build.m_ServerMode = !Build.m_ServerMode;
         ApplyWarpRequest();
         if (MasterClass.m_VirtualPanelOverlay == 100f)
@@ -70,45 +70,45 @@ public partial class MainApp
         counter = 0f;
         Log.Info("==== VIDEO AD =========");
         if (showAds)
-            Services.Advertising.ShowInterstitial();
+            World.Current.Advertising.ShowInterstitial();
     }
 
     void ReadWarpAndPauseKeys()
     {
-        if (KeyBindingLayer.GetKeyUp("Time X10"))
+        if (PlayerInput.ActionUp("Time X10"))
         {
             if (m_Iter < MaxIterByKeys)
                 MasterClass.m_TimeCompressionControl = 1;
             m_TimeControlTimer = 100;
         }
-        if (KeyBindingLayer.GetKeyUp("Time /10"))
+        if (PlayerInput.ActionUp("Time /10"))
         {
             if (m_Iter > 1)
                 MasterClass.m_TimeCompressionControl = -1;
             m_TimeControlTimer = 100;
         }
-        if (KeyBindingLayer.GetKeyUp("Pause"))
+        if (PlayerInput.ActionUp("Pause"))
             MasterClass.SetPaused(!MasterClass.GetPaused());
     }
 
     static void ReadOptionKeys()
     {
-        if (GameInput.GetKeyUp(Key.N))
+        if (PlayerInput.GetKeyUp(Key.N))
             Build.m_NaturalLight = !Build.m_NaturalLight;
-        if (GameInput.GetKeyUp(Key.Q))
-            Services.UnloadUnusedAssets();
+        if (PlayerInput.GetKeyUp(Key.Q))
+            MasterClass.ReleaseUnusedAssets();
     }
 
     static void ReadControllerButtons()
     {
-        if (GameInput.ControllerButtonUp(4))
+        if (PlayerInput.ControllerButtonUp(4))
         {
             if (Alive.Is(MasterClass.m_CameraManager))
                 MasterClass.m_CameraManager.CycleCamera();
             Log.Info("CameraCycle button 4 ");
         }
         var craft = MasterClass.m_MainSpaceCraft;
-        if (GameInput.ControllerButtonUp(8) && Alive.Is(craft) && craft.m_SwitchBoard != null)
+        if (PlayerInput.ControllerButtonUp(8) && Alive.Is(craft) && craft.m_SwitchBoard != null)
             craft.m_SwitchBoard.Flip(192);
     }
 
@@ -194,11 +194,11 @@ public partial class MainApp
     void DragScroll()
     {
         m_ButtonReleased = false;
-        var input = GameInput.State;
-        if (GameInput.PrimaryHeld)
+        var input = World.Input;
+        if (PlayerInput.PrimaryHeld)
         {
             // Screen pixels, measured from the top as the interface lays out.
-            var y = input.Touches.Count > 0 ? input.Touches[0].Position.Y : input.MousePosition.Y;
+            var y = input.TouchCount > 0 ? input.GetTouch(0).Position.Y : input.MousePosition.Y;
             y = Device.ScreenHeight - y;
             if (!m_ButtonPressed)
             {

@@ -15,7 +15,7 @@ public partial class MainApp
 
     void InitialiseAdvertising()
     {
-        Services.Advertising.Initialize(
+        World.Advertising.Initialise(
             a_Enabled => showAds = a_Enabled,
             a_Message => Log.Info("advertising failed: " + a_Message)
         );
@@ -68,14 +68,16 @@ public partial class MainApp
     {
         if (!showAds)
             return;
-        Services.Advertising.ShowRewardedVideo(() => Log.Info("onAdsLoad refill"), refill);
+        World.Advertising.LoadRewardedVideo(() => Log.Info("onAdsLoad refill"));
+        World.Advertising.ShowRewardedVideo(refill);
     }
 
     public void showRewardAdRestart()
     {
         if (!showAds)
             return;
-        Services.Advertising.ShowRewardedVideo(() => Log.Info("onAdsLoad restart"), restart);
+        World.Advertising.LoadRewardedVideo(() => Log.Info("onAdsLoad restart"));
+        World.Advertising.ShowRewardedVideo(restart);
     }
 
     /// <summary>Fills the gauge; the program and throttle stored for this very flight come back.</summary>
@@ -114,7 +116,7 @@ public partial class MainApp
         interstitialCount = 0;
         Log.Info("==== INTERSTITIAL =========");
         if (showAds)
-            Services.Advertising.ShowInterstitial();
+            World.Current.Advertising.ShowInterstitial();
     }
 
     public void showFOVSliderInterstitial()
@@ -122,8 +124,8 @@ public partial class MainApp
         if (!showAds)
             return;
         Log.Info("==== FOV INTERSTITIAL =========");
-        Services.Advertising.ShowInterstitial();
+        World.Current.Advertising.ShowInterstitial();
     }
 
-    public void showBanner() => Services.Advertising.ShowBanner();
+    public void showBanner() => World.Current.Advertising.ShowBanner();
 }

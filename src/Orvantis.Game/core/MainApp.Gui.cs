@@ -1,5 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -27,6 +28,18 @@ public partial class MainApp
 
     static readonly Color Cyan = new(0f, 1f, 1f, 1f);
 
+    // Stands in for the scene's white picture, so the fuel bar fills even without it.
+    static Texture s_White;
+    static Texture White => s_White ??= WhitePixel();
+
+    static Texture WhitePixel()
+    {
+        var t = new Texture(1, 1, "White");
+        t.SetPixel(0, 0, Color.White);
+        t.Apply();
+        return t;
+    }
+
     public static Rect newRect(int x, int y, int w, int h)
     {
         var W = Device.ScreenWidth;
@@ -43,28 +56,36 @@ public partial class MainApp
 
     protected override void GuiPass()
     {
-        var gui = GUI.Current;
+        // Without skins of its own the shell speaks in the interface's own look.
+        if (m_GUISkin == null)
+        {
+            m_GUISkin = Gui.Skin.Copy();
+            m_GUISkin.Window.FontSize = Device.ScreenHeight / 30;
+        }
+        if (m_DialogTextStyle == null)
+            MakeDialogStyles(Gui.Skin.Button);
         if (Build.m_ServerMode)
-            gui.Label(newRect(100, 100, 400, 100), "HEADLESS SERVER MODE");
-        var in3D = Alive.Is(MasterClass.m_CameraManager)
+            Gui.Label(newRect(100, 100, 400, 100), "HEADLESS SERVER MODE");
+        var in3D =
+            Alive.Is(MasterClass.m_CameraManager)
             && MasterClass.m_CameraManager.GetCameraMode() == eCameraMode.eCamera_Mode_3D;
         if (in3D)
             VirtualHUD.m_Instance?.DoGUI();
         var skin = m_ShowOrbitPlanner ? m_MainGUIMap : m_MainGUIFinal;
         if (skin != null)
         {
-            GUI.skin = skin;
-            skin.label.fontSize = MasterClass.m_GUILabelSize;
+            Gui.Skin = skin;
+            skin.Label.FontSize = MasterClass.m_GUILabelSize;
         }
         if (!m_IntroMode && !MasterClass.m_ShowHelp)
-            GUI.color = Cyan;
+            Gui.Tint = Cyan;
         if (Alive.Is(MasterClass.m_DamageManager))
             MasterClass.m_DamageManager.DrawBanner();
-        GUI.color = Color.White * MasterClass.m_GUIColorLevel;
+        Gui.Tint = Color.White * MasterClass.m_GUIColorLevel;
         DrawMissionPopup();
         FadeHelp();
         if (!m_ShowOrbitPlanner)
-            GUI.color = new Color(0f, 0.5f, 0.5f, 0.5f);
+            Gui.Tint = new Color(0f, 0.5f, 0.5f, 0.5f);
         CountGameOver();
         if (MasterClass.m_SolverMode)
             DoSolverLogicGUI();
@@ -81,7 +102,7 @@ public partial class MainApp
         if (m_IntroMode || AdCounterFactor < 1f)
             return;
         DrawRestartButton();
-        GUI.color = Cyan;
+        Gui.Tint = Cyan;
         DrawFuelBar();
     }
 
@@ -89,38 +110,53 @@ public partial class MainApp
     {
         if (!MasterClass.m_MissionPopup || MasterClass.m_ShowHelp || m_ShowOrbitPlanner || m_IntroMode)
             return;
-        var gui = GUI.Current;
-        var remembered = GUI.skin;
+        var remembered = Gui.Skin;
         if (m_GUISkin != null)
-            GUI.skin = m_GUISkin;
+            Gui.Skin = m_GUISkin;
         var text = MasterClass.m_MissionPopupText ?? "";
-        var height = GUI.skin.window.fontSize + 20f + (text.Length / 100f + 1f) * 35f;
-        if (MasterClass.m_WaitingForOK)
-            height += 40f;
-        if (Build.Mobile)
-            height += 30f;
-        var h = (int)height;
-        GUI.color = Color.White;
-        gui.Box(newRect(150, 60, 800, h), text, m_DialogTextStyle);
+        var h = PopupHeight(Gui.Skin.Window.FontSize);
+        Gui.Tint = Color.White;
+        Gui.Box(newRect(150, 60, 800, h), text, m_DialogTextStyle ?? Gui.Skin.Box);
         if (!MasterClass.m_WaitingForOK)
         {
             MasterClass.m_MissionPopupTimer -= 10f * World.Clock.DeltaTime;
             if (MasterClass.m_MissionPopupTimer < 0f)
                 MasterClass.m_MissionPopup = false;
         }
-        var a = Build.Mobile ? 20 : 0;
-        var b = Build.Mobile ? 30 : 0;
-        if (MasterClass.m_WaitingForOK && gui.Button(newRect(750 - a, h + 20 - b, 100 + a, 30 + b), "Next", m_DialogTextStyle))
+        if (
+            MasterClass.m_WaitingForOK
+            && Gui.Button(PopupButtonRect(750, h), "Next", m_DialogTextStyle ?? Gui.Skin.Button)
+        )
         {
             MasterClass.m_WaitingForOK = false;
             MasterClass.m_MissionPopupTimer = 0f;
         }
-        if (MasterClass.m_MissionPopupRestart && gui.Button(newRect(250 - a, h + 20 - b, 100 + a, 30 + b), "RESTART"))
+        if (MasterClass.m_MissionPopupRestart && Gui.Button(PopupButtonRect(250, h), "RESTART"))
         {
             Log.Info("BYE!");
             World.QuitRequested = true;
         }
-        GUI.skin = remembered;
+        Gui.Skin = remembered;
+    }
+
+    /// <summary>The popup's height in virtual units: its text in lines of 100 letters, and room for "Next".</summary>
+    public static int PopupHeight(int a_WindowFontSize)
+    {
+        var text = MasterClass.m_MissionPopupText ?? "";
+        var height = a_WindowFontSize + 20f + (text.Length / 100f + 1f) * 35f;
+        if (MasterClass.m_WaitingForOK)
+            height += 40f;
+        if (Build.Mobile)
+            height += 30f;
+        return (int)height;
+    }
+
+    /// <summary>A button under the popup at virtual x; larger on phones, for a thumb.</summary>
+    public static Rect PopupButtonRect(int a_X, int a_PopupHeight)
+    {
+        var a = Build.Mobile ? 20 : 0;
+        var b = Build.Mobile ? 30 : 0;
+        return newRect(a_X - a, a_PopupHeight + 20 - b, 100 + a, 30 + b);
     }
 
     void FadeHelp()
@@ -136,8 +172,8 @@ public partial class MainApp
         if (i <= 0f)
             return;
         if (m_GUISkin != null)
-            GUI.skin = m_GUISkin;
-        GUI.color = new Color(i, i, i, 2f * i);
+            Gui.Skin = m_GUISkin;
+        Gui.Tint = new Color(i, i, i, 2f * i);
     }
 
     void CountGameOver()
@@ -185,44 +221,67 @@ public partial class MainApp
     void DrawRestartButton()
     {
         var picture = Main.m_TuneableParameters?.m_RestartButton;
-        if (picture != null && GUI.Current.Button(newRect(964, 0, 60, 60), picture))
+        if (picture != null && Gui.Button(newRect(964, 0, 60, 60), picture))
             showRewardAdRestart();
     }
 
     void DrawFuelBar()
     {
-        var gui = GUI.Current;
         var fuel = MasterClass.m_TotalFuel;
         var tune = Main.m_TuneableParameters;
-        if (gui.Button(newRect(664, 10, 240, 40), "", tune?.m_MenuBarStyle))
+        if (Gui.Button(newRect(664, 10, 240, 40), "", tune?.m_MenuBarStyle ?? Gui.Skin.Button))
         {
             if (fuel > 0f)
                 saveBeforeRefill();
             showRewardAdRefill();
         }
-        gui.DrawTexture(newRect(664, 10, (int)(fuel * 240f / 100f), 40), tune?.m_WhiteTexture);
-        var label = fuel > FuelPromptLevel
-            ? MathF.Round(MasterClass.m_TotalFuel, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        Gui.Picture(newRect(664, 10, (int)(fuel * 240f / 100f), 40), tune?.m_WhiteTexture ?? White);
+        Gui.Label(newRect(664, 10, 240, 40), FuelLabel(MasterClass.m_TotalFuel), FuelLabelStyle(tune));
+    }
+
+    /// <summary>The gauge as a whole number (halves to even), or the refill prompt once it is low.</summary>
+    public static string FuelLabel(float a_Fuel) =>
+        a_Fuel > FuelPromptLevel
+            ? MathF.Round(a_Fuel, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture)
             : tr.refill;
-        gui.Label(newRect(664, 10, 240, 40), label, tune?.m_MenuBarStyle);
+
+    // The figure sits centred on the bar in the bar's own lettering.
+    GuiStyle m_FuelLabelStyle;
+    GuiStyle m_FuelLabelSource;
+
+    GuiStyle FuelLabelStyle(TuneableParameters a_Tune)
+    {
+        var source = a_Tune?.m_MenuBarStyle ?? Gui.Skin.Label;
+        if (m_FuelLabelStyle != null && ReferenceEquals(source, m_FuelLabelSource))
+            return m_FuelLabelStyle;
+        m_FuelLabelSource = source;
+        var style = m_FuelLabelStyle = source.Copy();
+        style.Align = Align.Center;
+        style.Idle.Background = null;
+        // Dark lettering stays readable on the bright bar once the cyan tint is laid over it.
+        style.Idle.TextColor = new Color(0.02f, 0.06f, 0.1f);
+        return style;
     }
 
     /// <summary>The loading fade and its "Loading" plate.</summary>
     public void ShowOverlayMessage()
     {
-        var gui = GUI.Current;
         if (m_GUISkin != null)
-            GUI.skin = m_GUISkin;
-        GUI.color = Main.m_TuneableParameters?.menuColor ?? Color.White;
+            Gui.Skin = m_GUISkin;
+        Gui.Tint = Main.m_TuneableParameters?.menuColor ?? Color.White;
         m_FadeIn ??= new Texture(1, 1, "FadeIn");
         m_FadeIn.SetPixel(0, 0, new Color(0f, 0f, 0f, Math.Min(MasterClass.m_PopUp * 3f, 1f)));
         m_FadeIn.Apply();
-        GUI.skin.button.fontSize = Build.FontSizeScale * (int)(Device.ScreenHeight / 50f);
+        Gui.Skin.Button.FontSize = Build.FontSizeScale * (int)(Device.ScreenHeight / 50f);
         var W = Device.ScreenWidth;
         var H = Device.ScreenHeight;
-        gui.DrawTexture(new Rect(0, 0, W, H), m_FadeIn);
+        Gui.Picture(new Rect(0, 0, W, H), m_FadeIn);
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Color.White;
-        GUI.color = tint * MasterClass.m_PopUp;
-        gui.Button(new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7), tr.Loading, m_PleaseWaitStyle);
+        Gui.Tint = tint * MasterClass.m_PopUp;
+        Gui.Button(
+            new Rect((W - W / 2) / 2, (H - H / 7) / 2, W / 2, H / 7),
+            tr.Loading,
+            m_PleaseWaitStyle ?? Gui.Skin.Button
+        );
     }
 }

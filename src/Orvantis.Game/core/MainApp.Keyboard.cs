@@ -1,4 +1,6 @@
+using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
@@ -18,32 +20,32 @@ public partial class MainApp
     /// <summary>Keyboard flight control of the main craft, once a frame from the shell's frame step.</summary>
     public void DoKeyboardControl()
     {
-        if (GameInput.GetKeyUp(Key.Escape) && Alive.Is(WindowBrowser.m_Instance))
+        if (PlayerInput.GetKeyUp(Key.Escape) && Alive.Is(WindowBrowser.m_Instance))
             WindowBrowser.m_Instance.ToggleBrowser();
         var craft = MasterClass.m_MainSpaceCraft;
         if (!Alive.Is(craft))
             return;
-        if (GameInput.GetKey(Key.KeypadMinus))
+        if (PlayerInput.GetKey(Key.KeypadMinus))
             craft.m_Throttle = Math.Clamp(craft.m_Throttle - KeyThrottleStep, MinKeyThrottle, 1f);
-        if (GameInput.GetKey(Key.KeypadPlus))
+        if (PlayerInput.GetKey(Key.KeypadPlus))
             craft.m_Throttle = Math.Clamp(craft.m_Throttle + KeyThrottleStep, MinKeyThrottle, 1f);
-        if (KeyBindingLayer.GetKey("Yaw Left"))
+        if (PlayerInput.Action("Yaw Left"))
             craft.m_Rudder -= KeyStickStep;
-        if (KeyBindingLayer.GetKey("Yaw Right"))
+        if (PlayerInput.Action("Yaw Right"))
             craft.m_Rudder += KeyStickStep;
         var stick = Alive.Is(craft.m_JoyR) ? craft.m_JoyR : null;
         if (stick != null)
         {
-            if (KeyBindingLayer.GetKey("Roll Right"))
+            if (PlayerInput.Action("Roll Right"))
                 stick.m_JoystickRoll += KeyStickStep;
-            if (KeyBindingLayer.GetKey("Roll Left"))
+            if (PlayerInput.Action("Roll Left"))
                 stick.m_JoystickRoll -= KeyStickStep;
-            if (KeyBindingLayer.GetKey("Pitch Down"))
+            if (PlayerInput.Action("Pitch Down"))
                 stick.m_JoystickPitch -= KeyStickStep;
-            if (KeyBindingLayer.GetKey("Pitch Up"))
+            if (PlayerInput.Action("Pitch Up"))
                 stick.m_JoystickPitch += KeyStickStep;
         }
-        if (GameInput.GetKeyUp(Key.G) && craft.m_SwitchBoard != null)
+        if (PlayerInput.GetKeyUp(Key.G) && craft.m_SwitchBoard != null)
             craft.m_SwitchBoard.m_Board[192] = 1 - craft.m_SwitchBoard.m_Board[192];
         if (stick == null)
             return;
@@ -53,7 +55,7 @@ public partial class MainApp
     }
 
     /// <summary>True while a keypad throttle key is held; the lever leaves the throttle alone meanwhile.</summary>
-    public static bool ThrottleKeysHeld => GameInput.GetKey(Key.KeypadPlus) || GameInput.GetKey(Key.KeypadMinus);
+    public static bool ThrottleKeysHeld => PlayerInput.GetKey(Key.KeypadPlus) || PlayerInput.GetKey(Key.KeypadMinus);
 
     public void CameraCycle()
     {
@@ -89,27 +91,27 @@ public partial class MainApp
     /// <summary>A planner button with press feedback: a larger copy drawn over it while pressed.</summary>
     public bool SuperButton(int x, int y, int w, int h, string label)
     {
-        GUI.skin.button.fontSize = Device.ScreenHeight / 50;
-        if (!GUI.Current.Button(WindowRect(x, y, w, h), label, m_Button))
+        Gui.Skin.Button.FontSize = Device.ScreenHeight / 50;
+        if (!Gui.Button(WindowRect(x, y, w, h), label, m_Button ?? Gui.Skin.Button))
             return false;
-        GUI.Current.Button(WindowRect(x - 10, y - 5, w + 20, h + 10), label, m_Button);
+        Gui.Button(WindowRect(x - 10, y - 5, w + 20, h + 10), label, m_Button ?? Gui.Skin.Button);
         return true;
     }
 
     public void WindowMissionControl(int a_Which)
     {
         Log.Info("1");
-        GUI.Current.Label(WindowRect(50, 20, 300, 100), "Mission Control");
+        Gui.Label(WindowRect(50, 20, 300, 100), "Mission Control");
     }
 
     public void WindowPanelOptions(int a_WhichWindow)
     {
-        GUI.color = m_FrontEndColor;
+        Gui.Tint = m_FrontEndColor;
         for (var i = 0; i < m_ConfigOptionsPictures.Length; i++)
-            if (GUI.Current.Button(new Rect(110 + 100 * i, 20, 80, 80), m_ConfigOptionsPictures[i]))
+            if (Gui.Button(new Rect(110 + 100 * i, 20, 80, 80), m_ConfigOptionsPictures[i]))
                 Log.Info("Selected " + i);
-        GUI.Current.BeginScrollView(new Rect(0, 120, 620, 600), m_ScrollPos, new Rect(0, 120, 620, 2000));
-        GUI.Current.EndScrollView();
+        Gui.BeginScroll(new Rect(0, 120, 620, 600), new Vector2(0f, m_ScrollPos), new Rect(0, 120, 620, 2000));
+        Gui.EndScroll();
     }
 
     /// <summary>Reports exceptions of the engine log with their trace; a host may register it.</summary>

@@ -5,7 +5,8 @@ namespace Orvantis.Game;
 
 public partial class MainApp
 {
-    public const string ScenarioFolder = "content/scenarios/";
+    // Scenario templates lie in the content's scenarios folder, beside the solar-system world file.
+    public const string ScenarioFolder = "Scenarios/";
 
     // Loading overlay levels: a launch by name or saved game fades in lightly, a launch of a record fully.
     const float LoadingLevelByName = 0.2f;
@@ -20,7 +21,7 @@ public partial class MainApp
         // Only a scenario that exists becomes the one the restart button relaunches.
         if (scenario != null)
             Prefs.SetString("CurrentMission", a_ScenarioName);
-        Services.Analytics.CustomEvent(a_ScenarioName);
+        World.Current.Analytics.CustomEvent(a_ScenarioName);
         MasterClass.m_StartedLoading = true;
         MasterClass.m_PopUp = LoadingLevelByName;
         Log.Info("Looking for scenario : " + a_ScenarioName);
@@ -140,9 +141,9 @@ public partial class MainApp
     /// <summary>Leaves the application; the window's close request comes here.</summary>
     public void Exit()
     {
-        if (Services.Advertising.UseOwnExitDialog)
+        if (World.Advertising.HasExitDialog)
         {
-            Services.Advertising.HandOverExit();
+            World.Advertising.ShowExitDialog();
             return;
         }
         World.QuitRequested = true;

@@ -1,5 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -19,19 +20,25 @@ public partial class MainApp
     {
         InitialiseAdvertising();
         m_MiniScreenGrab = new Texture(200, 120, "MiniScreenGrab");
-        DefaultKeyBindings.Install();
+        DefaultKeyBindings.Install(World.Input.Bindings);
         Prefs.SetString("LanguageCode", LanguageCode);
         m_LocaleLanguage = Prefs.GetString("LanguageCode", LanguageCode);
         Log.Info("locale language = " + m_LocaleLanguage);
         m_AutoRefreshSolver = Prefs.GetInt("AutoComputeSolver", 0) == 1;
         MasterClass.m_MainApp = this;
         MasterClass.m_SolverMode = false;
-        MakeDialogStyles();
+        // A scene can name only objects inside the shell's own tree, so the near camera is found by its name.
+        if (!Alive.Is(m_Camera))
+            m_Camera = World.Find("OculusCam2")?.Get<Camera>();
+        var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton;
+        if (skinButton != null)
+            MakeDialogStyles(skinButton);
         RecomputeFontSizes();
         m_ConfigOptions = new ConfigOptions();
         if (m_GUISkin != null)
-            m_GUISkin.window.fontSize = Device.ScreenHeight / 30;
+            m_GUISkin.Window.FontSize = Device.ScreenHeight / 30;
         AddPageAndDataComponents();
+        World.Audio.MasterVolume = 1f;
         m_FadeIn = new Texture(1, 1, "FadeIn");
         MasterClass.Initialize();
         MasterClass.m_MainApp = this;
@@ -62,11 +69,16 @@ public partial class MainApp
         a_Clock.TimeScale = EngineTimeScale;
     }
 
-    void MakeDialogStyles()
+    /// <summary>The loading plate and the popup text, both in the window skin's button style.</summary>
+    void MakeDialogStyles(GuiStyle skinButton)
     {
-        var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton ?? new GUIStyle();
-        m_PleaseWaitStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenWidth / 48 };
-        m_DialogTextStyle = new GUIStyle(skinButton) { fontSize = Device.ScreenHeight / 30 };
+        m_PleaseWaitStyle = skinButton.Copy();
+        m_PleaseWaitStyle.FontSize = Device.ScreenWidth / 48;
+        m_DialogTextStyle = skinButton.Copy();
+        m_DialogTextStyle.FontSize = Device.ScreenHeight / 30;
+        // A long message breaks into lines inside its box rather than running off it.
+        m_DialogTextStyle.Wrap = true;
+        m_DialogTextStyle.Align = Align.Top;
     }
 
     void AddPageAndDataComponents()
@@ -91,7 +103,9 @@ public partial class MainApp
             return;
         for (var i = 0; i < MasterClass.m_MaxCellestialBody; i++)
         {
-            var body = Alive.Is(MasterClass.m_CellestialBody[i]) ? MasterClass.m_CellestialBody[i].Get<CellestialBody>() : null;
+            var body = Alive.Is(MasterClass.m_CellestialBody[i])
+                ? MasterClass.m_CellestialBody[i].Get<CellestialBody>()
+                : null;
             if (body == null)
                 continue;
             if (body.m_RB != null)
@@ -104,9 +118,9 @@ public partial class MainApp
     {
         var tune = Main.m_TuneableParameters;
         if (tune?.m_BigLabelStyle != null)
-            tune.m_BigLabelStyle.fontSize = Device.ScreenWidth / 30;
+            tune.m_BigLabelStyle.FontSize = Device.ScreenWidth / 30;
         if (m_MapLabelStyle != null)
-            m_MapLabelStyle.fontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
+            m_MapLabelStyle.FontSize = Build.Mobile ? Device.ScreenWidth / 60 : Device.ScreenWidth / 120;
     }
 
     /// <summary>

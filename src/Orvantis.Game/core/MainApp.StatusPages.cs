@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Orvantis.Engine;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -182,16 +183,16 @@ public partial class MainApp
     /// <summary>The mission-completed window, drawn inside a GUI pass.</summary>
     public void WindowGameCompleted(int a_Which)
     {
-        GUI.color = m_FrontEndColor;
-        GUI.Current.TextArea(SRect(60, 350, 600, 50), "MISSION COMPLETED");
-        if (GUI.Current.Button(SRect(50, 600, 200, 48), "DONE"))
+        Gui.Tint = m_FrontEndColor;
+        Gui.Label(SRect(60, 350, 600, 50), "MISSION COMPLETED", Gui.Skin.TextArea);
+        if (Gui.Button(SRect(50, 600, 200, 48), "DONE"))
         {
             m_TargetMenuMode = MENU_MODE.Main_Menu;
             MasterClass.m_GameOver = false;
             MasterClass.m_MissionActive = false;
             MasterClass.ClearAllFull();
         }
-        if (!MasterClass.m_Crashed && GUI.Current.Button(SRect(400, 600, 200, 48), "RESUME"))
+        if (!MasterClass.m_Crashed && Gui.Button(SRect(400, 600, 200, 48), "RESUME"))
         {
             MasterClass.m_GameOver = false;
             m_TargetMenuMode = MENU_MODE.No_Menu;

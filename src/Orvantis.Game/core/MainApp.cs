@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -55,8 +56,11 @@ public partial class MainApp : Component
     public MENU_MODE m_TargetMenuMode;
     public MENU_MODE m_MenuOption;
     public int m_BigMenuSlide = 1000;
-    public float m_ScrollPos, m_ScrollVel, m_ButtonYStart;
-    public bool m_ButtonPressed, m_ButtonReleased;
+    public float m_ScrollPos,
+        m_ScrollVel,
+        m_ButtonYStart;
+    public bool m_ButtonPressed,
+        m_ButtonReleased;
     public float m_GUIAlfa;
     public float m_GUIAlfaTarget = 1f;
     public Color m_FrontEndColor = new(0f, 1f, 1f, 1f);
@@ -64,24 +68,38 @@ public partial class MainApp : Component
     public bool m_AutoRefreshSolver;
 
     // Skins, styles and fonts set in the scene
-    public GUIStyle m_PleaseWaitStyle, m_DialogTextStyle;
-    public GUISkin m_GUISkin, m_MainGUIFinal, m_MainGUIMap;
-    public GUIStyle m_MapLabelStyle, m_MapLabelBackground, m_Button;
-    public Texture m_TinyFont, m_LCDFont, m_PanelFont, m_GlassPanelFont;
+    public GuiStyle m_PleaseWaitStyle,
+        m_DialogTextStyle;
+    public GuiSkin m_GUISkin,
+        m_MainGUIFinal,
+        m_MainGUIMap;
+    public GuiStyle m_MapLabelStyle,
+        m_MapLabelBackground,
+        m_Button;
+    public Texture m_TinyFont,
+        m_LCDFont,
+        m_PanelFont,
+        m_GlassPanelFont;
     public Texture[] m_ConfigOptionsPictures = Array.Empty<Texture>();
     public bool m_ShowDevelopment;
-    public GUISkin m_ButtonSkin;
-    public string m_JoystickObject, m_RudderThrottleObject;
+    public GuiSkin m_ButtonSkin;
+
+    /// <summary>Templates of the player's stick and throttle lever, which a craft copies when it is manned.</summary>
+    public string m_JoystickObject,
+        m_RudderThrottleObject;
     public string m_BebasFont;
 
     /// <summary>The camera the shell's passes are drawn for; the scene sets it.</summary>
     public Camera m_Camera;
 
-    // Map-mode planner state; the planner's own steps complete these.
-    public bool m_ShowOrbitPlanner;
+    // Map-mode planner state; the planner's own steps complete these. There is one shell, and bodies and orbits
+    // read the first two without a reference to it.
+    public static bool m_ShowOrbitPlanner;
+    public static CellestialBody m_CurrentReference;
     public bool m_ShowOverlay;
     public int m_TabSelected;
-    public float m_TabPosition, m_BottomTabPosition;
+    public float m_TabPosition,
+        m_BottomTabPosition;
     public Vector3 m_ArmWhenGoingMapMode;
     public float m_GravityNumericFix = 1f;
     public float m_NumericalSolverTimeStep = 0.01f;
@@ -89,15 +107,23 @@ public partial class MainApp : Component
     public float m_Accuracy = 1f;
     public float m_DeltaSliderScale = 20f;
     public float m_DeltaParm = 0.1f;
-    public DVector3 m_EpochRelativePosition, m_EpochRelativeVelocity;
-    public GUIStyle m_StyleTinyFont = new();
-    public bool m_ShowOrbitPath = true, m_ShowOrbitPlane = true, m_ShowOrbitData = true, m_ShowLabels = true;
-    public float m_DeltaVScale = 1f, m_DeltaTScale = 1f, m_DeltaNScale = 1f;
+    public DVector3 m_EpochRelativePosition,
+        m_EpochRelativeVelocity;
+    public GuiStyle m_StyleTinyFont = new();
+    public bool m_ShowOrbitPath = true,
+        m_ShowOrbitPlane = true,
+        m_ShowOrbitData = true,
+        m_ShowLabels = true;
+    public float m_DeltaVScale = 1f,
+        m_DeltaTScale = 1f,
+        m_DeltaNScale = 1f;
     public List<CellestialBody> m_References = new();
-    public float m_PredictorResolution = 1f, m_PredictorStep = 1f;
+    public float m_PredictorResolution = 1f,
+        m_PredictorStep = 1f;
     public bool m_ShowPredictor = true;
     public float m_TimeControlScale = 1f;
-    public float m_ProgressiveButtonTime = 0.1f, m_ProgressiveButton = 0.1f;
+    public float m_ProgressiveButtonTime = 0.1f,
+        m_ProgressiveButton = 0.1f;
     public int m_PredictorIterations = 160;
     public float farCameraLevelLog = 10f;
     public int loops = 1;
@@ -114,7 +140,7 @@ public partial class MainApp : Component
     {
         if (m_MainGUIFinal == null)
             return;
-        m_MainGUIFinal.button.fontSize = (int)(Build.Mobile ? Device.ScreenHeight / 25f : Device.ScreenHeight / 50f);
-        m_MainGUIFinal.toggle.fontSize = (int)(Device.ScreenHeight / 30f);
+        m_MainGUIFinal.Button.FontSize = (int)(Build.Mobile ? Device.ScreenHeight / 25f : Device.ScreenHeight / 50f);
+        m_MainGUIFinal.Toggle.FontSize = (int)(Device.ScreenHeight / 30f);
     }
 }

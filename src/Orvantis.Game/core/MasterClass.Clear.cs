@@ -43,7 +43,7 @@ public partial class MasterClass
         DestroyRegisteredPorts();
         SwitchComputersOff();
         GC.Collect();
-        Services.UnloadUnusedAssets();
+        MasterClass.ReleaseUnusedAssets();
         if (Alive.Is(m_CameraManager))
         {
             m_CameraManager.m_FollowSpaceCraft = true;
@@ -66,8 +66,11 @@ public partial class MasterClass
         DWorld.GetInstance().m_RigidBody.Clear();
         SwitchComputersOff();
         GC.Collect();
-        Services.UnloadUnusedAssets();
+        MasterClass.ReleaseUnusedAssets();
     }
+
+    /// <summary>Drops loaded assets that nothing uses any more; cheap enough for every frame.</summary>
+    public static void ReleaseUnusedAssets() => World.Current?.Resources.ReleaseUnused();
 
     static void DestroyExplosion()
     {

@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -22,7 +23,7 @@ public partial class MasterClass
     public static void OnFrame()
     {
         if (m_MasterFrame % AssetReleasePeriod == 0)
-            Services.UnloadUnusedAssets();
+            MasterClass.ReleaseUnusedAssets();
         var craft = Alive.Is(m_MainSpaceCraft) ? m_MainSpaceCraft : null;
         if (craft != null)
         {
@@ -82,7 +83,7 @@ public partial class MasterClass
         var craft = Alive.Is(m_MainSpaceCraft) ? m_MainSpaceCraft : null;
         if (craft?.m_RB != null)
             m_Offset = craft.m_RB.m_Position;
-        if (m_MainApp == null || !m_MainApp.m_ShowOrbitPlanner)
+        if (!MainApp.m_ShowOrbitPlanner)
             return;
         var target = Alive.Is(m_MapCamera) ? m_MapCamera.m_Target : null;
         var body = Alive.Is(target) ? target.FindInParents<CellestialBody>() : null;
@@ -120,6 +121,21 @@ public partial class MasterClass
 
     static void FillMonthNames()
     {
-        m_MonthName = new[] { "JAN", "JAN", "FEB", "MAR", "APR", "MAY", "JUN", "JUL", "AUG", "SEP", "OCT", "NOV", "DEC" };
+        m_MonthName = new[]
+        {
+            "JAN",
+            "JAN",
+            "FEB",
+            "MAR",
+            "APR",
+            "MAY",
+            "JUN",
+            "JUL",
+            "AUG",
+            "SEP",
+            "OCT",
+            "NOV",
+            "DEC",
+        };
     }
 }

@@ -41,7 +41,8 @@ public partial class MasterClass
             foreach (var heat in m_MainSpaceCraft.Object.FindAllInChildren<ReentryBlunt>(includeInactive: true))
                 heat.m_ParticleSystem?.Pause();
         }
-        Services.PauseAudio(true);
+        if (World.Current != null)
+            World.Current.Audio.Paused = true;
     }
 
     static void UnPauseGame()
@@ -57,12 +58,17 @@ public partial class MasterClass
                 if (heat.m_EmittingParticle)
                     heat.m_ParticleSystem?.Play();
         }
-        Services.PauseAudio(false);
+        if (World.Current != null)
+            World.Current.Audio.Paused = false;
     }
+
+    /// <summary>Every popup raised, as it is raised; the developer tool prints them.</summary>
+    public static event Action<string> PopupCreated;
 
     /// <summary>Logs the text and shows it in the mission popup for a_Timer seconds; any warp stops.</summary>
     public static void CreatePopup(string a_Text, float a_Timer)
     {
+        PopupCreated?.Invoke(a_Text);
         if (Alive.Is(WindowLog.m_Instance))
             WindowLog.m_Instance.AddEvent(m_SimulationTime, a_Text);
         else
@@ -77,6 +83,7 @@ public partial class MasterClass
     /// <summary>A popup whose button quits the application; it stays up long enough to be read and answered.</summary>
     public static void CreateAppRestartPopup(string a_Text, float a_Timer)
     {
+        PopupCreated?.Invoke(a_Text);
         ResetTimeWarp();
         m_MissionPopup = true;
         m_MissionPopupRestart = true;

@@ -31,16 +31,18 @@ public static class Prefs
 {
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
-    /// <summary>Packaged defaults laid over an empty store (first run, or after "Restore settings").</summary>
-    public static Action<IPreferenceStore> PackagedDefaults { get; set; }
+    /// <summary>The running world's own store, which the game uses once a host has started it.</summary>
+    public static void UseWorldStore() => Store = new WorldPreferences();
 
     public static bool HasKey(string a_Key) => Store.HasKey(a_Key);
 
     public static int GetInt(string a_Key, int a_Default = 0) => Store.GetInt(a_Key, a_Default);
 
-    public static float GetFloat(string a_Key, float a_Default = 0f) => Store.GetFloat(a_Key, a_Default);
+    public static float GetFloat(string a_Key, float a_Default = 0f) =>
+        Store.GetFloat(a_Key, a_Default);
 
-    public static string GetString(string a_Key, string a_Default = "") => Store.GetString(a_Key, a_Default);
+    public static string GetString(string a_Key, string a_Default = "") =>
+        Store.GetString(a_Key, a_Default);
 
     public static void SetInt(string a_Key, int a_Value) => Store.SetInt(a_Key, a_Value);
 

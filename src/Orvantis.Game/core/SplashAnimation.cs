@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
@@ -19,12 +21,18 @@ public class SplashAnimation : Component
 
     static readonly float[] s_SpinFactors = { -1.434232f, -0.334232f, 0.534232f, -0.234232f };
 
-    public Transform m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4;
+    public Transform m_Cyl1,
+        m_Cyl2,
+        m_Cyl3,
+        m_Cyl4;
     public Light m_Light;
-    public GUIStyle m_ButtonStyle = new();
+    public GuiStyle m_ButtonStyle;
     public Transform m_Text;
     public float m_Scale = 4f;
-    public float m_Ang1, m_Ang2, m_Ang3, m_Ang4;
+    public float m_Ang1,
+        m_Ang2,
+        m_Ang3,
+        m_Ang4;
     public float m_FallPos = 300f;
     public float m_FallVel;
     public float m_FallGrav = 2f;
@@ -41,12 +49,12 @@ public class SplashAnimation : Component
 
     protected override void EveryFrame()
     {
-        m_ButtonStyle.fontSize = Device.ScreenWidth / 60;
-        var cylinders = new[] { m_Cyl1, m_Cyl2, m_Cyl3, m_Cyl4 };
-        var angles = new[] { m_Ang1, m_Ang2, m_Ang3, m_Ang4 };
-        for (var i = 0; i < 4; i++)
-            if (cylinders[i] != null)
-                cylinders[i].Rotation = Rotations.AngleAxis(angles[i], Vector3.UnitY);
+        if (m_ButtonStyle != null)
+            m_ButtonStyle.FontSize = Device.ScreenWidth / 60;
+        Spin(m_Cyl1, m_Ang1);
+        Spin(m_Cyl2, m_Ang2);
+        Spin(m_Cyl3, m_Ang3);
+        Spin(m_Cyl4, m_Ang4);
         if (m_Text != null)
             m_Text.LocalPosition = new Vector3(m_FallPos * -1.5f - 64f, 1f, -52f);
         var v = m_FallVel + m_FallGrav;
@@ -67,15 +75,21 @@ public class SplashAnimation : Component
         else if (p == 0f && MathF.Abs(v) < SettleSpeed)
             World.LoadScene(MainScene);
         if (m_Light != null)
-            m_Light.intensity = MathF.Min((300f - m_FallPos) / 20f, 3.72f);
+            m_Light.Intensity = MathF.Min((300f - m_FallPos) / 20f, 3.72f);
+    }
+
+    static void Spin(Transform a_Cylinder, float a_Degrees)
+    {
+        if (a_Cylinder != null)
+            a_Cylinder.Rotation = Rotations.AngleAxis(a_Degrees, Vector3.UnitY);
     }
 
     protected override void GuiPass()
     {
-        if (!GUI.Current.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle))
+        if (!Gui.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle ?? Gui.Skin.Button))
             return;
         Log.Info("Restoring settings: every stored preference is erased");
-        Prefs.DeleteAll();
-        Prefs.PackagedDefaults?.Invoke(Prefs.Store);
+        World.Preferences.DeleteAll();
+        World.Preferences.ApplyPackagedDefaults(World.Resources);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Gui;
 
 namespace Orvantis.Game;
 
@@ -32,9 +33,9 @@ public partial class TuneableParameters : Component
     public Texture m_RestartButton;
 
     // Styles of the shell's own overlays: the fuel bar, the big labels and the loading plate.
-    public GUIStyle m_MenuBarStyle;
-    public GUIStyle m_BigLabelStyle;
-    public GUIStyle m_PleaseWaitStyle;
+    public GuiStyle m_MenuBarStyle;
+    public GuiStyle m_BigLabelStyle;
+    public GuiStyle m_PleaseWaitStyle;
     public float m_SlopeNormalX = 1;
     public float m_SlopeNormalY = 1;
 

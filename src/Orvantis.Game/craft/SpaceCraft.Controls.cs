@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
@@ -44,7 +45,7 @@ public partial class SpaceCraft
         else
             m_VirtualCockpitObject?.SetActive(false);
         if (a_Manned && panel != null && panel.m_CabinLight != null)
-            panel.m_CabinLight.m_Directional = true;
+            panel.m_CabinLight.Kind = LightKind.Directional;
         m_Manned = a_Manned;
         m_MainApp = MasterClass.m_MainApp;
         if (a_Manned)
@@ -122,37 +123,37 @@ public partial class SpaceCraft
         // Thrusters do not fire into a paused world.
         bool thrusters = !MasterClass.GetPaused();
         Vector3 closing = ClosingVelocity();
-        if (thrusters && KeyBindingLayer.GetKey("Kill Rot"))
+        if (thrusters && PlayerInput.Action("Kill Rot"))
             RCSKillRot();
-        if (thrusters && GameInput.GetKey(Key.RightControl) && m_DockingTarget != null)
+        if (thrusters && PlayerInput.GetKey(Key.RightControl) && m_DockingTarget != null)
             for (int i = 0; i < 3; i++)
                 RCSKillRelativeVelocity(closing);
-        if (GameInput.GetKey(Key.NumLock))
+        if (PlayerInput.GetKey(Key.NumLock))
             m_Autopilot?.SetMode(0, true);
-        if (GameInput.GetKey(Key.Plus))
+        if (PlayerInput.GetKey(Key.Plus))
         {
             m_Throttle = NudgeThrottle;
             if (thrusters)
                 RCSMoveFront();
         }
-        if (GameInput.GetKey(Key.Minus))
+        if (PlayerInput.GetKey(Key.Minus))
         {
             m_Throttle = -NudgeThrottle;
             if (thrusters)
                 RCSMoveBack();
         }
-        if (KeyBindingLayer.GetKeyUp("Camera"))
+        if (PlayerInput.ActionUp("Camera"))
             MasterClass.m_CameraManager?.CycleCamera();
-        if (thrusters && GameInput.ControllerButton(5))
+        if (thrusters && PlayerInput.ControllerButton(5))
             RCSKillRot();
-        if (GameInput.GetKey(Key.L) && m_Grounded == 1)
+        if (PlayerInput.GetKey(Key.L) && m_Grounded == 1)
         {
             if (m_JoyR != null)
                 m_JoyR.m_Throttle = 1;
             m_Launched = true;
             m_SwitchBoard.ExecuteSwitch(Switches.LaunchSequence);
         }
-        if (KeyBindingLayer.GetKeyUp("Stage") && m_StageCounter < m_Stage.Length - 1)
+        if (PlayerInput.ActionUp("Stage") && m_StageCounter < m_Stage.Length - 1)
         {
             Stage(false);
             ReadquireTargetDock();
@@ -160,19 +161,19 @@ public partial class SpaceCraft
         var main = MasterClass.m_MainSpaceCraft;
         if (Build.ControllerEnabled && main != null && main.m_ControlOverride == 0)
         {
-            float axis = Math.Clamp(-KeyBindingLayer.GetAxis("MainEngine"), MinThrottle, 1f);
+            float axis = Math.Clamp(-World.Input.Bindings.Axis("MainEngine"), MinThrottle, 1f);
             m_Throttle = MathF.Abs(axis) < AxisDeadZone ? 0 : axis;
         }
         if (MasterClass.m_Crashed)
             m_Throttle = 0;
-        if (thrusters && GameInput.ControllerButton(3))
+        if (thrusters && PlayerInput.ControllerButton(3))
         {
             if (m_SwitchBoard.Get(Switches.Translation) != 1)
                 RCSKillRot();
             else if (m_DockingTarget != null)
                 RCSKillRelativeVelocity(closing);
         }
-        if (thrusters && GameInput.ControllerButton(10) && m_DockingTarget != null)
+        if (thrusters && PlayerInput.ControllerButton(10) && m_DockingTarget != null)
             for (int i = 0; i < 3; i++)
                 RCSKillRelativeVelocity(closing);
         if (MasterClass.m_CameraManager?.GetCameraMode() == eCameraMode.eCamera_Mode_Virtual)

@@ -55,7 +55,7 @@ public partial class SpaceCraft
         if (m_Manned && Main.m_TuneableParameters != null)
             Main.m_TuneableParameters.m_TuneableEpsilon = Lerp(0.11f, 0.05f, MathF.Min(1, m_Altitude / 2000));
         FetchSticks();
-        if (GameInput.GetKeyDown(Key.Y))
+        if (PlayerInput.GetKeyDown(Key.Y))
             m_SwitchBoard.Set(Switches.SeparateSpentStage, 1);
         AnimateGear();
         AnimateCargoDoor();
@@ -78,7 +78,7 @@ public partial class SpaceCraft
             ReadquireTargetDock();
             m_ForceStageDebug = false;
         }
-        if (GameInput.GetKey(Key.R))
+        if (PlayerInput.GetKey(Key.R))
             m_SwitchBoard.Set(Switches.DockingLight, 1 - m_SwitchBoard.Get(Switches.DockingLight));
         UpdateRadarAltimeter();
         m_RightJoystickPressed = false;
@@ -95,7 +95,7 @@ public partial class SpaceCraft
         if (m_Grounded == 1)
             HoldOnPadHeight();
         UpdateEngineLoop();
-        if (GameInput.GetKey(Key.W) && GameInput.GetKey(Key.LeftAlt))
+        if (PlayerInput.GetKey(Key.W) && PlayerInput.GetKey(Key.LeftAlt))
             EndGame();
         LimitSpin();
         if (m_CellestialReference != null && !PlaceOrWait())

@@ -7,7 +7,6 @@ namespace Orvantis.Game;
 public partial class SpacePort
 {
     public bool m_Active;
-    public CellestialBody m_CellestialBody;
     public SpaceCraft m_SpaceCraft;
 
     /// <summary>Where the craft's launch point sits relative to the port, metres.</summary>

@@ -1,3 +1,5 @@
+using Orvantis.Engine.Gui;
+
 namespace Orvantis.Game;
 
 /// <summary>The orbit planner's steps on the shell; map mode completes them.</summary>

@@ -7,6 +7,9 @@ public partial class Simulator : Component
 {
     public double m_CurrentTime;
 
+    /// <summary>While above 0, bodies are placed without touching their velocities.</summary>
+    public int m_DisableOneFrame;
+
     protected override void Begin() => MasterClass.m_Simulator = this;
 }
 

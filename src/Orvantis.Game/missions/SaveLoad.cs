@@ -18,7 +18,8 @@ public partial class SaveLoad : Component
 {
     protected override void Begin() => MasterClass.m_SaveLoad = this;
 
-    public static string PathOf(string a_Name) => Path.Combine(PlatformStatus.PersistentDataPath, "saves", a_Name + ".save");
+    public static string PathOf(string a_Name) =>
+        Path.Combine(PlatformStatus.PersistentDataPath, "saves", a_Name + ".save");
 
     /// <summary>The saved game of that name, or none when it is missing or cannot be read.</summary>
     public SaveGame Read(string a_Name)

@@ -11,7 +11,9 @@ public partial class Scenario : Component
     public int m_Year = 1970;
     public int m_Month = 7;
     public int m_Day = 7;
-    public int m_Hour, m_Minutes, m_Seconds;
+    public int m_Hour,
+        m_Minutes,
+        m_Seconds;
     public bool m_Requires3DOrrery;
     public bool m_UnlimitedFuelCompatible;
     public bool m_Accelerometer;

@@ -17,6 +17,16 @@ public partial class ScenarioLoader : Component
         MasterClass.m_ControlsVisible = true;
     }
 
+    /// <summary>The bodies come once, from the world file the shell copied into the data folder.</summary>
+    void LoadWorldFile()
+    {
+        var path = Path.Combine(PlatformStatus.PersistentDataPath, WorldFileName);
+        if (File.Exists(path))
+            Load_Old(path);
+        else
+            Log.Error("No world file " + WorldFileName + " in the data folder; the solar system stays empty");
+    }
+
     public void Load(Scenario a_Scenario)
     {
         var shell = MasterClass.m_MainApp;
@@ -28,6 +38,8 @@ public partial class ScenarioLoader : Component
         MasterClass.m_GameOver = false;
         MasterClass.m_MissionPopupTimer = 0f;
         MasterClass.m_MasterFrame = 0;
+        if (MasterClass.m_MaxCellestialBody == 0)
+            LoadWorldFile();
         foreach (var element in a_Scenario.m_SpaceCrafts)
         {
             var craftObject = SteamResources.Load("SpaceCraft/" + element.m_SpaceCraft);

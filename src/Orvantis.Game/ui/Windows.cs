@@ -1,4 +1,5 @@
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -61,7 +62,10 @@ public partial class WindowBrowser : Component
 public partial class WindowControl : Component
 {
     public static WindowControl m_Instance;
-    public float m_PosX = 600f, m_PosY = 400f, m_Width = 400f, m_Height = 350f;
+    public float m_PosX = 600f,
+        m_PosY = 400f,
+        m_Width = 400f,
+        m_Height = 350f;
     public bool m_Active;
 
     protected override void Wake() => m_Instance = this;
@@ -70,7 +74,8 @@ public partial class WindowControl : Component
 /// <summary>The look of the windows.</summary>
 public partial class WindowSkin
 {
-    public GUIStyle m_Buttton = new() { name = "button" };
+    /// <summary>The skin's button look; none until the skin manager has one, and the interface's own serves.</summary>
+    public GuiStyle m_Buttton;
     public Color m_Tint = Color.White;
 }
 

@@ -69,14 +69,88 @@ public class ControlTests
     [Fact]
     public void Bindings_the_player_changed_survive_a_restart()
     {
+        string stored;
         using (var first = new ShellHarness())
         {
-            KeyBindingLayer.Rebind("Pitch Up", 0, Key.I);
-            Assert.Equal(Key.I, KeyBindingLayer.KeysOf("Pitch Up").Primary);
+            first.World.Input.Bindings.Rebind("Pitch Up", 0, new KeyBinding(Key.I));
+            stored = first.Preferences.ToText();
         }
-        var stored = Prefs.GetString(KeyBindingLayer.PrefPrefix + "Pitch Up/0");
-        using var second = new ShellHarness(h => h.Preferences.SetString(KeyBindingLayer.PrefPrefix + "Pitch Up/0", stored));
-        Assert.Equal(Key.I, KeyBindingLayer.KeysOf("Pitch Up").Primary);
-        Assert.Equal(Key.None, KeyBindingLayer.KeysOf("Stage").Primary);
+        using var second = new ShellHarness(h => h.Preferences.ApplyDefaultsIfEmpty(stored));
+        Assert.Equal(Key.I, second.World.Input.Bindings.Binding("Pitch Up", 0).Key);
+        second.Press(Key.I);
+        second.Frame();
+        Assert.True(second.World.Input.Bindings.IsHeld("Pitch Up"));
+        Assert.True(second.World.Input.Bindings.Binding("Stage", 0).IsEmpty);
+    }
+
+    [Fact]
+    public void A_drag_on_the_stick_area_steers_from_where_it_began_and_keeps_steering_outside_within_twenty()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        var window = WindowControl.m_Instance;
+        window.m_Active = true;
+        var area = Joystick.StickArea(window);
+        // A displacement of width / 128 pixels moves the stick by one degree.
+        var pixelsPerDegree = window.m_Width / 128f;
+        var start = new System.Numerics.Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
+        void PointerAt(System.Numerics.Vector2 a_At) => h.Input(i => i.MousePosition = a_At);
+
+        PointerAt(start);
+        h.Input(i => i.MouseDown(0));
+        h.Frame();
+        Assert.True(craft.m_JoyR.m_JoystickDown);
+        Assert.Equal(0f, craft.m_JoyR.m_JoystickRoll, 3);
+
+        PointerAt(start + new System.Numerics.Vector2(10 * pixelsPerDegree, 5 * pixelsPerDegree));
+        h.Frame();
+        Assert.Equal(10f, craft.m_JoyR.m_JoystickRoll, 2);
+        Assert.Equal(-5f, craft.m_JoyR.m_JoystickPitch, 2);
+        Assert.True(MasterClass.m_DraggingControls);
+
+        // Far outside the area: the deflection is held to the stick's circle of 20.
+        PointerAt(start + new System.Numerics.Vector2(-60 * pixelsPerDegree, -80 * pixelsPerDegree));
+        h.Frame();
+        var length = new System.Numerics.Vector2(craft.m_JoyR.m_JoystickRoll, craft.m_JoyR.m_JoystickPitch).Length();
+        Assert.Equal(20f, length, 2);
+        Assert.True(craft.m_JoyR.m_JoystickRoll < 0f && craft.m_JoyR.m_JoystickPitch > 0f);
+
+        h.Input(i => i.MouseUp(0));
+        h.Frame();
+        Assert.False(craft.m_JoyR.m_JoystickDown);
+        Assert.True(
+            length > new System.Numerics.Vector2(craft.m_JoyR.m_JoystickRoll, craft.m_JoyR.m_JoystickPitch).Length()
+        );
+    }
+
+    sealed class RebindingPage : Engine.Scene.Component
+    {
+        public static readonly Engine.Gui.Rect Area = new(100, 100, 500, 600);
+
+        protected override void GuiPass() => KeyBindingWindow.Draw(World.Input.Bindings, Area);
+    }
+
+    [Fact]
+    public void A_key_is_rebound_in_the_rebinding_window_and_flies_at_once()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        WindowControl.m_Instance.m_Active = true;
+        h.World.Create("Options").Add<RebindingPage>();
+        h.Frame();
+        var bindings = h.World.Input.Bindings;
+        var row = bindings.ActionNames.ToList().IndexOf("Pitch Up");
+        h.Click(KeyBindingWindow.SlotRect(RebindingPage.Area, row, 0));
+        Assert.Equal("Pitch Up", bindings.ListeningFor);
+        Assert.Equal(KeyBindingWindow.WaitingCaption, KeyBindingWindow.SlotCaption(bindings, "Pitch Up", 0));
+
+        h.Tap(Key.I);
+        Assert.Null(bindings.ListeningFor);
+        Assert.Equal(Key.I, bindings.Binding("Pitch Up", 0).Key);
+        Assert.Contains(h.Preferences.Keys, k => k.Contains("Pitch Up", StringComparison.Ordinal));
+
+        h.Press(Key.I);
+        h.Frame(20);
+        Assert.True(craft.m_JoyR.m_JoystickPitch > 5f);
     }
 }

@@ -1,3 +1,4 @@
+using Orvantis.Engine.Net;
 using Xunit;
 
 namespace Orvantis.Game.Tests;
@@ -29,8 +30,7 @@ public class FuelTests
         craft.m_Autopilot.SetMode(11, true);
         craft.m_Autopilot.m_ProgramStep = 4;
         MasterClass.m_TotalFuel = 40f;
-        h.Gui.Click("");
-        h.Frame();
+        h.Click(MainApp.newRect(664, 10, 240, 40));
         Assert.Equal(100f, MasterClass.m_TotalFuel);
         Assert.Equal(11, craft.m_Autopilot.m_Mode);
         Assert.Equal(4, craft.m_Autopilot.m_ProgramStep);
@@ -66,17 +66,39 @@ public class FuelTests
         Assert.Equal(0f, MasterClass.m_TotalFuel);
     }
 
+    sealed class CountingAdverts : IAdvertising
+    {
+        public int Interstitials;
+
+        public void Initialise(Action<bool> succeeded, Action<string> failed) => succeeded(true);
+
+        public void ShowBanner() { }
+
+        public void HideBanner() { }
+
+        public void ShowInterstitial() => Interstitials++;
+
+        public void LoadRewardedVideo(Action loaded) => loaded();
+
+        public void ShowRewardedVideo(Action completed) => completed();
+
+        public bool HasExitDialog => false;
+
+        public void ShowExitDialog() { }
+    }
+
     [Fact]
     public void Interstitials_come_with_the_fifth_call_and_every_third_after()
     {
         using var h = new ShellHarness();
-        var ads = (LocalAdvertising)Services.Advertising;
+        var ads = new CountingAdverts();
+        h.World.Advertising = ads;
         var shownAt = new List<int>();
         for (var call = 1; call <= 14; call++)
         {
-            var before = ads.InterstitialsShown;
+            var before = ads.Interstitials;
             h.Shell.showInterstitial();
-            if (ads.InterstitialsShown > before)
+            if (ads.Interstitials > before)
                 shownAt.Add(call);
         }
         Assert.Equal(new[] { 5, 8, 11, 14 }, shownAt);

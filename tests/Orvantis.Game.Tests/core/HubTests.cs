@@ -11,7 +11,12 @@ public class HubTests
         var o = a_World.Create(a_Name);
         var b = o.Add<CellestialBody>();
         b.m_AstronomicalName = a_Name;
-        b.m_RB = new DRigidBody { m_Position = new DVector3(a_At), m_GravitySource = true, m_Mass = 1e20 };
+        b.m_RB = new DRigidBody
+        {
+            m_Position = new DVector3(a_At),
+            m_GravitySource = true,
+            m_Mass = 1e20,
+        };
         return o;
     }
 

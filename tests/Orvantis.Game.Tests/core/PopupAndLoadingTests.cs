@@ -11,7 +11,7 @@ public class PopupAndLoadingTests
         h.LaunchFlight();
         MasterClass.CreatePopup("Stand by for staging", 4f);
         h.Frame();
-        Assert.True(h.Gui.Shows("Stand by for staging"));
+        Assert.True(MasterClass.m_MissionPopup);
         // Ten times the frame time comes off in each of the two passes: 4 / (20 / 900) = 180 frames.
         var frames = h.FramesUntil(() => !MasterClass.m_MissionPopup, 400);
         Assert.InRange(frames + 1, 180, 184);
@@ -27,7 +27,8 @@ public class PopupAndLoadingTests
         h.Frame(300);
         Assert.True(MasterClass.m_MissionPopup);
         var frame = MasterClass.m_MasterFrame;
-        h.Gui.Click("Next");
+        var skin = h.Shell.m_GUISkin ?? h.Host.Gui.Context.DefaultSkin;
+        h.Click(MainApp.PopupButtonRect(750, MainApp.PopupHeight(skin.Window.FontSize)));
         h.Frame(3);
         Assert.False(MasterClass.m_WaitingForOK);
         Assert.False(MasterClass.m_MissionPopup);
@@ -59,16 +60,21 @@ public class PopupAndLoadingTests
     }
 
     [Fact]
-    public void The_fuel_bar_shows_its_figure_and_the_restart_button_relaunches_the_flight()
+    public void The_restart_button_relaunches_the_flight()
     {
         using var h = new ShellHarness();
         var first = h.LaunchFlight();
-        MasterClass.m_TotalFuel = 62.5f;
-        h.Frame();
-        Assert.True(h.Gui.Shows("62"));
-        h.Gui.Click("RestartButton");
-        h.Frame(2);
+        h.Click(MainApp.newRect(964, 0, 60, 60));
         Assert.NotSame(first, MasterClass.m_MainSpaceCraft);
         Assert.False(Engine.Scene.Alive.Is(first));
     }
+
+    [Theory]
+    [InlineData(15f, null)]
+    [InlineData(15.5f, "16")]
+    [InlineData(16.5f, "16")]
+    [InlineData(62.5f, "62")]
+    [InlineData(100f, "100")]
+    public void The_fuel_bar_reads_its_whole_figure_or_asks_for_a_refill(float a_Fuel, string a_Label) =>
+        Assert.Equal(a_Label ?? tr.refill, MainApp.FuelLabel(a_Fuel));
 }

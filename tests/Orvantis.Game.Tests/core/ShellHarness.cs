@@ -1,7 +1,11 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Storage;
 
 namespace Orvantis.Game.Tests;
 
@@ -23,10 +27,9 @@ public sealed class ShellHarness : IDisposable
     readonly Queue<Action<InputState>> m_Events = new();
 
     public World World { get; }
-    public InputState Input { get; } = new();
-    public RecordingGui Gui { get; } = new();
+    public GameHost Host { get; }
     public MemoryResourceStore Resources { get; } = new();
-    public MemoryPreferenceStore Preferences { get; } = new();
+    public Preferences Preferences { get; } = new();
     public List<(LogLevel Level, string Text)> LogLines { get; } = new();
     public MainApp Shell { get; private set; }
     public CellestialBody Earth { get; private set; }
@@ -39,28 +42,20 @@ public sealed class ShellHarness : IDisposable
     {
         ResetStatics();
         DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-shell-" + Guid.NewGuid().ToString("N"));
-        PlatformStatus.PersistentDataPath = DataFolder;
-        Prefs.Store = Preferences;
+        Prefs.UseWorldStore();
         GameResources.Store = Resources;
-        GUI.Current = Gui;
-        GameInput.State = Input;
         Log.Written += Keep;
-        Preferences.SetFloat("TotalFuel", 100f);
-        Preferences.SetInt("FirstTime", 1);
-        Resources.AddText("Scenarios/SolarSystem", "<body name=Earth>\nab\n</body>\n");
+        Resources.AddText("Scenarios/SolarSystem", "");
         Resources.AddTemplate(MainApp.ScenarioFolder + FlightName, BuildFlightScenario);
         Resources.AddTemplate("SpaceCraft/" + CraftTemplate, BuildCraft);
-        World = new World(seed: 1);
+        World = new World(seed: 1) { Preferences = Preferences, Data = new DataFolder(DataFolder) };
         GameOrder.Declare();
-        World.InputPhase = ReadInput;
-        World.GuiPassStarting = pass => Gui.StartPass(pass == 1);
-        World.GuiPassEnded = _ => Gui.EndPass();
-        World.ComponentGuiStarting = _ =>
-        {
-            Gui.color = Engine.Graphics.Color.White;
-            Gui.skin = new GUISkin();
-        };
+        Host = new GameHost(new HeadlessPlatform(Device.ScreenWidth, Device.ScreenHeight), World);
+        Host.InputFilter = ReadInput;
         a_BeforeStart?.Invoke(this);
+        // What the packaged preferences give a first run: a full gauge.
+        if (!Preferences.HasKey("TotalFuel"))
+            Preferences.SetFloat("TotalFuel", 100f);
         World.SceneBuilder = (w, _) => BuildMainScene(w);
         World.BuildScene("___Main");
         Frame();
@@ -81,7 +76,6 @@ public sealed class ShellHarness : IDisposable
     {
         MasterClass.ResetClassState();
         DWorld.GetInstance().m_RigidBody.Clear();
-        KeyBindingLayer.Clear();
         Main.m_GlobalHandles = null;
         Main.m_TuneableParameters = null;
         WindowLog.m_Instance = null;
@@ -146,8 +140,13 @@ public sealed class ShellHarness : IDisposable
         var o = World.Create("Earth(Clone)");
         var body = o.Add<CellestialBody>();
         body.m_AstronomicalName = "Earth";
-        body.m_Mass = EarthMass;
-        body.m_RB = new DRigidBody { m_Mass = EarthMass, m_GravitySource = true, m_Kinematic = true };
+        body.m_Mass = (float)EarthMass;
+        body.m_RB = new DRigidBody
+        {
+            m_Mass = EarthMass,
+            m_GravitySource = true,
+            m_Kinematic = true,
+        };
         MasterClass.RegisterPlanet(o);
         return body;
     }
@@ -155,7 +154,10 @@ public sealed class ShellHarness : IDisposable
     void BuildFlightScenario(SceneObject a_Object)
     {
         var s = a_Object.Add<Scenario>();
-        s.m_SpaceCrafts = new[] { new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true } };
+        s.m_SpaceCrafts = new[]
+        {
+            new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true },
+        };
     }
 
     /// <summary>A manned craft in a circular orbit, with its stick and lever.</summary>
@@ -195,12 +197,28 @@ public sealed class ShellHarness : IDisposable
 
     // Input and frames
 
-    void ReadInput()
+    void ReadInput(InputState a_Input)
     {
-        Input.BeginFrame();
         while (m_Events.Count > 0)
-            m_Events.Dequeue()(Input);
+            m_Events.Dequeue()(a_Input);
     }
+
+    /// <summary>Presses the primary button on the centre of an interface rectangle and lets go a frame later.</summary>
+    public void Click(Rect a_Rect)
+    {
+        var at = new Vector2(a_Rect.X + a_Rect.Width / 2, Device.ScreenHeight - (a_Rect.Y + a_Rect.Height / 2));
+        m_Events.Enqueue(i =>
+        {
+            i.MousePosition = at;
+            i.MouseDown(0);
+        });
+        Frame();
+        m_Events.Enqueue(i => i.MouseUp(0));
+        Frame();
+    }
+
+    /// <summary>Any change to the next frame's input.</summary>
+    public void Input(Action<InputState> a_Change) => m_Events.Enqueue(a_Change);
 
     public void Press(Key a_Key) => m_Events.Enqueue(i => i.KeyDown(a_Key));
 
@@ -218,7 +236,7 @@ public sealed class ShellHarness : IDisposable
     public void Frame(int a_Count = 1)
     {
         for (var i = 0; i < a_Count; i++)
-            World.Frame();
+            Host.RunFrame();
     }
 
     /// <summary>Runs frames until the condition holds; returns the number run, or -1 past the limit.</summary>
@@ -226,7 +244,7 @@ public sealed class ShellHarness : IDisposable
     {
         for (var n = 1; n <= a_Limit; n++)
         {
-            World.Frame();
+            Host.RunFrame();
             if (a_Condition())
                 return n;
         }

@@ -14,7 +14,10 @@ public class SmallComponentTests
 
     [Fact]
     public void The_message_page_path_carries_the_version_without_dots() =>
-        Assert.Equal("/PushNotifications/Droid/108/Message.html", PushNotification.MessagePath("1.0.8", "org.orvantis.game"));
+        Assert.Equal(
+            "/PushNotifications/Droid/108/Message.html",
+            PushNotification.MessagePath("1.0.8", "org.orvantis.game")
+        );
 
     [Fact]
     public void The_last_tip_shows_once_the_menu_background_has_gone_and_then_tips_stop()

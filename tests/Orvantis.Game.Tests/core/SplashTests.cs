@@ -1,3 +1,6 @@
+using System.Numerics;
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using Xunit;
 
@@ -5,12 +8,11 @@ namespace Orvantis.Game.Tests;
 
 public class SplashTests
 {
-    static (World World, RecordingGui Gui) Intro()
+    static (World World, GameHost Host) Intro()
     {
         ShellHarness.ResetStatics();
-        var gui = new RecordingGui();
-        GUI.Current = gui;
         var world = new World();
+        var host = new GameHost(new HeadlessPlatform(Device.ScreenWidth, Device.ScreenHeight), world);
         world.SceneNames.AddRange(new[] { "Logo", "Intro", SplashAnimation.MainScene });
         world.SceneBuilder = (w, name) =>
         {
@@ -19,9 +21,7 @@ public class SplashTests
             if (name == "Logo")
                 w.Create("Logo").Add<SplashScene>();
         };
-        world.GuiPassStarting = pass => gui.StartPass(pass == 1);
-        world.GuiPassEnded = _ => gui.EndPass();
-        return (world, gui);
+        return (world, host);
     }
 
     [Fact]
@@ -59,24 +59,32 @@ public class SplashTests
     [Fact]
     public void Restore_settings_erases_the_store_and_lays_the_packaged_preferences_again()
     {
-        var (world, gui) = Intro();
-        var store = new MemoryPreferenceStore();
-        Prefs.Store = store;
-        store.SetFloat("TotalFuel", 3f);
-        store.SetFloat("Apollo11(Clone)", 1f);
-        Prefs.PackagedDefaults = s => s.SetFloat("TotalFuel", 100f);
+        var (world, host) = Intro();
+        var content = Path.Combine(Path.GetTempPath(), "orvantis-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "Preferences"));
+        File.WriteAllText(
+            Path.Combine(content, "Preferences", "Defaults.json"),
+            "{ \"float\": { \"TotalFuel\": 100 } }"
+        );
         try
         {
+            world.Resources = new ResourceStore(content);
+            world.Preferences.SetFloat("TotalFuel", 3f);
+            world.Preferences.SetFloat("Apollo11(Clone)", 1f);
             world.BuildScene("Intro");
-            world.Frame();
-            gui.Click("Restore settings");
-            world.Frame();
-            Assert.False(store.HasKey("Apollo11(Clone)"));
-            Assert.Equal(100f, store.GetFloat("TotalFuel", 0f));
+            host.RunFrame();
+            var button = MainApp.SRect(1, 700, 200, 50);
+            host.Input.MousePosition = new Vector2(button.X + 10, Device.ScreenHeight - (button.Y + 10));
+            host.InputFilter = i => i.MouseDown(0);
+            host.RunFrame();
+            host.InputFilter = i => i.MouseUp(0);
+            host.RunFrame();
+            Assert.False(world.Preferences.HasKey("Apollo11(Clone)"));
+            Assert.Equal(100f, world.Preferences.GetFloat("TotalFuel", 0f));
         }
         finally
         {
-            Prefs.PackagedDefaults = null;
+            Directory.Delete(content, recursive: true);
         }
     }
 }

@@ -38,7 +38,10 @@ public class StatusPageTests
         Assert.Equal(tr.GAME_TITLE, lines[4]);
         Assert.Equal("Orvantis", lines[5]);
         Assert.Equal("&nbsp;&nbsp;V 1.0.8<br>", lines[10]);
-        Assert.Equal("<a href='//missions/welcome.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;", lines[13]);
+        Assert.Equal(
+            "<a href='//missions/welcome.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;",
+            lines[13]
+        );
         Assert.Equal("<font color=green><font size=16>\t", lines[17]);
         Assert.Equal(new string('*', 46) + "<br>", lines[19]);
         Assert.Equal(tr.game_PAUSED + "<br>", lines[23]);

@@ -39,7 +39,11 @@ public class TimeWarpTests
     [InlineData(0, Key.None, 1)]
     [InlineData(-5, Key.None, 1)]
     [InlineData(70000, Key.None, 65536)]
-    public void Warp_requests_take_effect_at_the_end_of_the_frame_within_their_bounds(int a_Iter, Key a_Key, int a_Expected)
+    public void Warp_requests_take_effect_at_the_end_of_the_frame_within_their_bounds(
+        int a_Iter,
+        Key a_Key,
+        int a_Expected
+    )
     {
         using var h = new ShellHarness();
         h.Shell.m_Iter = a_Iter;
@@ -103,5 +107,37 @@ public class TimeWarpTests
         h.Tap(Key.Escape);
         Assert.False(WindowBrowser.m_Instance.m_Active);
         Assert.False(MasterClass.GetPaused());
+    }
+
+    [Fact]
+    public void At_the_top_warp_the_clock_counts_only_the_sub_steps_that_run()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        h.Shell.m_Iter = 128;
+        h.Frame();
+        var at128 = MasterClass.m_ElapsedMissionTime;
+        h.Frame(10);
+        var per128 = (MasterClass.m_ElapsedMissionTime - at128) / 10f;
+        h.Shell.m_Iter = 256;
+        h.Frame();
+        var at256 = MasterClass.m_ElapsedMissionTime;
+        h.Frame(10);
+        var per256 = (MasterClass.m_ElapsedMissionTime - at256) / 10f;
+        Assert.Equal(per128, per256, 2);
+    }
+
+    [Fact]
+    public void Reverse_thrust_burns_game_fuel_as_forward_thrust_does()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        h.Press(Key.KeypadMinus);
+        h.Frame(10);
+        var before = MasterClass.m_TotalFuel;
+        h.Frame(100);
+        // 100 frames at throttle -0.3: 0.3 x 15 / 900 a frame.
+        Assert.Equal(-0.3f, craft.m_Throttle, 4);
+        Assert.InRange(before - MasterClass.m_TotalFuel, 0.49f, 0.51f);
     }
 }

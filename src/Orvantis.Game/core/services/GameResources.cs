@@ -4,18 +4,26 @@ namespace Orvantis.Game;
 
 /// <summary>
 /// The resource store as the game sees it: text assets and object templates by path (no extension). A missing
-/// resource gives none. The host wires it to the content loader; tests register what they need.
+/// resource gives none.
 /// </summary>
 public interface IResourceStore
 {
     /// <summary>The text of a text asset, or none.</summary>
     string LoadText(string a_Path);
 
-    /// <summary>Whether a template exists at this path.</summary>
-    bool HasTemplate(string a_Path);
-
     /// <summary>A copy of the template in the world, named after it with "(Clone)", or none.</summary>
     SceneObject Instantiate(World a_World, string a_Path);
+}
+
+/// <summary>The running world's packaged resources; templates come through the hook the host sets.</summary>
+public sealed class WorldResourceStore : IResourceStore
+{
+    /// <summary>Makes a copy of a template, or none; set by the host once the template library is open.</summary>
+    public Func<World, string, SceneObject> Templates { get; set; } = static (_, _) => null;
+
+    public string LoadText(string a_Path) => World.Current?.Resources.LoadText(a_Path)?.Text;
+
+    public SceneObject Instantiate(World a_World, string a_Path) => Templates(a_World, a_Path);
 }
 
 /// <summary>An in-memory store: texts and template builders registered by path.</summary>
@@ -31,8 +39,6 @@ public sealed class MemoryResourceStore : IResourceStore
 
     public string LoadText(string a_Path) => m_Texts.TryGetValue(a_Path, out var t) ? t : null;
 
-    public bool HasTemplate(string a_Path) => m_Templates.ContainsKey(a_Path);
-
     public SceneObject Instantiate(World a_World, string a_Path)
     {
         if (!m_Templates.TryGetValue(a_Path, out var build))
@@ -46,5 +52,5 @@ public sealed class MemoryResourceStore : IResourceStore
 
 public static class GameResources
 {
-    public static IResourceStore Store { get; set; } = new MemoryResourceStore();
+    public static IResourceStore Store { get; set; } = new WorldResourceStore();
 }

@@ -8,7 +8,11 @@ public class EngineSoundManager : Component
 {
     public static EngineSoundManager m_Instance;
 
-    public AudioClip m_RocketEngine, m_JetEngine, m_NuclearEngine, m_PistonEngine, m_TurboPump;
+    public AudioClip m_RocketEngine,
+        m_JetEngine,
+        m_NuclearEngine,
+        m_PistonEngine,
+        m_TurboPump;
 
     protected override void Wake() => m_Instance = this;
 

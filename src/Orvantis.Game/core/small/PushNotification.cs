@@ -1,5 +1,6 @@
 using System.Collections;
 using Orvantis.Engine;
+using Orvantis.Engine.Net;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -44,7 +45,7 @@ public class PushNotification : Component
         m_URL = m_Endpoint + MessagePath(PlatformStatus.ApplicationVersion, PlatformStatus.PackageIdentifier);
         Log.Info("==============URL " + m_URL);
         Log.Info(PlatformStatus.ApplicationVersion);
-        var request = WebRequests.Get(m_URL, RequestSeconds);
+        var request = Http.Get(m_URL, TimeSpan.FromSeconds(RequestSeconds));
         while (!request.IsDone)
             yield return null;
         if (request.Error != null)

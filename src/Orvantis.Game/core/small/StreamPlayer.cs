@@ -1,5 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Audio;
+using Orvantis.Engine.Net;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -13,7 +14,7 @@ public class StreamPlayer : Component
     public AudioClip clipa;
     public bool played;
 
-    WebRequest m_Request;
+    HttpRequest m_Request;
 
     AudioClip Decode(byte[] a_Bytes)
     {
@@ -21,7 +22,8 @@ public class StreamPlayer : Component
         {
             return AudioClip.Load(new MemoryStream(a_Bytes), url);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception e)
+            when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
         {
             Log.Info("ERROR: the stream is not a sound: " + e.Message);
             return null;
@@ -43,15 +45,14 @@ public class StreamPlayer : Component
         {
             if (m_Request != null)
             {
-                m_Request.Abort();
                 m_Request = null;
                 played = false;
                 timer = 0f;
             }
             else if (!string.IsNullOrEmpty(url))
-                m_Request = WebRequests.Get(url, interval);
+                m_Request = Http.Get(url, TimeSpan.FromSeconds(interval));
         }
-        if (clipa == null && m_Request != null && m_Request.IsDone && m_Request.Error == null)
+        if (clipa == null && m_Request != null && m_Request.Succeeded)
             clipa = Decode(m_Request.Bytes);
         if (clipa != null && !played)
         {

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Orvantis.Engine;
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Content.Templates;
+using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Scene;
+using Orvantis.Engine.Storage;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// How a host starts the game: the component order, the packaged content and the player's data folder, and then
+/// the logo scene, which leads through the intro to the main scene.
+/// </summary>
+public sealed partial class OrvantisGame : IGameBootstrap
+{
+    public const string LogoScene = "Logo";
+    public const string IntroScene = "Intro";
+
+    GameHost m_Host;
+    TemplateLibrary m_Library;
+
+    public IFlightStateSource State => m_State;
+
+    public IPlayerAutomation Player => m_Player;
+
+    public IControlLocator Controls => m_Controls;
+
+    readonly FlightState m_State = new();
+    readonly AutomaticPlayer m_Player = new();
+    ShellControls m_Controls;
+
+    public void Install(GameHost host, GameStartOptions options)
+    {
+        m_Host = host;
+        m_Controls = new ShellControls(host);
+        var world = host.World;
+        FollowScreen(host);
+        MasterClass.ResetClassState();
+        GameOrder.Declare();
+        SplashScene.SetSplashTiming(world.Clock);
+        world.Random.Seed(options.Seed);
+        OpenContent(world);
+        OpenDataFolder(world, options);
+        world.SceneNames.Clear();
+        world.SceneNames.AddRange(new[] { LogoScene, IntroScene, SplashAnimation.MainScene });
+        world.BuildScene(options.SkipSplash ? SplashAnimation.MainScene : LogoScene);
+    }
+
+    public void Launch(GameHost host, GameStartOptions options)
+    {
+        var shell = MasterClass.m_MainApp;
+        if (shell == null)
+        {
+            Log.Error("The main scene has no shell; nothing is launched");
+            return;
+        }
+        if (options.Mission != null)
+            shell.LoadAndRunMission(options.Mission);
+        else if (options.SavedGame != null)
+            shell.LoadAndRunMissionNew(Path.GetFileNameWithoutExtension(options.SavedGame));
+        if (options.Date is { } date)
+            MasterClass.m_SimulationTime = date.ToOADate();
+    }
+
+    /// <summary>The game lays out for the screen the platform reports, also after the window is resized.</summary>
+    static void FollowScreen(GameHost a_Host)
+    {
+        void Take()
+        {
+            Device.ScreenWidth = a_Host.Platform.ScreenWidth;
+            Device.ScreenHeight = a_Host.Platform.ScreenHeight;
+            Device.Dpi = a_Host.Platform.Dpi;
+        }
+        Take();
+        var ended = a_Host.World.FrameEnded;
+        a_Host.World.FrameEnded = () =>
+        {
+            ended?.Invoke();
+            Take();
+        };
+    }
+
+    void OpenContent(World a_World)
+    {
+        var root = ResourceStore.FindContentRoot();
+        if (root == null)
+        {
+            Log.Error("The game's content folder was not found; the scenes stay empty");
+            return;
+        }
+        a_World.Resources = new ResourceStore(root);
+        TemplateLibrary.RegisterComponents(typeof(OrvantisGame).Assembly);
+        m_Library = TemplateLibrary.For(a_World);
+        m_Library.ServeScenes(a_World);
+        GameResources.Store = new WorldResourceStore { Templates = (w, path) => m_Library.TryInstantiate(w, path) };
+    }
+
+    static void OpenDataFolder(World a_World, GameStartOptions a_Options)
+    {
+        var folder = new DataFolder(a_Options.DataFolder);
+        a_World.Data = folder;
+        var store = Preferences.In(folder);
+        // The packaged preferences stand in for a first run, and again after "Restore settings".
+        store.ApplyPackagedDefaults(a_World.Resources);
+        foreach (var (key, value) in a_Options.Preferences)
+            store.SetFromText(key, value);
+        a_World.Preferences = store;
+        Prefs.UseWorldStore();
+    }
+
+    /// <summary>The state the developer tool prints: where the main craft is and how the mission stands.</summary>
+    sealed class FlightState : IFlightStateSource
+    {
+        public FlightState() => MasterClass.PopupCreated += a_Text => PopupRaised?.Invoke(a_Text);
+
+        public event Action<string> PopupRaised;
+
+        public void Fill(StateRecord state)
+        {
+            var date = DateTime.FromOADate(Math.Clamp(MasterClass.m_SimulationTime, -657434.0, 2958465.0));
+            state.Set("date", date.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
+            var craft = Alive.Is(MasterClass.m_MainSpaceCraft) ? MasterClass.m_MainSpaceCraft : null;
+            state.Set("body", craft?.m_CellestialReference?.m_AstronomicalName ?? "");
+            state.Set("altitudeKm", craft == null ? 0 : craft.m_Altitude / 10.0);
+            state.Set("program", craft?.m_Autopilot?.m_Mode ?? 0);
+            state.Set("throttle", craft?.m_Throttle ?? 0f);
+            state.Set("crashed", MasterClass.m_Crashed);
+            state.Set("passed", MasterClass.m_CurrentScenario != null && MasterClass.m_CurrentScenario.m_Score >= 1f);
+            state.Set("ended", MasterClass.m_GameOver);
+        }
+    }
+}
