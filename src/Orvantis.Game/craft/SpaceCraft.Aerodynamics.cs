@@ -75,7 +75,7 @@ public partial class SpaceCraft
     {
         if (m_Grounded != 1)
             m_Altitude = (ScenePosition - BodyScenePosition).Length() - a_Body.m_Radius;
-        if (m_MainApp != null && m_MainApp.m_ShowOrbitPlanner && m_RB != null && a_Body.m_RB != null)
+        if (MainApp.m_ShowOrbitPlanner && m_RB != null && a_Body.m_RB != null)
         {
             float r = (m_RB.m_Position.ToVector3() - a_Body.m_RB.m_Position.ToVector3()).Length();
             float h = r / 100 - a_Body.m_Radius;

@@ -126,8 +126,8 @@ public partial class SpaceCraft
             app.m_EndOfGame = true;
         if (MasterClass.m_ShowHelp)
             return;
-        if (app != null && app.m_ShowOrbitPlanner)
-            app.ShowOverlayCycle();
+        if (MainApp.m_ShowOrbitPlanner)
+            app?.ShowOverlayCycle();
         MasterClass.m_VirtualPanelOverlayTarget = EndOverlayTarget;
         if (!MasterClass.m_MissionActive || (app != null && app.m_IntroMode))
             return;

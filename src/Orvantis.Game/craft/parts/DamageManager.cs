@@ -1,5 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -68,36 +70,35 @@ public class DamageManager : Component
         MainApp app = MasterClass.m_MainApp;
         if (app != null && app.m_IntroMode)
             return;
-        IGameGui gui = GUI.Current;
-        Color remembered = gui.color;
-        gui.color = WarningColour;
-        GUIStyle style = app?.m_MainGUIFinal?.button;
-        Warn(gui, style, "LN GEAR STRESS", 50, m_LandingGearStress);
-        Warn(gui, style, "STRUCTURAL STRESS", 200, m_StructuralStress);
-        Warn(gui, style, "HEAT SHIELD STRESS", 350, m_HeatShieldStrees);
+        Color remembered = Gui.Tint;
+        Gui.Tint = WarningColour;
+        GuiStyle style = app?.m_MainGUIFinal?.Button ?? Gui.Skin.Button;
+        Warn(style, "LN GEAR STRESS", 50, m_LandingGearStress);
+        Warn(style, "STRUCTURAL STRESS", 200, m_StructuralStress);
+        Warn(style, "HEAT SHIELD STRESS", 350, m_HeatShieldStrees);
         if (Build.AccelerometerEnabled)
         {
-            gui.color = Color.Green;
-            if (gui.Button(MainApp.newRect(924, 100, 100, 50), "ACCELEROMETER", style))
-                Build.AccelerometerYAngle = -GameInput.State.Acceleration.Z;
+            Gui.Tint = Color.Green;
+            if (Gui.Button(MainApp.newRect(924, 100, 100, 50), "ACCELEROMETER", style))
+                Build.AccelerometerYAngle = -World.Input.Acceleration.Z;
         }
-        Warn(gui, style, "ENG OVERHEAT", 500, m_EngineOverHeat);
-        Warn(gui, style, "HOVER OVERHEAT", 750, m_HoverOverHeat);
-        gui.color = remembered;
-        DrawAutopilot(gui, style, app);
-        gui.color = Color.White;
-        DrawMemoryWarning(gui);
+        Warn(style, "ENG OVERHEAT", 500, m_EngineOverHeat);
+        Warn(style, "HOVER OVERHEAT", 750, m_HoverOverHeat);
+        Gui.Tint = remembered;
+        DrawAutopilot(style, app);
+        Gui.Tint = Color.White;
+        DrawMemoryWarning();
     }
 
-    static void Warn(IGameGui a_Gui, GUIStyle a_Style, string a_Text, int a_X, float a_Value)
+    static void Warn(GuiStyle a_Style, string a_Text, int a_X, float a_Value)
     {
         if (a_Value <= ShownAbove)
             return;
-        a_Gui.Button(MainApp.newRect(a_X, 100, 100, 50), a_Text, a_Style);
+        Gui.Button(MainApp.newRect(a_X, 100, 100, 50), a_Text, a_Style);
         MainApp app = MasterClass.m_MainApp;
         if (app == null)
             return;
-        if (app.m_ShowOrbitPlanner)
+        if (MainApp.m_ShowOrbitPlanner)
         {
             app.ShowOverlayCycle();
             app.SetTimeWarpNormal();
@@ -105,7 +106,7 @@ public class DamageManager : Component
         app.SetTimeWarpNormal();
     }
 
-    static void DrawAutopilot(IGameGui a_Gui, GUIStyle a_Style, MainApp a_App)
+    static void DrawAutopilot(GuiStyle a_Style, MainApp a_App)
     {
         SpaceCraft craft = MasterClass.m_MainSpaceCraft;
         if (!Alive.Is(craft) || craft.m_Autopilot == null)
@@ -120,18 +121,18 @@ public class DamageManager : Component
         }
         WindowManager windows = WindowManager.m_Instance;
         bool shown = windows != null && windows.m_ShowGUI;
-        if (!shown || (a_App != null && a_App.m_ShowOrbitPlanner) || !Build.ShowAutopilot || mode <= 0)
+        if (!shown || MainApp.m_ShowOrbitPlanner || !Build.ShowAutopilot || mode <= 0)
             return;
         int y = (int)(65 - MathF.Max(0, 20 - windows.m_TimeOut));
-        a_Gui.Button(MainApp.newRect(150, y, 800, 30), tr.autopilot + ": " + mode + " " + name, a_Style);
+        Gui.Button(MainApp.newRect(150, y, 800, 30), tr.autopilot + ": " + mode + " " + name, a_Style);
     }
 
-    static void DrawMemoryWarning(IGameGui a_Gui)
+    static void DrawMemoryWarning()
     {
         MemoryManager memory = MemoryManager.m_Instance;
         if (memory == null || MasterClass.m_MasterFrame / MemoryBlinkFrames % 2 != 1)
             return;
         if ((long)memory.m_TotalBytes * 10 > (long)memory.m_MaxMem * 8)
-            a_Gui.DrawTexture(MainApp.newRect(10, 120, 40, 50), Main.m_GlobalHandles?.m_MemoryFull);
+            Gui.Picture(MainApp.newRect(10, 120, 40, 50), Main.m_GlobalHandles?.m_MemoryFull);
     }
 }

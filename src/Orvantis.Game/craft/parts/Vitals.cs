@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -46,9 +47,8 @@ public class Vitals : Component
     {
         if (m_SpaceCraft == null || !m_SpaceCraft.m_Manned)
             return;
-        IGameGui gui = GUI.Current;
-        gui.Button(MainApp.newRect(50, 100, 100, 50), "OXIGEN:" + Percent(m_Oxygen) + "%");
-        gui.Button(MainApp.newRect(50, 150, 100, 50), "CO2   :" + Percent(m_CO2) + "%");
+        Gui.Button(MainApp.newRect(50, 100, 100, 50), "OXIGEN:" + Percent(m_Oxygen) + "%");
+        Gui.Button(MainApp.newRect(50, 150, 100, 50), "CO2   :" + Percent(m_CO2) + "%");
     }
 
     static string Percent(float a_Fraction) => ((int)(a_Fraction * 100)).ToString("00", CultureInfo.InvariantCulture);
