@@ -250,7 +250,7 @@ public partial class SpaceCraft : Component
     public float m_AerodynamicLift;
     public float m_AerodynamicAngleOfAttack;
     public float m_MaxAeroStress;
-    public bool m_Reentry;
+    public ParticleSystem m_Reentry;
     public bool m_UsingControls;
     public float m_CameraPitch;
     public bool m_NormalPlus;

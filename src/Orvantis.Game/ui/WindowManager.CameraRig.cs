@@ -13,5 +13,8 @@ public partial class WindowManager : Component
     /// <summary>Some window is maximised.</summary>
     public bool m_FullScreen;
 
+    public bool m_ShowGUI = true;
+    public float m_TimeOut = 200;
+
     protected override void Wake() => m_Instance = this;
 }

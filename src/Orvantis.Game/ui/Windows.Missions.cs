@@ -12,14 +12,6 @@ public partial class WindowLog
     }
 }
 
-public partial class WindowOrbitPlan : Component
-{
-    public static WindowOrbitPlan m_Instance;
-    public bool m_Active;
-
-    protected override void Wake() => m_Instance = this;
-}
-
 public partial class WindowManager
 {
     public void ReopenPreviouslyClosed() { }

@@ -23,10 +23,9 @@ public partial class WindowLog : Component
 }
 
 /// <summary>The browser's window, which also serves as the game's menu.</summary>
-public partial class WindowBrowser : Component
+public partial class WindowBrowser : Window
 {
     public static WindowBrowser m_Instance;
-    public bool m_Active;
 
     protected override void Wake() => m_Instance = this;
 
