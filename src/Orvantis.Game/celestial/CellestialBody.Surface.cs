@@ -109,8 +109,8 @@ public partial class CellestialBody
         return a + 1f + c + RockyLift;
     }
 
-    /// <summary>Finds the height chart; the resource store supplies it once the body's pictures are packaged.</summary>
-    public static Func<string, Texture> LoadTexture = _ => null;
+    /// <summary>Finds a picture of the body in the resource store of the world being run.</summary>
+    public static Func<string, Texture> LoadTexture = a_Path => Orvantis.Engine.Scene.World.Current?.Resources.LoadTexture(a_Path);
 
     void LoadHeightChart()
     {

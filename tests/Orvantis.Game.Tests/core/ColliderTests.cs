@@ -24,6 +24,8 @@ public class ColliderTests
         root.Transform.Position = a_ScenePosition;
         SpaceCraft craft = root.Add<SpaceCraft>();
         craft.m_RB = new DRigidBody { m_Orientation = Quaternion.Identity };
+        // Only the colliders are under test: the craft's own frame step would redraw it from its rigid body.
+        craft.Enabled = false;
         a_AddCollider(m_World.Create("Hull", root.Transform));
         MasterClass.m_SpaceCraft.Add(root);
         return craft;
