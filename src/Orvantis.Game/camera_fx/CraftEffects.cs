@@ -32,12 +32,6 @@ public partial class CharacterShadowHelper : Component
 /// <summary>The glow of a stage's engine bells; the effects complete it.</summary>
 public partial class RocketBell : Component { }
 
-public partial class Light
-{
-    /// <summary>Lights the scene from one direction, like the Sun, rather than from a point.</summary>
-    public bool m_Directional;
-}
-
 // What the craft asks of the camera rig; the rig completes these.
 public partial class CameraManager
 {

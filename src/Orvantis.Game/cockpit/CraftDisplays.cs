@@ -1,3 +1,4 @@
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
@@ -44,7 +45,7 @@ public partial class SpaceCraft
         else
             m_VirtualCockpitObject?.SetActive(false);
         if (a_Manned && panel != null && panel.m_CabinLight != null)
-            panel.m_CabinLight.m_Directional = true;
+            panel.m_CabinLight.Kind = LightKind.Directional;
         m_Manned = a_Manned;
         m_MainApp = MasterClass.m_MainApp;
         if (a_Manned)

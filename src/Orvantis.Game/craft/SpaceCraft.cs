@@ -1,7 +1,7 @@
 using System.Numerics;
-using Orvantis.Engine.Gui;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -228,7 +228,7 @@ public partial class SpaceCraft : Component
         m_My,
         m_Mw,
         m_Mh;
-    public GUIStyle buttonStyle = new();
+    public GuiStyle buttonStyle = new();
     public int m_GUIDepth;
     public Color m_ControlColor = Color.Cyan;
     public Color ColorRSCLin = new(0.737f, 0.2f, 0.2f, 1);
@@ -237,9 +237,9 @@ public partial class SpaceCraft : Component
     public int m_RightPanelMode = 3;
     public bool m_JoystickLocked;
     public float m_JoystickPanelAlpha;
-    public GUISkin m_HUDSkin;
+    public GuiSkin m_HUDSkin;
     public bool m_DockPanel;
-    public GUIStyle m_GUIStyle = new();
+    public GuiStyle m_GUIStyle = new();
     public Light m_DockingLight;
     public float m_Lift;
     public float m_Drag;
