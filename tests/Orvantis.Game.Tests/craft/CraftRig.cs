@@ -63,7 +63,10 @@ public static class CraftRig
             stage.m_RCSTorque = row.Rcs;
             stage.m_RCSTorquePitch = row.Rcs;
             stage.m_Paralell = row.Parallel;
-            stage.m_LOD.Add(w.Create(row.Name + " model", o.Transform));
+            // The detail levels sit under one geometry root, which the cockpit view can hide whole.
+            SceneObject geometry = w.Create("Geometry", o.Transform);
+            stage.m_Geometry = geometry.Transform;
+            stage.m_LOD.Add(w.Create(row.Name + " model", geometry.Transform));
             stage.m_CenterOfMass = w.Create("CenterOfMass", o.Transform);
             stages.Add(stage);
         }

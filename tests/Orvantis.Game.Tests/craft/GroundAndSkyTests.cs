@@ -135,7 +135,7 @@ public class GroundAndSkyTests
         earth.Object.Get<FloatingOriginPlacement>().Enabled = false;
         earth.Transform.Position = new Vector3(a_BodyX, a_BodyY, 0);
         craft.SetPlanetaryReference(earth.Object);
-        var sun = h.World.Create("Sunlight").Add<Light>();
+        var sun = h.World.Create("Sunlight").Add<Orvantis.Engine.Graphics.Light>();
         sun.Transform.Position = new Vector3(1e12f, 0, 0);
         MasterClass.m_SunLight = sun;
         Assert.Equal(a_Blocked, craft.IsBlocked());

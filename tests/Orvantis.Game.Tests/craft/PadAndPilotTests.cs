@@ -121,7 +121,7 @@ public class PadAndPilotTests
         SpaceCraft craft = CraftRig.Build(h, "Craft", new[] { Plain });
         craft.SetManned(true);
         CraftRig.Begin(h);
-        craft.m_DockingLight = craft.Object.Add<Light>();
+        craft.m_DockingLight = craft.Object.Add<Orvantis.Engine.Graphics.Light>();
         craft.m_DockingLight.Enabled = false;
         h.Press(Key.R);
         h.Frame();

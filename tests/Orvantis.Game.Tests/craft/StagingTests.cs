@@ -31,6 +31,36 @@ public class StagingTests
         Assert.Equal(2, craft.m_StageCounter);
     }
 
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void In_the_cockpit_view_only_the_player_s_craft_with_a_cockpit_hides_its_stages_and_never_shrinks_them(
+        bool a_Player,
+        bool a_HasCockpit,
+        bool a_Shown
+    )
+    {
+        using var h = new ShellHarness();
+        CellestialBody earth = CraftRig.Earth(h);
+        SpaceCraft craft = Craft(h, "Craft", 3);
+        craft.m_InitialStage = 1;
+        craft.m_Stage[2].m_KeepVisibleWhenVirtualCam = true;
+        if (a_HasCockpit)
+            craft.m_VirtualCockpitObject = h.World.Create("Cockpit", craft.Transform);
+        craft.SetPlanetaryReference(earth.Object);
+        if (a_Player)
+            craft.SetManned(true);
+        craft.SetGrounded(1);
+        MasterClass.m_CameraManager.SetCameraMode(eCameraMode.eCamera_Mode_Virtual);
+        CraftRig.Begin(h);
+        h.Frame();
+        Assert.Equal(1, craft.m_StageCounter);
+        Assert.Equal(a_Shown, craft.m_Stage[1].m_Geometry.Owner.ActiveSelf);
+        Assert.True(craft.m_Stage[2].m_Geometry.Owner.ActiveSelf, "a stage kept for the cockpit stays");
+        Assert.All(craft.m_Stage[1..], s => Assert.Equal(System.Numerics.Vector3.One, s.Transform.LocalScale));
+    }
+
     [Fact]
     public void A_craft_without_a_start_stage_keeps_its_first_stage()
     {
@@ -111,6 +141,46 @@ public class StagingTests
         craft.SetThrottle(0.7f);
         Assert.Equal(0.7f, craft.m_JoyR.m_Throttle);
         Assert.Equal(0, craft.m_Throttle);
+    }
+
+    [Fact]
+    public void A_lander_deploys_its_rover_only_on_the_ground_and_takes_the_crew_back_when_it_returns()
+    {
+        using var h = new ShellHarness();
+        h.Resources.AddTemplate(
+            "SpaceCraft/Rover",
+            o =>
+            {
+                var rover = o.Add<SpaceCraft>();
+                rover.m_Stage = new[] { h.World.Create("Chassis", o.Transform).Add<Stage>() };
+            }
+        );
+        SpaceCraft lander = Craft(h, "Lander", 2);
+        lander.m_DeployInto = "Rover";
+        lander.m_DeploySurface = true;
+        lander.m_DeployEnabled = true;
+        lander.SetManned(true);
+        CraftRig.Begin(h);
+
+        lander.Deploy();
+        Assert.Equal(tr.can_not_deploy + "Rover if not landed.", MasterClass.m_MissionPopupText);
+        Assert.Same(lander, MasterClass.m_MainSpaceCraft);
+
+        lander.m_Landed = true;
+        lander.Deploy();
+        SpaceCraft rover = MasterClass.m_MainSpaceCraft;
+        Assert.NotSame(lander, rover);
+        Assert.True(rover.m_Manned && !lander.m_Manned);
+        Assert.Equal(1, rover.m_Grounded);
+        Assert.Equal(1, rover.m_SwitchBoard.Get(Switches.Gear));
+        Assert.Same(lander.Object, rover.m_DeployedFrom);
+        Assert.False(lander.m_DeployEnabled);
+
+        rover.UnDeploy();
+        h.Frame();
+        Assert.True(rover.IsDestroyed);
+        Assert.Same(lander, MasterClass.m_MainSpaceCraft);
+        Assert.True(lander.m_DeployEnabled);
     }
 
     [Fact]

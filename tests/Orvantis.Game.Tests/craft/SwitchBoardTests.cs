@@ -241,7 +241,7 @@ public class SwitchBoardTests
             0,
             c =>
             {
-                c.m_DockingLight = c.Object.Add<Light>();
+                c.m_DockingLight = c.Object.Add<Orvantis.Engine.Graphics.Light>();
                 c.m_DockingLight.Enabled = false;
                 c.m_SwitchBoard.Flip(Switches.DockingLight);
                 Assert.True(c.m_DockingLight.Enabled);
