@@ -123,6 +123,16 @@ public sealed partial class OrvantisGame : IGameBootstrap
             var craft = Alive.Is(MasterClass.m_MainSpaceCraft) ? MasterClass.m_MainSpaceCraft : null;
             state.Set("body", craft?.m_CellestialReference?.m_AstronomicalName ?? "");
             state.Set("altitudeKm", craft == null ? 0 : craft.m_Altitude / 10.0);
+            if (craft != null)
+            {
+                state.Set("longitude", craft.m_Longitude * 180.0 / Math.PI);
+                state.Set("latitude", craft.m_Latitude * 180.0 / Math.PI);
+                state.Set("speed", craft.m_Velocity);
+                state.Set("stage", craft.m_StageCounter);
+                state.Set("propellantKg", craft.m_CurrentStage?.m_PropellantMassKg ?? 0f);
+                state.Set("landed", craft.m_Landed);
+                state.Set("docked", craft.m_Docked);
+            }
             state.Set("program", craft?.m_Autopilot?.m_Mode ?? 0);
             state.Set("throttle", craft?.m_Throttle ?? 0f);
             state.Set("crashed", MasterClass.m_Crashed);
