@@ -44,6 +44,19 @@ public partial class SpaceCraft : Component
 
     public float m_Throttle;
     public float m_Rudder;
+    public float m_Roll;
+    public Stage[] m_Stage = Array.Empty<Stage>();
+    public int m_StageCounter;
+    public Systems m_Systems = new();
+
+    /// <summary>The cabin systems shown by the systems window.</summary>
+    public class Systems
+    {
+        public float m_Temperature = 16.054f; // °C
+        public float m_Voltage = 23.34f; // V
+        public float m_OxygenPSI = 21.23f;
+        public float m_CO2PSI = 4.32f;
+    }
     public float m_RCSTranslationLevel = 1f;
     public int m_RightPanelMode = 3;
 

@@ -20,4 +20,13 @@ public partial class Stage : Component
     public float m_PropellantMassKg;
     public float m_PropellantCapacity;
     public float m_RCSTorque = 1f;
+    public string m_StageName = "Unnamed";
+    public bool m_OpenInSystemsInspector;
+    public AerodynamicParameter m_Aerodynamics = new();
+}
+
+/// <summary>A stage's aerodynamic record, as far as the windows read it.</summary>
+public class AerodynamicParameter
+{
+    public bool m_Winged;
 }

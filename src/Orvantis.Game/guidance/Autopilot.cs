@@ -19,4 +19,7 @@ public partial class Autopilot : Component
             MasterClass.m_WaitingForOK = false;
         m_ProgramStep = 0;
     }
+
+    /// <summary>The display name of the running program.</summary>
+    public string GetCurrentAutopilotName() => m_Mode == 0 ? "OFF" : "P" + m_Mode.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
