@@ -58,10 +58,10 @@ public sealed class PageHarness : IDisposable
         Device.ScreenHeight = a_Height;
         DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-pages-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        PlatformStatus.PersistentDataPath = DataFolder;
         Build.RenderStats = false;
         World = new World();
         World.Resources = new ResourceStore(ResourceStore.FindContentRoot());
+        World.Data = new Engine.Storage.DataFolder(DataFolder);
         System = new GuiSystem(World, Input, DrawList, () => Width, () => Height);
         MasterClass.m_HelpBrowser = null;
         var manager = World.Create("HTMLManager").Add<HTMLManager>();
@@ -89,7 +89,7 @@ public sealed class PageHarness : IDisposable
             Frame();
     }
 
-    public void MoveTo(float a_X, float a_Y) => Input.PointerPosition = new Vector2(a_X, Height - a_Y);
+    public void MoveTo(float a_X, float a_Y) => Input.MousePosition = new Vector2(a_X, Height - a_Y);
 
     public void Click(float a_X, float a_Y)
     {

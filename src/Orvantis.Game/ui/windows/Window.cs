@@ -81,7 +81,11 @@ public partial class Window : Component
     public float GetMouseY() =>
         (Pointer.Y * VirtualHeight / SH - (VirtualHeight - m_PosY)) * VirtualHeight / m_Height + VirtualHeight;
 
-    public void Register() => WindowManager.m_Instance?.Register(this);
+    public void Register()
+    {
+        if (Alive.Is(WindowManager.m_Instance))
+            WindowManager.m_Instance.Register(this);
+    }
 
     public void GetSavedPosSize()
     {

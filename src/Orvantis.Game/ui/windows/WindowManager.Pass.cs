@@ -5,13 +5,16 @@ namespace Orvantis.Game;
 public partial class WindowManager
 {
     /// <summary>
-    /// Before the camera steers, a press that lands on a window, a tab or the show/hide button is marked as the
-    /// interface's, so the view never turns under it, even on the first frame of a touch.
+    /// Before the camera steers, the pointer is measured against what the windows drew: a press that lands on a
+    /// window, a tab or the show/hide button is the interface's, so the view never turns under it, even on the first
+    /// frame of a touch.
     /// </summary>
     protected override void EveryFrame()
     {
-        if (!m_GUIDisabled && PointerOverInterface(PointerOnGui))
-            m_Focused = true;
+        bool held = false;
+        foreach (var w in m_Windows)
+            held |= w.m_Moving || w.m_Resizing;
+        m_Focused = !m_GUIDisabled && (held || PointerOverInterface(PointerOnGui));
     }
 
     /// <summary>Whether a point of the interface (pixels, top left origin) lies on something the windows drew.</summary>
