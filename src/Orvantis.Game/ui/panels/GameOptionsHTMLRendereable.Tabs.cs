@@ -19,13 +19,14 @@ public partial class GameOptionsHTMLRendereable
     void Presets()
     {
         for (int i = 0; i < PresetButtons.Length; i++)
-            if (Gui.Button(newRect(100, 100 + i * 80, 160, 60), PresetButtons[i].Label(), Button))
+            if (Gui.Button(newRect(100, 100 + i * 80, 160, 60), PresetButtons[i].Label(), FittedText.Fit(Button, PresetButtons[i].Label(), newRect(0, 0, 160, 0).Width)))
                 PresetButtons[i].Apply();
     }
 
     float Slider(float a_LabelY, float a_SliderY, float a_X, string a_Label, float a_Value, float a_Min, float a_Max, float a_LabelHeight = 50)
     {
-        Gui.Label(newRect(a_X, a_LabelY, 300, a_LabelHeight), a_Label, Label);
+        var r = newRect(a_X, a_LabelY, 300, a_LabelHeight);
+        Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
         return Gui.HSlider(newRect(a_X, a_SliderY, 300, 50), a_Value, a_Min, a_Max);
     }
 
@@ -65,13 +66,14 @@ public partial class GameOptionsHTMLRendereable
     // The audio tab puts each label under its slider.
     float SliderBelow(float a_LabelY, float a_SliderY, string a_Label, float a_Value)
     {
-        Gui.Label(newRect(10, a_LabelY, 300, 50), a_Label, Label);
+        var r = newRect(10, a_LabelY, 300, 50);
+        Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
         return Gui.HSlider(newRect(10, a_SliderY, 300, 50), a_Value, 0, 1);
     }
 
     void Physics()
     {
-        Build.AccelerometerEnabled = Gui.Toggle(newRect(10, 100, 300, 50), Build.AccelerometerEnabled, tr.physics_accelerometer, ToggleStyle);
+        Build.AccelerometerEnabled = Toggle(newRect(10, 100, 300, 50), Build.AccelerometerEnabled, tr.physics_accelerometer);
         if (!Build.AccelerometerEnabled)
             return;
         Gui.Label(newRect(450, 100, 400, 50), tr.physics_accelerometer_roll, Gui.Skin.Label);
@@ -80,12 +82,16 @@ public partial class GameOptionsHTMLRendereable
         Build.PitchAccelerometerSensitivity = Gui.HSlider(newRect(450, 200, 300, 50), Build.PitchAccelerometerSensitivity, 0.3f, 4f);
     }
 
+    // A toggle keeps room at its left for its box.
+    bool Toggle(Rect a_Rect, bool a_Value, string a_Text) =>
+        Gui.Toggle(a_Rect, a_Value, a_Text, FittedText.Fit(ToggleStyle, a_Text, a_Rect.Width, ToggleStyle.Padding.Left));
+
     void Realism()
     {
-        Build.UnlimitedFuel = Gui.Toggle(newRect(100, 100, 300, 50), Build.UnlimitedFuel, tr.realism_unlimited_fuel, ToggleStyle);
-        Build.AutoPlay = Gui.Toggle(newRect(100, 200, 300, 50), Build.AutoPlay, tr.realism_autoplay, ToggleStyle);
-        Build.RudderCoordination = Gui.Toggle(newRect(100, 300, 300, 50), Build.RudderCoordination, tr.realism_autorudder, ToggleStyle);
-        Build.OrbitInclination = Gui.Toggle(newRect(100, 400, 300, 50), Build.OrbitInclination, tr.realism_orbit_inclination, ToggleStyle);
+        Build.UnlimitedFuel = Toggle(newRect(100, 100, 300, 50), Build.UnlimitedFuel, tr.realism_unlimited_fuel);
+        Build.AutoPlay = Toggle(newRect(100, 200, 300, 50), Build.AutoPlay, tr.realism_autoplay);
+        Build.RudderCoordination = Toggle(newRect(100, 300, 300, 50), Build.RudderCoordination, tr.realism_autorudder);
+        Build.OrbitInclination = Toggle(newRect(100, 400, 300, 50), Build.OrbitInclination, tr.realism_orbit_inclination);
     }
 
     // The keys tab lists the bindable actions in two columns of rows; a press on a key waits for the next key.

@@ -84,7 +84,11 @@ public partial class GameOptionsHTMLRendereable : HTMLRendereable
         ToggleStyle.FontSize = big;
         Button.FontSize = big;
         if (MasterClass.m_HelpBrowser != null)
+        {
             MasterClass.m_HelpBrowser.m_FullScreenRequired = true;
+            // The panel takes no room in the page's lines; the page scrolls far enough to show all of it.
+            MasterClass.m_HelpBrowser.m_ActivexLowerLimit = (int)hwindow;
+        }
         var remembered = Gui.Skin;
         Gui.Tint = Engine.Graphics.Color.White;
         Gui.Box(newRect(0, 50, 900, 800), "", WindowSkinManager.m_CurrentSkin?.m_Buttton ?? Gui.Skin.Box);
@@ -115,7 +119,8 @@ public partial class GameOptionsHTMLRendereable : HTMLRendereable
         if (m_ModeTab != KeysTab)
         {
             Gui.Label(newRect(420, 380, 300, 200), tr.most_options_restart, WrappedLabel);
-            if (Gui.Button(newRect(730, 410, 100, 50), tr.Restart, Button))
+            var restart = newRect(730, 410, 100, 50);
+            if (Gui.Button(restart, tr.Restart, FittedText.Fit(Button, tr.Restart, restart.Width)))
                 Restart();
         }
         Build.SaveOptions();
@@ -161,7 +166,7 @@ public partial class GameOptionsHTMLRendereable : HTMLRendereable
             var (tab, label) = Tabs[i];
             bool selected = m_ModeTab == tab;
             var r = selected ? newRect(i * 100, 0, 100, 50) : newRect(i * 100, 10, 100, 40);
-            if (Gui.Button(r, label(), Button))
+            if (Gui.Button(r, label(), FittedText.Fit(Button, label(), r.Width)))
                 m_ModeTab = tab;
         }
     }

@@ -65,7 +65,7 @@ public partial class Window
     {
         Gui.Tint = Tint * (m_ResizeTimerShow / ControlFadeSpan);
         var tab = newRect(m_PosX, m_PosY - m_Size + 7, DragTabWidth, m_Size - 5);
-        var held = Gui.RepeatButton(tab, m_TabText, FittingStyle(ButtonStyle, m_TabText, tab.Width));
+        var held = Gui.RepeatButton(tab, m_TabText, FittedText.Fit(ButtonStyle, m_TabText, tab.Width));
         var pointer = WindowManager.PointerPixels;
         if (held)
         {
@@ -144,7 +144,7 @@ public partial class Window
     void DrawTab(WindowManager a_Manager)
     {
         var r = TabRect(a_Manager);
-        if (!Gui.Button(r, m_TabText, FittingStyle(ButtonStyle, m_TabText, r.Width)))
+        if (!Gui.Button(r, m_TabText, FittedText.Fit(ButtonStyle, m_TabText, r.Width)))
             return;
         m_Focus = true;
         m_Active = true;
@@ -169,28 +169,6 @@ public partial class Window
             }
         }
         a_Manager.PutWindowOnTop(this);
-    }
-
-    GuiStyle m_FittedStyle;
-
-    /// <summary>
-    /// The style a tab label is drawn in: the window's button look, its font made smaller where the label would not
-    /// fit the tab's width, so no tab text is ever cut.
-    /// </summary>
-    protected GuiStyle FittingStyle(GuiStyle a_Style, string a_Text, float a_Width)
-    {
-        if (string.IsNullOrEmpty(a_Text))
-            return a_Style;
-        var room = a_Width - a_Style.Padding.Left - a_Style.Padding.Right;
-        var width = a_Style.Measure(a_Text).X - a_Style.Padding.Left - a_Style.Padding.Right;
-        var size = a_Style.FontSize > 0 ? a_Style.FontSize : a_Style.Font?.Size ?? 16;
-        if (width <= room || width <= 0)
-            return a_Style;
-        m_FittedStyle ??= a_Style.Copy();
-        m_FittedStyle.Idle = a_Style.Idle;
-        m_FittedStyle.Font = a_Style.Font;
-        m_FittedStyle.FontSize = Math.Max(6, (int)(size * room / width));
-        return m_FittedStyle;
     }
 
     /// <summary>The close button, drawn after the content of an open window.</summary>
