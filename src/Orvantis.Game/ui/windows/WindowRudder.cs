@@ -14,7 +14,10 @@ public partial class WindowRudder : Window
     const float RudderLimit = 20f;
     // A winged craft in air turns with its bank: rudder = roll × this.
     const float RollToRudder = -30f;
-    const float ThumbFrameUnits = 700f;
+    // The pedal: a tall thumb that leaves the slider room to travel and the toggle below it in view.
+    const float ThumbWidthUnits = 200f;
+    const float ThumbHeightUnits = 620f;
+    const float SliderHeightUnits = 680f;
 
     protected override void Begin()
     {
@@ -36,8 +39,8 @@ public partial class WindowRudder : Window
     {
         var craft = MasterClass.m_MainSpaceCraft;
         var thumb = m_SliderStyle ?? Gui.Skin.HorizontalSliderThumb;
-        thumb.ForcedWidth = m_Width * SW * ThumbFrameUnits / (VirtualWidth * VirtualWidth);
-        thumb.ForcedHeight = m_Height * SH * ThumbFrameUnits / (VirtualHeight * VirtualHeight);
+        thumb.ForcedWidth = m_Width * SW * ThumbWidthUnits / (VirtualWidth * VirtualWidth);
+        thumb.ForcedHeight = m_Height * SH * ThumbHeightUnits / (VirtualHeight * VirtualHeight);
         var font = FontRule(14, 10);
         var label = m_LabelStyle ?? LabelStyle;
         label.FontSize = font;
@@ -49,7 +52,7 @@ public partial class WindowRudder : Window
             return;
         var track = Gui.Skin.VerticalSlider;
         var shown = MasterClass.m_TotalFuel > 0 ? craft.m_Rudder : 0f;
-        craft.m_Rudder = Gui.HSlider(WindowRect(0, 0, 1024, 768), shown, -RudderLimit, RudderLimit, track, thumb);
+        craft.m_Rudder = Gui.HSlider(WindowRect(0, 0, 1024, SliderHeightUnits), shown, -RudderLimit, RudderLimit, track, thumb);
         Gui.Tint = Tint;
     }
 

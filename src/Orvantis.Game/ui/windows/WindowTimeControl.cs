@@ -37,15 +37,14 @@ public partial class WindowTimeControl : Window
         m_Height = MathF.Max(m_Height, MinHeightUnits);
         ButtonStyle.FontSize = FontRule(14, 10);
         var app = MasterClass.m_MainApp;
-        if (app == null)
-            return;
-        if (Gui.Button(WindowRect(600, 100, 400, 220), tr.TIME + "+", ButtonStyle))
+        int iterations = app != null ? app.m_Iter : 1;
+        if (Gui.Button(WindowRect(600, 100, 400, 220), tr.TIME + "+", ButtonStyle) && app != null)
         {
             if (app.m_Iter < MaxWarpIterations)
                 MasterClass.m_TimeCompressionControl = 1;
             app.m_TimeControlTimer = WarpDisplayTimer;
         }
-        if (Gui.Button(WindowRect(100, 100, 400, 220), tr.TIME + "-", ButtonStyle))
+        if (Gui.Button(WindowRect(100, 100, 400, 220), tr.TIME + "-", ButtonStyle) && app != null)
         {
             if (app.m_Iter > 1)
                 MasterClass.m_TimeCompressionControl = -1;
@@ -54,8 +53,8 @@ public partial class WindowTimeControl : Window
         var label = LabelStyle;
         label.FontSize = ButtonStyle.FontSize;
         label.Align = Align.Center;
-        Gui.Label(WindowRect(150, 340, 524, 150), tr.TIME + " X" + ((int)(app.m_Iter * MasterClass.m_MasterTimeScale) + 1), label);
-        if (Gui.Button(WindowRect(150, 500, 250, 220), tr.RESET, ButtonStyle))
+        Gui.Label(WindowRect(150, 340, 524, 150), tr.TIME + " X" + ((int)(iterations * MasterClass.m_MasterTimeScale) + 1), label);
+        if (Gui.Button(WindowRect(150, 500, 250, 220), tr.RESET, ButtonStyle) && app != null)
         {
             app.SetTimeWarpNormal();
             MasterClass.m_CameraManager?.ComputeCubeMap(true);
