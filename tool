@@ -8,6 +8,6 @@ case "${1:-}" in
     bake) need_packages $BAKE_PACKAGES ;;
     fly) need_packages $RUNTIME_PACKAGES ;; # pictures are drawn with OpenGL off screen
 esac
-dotnet build src/Orvantis.Tools -c Release -v q -nologo -clp:NoSummary -o .build/tool >/dev/null \
-    || dotnet build src/Orvantis.Tools -c Release -v q -nologo -o .build/tool >&2
+mkdir -p .build
+build_quietly src/Orvantis.Tools .build/tool orvantis-tool
 exec .build/tool/orvantis-tool "$@"

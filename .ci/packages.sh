@@ -28,3 +28,16 @@ need_dotnet() {
     fi
     export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 }
+
+# Builds a project into a folder unless nothing it is made from changed since; errors are shown, the rest is not.
+build_quietly() { # project, output folder, program
+    local project=$1 out=$2 program=$3
+    if [ -x "$out/$program" ] && [ -z "$(find src Directory.Build.props -newer "$out/$program" -print -quit)" ]; then
+        return 0
+    fi
+    dotnet build "$project" -c Release -v q -nologo -clp:NoSummary -o "$out" >"$out.log" 2>&1 || {
+        grep -E "error|rror\(s\)" "$out.log" | sort -u >&2
+        return 1
+    }
+    touch "$out/$program"
+}

@@ -2,19 +2,19 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
-// orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]
+// orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE] [--engine-check]
 var width = 1024;
 var height = 768;
 var fullScreen = false;
 string? dataFolder = null;
 string? shot = null;
 var frames = long.MaxValue;
+var engineCheck = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -36,9 +36,12 @@ for (var i = 0; i < args.Length; i++)
         case "--shot" when i + 1 < args.Length:
             shot = args[++i];
             break;
+        case "--engine-check":
+            engineCheck = true;
+            break;
         default:
             Console.Error.WriteLine(
-                $"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE]."
+                $"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE] [--engine-check]."
             );
             return 2;
     }
@@ -61,18 +64,13 @@ using (platform)
 {
     var world = new World();
     var host = new GameHost(platform, world);
-    var check = EngineCheckScene.Build(world);
     platform.Audio = new MixerAudioSource(world.Audio);
-    var panel = world.Create("Check panel").Add<EngineCheckPanel>();
-    var tone = EngineCheckSound.Tone();
-    panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
-    world.FrameEnded = () =>
-    {
-        check.Step();
-        if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
-            world.QuitRequested = true;
-    };
+    if (engineCheck)
+        StartEngineCheck(world, host);
+    else
+        StartGame(host, dataFolder);
     platform.Run(host, frames);
+    world.Shutdown();
     Console.WriteLine(
         string.Create(
             CultureInfo.InvariantCulture,
@@ -83,6 +81,29 @@ using (platform)
         TextureFiles.WritePng(platform.CaptureFrame()!, shot);
 }
 return 0;
+
+// The game itself: the splash scenes, then the main scene and the welcome page.
+static void StartGame(GameHost host, string? dataFolder)
+{
+    var game = new Orvantis.Game.OrvantisGame();
+    var options = new GameStartOptions { DataFolder = dataFolder ?? Orvantis.Engine.Storage.DataFolder.DefaultPath() };
+    game.Install(host, options);
+}
+
+// A scene built in code that shows the drawing, the interface and the sound work without any game content.
+static void StartEngineCheck(World world, GameHost host)
+{
+    var check = EngineCheckScene.Build(world);
+    var panel = world.Create("Check panel").Add<EngineCheckPanel>();
+    var tone = EngineCheckSound.Tone();
+    panel.Clicked = () => world.Audio.PlayAtPoint(tone, Vector3.Zero, 0.5f);
+    world.FrameEnded = () =>
+    {
+        check.Step();
+        if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
+            world.QuitRequested = true;
+    };
+}
 
 static bool TryParseSize(string text, out int width, out int height)
 {

@@ -1,5 +1,5 @@
-using System.Reflection;
 using Orvantis.Engine.Hosting;
+using Orvantis.Game;
 using Orvantis.Tools.Placeholder;
 
 namespace Orvantis.Tools;
@@ -16,22 +16,12 @@ static class GameLoader
         return new PlaceholderGame();
     }
 
-    static Type? FindBootstrap()
-    {
-        Assembly game;
-        try
-        {
-            game = Assembly.Load("Orvantis.Game");
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
-        return game.GetTypes()
+    static Type? FindBootstrap() =>
+        GameAssembly
+            .Assembly.GetTypes()
             .FirstOrDefault(t =>
                 typeof(IGameBootstrap).IsAssignableFrom(t)
                 && t is { IsAbstract: false, IsInterface: false }
                 && t.GetConstructor(Type.EmptyTypes) != null
             );
-    }
 }

@@ -16,10 +16,7 @@ public sealed partial class ResourceStore
     readonly Dictionary<(Type, string), WeakReference<object>> m_Cache = new();
 
     // Weak on the asset's side, so that knowing an asset's path never keeps it alive.
-    readonly System.Runtime.CompilerServices.ConditionalWeakTable<
-        object,
-        Tuple<Type, string>
-    > m_KeyOf = new();
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, Tuple<Type, string>> m_KeyOf = new();
     readonly List<object> m_HeldUntilRelease = new();
     int m_ReleasesSinceSweep;
 
@@ -43,9 +40,7 @@ public sealed partial class ResourceStore
             Log.Error($"'{path}' is not a resource path: it may not leave the content folder.");
             return null;
         }
-        if (
-            m_Cache.TryGetValue((typeof(T), key), out var weak) && weak.TryGetTarget(out var cached)
-        )
+        if (m_Cache.TryGetValue((typeof(T), key), out var weak) && weak.TryGetTarget(out var cached))
             return (T)cached;
         var files = Files(key);
         if (files == null)
@@ -63,8 +58,7 @@ public sealed partial class ResourceStore
                 {
                     asset = loader.Load(file, path);
                 }
-                catch (Exception e)
-                    when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
                 {
                     Log.Error($"Could not load the resource '{path}': {e.Message}");
                     return null;
@@ -87,10 +81,7 @@ public sealed partial class ResourceStore
         if (key == null)
             return;
         foreach (var loader in m_Loaders)
-            if (
-                m_Cache.TryGetValue((loader.Type, key), out var weak)
-                && weak.TryGetTarget(out var asset)
-            )
+            if (m_Cache.TryGetValue((loader.Type, key), out var weak) && weak.TryGetTarget(out var asset))
                 Unload(asset);
     }
 
@@ -124,9 +115,7 @@ public sealed partial class ResourceStore
         where T : class
     {
         var key = Normalise(path);
-        return key != null
-            && m_Cache.TryGetValue((typeof(T), key), out var weak)
-            && weak.TryGetTarget(out _);
+        return key != null && m_Cache.TryGetValue((typeof(T), key), out var weak) && weak.TryGetTarget(out _);
     }
 
     void ForgetCollected()

@@ -17,12 +17,7 @@ public static class TextureCodec
             Log.Error($"'{name}' is not a picture that can be read.");
             return null;
         }
-        var info = new SKImageInfo(
-            codec.Info.Width,
-            codec.Info.Height,
-            SKColorType.Rgba8888,
-            SKAlphaType.Unpremul
-        );
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         var result = codec.GetPixels(info, bitmap.GetPixels());
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
@@ -56,12 +51,7 @@ public static class TextureCodec
     /// <summary>The texture as a PNG file, top row first as image files are.</summary>
     public static byte[] EncodePng(Texture texture)
     {
-        var info = new SKImageInfo(
-            texture.Width,
-            texture.Height,
-            SKColorType.Rgba8888,
-            SKAlphaType.Unpremul
-        );
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
         var target = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
         var rowPixels = bitmap.RowBytes / 4;

@@ -65,8 +65,7 @@ public class Texture
         Version++;
     }
 
-    public static uint Pack(byte r, byte g, byte b, byte a) =>
-        (uint)(r | (g << 8) | (b << 16) | (a << 24));
+    public static uint Pack(byte r, byte g, byte b, byte a) => (uint)(r | (g << 8) | (b << 16) | (a << 24));
 
     public static uint Pack(Color c) => Pack(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
@@ -75,12 +74,7 @@ public class Texture
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         var p = Pixels[y * Width + x];
-        return new Color(
-            (p & 0xFF) / 255f,
-            ((p >> 8) & 0xFF) / 255f,
-            ((p >> 16) & 0xFF) / 255f,
-            (p >> 24) / 255f
-        );
+        return new Color((p & 0xFF) / 255f, ((p >> 8) & 0xFF) / 255f, ((p >> 16) & 0xFF) / 255f, (p >> 24) / 255f);
     }
 
     public void SetPixel(int x, int y, Color c)

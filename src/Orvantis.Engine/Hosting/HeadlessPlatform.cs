@@ -7,8 +7,8 @@ using Orvantis.Engine.Scene;
 namespace Orvantis.Engine.Hosting;
 
 /// <summary>
-/// A machine with no window: a fixed screen, input only from a program, no drawing, and a sound clock that runs one
-/// frame of real time per frame. It never loses focus, so nothing waits for the player to come back. Everything else
+/// A machine with no window: a fixed screen, input only from a program, no drawing, and a real-time clock and a sound
+/// clock that run one frame's length per frame. It never loses focus, so nothing waits for the player to come back. Everything else
 /// (GUI passes, text measurement, the scene) runs as on the desktop.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform, IScriptedInput
@@ -20,6 +20,7 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
     readonly List<Action<InputState>> m_Applying = new();
     Vector2 m_Pointer;
     GuiDrawList? m_LastGui;
+    double m_RealSeconds;
 
     public HeadlessPlatform(int width = 1024, int height = 768)
     {
@@ -68,10 +69,14 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
     {
         m_LastGui = gui;
         FramesRendered++;
-        // No device pulls the sound, so the clock is moved by one frame of real time here.
+        // A headless frame lasts exactly the frame the game asks for, so what is timed by the wall clock comes out
+        // the same on every run; no device pulls the sound, so its clock is moved on here too.
         var rate = world.Clock.FrameRate;
-        if (rate > 0)
-            world.Audio.Advance(1.0 / rate);
+        if (rate <= 0)
+            return;
+        m_RealSeconds += 1.0 / rate;
+        world.Clock.RealTime = m_RealSeconds;
+        world.Audio.Advance(1.0 / rate);
     }
 
     public Texture? CaptureFrame()

@@ -78,10 +78,7 @@ public sealed partial class GameInput
         else if (m_PinchFrame > 1)
             m_PinchFrame = 1; // more turning keeps the same pinch going
         // The fingers may close until they nearly touch, not cross.
-        m_PinchSpread = Math.Max(
-            m_PinchSpread + notches * WheelPinchSpreadPerNotch,
-            10f - WheelPinchStartDistance
-        );
+        m_PinchSpread = Math.Max(m_PinchSpread + notches * WheelPinchSpreadPerNotch, 10f - WheelPinchStartDistance);
     }
 
     void WriteWheelPinch()

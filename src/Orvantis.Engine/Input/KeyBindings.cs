@@ -49,9 +49,7 @@ public sealed class KeyBindings
     readonly List<Key> m_Modifiers = new();
     readonly List<Action> m_Actions = new();
     readonly Dictionary<string, Action> m_ByName = new(StringComparer.Ordinal);
-    readonly Dictionary<string, (string Negative, string Positive)> m_Axes = new(
-        StringComparer.Ordinal
-    );
+    readonly Dictionary<string, (string Negative, string Positive)> m_Axes = new(StringComparer.Ordinal);
     Action? m_Listening;
     int m_ListeningSlot;
 
@@ -91,8 +89,7 @@ public sealed class KeyBindings
         for (var slot = 0; slot < 2; slot++)
         {
             var stored = Store?.GetString(PreferenceKey(name, slot), "\u0001") ?? "\u0001";
-            action.Slots[slot] =
-                stored == "\u0001" ? action.Defaults[slot] : KeyBinding.Parse(stored);
+            action.Slots[slot] = stored == "\u0001" ? action.Defaults[slot] : KeyBinding.Parse(stored);
         }
     }
 
@@ -102,8 +99,7 @@ public sealed class KeyBindings
 
     public bool HasAction(string name) => m_ByName.ContainsKey(name);
 
-    public bool IsHeld(string action) =>
-        Any(action, static (input, b, mods) => Holds(input, b, mods));
+    public bool IsHeld(string action) => Any(action, static (input, b, mods) => Holds(input, b, mods));
 
     public bool WasPressed(string action) =>
         Any(action, static (input, b, mods) => input.WasPressed(b.Key) && ModifierDown(input, b));
@@ -198,8 +194,7 @@ public sealed class KeyBindings
     static bool Holds(GameInput input, KeyBinding b, IReadOnlyList<Key> modifiers) =>
         input.IsHeld(b.Key) && ModifierDown(input, b);
 
-    static bool ModifierDown(GameInput input, KeyBinding b) =>
-        b.Modifier == Key.None || input.IsHeld(b.Modifier);
+    static bool ModifierDown(GameInput input, KeyBinding b) => b.Modifier == Key.None || input.IsHeld(b.Modifier);
 
     static string PreferenceKey(string action, int slot) =>
         PreferencePrefix + action + (slot == 0 ? ".Primary" : ".Secondary");

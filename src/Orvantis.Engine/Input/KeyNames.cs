@@ -46,8 +46,7 @@ public static class KeyNames
     }
 
     /// <summary>The name a player reads; the last one defined for the key.</summary>
-    public static string Name(Key key) =>
-        s_Names.TryGetValue(key, out var name) ? name : key.ToString();
+    public static string Name(Key key) => s_Names.TryGetValue(key, out var name) ? name : key.ToString();
 
     /// <summary>The key of this name, or <see cref="Key.None"/> for an empty or unknown name.</summary>
     public static Key Parse(string? name)
@@ -71,6 +70,5 @@ public static class KeyNames
             s_Keys[Normalise(name)] = key;
     }
 
-    static string Normalise(string name) =>
-        name.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
+    static string Normalise(string name) => name.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
 }

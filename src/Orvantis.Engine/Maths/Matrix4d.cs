@@ -116,25 +116,15 @@ public struct Matrix4d
     }
 
     public readonly (double X, double Y, double Z) TransformPoint(double x, double y, double z) =>
-        (
-            M00 * x + M01 * y + M02 * z + M03,
-            M10 * x + M11 * y + M12 * z + M13,
-            M20 * x + M21 * y + M22 * z + M23
-        );
+        (M00 * x + M01 * y + M02 * z + M03, M10 * x + M11 * y + M12 * z + M13, M20 * x + M21 * y + M22 * z + M23);
 
-    public readonly (double X, double Y, double Z) TransformDirection(
-        double x,
-        double y,
-        double z
-    ) => (M00 * x + M01 * y + M02 * z, M10 * x + M11 * y + M12 * z, M20 * x + M21 * y + M22 * z);
+    public readonly (double X, double Y, double Z) TransformDirection(double x, double y, double z) =>
+        (M00 * x + M01 * y + M02 * z, M10 * x + M11 * y + M12 * z, M20 * x + M21 * y + M22 * z);
 
     /// <summary>The inverse of an affine matrix (last row 0, 0, 0, 1).</summary>
     public readonly Matrix4d InverseAffine()
     {
-        var det =
-            M00 * (M11 * M22 - M12 * M21)
-            - M01 * (M10 * M22 - M12 * M20)
-            + M02 * (M10 * M21 - M11 * M20);
+        var det = M00 * (M11 * M22 - M12 * M21) - M01 * (M10 * M22 - M12 * M20) + M02 * (M10 * M21 - M11 * M20);
         if (Math.Abs(det) < 1e-300)
             return Identity;
         var inv = 1.0 / det;

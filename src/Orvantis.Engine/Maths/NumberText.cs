@@ -15,8 +15,7 @@ public static class NumberText
     public static string Of(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A custom pattern such as "0.00"; halves round away from zero, as patterns do.</summary>
-    public static string Of(double value, string pattern) =>
-        value.ToString(pattern, CultureInfo.InvariantCulture);
+    public static string Of(double value, string pattern) => value.ToString(pattern, CultureInfo.InvariantCulture);
 
     public static bool TryParse(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);

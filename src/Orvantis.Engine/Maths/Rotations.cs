@@ -42,12 +42,7 @@ public static class Rotations
         if (Math.Abs(lengthSquared - 1.0) < 1e-7)
             return q;
         var inverse = 1.0 / Math.Sqrt(lengthSquared);
-        return new Quaternion(
-            (float)(x * inverse),
-            (float)(y * inverse),
-            (float)(z * inverse),
-            (float)(w * inverse)
-        );
+        return new Quaternion((float)(x * inverse), (float)(y * inverse), (float)(z * inverse), (float)(w * inverse));
     }
 
     /// <summary>A rotation of <paramref name="degrees"/> about any non-zero axis, however short; a zero axis gives the identity.</summary>
@@ -62,12 +57,7 @@ public static class Rotations
             return Quaternion.Identity;
         var half = degrees * (Math.PI / 180.0) * 0.5;
         var s = Math.Sin(half) / length;
-        return new Quaternion(
-            (float)(x * s),
-            (float)(y * s),
-            (float)(z * s),
-            (float)Math.Cos(half)
-        );
+        return new Quaternion((float)(x * s), (float)(y * s), (float)(z * s), (float)Math.Cos(half));
     }
 
     /// <summary>Linear interpolation of rotations, t clamped to 0..1, the short way round, normalised.</summary>
@@ -79,21 +69,13 @@ public static class Rotations
         if (Quaternion.Dot(a, b) < 0f)
             b = -b;
         return Sanitise(
-            new Quaternion(
-                a.X + (b.X - a.X) * t,
-                a.Y + (b.Y - a.Y) * t,
-                a.Z + (b.Z - a.Z) * t,
-                a.W + (b.W - a.W) * t
-            )
+            new Quaternion(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t)
         );
     }
 
     /// <summary>Ry ⊗ Rx ⊗ Rz: z first, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
-        Multiply(
-            Multiply(AngleAxis(y, Vector3.UnitY), AngleAxis(x, Vector3.UnitX)),
-            AngleAxis(z, Vector3.UnitZ)
-        );
+        Multiply(Multiply(AngleAxis(y, Vector3.UnitY), AngleAxis(x, Vector3.UnitX)), AngleAxis(z, Vector3.UnitZ));
 
     public static Quaternion Euler(Vector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
@@ -227,12 +209,7 @@ public static class Rotations
         var wa = MathF.Sin((1f - t) * theta) / s;
         var wb = MathF.Sin(t * theta) / s;
         return Sanitise(
-            new Quaternion(
-                a.X * wa + b.X * wb,
-                a.Y * wa + b.Y * wb,
-                a.Z * wa + b.Z * wb,
-                a.W * wa + b.W * wb
-            )
+            new Quaternion(a.X * wa + b.X * wb, a.Y * wa + b.Y * wb, a.Z * wa + b.Z * wb, a.W * wa + b.W * wb)
         );
     }
 

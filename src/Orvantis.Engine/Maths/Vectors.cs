@@ -25,8 +25,7 @@ public static class Vectors
     }
 
     /// <summary>Linear interpolation with t clamped to 0..1.</summary>
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) =>
-        Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 
     public static Vector3 Project(Vector3 v, Vector3 onNormal)
     {
@@ -34,8 +33,7 @@ public static class Vectors
         return sq < 1e-15f ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
     }
 
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal) =>
-        v - Project(v, planeNormal);
+    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal) => v - Project(v, planeNormal);
 
     public static Vector3 ClampLength(Vector3 v, float maxLength)
     {
@@ -56,8 +54,7 @@ public static class Scalars
 {
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
-    public static float InverseLerp(float a, float b, float v) =>
-        a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
 
     /// <summary>Rounds to a whole number, halves to even.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
@@ -68,9 +65,7 @@ public static class Scalars
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
     public static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta
-            ? target
-            : current + MathF.Sign(target - current) * maxDelta;
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
     /// <summary>Difference between two angles in degrees, in -180..180.</summary>
     public static float DeltaAngle(float current, float target)

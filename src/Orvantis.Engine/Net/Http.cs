@@ -15,11 +15,7 @@ public static class Http
     public const long MaxAnswerBytes = 64L * 1024 * 1024;
 
     static readonly Lazy<HttpClient> s_Client = new(static () =>
-        new HttpClient
-        {
-            Timeout = Timeout.InfiniteTimeSpan,
-            DefaultRequestHeaders = { { "User-Agent", "Orvantis" } },
-        }
+        new HttpClient { Timeout = Timeout.InfiniteTimeSpan, DefaultRequestHeaders = { { "User-Agent", "Orvantis" } } }
     );
 
     /// <summary>False while the network is switched off: every request fails at once and nothing is reachable.</summary>
@@ -37,9 +33,7 @@ public static class Http
         )
             request.Fail($"'{url}' is not an http or https address");
         else
-            _ = Task.Run(() =>
-                request.Run(s_Client.Value, timeLimit ?? DefaultTimeLimit, MaxAnswerBytes)
-            );
+            _ = Task.Run(() => request.Run(s_Client.Value, timeLimit ?? DefaultTimeLimit, MaxAnswerBytes));
         return request;
     }
 

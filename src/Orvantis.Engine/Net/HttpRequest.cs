@@ -43,9 +43,7 @@ public sealed class HttpRequest
             Status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength > maxBytes)
                 throw new InvalidDataException($"the answer is larger than {maxBytes} bytes");
-            await using var stream = await response
-                .Content.ReadAsStreamAsync(cancel.Token)
-                .ConfigureAwait(false);
+            await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
             using var buffer = new MemoryStream();
             var chunk = new byte[16384];
             int read;

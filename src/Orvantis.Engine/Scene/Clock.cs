@@ -31,10 +31,7 @@ public sealed class Clock
     /// </summary>
     public double RealTime
     {
-        get =>
-            m_RealTimeFromHost
-                ? m_RealTime
-                : System.Diagnostics.Stopwatch.GetElapsedTime(m_Created).TotalSeconds;
+        get => m_RealTimeFromHost ? m_RealTime : System.Diagnostics.Stopwatch.GetElapsedTime(m_Created).TotalSeconds;
         set
         {
             m_RealTime = value;
@@ -69,8 +66,7 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => Seed(seed);
 
-    public void Seed(int seed) =>
-        m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    public void Seed(int seed) => m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
 
     public ulong NextBits()
     {

@@ -92,16 +92,14 @@ public abstract class Component
 
     // Timers run on engine time and fire at most once a frame.
 
-    public void After(float delay, Action action) =>
-        World.Timers.Add(this, action, delay, -1f, action.Method.Name);
+    public void After(float delay, Action action) => World.Timers.Add(this, action, delay, -1f, action.Method.Name);
 
     /// <summary>First after <paramref name="delay"/>, then every <paramref name="period"/>; a period of 0 or less means every frame.</summary>
     public void Repeat(float delay, float period, Action action) =>
         World.Timers.Add(this, action, delay, Math.Max(0f, period), action.Method.Name);
 
     /// <summary>Calls a method of this component, found by name, after a delay.</summary>
-    public void After(string method, float delay) =>
-        World.Timers.Add(this, MethodByName(method), delay, -1f, method);
+    public void After(string method, float delay) => World.Timers.Add(this, MethodByName(method), delay, -1f, method);
 
     /// <summary>Calls a method of this component, found by name, first after a delay and then every period.</summary>
     public void Repeat(string method, float delay, float period) =>

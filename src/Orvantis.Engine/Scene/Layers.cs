@@ -18,10 +18,7 @@ public static class Layers
     public static void Name(int layer, string name)
     {
         if ((uint)layer >= Count)
-            throw new ArgumentOutOfRangeException(
-                nameof(layer),
-                $"Layer {layer} is outside 0 to 31."
-            );
+            throw new ArgumentOutOfRangeException(nameof(layer), $"Layer {layer} is outside 0 to 31.");
         for (var i = 0; i < Count; i++)
             if (i != layer && s_Names[i] == name)
                 throw new ArgumentException($"'{name}' already names layer {i}.", nameof(name));
@@ -53,6 +50,5 @@ public static class Layers
         return mask;
     }
 
-    public static bool Contains(int mask, int layer) =>
-        (uint)layer < Count && (mask & (1 << layer)) != 0;
+    public static bool Contains(int mask, int layer) => (uint)layer < Count && (mask & (1 << layer)) != 0;
 }

@@ -16,10 +16,7 @@ static class Messages
         {
             if (c.IsDestroyed)
                 continue;
-            var method = s_Cache.GetOrAdd(
-                (c.GetType(), message),
-                static key => Find(key.Item1, key.Item2)
-            );
+            var method = s_Cache.GetOrAdd((c.GetType(), message), static key => Find(key.Item1, key.Item2));
             if (method == null)
                 continue;
             try
@@ -38,8 +35,7 @@ static class Messages
 
     static MethodInfo? Find(Type type, string name)
     {
-        const BindingFlags flags =
-            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
                 if (m.Name == name && m.GetParameters().Length <= 1)

@@ -46,10 +46,7 @@ public sealed class SceneObject
         set
         {
             if (value < 0 || value >= LayerCount)
-                throw new ArgumentOutOfRangeException(
-                    nameof(value),
-                    $"Layer {value} of '{Name}' is outside 0 to 31."
-                );
+                throw new ArgumentOutOfRangeException(nameof(value), $"Layer {value} of '{Name}' is outside 0 to 31.");
             m_Layer = value;
         }
     }
@@ -181,12 +178,10 @@ public sealed class SceneObject
     }
 
     /// <summary>Calls the public or private method of this name, with no argument or one, on every component here.</summary>
-    public void Notify(string message, object? argument = null) =>
-        Messages.Send(this, message, argument, false);
+    public void Notify(string message, object? argument = null) => Messages.Send(this, message, argument, false);
 
     /// <summary>As <see cref="Notify"/>, on this object and all its descendants.</summary>
-    public void NotifyTree(string message, object? argument = null) =>
-        Messages.Send(this, message, argument, true);
+    public void NotifyTree(string message, object? argument = null) => Messages.Send(this, message, argument, true);
 
     /// <summary>Marks this object and its children for destruction at the end of the frame.</summary>
     public void Destroy() => World.DestroyObject(this, immediate: false);

@@ -121,8 +121,7 @@ public sealed class Tasks
                     return false;
                 return --t.FramesLeft <= 0;
             case Wait.WaitSeconds:
-                return !endOfFrame
-                    && m_World.Clock.Time + m_World.Clock.DeltaTime * 1e-3 + 1e-9 >= t.ResumeAt;
+                return !endOfFrame && m_World.Clock.Time + m_World.Clock.DeltaTime * 1e-3 + 1e-9 >= t.ResumeAt;
             case Wait.WaitUntil until:
                 if (endOfFrame)
                     return false;

@@ -75,18 +75,12 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get =>
-            m_Parent == null
-                ? m_LocalRotation
-                : Rotations.Multiply(m_Parent.Rotation, m_LocalRotation);
+        get => m_Parent == null ? m_LocalRotation : Rotations.Multiply(m_Parent.Rotation, m_LocalRotation);
         set =>
             LocalRotation =
                 m_Parent == null
                     ? value
-                    : Rotations.Multiply(
-                        Quaternion.Inverse(m_Parent.Rotation),
-                        Rotations.Sanitise(value)
-                    );
+                    : Rotations.Multiply(Quaternion.Inverse(m_Parent.Rotation), Rotations.Sanitise(value));
     }
 
     public Vector3 EulerAngles
@@ -95,8 +89,7 @@ public sealed class Transform
         set => Rotation = Rotations.Euler(value);
     }
 
-    public Vector3 LossyScale =>
-        m_Parent == null ? m_LocalScale : m_LocalScale * m_Parent.LossyScale;
+    public Vector3 LossyScale => m_Parent == null ? m_LocalScale : m_LocalScale * m_Parent.LossyScale;
 
     public Vector3 Right => Rotations.Rotate(Rotation, Vector3.UnitX);
 
@@ -110,9 +103,7 @@ public sealed class Transform
             return;
         for (var p = parent; p != null; p = p.m_Parent)
             if (p == this)
-                throw new InvalidOperationException(
-                    $"'{Owner.Name}' cannot become a child of its own descendant."
-                );
+                throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant.");
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -153,8 +144,7 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Rotations.Rotate(Rotation, local);
 
-    public Vector3 InverseTransformDirection(Vector3 world) =>
-        Rotations.Rotate(Quaternion.Inverse(Rotation), world);
+    public Vector3 InverseTransformDirection(Vector3 world) => Rotations.Rotate(Quaternion.Inverse(Rotation), world);
 
     /// <summary>Local-to-world in double precision, for the renderer and for rays.</summary>
     public Matrix4d LocalToWorld()

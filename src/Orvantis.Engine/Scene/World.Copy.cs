@@ -19,9 +19,7 @@ public sealed partial class World
     public SceneObject Copy(SceneObject source, Transform? parent = null)
     {
         if (source.Removed)
-            throw new InvalidOperationException(
-                $"'{source.Name}' was destroyed and cannot be copied."
-            );
+            throw new InvalidOperationException($"'{source.Name}' was destroyed and cannot be copied.");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To, SceneObject Owner)>();
         BeginDeferredWake();
@@ -146,8 +144,7 @@ public sealed partial class World
 
     static bool IsGenericSet(Type type) =>
         type.IsGenericType
-        && type.GetInterfaces()
-            .Any(static i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ISet<>));
+        && type.GetInterfaces().Any(static i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ISet<>));
 
     static readonly MethodInfo s_MemberwiseClone = typeof(object).GetMethod(
         "MemberwiseClone",
@@ -160,17 +157,10 @@ public sealed partial class World
         if (s_CopyFields.TryGetValue(type, out var fields))
             return fields;
         var list = new List<FieldInfo>();
-        for (
-            var t = type;
-            t != null && t != typeof(Component) && t != typeof(object);
-            t = t.BaseType
-        )
+        for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
             foreach (
                 var f in t.GetFields(
-                    BindingFlags.Instance
-                        | BindingFlags.Public
-                        | BindingFlags.NonPublic
-                        | BindingFlags.DeclaredOnly
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
                 )
             )
                 if (!f.IsInitOnly || !f.FieldType.IsValueType)

@@ -171,9 +171,7 @@ public sealed partial class World
 
     static int CompareBegin(Component a, Component b)
     {
-        var r = ComponentOrder
-            .BeginsLast(a.GetType())
-            .CompareTo(ComponentOrder.BeginsLast(b.GetType()));
+        var r = ComponentOrder.BeginsLast(a.GetType()).CompareTo(ComponentOrder.BeginsLast(b.GetType()));
         return r != 0 ? r : CompareOrder(a, b);
     }
 

@@ -10,20 +10,10 @@ public static class AtomicFile
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
-        var temporary = Path.Combine(
-            directory,
-            "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp"
-        );
+        var temporary = Path.Combine(directory, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
         try
         {
-            using (
-                var stream = new FileStream(
-                    temporary,
-                    FileMode.Create,
-                    FileAccess.Write,
-                    FileShare.None
-                )
-            )
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
@@ -37,8 +27,7 @@ public static class AtomicFile
         }
     }
 
-    public static void WriteText(string path, string text) =>
-        Write(path, System.Text.Encoding.UTF8.GetBytes(text));
+    public static void WriteText(string path, string text) => Write(path, System.Text.Encoding.UTF8.GetBytes(text));
 
     static void TryDelete(string path)
     {

@@ -39,17 +39,14 @@ public sealed class DataFolder
         if (string.IsNullOrWhiteSpace(name) || name.Contains('\0') || Path.IsPathRooted(name))
             return Refuse(name);
         var full = Path.GetFullPath(Path.Combine(Root, name.Replace('\\', '/')));
-        var rootWithSeparator = Root.EndsWith(Path.DirectorySeparatorChar)
-            ? Root
-            : Root + Path.DirectorySeparatorChar;
+        var rootWithSeparator = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
         return full.StartsWith(rootWithSeparator, StringComparison.Ordinal) ? full : Refuse(name);
     }
 
     public bool Exists(string name) => PathOf(name) is { } path && File.Exists(path);
 
     /// <summary>The file's text, or null when it is missing or cannot be read.</summary>
-    public string? ReadText(string name) =>
-        ReadBytes(name) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+    public string? ReadText(string name) => ReadBytes(name) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
     public byte[]? ReadBytes(string name)
     {
@@ -68,8 +65,7 @@ public sealed class DataFolder
     }
 
     /// <summary>Replaces the file as a whole, atomically. False, with a logged error, when it cannot be written.</summary>
-    public bool WriteText(string name, string text) =>
-        WriteBytes(name, Encoding.UTF8.GetBytes(text));
+    public bool WriteText(string name, string text) => WriteBytes(name, Encoding.UTF8.GetBytes(text));
 
     public bool WriteBytes(string name, ReadOnlySpan<byte> content)
     {
@@ -115,9 +111,7 @@ public sealed class DataFolder
         var directory = folder.Length == 0 ? Root : PathOf(folder);
         if (directory == null || !Directory.Exists(directory))
             return result;
-        foreach (
-            var file in Directory.EnumerateFiles(directory, pattern, SearchOption.TopDirectoryOnly)
-        )
+        foreach (var file in Directory.EnumerateFiles(directory, pattern, SearchOption.TopDirectoryOnly))
         {
             var name = Path.GetFileName(file);
             if (name.StartsWith('.') && name.EndsWith(".tmp", StringComparison.Ordinal))

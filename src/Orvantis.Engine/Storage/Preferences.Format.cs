@@ -38,10 +38,7 @@ public sealed partial class Preferences
                     json.WriteNumber(key, v.Float);
                     break;
                 case Kind.Float:
-                    json.WriteString(
-                        key,
-                        v.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                    );
+                    json.WriteString(key, v.Float.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     break;
                 default:
                     json.WriteString(key, v.String);
@@ -96,12 +93,10 @@ public sealed partial class Preferences
         value = default;
         switch (section)
         {
-            case "int"
-                when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
+            case "int" when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
                 value = new Value(Kind.Int, i, 0f, null);
                 return true;
-            case "float"
-                when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f):
+            case "float" when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f):
                 value = new Value(Kind.Float, 0, f, null);
                 return true;
             case "float"

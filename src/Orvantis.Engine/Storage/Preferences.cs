@@ -38,8 +38,7 @@ public sealed partial class Preferences
     }
 
     /// <summary>The store of a data folder, in its <see cref="DefaultFileName"/>.</summary>
-    public static Preferences In(DataFolder folder) =>
-        new(Path.Combine(folder.Root, DefaultFileName));
+    public static Preferences In(DataFolder folder) => new(Path.Combine(folder.Root, DefaultFileName));
 
     public bool IsDirty { get; private set; }
 
@@ -60,11 +59,9 @@ public sealed partial class Preferences
 
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0f, null));
 
-    public void SetFloat(string key, float value) =>
-        Set(key, new Value(Kind.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
 
-    public void SetString(string key, string value) =>
-        Set(key, new Value(Kind.String, 0, 0f, value ?? ""));
+    public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0f, value ?? ""));
 
     /// <summary>Stores text as an int when it reads as one, else as a float, else as a string (the --pref option).</summary>
     public void SetFromText(string key, string text)
@@ -92,10 +89,7 @@ public sealed partial class Preferences
     }
 
     /// <summary>Applies packaged defaults (text in the store's own format) when the store holds nothing yet.</summary>
-    public void ApplyDefaultsIfEmpty(
-        string defaultsText,
-        string source = "the packaged preferences"
-    )
+    public void ApplyDefaultsIfEmpty(string defaultsText, string source = "the packaged preferences")
     {
         if (m_Values.Count > 0)
             return;

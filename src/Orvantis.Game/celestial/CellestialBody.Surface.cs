@@ -109,8 +109,9 @@ public partial class CellestialBody
         return a + 1f + c + RockyLift;
     }
 
-    /// <summary>Finds the height chart; the resource store supplies it once the body's pictures are packaged.</summary>
-    public static Func<string, Texture> LoadTexture = _ => null;
+    /// <summary>Finds a picture of the body in the resource store of the world being run.</summary>
+    public static Func<string, Texture> LoadTexture = a_Path =>
+        Orvantis.Engine.Scene.World.Current?.Resources.LoadTexture(a_Path);
 
     void LoadHeightChart()
     {
@@ -150,7 +151,11 @@ public partial class CellestialBody
     // (−r cos lat, r sin lat, 0) turned by a yaw of −(lon + π/2) about y.
     static Vector3 Yawed(double a_Longitude, double a_Latitude, double a_Radius)
     {
-        var local = new Vector3((float)(-a_Radius * Math.Cos(a_Latitude)), (float)(a_Radius * Math.Sin(a_Latitude)), 0f);
+        var local = new Vector3(
+            (float)(-a_Radius * Math.Cos(a_Latitude)),
+            (float)(a_Radius * Math.Sin(a_Latitude)),
+            0f
+        );
         var theta = (float)(-(a_Longitude + Math.PI / 2.0) * 180.0 / Math.PI) * Rotations.Deg2Rad;
         var (sin, cos) = MathF.SinCos(theta);
         return new Vector3(local.X * cos + local.Z * sin, local.Y, -local.X * sin + local.Z * cos);

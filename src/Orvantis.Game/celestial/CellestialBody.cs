@@ -77,6 +77,20 @@ public partial class CellestialBody : Component
     public bool m_TrafficRoadSystem;
     public bool m_TrafficRoadSystemLoaded;
     public bool m_CloudsEnabled;
+    public SurfaceRockSet m_RockSet;
+    public Material m_Material;
+    public Material m_MaterialQuality1;
+    public Material m_MaterialQuality2;
+    public Material m_MaterialQuality3;
+    public Material m_SurfaceFromAtmosphere;
+    public Material m_SurfaceFromAtmosphereQuality3;
+    public Material m_SurfaceFromAtmosphereQuality4;
+    public Material m_SurfaceFromSpace;
+    public Material m_LowAltitudeMaterial;
+    public int m_LowAltitudeCutOff = 10;
+    public ColorGradient m_ScatterGradient;
+    public ColorGradient m_SunLightColor;
+    public ColorGradient m_AtmosphereGlow;
 
     public float m_KmR = 0.0025f;
     public float m_Km = 0.001f;
@@ -88,11 +102,15 @@ public partial class CellestialBody : Component
     public float m_TuneableScatterer = 0.988f;
     public float m_RadiusFineTuner = 1f;
     public bool m_Rings;
+    public Material m_RingsMaterial;
+    public Material m_ScattererMaterial;
+    public Material m_HazeMaterial;
     public bool m_PlanetaryRings;
     public float m_RingInnerDiameter; // scene units
     public float m_RingOuterDiameter; // scene units
     public float m_SunLightModifier = 1f;
     public float m_LightUmbra = 0.3f;
+    public Color m_OverallAtmosphereHue = Color.White;
     public float m_OverallAtmosphereHueMultiplier = 1f;
     public float m_AtmospherePenumbraModifier = 1f;
     public float m_ResidualLight = 0.2f;

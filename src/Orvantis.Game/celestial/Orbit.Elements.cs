@@ -46,7 +46,8 @@ public partial class Orbit
         ComputeAscendingNodeLongitude(prograde);
         ComputePeriapsisArgument(prograde);
         ComputeTrueAnomaly(r, v, prograde);
-        m_OrbitalPeriod = TwoPi * MathF.Sqrt(m_OrbitalSemiMajorAxis * m_OrbitalSemiMajorAxis * m_OrbitalSemiMajorAxis / mu);
+        m_OrbitalPeriod =
+            TwoPi * MathF.Sqrt(m_OrbitalSemiMajorAxis * m_OrbitalSemiMajorAxis * m_OrbitalSemiMajorAxis / mu);
     }
 
     void ComputeInclination(Vector3 a_Momentum, bool a_Prograde)

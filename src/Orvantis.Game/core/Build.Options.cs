@@ -50,37 +50,16 @@ public partial class Build
     public static float EngineSoundVolume = 0.5f;
 
     /// <summary>One stored option: its key, the value taken when the key is absent, and how it is read and written.</summary>
-    sealed record StoredOption(
-        string Key,
-        Action<IPreferenceStore> Load,
-        Action<IPreferenceStore> Save
-    );
+    sealed record StoredOption(string Key, Action<IPreferenceStore> Load, Action<IPreferenceStore> Save);
 
-    static StoredOption Flag(
-        string a_Key,
-        int a_LoadDefault,
-        Func<bool> a_Get,
-        Action<bool> a_Set
-    ) =>
-        new(
-            a_Key,
-            s => a_Set(s.GetInt(a_Key, a_LoadDefault) != 0),
-            s => s.SetInt(a_Key, a_Get() ? 1 : 0)
-        );
+    static StoredOption Flag(string a_Key, int a_LoadDefault, Func<bool> a_Get, Action<bool> a_Set) =>
+        new(a_Key, s => a_Set(s.GetInt(a_Key, a_LoadDefault) != 0), s => s.SetInt(a_Key, a_Get() ? 1 : 0));
 
-    static StoredOption Whole(
-        string a_Key,
-        int a_LoadDefault,
-        Func<int> a_Get,
-        Action<int> a_Set
-    ) => new(a_Key, s => a_Set(s.GetInt(a_Key, a_LoadDefault)), s => s.SetInt(a_Key, a_Get()));
+    static StoredOption Whole(string a_Key, int a_LoadDefault, Func<int> a_Get, Action<int> a_Set) =>
+        new(a_Key, s => a_Set(s.GetInt(a_Key, a_LoadDefault)), s => s.SetInt(a_Key, a_Get()));
 
-    static StoredOption Number(
-        string a_Key,
-        float a_LoadDefault,
-        Func<float> a_Get,
-        Action<float> a_Set
-    ) => new(a_Key, s => a_Set(s.GetFloat(a_Key, a_LoadDefault)), s => s.SetFloat(a_Key, a_Get()));
+    static StoredOption Number(string a_Key, float a_LoadDefault, Func<float> a_Get, Action<float> a_Set) =>
+        new(a_Key, s => a_Set(s.GetFloat(a_Key, a_LoadDefault)), s => s.SetFloat(a_Key, a_Get()));
 
     // In the order they are saved. Some keys keep their historic spelling, which stored preferences rely on.
     static readonly StoredOption[] s_StoredOptions =
@@ -119,28 +98,13 @@ public partial class Build
         Flag("SurfaceHeight", 1, () => m_SurfaceHeight, v => m_SurfaceHeight = v),
         Flag("Oversample", 0, () => Oversample, v => Oversample = v),
         Flag("GroundObjects", 0, () => GroundObjects, v => GroundObjects = v),
-        Flag(
-            "AtmosphericScattering",
-            1,
-            () => AtmosphericScattering,
-            v => AtmosphericScattering = v
-        ),
+        Flag("AtmosphericScattering", 1, () => AtmosphericScattering, v => AtmosphericScattering = v),
         Flag("GroundScattering", 1, () => GroundScattering, v => GroundScattering = v),
         Whole("ShaderQuality", 2, () => ShaderQuality, v => ShaderQuality = v),
         Whole("Language", 2, () => Language, v => Language = v),
         Flag("Shadows", 0, () => Shadows, v => Shadows = v),
-        Flag(
-            "SpaceCraftGroundShadow",
-            1,
-            () => SpaceCraftGroundShadow,
-            v => SpaceCraftGroundShadow = v
-        ),
-        Whole(
-            "MaxGroundResolution",
-            10,
-            () => m_MaxGroundResolution,
-            v => m_MaxGroundResolution = v
-        ),
+        Flag("SpaceCraftGroundShadow", 1, () => SpaceCraftGroundShadow, v => SpaceCraftGroundShadow = v),
+        Whole("MaxGroundResolution", 10, () => m_MaxGroundResolution, v => m_MaxGroundResolution = v),
         Whole(
             "MaxOversamplerdGroundResolution",
             30,
@@ -239,20 +203,15 @@ public partial class Build
     }
 
     // The high-end phone draws plainer shaders than the low-end one; that balance was chosen for its fill rate.
-    public static void SetDefaultHiEndMobiles() =>
-        Apply(new Preset(false, false, false, 15, 20, true, true, 2, false));
+    public static void SetDefaultHiEndMobiles() => Apply(new Preset(false, false, false, 15, 20, true, true, 2, false));
 
-    public static void SetDefaultMidRangeTabs() =>
-        Apply(new Preset(false, true, false, 15, 20, true, true, 3, false));
+    public static void SetDefaultMidRangeTabs() => Apply(new Preset(false, true, false, 15, 20, true, true, 3, false));
 
-    public static void SetDefaultHiEndTabs() =>
-        Apply(new Preset(true, true, true, 15, 20, true, true, 3, false));
+    public static void SetDefaultHiEndTabs() => Apply(new Preset(true, true, true, 15, 20, true, true, 3, false));
 
-    public static void SetDefaultDesktops() =>
-        Apply(new Preset(true, true, true, 15, 20, true, true, 4, false));
+    public static void SetDefaultDesktops() => Apply(new Preset(true, true, true, 15, 20, true, true, 4, false));
 
-    public static void SetDefaultHiEndDesktops() =>
-        Apply(new Preset(true, true, true, 15, 20, true, true, 4, false));
+    public static void SetDefaultHiEndDesktops() => Apply(new Preset(true, true, true, 15, 20, true, true, 4, false));
 
     static void Apply(Preset a_Preset)
     {

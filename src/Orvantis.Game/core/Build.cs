@@ -108,14 +108,7 @@ public partial class Build : Component
         Log.Info("== TOTOAL FUEL: " + fuel.ToString(CultureInfo.InvariantCulture));
     }
 
-    static void StoreWindowLayout(
-        IPreferenceStore a_Store,
-        string a_Prefix,
-        float a_X,
-        float a_Y,
-        float a_W,
-        float a_H
-    )
+    static void StoreWindowLayout(IPreferenceStore a_Store, string a_Prefix, float a_X, float a_Y, float a_W, float a_H)
     {
         a_Store.SetFloat(a_Prefix + "X", a_X);
         a_Store.SetFloat(a_Prefix + "Y", a_Y);

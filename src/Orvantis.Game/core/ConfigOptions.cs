@@ -47,8 +47,7 @@ public class ConfigOptions
         LoadAllOptions();
     }
 
-    public static string Key(int a_Option) =>
-        "XXORV" + a_Option.ToString(CultureInfo.InvariantCulture);
+    public static string Key(int a_Option) => "XXORV" + a_Option.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Only a stored 1 is on; the load itself writes nothing.</summary>
     public void LoadAllOptions()
@@ -64,9 +63,7 @@ public class ConfigOptions
     {
         if (a_Option < 0 || a_Option >= OptionCount)
         {
-            Log.Error(
-                "There is no on/off option " + a_Option.ToString(CultureInfo.InvariantCulture)
-            );
+            Log.Error("There is no on/off option " + a_Option.ToString(CultureInfo.InvariantCulture));
             return;
         }
         m_Option[a_Option] = a_Value;

@@ -78,10 +78,7 @@ public class DColliderManager : Component
     public void SphereToSphere(DColliderSphere A, DColliderSphere B)
     {
         float distance = Vector3.Distance(A.Transform.Position, B.Transform.Position);
-        float gap =
-            distance
-            - A.m_Radius * A.Transform.LocalScale.X
-            - B.m_Radius * B.Transform.LocalScale.X;
+        float gap = distance - A.m_Radius * A.Transform.LocalScale.X - B.m_Radius * B.Transform.LocalScale.X;
         if (gap < 0)
             Log.Info("Collision ");
     }
@@ -104,14 +101,7 @@ public class DColliderManager : Component
             )
         )
             return;
-        SphereToNakedSphere(
-            sphere,
-            A.m_Radius,
-            A.m_RigidBody,
-            centre + halfAxis,
-            B.m_RadiusTop * scale,
-            B.m_RigidBody
-        );
+        SphereToNakedSphere(sphere, A.m_Radius, A.m_RigidBody, centre + halfAxis, B.m_RadiusTop * scale, B.m_RigidBody);
     }
 
     /// <summary>
@@ -146,10 +136,8 @@ public class DColliderManager : Component
         // B always gives way away from A, even when its centre lies inside A's sphere.
         Vector3 normalB = fromB;
         float overlap = distance - (a_RadiusA + a_RadiusB);
-        a_RBA.m_Position =
-            a_RBA.m_Position + new DVector3(normalA * overlap) * WorldUnitsPerSceneUnit;
-        a_RBB.m_Position =
-            a_RBB.m_Position + new DVector3(normalB * overlap) * WorldUnitsPerSceneUnit;
+        a_RBA.m_Position = a_RBA.m_Position + new DVector3(normalA * overlap) * WorldUnitsPerSceneUnit;
+        a_RBB.m_Position = a_RBB.m_Position + new DVector3(normalB * overlap) * WorldUnitsPerSceneUnit;
 
         if (Vector3.Dot(approach, fromB) < 0)
         {
@@ -166,8 +154,7 @@ public class DColliderManager : Component
     /// <summary>Spin from a push at a lever arm; no mass or time enters.</summary>
     public void ApplyForce(DRigidBody a_RB, Vector3 a_Position, Vector3 a_Force)
     {
-        a_RB.m_AngularVelocity =
-            a_RB.m_AngularVelocity + new DVector3(Vector3.Cross(a_Position, a_Force));
+        a_RB.m_AngularVelocity = a_RB.m_AngularVelocity + new DVector3(Vector3.Cross(a_Position, a_Force));
     }
 
     /// <summary>A development marker: three crossed lines through the point.</summary>

@@ -91,8 +91,7 @@ public class DRigidBody
 
     public void ApplyTorque(Vector3 a_Torque)
     {
-        m_AngularVelocity =
-            m_AngularVelocity + new DVector3(a_Torque) * (m_TimeDelta * TorqueFactor) / m_Mass;
+        m_AngularVelocity = m_AngularVelocity + new DVector3(a_Torque) * (m_TimeDelta * TorqueFactor) / m_Mass;
     }
 
     /// <summary>
@@ -131,6 +130,5 @@ public class DRigidBody
         DWorld.GetInstance().RemoveRigidBody(this);
     }
 
-    public override string ToString() =>
-        "Rigidbody Mass:" + NumberText.Of(m_Mass) + " pos " + m_Position.ToString();
+    public override string ToString() => "Rigidbody Mass:" + NumberText.Of(m_Mass) + " pos " + m_Position.ToString();
 }

@@ -61,14 +61,12 @@ public struct DVector3
     }
 
     /// <summary>This vector turned by a single-precision rotation, worked in double.</summary>
-    public readonly DVector3 RotateAround(Quaternion q) =>
-        DQuaternion.Rotate(q.X, q.Y, q.Z, q.W, this);
+    public readonly DVector3 RotateAround(Quaternion q) => DQuaternion.Rotate(q.X, q.Y, q.Z, q.W, this);
 
     public readonly Vector3 ToVector3() => new((float)x, (float)y, (float)z);
 
     /// <summary>World units to scene units (100 to 1), without the floating origin: for directions and distances.</summary>
-    public readonly Vector3 ToRenderScale() =>
-        new((float)(x / 100.0), (float)(y / 100.0), (float)(z / 100.0));
+    public readonly Vector3 ToRenderScale() => new((float)(x / 100.0), (float)(y / 100.0), (float)(z / 100.0));
 
     public override readonly string ToString() =>
         "(" + NumberText.Of(x) + " , " + NumberText.Of(y) + " , " + NumberText.Of(z) + ")";

@@ -80,12 +80,10 @@ public class DWorld
             if (!(r > 0))
                 continue;
             m_Distance = m_Distance / r;
-            m_Distance =
-                m_Distance * (source.m_Mass * a_Body.m_Mass * m_GravityConstant / (double)(r * r));
+            m_Distance = m_Distance * (source.m_Mass * a_Body.m_Mass * m_GravityConstant / (double)(r * r));
             sum = sum + m_Distance;
         }
-        a_Body.m_GravityTensor =
-            sum.ToVector3() / ((float)a_Body.m_Mass * (float)DRigidBody.ForceDivisor);
+        a_Body.m_GravityTensor = sum.ToVector3() / ((float)a_Body.m_Mass * (float)DRigidBody.ForceDivisor);
         return sum;
     }
 

@@ -11,6 +11,5 @@ public static class Device
     public static float Dpi { get; set; } = 96;
 
     /// <summary>The diagonal in inches, the sum of squares formed in whole numbers.</summary>
-    public static float DiagonalInches() =>
-        MathF.Sqrt(ScreenWidth * ScreenWidth + ScreenHeight * ScreenHeight) / Dpi;
+    public static float DiagonalInches() => MathF.Sqrt(ScreenWidth * ScreenWidth + ScreenHeight * ScreenHeight) / Dpi;
 }

@@ -95,7 +95,7 @@ public class Joystick : Component
     {
         var held = PlayerInput.ControllerButton(0);
         if (held && !m_Button0Pressed && a_Craft.m_SwitchBoard != null)
-            a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch] = 1 - a_Craft.m_SwitchBoard.m_Switch[TranslationSwitch];
+            a_Craft.m_SwitchBoard.m_Board[TranslationSwitch] = 1 - a_Craft.m_SwitchBoard.m_Board[TranslationSwitch];
         m_Button0Pressed = held;
     }
 

@@ -46,7 +46,7 @@ public partial class MainApp
                 stick.m_JoystickPitch += KeyStickStep;
         }
         if (PlayerInput.GetKeyUp(Key.G) && craft.m_SwitchBoard != null)
-            craft.m_SwitchBoard.m_Switch[192] = 1 - craft.m_SwitchBoard.m_Switch[192];
+            craft.m_SwitchBoard.m_Board[192] = 1 - craft.m_SwitchBoard.m_Board[192];
         if (stick == null)
             return;
         stick.m_JoystickRoll *= KeyDecay;

@@ -38,11 +38,9 @@ public static class Prefs
 
     public static int GetInt(string a_Key, int a_Default = 0) => Store.GetInt(a_Key, a_Default);
 
-    public static float GetFloat(string a_Key, float a_Default = 0f) =>
-        Store.GetFloat(a_Key, a_Default);
+    public static float GetFloat(string a_Key, float a_Default = 0f) => Store.GetFloat(a_Key, a_Default);
 
-    public static string GetString(string a_Key, string a_Default = "") =>
-        Store.GetString(a_Key, a_Default);
+    public static string GetString(string a_Key, string a_Default = "") => Store.GetString(a_Key, a_Default);
 
     public static void SetInt(string a_Key, int a_Value) => Store.SetInt(a_Key, a_Value);
 
@@ -80,10 +78,5 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteAll() => m_Values.Clear();
 
     public override string ToString() =>
-        string.Join(
-            ", ",
-            m_Values.Select(v =>
-                v.Key + "=" + Convert.ToString(v.Value, CultureInfo.InvariantCulture)
-            )
-        );
+        string.Join(", ", m_Values.Select(v => v.Key + "=" + Convert.ToString(v.Value, CultureInfo.InvariantCulture)));
 }

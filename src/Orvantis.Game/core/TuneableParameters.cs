@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Scene;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
@@ -9,7 +9,7 @@ namespace Orvantis.Game;
 /// The scene's tuning values: pictures, colours, camera planes and the gravity and time ratios. The scene sets them;
 /// the defaults below hold where it does not. A few are written at run time for others to read.
 /// </summary>
-public class TuneableParameters : Component
+public partial class TuneableParameters : Component
 {
     public const float DefaultGravityTweak = 1f;
 

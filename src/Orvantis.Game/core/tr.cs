@@ -97,8 +97,7 @@ public class tr : Component
     public static readonly string config_Physics = "物理 Physics";
     public static readonly string config_Realism = "真实感 Realism";
     public static readonly string Restart = "重启 Restart";
-    public static readonly string most_options_restart =
-        "大多数选项需要重启游戏 Most options need a restart";
+    public static readonly string most_options_restart = "大多数选项需要重启游戏 Most options need a restart";
     public static readonly string render_shadows = "Shadows";
     public static readonly string render_ship_shadows = "Ship Shadows";
     public static readonly string render_sun_lens_glare = "Sun Lens Glare";
@@ -112,10 +111,8 @@ public class tr : Component
     public static readonly string geo_scenery_ground_objects = "Scenery Ground Objects";
     public static readonly string geo_runway_lights = "Runway Lights";
     public static readonly string geo_roads_residential = "Residential Roads";
-    public static readonly string geo_max_ground_resolution =
-        "最大地面分辨率 Max Ground Resolution";
-    public static readonly string geo_max_oversampled_resolution =
-        "最大过采样分辨率 Max Oversampled Resolution";
+    public static readonly string geo_max_ground_resolution = "最大地面分辨率 Max Ground Resolution";
+    public static readonly string geo_max_oversampled_resolution = "最大过采样分辨率 Max Oversampled Resolution";
     public static readonly string geo_ground_objects_density = "地面物体密度 Ground Object Density";
     public static readonly string audio_capcom_volume = "通讯音量 CAPCOM Volume";
     public static readonly string audio_engine_sound_volume = "引擎音量 Engine Volume";
@@ -123,8 +120,7 @@ public class tr : Component
     public static readonly string physics_accelerometer = "加速度计 Accelerometer";
     public static readonly string physics_accelerometer_roll = "滚转灵敏度 Roll Sensitivity";
     public static readonly string physics_accelerometer_pitch = "俯仰灵敏度 Pitch Sensitivity";
-    public static readonly string physics_spacecraft_to_spacecraft_collisions =
-        "Spacecraft to Spacecraft Collisions";
+    public static readonly string physics_spacecraft_to_spacecraft_collisions = "Spacecraft to Spacecraft Collisions";
     public static readonly string realism_smoke = "Smoke";
     public static readonly string realism_flames = "Flames";
     public static readonly string realism_unlimited_fuel = "无限燃料 Unlimited Fuel";
@@ -230,8 +226,7 @@ public class tr : Component
     public static readonly string roll_completed = "角色设定完成，开始俯仰程序";
     public static readonly string no_time_compression_ap =
         "使用自动驾驶模式时无时间压缩。请设定机体形态以便于之后做出形态保持的指令或重设";
-    public static readonly string time_compression_att_hold =
-        "时间压缩将自动驾驶模式设置为姿态保持";
+    public static readonly string time_compression_att_hold = "时间压缩将自动驾驶模式设置为姿态保持";
     public static readonly string fuel = "燃料";
     public static readonly string low_fuel = "燃料不足..";
     public static readonly string refill = "加油..";

@@ -22,7 +22,11 @@ public partial class SaveLoad
     public static void RefreshLoadData()
     {
         info = Directory.Exists(DataRoot)
-            ? Directory.GetFiles(DataRoot, "*" + GameExtension).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList()
+            ? Directory
+                .GetFiles(DataRoot, "*" + GameExtension)
+                .Select(Path.GetFileName)
+                .Order(StringComparer.Ordinal)
+                .ToList()
             : new List<string>();
         MasterClass.ReleaseUnusedAssets();
         // Pictures pair with their game by base name, so a game without one never shows another's.
@@ -41,7 +45,9 @@ public partial class SaveLoad
         var page = new StringBuilder();
         page.Append("<font size=24><font color=white>存档 Saved games</font></font><br><br>");
         if (info.Count == 0)
-            page.Append("还没有存档。在飞行中按 Esc 打开菜单，再点“保存”。<br>No saved games yet. Press Esc in flight and choose SAVE.<br>");
+            page.Append(
+                "还没有存档。在飞行中按 Esc 打开菜单，再点“保存”。<br>No saved games yet. Press Esc in flight and choose SAVE.<br>"
+            );
         foreach (var file in info)
         {
             var name = Path.GetFileNameWithoutExtension(file);
@@ -78,7 +84,7 @@ public partial class SaveLoad
     }
 
     /// <summary>Saves the running game once the rewarded video the save asks for has played.</summary>
-    public virtual void Save() => Orvantis.Engine.Scene.World.Current?.Advertising.ShowRewardedVideo(SaveScenario);
+    public virtual void Save() => World.Advertising.ShowRewardedVideo(SaveScenario);
 
     /// <summary>Writes the saved game; the saved-game format completes this.</summary>
     public virtual void SaveScenario() => Log.Warning("Saving a game is not available in this build yet");

@@ -57,11 +57,19 @@ public partial class ScenarioLoader : Component
         SceneObject m_ReferenceObject;
         CellestialBody m_ReferenceBody;
         int m_PendingManned;
-        float m_Velocity, m_Inclination;
-        float m_Pitch, m_Yaw, m_Roll;
-        float m_RotX, m_RotY, m_RotZ;
-        float m_Lon, m_Lat, m_Alt;
-        int m_CargoDoor, m_RelativeToAtmosphere;
+        float m_Velocity,
+            m_Inclination;
+        float m_Pitch,
+            m_Yaw,
+            m_Roll;
+        float m_RotX,
+            m_RotY,
+            m_RotZ;
+        float m_Lon,
+            m_Lat,
+            m_Alt;
+        int m_CargoDoor,
+            m_RelativeToAtmosphere;
         bool m_PositionGiven;
 
         public void Read(string a_Path)
@@ -138,7 +146,8 @@ public partial class ScenarioLoader : Component
         // Only files of the data folder may be included, so a world file cannot reach anywhere else on the machine.
         void Include(string a_Line)
         {
-            var name = a_Line.Length > IncludeDirective.Length + 1 ? a_Line[(IncludeDirective.Length + 1)..].Trim() : "";
+            var name =
+                a_Line.Length > IncludeDirective.Length + 1 ? a_Line[(IncludeDirective.Length + 1)..].Trim() : "";
             if (name.Length == 0)
             {
                 Report("names no file to include");

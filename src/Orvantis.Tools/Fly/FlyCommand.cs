@@ -128,6 +128,7 @@ static class FlyCommand
             var runner = new FlightRunner(host, platform, game, options, script, settings, Console.Out)
             {
                 SavePicture = TextureFiles.WritePng,
+                Warnings = Console.Error,
             };
             return runner.Run();
         }

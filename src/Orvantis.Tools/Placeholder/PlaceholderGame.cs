@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
@@ -49,7 +50,13 @@ sealed class PlaceholderGame : IGameBootstrap, IFlightStateSource, IPlayerAutoma
         host.World.BuildScene(SceneName);
     }
 
-    public void Launch(GameHost host, GameStartOptions options) { }
+    public void Launch(GameHost host, GameStartOptions options)
+    {
+        if (options.Mission != null || options.SavedGame != null)
+            Log.Error(
+                $"The placeholder has nothing to launch ('{options.Mission ?? options.SavedGame}'): the game is not in yet."
+            );
+    }
 
     public void Fill(StateRecord state)
     {

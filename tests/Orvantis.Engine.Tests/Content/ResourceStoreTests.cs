@@ -20,10 +20,7 @@ public sealed class ResourceStoreTests : IDisposable
         picture.SetPixel(1, 1, new Color(0, 1, 0));
         picture.SetPixel(0, 0, new Color(0, 0, 1));
         picture.SetPixel(1, 0, new Color(1, 1, 1));
-        File.WriteAllBytes(
-            Path.Combine(m_Root, "Textures", "Grid.png"),
-            TextureCodec.EncodePng(picture)
-        );
+        File.WriteAllBytes(Path.Combine(m_Root, "Textures", "Grid.png"), TextureCodec.EncodePng(picture));
     }
 
     public void Dispose()
@@ -73,9 +70,7 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal("<p>Welcome</p>", store.LoadText("Pages/Intro")!.Text);
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(
-        System.Runtime.CompilerServices.MethodImplOptions.NoInlining
-    )]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static void LoadAndDrop(ResourceStore store) => Assert.NotNull(store.LoadText("Pages/Intro"));
 
     [Fact]

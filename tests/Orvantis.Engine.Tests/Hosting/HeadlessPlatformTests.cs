@@ -46,7 +46,7 @@ public class HeadlessPlatformTests
     }
 
     [Fact]
-    public void With_no_sound_device_the_audio_clock_runs_one_frame_of_real_time_a_frame()
+    public void The_real_time_and_audio_clocks_run_one_frame_length_a_frame()
     {
         var world = new World();
         world.Clock.FrameRate = 30;
@@ -59,6 +59,7 @@ public class HeadlessPlatformTests
             host.RunFrame();
 
         Assert.Equal(1.0, world.Audio.Time, 3);
+        Assert.Equal(1.0, world.Clock.RealTime, 9);
         Assert.False(source.IsPlaying); // a half-second clip has played out within the second
     }
 }

@@ -112,9 +112,7 @@ public class GameInputTests
         for (var frame = 0; frame < 10; frame++)
         {
             if (input.TouchCount == 2)
-                distances.Add(
-                    Vector2.Distance(input.GetTouch(0).Position, input.GetTouch(1).Position)
-                );
+                distances.Add(Vector2.Distance(input.GetTouch(0).Position, input.GetTouch(1).Position));
             else
                 Assert.Equal(0, input.TouchCount);
             NextFrame(input);

@@ -8,77 +8,29 @@ namespace Orvantis.Engine.Tests.Maths;
 public class RotationTests
 {
     static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-5f) =>
-        Assert.True(
-            Vector3.Distance(expected, actual) < tolerance,
-            $"expected {expected}, got {actual}"
-        );
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     // Each case: a rotation, a vector, and where the left-handed axes say it must go.
     public static TheoryData<string, Quaternion, Vector3, Vector3> Turns =>
         new()
         {
-            {
-                "+90 about y turns z into x",
-                Rotations.AngleAxis(90, Vector3.UnitY),
-                Vector3.UnitZ,
-                Vector3.UnitX
-            },
-            {
-                "+90 about x turns y into z",
-                Rotations.AngleAxis(90, Vector3.UnitX),
-                Vector3.UnitY,
-                Vector3.UnitZ
-            },
-            {
-                "+90 about z turns x into y",
-                Rotations.AngleAxis(90, Vector3.UnitZ),
-                Vector3.UnitX,
-                Vector3.UnitY
-            },
+            { "+90 about y turns z into x", Rotations.AngleAxis(90, Vector3.UnitY), Vector3.UnitZ, Vector3.UnitX },
+            { "+90 about x turns y into z", Rotations.AngleAxis(90, Vector3.UnitX), Vector3.UnitY, Vector3.UnitZ },
+            { "+90 about z turns x into y", Rotations.AngleAxis(90, Vector3.UnitZ), Vector3.UnitX, Vector3.UnitY },
             {
                 "an axis of 1e-30 is normalised",
                 Rotations.AngleAxis(90, new Vector3(0, 1e-30f, 0)),
                 Vector3.UnitZ,
                 Vector3.UnitX
             },
-            {
-                "a zero axis is the identity",
-                Rotations.AngleAxis(90, Vector3.Zero),
-                Vector3.UnitZ,
-                Vector3.UnitZ
-            },
+            { "a zero axis is the identity", Rotations.AngleAxis(90, Vector3.Zero), Vector3.UnitZ, Vector3.UnitZ },
             // Euler(x, y, z) turns about z first, then x, then y.
-            {
-                "Euler(90, 90, 0): x then y",
-                Rotations.Euler(90, 90, 0),
-                Vector3.UnitY,
-                Vector3.UnitX
-            },
-            {
-                "Euler(0, 90, 90): z then y",
-                Rotations.Euler(0, 90, 90),
-                Vector3.UnitX,
-                new Vector3(0, 1, 0)
-            },
-            {
-                "Euler(90, 0, 90): z then x",
-                Rotations.Euler(90, 0, 90),
-                Vector3.UnitX,
-                Vector3.UnitZ
-            },
+            { "Euler(90, 90, 0): x then y", Rotations.Euler(90, 90, 0), Vector3.UnitY, Vector3.UnitX },
+            { "Euler(0, 90, 90): z then y", Rotations.Euler(0, 90, 90), Vector3.UnitX, new Vector3(0, 1, 0) },
+            { "Euler(90, 0, 90): z then x", Rotations.Euler(90, 0, 90), Vector3.UnitX, Vector3.UnitZ },
             { "look along x", Rotations.LookRotation(Vector3.UnitX), Vector3.UnitZ, Vector3.UnitX },
-            {
-                "look keeps up near the hint",
-                Rotations.LookRotation(Vector3.UnitX),
-                Vector3.UnitY,
-                Vector3.UnitY
-            },
-            {
-                "zero forward is the identity",
-                Rotations.LookRotation(Vector3.Zero),
-                Vector3.UnitZ,
-                Vector3.UnitZ
-            },
+            { "look keeps up near the hint", Rotations.LookRotation(Vector3.UnitX), Vector3.UnitY, Vector3.UnitY },
+            { "zero forward is the identity", Rotations.LookRotation(Vector3.Zero), Vector3.UnitZ, Vector3.UnitZ },
             {
                 "parallel hint still aims forward",
                 Rotations.LookRotation(Vector3.UnitY, Vector3.UnitY),
@@ -89,12 +41,7 @@ public class RotationTests
 
     [Theory]
     [MemberData(nameof(Turns))]
-    public void Rotations_follow_the_left_handed_axes(
-        string @case,
-        Quaternion q,
-        Vector3 v,
-        Vector3 expected
-    )
+    public void Rotations_follow_the_left_handed_axes(string @case, Quaternion q, Vector3 v, Vector3 expected)
     {
         Near(expected, Rotations.Rotate(q, v));
         Assert.Equal(1f, q.Length(), 5);
@@ -170,15 +117,11 @@ public class RotationTests
     [InlineData(0.125, "0.00", "0.13")]
     [InlineData(2.5, "0", "3")]
     [InlineData(-2.5, "0", "-3")]
-    public void Number_patterns_round_halves_away_from_zero(
-        double value,
-        string pattern,
-        string expected
-    ) => Assert.Equal(expected, NumberText.Of(value, pattern));
+    public void Number_patterns_round_halves_away_from_zero(double value, string pattern, string expected) =>
+        Assert.Equal(expected, NumberText.Of(value, pattern));
 
     [Fact]
-    public void A_float_prints_at_most_seven_significant_digits() =>
-        Assert.Equal("0.1", NumberText.Of(0.1f));
+    public void A_float_prints_at_most_seven_significant_digits() => Assert.Equal("0.1", NumberText.Of(0.1f));
 
     [Fact]
     public void A_transform_normalises_its_rotation_and_allows_zero_scale()

@@ -58,8 +58,7 @@ public class HttpTests
             var stream = answered.GetStream();
             var buffer = new byte[4096];
             await stream.ReadAtLeastAsync(buffer, 16, throwOnEndOfStream: false);
-            var reply =
-                "HTTP/1.1 200 OK\r\nContent-Length: 5\r\nConnection: close\r\n\r\nhello"u8.ToArray();
+            var reply = "HTTP/1.1 200 OK\r\nContent-Length: 5\r\nConnection: close\r\n\r\nhello"u8.ToArray();
             await stream.WriteAsync(reply);
             await stream.FlushAsync();
             using var silent = await server.AcceptTcpClientAsync();

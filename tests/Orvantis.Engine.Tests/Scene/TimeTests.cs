@@ -11,10 +11,7 @@ public class TimeTests
     [InlineData(0.01f, 10)] // nine frames after the one that set it
     [InlineData(0.1f, 91)]
     [InlineData(1.1f, 991)]
-    public void A_one_shot_timer_fires_once_after_its_delay_in_engine_time(
-        float delaySeconds,
-        int expectedFrame
-    )
+    public void A_one_shot_timer_fires_once_after_its_delay_in_engine_time(float delaySeconds, int expectedFrame)
     {
         var world = Journal.NewWorld();
         world.Clock.TimeScale = 1f / 30f;
@@ -32,11 +29,7 @@ public class TimeTests
     [InlineData(1f / 30f, 1f / 30f, 30)]
     [InlineData(1f / 30f, 3f / 30f, 10)]
     [InlineData(0f, 1f, 0)] // time scale 0 stops engine time, not the frames
-    public void A_repeating_timer_fires_at_most_once_a_frame(
-        float timeScale,
-        float period,
-        int expectedCalls
-    )
+    public void A_repeating_timer_fires_at_most_once_a_frame(float timeScale, float period, int expectedCalls)
     {
         var world = Journal.NewWorld();
         world.Clock.TimeScale = timeScale;

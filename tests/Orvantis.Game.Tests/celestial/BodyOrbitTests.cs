@@ -10,7 +10,14 @@ public class BodyOrbitTests
     [InlineData("Earth", 200.0, 7788.5, 1f, 3 * 5301.0, 198.0, 202.0)]
     [InlineData("Moon", 100.0, 1633.5, 6.8f, 86400.0, 88.0, 112.0)]
     public void A_craft_in_orbit_round_a_moving_body_stays_there(
-        string a_Body, double a_AltitudeKm, double a_Speed, float a_TimeScale, double a_Seconds, double a_MinKm, double a_MaxKm)
+        string a_Body,
+        double a_AltitudeKm,
+        double a_Speed,
+        float a_TimeScale,
+        double a_Seconds,
+        double a_MinKm,
+        double a_MaxKm
+    )
     {
         var system = new SolarSystemFixture();
         system.PlaceAt(new DateTime(2024, 3, 1, 0, 0, 0, DateTimeKind.Utc));
@@ -28,7 +35,8 @@ public class BodyOrbitTests
 
         // One sub-step moves 30 × 0.002 × time scale seconds of physics.
         var steps = (int)(a_Seconds / (0.06 * a_TimeScale));
-        double lowest = double.MaxValue, highest = double.MinValue;
+        double lowest = double.MaxValue,
+            highest = double.MinValue;
         for (var i = 0; i < steps; i++)
         {
             system.SubStep();

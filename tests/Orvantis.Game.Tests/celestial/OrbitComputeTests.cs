@@ -22,7 +22,11 @@ public class OrbitComputeTests
         var earth = world.Create("Earth(Clone)").Add<CellestialBody>();
         earth.m_Mass = 5.976e24f;
         earth.m_Radius = 63710f;
-        earth.m_RB = new DRigidBody { m_Position = new DVector3(1e11, 2e9, -3e10), m_SoftVelocity = new DVector3(-28000, 0, 9000) };
+        earth.m_RB = new DRigidBody
+        {
+            m_Position = new DVector3(1e11, 2e9, -3e10),
+            m_SoftVelocity = new DVector3(-28000, 0, 9000),
+        };
         var craftObject = world.Create("Craft");
         var craft = craftObject.Add<SpaceCraft>();
         craft.SetPlanetaryReference(earth.Object);

@@ -20,6 +20,8 @@ public class OrbitTests
         var craftObject = world.Create("Craft");
         var craft = craftObject.Add<SpaceCraft>();
         craft.SetPlanetaryReference(earth.Object);
+        // A bare craft with no stages; it only gives the orbit its reference body.
+        craft.Enabled = false;
         var orbit = craftObject.Add<Orbit>();
         orbit.m_Virtual = a_Virtual;
         world.Frame();
@@ -58,17 +60,9 @@ public class OrbitTests
             orbit.m_OrbitalPeriapsis,
             0.01f
         );
-        Assert.Equal(
-            orbit.m_OrbitalPeriapsis - EarthRadius / 10f,
-            orbit.m_OrbitalMinAltitude,
-            0.01f
-        );
+        Assert.Equal(orbit.m_OrbitalPeriapsis - EarthRadius / 10f, orbit.m_OrbitalMinAltitude, 0.01f);
         // At apoapsis all the speed is across the radius: h / r.
-        Assert.Equal(
-            6571f * 8f / orbit.m_OrbitalApsis,
-            orbit.GetVelocity(orbit.m_OrbitalApsis),
-            0.002f
-        );
+        Assert.Equal(6571f * 8f / orbit.m_OrbitalApsis, orbit.GetVelocity(orbit.m_OrbitalApsis), 0.002f);
     }
 
     public static TheoryData<string, Vector3, Vector3> States =>
@@ -86,11 +80,7 @@ public class OrbitTests
 
     [Theory]
     [MemberData(nameof(States))]
-    public void The_conic_passes_through_the_craft(
-        string a_Case,
-        Vector3 a_Position,
-        Vector3 a_Velocity
-    )
+    public void The_conic_passes_through_the_craft(string a_Case, Vector3 a_Position, Vector3 a_Velocity)
     {
         var orbit = Elements(a_Position, a_Velocity);
         var point = orbit.getCartesianFromKeplerAnomalyYTOP(orbit.m_OrbitalTrueAnomaly);
@@ -104,11 +94,7 @@ public class OrbitTests
     public void The_conic_runs_the_way_the_craft_moves()
     {
         // A step along the conic in the sense the anomaly grows must head where the velocity points.
-        foreach (
-            var (_, r, v) in States.Select(row =>
-                ((string)row[0], (Vector3)row[1], (Vector3)row[2])
-            )
-        )
+        foreach (var (_, r, v) in States.Select(row => ((string)row[0], (Vector3)row[1], (Vector3)row[2])))
         {
             var orbit = Elements(r, v);
             // For motion about +y the angles are kept negated, so the ring runs the other way.
@@ -126,8 +112,7 @@ public class OrbitTests
         var speed = Gen.Float[-11f, 11f];
         Gen.Select(component, component, component, speed, speed, speed)
             .Where(
-                (x, y, z, vx, vy, vz) =>
-                    new Vector3(x, y, z).Length() > 6600f && new Vector3(vx, vy, vz).Length() > 4f
+                (x, y, z, vx, vy, vz) => new Vector3(x, y, z).Length() > 6600f && new Vector3(vx, vy, vz).Length() > 4f
             )
             .Sample(
                 (x, y, z, vx, vy, vz) =>
@@ -142,8 +127,7 @@ public class OrbitTests
                     var point = orbit.getCartesianFromKeplerAnomalyYTOP(orbit.m_OrbitalTrueAnomaly);
                     // Single-precision arc cosines next to the apsides lose half their digits: up to some 7 km in low orbit.
                     Assert.True(
-                        Vector3.Distance(point, r)
-                            < MathF.Max(TiltFloorError(r, v), 1e-3f * r.Length()),
+                        Vector3.Distance(point, r) < MathF.Max(TiltFloorError(r, v), 1e-3f * r.Length()),
                         $"{r} {v}: {point}, i {orbit.m_OrbitalInclination}, e {orbit.m_OrbitalExcentricity}"
                     );
                 },
@@ -157,11 +141,7 @@ public class OrbitTests
     [InlineData(1f, 0f, -0.01f)] // equatorial, moving about +y: the floor's sign before the flip
     [InlineData(1f, 0.005f, 0.01f)] // tilted less than the floor, about +y
     [InlineData(-1f, 0.005f, -0.01f)]
-    public void Flat_circular_states_have_finite_elements(
-        float a_Sense,
-        float a_Tilt,
-        float a_Inclination
-    )
+    public void Flat_circular_states_have_finite_elements(float a_Sense, float a_Tilt, float a_Inclination)
     {
         var radius = 6771f;
         var speed = MathF.Sqrt(EarthMu / radius);
@@ -198,17 +178,10 @@ public class OrbitTests
     {
         var orbit = Elements(new Vector3(6571f, 0f, 0f), new Vector3(0f, 4f, 6.9282f));
         var step = 2f * MathF.PI / Orbit.RealResolution;
-        for (
-            var refresh = 0;
-            refresh < 2 * Orbit.RealResolution / Orbit.PointsPerRefresh;
-            refresh++
-        )
+        for (var refresh = 0; refresh < 2 * Orbit.RealResolution / Orbit.PointsPerRefresh; refresh++)
             orbit.ComputeAnalyticalOrbit();
         // After two turns the angle is back at the start of the ring, give or take the rounding of one step.
-        Assert.True(
-            orbit.m_CurrentOrbitalAngle < 2f * step
-                || orbit.m_CurrentOrbitalAngle > 2f * MathF.PI - step
-        );
+        Assert.True(orbit.m_CurrentOrbitalAngle < 2f * step || orbit.m_CurrentOrbitalAngle > 2f * MathF.PI - step);
         Assert.InRange(orbit.index, 0, 1);
         // Each point lies on the conic, and its radius matches the stored one.
         for (var i = 0; i < Orbit.RealResolution; i++)

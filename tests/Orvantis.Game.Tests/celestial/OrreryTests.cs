@@ -44,17 +44,11 @@ public class OrreryTests
         var earth = system.m_Earth.m_RB.m_Position;
         var toSun = system.m_Sun.m_RB.m_Position - earth;
         var toMoon = system.m_Moon.m_RB.m_Position - earth;
-        var elongation =
-            Math.Acos(DVector3.Dot(toSun, toMoon) / (Length(toSun) * Length(toMoon)))
-            * 180.0
-            / Math.PI;
+        var elongation = Math.Acos(DVector3.Dot(toSun, toMoon) / (Length(toSun) * Length(toMoon))) * 180.0 / Math.PI;
         Assert.InRange(Math.Abs(elongation - a_Elongation), 0.0, 8.0);
 
         // One face: the Earth hangs over the middle of the near side.
-        var (lon, lat) = SolarSystemFixture.UnderDirection(
-            system.m_Moon,
-            earth - system.m_Moon.m_RB.m_Position
-        );
+        var (lon, lat) = SolarSystemFixture.UnderDirection(system.m_Moon, earth - system.m_Moon.m_RB.m_Position);
         Assert.InRange(AngleBetween(lon, 0.0), 0.0, 1.0);
         Assert.InRange(Math.Abs(lat), 0.0, 6.0);
     }

@@ -142,10 +142,7 @@ sealed class SolarSystemFixture
     }
 
     /// <summary>Longitude and latitude in degrees of the point of a body right under a world direction.</summary>
-    public static (double Lon, double Lat) UnderDirection(
-        CellestialBody a_Body,
-        DVector3 a_Direction
-    )
+    public static (double Lon, double Lat) UnderDirection(CellestialBody a_Body, DVector3 a_Direction)
     {
         var local = Orvantis.Engine.Maths.Rotations.Rotate(
             System.Numerics.Quaternion.Inverse(a_Body.Transform.Rotation),

@@ -24,6 +24,8 @@ public class ColliderTests
         root.Transform.Position = a_ScenePosition;
         SpaceCraft craft = root.Add<SpaceCraft>();
         craft.m_RB = new DRigidBody { m_Orientation = Quaternion.Identity };
+        // Only the colliders are under test: the craft's own frame step would redraw it from its rigid body.
+        craft.Enabled = false;
         a_AddCollider(m_World.Create("Hull", root.Transform));
         MasterClass.m_SpaceCraft.Add(root);
         return craft;
@@ -94,10 +96,7 @@ public class ColliderTests
     public void Craft_that_may_not_respond_pass_through(string a_Case)
     {
         SpaceCraft main = MainCraft();
-        Vector3 place =
-            a_Case == "middle of the capsule"
-                ? new Vector3(0.08f, 0, 0)
-                : new Vector3(0.08f, 0.1f, 0);
+        Vector3 place = a_Case == "middle of the capsule" ? new Vector3(0.08f, 0, 0) : new Vector3(0.08f, 0.1f, 0);
         SpaceCraft ball = Ball(place, 0.05f);
         ball.m_RB.m_Velocity = new DVector3(a_Case == "separating" ? 1 : -1, 0, 0);
         Build.CollisionEnabled = a_Case != "option off";

@@ -122,4 +122,35 @@ public class ControlTests
             length > new System.Numerics.Vector2(craft.m_JoyR.m_JoystickRoll, craft.m_JoyR.m_JoystickPitch).Length()
         );
     }
+
+    sealed class RebindingPage : Engine.Scene.Component
+    {
+        public static readonly Engine.Gui.Rect Area = new(100, 100, 500, 600);
+
+        protected override void GuiPass() => KeyBindingWindow.Draw(World.Input.Bindings, Area);
+    }
+
+    [Fact]
+    public void A_key_is_rebound_in_the_rebinding_window_and_flies_at_once()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        WindowControl.m_Instance.m_Active = true;
+        h.World.Create("Options").Add<RebindingPage>();
+        h.Frame();
+        var bindings = h.World.Input.Bindings;
+        var row = bindings.ActionNames.ToList().IndexOf("Pitch Up");
+        h.Click(KeyBindingWindow.SlotRect(RebindingPage.Area, row, 0));
+        Assert.Equal("Pitch Up", bindings.ListeningFor);
+        Assert.Equal(KeyBindingWindow.WaitingCaption, KeyBindingWindow.SlotCaption(bindings, "Pitch Up", 0));
+
+        h.Tap(Key.I);
+        Assert.Null(bindings.ListeningFor);
+        Assert.Equal(Key.I, bindings.Binding("Pitch Up", 0).Key);
+        Assert.Contains(h.Preferences.Keys, k => k.Contains("Pitch Up", StringComparison.Ordinal));
+
+        h.Press(Key.I);
+        h.Frame(20);
+        Assert.True(craft.m_JoyR.m_JoystickPitch > 5f);
+    }
 }

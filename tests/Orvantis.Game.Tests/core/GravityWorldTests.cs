@@ -81,10 +81,7 @@ public class GravityWorldTests
         Assert.Equal(0.0402, body.m_Velocity.x, 6);
         // 1 x 0.00134 x 100 degrees, about the up axis.
         double degrees =
-            2
-            * Math.Asin(Math.Sqrt(turned.X * turned.X + turned.Y * turned.Y + turned.Z * turned.Z))
-            * 180
-            / Math.PI;
+            2 * Math.Asin(Math.Sqrt(turned.X * turned.X + turned.Y * turned.Y + turned.Z * turned.Z)) * 180 / Math.PI;
         Assert.Equal(0.134, degrees, 5);
         Assert.True(turned.Y > 0 && turned.X == 0 && turned.Z == 0);
 
@@ -197,16 +194,8 @@ public class GravityWorldTests
         Quaternion engine = Rotations.Euler(20, 30, 40);
         DQuaternion ours = DQuaternion.ToQ(30, 20, 40);
         var v = new Vector3(0.3f, -0.5f, 0.8f);
-        AssertNear(
-            new DVector3(Rotations.Rotate(engine, v)),
-            ours.QuaternionVector(new DVector3(v)),
-            1e-6
-        );
-        AssertNear(
-            new DVector3(Rotations.Rotate(engine, v)),
-            new DVector3(v).RotateAround(ours.ToQuaternion()),
-            1e-6
-        );
+        AssertNear(new DVector3(Rotations.Rotate(engine, v)), ours.QuaternionVector(new DVector3(v)), 1e-6);
+        AssertNear(new DVector3(Rotations.Rotate(engine, v)), new DVector3(v).RotateAround(ours.ToQuaternion()), 1e-6);
     }
 
     [Fact]

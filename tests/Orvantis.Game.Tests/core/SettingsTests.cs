@@ -115,11 +115,7 @@ public class SettingsTests
     [InlineData(303, true, false)] // 7.27 inches: a phone, but not a small screen
     [InlineData(310, true, true)] // 7.11 inches
     [InlineData(0, false, false)]
-    public void Phone_and_small_screen_thresholds_differ(
-        float a_Dpi,
-        bool a_Mobile,
-        bool a_SmallScreen
-    )
+    public void Phone_and_small_screen_thresholds_differ(float a_Dpi, bool a_Mobile, bool a_SmallScreen)
     {
         StartBuild(1080, 1920, a_Dpi);
         var options = new ConfigOptions();

@@ -61,7 +61,7 @@ public class SmallComponentTests
         var stage = h.World.Create("Stage").Add<Stage>();
         stage.m_CombustionCycle = Stage.eCombustionCycle.eNuclearRocket;
         Assert.Equal("rocket", sounds.GetEngineAudio(stage).Name);
-        stage.m_CombustionCycle = Stage.eCombustionCycle.eNone;
+        stage.m_CombustionCycle = (Stage.eCombustionCycle)99;
         Assert.Null(sounds.GetEngineAudio(stage));
     }
 }

@@ -6,9 +6,7 @@ namespace Orvantis.Game.Tests.Core;
 
 public class TextTableTests
 {
-    static readonly FieldInfo[] s_Rows = typeof(tr).GetFields(
-        BindingFlags.Public | BindingFlags.Static
-    );
+    static readonly FieldInfo[] s_Rows = typeof(tr).GetFields(BindingFlags.Public | BindingFlags.Static);
 
     static string Text(string a_Row) => (string)typeof(tr).GetField(a_Row)!.GetValue(null);
 
@@ -18,10 +16,7 @@ public class TextTableTests
     public void Every_row_has_real_text()
     {
         Assert.Equal(219, s_Rows.Length);
-        Assert.All(
-            s_Rows,
-            row => Assert.False(string.IsNullOrWhiteSpace((string)row.GetValue(null)), row.Name)
-        );
+        Assert.All(s_Rows, row => Assert.False(string.IsNullOrWhiteSpace((string)row.GetValue(null)), row.Name));
         Assert.Single(s_Rows, row => (string)row.GetValue(null) == tr.window_menu);
     }
 
@@ -33,8 +28,7 @@ public class TextTableTests
     [InlineData("roll_completed", "角色设定完成，开始俯仰程序")]
     [InlineData("GAME_TITLE", "Orvantis")]
     [InlineData("planet_Calixto", "Calixto")]
-    public void Texts_are_kept_as_written(string a_Row, string a_Text) =>
-        Assert.Equal(a_Text, Text(a_Row));
+    public void Texts_are_kept_as_written(string a_Row, string a_Text) => Assert.Equal(a_Text, Text(a_Row));
 
     [Fact]
     public void Shared_labels_match_and_english_rows_stay_english()

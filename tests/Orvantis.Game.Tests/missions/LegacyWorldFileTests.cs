@@ -56,7 +56,11 @@ public sealed class LegacyWorldFileTests : IDisposable
     }
 
     static string Body(string a_Name, params string[] a_Lines) =>
-        "<CELLESTIAL_BODY>\nNAME: " + a_Name + "\n" + string.Concat(a_Lines.Select(l => l + "\n")) + "</CELLESTIAL_BODY>\n";
+        "<CELLESTIAL_BODY>\nNAME: "
+        + a_Name
+        + "\n"
+        + string.Concat(a_Lines.Select(l => l + "\n"))
+        + "</CELLESTIAL_BODY>\n";
 
     CellestialBody Registered(int a_Index) => MasterClass.m_CellestialBody[a_Index].Get<CellestialBody>();
 
@@ -99,16 +103,28 @@ public sealed class LegacyWorldFileTests : IDisposable
     public static TheoryData<string, string, string> Faults =>
         new()
         {
-            { "outside", "#include ../../etc/passwd\n" + Body("Earth"), "line 1 includes ../../etc/passwd, which is outside the data folder" },
+            {
+                "outside",
+                "#include ../../etc/passwd\n" + Body("Earth"),
+                "line 1 includes ../../etc/passwd, which is outside the data folder"
+            },
             { "itself", "#include SolarSystem.txt\n" + Body("Earth"), "line 1 includes itself" },
-            { "unclosed", Body("Earth") + "<CELLESTIAL_BODY>\nNAME: Moon\nROTX: 1\n", "line 4 opens a block that is never closed" },
+            {
+                "unclosed",
+                Body("Earth") + "<CELLESTIAL_BODY>\nNAME: Moon\nROTX: 1\n",
+                "line 4 opens a block that is never closed"
+            },
             { "number", Body("Earth", "ROTX: fast"), "line 3 has \"fast\" where a number belongs" },
             { "template", Body("Vulcan"), "line 2 names CellestialBody/Vulcan, which there is no template for" },
         };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void A_faulty_file_is_reported_by_line_and_the_rest_still_loads(string a_Case, string a_Text, string a_Message)
+    public void A_faulty_file_is_reported_by_line_and_the_rest_still_loads(
+        string a_Case,
+        string a_Text,
+        string a_Message
+    )
     {
         m_Loader.m_MakeObject = t => t.EndsWith("Vulcan", StringComparison.Ordinal) ? null : MakeFromTemplate(t);
         Load(a_Text);

@@ -22,7 +22,15 @@ public sealed class BrowserHost : Component
     {
         // The packaged pages are drawn on the dark panel of their window.
         if (Gui.Event.Kind == GuiEventKind.Repaint)
-            Gui.Box(new Engine.Gui.Rect(x * Gui.ScreenWidth / 1024f, y * Gui.ScreenHeight / 768f, w * Gui.ScreenWidth / 1024f, h * Gui.ScreenHeight / 768f), "");
+            Gui.Box(
+                new Engine.Gui.Rect(
+                    x * Gui.ScreenWidth / 1024f,
+                    y * Gui.ScreenHeight / 768f,
+                    w * Gui.ScreenWidth / 1024f,
+                    h * Gui.ScreenHeight / 768f
+                ),
+                ""
+            );
         m_Browser.Display(x, y, w, h, false);
     }
 }
@@ -40,6 +48,9 @@ public sealed class PageHarness : IDisposable
     public HelpBrowser Browser { get; }
     public BrowserHost Host { get; }
     public string DataFolder { get; }
+
+    /// <summary>The folder around the data folder, the test's own, where a link must never reach.</summary>
+    public string Outside { get; }
     public int Width { get; }
     public int Height { get; }
     public List<Uri> Opened { get; } = new();
@@ -56,8 +67,9 @@ public sealed class PageHarness : IDisposable
         Height = a_Height;
         Device.ScreenWidth = a_Width;
         Device.ScreenHeight = a_Height;
-        DataFolder = Path.Combine(Path.GetTempPath(), "orvantis-pages-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        Outside = Path.Combine(Path.GetTempPath(), "orvantis-pages-" + Guid.NewGuid().ToString("N"));
+        DataFolder = Path.Combine(Outside, "data");
+        Directory.CreateDirectory(Path.Combine(DataFolder, "html"));
         Build.RenderStats = false;
         World = new World();
         World.Resources = new ResourceStore(ResourceStore.FindContentRoot());
@@ -137,6 +149,14 @@ public sealed class PageHarness : IDisposable
         return new Vector2(origin.X + r.X + r.Width / 2f, origin.Y + r.Y + r.Height / 2f - Browser.m_ScrollPosition.Y);
     }
 
+    /// <summary>Writes a page the game generated, under the data folder's "html/".</summary>
+    public void Generate(string a_Name, string a_Text)
+    {
+        var path = Path.Combine(DataFolder, "html", a_Name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path));
+        File.WriteAllText(path, a_Text);
+    }
+
     public void SavePicture(string a_Path) => PagePicture.Save(DrawList, Width, Height, a_Path);
 
     public void Dispose()
@@ -149,7 +169,7 @@ public sealed class PageHarness : IDisposable
         MasterClass.m_MainApp = null;
         try
         {
-            Directory.Delete(DataFolder, true);
+            Directory.Delete(Outside, true);
         }
         catch (IOException) { }
     }
@@ -172,25 +192,30 @@ public static class PagePicture
                 var y0 = Math.Max((int)MathF.Round(a.Position.Y), Math.Max(cmd.Clip.Y, 0));
                 var x1 = Math.Min((int)MathF.Round(b.Position.X), Math.Min(cmd.Clip.Right, a_Width));
                 var y1 = Math.Min((int)MathF.Round(b.Position.Y), Math.Min(cmd.Clip.Bottom, a_Height));
-                var col = new Vector4((a.Color & 0xFF) / 255f, ((a.Color >> 8) & 0xFF) / 255f, ((a.Color >> 16) & 0xFF) / 255f, (a.Color >> 24) / 255f);
+                var col = new Vector4(
+                    (a.Color & 0xFF) / 255f,
+                    ((a.Color >> 8) & 0xFF) / 255f,
+                    ((a.Color >> 16) & 0xFF) / 255f,
+                    (a.Color >> 24) / 255f
+                );
                 for (var y = y0; y < y1; y++)
-                    for (var x = x0; x < x1; x++)
-                    {
-                        var u = a.Uv.X + (b.Uv.X - a.Uv.X) * (x + 0.5f - a.Position.X) / (b.Position.X - a.Position.X);
-                        var v = a.Uv.Y + (b.Uv.Y - a.Uv.Y) * (y + 0.5f - a.Position.Y) / (b.Position.Y - a.Position.Y);
-                        var s = cmd.Texture.Sample(u, v).ToVector4() * col;
-                        ref var d = ref pixels[y * a_Width + x];
-                        d = new Vector3(s.X, s.Y, s.Z) * s.W + d * (1 - s.W);
-                    }
+                for (var x = x0; x < x1; x++)
+                {
+                    var u = a.Uv.X + (b.Uv.X - a.Uv.X) * (x + 0.5f - a.Position.X) / (b.Position.X - a.Position.X);
+                    var v = a.Uv.Y + (b.Uv.Y - a.Uv.Y) * (y + 0.5f - a.Position.Y) / (b.Position.Y - a.Position.Y);
+                    var s = cmd.Texture.Sample(u, v).ToVector4() * col;
+                    ref var d = ref pixels[y * a_Width + x];
+                    d = new Vector3(s.X, s.Y, s.Z) * s.W + d * (1 - s.W);
+                }
             }
         }
         using var bitmap = new SKBitmap(new SKImageInfo(a_Width, a_Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         for (var y = 0; y < a_Height; y++)
-            for (var x = 0; x < a_Width; x++)
-            {
-                var p = Vector3.Clamp(pixels[y * a_Width + x], Vector3.Zero, Vector3.One) * 255f;
-                bitmap.SetPixel(x, y, new SKColor((byte)p.X, (byte)p.Y, (byte)p.Z, 255));
-            }
+        for (var x = 0; x < a_Width; x++)
+        {
+            var p = Vector3.Clamp(pixels[y * a_Width + x], Vector3.Zero, Vector3.One) * 255f;
+            bitmap.SetPixel(x, y, new SKColor((byte)p.X, (byte)p.Y, (byte)p.Z, 255));
+        }
         using var image = SKImage.FromBitmap(bitmap);
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(a_Path)));

@@ -42,7 +42,8 @@ public sealed class PageLayoutTests : IDisposable
 
     static List<DeviceChunkLine> Lines(HtCompiler a_C) => a_C.Layout.Lines;
 
-    static IEnumerable<DeviceChunkDrawText> Texts(HtCompiler a_C) => Lines(a_C).SelectMany(l => l.Chunks).OfType<DeviceChunkDrawText>();
+    static IEnumerable<DeviceChunkDrawText> Texts(HtCompiler a_C) =>
+        Lines(a_C).SelectMany(l => l.Chunks).OfType<DeviceChunkDrawText>();
 
     static string AllText(HtCompiler a_C) => string.Concat(Texts(a_C).Select(t => t.Text));
 
@@ -96,7 +97,13 @@ public sealed class PageLayoutTests : IDisposable
     {
         Compile("<B>bold</B> <hr> <body>", 600);
         Assert.Equal(
-            new[] { "Ignoring unsupported tag: B", "Ignoring unsupported tag: B", "Ignoring unsupported tag: hr", "Ignoring unsupported tag: body" },
+            new[]
+            {
+                "Ignoring unsupported tag: B",
+                "Ignoring unsupported tag: B",
+                "Ignoring unsupported tag: hr",
+                "Ignoring unsupported tag: body",
+            },
             m_Log.Where(l => l.Level == HtLogLevel.Warning).Select(l => l.Text)
         );
     }
@@ -119,7 +126,8 @@ public sealed class PageLayoutTests : IDisposable
     [InlineData("cyan")]
     [InlineData("Red")]
     [InlineData("")]
-    public void Other_colour_texts_give_the_fallback(string a_Text) => Assert.Equal(HtColor.Grey, HtColor.Parse(a_Text, HtColor.Grey));
+    public void Other_colour_texts_give_the_fallback(string a_Text) =>
+        Assert.Equal(HtColor.Grey, HtColor.Parse(a_Text, HtColor.Grey));
 
     [Fact]
     public void Links_take_their_colour_underline_and_the_room_after_them()
@@ -155,7 +163,8 @@ public sealed class PageLayoutTests : IDisposable
     [Fact]
     public void The_nearest_of_close_links_wins_and_links_inside_a_block_answer()
     {
-        var page = "<a href=\"1.html\">one</a><br><a href=\"2.html\">two</a><br><a href=\"3.html\">three</a><br>"
+        var page =
+            "<a href=\"1.html\">one</a><br><a href=\"2.html\">two</a><br><a href=\"3.html\">three</a><br>"
             + "<spin width=300><a href=\"s.html\">inside</a></spin>";
         var c = Compile(page, 600);
         var pieces = c.Layout.Links.Select(l => l.Key).ToList();
@@ -170,7 +179,8 @@ public sealed class PageLayoutTests : IDisposable
     [Fact]
     public void A_status_table_ended_only_by_its_closing_tag_is_one_table_and_the_words_go_on()
     {
-        var page = "<table rows='2' cols='2'\ncw0='250' cw1='300'\nt00='Altitude' t01='185 km'\nt10='Speed' t11='7.80 km/s'\n</table> after";
+        var page =
+            "<table rows='2' cols='2'\ncw0='250' cw1='300'\nt00='Altitude' t01='185 km'\nt10='Speed' t11='7.80 km/s'\n</table> after";
         var c = Compile(page, 900);
         var table = Lines(c).SelectMany(l => l.Chunks).OfType<DeviceChunkDrawTable>().Single();
         Assert.Equal("7.80 km/s", table.Cell(1, 1));
@@ -190,7 +200,10 @@ public sealed class PageLayoutTests : IDisposable
         Assert.Equal("out", texts.Single().Text);
         Assert.Equal(DrawTextDeco.Underline, texts[0].Deco);
         var block = Lines(c).SelectMany(l => l.Chunks).OfType<DeviceChunkDrawCompiled>().Single();
-        Assert.Equal(DrawTextDeco.None, block.compiled.Layout.Lines[0].Chunks.OfType<DeviceChunkDrawText>().Single().Deco);
+        Assert.Equal(
+            DrawTextDeco.None,
+            block.compiled.Layout.Lines[0].Chunks.OfType<DeviceChunkDrawText>().Single().Deco
+        );
     }
 
     sealed class CountingDevice : HtDevice
@@ -198,7 +211,8 @@ public sealed class PageLayoutTests : IDisposable
         public int Measures;
         readonly HtDevice m_Inner = new PageEngine.GenericDevice();
 
-        sealed class Font(CountingDevice a_Owner, HtFont a_Inner) : HtFont(a_Inner.Face, a_Inner.Size, a_Inner.Bold, a_Inner.Italic)
+        sealed class Font(CountingDevice a_Owner, HtFont a_Inner)
+            : HtFont(a_Inner.Face, a_Inner.Size, a_Inner.Bold, a_Inner.Italic)
         {
             public override int LineSpacing => a_Inner.LineSpacing;
             public override int WhiteSize => a_Inner.WhiteSize;
@@ -209,16 +223,35 @@ public sealed class PageLayoutTests : IDisposable
                 return a_Inner.Measure(a_Text);
             }
 
-            public override void Draw(string a_Id, HtRect a_Rect, HtColor a_Color, string a_Text, bool a_IsEffect, DrawTextEffect a_Effect, HtColor a_EffectColor, int a_EffectAmount, string a_LinkText, object a_UserData) { }
+            public override void Draw(
+                string a_Id,
+                HtRect a_Rect,
+                HtColor a_Color,
+                string a_Text,
+                bool a_IsEffect,
+                DrawTextEffect a_Effect,
+                HtColor a_EffectColor,
+                int a_EffectAmount,
+                string a_LinkText,
+                object a_UserData
+            ) { }
         }
 
-        public override HtFont LoadFont(string a_Face, int a_Size, bool a_Bold, bool a_Italic) => new Font(this, m_Inner.LoadFont(a_Face, a_Size, a_Bold, a_Italic));
+        public override HtFont LoadFont(string a_Face, int a_Size, bool a_Bold, bool a_Italic) =>
+            new Font(this, m_Inner.LoadFont(a_Face, a_Size, a_Bold, a_Italic));
+
         public override HtActivex LoadActivex(string a_Src, int a_Fps) => m_Inner.LoadActivex(a_Src, a_Fps);
+
         public override HtImage LoadImage(string a_Src, int a_Fps) => m_Inner.LoadImage(a_Src, a_Fps);
+
         public override HtButton LoadButton(string a_Src, int a_Fps) => m_Inner.LoadButton(a_Src, a_Fps);
+
         public override HtButton LoadToggle(string a_Src, int a_Fps) => m_Inner.LoadToggle(a_Src, a_Fps);
+
         public override HtButton LoadSlider(string a_Src, int a_Fps) => m_Inner.LoadSlider(a_Src, a_Fps);
+
         public override void FillRect(HtRect a_Rect, HtColor a_Color, object a_UserData) { }
+
         public override void OnRelease() { }
     }
 
@@ -240,27 +273,29 @@ public sealed class PageLayoutTests : IDisposable
     {
         // One thread: the page engine and its pools belong to the main thread alone.
         var alphabet = Gen.Char["<>/=\"' \\\n\tabpfontspinahrefwidth0123456789#&;中文\u0000\ud83d\ude80"];
-        Gen.Select(Gen.String[alphabet, 0, 300], Gen.Int[1, 900]).Sample(
-            (a_Text, a_Width) =>
-            {
-                var c = Compile(a_Text, a_Width);
-                c.Draw(0.1f, null);
-                c.GetButton(a_Width / 2, 10);
-                c.Dispose();
-            },
-            iter: 2000,
-            threads: 1
-        );
-        foreach (var tag in new[] { "spin", "table", "img", "toggle", "activex", "font", "effect", "a", "p" })
-            Gen.String[alphabet, 0, 120].Sample(
-                a_Rest =>
+        Gen.Select(Gen.String[alphabet, 0, 300], Gen.Int[1, 900])
+            .Sample(
+                (a_Text, a_Width) =>
                 {
-                    var c = Compile("<" + tag + " " + a_Rest, 200);
+                    var c = Compile(a_Text, a_Width);
                     c.Draw(0.1f, null);
+                    c.GetButton(a_Width / 2, 10);
                     c.Dispose();
                 },
-                iter: 300,
+                iter: 2000,
                 threads: 1
             );
+        foreach (var tag in new[] { "spin", "table", "img", "toggle", "activex", "font", "effect", "a", "p" })
+            Gen.String[alphabet, 0, 120]
+                .Sample(
+                    a_Rest =>
+                    {
+                        var c = Compile("<" + tag + " " + a_Rest, 200);
+                        c.Draw(0.1f, null);
+                        c.Dispose();
+                    },
+                    iter: 300,
+                    threads: 1
+                );
     }
 }

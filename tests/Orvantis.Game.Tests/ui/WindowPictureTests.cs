@@ -46,7 +46,7 @@ public sealed class WindowPictureTests
         var folder = Environment.GetEnvironmentVariable("ORVANTIS_PAGE_PICTURES");
         if (!string.IsNullOrEmpty(folder))
             PagePicture.Save(h.Host.GuiDrawList, a_Width, a_Height, Path.Combine(folder, "windows-" + a_Width + "x" + a_Height + ".png"));
-        foreach (var caption in new[] { tr.camera_EXTERNAL, tr.TIME + "+", tr.auto_rudder, "SPACECRAFT", "S-IVB", "AP:OFF" })
+        foreach (var caption in new[] { tr.camera_EXTERNAL, tr.TIME + "+", tr.auto_rudder, "SPACECRAFT", "S-IVB", "AP:" + craft.m_Autopilot.GetCurrentAutopilotName() })
             Assert.True(ctx.FindControl(caption) != null, "no control reads " + caption);
         Assert.Contains(ctx.PlacedControls, p => p.Caption == "S-IC");
     }

@@ -16,6 +16,7 @@ public sealed class FlightRunner
     readonly IReadOnlyList<ScriptAction> m_Script;
     readonly FlightSettings m_Settings;
     readonly FlightReport m_Report;
+    IControlLocator m_Controls = null!;
     readonly StateRecord m_State = new();
     readonly List<(Key Key, long Frame)> m_Releases = new();
     long m_Frame;
@@ -43,6 +44,9 @@ public sealed class FlightRunner
         m_Report = new FlightReport(output);
     }
 
+    /// <summary>Where warnings go, apart from the report's lines; nowhere when null.</summary>
+    public TextWriter? Warnings { get; init; }
+
     /// <summary>Saves a captured picture; the tool gives one that writes PNG files.</summary>
     public Action<Graphics.Texture, string>? SavePicture { get; init; }
 
@@ -50,11 +54,15 @@ public sealed class FlightRunner
     public int Run()
     {
         Log.Written += OnLog;
+        // From the start the run's real time is counted in frames, never read from the machine.
+        m_Host.World.Clock.RealTime = 0;
         try
         {
             m_Game.Install(m_Host, m_Options);
             if (m_Game.State != null)
                 m_Game.State.PopupRaised += OnPopup;
+            // The interface's own controls are found by their captions; the game adds what the interface does not draw.
+            m_Controls = new GuiControlLocator(m_Host.Gui.Context, m_Game.Controls);
             // The pilot knows its mission once the game is installed.
             m_FrameLimit =
                 m_Settings.Frames
@@ -85,10 +93,7 @@ public sealed class FlightRunner
         {
             PlayScript();
             if (m_Settings.Player || m_Settings.Pilot)
-                Guarded(
-                    () => m_Game.Player?.Act(m_Platform, m_Game.Controls, m_Settings.Pilot),
-                    "the automatic player"
-                );
+                Guarded(() => m_Game.Player?.Act(m_Platform, m_Controls, m_Settings.Pilot), "the automatic player");
             m_Host.RunFrame();
             if (m_Frame == 1)
                 Guarded(() => m_Game.Launch(m_Host, m_Options), "the launch");
@@ -146,13 +151,13 @@ public sealed class FlightRunner
             case ClickCaptionAction click:
                 return Click(
                     action,
-                    m_Game.Controls is { } c && c.TryFindCaption(click.Caption, out var at) ? at : null,
+                    m_Controls.TryFindCaption(click.Caption, out var at) ? at : null,
                     $"no visible control reads '{click.Caption}'"
                 );
             case ClickSwitchAction sw:
                 return Click(
                     action,
-                    m_Game.Controls is { } s && s.TryFindSwitch(sw.Switch, out var p) ? p : null,
+                    m_Controls.TryFindSwitch(sw.Switch, out var p) ? p : null,
                     $"no visible control is bound to switch {sw.Switch}"
                 );
             case PointAction point:
@@ -284,6 +289,8 @@ public sealed class FlightRunner
             m_Report.Text(m_Frame, "error", message);
         else if (level == LogLevel.Exception)
             m_Report.Text(m_Frame, "exception", message);
+        else if (level == LogLevel.Warning)
+            Warnings?.WriteLine($"frame {m_Frame}: {message}");
     }
 
     void OnPopup(string text) => m_Report.Text(m_Frame, "popup", text);

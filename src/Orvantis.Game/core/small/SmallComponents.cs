@@ -77,8 +77,9 @@ public static class SteamResources
     public static SceneObject Load(string a_Path) => GameResources.Store.Instantiate(World.Current, a_Path);
 }
 
-/// <summary>The old logger: plain lines are dropped, warnings and errors reach the engine log.</summary>
-public static class Console
+/// <summary>The old logger: plain lines are dropped, warnings and errors reach the engine log. Kept inside the game, so
+/// that it never stands in for the system console elsewhere.</summary>
+internal static class Console
 {
     public static void Log(string a_Text) { }
 

@@ -15,7 +15,9 @@ public static class ExternalLinks
         || (a_Link.IndexOf(':') is > 1 and var colon && a_Link.Substring(0, colon).All(char.IsAsciiLetter));
 
     public static bool TryAllowed(string a_Link, out Uri a_Uri) =>
-        Uri.TryCreate(a_Link, UriKind.Absolute, out a_Uri) && s_Schemes.Contains(a_Uri.Scheme) && (a_Uri.Scheme == "mailto" || !string.IsNullOrEmpty(a_Uri.Host));
+        Uri.TryCreate(a_Link, UriKind.Absolute, out a_Uri)
+        && s_Schemes.Contains(a_Uri.Scheme)
+        && (a_Uri.Scheme == "mailto" || !string.IsNullOrEmpty(a_Uri.Host));
 
     public static void Open(string a_Link, Action<Uri> a_Opener)
     {

@@ -41,7 +41,8 @@ public partial class HelpBrowser
         RunAfterDraw();
     }
 
-    static GuiRect Virtual(float x, float y, float w, float h) => new(x * Sw / 1024, y * Sh / 768, w * Sw / 1024, h * Sh / 768);
+    static GuiRect Virtual(float x, float y, float w, float h) =>
+        new(x * Sw / 1024, y * Sh / 768, w * Sw / 1024, h * Sh / 768);
 
     float ScrollBarWidth => Gui.Skin.VerticalScrollbar.ForcedWidth > 0 ? Gui.Skin.VerticalScrollbar.ForcedWidth : 14;
 
@@ -53,7 +54,12 @@ public partial class HelpBrowser
         var room = m_View.Width - ScrollBarWidth - 2 * inset;
         // A page narrower than its view stands in the middle, with even margins on both sides.
         var centre = Math.Max(0, (room - m_Compiler.CompiledWidth) / 2);
-        m_PageOnScreen = new GuiRect(m_View.X + inset + centre, m_View.Y, m_Compiler.CompiledWidth, m_Compiler.CompiledHeight);
+        m_PageOnScreen = new GuiRect(
+            m_View.X + inset + centre,
+            m_View.Y,
+            m_Compiler.CompiledWidth,
+            m_Compiler.CompiledHeight
+        );
     }
 
     /// <summary>The furthest the page scrolls: its last line stays reachable on any screen.</summary>
@@ -82,9 +88,15 @@ public partial class HelpBrowser
         var x = (int)(a_P.X - m_PageOnScreen.X);
         var y = (int)(a_P.Y - m_PageOnScreen.Y + m_ScrollPosition.Y);
         foreach (var line in m_Compiler.Layout.Lines)
-            foreach (var piece in line.Chunks)
-                if (piece is DeviceChunkDrawButton { Button: ScreenSlider } && x >= piece.Rect.X && x < piece.Rect.Right && y >= piece.Rect.Y && y < piece.Rect.Bottom)
-                    return true;
+        foreach (var piece in line.Chunks)
+            if (
+                piece is DeviceChunkDrawButton { Button: ScreenSlider }
+                && x >= piece.Rect.X
+                && x < piece.Rect.Right
+                && y >= piece.Rect.Y
+                && y < piece.Rect.Bottom
+            )
+                return true;
         return false;
     }
 
@@ -155,7 +167,17 @@ public partial class HelpBrowser
         if (!m_ScrollLock)
             m_ScrollPosition = new Vector2(0, Math.Clamp(scrolled.Y, 0, limit));
         // Panels take no room in the lines, so the page group reaches as far as the page can scroll.
-        Gui.BeginGroup(new GuiRect(m_PageOnScreen.X - m_View.X, 0, m_Compiler.CompiledWidth, Math.Max(Math.Max(m_Compiler.CompiledHeight, content.Height), 1)));
+        Gui.BeginGroup(
+            new GuiRect(
+                m_PageOnScreen.X - m_View.X,
+                0,
+                m_Compiler.CompiledWidth,
+                Math.Max(Math.Max(m_Compiler.CompiledHeight, content.Height), 1)
+            )
+        );
+        // A line that reaches in from above or below is still drawn, and so is a panel that hangs below its line.
+        var margin = (int)m_View.Height;
+        m_Compiler.SetVisibleBand((int)m_ScrollPosition.Y - margin, (int)(m_ScrollPosition.Y + m_View.Height) + margin);
         m_Compiler.Draw(0.1f, null);
         Gui.EndGroup();
         Gui.EndScroll();
@@ -177,25 +199,35 @@ public partial class HelpBrowser
         }
         else
             // Over the page's top right, clear of the scroll bar.
-            r = new GuiRect(m_View.Right - ScrollBarWidth - BackButtonSize * Sw / 1024 - 8, m_View.Y + 8, BackButtonSize * Sw / 1024, BackButtonSize * 0.8f * Sh / 768);
+            r = new GuiRect(
+                m_View.Right - ScrollBarWidth - BackButtonSize * Sw / 1024 - 8,
+                m_View.Y + 8,
+                BackButtonSize * Sw / 1024,
+                BackButtonSize * 0.8f * Sh / 768
+            );
         if (Gui.Button(r, "<-"))
             GoBack();
     }
 
     /// <summary>The pointer on the page, in page pixels.</summary>
-    (int X, int Y) OnPage(Vector2 a_Screen) => ((int)(a_Screen.X - m_PageOnScreen.X), (int)(a_Screen.Y - m_PageOnScreen.Y + m_ScrollPosition.Y));
+    (int X, int Y) OnPage(Vector2 a_Screen) =>
+        ((int)(a_Screen.X - m_PageOnScreen.X), (int)(a_Screen.Y - m_PageOnScreen.Y + m_ScrollPosition.Y));
 
     void Taps()
     {
         var ev = Gui.Event;
-        var p = ev.ScreenPosition;
+        var p = PointerOnScreen;
         var (x, y) = OnPage(p);
         if (PagePointer.Down && m_PressInPage && PointerInView(p))
         {
-            var moved = Vector2.Distance(new Vector2(p.X, Sh - p.Y), new Vector2(m_MouseDownPosition.X, m_MouseDownPosition.Y));
-            var link = moved < TapMovement
-                ? m_Compiler.GetLink(x, y, (int)m_PageOnScreen.X, (int)(m_PageOnScreen.Y - m_ScrollPosition.Y))
-                : m_Compiler.FindLink(x, y, out _);
+            var moved = Vector2.Distance(
+                new Vector2(p.X, Sh - p.Y),
+                new Vector2(m_MouseDownPosition.X, m_MouseDownPosition.Y)
+            );
+            var link =
+                moved < TapMovement
+                    ? m_Compiler.GetLink(x, y, (int)m_PageOnScreen.X, (int)(m_PageOnScreen.Y - m_ScrollPosition.Y))
+                    : m_Compiler.FindLink(x, y, out _);
             if (link != null)
             {
                 m_CurrentLink = link;
@@ -209,7 +241,12 @@ public partial class HelpBrowser
         if (ev.Kind != GuiEventKind.PointerUp || !m_PressInPage)
             return;
         m_PressInPage = false;
-        var distance = Vector2.Distance(new Vector2(p.X, Sh - p.Y), new Vector2(m_MouseDownPosition.X, m_MouseDownPosition.Y));
+        p = ev.ScreenPosition;
+        (x, y) = OnPage(p);
+        var distance = Vector2.Distance(
+            new Vector2(p.X, Sh - p.Y),
+            new Vector2(m_MouseDownPosition.X, m_MouseDownPosition.Y)
+        );
         if (!PointerInView(p) || distance >= TapMovement)
             return;
         var tapped = m_Compiler.GetButton(x, y);
@@ -228,5 +265,37 @@ public partial class HelpBrowser
             Gui.Button(new GuiRect(600, 300 + 20 * i, 400, 20), i + " : " + entry);
             i++;
         }
+    }
+
+    /// <summary>A picture button: tinted while idle, drawn larger as it is pressed.</summary>
+    public bool SuperButton(GuiRect a_Rect, Texture a_Texture, bool a_Selected)
+    {
+        var pressed = Gui.Button(a_Rect, "", GuiStyle.None);
+        var tint = Main.m_TuneableParameters?.m_VAFForeground ?? Color.Cyan;
+        if (!pressed)
+        {
+            var old = Gui.Tint;
+            Gui.Tint = a_Selected ? tint * 1.25f : tint;
+            if (a_Texture != null)
+                Gui.Picture(a_Rect, a_Texture);
+            Gui.Tint = old;
+            return false;
+        }
+        var b = Sw * 10 / 1024;
+        if (a_Texture != null)
+            Gui.Picture(
+                new GuiRect(a_Rect.X - b, a_Rect.Y - b, a_Rect.Width + 2 * b, a_Rect.Height + 2 * b),
+                a_Texture
+            );
+        return true;
+    }
+
+    /// <summary>A rectangle relative to the host window: the 1024 x 768 layout over the window's own size.</summary>
+    public GuiRect newRect(float x, float y, float w, float h)
+    {
+        var ww = m_WindowHandle?.m_Width ?? W;
+        var wh = m_WindowHandle?.m_Height ?? H;
+        float sx = Sw * ww / (1024f * 1024f);
+        return new GuiRect(x * sx, y * wh / 768f, w * sx, h * wh / 768f);
     }
 }

@@ -28,7 +28,8 @@ public partial class HelpBrowser
     /// </summary>
     public static bool PlainDataName(string a_Name, out string a_Plain)
     {
-        a_Plain = a_Name != null && a_Name.StartsWith(RootPrefix, StringComparison.Ordinal) ? a_Name.Substring(2) : a_Name;
+        a_Plain =
+            a_Name != null && a_Name.StartsWith(RootPrefix, StringComparison.Ordinal) ? a_Name.Substring(2) : a_Name;
         return !string.IsNullOrWhiteSpace(a_Plain)
             && a_Plain.IndexOfAny(new[] { '/', '\\', '\0', ':' }) < 0
             && !a_Plain.StartsWith('.')
@@ -111,13 +112,15 @@ public partial class HelpBrowser
         }
         saveLoad.Save();
         ResumeGame();
+        if (World != null)
+            World.Audio.Paused = false;
     }
 
     /// <summary>Starts a mission; one that does not exist is logged and the menu and the pause stay.</summary>
     bool StartMission(string a_Name, bool a_CloseHost)
     {
         var app = MasterClass.m_MainApp;
-        if (app == null || Orvantis.Engine.Scene.World.Current?.Resources.Exists(MainApp.ScenarioFolder + a_Name) != true)
+        if (app == null || World == null || !World.Resources.Exists(MainApp.ScenarioFolder + a_Name))
         {
             Engine.Log.Error("There is no mission [" + a_Name + "]");
             MasterClass.CreatePopup("任务不存在 There is no mission " + a_Name, 4f);
@@ -153,7 +156,11 @@ public partial class HelpBrowser
     void DeleteSavedGame(string a_Name)
     {
         Engine.Log.Info("[" + a_Name + "]");
-        if (!PlainDataName(a_Name, out var file) || !file.EndsWith(SaveLoad.GameExtension, StringComparison.Ordinal) || file.Length == SaveLoad.GameExtension.Length)
+        if (
+            !PlainDataName(a_Name, out var file)
+            || !file.EndsWith(SaveLoad.GameExtension, StringComparison.Ordinal)
+            || file.Length == SaveLoad.GameExtension.Length
+        )
         {
             Engine.Log.Warning("Ignoring the deletion of [" + a_Name + "]: only saved games can be deleted");
             return;

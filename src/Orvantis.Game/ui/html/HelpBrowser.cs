@@ -87,12 +87,11 @@ public partial class HelpBrowser : Component
     {
         MasterClass.m_ShowHelp = false;
         MasterClass.SetPaused(false);
+        if (World != null)
+            World.Audio.Paused = false;
         m_ScrollLock = false;
         if (World != null)
             World.Clock.TimeScale = 0.033f;
-        var craft = MasterClass.m_MainSpaceCraft;
-        if (Alive.Is(craft) && Alive.Is(craft.m_Reentry))
-            craft.m_Reentry.Object.SetActive(true);
     }
 
     /// <summary>A page button's action waits until the page has been drawn, since it may replace the page.</summary>

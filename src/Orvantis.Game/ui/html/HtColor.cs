@@ -44,8 +44,7 @@ public readonly record struct HtColor(byte R, byte G, byte B, byte A)
     public static HtColor Rgb(int a_Rgb) => new((byte)(a_Rgb >> 16), (byte)(a_Rgb >> 8), (byte)a_Rgb, 255);
 
     /// <summary>A "#" value of 3, 6 or 8 hexadecimal digits, or one of the names; anything else gives the fallback.</summary>
-    public static HtColor Parse(string a_Text, HtColor a_Fallback) =>
-        TryParse(a_Text, out var c) ? c : a_Fallback;
+    public static HtColor Parse(string a_Text, HtColor a_Fallback) => TryParse(a_Text, out var c) ? c : a_Fallback;
 
     public static bool TryParse(string a_Text, out HtColor a_Color)
     {
@@ -61,7 +60,14 @@ public readonly record struct HtColor(byte R, byte G, byte B, byte A)
             return false;
         var bytes = new byte[4] { 0, 0, 0, 255 };
         for (var i = 0; i < digits.Length / 2; i++)
-            if (!byte.TryParse(digits.AsSpan(i * 2, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out bytes[i]))
+            if (
+                !byte.TryParse(
+                    digits.AsSpan(i * 2, 2),
+                    NumberStyles.AllowHexSpecifier,
+                    CultureInfo.InvariantCulture,
+                    out bytes[i]
+                )
+            )
                 return false;
         a_Color = new HtColor(bytes[0], bytes[1], bytes[2], bytes[3]);
         return true;

@@ -23,6 +23,8 @@ public sealed class HtCompiler : PoolableObject
     {
         m_Layout ??= OP<DeviceChunkCollection>.Take();
         m_Layout.Clear();
+        m_VisibleTop = int.MinValue;
+        m_VisibleBottom = int.MaxValue;
         CompiledWidth = 0;
         CompiledHeight = 0;
     }
@@ -37,7 +39,17 @@ public sealed class HtCompiler : PoolableObject
         var tokens = OP<HtmlChunkCollection>.Take();
         tokens.Read(m_Reader);
         var index = 0;
-        Compile(tokens.Chunks, ref index, a_Width, null, null, HtColor.Transparent, TextAlign.Left, VertAlign.Bottom, false);
+        Compile(
+            tokens.Chunks,
+            ref index,
+            a_Width,
+            null,
+            null,
+            HtColor.Transparent,
+            TextAlign.Left,
+            VertAlign.Bottom,
+            false
+        );
         tokens.Dispose();
     }
 
@@ -87,11 +99,25 @@ public sealed class HtCompiler : PoolableObject
         CompiledHeight = lines.Count == 0 ? (a_Nested ? 0 : EmptyPageHeight) : lines[^1].Y + lines[^1].Height;
     }
 
+    int m_VisibleTop = int.MinValue;
+    int m_VisibleBottom = int.MaxValue;
+
+    /// <summary>Only lines that reach into this band of the page are drawn; a long page costs what is on screen.</summary>
+    public void SetVisibleBand(int a_Top, int a_Bottom)
+    {
+        m_VisibleTop = a_Top;
+        m_VisibleBottom = a_Bottom;
+    }
+
     public void Draw(float a_DeltaTime, object a_UserData)
     {
         foreach (var line in m_Layout.Lines)
+        {
+            if (line.Y + line.Height < m_VisibleTop || line.Y > m_VisibleBottom)
+                continue;
             foreach (var piece in line.Chunks)
                 piece.Draw(a_DeltaTime, m_Layout.LinkOf(piece), a_UserData);
+        }
     }
 
     public void Offset(int a_Dx, int a_Dy)
@@ -125,7 +151,14 @@ public sealed class HtCompiler : PoolableObject
         return best;
     }
 
-    static void Search(HtCompiler a_Page, int a_X, int a_Y, ref DeviceChunk a_Piece, ref string a_Best, ref long a_BestDistance)
+    static void Search(
+        HtCompiler a_Page,
+        int a_X,
+        int a_Y,
+        ref DeviceChunk a_Piece,
+        ref string a_Best,
+        ref long a_BestDistance
+    )
     {
         foreach (var (piece, link) in a_Page.m_Layout.Links)
         {
@@ -140,22 +173,22 @@ public sealed class HtCompiler : PoolableObject
             }
         }
         foreach (var line in a_Page.m_Layout.Lines)
-            foreach (var piece in line.Chunks)
-                if (piece is DeviceChunkDrawCompiled nested)
+        foreach (var piece in line.Chunks)
+            if (piece is DeviceChunkDrawCompiled nested)
+            {
+                // Before its first draw a block's layout still stands at the page's top left.
+                var dx = nested.offsetApplied ? 0 : nested.Rect.X;
+                var dy = nested.offsetApplied ? 0 : nested.Rect.Y;
+                DeviceChunk inner = null;
+                string innerLink = null;
+                var innerDistance = long.MaxValue;
+                Search(nested.compiled, a_X - dx, a_Y - dy, ref inner, ref innerLink, ref innerDistance);
+                if (innerLink != null && innerDistance < a_BestDistance)
                 {
-                    // Before its first draw a block's layout still stands at the page's top left.
-                    var dx = nested.offsetApplied ? 0 : nested.Rect.X;
-                    var dy = nested.offsetApplied ? 0 : nested.Rect.Y;
-                    DeviceChunk inner = null;
-                    string innerLink = null;
-                    var innerDistance = long.MaxValue;
-                    Search(nested.compiled, a_X - dx, a_Y - dy, ref inner, ref innerLink, ref innerDistance);
-                    if (innerLink != null && innerDistance < a_BestDistance)
-                    {
-                        a_BestDistance = innerDistance;
-                        a_Best = innerLink;
-                        a_Piece = inner;
-                    }
+                    a_BestDistance = innerDistance;
+                    a_Best = innerLink;
+                    a_Piece = inner;
                 }
+            }
     }
 }

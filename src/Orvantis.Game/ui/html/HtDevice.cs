@@ -55,7 +55,10 @@ public abstract class HtFont
     );
 
     public static string Key(string a_Face, int a_Size, bool a_Bold, bool a_Italic) =>
-        a_Face + a_Size.ToString(System.Globalization.CultureInfo.InvariantCulture) + (a_Bold ? "b" : "") + (a_Italic ? "i" : "");
+        a_Face
+        + a_Size.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + (a_Bold ? "b" : "")
+        + (a_Italic ? "i" : "");
 
     public override string ToString() => Key(Face, Size, Bold, Italic);
 }

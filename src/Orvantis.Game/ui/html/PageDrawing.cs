@@ -13,7 +13,8 @@ public static class PageDrawing
 
     public static Rect ToRect(HtRect a_Rect) => new(a_Rect.X, a_Rect.Y, a_Rect.Width, a_Rect.Height);
 
-    public static Color ToColor(HtColor a_Color) => new(a_Color.R / 255f, a_Color.G / 255f, a_Color.B / 255f, a_Color.A / 255f);
+    public static Color ToColor(HtColor a_Color) =>
+        new(a_Color.R / 255f, a_Color.G / 255f, a_Color.B / 255f, a_Color.A / 255f);
 
     /// <summary>True inside a GUI pass; layouts can also be drawn with no interface at all (measuring, tests).</summary>
     public static bool InGui => GuiContext.Current != null;
@@ -40,12 +41,13 @@ public static class PageDrawing
         }
     }
 
+    /// <summary>The press highlight: the scene's own style when it gives one, else an accent wash of the skin.</summary>
     public static GuiStyle ButtonGlow
     {
         get
         {
             Styles();
-            return s_ButtonGlow;
+            return Orvantis.Game.Main.m_GlobalHandles?.m_ButtonGlow ?? s_ButtonGlow;
         }
     }
 
@@ -92,10 +94,15 @@ public static class PageDrawing
         var sw = PageEngine.ScreenWidth();
         var sh = PageEngine.ScreenHeight();
         var pad = sw * 6 / 1024f;
-        var r = new Rect(a_PieceOnScreen.X - pad, a_PieceOnScreen.Y - sh * 3 / 768f, a_PieceOnScreen.Width + a_ExtraSpace / 2f + 2 * pad, a_PieceOnScreen.Height + sh * 6 / 768f);
+        var r = new Rect(
+            a_PieceOnScreen.X - pad,
+            a_PieceOnScreen.Y - sh * 3 / 768f,
+            a_PieceOnScreen.Width + a_ExtraSpace / 2f + 2 * pad,
+            a_PieceOnScreen.Height + sh * 6 / 768f
+        );
         var old = Gui.Tint;
         Gui.Tint = new Color(old.R, old.G, old.B, old.A * 0.45f);
-        Gui.Box(r, "", s_ButtonGlow);
+        Gui.Box(r, "", ButtonGlow);
         Gui.Tint = old;
     }
 }

@@ -113,13 +113,29 @@ public static partial class PageEngine
         public override void SetHeight(int a_Height) => m_Height = a_Height;
 
         public override void Draw(string a_Id, HtRect a_Rect, HtColor a_Color, string a_LinkText, object a_UserData) =>
-            Console.WriteLine("DrawButton {0} {1} {2} {3} {4} {5}", this, a_Id, a_Rect, a_Color, a_LinkText, a_UserData);
+            Console.WriteLine(
+                "DrawButton {0} {1} {2} {3} {4} {5}",
+                this,
+                a_Id,
+                a_Rect,
+                a_Color,
+                a_LinkText,
+                a_UserData
+            );
     }
 
     public class GenericButton : HtButton
     {
         public override void Draw(string a_Id, HtRect a_Rect, HtColor a_Color, string a_LinkText, object a_UserData) =>
-            Console.WriteLine("DrawButton {0} {1} {2} {3} {4} {5}", this, a_Id, a_Rect, a_Color, a_LinkText, a_UserData);
+            Console.WriteLine(
+                "DrawButton {0} {1} {2} {3} {4} {5}",
+                this,
+                a_Id,
+                a_Rect,
+                a_Color,
+                a_LinkText,
+                a_UserData
+            );
     }
 
     public sealed class GenericToggle : GenericButton { }

@@ -14,8 +14,10 @@ public static partial class PageEngine
     public static HtColor DefaultLinkColor = HtColor.Link;
 
     /// <summary>The screen the page is laid out for, in pixels; page sizes are given on a 1024 x 768 screen.</summary>
-    public static Func<int> ScreenWidth = () => Orvantis.Engine.Gui.GuiContext.Current?.ScreenWidth ?? Orvantis.Game.Device.ScreenWidth;
-    public static Func<int> ScreenHeight = () => Orvantis.Engine.Gui.GuiContext.Current?.ScreenHeight ?? Orvantis.Game.Device.ScreenHeight;
+    public static Func<int> ScreenWidth = () =>
+        Orvantis.Engine.Gui.GuiContext.Current?.ScreenWidth ?? Orvantis.Game.Device.ScreenWidth;
+    public static Func<int> ScreenHeight = () =>
+        Orvantis.Engine.Gui.GuiContext.Current?.ScreenHeight ?? Orvantis.Game.Device.ScreenHeight;
 
     /// <summary>Refreshes the saved-games list before a page embeds the saved-games panel.</summary>
     public static Action RefreshSavedGames = () => Orvantis.Game.SaveLoad.RefreshLoadData();
@@ -30,13 +32,17 @@ public static partial class PageEngine
 
     public static void Log(HtLogLevel a_Level, string a_Format, params object[] a_Args)
     {
-        var message = a_Args == null || a_Args.Length == 0 ? a_Format : string.Format(CultureInfo.InvariantCulture, a_Format, a_Args);
+        var message =
+            a_Args == null || a_Args.Length == 0
+                ? a_Format
+                : string.Format(CultureInfo.InvariantCulture, a_Format, a_Args);
         Logger?.Log(a_Level, message);
     }
 
     /// <summary>Writes every message to the process console.</summary>
     public sealed class ConsoleLogger : HtLogger
     {
-        public override void Log(HtLogLevel a_Level, string a_Message) => Console.WriteLine("{0} : {1}", a_Level, a_Message);
+        public override void Log(HtLogLevel a_Level, string a_Message) =>
+            Console.WriteLine("{0} : {1}", a_Level, a_Message);
     }
 }

@@ -45,8 +45,8 @@ public partial class WindowBrowser : Window
             return;
         }
         var rig = MasterClass.m_CameraManager;
-        if (rig != null && rig.GetCameraMode() != eCameraMode.eCamera_Mode_External)
-            rig.SetCameraMode(eCameraMode.eCamera_Mode_External);
+        if (rig != null && rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_External)
+            rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
         if (Browser == null)
             return;
         Browser.m_WindowHandle = this;

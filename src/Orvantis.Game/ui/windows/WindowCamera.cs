@@ -40,17 +40,17 @@ public partial class WindowCamera : Window
         if (rig == null)
             return;
         if (Gui.Button(WindowRect(100, 30, 350, 120), tr.camera_EXTERNAL, ButtonStyle))
-            rig.SetCameraMode(eCameraMode.eCamera_Mode_External);
+            rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
         if (Gui.Button(WindowRect(100, 170, 350, 120), tr.camera_COCKPIT, ButtonStyle))
-            rig.SetCameraMode(eCameraMode.eCamera_Mode_Virtual);
+            rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_Virtual);
         if (Gui.Button(WindowRect(100, 310, 350, 120), tr.camera_VIRTUAL, ButtonStyle))
-            rig.SetCameraMode(eCameraMode.eCamera_Mode_3D);
+            rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_3D);
         var slider = WindowRect(500, 460, 400, 124);
         var sliderStyle = Skin?.m_Slider ?? Gui.Skin.HorizontalSlider;
         var thumb = Skin?.m_SliderButton ?? Gui.Skin.HorizontalSliderThumb;
-        switch (rig.GetCameraMode())
+        switch ((CameraManager.eCameraMode)rig.GetCameraMode())
         {
-            case eCameraMode.eCamera_Mode_External:
+            case CameraManager.eCameraMode.eCamera_Mode_External:
                 var tune = Main.m_TuneableParameters;
                 if (tune != null)
                 {
@@ -69,7 +69,7 @@ public partial class WindowCamera : Window
                 else if (Gui.Button(WindowRect(500, 170, 450, 120), tr.camera_ref_planet, ButtonStyle))
                     rig.m_SpaceCraftRelative = true;
                 break;
-            case eCameraMode.eCamera_Mode_Virtual:
+            case CameraManager.eCameraMode.eCamera_Mode_Virtual:
                 rig.m_VirtualFOV = rig.m_AutoZoomSpaceCraft
                     ? Gui.HSlider(slider, rig.m_VirtualFOV, ZoomMinFov, ZoomMaxFov, sliderStyle, thumb)
                     : Gui.HSlider(slider, rig.m_VirtualFOV, CockpitMinFov, CockpitMaxFov, sliderStyle, thumb);

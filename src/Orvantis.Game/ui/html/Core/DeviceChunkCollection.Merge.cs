@@ -48,7 +48,9 @@ public sealed partial class DeviceChunkCollection
             if (pe.Effect != ce.Effect || pe.EffectColor != ce.EffectColor || pe.EffectAmount != ce.EffectAmount)
                 return false;
         var expectedX = a_Prev.Rect.X + a_Prev.Width + (a_Cur.PrevIsWord ? a_Prev.Font.WhiteSize : 0);
-        return a_Cur.Rect.X == expectedX && a_Cur.Rect.Y == a_Prev.Rect.Y && a_Prev.ExtraSpace == (a_Cur.PrevIsWord ? a_Prev.Font.WhiteSize : 0);
+        return a_Cur.Rect.X == expectedX
+            && a_Cur.Rect.Y == a_Prev.Rect.Y
+            && a_Prev.ExtraSpace == (a_Cur.PrevIsWord ? a_Prev.Font.WhiteSize : 0);
     }
 
     void RemoveLink(DeviceChunk a_Chunk)

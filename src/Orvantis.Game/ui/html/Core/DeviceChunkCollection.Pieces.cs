@@ -75,7 +75,10 @@ public sealed partial class DeviceChunkCollection
     void ControlTag(HtmlChunkTag a_Tag)
     {
         var fps = IntOr(a_Tag.Attr("fps"), -1);
-        if (!ReadSize(a_Tag, "width", ControlDefaultWidth, out var width) || !ReadSize(a_Tag, "height", ControlDefaultHeight, out var height))
+        if (
+            !ReadSize(a_Tag, "width", ControlDefaultWidth, out var width)
+            || !ReadSize(a_Tag, "height", ControlDefaultHeight, out var height)
+        )
         {
             PageEngine.Log(HtLogLevel.Error, "Skipping " + a_Tag.Tag + " with a size that is not a number");
             return;
@@ -109,7 +112,10 @@ public sealed partial class DeviceChunkCollection
         if (loadMode)
             PageEngine.RefreshSavedGames?.Invoke();
         var widthText = a_Tag.Attr("width");
-        if (!ReadSize(a_Tag, "width", PanelDefaultWidth, out var width) || !ReadSize(a_Tag, "height", PanelDefaultHeight, out var height))
+        if (
+            !ReadSize(a_Tag, "width", PanelDefaultWidth, out var width)
+            || !ReadSize(a_Tag, "height", PanelDefaultHeight, out var height)
+        )
         {
             PageEngine.Log(HtLogLevel.Error, "Skipping activex with a size that is not a number");
             return;
@@ -136,7 +142,12 @@ public sealed partial class DeviceChunkCollection
 
     void TableTag(HtmlChunkTag a_Tag)
     {
-        if (!TryInt(a_Tag.Attr("rows"), out var rows) || !TryInt(a_Tag.Attr("cols"), out var cols) || rows < 0 || cols < 0)
+        if (
+            !TryInt(a_Tag.Attr("rows"), out var rows)
+            || !TryInt(a_Tag.Attr("cols"), out var cols)
+            || rows < 0
+            || cols < 0
+        )
         {
             PageEngine.Log(HtLogLevel.Error, "Skipping a table without rows and cols");
             return;
@@ -158,10 +169,13 @@ public sealed partial class DeviceChunkCollection
         table.m_Rows = rows;
         table.m_Cols = cols;
         for (var r = 0; r < rows; r++)
-            for (var c = 0; c < cols; c++)
-                table.m_Entrys.Add(a_Tag.Attr("t" + r + c) ?? "");
+        for (var c = 0; c < cols; c++)
+            table.m_Entrys.Add(a_Tag.Attr("t" + r + c) ?? "");
         table.ComputeColumns();
-        table.SetSize(300 * Sw / 1024, (DeviceChunkDrawTable.RowHeight * rows + DeviceChunkDrawTable.RowHeight) * Sw / 768);
+        table.SetSize(
+            300 * Sw / 1024,
+            (DeviceChunkDrawTable.RowHeight * rows + DeviceChunkDrawTable.RowHeight) * Sw / 768
+        );
         PlaceTagPiece(table, "Could not fit tabl into line. Image is too big: {0}");
     }
 

@@ -29,7 +29,8 @@ public sealed partial class DeviceChunkCollection
         return true;
     }
 
-    HtFont Font(string a_Face, int a_Size, bool a_Bold, bool a_Italic) => PageEngine.Device.LoadFont(a_Face, a_Size, a_Bold, a_Italic);
+    HtFont Font(string a_Face, int a_Size, bool a_Bold, bool a_Italic) =>
+        PageEngine.Device.LoadFont(a_Face, a_Size, a_Bold, a_Italic);
 
     void Interpret(HtmlChunkTag a_Tag, List<HtmlChunk> a_Chunks, ref int a_Index)
     {

@@ -81,7 +81,10 @@ public sealed partial class DeviceChunkCollection
             var end = start;
             while (end < a_Rest.Length)
             {
-                var len = char.IsHighSurrogate(a_Rest[end]) && end + 1 < a_Rest.Length && char.IsLowSurrogate(a_Rest[end + 1]) ? 2 : 1;
+                var len =
+                    char.IsHighSurrogate(a_Rest[end]) && end + 1 < a_Rest.Length && char.IsLowSurrogate(a_Rest[end + 1])
+                        ? 2
+                        : 1;
                 room -= m_Font.Measure(a_Rest.Substring(end, len)).Width;
                 // At least one character a line, or a character wider than the page would never be placed.
                 if (room < 0 && end > start)

@@ -73,7 +73,12 @@ public sealed partial class DeviceChunkCollection : PoolableObject
     )
     {
         m_Width = a_ViewportWidth;
-        m_DefaultFont = PageEngine.Device.LoadFont(PageEngine.DefaultFontFace, PageEngine.DefaultFontSize, false, false);
+        m_DefaultFont = PageEngine.Device.LoadFont(
+            PageEngine.DefaultFontFace,
+            PageEngine.DefaultFontSize,
+            false,
+            false
+        );
         m_Font = a_Font ?? m_DefaultFont;
         m_Color = a_Color.Packed == 0 ? PageEngine.DefaultColor : a_Color;
         m_Deco = DrawTextDeco.None;

@@ -25,14 +25,23 @@ public abstract class DeviceChunk : PoolableObject
     public bool Contains(int a_X, int a_Y)
     {
         var m = PageEngine.ScreenWidth() / 50;
-        return Rect.X - m <= a_X && a_X < Rect.X + Rect.Width + ExtraSpace + m && Rect.Y - m <= a_Y && a_Y < Rect.Y + Rect.Height + m;
+        return Rect.X - m <= a_X
+            && a_X < Rect.X + Rect.Width + ExtraSpace + m
+            && Rect.Y - m <= a_Y
+            && a_Y < Rect.Y + Rect.Height + m;
     }
 
     /// <summary>How far a point lies outside the piece, squared; 0 inside.</summary>
     public long DistanceSquared(int a_X, int a_Y)
     {
-        long dx = a_X < Rect.X ? Rect.X - a_X : a_X >= Rect.Right + ExtraSpace ? a_X - (Rect.Right + ExtraSpace) + 1 : 0;
-        long dy = a_Y < Rect.Y ? Rect.Y - a_Y : a_Y >= Rect.Bottom ? a_Y - Rect.Bottom + 1 : 0;
+        long dx =
+            a_X < Rect.X ? Rect.X - a_X
+            : a_X >= Rect.Right + ExtraSpace ? a_X - (Rect.Right + ExtraSpace) + 1
+            : 0;
+        long dy =
+            a_Y < Rect.Y ? Rect.Y - a_Y
+            : a_Y >= Rect.Bottom ? a_Y - Rect.Bottom + 1
+            : 0;
         return dx * dx + dy * dy;
     }
 
@@ -83,7 +92,11 @@ public class DeviceChunkDrawText : DeviceChunk
         if ((Deco & DrawTextDeco.Underline) != 0)
             PageEngine.Device.FillRect(new HtRect(Rect.X, Rect.Y + Rect.Height - 2, Rect.Width + gap, 1), Color, null);
         if ((Deco & DrawTextDeco.Strike) != 0)
-            PageEngine.Device.FillRect(new HtRect(Rect.X, Rect.Y + Rect.Height - Rect.Height / 2 - 1, Rect.Width + gap, 1), Color, null);
+            PageEngine.Device.FillRect(
+                new HtRect(Rect.X, Rect.Y + Rect.Height - Rect.Height / 2 - 1, Rect.Width + gap, 1),
+                Color,
+                null
+            );
     }
 
     public override string ToString() => Text;
@@ -263,12 +276,12 @@ public sealed class DeviceChunkDrawTable : DeviceChunk
     {
         MeasureSize();
         for (var r = 0; r < m_Rows; r++)
-            for (var c = 0; c < m_Cols; c++)
-                PageDrawing.TableCell(
-                    new HtRect(Rect.X + m_ColStarte[c], Rect.Y + RowHeight * r, m_ColWidth[c], RowHeight),
-                    Cell(r, c),
-                    c
-                );
+        for (var c = 0; c < m_Cols; c++)
+            PageDrawing.TableCell(
+                new HtRect(Rect.X + m_ColStarte[c], Rect.Y + RowHeight * r, m_ColWidth[c], RowHeight),
+                Cell(r, c),
+                c
+            );
     }
 }
 

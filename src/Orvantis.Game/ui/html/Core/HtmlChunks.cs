@@ -35,13 +35,42 @@ public sealed class HtmlChunkTag : HtmlChunk
 {
     public static readonly HashSet<string> Supported = new(StringComparer.Ordinal)
     {
-        "a", "b", "br", "button", "activex", "code", "div", "effect", "font", "h1", "i",
-        "img", "li", "p", "s", "slider", "spin", "strike", "table", "tbody", "toggle", "u",
+        "a",
+        "b",
+        "br",
+        "button",
+        "activex",
+        "code",
+        "div",
+        "effect",
+        "font",
+        "h1",
+        "i",
+        "img",
+        "li",
+        "p",
+        "s",
+        "slider",
+        "spin",
+        "strike",
+        "table",
+        "tbody",
+        "toggle",
+        "u",
     };
 
     static readonly HashSet<string> s_AlwaysSingle = new(StringComparer.Ordinal)
     {
-        "br", "hr", "img", "li", "button", "table", "toggle", "activex", "slider", "meta",
+        "br",
+        "hr",
+        "img",
+        "li",
+        "button",
+        "table",
+        "toggle",
+        "activex",
+        "slider",
+        "meta",
     };
 
     public string Tag = "";

@@ -48,14 +48,26 @@ public static class PageControlLooks
         }
     }
 
-    /// <summary>Embedded panels draw with the interface's skin at a font of a sixtieth of the screen width.</summary>
+    static GuiSkin s_ActivexSkin;
+    static GuiSkin s_ActivexSkinOf;
+
+    /// <summary>
+    /// Embedded panels draw with the interface's skin at a font of a sixtieth of the screen width; a copy, so the
+    /// shared skin keeps its own sizes for everything else.
+    /// </summary>
     public static GuiSkin ActivexSkin(GuiSkin a_Current)
     {
+        a_Current = Main.m_GlobalHandles?.m_ActivexSkin ?? a_Current;
+        if (s_ActivexSkin == null || !ReferenceEquals(a_Current, s_ActivexSkinOf))
+        {
+            s_ActivexSkin = a_Current.Copy();
+            s_ActivexSkinOf = a_Current;
+        }
         var size = Math.Max(1, PageEngine.ScreenWidth() / 60);
-        a_Current.Box.FontSize = size;
-        a_Current.Label.FontSize = size;
-        a_Current.Button.FontSize = size;
-        return a_Current;
+        s_ActivexSkin.Box.FontSize = size;
+        s_ActivexSkin.Label.FontSize = size;
+        s_ActivexSkin.Button.FontSize = size;
+        return s_ActivexSkin;
     }
 
     static void Make()

@@ -34,7 +34,10 @@ public static partial class PageFonts
         var m = NamePattern().Match(a_Path.Substring(slash + 1));
         if (!m.Success || (folder != SmallFolder && folder != LargeFolder))
             return null;
-        if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var size) || Array.IndexOf(Sizes, size) < 0)
+        if (
+            !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var size)
+            || Array.IndexOf(Sizes, size) < 0
+        )
             return null;
         var style = TextStyle.Regular;
         if (m.Groups[2].Length > 0)
@@ -47,5 +50,8 @@ public static partial class PageFonts
 
     /// <summary>The resource name of a page font: sizes under 16 load 16.</summary>
     public static string Name(int a_Size, bool a_Bold, bool a_Italic) =>
-        "default" + Math.Max(16, a_Size).ToString(CultureInfo.InvariantCulture) + (a_Bold ? "b" : "") + (a_Italic ? "i" : "");
+        "default"
+        + Math.Max(16, a_Size).ToString(CultureInfo.InvariantCulture)
+        + (a_Bold ? "b" : "")
+        + (a_Italic ? "i" : "");
 }

@@ -9,7 +9,8 @@ namespace Quillara.Screen;
 static class PagePointer
 {
     /// <summary>The pointer in the coordinates of the group being drawn: the page itself, wherever its window stands.</summary>
-    public static Vector2 Local => GuiContext.Current is { } ctx ? ctx.ScreenToLocal(ctx.Pointer) : new Vector2(float.NaN);
+    public static Vector2 Local =>
+        GuiContext.Current is { } ctx ? ctx.ScreenToLocal(ctx.Pointer) : new Vector2(float.NaN);
 
     public static bool Down
     {
@@ -105,7 +106,9 @@ public sealed class ScreenToggle : HtButton
         const string Prefix = "option";
         if (a_TagId == null || !a_TagId.StartsWith(Prefix, StringComparison.Ordinal))
             return -1;
-        return int.TryParse(a_TagId.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n < ConfigOptions.OptionCount
+        return
+            int.TryParse(a_TagId.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            && n < ConfigOptions.OptionCount
             ? n
             : -1;
     }
@@ -155,7 +158,10 @@ public sealed class ScreenToggle : HtButton
         }
         ConfigOptions.Instance?.SetOption(n, m_Value);
         if (n is ConfigOptions.Scattering or ConfigOptions.NeedsRestart)
-            MasterClass.CreateAppRestartPopup("You need to restart the application for your changes to take place .", 4);
+            MasterClass.CreateAppRestartPopup(
+                "You need to restart the application for your changes to take place .",
+                4
+            );
     }
 }
 

@@ -15,7 +15,8 @@ public sealed class ScreenFont : HtFont
     public ScreenFont(string a_Face, int a_Size, bool a_Bold, bool a_Italic)
         : base(a_Face, a_Size, a_Bold, a_Italic)
     {
-        var folder = PageEngine.ScreenWidth() > 1024 || Build.SmallScreenMode ? PageFonts.LargeFolder : PageFonts.SmallFolder;
+        var folder =
+            PageEngine.ScreenWidth() > 1024 || Build.SmallScreenMode ? PageFonts.LargeFolder : PageFonts.SmallFolder;
         // Every face gives the same family: "code" and "title" pages still read in the page font.
         var name = folder + "/" + PageFonts.Name(a_Size, a_Bold, a_Italic);
         var font = PageFonts.Find(name, PageEngine.ScreenHeight());

@@ -1,0 +1,33 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>The lift-off frost over a craft; the effects complete it.</summary>
+public partial class Frost : Component
+{
+    public bool m_Used;
+
+    public void EnableAtmosphericFrost()
+    {
+        if (m_Used)
+            Orvantis.Engine.Log.Info("This frost has been used already ");
+        m_Used = true;
+    }
+}
+
+/// <summary>The ground shadow drawn from a caster over the craft; the effects complete it.</summary>
+public partial class CharacterShadow : Component
+{
+    public SceneObject target;
+    public SceneObject child;
+    public SpaceCraft m_SpaceCraft;
+    public float m_SpaceCraftSize;
+}
+
+public partial class CharacterShadowHelper : Component
+{
+    public bool m_Done;
+}
+
+/// <summary>The glow of a stage's engine bells; the effects complete it.</summary>
+public partial class RocketBell : Component { }

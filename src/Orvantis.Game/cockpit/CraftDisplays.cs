@@ -1,0 +1,63 @@
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>A multi-function display of a craft; here only what the craft sets. The cockpit displays complete it.</summary>
+public partial class MFD : Component
+{
+    public int m_X,
+        m_Y,
+        m_Width,
+        m_Height; // pixels
+    public SpaceCraft m_SpaceCraft;
+    public bool m_Powered;
+    public Component m_ActiveHud;
+    public int m_Type = -1;
+    public int m_Mode;
+
+    public void SetType(int type)
+    {
+        m_Type = type;
+        m_Mode = type;
+        m_Powered = true;
+    }
+
+    public void SetMode(int mode) => m_Mode = mode;
+
+    /// <summary>Makes the shuttle computer page the active page and returns it.</summary>
+    public ShuttleHUD ShowShuttleComputerPage()
+    {
+        var page = Object.Get<ShuttleHUD>() ?? Object.Add<ShuttleHUD>();
+        m_ActiveHud = page;
+        return page;
+    }
+
+    public void UpdateCPU() { }
+}
+
+/// <summary>The shuttle computer page of a display.</summary>
+public partial class ShuttleHUD : Component
+{
+    public int m_Mode;
+}
+
+/// <summary>The clickable 3D cockpit of a craft.</summary>
+public partial class VirtualCockpit : Component
+{
+    public SpaceCraft m_SpaceCraft;
+}
+
+/// <summary>The 3D cockpit's panel with its cabin light.</summary>
+public partial class VirtualPanel : Component
+{
+    public SpaceCraft m_SpaceCraft;
+    public Light m_CabinLight;
+}
+
+/// <summary>A lever of the 3D cockpit, bound by its tag to a switch record.</summary>
+public partial class VirtualSwitch : Component
+{
+    public string m_IDTag = "";
+    public Switch m_SWSpaceCraftSwitch;
+}

@@ -1,0 +1,7 @@
+namespace Orvantis.Game;
+
+public partial class MasterClass
+{
+    /// <summary>Set when a tile lets go of its texture, so the next sweep frees unused pictures.</summary>
+    public static bool m_ForceUnload;
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Maths;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class SpaceCraft
+{
+    // The height trim of a craft on bare ground: a long ray from far above, and a band it settles within. The
+    // offset is metres and the error scene units, so each frame takes a fifth of the error away.
+    const float TrimRayLead = 15000; // scene units
+    const float TrimGain = -20; // m per scene unit of error
+    const float TrimTolerance = 0.005f; // scene units
+    const float TrimLimit = 19990; // m
+    const int PortSearchPeriod = 10; // frames
+    const float MinGroundedAltitude = 0.1f; // scene units
+
+    /// <summary>1 puts the craft on the ground, 0 lets it go; leaving a pad starts the pad's rumble.</summary>
+    public void SetGrounded(int a)
+    {
+        if (a == 1)
+            foreach (var frost in Object.FindAllInChildren<Frost>(includeInactive: true))
+                frost.EnableAtmosphericFrost();
+        else if (a == 0 && m_Grounded == 1 && m_LaunchSpacePort != null)
+            m_LaunchSpacePort.PlayReverberation();
+        m_Grounded = a;
+    }
+
+    /// <summary>On the ground: the radar reads the pad marker, the craft takes a port on its own body, or trims its height.</summary>
+    void HoldOnPadHeight()
+    {
+        m_RadarAltimeter = 1;
+        m_RadarAltimeterOld = 1;
+        if (m_LaunchSpacePort == null || MasterClass.m_MasterFrame % PortSearchPeriod == 0)
+        {
+            m_LaunchSpacePort = NearestPortOnReference();
+            m_LaunchSpacePort?.RegisterSpaceCraft(this);
+        }
+        if (m_LaunchSpacePort != null)
+            return;
+        m_LaunchOffset = Math.Clamp(m_LaunchOffset, -TrimLimit, TrimLimit);
+        m_HeightAdjustedCorrectly = false;
+        Vector3 p = ScenePosition;
+        Vector3 b = BodyScenePosition;
+        Vector3 towardBody = Unit(b);
+        if (
+            CraftRays.Cast(
+                p - towardBody * TrimRayLead,
+                towardBody,
+                float.PositiveInfinity,
+                CraftRays.AllLayers,
+                out float d
+            )
+        )
+        {
+            float e = d - TrimRayLead + m_GroundLaunchOffset - m_GroundedHeightLevel;
+            if (MathF.Abs(e) > TrimTolerance)
+                m_LaunchOffset += TrimGain * e;
+            else
+                m_HeightAdjustedCorrectly = true;
+        }
+        m_Altitude = 1;
+    }
+
+    /// <summary>
+    /// The hub's nearest port, taken only when it stands on this craft's own body: a lander on the Moon keeps its
+    /// place instead of jumping to a pad on the Earth.
+    /// </summary>
+    SpacePort NearestPortOnReference()
+    {
+        SpacePort port = MasterClass.GetNearestSpacePort();
+        if (port == null || m_CellestialReference == null)
+            return null;
+        return port.m_CellestialBody == m_CellestialReference ? port : null;
+    }
+
+    /// <summary>Pins a grounded craft to its pad or its point of the surface, turning with the body.</summary>
+    void HoldOnGround()
+    {
+        CellestialBody body = m_CellestialReference;
+        if (body == null || m_RB == null)
+            return;
+        m_Altitude = MathF.Max(m_Altitude, MinGroundedAltitude);
+        m_RB.m_AngularVelocity = default;
+        DVector3 position;
+        if (m_LaunchSpacePort != null && m_AtachToSpacePortIfAny)
+        {
+            if (m_LaunchSpacePort.m_RB == null)
+            {
+                Log.Error("No RB in spaceport");
+                position = default;
+            }
+            else
+                position = m_LaunchSpacePort.GetLaunchWorldPosition(m_GroundedHeightLevel);
+        }
+        else
+            position = body.GetSurfacePositionFromLonLat(m_Longitude, m_Latitude, m_LaunchOffset);
+        m_RB.m_Position = position;
+        // Only the player's craft carries the floating origin.
+        if (MasterClass.m_MainSpaceCraft == this)
+            MasterClass.m_Offset = position;
+        m_RB.m_Velocity = body.GetPointVelocity(position) + (body.m_RB != null ? body.m_RB.m_Velocity : default);
+        m_ToCenter = Unit(body.Transform.Position);
+        Quaternion q = Rotations.LookRotation(body.GetNormalAt((float)m_Longitude, (float)m_Latitude));
+        m_RB.m_Orientation = q;
+        Transform.Rotation = q;
+        ComputeSlopeWhenGrounded();
+        if (m_GroundedHorizontally)
+        {
+            for (int i = 0; i < 2; i++)
+                Transform.Rotation = Rotations.Multiply(
+                    Rotations.AngleAxis(m_InitialPitch, Transform.Right),
+                    Transform.Rotation
+                );
+            Transform.Rotation = Rotations.Multiply(
+                Rotations.AngleAxis(m_InitialRoll, Transform.Up),
+                Transform.Rotation
+            );
+            Transform.Rotation = Rotations.Multiply(Rotations.AngleAxis(m_InitialYaw, m_ToCenter), Transform.Rotation);
+        }
+        else
+            Transform.Rotation = Rotations.Multiply(
+                Rotations.AngleAxis(-90, Transform.Right),
+                Rotations.Multiply(Rotations.AngleAxis(-180, Transform.Up), Transform.Rotation)
+            );
+        m_RB.m_Orientation = Transform.Rotation;
+        m_OrbitInitialized = true;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class SwitchBoard
+{
+    // The gear lever drives the gear this far every tick: 40 ticks from up to down.
+    const float GearStepPerTick = 0.025f;
+
+    // A stack that can shed its spent stage is the lander still carrying its third-stage adapter.
+    const int LanderStageCount = 3;
+
+    /// <summary>The repeating tick: interlocks, undocking, deployment, crew transfer, lamps and the gear.</summary>
+    public void Update2()
+    {
+        SpaceCraft craft = m_SpaceCraft;
+        if (craft == null || craft.IsDestroyed)
+            return;
+        craft.m_CargoDoorAnimatorTarget = m_Board[Switches.CargoDoor];
+        WriteAnalogValues(craft);
+        if (craft.m_StageCounter == ThirdStageOnLunarStack && Both(Switches.StageAtFourA, Switches.StageAtFourB))
+        {
+            if (craft.m_Throttle != 0)
+            {
+                MasterClass.CreatePopup("Cant Stage with engines on", 2);
+                return;
+            }
+            craft.Stage(false);
+        }
+        if (
+            craft.m_StageCounter == ServiceModuleOnLunarStack
+            && Both(Switches.StageAtFiveA, Switches.StageAtFiveB)
+            && craft.m_AttitudeChangesEnabledWhileDocked
+        )
+            craft.Stage(false);
+        if (craft.m_Docked && m_Board[Switches.Stop] == 1)
+        {
+            craft.Undock();
+            m_Board[Switches.Stop] = 0;
+        }
+        if (craft.m_Docked)
+        {
+            m_Board[Switches.DockedIndicator] = 1;
+            if (Both(Switches.UndockA, Switches.UndockB) && craft.m_AttitudeChangesEnabledWhileDocked)
+                craft.Undock();
+        }
+        else
+            m_Board[Switches.DockedIndicator] = 0;
+        if (craft.m_DeployEnabled && m_Board[Switches.Deploy] == 1)
+        {
+            m_Board[Switches.Deploy] = 0;
+            craft.Deploy();
+        }
+        if (m_Board[Switches.UnDeploy] == 1 && Alive.Is(craft.m_DeployedFrom))
+        {
+            m_Board[Switches.UnDeploy] = 0;
+            craft.UnDeploy();
+        }
+        if (!craft.m_Docked)
+            m_Board[Switches.CrewTransfer] = 0;
+        else if (m_Board[Switches.CrewTransfer] == 1)
+        {
+            craft.Transfer();
+            m_Board[Switches.CrewTransfer] = 0;
+        }
+        if (
+            craft.m_StageCounter == ThirdStageOnLunarStack
+            && m_Board[Switches.ServiceModuleSeparation] == 1
+            && craft.m_AttitudeChangesEnabledWhileDocked
+        )
+        {
+            Log.Info("SM/SIV SEP");
+            craft.Stage(false);
+        }
+        if (m_Board[Switches.SeparateSpentStage] == 1)
+            SeparateSpentStage(craft);
+        UpdateLamps(craft);
+        float step = m_Board[Switches.GearLever] == 1 ? GearStepPerTick : -GearStepPerTick;
+        craft.m_GearPosition = Math.Clamp(craft.m_GearPosition + step, 0f, 1f);
+    }
+
+    bool Both(int a_First, int a_Second) => m_Board[a_First] == 1 && m_Board[a_Second] == 1;
+
+    void WriteAnalogValues(SpaceCraft a_Craft)
+    {
+        DRigidBody body = a_Craft.m_RB;
+        if (body == null)
+            return;
+        Vector3 up = a_Craft.Transform.Up;
+        // The gravity tensor is the pull per unit mass of the last step in the same tenths as a force.
+        Vector3 felt = body.m_LinearAcceleration - body.m_GravityTensor;
+        m_AnalogWiring[1] = Vector3.Dot(felt, up);
+        Vector3 relative = a_Craft.m_RelativeVelocity;
+        m_AnalogWiring[2] = relative.LengthSquared() > 0 ? 100 * Vector3.Dot(Vector3.Normalize(relative), up) : 0;
+    }
+
+    /// <summary>With the command module docked to the lander, the lander drops its spent third-stage adapter.</summary>
+    void SeparateSpentStage(SpaceCraft a_Craft)
+    {
+        if (a_Craft.m_StageCounter == ServiceModuleOnLunarStack && a_Craft.m_Docked)
+        {
+            SpaceCraft other = a_Craft.GetDockedPartner();
+            if (other != null && other.m_StageCounter == 0 && other.m_Stage.Length == LanderStageCount)
+                other.Stage(false);
+            return;
+        }
+        MasterClass.CreatePopup("CM is required to be dockd to LM for the separation to occurr", 2);
+        m_Board[Switches.SeparateSpentStage] = 0;
+    }
+
+    void UpdateLamps(SpaceCraft a_Craft)
+    {
+        m_Board[Switches.LampLanded] = a_Craft.m_Landed ? 1 : 0;
+        m_Board[Switches.LampThrottle] = a_Craft.m_Throttle > 0 ? 1 : 0;
+        m_Board[Switches.LampDocked] = a_Craft.m_Docked ? 1 : 0;
+        m_Board[Switches.LampUndocked] = a_Craft.m_Docked ? 0 : 1;
+        m_Board[Switches.LampProgram] = a_Craft.m_AGC != null && a_Craft.m_AGC.m_Program != 0 ? 1 : 0;
+        if (a_Craft.m_RCSAudio != null)
+            m_Board[Switches.LampRcsSound] = a_Craft.m_RCSAudio.Volume > 0 ? 1 : 0;
+    }
+}

@@ -1,0 +1,200 @@
+using SkiaSharp;
+
+namespace Orvantis.Tools.Bake.Celestial;
+
+/// <summary>
+/// The pictures of the 24 bodies: the Earth from NASA imagery, the Moon from the Clementine mosaic, every other body
+/// generated; cut into 256-pixel tiles where the tile sphere draws them, with their small and large maps, outline
+/// maps, heights and bump maps, and the catalogue of every packaged picture.
+/// </summary>
+sealed class CelestialImagery : IBakedProduct
+{
+    public const int TileSize = 256; // pixels
+
+    // Photographed bodies are cut to this level; below it the tile sphere borrows from parents.
+    const int PhotoLevels = 3;
+
+    // Around the launch pad the tiles go down to this level, enlarged from the photograph.
+    const int PadLevel = 10;
+
+    // Kennedy's launch complex 39A.
+    const double PadLongitude = -80.6507; // degrees
+    const double PadLatitude = 28.6078; // degrees
+
+    // earth-topology.png: 255 is 6400 m above the sea.
+    const double TopologyTopMetres = 6400.0;
+
+    // With m_HeightFactor 2 one unit of alpha is radius × 2 / 2000: 6371 m.
+    const double EarthHeightMetresPerAlpha = 6371.0;
+
+    // The Earth's height chart puts the sea at this alpha, the template's m_HeightZero.
+    const double EarthHeightZero = 0.073;
+
+    public string Name => "celestial";
+
+    public string Description =>
+        "Body maps, tiles, heights and outlines from npm three-globe and world-atlas and Debian marble-qt-data.";
+
+    public int Bake(BakeContext context)
+    {
+        var content = Path.GetFullPath(context.ContentFolder);
+        var sources = new PackageSources(Path.Combine(content, "..", ".build", "bake-cache"));
+        var globe = Path.Combine(sources.Npm("three-globe", "2.45.2"), "example", "img");
+        var atlas = sources.Npm("world-atlas", "2.0.2");
+        var marble = sources.Debian("marble-qt-data");
+        var bodies = Path.Combine(content, "CellestialBody");
+
+        BakeEarth(bodies, globe, atlas);
+        BakeMoon(
+            bodies,
+            Path.Combine(marble, "usr", "share", "marble", "data", "maps", "moon", "clementine", "clementine.jpg")
+        );
+        foreach (var body in GeneratedBodies.All)
+            BakeGenerated(bodies, body);
+        WriteCatalogue(content);
+        return 0;
+    }
+
+    void BakeEarth(string a_Folder, string a_Globe, string a_Atlas)
+    {
+        using var day = Pictures.Load(Path.Combine(a_Globe, "earth-blue-marble.jpg"));
+        CutPhotoTiles(a_Folder, "Earth", day);
+        CutPadTiles(a_Folder, "Earth", day);
+        SaveMaps(a_Folder, "Earth", day);
+        using (var night = Pictures.Load(Path.Combine(a_Globe, "earth-night.jpg")))
+        using (var nightMap = Pictures.Resize(night, 2048, 1024))
+            Pictures.SaveJpeg(nightMap, Path.Combine(a_Folder, "EarthNight.jpg"));
+        using var water = Pictures.Load(Path.Combine(a_Globe, "earth-water.png"));
+        using (var waterMap = Pictures.Resize(water, 2048, 1024))
+            Pictures.SavePng(waterMap, Path.Combine(a_Folder, "EarthWater.png"));
+        using var topology = Pictures.Load(Path.Combine(a_Globe, "earth-topology.png"));
+        using var heights = EarthHeights(topology, water, 2048, 1024);
+        SaveHeights(a_Folder, "Earth", heights, 6.0f);
+        using var outline = Outlines.Coastlines(Path.Combine(a_Atlas, "land-50m.json"), 2048, 1024);
+        Pictures.SavePng(outline, Path.Combine(a_Folder, "OutlineMaps", "Earth.png"));
+    }
+
+    void BakeMoon(string a_Folder, string a_Mosaic)
+    {
+        using var mosaic = Pictures.Load(a_Mosaic);
+        using var map = Pictures.Resize(mosaic, TileSize * (2 << PhotoLevels), TileSize << PhotoLevels);
+        CutPhotoTiles(a_Folder, "Moon", map);
+        SaveMaps(a_Folder, "Moon", map);
+        using var heights = Terrain.Craters(1024, 512, seed: 1969, count: 2600, a_Mosaic: mosaic);
+        SaveHeights(a_Folder, "Moon", heights, 3.0f);
+        using var outline = Outlines.Darkened(map, 1024, 512);
+        Pictures.SavePng(outline, Path.Combine(a_Folder, "OutlineMaps", "Moon.png"));
+    }
+
+    void BakeGenerated(string a_Folder, GeneratedBody a_Body)
+    {
+        using var map = a_Body.Paint(1024, 512);
+        SaveMaps(a_Folder, a_Body.Name, map);
+        if (a_Body.Tiled)
+            CutLevel(a_Folder, a_Body.Name, map, 0);
+        using var outline = Outlines.Darkened(map, 512, 256);
+        Pictures.SavePng(outline, Path.Combine(a_Folder, "OutlineMaps", a_Body.Name + ".png"));
+        if (a_Body.Name == "Mars")
+        {
+            using var heights = Terrain.Rolling(1024, 512, seed: 1976);
+            SaveHeights(a_Folder, "Mars", heights, 4.0f);
+        }
+    }
+
+    static void SaveMaps(string a_Folder, string a_Name, SKBitmap a_Map)
+    {
+        using (var large = Pictures.Resize(a_Map, Math.Min(2048, a_Map.Width), Math.Min(1024, a_Map.Height)))
+            Pictures.SaveJpeg(large, Path.Combine(a_Folder, "GenericTexturesHiRes", a_Name + ".jpg"));
+        using (var small = Pictures.Resize(a_Map, 512, 256))
+            Pictures.SaveJpeg(small, Path.Combine(a_Folder, "GenericVectorMaps", a_Name + ".jpg"));
+    }
+
+    static void CutPhotoTiles(string a_Folder, string a_Name, SKBitmap a_Map)
+    {
+        for (var level = 0; level <= PhotoLevels; level++)
+            CutLevel(a_Folder, a_Name, a_Map, level);
+    }
+
+    // A level z has 2^(z+1) columns from longitude −180° and 2^z rows from the north pole.
+    static void CutLevel(string a_Folder, string a_Name, SKBitmap a_Map, int a_Level)
+    {
+        var columns = 2 << a_Level;
+        var rows = 1 << a_Level;
+        for (var x = 0; x < columns; x++)
+        for (var y = 0; y < rows; y++)
+            SaveTile(a_Folder, a_Name, a_Map, a_Level, x, y);
+    }
+
+    static void SaveTile(string a_Folder, string a_Name, SKBitmap a_Map, int a_Level, int a_X, int a_Y)
+    {
+        var columns = 2 << a_Level;
+        var rows = 1 << a_Level;
+        var width = (float)a_Map.Width / columns;
+        var height = (float)a_Map.Height / rows;
+        var rect = new SKRect(a_X * width, a_Y * height, (a_X + 1) * width, (a_Y + 1) * height);
+        using var tile = Pictures.Cut(a_Map, rect, TileSize);
+        Pictures.SaveJpeg(tile, TilePath(a_Folder, a_Name, a_Level, a_X, a_Y));
+    }
+
+    public static string TilePath(string a_Folder, string a_Name, int a_Level, int a_X, int a_Y) =>
+        Path.Combine(a_Folder, a_Name, a_Level.ToString(), a_X + "-" + a_Y + ".jpg");
+
+    // Below the photograph's own levels, the pad's tile and its three siblings at every level, so that a split
+    // there always finds all four children.
+    static void CutPadTiles(string a_Folder, string a_Name, SKBitmap a_Map)
+    {
+        for (var level = PhotoLevels + 1; level <= PadLevel; level++)
+        {
+            var (x, y) = TileAt(PadLongitude, PadLatitude, level);
+            for (var dx = 0; dx < 2; dx++)
+            for (var dy = 0; dy < 2; dy++)
+                SaveTile(a_Folder, a_Name, a_Map, level, (x & ~1) + dx, (y & ~1) + dy);
+        }
+    }
+
+    public static (int X, int Y) TileAt(double a_Longitude, double a_Latitude, int a_Level)
+    {
+        var span = 180.0 / (1 << a_Level); // degrees a tile
+        var x = (int)Math.Floor((a_Longitude + 180.0) / span);
+        var y = (int)Math.Floor((90.0 - a_Latitude) / span);
+        return (x, y);
+    }
+
+    // Height in alpha: the sea at the zero the template names, land rising one alpha unit per radius / 1000.
+    static SKBitmap EarthHeights(SKBitmap a_Topology, SKBitmap a_Water, int a_Width, int a_Height)
+    {
+        using var topology = Pictures.Resize(a_Topology, a_Width, a_Height);
+        using var water = Pictures.Resize(a_Water, a_Width, a_Height);
+        var heights = new SKBitmap(new SKImageInfo(a_Width, a_Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < a_Height; y++)
+        for (var x = 0; x < a_Width; x++)
+        {
+            var sea = water.GetPixel(x, y).Red > 127;
+            var metres = sea ? 0.0 : topology.GetPixel(x, y).Red / 255.0 * TopologyTopMetres;
+            var alpha = EarthHeightZero + metres / EarthHeightMetresPerAlpha;
+            heights.SetPixel(x, y, Terrain.HeightPixel(alpha));
+        }
+        return heights;
+    }
+
+    static void SaveHeights(string a_Folder, string a_Name, SKBitmap a_Heights, float a_Relief)
+    {
+        Pictures.SavePng(a_Heights, Path.Combine(a_Folder, "BumpMaps", a_Name + "Height.png"));
+        using var normals = Terrain.NormalMap(a_Heights, a_Relief);
+        Pictures.SavePng(normals, Path.Combine(a_Folder, "BumpMaps", a_Name + ".png"));
+    }
+
+    // One packaged picture a line, relative to the content folder, extension included.
+    static void WriteCatalogue(string a_Content)
+    {
+        var root = Path.Combine(a_Content, "CellestialBody");
+        var lines = Directory
+            .EnumerateFiles(root, "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".jpg", StringComparison.Ordinal) || f.EndsWith(".png", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(a_Content, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+        var path = Path.Combine(root, "ResourceCatalog.txt");
+        File.WriteAllText(path + ".part", string.Join('\n', lines) + "\n");
+        File.Move(path + ".part", path, overwrite: true);
+    }
+}

@@ -1,0 +1,63 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Content.Templates;
+using Orvantis.Engine.Scene;
+using Xunit;
+
+namespace Orvantis.Game.Tests;
+
+/// <summary>The solar system as the game ships it: the world file and the body templates, through the real loader.</summary>
+[Collection(Core.GlobalState.Name)]
+public class ShippedSolarSystemTests
+{
+    [Fact]
+    public void The_shipped_bodies_keep_the_date_and_lint_clean()
+    {
+        Core.GlobalState.Reset();
+        MasterClass.Initialize();
+        MasterClass.m_MasterFrame = 0;
+        MasterClass.m_MasterTimeScale = 1f;
+        Build.OrbitInclination = true;
+        var content = ResourceStore.FindContentRoot();
+        Assert.DoesNotContain(
+            ContentLint.Run(content, typeof(CellestialBody).Assembly),
+            p => p.StartsWith("CellestialBody/", StringComparison.Ordinal)
+        );
+
+        var world = new World { Resources = new ResourceStore(content) };
+        world.MakeCurrent();
+        var library = TemplateLibrary.For(world);
+        library.RegisterAssembly(typeof(CellestialBody).Assembly);
+        var loader = world.Create("ScenarioLoader").Add<ScenarioLoader>();
+        loader.m_MakeObject = path => library.Instantiate(world, path);
+        var folder = Directory.CreateTempSubdirectory("data").FullName;
+        try
+        {
+            File.Copy(Path.Combine(content, "Scenarios", "SolarSystem.txt"), Path.Combine(folder, "SolarSystem.txt"));
+            loader.Load_Old(Path.Combine(folder, "SolarSystem.txt"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+        Assert.Equal(24, MasterClass.m_MaxCellestialBody);
+        var orrery = world.Create("Orrery").Add<Orrery>();
+        orrery.StartOrrery();
+        world.Frame();
+
+        MasterClass.m_SimulationTime = new DateTime(1969, 7, 16, 13, 32, 0, DateTimeKind.Utc).ToOADate();
+        for (var i = 0; i < 3; i++)
+            orrery.UpdateFromMain();
+        var earth = orrery.m_Earth;
+        var (lon, lat) = SolarSystemFixture.UnderDirection(earth, orrery.m_Sun.m_RB.m_Position - earth.m_RB.m_Position);
+        Assert.InRange(lon, -24.5, -18.5);
+        Assert.InRange(lat, 18.3, 24.3);
+        // Every body is placed, the moons about their parents.
+        Assert.All(
+            Orrery.BodyNames,
+            name =>
+                Assert.True(world.Find(name + "(Clone)").Get<CellestialBody>().m_RB.m_Position.Magnitude() > 0, name)
+        );
+        var fromJupiter = orrery.m_Io.m_RB.m_Position - orrery.m_Jupiter.m_RB.m_Position;
+        Assert.InRange(fromJupiter.Magnitude() / 1000.0, 380000.0, 460000.0); // Io's orbit on this clock
+    }
+}
