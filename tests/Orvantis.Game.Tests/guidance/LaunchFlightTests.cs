@@ -79,4 +79,47 @@ public class LaunchFlightTests
         Assert.True(Vector3.Dot(craft.m_RelativeVelocity, east) > 0, "the craft flies east");
         Assert.Equal("MECO . (Main Engine Cut Off). Spaceship is in orbit", MasterClass.m_MissionPopupText);
     }
+
+    [Fact]
+    public void Program_15_keyed_in_the_parking_orbit_burns_the_third_stage_to_the_injection_speed()
+    {
+        using var h = new ShellHarness();
+        using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius);
+        CellestialBody earth = CraftRig.Earth(h);
+        SpaceCraft craft = CraftRig.FromTemplate(h, "SpaceCraft/SaturnC5");
+        craft.m_Longitude = CraftRig.KennedyLon;
+        craft.m_Latitude = CraftRig.KennedyLat;
+        craft.SetPlanetaryReference(earth.Object);
+        craft.SetManned(true);
+        craft.SetGrounded(1);
+        CraftRig.Begin(h);
+        h.Frame();
+        Autopilot pilot = craft.m_Autopilot;
+        MasterClass.m_TotalFuel = float.MaxValue;
+        Keys(craft.m_AGC, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "1", DSKYKey.Enter);
+        for (int i = 0; i < 25000 && pilot.m_Mode == AutopilotProgramNumber.LaunchToEarthOrbit; i++)
+            h.Frame();
+        Assert.Equal(AutopilotProgramNumber.Prograde, pilot.m_Mode);
+        h.Frame(200);
+
+        // East of 122 degrees west the injection starts at once.
+        Assert.True(craft.m_DegreesLongitude > -122, "longitude " + craft.m_DegreesLongitude);
+        Keys(craft.m_AGC, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "5", DSKYKey.Enter);
+        h.Frame();
+        Assert.Equal(AutopilotProgramNumber.TransLunarInjection, pilot.m_Mode);
+        Assert.Equal(1f, craft.m_Throttle);
+        int frame = 0;
+        for (; frame < 20000 && pilot.m_Mode == AutopilotProgramNumber.TransLunarInjection; frame++)
+            h.Frame();
+        Orbit orbit = craft.m_Orbit;
+        float speed = orbit.m_OrbitalVelocityVector.Length();
+        m_Out.WriteLine(
+            $"burn {frame * FrameSeconds:0} s, speed {speed:0.0000} km/s at {craft.m_Altitude / 10:0} km, stage {craft.m_StageCounter}, "
+                + $"propellant {craft.m_CurrentStage.m_PropellantMassKg:0} kg"
+        );
+        Assert.Equal(AutopilotProgramNumber.Prograde, pilot.m_Mode);
+        Assert.Equal(0f, craft.m_Throttle);
+        Assert.InRange(speed, 10.8625f, 10.870f);
+        Assert.InRange(craft.m_Altitude / 10, 270, 380);
+    }
 }
