@@ -65,6 +65,9 @@ public partial class Autopilot
             case P.LunarOrbitInsertion:
                 Start16();
                 break;
+            case P.DescentOrbitInit:
+                Start17();
+                break;
             case P.CislunarCorrection:
                 Start23();
                 break;
@@ -76,6 +79,10 @@ public partial class Autopilot
                 break;
             case P.LampTest:
                 Start135();
+                break;
+            default:
+                if (!StartDockingRow(a_Program))
+                    StartLandingRow(a_Program);
                 break;
         }
     }
@@ -100,6 +107,9 @@ public partial class Autopilot
                 break;
             case P.LunarOrbitInsertion:
                 Update16();
+                break;
+            case P.DescentOrbitInit:
+                Update17();
                 break;
             case P.Prograde:
                 craft.RCSPrograde();
@@ -139,6 +149,10 @@ public partial class Autopilot
                 break;
             case P.LampTest:
                 Update135();
+                break;
+            default:
+                if (!RunDockingRow(a_Program))
+                    RunLandingRow(a_Program);
                 break;
         }
     }
