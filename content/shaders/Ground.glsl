@@ -78,7 +78,9 @@ void main()
     vec3 colour = albedo * vAttenuation * daylight * SunBrightness;
     float water = texture(WaterMask, vUv2).r;
     vec3 halfway = normalize(sun + toCamera);
-    float glint = pow(max(dot(up, halfway), 0.0), 180.0) * 6.0 + pow(max(dot(up, halfway), 0.0), 18.0) * 0.25;
+    // A sharp image of the sun in calm water inside a broad sheen of the waves round it.
+    float facing = max(dot(up, halfway), 0.0);
+    float glint = pow(facing, 400.0) * 2.0 + pow(facing, 60.0) * 0.12;
     colour += water * Glint * glint * vAttenuation * smoothstep(0.0, 0.1, sunHeight);
     colour += vInscatter;
     colour = Expose(colour);

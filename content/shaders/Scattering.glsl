@@ -1,5 +1,5 @@
-// Light scattered by a planet's air, after the published real-time method (GPU Gems 2, chapter 16), under its
-// parameter names. Everything is measured from the planet's centre in the camera's axes and scene units; the
+// Light scattered by a planet's air, after the published real-time method for a sky shell and the ground below
+// it, under that method's parameter names. Everything is measured from the planet's centre in the camera's axes and scene units; the
 // integral runs per vertex over a few samples, and the phase functions per fragment.
 
 uniform vec4 lp;              // world direction towards the sun

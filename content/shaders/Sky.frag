@@ -12,7 +12,7 @@ void main()
     float cosine = dot(normalize(vSun), vToCamera) / length(vToCamera);
     vec3 colour = RayleighPhase(cosine) * vRayleigh + MiePhase(cosine) * vMie;
     colour = Expose(colour);
-    // Alpha follows brightness so that the blend lets the stars and the black of space through a thin sky.
-    FragColor = vec4(colour, max(colour.r, max(colour.g, colour.b)));
+    // Added to what lies behind: the stars and the black of space show through where the sky is thin.
+    FragColor = vec4(colour, 1.0);
     WriteLogDepth();
 }

@@ -166,12 +166,16 @@ internal sealed class GlShaders
                 }
                 var name = t["#include".Length..].Trim().Trim('"');
                 if (name.Length == 0 || name != Path.GetFileName(name))
-                    throw new InvalidOperationException($"{Path.GetFileName(path)} includes '{name}', not a file of the shader folder");
+                    throw new InvalidOperationException(
+                        $"{Path.GetFileName(path)} includes '{name}', not a file of the shader folder"
+                    );
                 if (!seen.Add(name))
                     continue;
                 var included = Path.Combine(m_Folder, name);
                 if (!File.Exists(included))
-                    throw new IOException($"{Path.GetFileName(path)} includes {name}, which is not in the shader folder.");
+                    throw new IOException(
+                        $"{Path.GetFileName(path)} includes {name}, which is not in the shader folder."
+                    );
                 text.Append(Expand(included, seen)).Append("#line 1\n");
             }
             return text.ToString();
