@@ -1,11 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Orvantis.Game.Tests;
 
-public class TranspositionTests(ITestOutputHelper a_Out)
+public class TranspositionTests
 {
     // One frame at normal time: the shell's time scale times its 0.002 s sub-step.
     const double FrameTimeDelta = 0.67 * 0.002;
@@ -59,8 +58,7 @@ public class TranspositionTests(ITestOutputHelper a_Out)
         Assert.Equal(3, eagle.m_Stage.Length);
         Assert.False(eagle.m_Docked || csm.m_Docked);
         DVector3 apart = csm.m_RB.m_Position - eagle.m_RB.m_Position;
-        double behind = DVector3.Dot(apart, new DVector3(Axis(csm)));
-        a_Out.WriteLine($"lander behind by {behind:0.0} m, ports {PortGap(csm, eagle):0.0} m apart");
+        Assert.True(DVector3.Dot(apart, new DVector3(Axis(csm))) > 0, "the lander is left behind the nose");
         Assert.InRange(PortGap(csm, eagle), 20, 40);
         Assert.Equal(csm.m_RB.m_Velocity.z, eagle.m_RB.m_Velocity.z, 3);
 
