@@ -89,6 +89,16 @@ public class LaunchFlightTests
         Autopilot pilot = craft.m_Autopilot;
         h.Frame(100);
 
+        // The plane display: the parking orbit's 33 degrees, and how far east of 47 west the craft is.
+        Keys(craft.m_AGC, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "5", "2", DSKYKey.Enter);
+        h.Frame(2);
+        Assert.InRange(
+            MathF.Abs(float.Parse(craft.m_AGC.m_Line1, System.Globalization.CultureInfo.InvariantCulture)),
+            30,
+            36
+        );
+        Assert.Equal(AutopilotProgramNumber.ParkingOrbitAlignment, pilot.m_Mode);
+
         // East of 122 degrees west the injection starts at once.
         Assert.True(craft.m_DegreesLongitude > -122, "longitude " + craft.m_DegreesLongitude);
         Keys(craft.m_AGC, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "5", DSKYKey.Enter);
