@@ -24,6 +24,7 @@ public sealed partial class ResourceStore
         ".js",
     };
     static readonly string[] s_TextureExtensions = { ".png", ".jpg", ".jpeg" };
+    static readonly string[] s_SoundExtensions = { ".ogg", ".wav" };
 
     // Resource path (lower case, no extension) -> the files of that name, whatever their extension.
     Dictionary<string, List<string>>? m_Index;
@@ -33,6 +34,7 @@ public sealed partial class ResourceStore
         Root = root == null ? null : Path.GetFullPath(root);
         RegisterLoader(s_TextExtensions, static (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
         RegisterLoader(s_TextureExtensions, static (file, name) => TextureCodec.Load(file, name));
+        RegisterLoader(s_SoundExtensions, static (file, name) => Audio.AudioClip.Load(file));
     }
 
     /// <summary>A store with no files, until the host gives the real one.</summary>

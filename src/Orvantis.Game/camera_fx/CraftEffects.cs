@@ -31,17 +31,3 @@ public partial class CharacterShadowHelper : Component
 
 /// <summary>The glow of a stage's engine bells; the effects complete it.</summary>
 public partial class RocketBell : Component { }
-
-// What the craft asks of the camera rig; the rig completes these.
-public partial class CameraManager
-{
-    public int m_ControlTarget;
-    public float m_TargetDistance;
-    public SceneObject m_Target;
-
-    public void SetTarget(SceneObject a_Target) => m_Target = a_Target;
-
-    public void SetTargetDistance(float a_Distance) => m_TargetDistance = a_Distance;
-
-    public void SetNewCameraTarget(SceneObject a_Target) => m_MapTarget = a_Target;
-}

@@ -9,7 +9,11 @@ public partial class ParticleSystem
 
     public void Pause() => isPaused = true;
 
-    public void Play() => isPaused = false;
+    public void Play()
+    {
+        isPaused = false;
+        isPlaying = true;
+    }
 }
 
 /// <summary>An engine plume with its smoke and flame.</summary>

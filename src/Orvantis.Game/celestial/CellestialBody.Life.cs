@@ -16,12 +16,16 @@ public partial class CellestialBody
         m_RandomSeed = World.Random.Range(0, RandomSeedRange);
         Repeat(0f, LowFrequencyPeriod, LowFrequencyTask);
         FindReference();
+        m_LinesMaterial = new Material("Lines", "Orbit " + m_AstronomicalName) { Color = m_MapOrbitColor };
+        MakeMapOrbit();
         Transform.LocalPosition = System.Numerics.Vector3.One;
         m_OrbitalParameters?.ResetOrbitalParameters();
         TakeMass();
         m_DoneLoading = false;
         m_AtmosphereSize = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
         Repeat(0f, AutoScalePeriod, AutoScale);
+        AddMapSphere();
+        AddVirtualSphere();
         AddTileSphere();
         AddDistantSphere();
         AddRings();
@@ -41,6 +45,121 @@ public partial class CellestialBody
     public ProceduralRings m_ProceduralRings;
     public SceneObject m_AtmosphericRing;
     public MeshRenderer m_AtmosphericRingRenderer;
+
+    void PlaceVirtualSphere()
+    {
+        if (m_VirtualSphereRenderer == null)
+            return;
+        var parent = m_Reference?.Get<CellestialBody>();
+        if (!MasterClass.m_SolverMode || parent?.m_RB == null || MasterClass.m_Orrery == null)
+        {
+            m_VirtualSphereRenderer.Enabled = false;
+            return;
+        }
+        var p = MasterClass.m_Orrery.ComputePosition(
+            this,
+            MasterClass.m_SimulationTime + MasterClass.m_VirtualTimeForward
+        );
+        m_VirtualPosition = p;
+        m_VirtualSphereComponent.m_Position = p + parent.m_RB.m_Position;
+        if (MainApp.m_CurrentReference == this)
+            MasterClass.m_VirtualOffsetFromReference = p + parent.m_VirtualPosition - m_RB.m_Position;
+        var scene =
+            ((p + parent.m_VirtualPosition) - MasterClass.m_Offset - MasterClass.m_VirtualOffsetFromReference) / 100.0;
+        m_VirtualSphere.Transform.Position = scene.ToVector3();
+        m_VirtualSphereRenderer.Enabled =
+            System.Numerics.Vector3.Distance(m_VirtualSphere.Transform.Position, Transform.Position) >= m_Radius;
+    }
+
+    // The map's spheres: the planet itself, and where the predictor puts it.
+    const int MapSphereSegments = 50;
+    const float VirtualSphereScale = 1.98f;
+
+    public SceneObject m_SimpleSphere;
+    public MeshRenderer m_SimpleSphereRenderer;
+    public SceneObject m_VirtualSphere;
+    public MeshRenderer m_VirtualSphereRenderer;
+    public VirtualSphere m_VirtualSphereComponent;
+
+    public Material m_LinesMaterial;
+    public SceneObject m_MapOrbit;
+
+    // The orbit line of the map, kept under the scene's orbit drawer and shown by the map.
+    void MakeMapOrbit()
+    {
+        var drawer = World.Find(OrbitDrawerName);
+        m_MapOrbit = World.Create("orbit_" + m_AstronomicalName, drawer?.Transform);
+        var orbit = m_MapOrbit.Add<MapOrbit>();
+        orbit.m_Parent = this;
+        orbit.m_CellestialBody = this;
+        m_MapOrbit.SetActive(false);
+    }
+
+    public const string OrbitDrawerName = "OpenGLOrbitRenderer";
+
+    void AddMapSphere()
+    {
+        if (!m_UseGoogleSphere)
+            return;
+        m_SimpleSphere = World.Create("MapSphere", Transform);
+        m_SimpleSphere.Layer = MiniMapLayer;
+        m_SimpleSphere.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        m_SimpleSphereRenderer = m_SimpleSphere.Add<MeshRenderer>();
+        m_SimpleSphereRenderer.CastShadows = false;
+        m_SimpleSphereRenderer.ReceiveShadows = false;
+        var material = new Material(Shader.DefaultName, "MapSphere");
+        material.MainTexture = m_SurfaceMap;
+        material.Color = m_MapSphereColor;
+        m_SimpleSphereRenderer.SharedMaterial = material;
+        m_SimpleSphereRenderer.Enabled = false;
+        var sphere = m_SimpleSphere.Add<ProceduralSphere>();
+        sphere.m_Radius = m_Radius;
+        sphere.m_LatitudeSegments = MapSphereSegments;
+        sphere.m_LongitudeSegments = MapSphereSegments;
+    }
+
+    void AddVirtualSphere()
+    {
+        m_VirtualSphere = World.Create("Virtual+" + m_AstronomicalName);
+        m_VirtualSphere.Layer = MiniMapLayer;
+        // The marker sphere has radius 1, half the size of the unit-diameter primitive the scale was made for.
+        m_VirtualSphere.Transform.LocalScale = System.Numerics.Vector3.One * (VirtualSphereScale * 0.5f * m_Radius);
+        m_VirtualSphereRenderer = m_VirtualSphere.Add<MeshRenderer>();
+        m_VirtualSphereRenderer.Mesh = UnitSphere;
+        m_VirtualSphereRenderer.CastShadows = false;
+        m_VirtualSphereRenderer.ReceiveShadows = false;
+        m_VirtualSphereRenderer.SharedMaterial = new Material("Unlit", "VirtualPlanet") { Color = m_MapOrbitColor };
+        m_VirtualSphereRenderer.Enabled = false;
+        m_VirtualSphereComponent = m_VirtualSphere.Add<VirtualSphere>();
+        m_VirtualSphereComponent.m_AstronomicalName = m_AstronomicalName;
+        m_VirtualSphereComponent.m_CellestialBody = this;
+    }
+
+    // A primitive sphere of diameter 1, as the map's markers take it.
+    static Mesh s_UnitSphere;
+
+    static Mesh UnitSphere
+    {
+        get
+        {
+            if (s_UnitSphere != null)
+                return s_UnitSphere;
+            s_UnitSphere = Shapes.Sphere(24, 12);
+            return s_UnitSphere;
+        }
+    }
+
+    public const int MiniMapLayer = 21;
+    public const int GoogleSphereLayer = Slice.TileLayer;
+
+    // The layers bodies draw on, named for the cameras that pick them.
+    static CellestialBody()
+    {
+        if (Layers.NameOf(GoogleSphereLayer).Length == 0 && Layers.Of("GoogleSphere") < 0)
+            Layers.Name(GoogleSphereLayer, "GoogleSphere");
+        if (Layers.NameOf(MiniMapLayer).Length == 0 && Layers.Of("MiniMap") < 0)
+            Layers.Name(MiniMapLayer, "MiniMap");
+    }
 
     void AddDistantSphere()
     {
@@ -86,6 +205,49 @@ public partial class CellestialBody
             m_ProceduralRings.ReBuild();
         }
         m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
+    }
+
+    // The sky over the main craft's body takes the colour of its time of day; its alpha is the air pressure.
+    void TintSky()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft) || craft.m_CellestialReference != this || m_ScatterGradient == null)
+            return;
+        var colour = m_ScatterGradient.Evaluate(Math.Clamp(craft.m_DotTimeOfDay, 0f, 1f));
+        m_ScatterColor = colour with { A = craft.m_AirPressure };
+        if (m_AtmosphericRingRenderer?.SharedMaterial != null)
+            m_AtmosphericRingRenderer.SharedMaterial.SetColor(
+                "_Color",
+                new Color(
+                    m_ScatterColor.R * 1.2f,
+                    m_ScatterColor.G * 1.2f,
+                    m_ScatterColor.B * 1.2f,
+                    m_ScatterColor.A * 1.2f
+                )
+            );
+    }
+
+    // Haze never tilts past the limb: beyond this the ring would stand edge-on to the viewer.
+    const float MaxHazeTilt = 89f; // degrees
+
+    // The haze ring faces the viewer, tipped towards the horizon the camera sees.
+    void TurnHazeRing()
+    {
+        if (m_AtmosphericRing == null)
+            return;
+        m_AtmosphericRingRenderer.Enabled = true;
+        var position = Transform.Position;
+        if (position.LengthSquared() == 0f)
+            return;
+        var d = System.Numerics.Vector3.Normalize(position);
+        var forward = MasterClass.m_MainCamera != null ? MasterClass.m_MainCamera.Transform.Forward : d;
+        var axis = -System.Numerics.Vector3.Cross(forward, d);
+        var tilt = Orvantis.Engine.Maths.Rotations.AngleAxis(MathF.Min(MaxHazeTilt, m_ComputedHorizonAngle), axis);
+        var look = Orvantis.Engine.Maths.Rotations.Rotate(tilt, d);
+        m_AtmosphericRing.Transform.Rotation = Orvantis.Engine.Maths.Rotations.LookRotation(
+            look,
+            System.Numerics.Vector3.UnitY
+        );
     }
 
     // Without a sky shell the air shows as a ring of haze round the limb.
@@ -159,14 +321,28 @@ public partial class CellestialBody
 
     protected override void EveryFrame()
     {
+        m_RelativeCameraPosition =
+            Transform.Position
+            - (
+                MasterClass.m_CameraManager != null
+                    ? MasterClass.m_CameraManager.Transform.Position
+                    : System.Numerics.Vector3.Zero
+            );
         MeasureApparentSize();
         KeepHeightChart();
+        if (m_SimpleSphereRenderer != null)
+            m_SimpleSphereRenderer.Enabled = MainApp.m_ShowOrbitPlanner;
+        PlaceVirtualSphere();
         m_IterationCounter++;
         if (m_RB != null)
             Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
         if (MasterClass.m_MasterFrame < EarlyAutoScaleFrames || MainReferenceChanged())
             AutoScale();
         m_AtmosphereAltitude = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
+        TintSky();
+        TurnHazeRing();
+        if (m_RingsObject != null)
+            m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
         if (m_ProceduralGoogleSphere != null)
             m_DoneLoading = m_ProceduralGoogleSphere.m_AreWeDone;
     }
@@ -219,8 +395,81 @@ public partial class CellestialBody
         m_ProceduralSphere.m_LongitudeSegments = segments;
     }
 
+    // Bump maps are loaded inside this distance (scene units, 40,000 km) and let go beyond the second.
+    const float NormalMapLoad = 400000f;
+    const float NormalMapRelease = 1450000f;
+
     /// <summary>Bump maps are held only near the body, and high-resolution maps only while a craft orbits it.</summary>
-    public void LowFrequencyTask() { }
+    public void LowFrequencyTask()
+    {
+        var distance = Transform.Position.Length();
+        if (m_UseNormalMap)
+        {
+            var path = "CellestialBody/BumpMaps/" + m_AstronomicalName;
+            if (m_NormalMap == null && distance < NormalMapLoad)
+            {
+                Log.Warning("Reading and loading " + path);
+                m_NormalMap = LoadTexture(path);
+            }
+            else if (m_NormalMap != null && distance > NormalMapRelease)
+            {
+                Log.Warning("Releasing normal map" + m_NormalMap.Name);
+                m_NormalMap = null;
+            }
+        }
+        if (m_ProceduralSphere == null)
+            return;
+        var craft = MasterClass.m_MainSpaceCraft;
+        var over = Alive.Is(craft) && craft.m_CellestialReference == this;
+        var material =
+            m_ProceduralSphere.m_MeshRenderer?.SharedMaterial ?? m_ProceduralSphere.Get<MeshRenderer>()?.SharedMaterial;
+        if (material == null)
+            return;
+        if (over && !m_LoadedHiResolutionMap)
+        {
+            material.MainTexture =
+                LoadTexture("CellestialBody/GenericTexturesHiRes/" + m_AstronomicalName) ?? m_SurfaceMap;
+            m_LoadedHiResolutionMap = true;
+        }
+        else if (m_LoadedHiResolutionMap && !over)
+        {
+            material.MainTexture = m_SurfaceMap;
+            m_LoadedHiResolutionMap = false;
+        }
+    }
+
+    /// <summary>Makes this body the map's target: it shows its large map, and the last target goes back to its small one.</summary>
+    public void SetActiveMapTarget()
+    {
+        var registry = MasterClass.m_CellestialBody;
+        if (registry != null)
+            for (var i = 0; i < MasterClass.m_MaxCellestialBody; i++)
+            {
+                var other = registry[i]?.Get<CellestialBody>();
+                if (other == null || other == this || !other.m_IAmTheMapTarget)
+                    continue;
+                Log.Info("Found the previous target . De-rating its texture ");
+                other.m_IAmTheMapTarget = false;
+                other.m_SurfaceMap =
+                    LoadTexture("CellestialBody/GenericVectorMaps/" + other.m_AstronomicalName) ?? other.m_SurfaceMap;
+                other.ShowSurfaceMap();
+            }
+        if (m_IAmTheMapTarget)
+            return;
+        m_IAmTheMapTarget = true;
+        m_SurfaceMap = LoadTexture("CellestialBody/GenericTexturesHiRes/" + m_AstronomicalName) ?? m_SurfaceMap;
+        ShowSurfaceMap();
+    }
+
+    // Only the spheres a body has are painted: the map sphere belongs to tiled bodies, the distant one to the rest.
+    void ShowSurfaceMap()
+    {
+        var distant = m_ProceduralSphere?.Get<MeshRenderer>()?.SharedMaterial;
+        if (distant != null)
+            distant.MainTexture = m_SurfaceMap;
+        if (m_SimpleSphereRenderer?.SharedMaterial != null)
+            m_SimpleSphereRenderer.SharedMaterial.MainTexture = m_SurfaceMap;
+    }
 
     public void RegisterSpaceCraft(SpaceCraft a_SpaceCraft)
     {
@@ -279,6 +528,11 @@ public partial class CellestialBody
             m_RingsObject.Destroy();
         if (Alive.Is(m_ProceduralSphere))
             m_ProceduralSphere.Object.Destroy();
+        // The map orbit and the predicted sphere are objects of their own; they go with the body.
+        if (Alive.Is(m_MapOrbit))
+            m_MapOrbit.Destroy();
+        if (Alive.Is(m_VirtualSphere))
+            m_VirtualSphere.Destroy();
         m_RB?.Destroy();
         m_RB = null;
     }

@@ -66,8 +66,10 @@ public partial class Orrery
         m_Sun.Transform.Rotation = rotation;
     }
 
-    static Orvantis.Engine.Scene.Transform FindViewer() =>
-        Orvantis.Engine.Scene.World.Current?.FindByTag(MainCameraTag)?.Transform;
-
-    public const string MainCameraTag = "MainCamera";
+    // The camera of the rig draws the scene; before the rig exists the Sun keeps its turn.
+    static Orvantis.Engine.Scene.Transform FindViewer()
+    {
+        var camera = MasterClass.m_MainCamera;
+        return camera != null && !camera.IsDestroyed ? camera.Transform : null;
+    }
 }

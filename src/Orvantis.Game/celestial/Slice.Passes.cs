@@ -165,7 +165,7 @@ public partial class Slice
         if (tuning != null)
             tuning.rimLevel = rim;
         var sun = MasterClass.m_SunLight;
-        m_SunColor = Scale(Color.White, (sun != null ? sun.Intensity : 1f) / 3f);
+        m_SunColor = sun != null ? Scale(sun.Color, sun.Intensity / 3f) : Scale(Color.White, 1f / 3f);
         var material = m_MeshRenderer.SharedMaterial;
         material.SetColor("_SpecColor", m_SunColor);
         material.SetColor("_Scattering", m_ATMColor);

@@ -68,7 +68,7 @@ public partial class MainApp
             Gui.Label(newRect(100, 100, 400, 100), "HEADLESS SERVER MODE");
         var in3D =
             Alive.Is(MasterClass.m_CameraManager)
-            && MasterClass.m_CameraManager.GetCameraMode() == eCameraMode.eCamera_Mode_3D;
+            && MasterClass.m_CameraManager.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_3D;
         if (in3D)
             VirtualHUD.m_Instance?.DoGUI();
         var skin = m_ShowOrbitPlanner ? m_MainGUIMap : m_MainGUIFinal;

@@ -98,7 +98,7 @@ public partial class MainApp
     static void LeaveCockpitCamera()
     {
         var rig = MasterClass.m_CameraManager;
-        if (Alive.Is(rig) && rig.GetCameraMode() == eCameraMode.eCamera_Mode_Virtual)
+        if (Alive.Is(rig) && rig.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)
             rig.CycleCamera();
     }
 
@@ -123,7 +123,7 @@ public partial class MainApp
         }
         Log.Warning("quitgame-------------------------");
         if (Alive.Is(MasterClass.m_CameraManager))
-            MasterClass.m_CameraManager.SetCameraMode(eCameraMode.eCamera_Mode_External);
+            MasterClass.m_CameraManager.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
         m_GameOverReason = a_Reason;
         MasterClass.m_SimulationOn = true;
         MasterClass.SetPaused(false);

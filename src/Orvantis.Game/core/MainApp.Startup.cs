@@ -27,9 +27,10 @@ public partial class MainApp
         m_AutoRefreshSolver = Prefs.GetInt("AutoComputeSolver", 0) == 1;
         MasterClass.m_MainApp = this;
         MasterClass.m_SolverMode = false;
-        // A scene can name only objects inside the shell's own tree, so the near camera is found by its name.
+        // A scene can name only objects inside the shell's own tree, so the near camera is found by its name, or is
+        // the one the camera rig published.
         if (!Alive.Is(m_Camera))
-            m_Camera = World.Find("OculusCam2")?.Get<Camera>();
+            m_Camera = World.Find("OculusCam2")?.Get<Camera>() ?? MasterClass.m_MainCamera;
         var skinButton = WindowSkinManager.m_CurrentSkin?.m_Buttton;
         if (skinButton != null)
             MakeDialogStyles(skinButton);

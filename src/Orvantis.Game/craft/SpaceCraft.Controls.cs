@@ -176,7 +176,7 @@ public partial class SpaceCraft
         if (thrusters && PlayerInput.ControllerButton(10) && m_DockingTarget != null)
             for (int i = 0; i < 3; i++)
                 RCSKillRelativeVelocity(closing);
-        if (MasterClass.m_CameraManager?.GetCameraMode() == eCameraMode.eCamera_Mode_Virtual)
+        if (MasterClass.m_CameraManager?.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)
             foreach (var display in m_MFD)
                 display?.UpdateCPU();
     }

@@ -250,8 +250,8 @@ public partial class SpaceCraft
     public void Transfer()
     {
         var cameras = MasterClass.m_CameraManager;
-        if (cameras != null && cameras.GetCameraMode() != eCameraMode.eCamera_Mode_External)
-            cameras.SetCameraMode(eCameraMode.eCamera_Mode_External);
+        if (cameras != null && cameras.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_External)
+            cameras.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
         ReadquireTargetDock();
         if (m_DockingTarget == null)
             return;

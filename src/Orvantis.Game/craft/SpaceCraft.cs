@@ -58,6 +58,9 @@ public partial class SpaceCraft : Component
     public AudioSource m_RCSAudio;
     public AudioSource m_GeneralPurposeAudioSource;
     public SceneObject m_VirtualCockpitObject;
+
+    /// <summary>The craft's displays, shown in the cockpit views while option 10 is on.</summary>
+    public SceneObject m_MFDObject;
     public VirtualCockpit m_VirtualCockpit;
     public SceneObject m_ShadowCaster;
     public CharacterShadow m_ShadowController;
@@ -247,7 +250,7 @@ public partial class SpaceCraft : Component
     public float m_AerodynamicLift;
     public float m_AerodynamicAngleOfAttack;
     public float m_MaxAeroStress;
-    public bool m_Reentry;
+    public ParticleSystem m_Reentry;
     public bool m_UsingControls;
     public float m_CameraPitch;
     public bool m_NormalPlus;

@@ -99,7 +99,7 @@ public partial class Stage
         float d = 0;
         if (MasterClass.m_MainCamera != null)
             d = Vector3.DistanceSquared(MasterClass.m_MainCamera.Transform.Position, Transform.Position);
-        if (MasterClass.m_CameraManager?.GetCameraMode() == eCameraMode.eCamera_Mode_Tv)
+        if (MasterClass.m_CameraManager?.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Tv)
             d *= TvDistanceFactor;
         int level =
             d > m_LowLod ? 2

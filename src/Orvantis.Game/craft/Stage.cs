@@ -173,7 +173,7 @@ public partial class Stage : Component
         && a_Craft == MasterClass.m_MainSpaceCraft
         && a_Craft.m_VirtualCockpitObject != null
         && MasterClass.m_CameraManager != null
-        && MasterClass.m_CameraManager.GetCameraMode() == eCameraMode.eCamera_Mode_Virtual;
+        && MasterClass.m_CameraManager.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Virtual;
 
     public void HideGeometry()
     {

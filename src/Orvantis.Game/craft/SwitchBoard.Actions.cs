@@ -125,8 +125,8 @@ public partial class SwitchBoard
         if (craft == null || craft.m_StageCounter != TowerStage)
             return;
         var cameras = MasterClass.m_CameraManager;
-        if (cameras != null && cameras.GetCameraMode() != eCameraMode.eCamera_Mode_External)
-            cameras.SetCameraMode(eCameraMode.eCamera_Mode_External);
+        if (cameras != null && cameras.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_External)
+            cameras.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
         craft.Stage(false);
         MasterClass.m_Radio?.PlayChatter("EECOM/towergone", true);
     }

@@ -13,6 +13,8 @@ public partial class RadioChatter : Component
         m_LastChatter = a_Name;
         m_Squelch = squelch;
     }
+
+    public void StopChatter() => m_LastChatter = null;
 }
 
 /// <summary>The mission-control voice; the missions complete it.</summary>
@@ -27,4 +29,7 @@ public partial class MasterClass
 {
     public static RadioChatter m_Radio;
     public static EECOM m_EECOM;
+    public static EventManager m_EventManager;
+    public static float m_InitialLongitude; // degrees
+    public static float m_InitialLatitude; // degrees
 }

@@ -4,11 +4,42 @@ using Orvantis.Engine.Scene;
 namespace Orvantis.Game;
 
 /// <summary>
-/// The world builder; here only what a launch needs to have a flight: the reset steps and the craft from their
-/// templates. Missions and saved games complete it.
+/// The world builder: turns a scenario into a running mission. It resets the mission state, sets the date and places
+/// the bodies for it, makes the scenario's spaceports and craft from their templates, presets every craft, and
+/// attaches the mission's script host and controller.
 /// </summary>
 public partial class ScenarioLoader : Component
 {
+    public const string SpaceCraftFolder = "SpaceCraft/";
+    public const string SpacePortFolder = "SpacePort/";
+    public const string BodyFolder = "CellestialBody/";
+    public const string MissionControlObjectName = "__MissionControl";
+
+    // The single-precision value of pi / 180, widened: craft have always been placed with it.
+    const double DegreesToRadians = 0.01745329238474369;
+
+    // Three small steps of the clock settle the bodies' smoothed velocities before the craft are placed.
+    const int SettlingSteps = 3;
+    const double SettlingStepDivisor = 1500000.0;
+
+    // The gear's animation stands just short of fully down.
+    const float GearDownAnimation = 0.99f;
+
+    // Below this altitude (scene units) a main craft starts with the planet's rotation held.
+    const float PlanetaryRotationAltitude = 10f;
+
+    const int SwitchGear = 192;
+    const int OptionUnlimitedFuel = 17;
+    const int OptionAccelerometer = 32;
+
+    public MainApp m_MainApp;
+    public SceneObject[] m_CellestialBody = Array.Empty<SceneObject>();
+
+    /// <summary>Whether a template exists at a resource path; the resource store by default.</summary>
+    public Func<string, bool> m_TemplateExists;
+
+    public ScenarioLoader() => m_LoadMode = eLoadMode.Loading_Settings;
+
     protected override void Begin()
     {
         MasterClass.Initialize();
@@ -20,41 +51,76 @@ public partial class ScenarioLoader : Component
     /// <summary>The bodies come once, from the world file the shell copied into the data folder.</summary>
     void LoadWorldFile()
     {
-        var path = Path.Combine(PlatformStatus.PersistentDataPath, WorldFileName);
+        var path = Path.Combine(m_DataFolder ?? PlatformStatus.PersistentDataPath, WorldFileName);
         if (File.Exists(path))
             Load_Old(path);
         else
             Log.Error("No world file " + WorldFileName + " in the data folder; the solar system stays empty");
     }
 
+    /// <summary>Builds the world of a scenario; a scenario that names what does not exist builds nothing.</summary>
     public void Load(Scenario a_Scenario)
     {
-        var shell = MasterClass.m_MainApp;
-        if (shell != null)
+        if (a_Scenario == null)
         {
-            shell.m_IntroMode = a_Scenario.m_MenuBackground;
-            shell.m_EndOfGame = false;
+            Log.Error("Load was given no scenario; nothing is built");
+            return;
         }
-        MasterClass.m_GameOver = false;
-        MasterClass.m_MissionPopupTimer = 0f;
-        MasterClass.m_MasterFrame = 0;
+        var problem = FindProblem(a_Scenario);
+        if (problem != null)
+        {
+            Log.Error("The scenario " + a_Scenario + " cannot be built: " + problem);
+            return;
+        }
+        Log.Info("Load " + a_Scenario);
+        ResetMissionState(a_Scenario);
+        var date = ScenarioDate(a_Scenario);
+        DestroyRegisteredPorts();
+        MasterClass.m_SimulationTime = date.ToOADate();
+        ResetBodies();
+        MasterClass.m_GameOverFlyAround = false;
+        if (a_Scenario.m_SpaceCrafts == null || a_Scenario.m_SpaceCrafts.Length == 0)
+        {
+            Log.Error("This mission has not spacecrafts . therefore using the old loading method ");
+            return;
+        }
         if (MasterClass.m_MaxCellestialBody == 0)
             LoadWorldFile();
+        PlaceCamera(a_Scenario);
+        MakeSpacePorts(a_Scenario);
+        MasterClass.ReleaseUnusedAssets();
+        GC.Collect();
         foreach (var element in a_Scenario.m_SpaceCrafts)
-        {
-            var craftObject = SteamResources.Load("SpaceCraft/" + element.m_SpaceCraft);
-            if (craftObject == null)
-            {
-                Log.Error("No craft template SpaceCraft/" + element.m_SpaceCraft);
-                continue;
-            }
-            MasterClass.RegisterSpaceCraft(craftObject);
-            var craft = craftObject.Get<SpaceCraft>();
-            if (craft != null && element.m_Manned)
-            {
-                craft.m_Manned = true;
-                MasterClass.m_MainSpaceCraft = craft;
-            }
-        }
+            MakeSpaceCraft(a_Scenario, element);
+        FinishMission(a_Scenario);
+    }
+
+    /// <summary>The scenario's date; a day past the month's end is the month's last day.</summary>
+    public static DateTime ScenarioDate(Scenario a_Scenario)
+    {
+        var year = Math.Clamp(a_Scenario.m_Year, 1, 9999);
+        var month = Math.Clamp(a_Scenario.m_Month, 1, 12);
+        var day = Math.Clamp(a_Scenario.m_Day, 1, DateTime.DaysInMonth(year, month));
+        return new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc)
+            .AddHours(Math.Clamp(a_Scenario.m_Hour, 0, 23))
+            .AddMinutes(Math.Clamp(a_Scenario.m_Minutes, 0, 59))
+            .AddSeconds(Math.Clamp(a_Scenario.m_Seconds, 0, 59));
+    }
+
+    static SceneObject FindBodyObject(CellestialBody a_Body)
+    {
+        var name = BodyName(a_Body);
+        return name == null ? null : World.Current?.Find(name + "(Clone)");
+    }
+
+    /// <summary>The body's astronomical name, or the name of the template it was referenced by.</summary>
+    static string BodyName(CellestialBody a_Body)
+    {
+        if (a_Body == null)
+            return null;
+        if (!string.IsNullOrEmpty(a_Body.m_AstronomicalName))
+            return a_Body.m_AstronomicalName;
+        var name = a_Body.Object?.Name;
+        return name?.EndsWith("(Clone)", StringComparison.Ordinal) == true ? name[..^"(Clone)".Length] : name;
     }
 }

@@ -4,12 +4,6 @@ using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
-/// <summary>The page browser; here only its publication. Windows and pages complete it.</summary>
-public partial class HelpBrowser : Component
-{
-    protected override void Begin() => MasterClass.m_HelpBrowser = this;
-}
-
 /// <summary>The event log window: every popup is written here with its simulation date.</summary>
 public partial class WindowLog : Component
 {
@@ -29,10 +23,9 @@ public partial class WindowLog : Component
 }
 
 /// <summary>The browser's window, which also serves as the game's menu.</summary>
-public partial class WindowBrowser : Component
+public partial class WindowBrowser : Window
 {
     public static WindowBrowser m_Instance;
-    public bool m_Active;
 
     protected override void Wake() => m_Instance = this;
 

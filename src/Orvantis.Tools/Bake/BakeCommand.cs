@@ -8,7 +8,7 @@ namespace Orvantis.Tools.Bake;
 /// </summary>
 static class BakeCommand
 {
-    static readonly IBakedProduct[] Products = [new Celestial.CelestialImagery()];
+    static readonly IBakedProduct[] Products = [new Celestial.EarthSeries(), new Celestial.CelestialImagery()];
 
     public static Command Create()
     {

@@ -31,6 +31,20 @@ public class GravitySourceTests
         Assert.DoesNotContain(DWorld.GetInstance().m_RigidBody, rb => rb.m_Mass == 7.3505e22f);
     }
 
+    [Fact]
+    public void A_tiled_body_takes_its_tiles_map_orbit_and_predicted_sphere_with_it()
+    {
+        var ground = new TileSphereTests.Ground();
+        ground.Frame();
+        var earth = ground.m_Earth;
+        var tiles = earth.m_ProceduralGoogleSphere.m_SliceCatalog.Values.Select(t => t.Object).ToList();
+        Assert.NotEmpty(tiles);
+        var leftovers = tiles.Append(earth.m_MapOrbit).Append(earth.m_VirtualSphere).ToList();
+        earth.Object.Destroy();
+        ground.Frame();
+        Assert.All(leftovers, o => Assert.True(o.IsDestroyed, o.Name));
+    }
+
     static string[] Sources() =>
         DWorld
             .GetInstance()

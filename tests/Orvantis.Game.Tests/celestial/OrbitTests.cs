@@ -20,6 +20,8 @@ public class OrbitTests
         var craftObject = world.Create("Craft");
         var craft = craftObject.Add<SpaceCraft>();
         craft.SetPlanetaryReference(earth.Object);
+        // A bare craft with no stages; it only gives the orbit its reference body.
+        craft.Enabled = false;
         var orbit = craftObject.Add<Orbit>();
         orbit.m_Virtual = a_Virtual;
         world.Frame();

@@ -28,12 +28,12 @@ public class FuelTests
         using var h = new ShellHarness();
         var craft = h.LaunchFlight();
         craft.m_Autopilot.SetMode(11, true);
-        craft.m_Autopilot.m_ProgramStep = 4;
+        craft.m_Autopilot.m_IMode = 4;
         MasterClass.m_TotalFuel = 40f;
         h.Click(MainApp.newRect(664, 10, 240, 40));
         Assert.Equal(100f, MasterClass.m_TotalFuel);
         Assert.Equal(11, craft.m_Autopilot.m_Mode);
-        Assert.Equal(4, craft.m_Autopilot.m_ProgramStep);
+        Assert.Equal(4, craft.m_Autopilot.m_IMode);
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public class GroundAndSkyTests
         craft.m_NormalizedToCenter = -Vector3.UnitY;
         craft.m_Altitude = 1;
         MasterClass.m_MasterFrame = 500;
+        // A crew aboard, past the first seconds: a crash marks the craft rather than removing it.
+        craft.m_Manned = true;
+        MasterClass.m_ElapsedMissionTime = 60;
         return craft;
     }
 

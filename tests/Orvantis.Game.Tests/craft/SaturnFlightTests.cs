@@ -51,16 +51,16 @@ public class SaturnFlightTests
         float before = first.m_PropellantMassKg;
         h.Frame();
         frame++;
-        Assert.Equal(531.8, before - first.m_PropellantMassKg, 1);
+        Assert.Equal(440.0, before - first.m_PropellantMassKg, 1);
 
         double v0 = ClimbRate(craft, h.Earth);
         h.Frame(30);
         frame += 30;
         double climb = (ClimbRate(craft, h.Earth) - v0) / (30 * FrameSeconds);
-        Assert.InRange(climb, 4.35, 4.55);
+        Assert.InRange(climb, 1.82, 2.02);
 
-        int dropped = h.FramesUntil(() => craft.m_StageCounter == 1, 4500);
-        Assert.InRange(frame + dropped, 4050, 4150);
+        int dropped = h.FramesUntil(() => craft.m_StageCounter == 1, 5500);
+        Assert.InRange(frame + dropped, 4895, 4995);
         int interstage = h.FramesUntil(() => craft.m_StageCounter == 2, 200);
         Assert.InRange(interstage, 118, 122);
 

@@ -52,7 +52,7 @@ public class StagingTests
         if (a_Player)
             craft.SetManned(true);
         craft.SetGrounded(1);
-        MasterClass.m_CameraManager.SetCameraMode(eCameraMode.eCamera_Mode_Virtual);
+        MasterClass.m_CameraManager.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_Virtual);
         CraftRig.Begin(h);
         h.Frame();
         Assert.Equal(1, craft.m_StageCounter);

@@ -402,7 +402,8 @@ public class SwitchBoardTests
             h.Frame();
             var male = craft.Object.Add<DockMale>();
             var female = partner.Object.Add<DockFemale>();
-            male.m_Female = female;
+            (male.m_SC, female.m_SC) = (craft, partner);
+            male.m_FemaleTarget = female;
             female.m_Male = male;
             male.m_Docked = true;
             craft.m_DockMale = male;

@@ -13,6 +13,9 @@ public interface IResourceStore
 
     /// <summary>A copy of the template in the world, named after it with "(Clone)", or none.</summary>
     SceneObject Instantiate(World a_World, string a_Path);
+
+    /// <summary>Whether a template or text asset exists at the path, without making anything.</summary>
+    bool Exists(string a_Path);
 }
 
 /// <summary>The running world's packaged resources; templates come through the hook the host sets.</summary>
@@ -24,6 +27,8 @@ public sealed class WorldResourceStore : IResourceStore
     public string LoadText(string a_Path) => World.Current?.Resources.LoadText(a_Path)?.Text;
 
     public SceneObject Instantiate(World a_World, string a_Path) => Templates(a_World, a_Path);
+
+    public bool Exists(string a_Path) => World.Current?.Resources.Exists(a_Path) == true;
 }
 
 /// <summary>An in-memory store: texts and template builders registered by path.</summary>
@@ -38,6 +43,8 @@ public sealed class MemoryResourceStore : IResourceStore
     public void AddTemplate(string a_Path, Action<SceneObject> a_Build) => m_Templates[a_Path] = a_Build;
 
     public string LoadText(string a_Path) => m_Texts.TryGetValue(a_Path, out var t) ? t : null;
+
+    public bool Exists(string a_Path) => m_Templates.ContainsKey(a_Path) || m_Texts.ContainsKey(a_Path);
 
     public SceneObject Instantiate(World a_World, string a_Path)
     {

@@ -39,7 +39,7 @@ sealed class PackageSources(string cacheFolder)
         return root;
     }
 
-    static void Run(string program, string folder, params string[] arguments)
+    public static void Run(string program, string folder, params string[] arguments)
     {
         var start = new ProcessStartInfo(program)
         {

@@ -1,0 +1,9 @@
+using Orvantis.Engine.Audio;
+
+namespace Orvantis.Game;
+
+public partial class MasterClass
+{
+    /// <summary>The ear of the scene, on the camera rig.</summary>
+    public static AudioListener m_GlobalListener;
+}

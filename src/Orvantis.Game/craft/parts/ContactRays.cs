@@ -1,0 +1,68 @@
+using System.Numerics;
+using Orvantis.Engine.Collision;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The short rays of legs, wheels and hull points: the nearest ground with its normal, in scene units. A craft's own
+/// colliders, another craft's and dropped stages are passed through, so a leg never stands on its own hull.
+/// </summary>
+public static class ContactRays
+{
+    const int MaxHullsPassed = 8;
+    const double StepBeyondHull = 1e-4; // scene units
+
+    public delegate bool Caster(Vector3 a_Origin, Vector3 a_Direction, out float a_Distance, out Vector3 a_Normal);
+
+    /// <summary>The caster in use; tests may put a ground of their own here.</summary>
+    public static Caster Cast { get; set; } = GroundOnly;
+
+    public static bool GroundOnly(Vector3 a_Origin, Vector3 a_Direction, out float a_Distance, out Vector3 a_Normal)
+    {
+        a_Distance = 0;
+        a_Normal = Vector3.Zero;
+        World world = World.Current;
+        if (world == null || a_Direction.LengthSquared() == 0)
+            return false;
+        Vector3d direction = Vector3.Normalize(a_Direction);
+        Vector3d origin = a_Origin;
+        double travelled = 0;
+        for (int i = 0; i <= MaxHullsPassed; i++)
+        {
+            if (!Rays.Cast(world, origin, direction, out RaycastHit hit))
+                return false;
+            SceneObject owner = hit.Collider.Object;
+            if (owner.FindInParents<SpaceCraft>() == null && owner.FindInParents<Stage>() == null)
+            {
+                a_Distance = (float)(travelled + hit.Distance);
+                a_Normal = new Vector3((float)hit.Normal.X, (float)hit.Normal.Y, (float)hit.Normal.Z);
+                return true;
+            }
+            travelled += hit.Distance + StepBeyondHull;
+            origin = origin + direction * (hit.Distance + StepBeyondHull);
+        }
+        return false;
+    }
+}
+
+/// <summary>How a part finds the craft it belongs to: among the children of its hierarchy's root.</summary>
+public static class CraftOf
+{
+    public static SceneObject Root(Component a_Part)
+    {
+        Transform t = a_Part.Transform;
+        while (t.Parent != null)
+            t = t.Parent;
+        return t.Owner;
+    }
+
+    public static SpaceCraft Find(Component a_Part) => Root(a_Part).FindInChildren<SpaceCraft>(includeInactive: true);
+
+    /// <summary>Turns every mesh renderer below an object on or off.</summary>
+    public static void ShowRenderers(SceneObject a_Object, bool a_On)
+    {
+        foreach (var r in a_Object.FindAllInChildren<Orvantis.Engine.Graphics.Renderer>(includeInactive: true))
+            r.Enabled = a_On;
+    }
+}

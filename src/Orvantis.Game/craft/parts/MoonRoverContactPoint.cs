@@ -1,0 +1,160 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The rover's twin of a ground contact point: the same ray, friction, grip and impact rules, but a wheel rides on a
+/// sprung, damped suspension of its own radius instead of being pushed out of the ground.
+/// </summary>
+public class MoonRoverContactPoint : Component
+{
+    const float RadarCeiling = 15; // scene units
+    const float WheelRayLead = 0.5f; // scene units
+    const float SpringForce = 340000;
+    const float DamperForce = 4000000;
+    const float WheelTilt = -100;
+    const float PointTilt = -300;
+    const float SinkCancel = 0.55f;
+    const float FloatCancel = 1.2f;
+    const float PushOut = 12.01f;
+    const float SpinDamping = 0.99f;
+    const float TouchDownSpeed = 20; // m/s
+    const float TouchDownVolume = 0.2f;
+
+    public int m_LayerMask;
+    public float m_HeightOffset;
+    public bool m_WheelDebug;
+    public SpaceCraft m_SpaceCraft;
+    public float m_SuspensionStrength = 500;
+    public float m_WheelRadius = 0.05f; // scene units
+    public bool m_Contact;
+    public bool m_TouchDownPlayed;
+    public bool m_IsWheel;
+    public bool m_Steering;
+    public bool m_Autobrake;
+    public bool m_Bouyancy;
+    public Vector3 m_ContactNormal;
+    public float m_SuspensionPosition;
+    public float m_SuspTravel = 0.1f; // scene units
+    public float m_LonSpeed;
+    public float m_LatSpeed;
+
+    protected override void Begin()
+    {
+        m_SpaceCraft = CraftOf.Find(this);
+        if (m_SpaceCraft == null)
+            Log.Error("this component is not directly attached to a spacecraft or something ");
+        m_LayerMask = Orvantis.Engine.Scene.Layers.Of("GoogleSphere");
+    }
+
+    protected override void EveryFrame() => TouchGround();
+
+    public void TouchGround()
+    {
+        SpaceCraft rover = m_SpaceCraft;
+        if (!Alive.Is(rover) || rover.m_RB == null || MasterClass.GetPaused() || rover.m_Grounded == 1)
+            return;
+        m_Contact = false;
+        if (rover.m_RadarAltimeter >= RadarCeiling || rover.m_RadarAltimeter == -1)
+            return;
+        Vector3 down = rover.m_NormalizedToCenter;
+        bool hit = m_IsWheel
+            ? ContactRays.Cast(
+                Transform.Position + rover.Transform.Forward * WheelRayLead,
+                -rover.Transform.Forward,
+                out float d,
+                out Vector3 n
+            )
+            : ContactRays.Cast(Transform.Position - down / 5 - down * m_HeightOffset, down / 5, out d, out n);
+        if (!hit)
+            return;
+        float e = d - WheelRayLead - m_WheelRadius;
+        if (e >= 0)
+            return;
+        float p = -e;
+        m_SuspensionPosition = Math.Clamp(e + m_SuspTravel, 0, m_SuspTravel);
+        m_Contact = true;
+        m_ContactNormal = n;
+        DRigidBody rb = rover.m_RB;
+        float m = (float)rb.m_Mass;
+        Vector3 v = rover.m_RelativeVelocity;
+        Vector3 vrel = ContactPoint.AirRelative(rover);
+        Vector3 vN = n * Vector3.Dot(v, n);
+        if (
+            vN.Length() > ContactPoint.ImpactLimit
+            && MasterClass.m_MasterFrame > ContactPoint.SettleFrames
+            && !ContactPoint.CanopiesOut(rover)
+        )
+        {
+            rover.Crash(false);
+            m_TouchDownPlayed = true;
+        }
+        Vector3 vT = v - vN;
+        Roll(rover, n, vT, m);
+        Vector3 l = ContactPoint.Unit(Vector3.Cross(Transform.Right, n));
+        m_LatSpeed = Vector3.Dot(v - vN, l);
+        float slip = Main.m_TuneableParameters != null ? Main.m_TuneableParameters.m_SideSlipTorque : -300;
+        rb.ApplyForce(l * m_LatSpeed * m * slip);
+        rover.m_Landed = true;
+        if (!m_IsWheel)
+        {
+            if (vT.Length() > ContactPoint.SlideLimit && !ContactPoint.HasCanopies(rover))
+            {
+                rover.Crash(false);
+                m_TouchDownPlayed = true;
+            }
+        }
+        else if (!m_TouchDownPlayed && vrel.Length() > TouchDownSpeed)
+        {
+            if (MasterClass.m_MasterFrame > ContactPoint.SettleFrames)
+                Main.m_TuneableParameters?.PlayTouchDown(
+                    Transform.Position,
+                    Build.SoundEffectsVolume * TouchDownVolume
+                );
+            m_TouchDownPlayed = true;
+        }
+        float depth = m_Bouyancy ? 2 * p : p;
+        Vector3 r = Transform.Position - rover.Transform.Position;
+        Vector3 tiltAxis = ContactPoint.Unit(Vector3.Cross(n, r));
+        rb.ApplyTorque(m_IsWheel ? tiltAxis * depth * depth * WheelTilt * m : tiltAxis * depth * PointTilt * m);
+        Vector3 s = -n * Vector3.Dot(vrel, n) * (m_Bouyancy ? FloatCancel : 1);
+        if (m_IsWheel)
+        {
+            rb.ApplyForce(
+                new DVector3(
+                    m_ContactNormal * (m_SuspTravel - m_SuspensionPosition) * m_SuspensionStrength * SpringForce
+                )
+            );
+            rb.ApplyForce(new DVector3(s * DamperForce));
+            if (depth > m_SuspTravel)
+            {
+                Log.Warning("BUMP SUSP TOP");
+                rb.m_Position = rb.m_Position + new DVector3(n * (depth - m_SuspTravel));
+            }
+            return;
+        }
+        rb.m_Velocity = rb.m_Velocity + new DVector3(s * SinkCancel);
+        rb.m_Position = rb.m_Position + new DVector3(n * (depth * PushOut));
+        rover.m_Grounded = 0;
+        rover.CalmRotationInAxis(Transform.Up);
+        rb.m_AngularVelocity = rb.m_AngularVelocity * SpinDamping;
+    }
+
+    void Roll(SpaceCraft a_Rover, Vector3 a_Normal, Vector3 a_Tangential, float a_Mass)
+    {
+        Vector3 f = ContactPoint.Unit(Vector3.Cross(a_Normal, a_Rover.Transform.Right));
+        Vector3 g = f * Vector3.Dot(a_Tangential, f);
+        m_LonSpeed = Vector3.Dot(g, a_Rover.Transform.Up);
+        if (g.Length() > 1)
+            g = ContactPoint.Unit(g);
+        g *= a_Mass;
+        if (m_Autobrake)
+            g *= 2.5f;
+        bool braked = a_Rover.m_SwitchBoard != null && a_Rover.m_SwitchBoard.Get(Switches.Brakes) == 1;
+        if (braked || !m_IsWheel)
+            g *= ContactPoint.BrakeTorque() * 10;
+        a_Rover.m_RB.ApplyForce(-g);
+    }
+}

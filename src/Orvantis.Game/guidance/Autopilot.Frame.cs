@@ -1,0 +1,145 @@
+using System.Globalization;
+using Orvantis.Engine;
+
+namespace Orvantis.Game;
+
+// Selecting a program, the frame step that runs it, and the display codes.
+public partial class Autopilot
+{
+    const float RadiansToDegrees = 57.29578f;
+    const double RadiansToDegreesPrecise = 57.295780181884766;
+
+    // The override text and "----" take turns every 30 master frames.
+    const int OverrideBlinkFrames = 30;
+    const string OverrideOff = "----";
+    const float ProgramPopupTime = 2; // s
+
+    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    AGC Computer => m_SpaceCraft != null ? m_SpaceCraft.m_AGC : null;
+
+    protected override void Begin()
+    {
+        m_AutopilotNameArray = new string[AutopilotProgramNumber.NameTableLength];
+        m_Instance = this;
+        m_SpaceCraft = Object.Get<SpaceCraft>();
+        if (m_SpaceCraft == null)
+            Log.Error("This seems like an error , no spacecraft found ");
+        FillNameTable(m_AutopilotNameArray);
+    }
+
+    /// <summary>The name of the running program; a number outside the table is "---".</summary>
+    public string GetCurrentAutopilotName() => ProgramName(m_Mode);
+
+    public string ProgramName(int a_Program) =>
+        m_AutopilotNameArray != null && a_Program >= 0 && a_Program < m_AutopilotNameArray.Length
+            ? m_AutopilotNameArray[a_Program]
+            : AutopilotProgramNumber.NoName;
+
+    public void PushCurrentProgram() => m_ProgramStack = m_Mode;
+
+    public void PopCurrentProgram() => m_Mode = m_ProgramStack;
+
+    /// <summary>Selects a program: the register, the popup, then the program's own start.</summary>
+    public void SetMode(int a_NewMode, bool a_Report)
+    {
+        m_Mode = a_NewMode;
+        m_AutopilotProgram = a_NewMode;
+        AGC computer = Computer;
+        if (computer != null)
+            computer.m_ProgramEnterMode = AGC.EntryIdle;
+        if (a_NewMode == AutopilotProgramNumber.Silent)
+            return;
+        bool named =
+            m_AutopilotNameArray != null && a_NewMode >= 0 && a_NewMode < m_AutopilotNameArray.Length;
+        if (a_Report && a_NewMode > 0 && a_NewMode != AutopilotProgramNumber.AttitudeHold && named)
+        {
+            MasterClass.m_WaitingForOK = false;
+            if (!Build.ShowAutopilot)
+                MasterClass.CreatePopup(
+                    "Launching Program : " + a_NewMode + "  '" + m_AutopilotNameArray[a_NewMode] + "'",
+                    ProgramPopupTime
+                );
+        }
+        StartProgram(a_NewMode);
+    }
+
+    protected override void EveryFrame() => OnFrame();
+
+    /// <summary>One frame of the running program; never while paused, once however many physics steps.</summary>
+    public void OnFrame()
+    {
+        if (MasterClass.GetPaused() || m_SpaceCraft == null)
+            return;
+        AGC computer = Computer;
+        if (computer != null)
+        {
+            computer.m_Program = m_AutopilotProgram;
+            if (computer.m_Verb == AGCVerb.Monitor && computer.m_Noun == AGCNoun.MissionClockAlternate)
+                MissionClock(out m_Data1, out m_Data2, out m_Data3);
+            computer.m_Line1 = m_Data1;
+            computer.m_Line2 = m_Data2;
+            computer.m_Line3 = m_Data3;
+        }
+        RunProgram(m_Mode);
+        DoDSKYCodes();
+    }
+
+    static void MissionClock(out string a_Hours, out string a_Minutes, out string a_Seconds)
+    {
+        long seconds = (long)MasterClass.m_ElapsedMissionTime;
+        a_Hours = Whole(seconds / 3600);
+        a_Minutes = Whole(seconds / 60 % 60);
+        a_Seconds = Whole(seconds % 60);
+    }
+
+    // "0000": whole, at least four digits, the sign before them.
+    static string Whole(double a_Value) => Math.Round(a_Value, MidpointRounding.AwayFromZero).ToString("0000", Invariant);
+
+    // "000.0": one decimal, at least three digits before the point.
+    static string Tenths(double a_Value) => a_Value.ToString("000.0", Invariant);
+
+    /// <summary>Overwrites the data lines with the monitored noun, then with the blinking override.</summary>
+    public void DoDSKYCodes()
+    {
+        AGC computer = Computer;
+        if (computer == null || m_SpaceCraft == null)
+            return;
+        SpaceCraft craft = m_SpaceCraft;
+        if (computer.m_Verb == AGCVerb.Monitor)
+        {
+            switch (computer.m_Noun)
+            {
+                case AGCNoun.Attitude:
+                    // The craft keeps no yaw of its own; its bearing over the ground stands in.
+                    computer.m_Line1 = Tenths(craft.m_Roll * RadiansToDegrees);
+                    computer.m_Line2 = Tenths(craft.m_Pitch * RadiansToDegrees);
+                    computer.m_Line3 = Tenths(craft.m_GroundBearing * RadiansToDegrees);
+                    break;
+                case AGCNoun.MissionClock:
+                case AGCNoun.MissionClockAlternate:
+                    MissionClock(out computer.m_Line1, out computer.m_Line2, out computer.m_Line3);
+                    break;
+                case AGCNoun.Position:
+                    computer.m_Line1 = Whole(craft.m_Longitude * RadiansToDegreesPrecise);
+                    computer.m_Line2 = Whole(craft.m_Latitude * RadiansToDegreesPrecise);
+                    computer.m_Line3 = Whole(craft.m_Altitude);
+                    break;
+                case AGCNoun.Ascent:
+                    computer.m_Line1 = Whole(craft.m_RelativeVelocity.Length());
+                    computer.m_Line2 = Whole(craft.m_VerticalVelocity);
+                    computer.m_Line3 = Whole(craft.m_Altitude);
+                    break;
+            }
+        }
+        if (computer.m_OverRideValues)
+        {
+            bool off = MasterClass.m_MasterFrame / OverrideBlinkFrames % 2 == 1;
+            string text = off ? OverrideOff : computer.m_OverRideString;
+            computer.m_Line1 = computer.m_Line2 = computer.m_Line3 = text;
+        }
+    }
+
+    /// <summary>Plain decimal text, as the programs put numbers on the display.</summary>
+    static string Plain(float a_Value) => a_Value.ToString(Invariant);
+}

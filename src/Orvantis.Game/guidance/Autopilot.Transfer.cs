@@ -1,0 +1,150 @@
+using System.Globalization;
+using Orvantis.Engine;
+using P = Orvantis.Game.AutopilotProgramNumber;
+
+namespace Orvantis.Game;
+
+// The orbit changes of a lunar flight: trans-lunar injection, lunar orbit insertion and the plane display.
+public partial class Autopilot
+{
+    // Program 15 aims at nothing: it fires over the same longitude and burns to one speed.
+    const double TliIgnitionLongitude = -122; // degrees
+    const float TliCutOffSpeed = 10.8625f; // km/s
+
+    // Program 16 brakes at perilune, then circularises at apolune.
+    const float LoiTargetAltitude = 100; // km
+    const float LoiApoluneSink = -20; // m/s
+
+    // Program 52 shows the longitude past this meridian.
+    const float AlignmentMeridian = 47; // degrees
+
+    const float TransferPopupTime = 2; // s
+
+    const int Step0 = 0,
+        Step1 = 1,
+        Step2 = 2,
+        Step3 = 3,
+        Step4 = 4;
+
+    float OrbitalSpeedKmS => m_SpaceCraft.m_Orbit != null ? m_SpaceCraft.m_Orbit.m_OrbitalVelocityVector.Length() : 0;
+
+    // The planner's reference can be left on the Earth at the Moon; the elements must be taken about the craft's
+    // own body before any program reads them.
+    void RepairPlannerReference()
+    {
+        CellestialBody body = m_SpaceCraft.m_CellestialReference;
+        if (body == null)
+            return;
+        bool orbitWrong = m_SpaceCraft.m_Orbit != null && m_SpaceCraft.m_Orbit.m_CellestialBodyReference != body;
+        if (orbitWrong || MainApp.m_CurrentReference != body)
+            TakeOrbitsAbout(body);
+    }
+
+    public void Start15()
+    {
+        Log.Info("Starting TLI Autopilot ");
+        m_Mode15 = Step0;
+    }
+
+    public void Update15()
+    {
+        RepairPlannerReference();
+        SpaceCraft craft = m_SpaceCraft;
+        if (m_Mode15 == Step0 && craft.m_DegreesLongitude > TliIgnitionLongitude)
+        {
+            MasterClass.CreatePopup("Starting TLI Firing", TransferPopupTime);
+            Radio("A11/TLI4");
+            m_Mode15 = Step1;
+        }
+        if (m_Mode15 == Step1)
+        {
+            craft.m_Throttle = 1;
+            craft.RCSPrograde();
+            if (OrbitalSpeedKmS > TliCutOffSpeed)
+            {
+                Radio("A11/TLI12");
+                craft.m_Throttle = 0;
+                SetMode(P.Prograde, true);
+            }
+        }
+    }
+
+    public void Start16()
+    {
+        Log.Info("Start 16");
+        m_Mode16 = Step0;
+    }
+
+    public void Update16()
+    {
+        RepairPlannerReference();
+        SpaceCraft craft = m_SpaceCraft;
+        Orbit orbit = craft.m_Orbit;
+        if (orbit == null)
+            return;
+        if (m_Mode16 == Step0)
+        {
+            craft.RCSRetrograde();
+            if (craft.m_VerticalVelocity > 0)
+            {
+                MasterClass.CreatePopup("Fire LOI ", TransferPopupTime);
+                m_Mode16 = Step1;
+            }
+        }
+        if (m_Mode16 == Step1)
+        {
+            craft.RCSRetrograde();
+            if (orbit.m_OrbitalMinAltitude > LoiTargetAltitude)
+                craft.m_Throttle = 1;
+            else
+            {
+                craft.m_Throttle = 0;
+                MasterClass.CreatePopup("Coasting", TransferPopupTime);
+                m_Mode16 = Step2;
+            }
+        }
+        if (m_Mode16 == Step2)
+        {
+            craft.RCSRetrograde();
+            if (craft.m_VerticalVelocity < LoiApoluneSink)
+            {
+                MasterClass.CreatePopup("Coasting to Apolune", TransferPopupTime);
+                m_Mode16 = Step3;
+            }
+        }
+        if (m_Mode16 == Step3)
+        {
+            if (craft.m_VerticalVelocity > 0)
+            {
+                craft.RCSRetrograde();
+                if (orbit.m_OrbitalMaxAltitude > LoiTargetAltitude)
+                    craft.m_Throttle = 1;
+                else
+                {
+                    craft.m_Throttle = 0;
+                    Log.Warning("Done");
+                    MasterClass.CreatePopup("Orbit Circularized ", TransferPopupTime);
+                    m_Mode16 = Step4;
+                }
+            }
+            else
+                craft.m_Throttle = 0;
+        }
+    }
+
+    public void Start52()
+    {
+        MasterClass.CreatePopup("P52 Orbital plane Aligment Started", TransferPopupTime);
+        m_Mode52Started = false;
+    }
+
+    /// <summary>Shows the inclination and the longitude past the alignment meridian; steers nothing.</summary>
+    public void Update52()
+    {
+        SpaceCraft craft = m_SpaceCraft;
+        float inclination = craft.m_Orbit != null ? craft.m_Orbit.m_OrbitalInclination : 0;
+        m_Data1 = (inclination * RadiansToDegrees).ToString("00.0", CultureInfo.InvariantCulture);
+        float past = MathF.Max((float)craft.m_DegreesLongitude - AlignmentMeridian, 0);
+        m_Data2 = past.ToString("00.0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,10 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>A body's orbit line on the map.</summary>
+public partial class MapOrbit : Component
+{
+    public CellestialBody m_Parent;
+    public CellestialBody m_CellestialBody;
+}

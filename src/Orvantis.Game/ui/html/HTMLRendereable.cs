@@ -1,0 +1,26 @@
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// A game panel embedded in a page (free flight, assembly, saved games, options, multiplayer). The page draws it
+/// once a GUI pass inside a group at its place; it occupies its width and height on the 1024 x 768 layout.
+/// </summary>
+public class HTMLRendereable : Component
+{
+    public float xwindow,
+        ywindow;
+    public float wwindow = 700,
+        hwindow = 500;
+
+    public virtual void RenderOnHTMLGUI(int a_Pass) => Engine.Log.Info("HTMLREndereable base class draw");
+
+    /// <summary>A rectangle of the virtual screen in screen pixels.</summary>
+    public static Rect newRect(float x, float y, float w, float h)
+    {
+        float sw = Quillara.PageEngine.ScreenWidth();
+        float sh = Quillara.PageEngine.ScreenHeight();
+        return new Rect(x * sw / 1024f, y * sh / 768f, w * sw / 1024f, h * sh / 768f);
+    }
+}

@@ -1,0 +1,194 @@
+using Quillara.Core;
+
+namespace Quillara;
+
+/// <summary>
+/// One page: read and laid out once by <see cref="Compile(string, int)"/>, then drawn from the stored layout in every
+/// GUI pass and asked which link lies under the pointer.
+/// </summary>
+public sealed class HtCompiler : PoolableObject
+{
+    // An empty page still claims a screenful, so a panel below it has room.
+    public const int EmptyPageHeight = 700; // px
+
+    readonly Reader m_Reader = new();
+    DeviceChunkCollection m_Layout;
+
+    public int CompiledWidth { get; private set; }
+    public int CompiledHeight { get; private set; }
+
+    public DeviceChunkCollection Layout => m_Layout;
+
+    public override void OnAcquire()
+    {
+        m_Layout ??= OP<DeviceChunkCollection>.Take();
+        m_Layout.Clear();
+        m_VisibleTop = int.MinValue;
+        m_VisibleBottom = int.MaxValue;
+        CompiledWidth = 0;
+        CompiledHeight = 0;
+    }
+
+    public override void OnRelease() => m_Layout?.Clear();
+
+    public override void Dispose() => OP<HtCompiler>.Give(this);
+
+    public void Compile(string a_Text, int a_Width)
+    {
+        m_Reader.Set(a_Text);
+        var tokens = OP<HtmlChunkCollection>.Take();
+        tokens.Read(m_Reader);
+        var index = 0;
+        Compile(
+            tokens.Chunks,
+            ref index,
+            a_Width,
+            null,
+            null,
+            HtColor.Transparent,
+            TextAlign.Left,
+            VertAlign.Bottom,
+            false
+        );
+        tokens.Dispose();
+    }
+
+    public void Compile(
+        List<HtmlChunk> a_Source,
+        int a_Width,
+        string a_Id,
+        HtFont a_Font,
+        HtColor a_Color,
+        TextAlign a_Align,
+        VertAlign a_VAlign
+    )
+    {
+        var index = 0;
+        Compile(a_Source, ref index, a_Width, a_Id, a_Font, a_Color, a_Align, a_VAlign, false);
+    }
+
+    /// <summary>A nested block: from the index up to its closing "spin"; an empty block takes no room.</summary>
+    internal void CompileNested(
+        List<HtmlChunk> a_Source,
+        ref int a_Index,
+        int a_Width,
+        string a_Id,
+        HtFont a_Font,
+        HtColor a_Color,
+        TextAlign a_Align,
+        VertAlign a_VAlign
+    ) => Compile(a_Source, ref a_Index, a_Width, a_Id, a_Font, a_Color, a_Align, a_VAlign, true);
+
+    void Compile(
+        List<HtmlChunk> a_Source,
+        ref int a_Index,
+        int a_Width,
+        string a_Id,
+        HtFont a_Font,
+        HtColor a_Color,
+        TextAlign a_Align,
+        VertAlign a_VAlign,
+        bool a_Nested
+    )
+    {
+        m_Layout.Clear();
+        CompiledWidth = a_Width;
+        m_Layout.Parse(a_Source, ref a_Index, a_Width, a_Id, a_Font, a_Color, a_Align, a_VAlign);
+        m_Layout.MergeSameTextChunks();
+        var lines = m_Layout.Lines;
+        CompiledHeight = lines.Count == 0 ? (a_Nested ? 0 : EmptyPageHeight) : lines[^1].Y + lines[^1].Height;
+    }
+
+    int m_VisibleTop = int.MinValue;
+    int m_VisibleBottom = int.MaxValue;
+
+    /// <summary>Only lines that reach into this band of the page are drawn; a long page costs what is on screen.</summary>
+    public void SetVisibleBand(int a_Top, int a_Bottom)
+    {
+        m_VisibleTop = a_Top;
+        m_VisibleBottom = a_Bottom;
+    }
+
+    public void Draw(float a_DeltaTime, object a_UserData)
+    {
+        foreach (var line in m_Layout.Lines)
+        {
+            if (line.Y + line.Height < m_VisibleTop || line.Y > m_VisibleBottom)
+                continue;
+            foreach (var piece in line.Chunks)
+                piece.Draw(a_DeltaTime, m_Layout.LinkOf(piece), a_UserData);
+        }
+    }
+
+    public void Offset(int a_Dx, int a_Dy)
+    {
+        foreach (var line in m_Layout.Lines)
+            line.Offset(a_Dx, a_Dy);
+    }
+
+    /// <summary>
+    /// The link under the pointer held down, with the point relative to the page. Of the pieces whose margin holds
+    /// the point, the nearest wins, so a press between two lines of links takes the one it is closest to; nested
+    /// blocks are searched too. (Xstart, Ystart) is the page's origin on the screen, for the press highlight.
+    /// </summary>
+    public string GetLink(int a_X, int a_Y, int a_XStart, int a_YStart)
+    {
+        var found = FindLink(a_X, a_Y, out var piece);
+        if (found != null)
+            PageDrawing.LinkGlow(piece.Rect.Offset(a_XStart, a_YStart), piece.ExtraSpace);
+        return found;
+    }
+
+    /// <summary>The link under the pointer as it is released, with the point relative to the page.</summary>
+    public string GetButton(int a_X, int a_Y) => FindLink(a_X, a_Y, out _);
+
+    public string FindLink(int a_X, int a_Y, out DeviceChunk a_Piece)
+    {
+        a_Piece = null;
+        string best = null;
+        var bestDistance = long.MaxValue;
+        Search(this, a_X, a_Y, ref a_Piece, ref best, ref bestDistance);
+        return best;
+    }
+
+    static void Search(
+        HtCompiler a_Page,
+        int a_X,
+        int a_Y,
+        ref DeviceChunk a_Piece,
+        ref string a_Best,
+        ref long a_BestDistance
+    )
+    {
+        foreach (var (piece, link) in a_Page.m_Layout.Links)
+        {
+            if (!piece.Contains(a_X, a_Y))
+                continue;
+            var d = piece.DistanceSquared(a_X, a_Y);
+            if (d < a_BestDistance)
+            {
+                a_BestDistance = d;
+                a_Best = link;
+                a_Piece = piece;
+            }
+        }
+        foreach (var line in a_Page.m_Layout.Lines)
+        foreach (var piece in line.Chunks)
+            if (piece is DeviceChunkDrawCompiled nested)
+            {
+                // Before its first draw a block's layout still stands at the page's top left.
+                var dx = nested.offsetApplied ? 0 : nested.Rect.X;
+                var dy = nested.offsetApplied ? 0 : nested.Rect.Y;
+                DeviceChunk inner = null;
+                string innerLink = null;
+                var innerDistance = long.MaxValue;
+                Search(nested.compiled, a_X - dx, a_Y - dy, ref inner, ref innerLink, ref innerDistance);
+                if (innerLink != null && innerDistance < a_BestDistance)
+                {
+                    a_BestDistance = innerDistance;
+                    a_Best = innerLink;
+                    a_Piece = inner;
+                }
+            }
+    }
+}
