@@ -61,7 +61,8 @@ public class SimulatedPath : Component
         var triangles = new int[segments * 6];
         for (int i = 0; i < segments; i++)
         {
-            Vector3 a = m_Points[i], b = m_Points[i + 1];
+            Vector3 a = m_Points[i],
+                b = m_Points[i + 1];
             Vector3 along = b - a;
             Vector3 side = Vector3.Cross(along, Vector3.UnitY);
             if (side.LengthSquared() < 1e-12f)
@@ -71,7 +72,8 @@ public class SimulatedPath : Component
             vertices[i * 4 + 1] = a + side;
             vertices[i * 4 + 2] = b + side;
             vertices[i * 4 + 3] = b - side;
-            int t = i * 6, v = i * 4;
+            int t = i * 6,
+                v = i * 4;
             triangles[t] = v;
             triangles[t + 1] = v + 1;
             triangles[t + 2] = v + 2;

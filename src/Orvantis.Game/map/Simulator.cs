@@ -16,7 +16,10 @@ public partial class Simulator : Component
     public int m_DisableOneFrame;
 
     // Carried for the map's panels; they take no part in a prediction.
-    public float m_Ratio = 10, m_TimeRatio = 1, m_TimeCompression = 1, m_Cycles = 1;
+    public float m_Ratio = 10,
+        m_TimeRatio = 1,
+        m_TimeCompression = 1,
+        m_Cycles = 1;
     public bool m_SimulationRunning;
     public double m_CurrentTime;
     public double m_SimulatedTime;
@@ -24,7 +27,9 @@ public partial class Simulator : Component
     protected override void Begin()
     {
         MasterClass.m_Simulator = this;
-        m_VirtualOrrery = new VirtualOrrery();
+        // The main scene begins before a mission builds the bodies; the predictor binds to them once they exist.
+        if (Object.World.Find(VirtualOrrery.BodyNames[0] + "(Clone)") != null)
+            m_VirtualOrrery = new VirtualOrrery();
     }
 
     /// <summary>Runs the predictor now and converts its path for drawing.</summary>

@@ -93,7 +93,9 @@ public partial class VirtualOrrery
             o.m_Excentricity = near + far > 0 ? 1.0 - 2.0 / (far / near + 1.0) : 0.0;
             o.m_SemiMajorAxis = (near + far) / 2.0;
             o.m_SemiMinorAxis = o.m_SemiMajorAxis * MathF.Sqrt((float)(1.0 - o.m_Excentricity * o.m_Excentricity));
-            o.m_FOCI = MathF.Sqrt(MathF.Abs((float)(o.m_SemiMajorAxis * o.m_SemiMajorAxis - o.m_SemiMinorAxis * o.m_SemiMinorAxis)));
+            o.m_FOCI = MathF.Sqrt(
+                MathF.Abs((float)(o.m_SemiMajorAxis * o.m_SemiMajorAxis - o.m_SemiMinorAxis * o.m_SemiMinorAxis))
+            );
         }
 
         /// <summary>The angle on the orbit at a date in years: whole turns are dropped first, so decades lose nothing.</summary>
@@ -110,7 +112,8 @@ public partial class VirtualOrrery
         {
             var o = m_OrbitalParameters;
             double y = Build.OrbitInclination
-                ? o.m_SemiMinorAxis * Math.Sin(o.m_Inclination)
+                ? o.m_SemiMinorAxis
+                    * Math.Sin(o.m_Inclination)
                     * (a_Cos * Math.Cos(o.m_AscendingNode) - a_Sin * Math.Sin(o.m_AscendingNode))
                 : 0.0;
             return new DVector3(o.m_SemiMinorAxis * a_Cos, y, o.m_SemiMajorAxis * a_Sin + o.m_FOCI);

@@ -12,9 +12,19 @@ public partial class VirtualOrrery
         public VPlanet Planet;
         public int Parent; // index of the parent's track, -1 about the origin
         public bool Fixed; // the Sun stays at the origin
-        public double SemiMinor, SemiMajor, Focus, Tilt, CosNode, SinNode;
-        public double Cos, Sin, CosStep, SinStep;
-        public double X, Y, Z;
+        public double SemiMinor,
+            SemiMajor,
+            Focus,
+            Tilt,
+            CosNode,
+            SinNode;
+        public double Cos,
+            Sin,
+            CosStep,
+            SinStep;
+        public double X,
+            Y,
+            Z;
         public double Pull; // mass × ship mass × G
     }
 
@@ -72,16 +82,21 @@ public partial class VirtualOrrery
         Log.Info("Closest Approach " + (int)(recordDistance / 1000f) + " Km ");
     }
 
-    void Integrate(double a_Now, int a_Iterations, float a_Stride, double a_StepLength, DVector3 a_Start, SpaceCraft a_Craft)
+    void Integrate(
+        double a_Now,
+        int a_Iterations,
+        float a_Stride,
+        double a_StepLength,
+        DVector3 a_Start,
+        SpaceCraft a_Craft
+    )
     {
         int referenceTrack = PrepareTracks();
         float ratio = (float)(a_StepLength * a_Stride);
         float gravity = (float)TuningGravity() * ratio;
         float timeStep = ratio * SlowSubStep;
         double stepDays = a_StepLength * SlowSubStepDays * a_Stride;
-        var drawShift = a_Craft.m_RB != null
-            ? a_Craft.m_RB.m_Velocity * (TuningFinetuner() * a_Stride)
-            : default;
+        var drawShift = a_Craft.m_RB != null ? a_Craft.m_RB.m_Velocity * (TuningFinetuner() * a_Stride) : default;
         int steps = Math.Max(a_Iterations, 0) * PathLength;
         int every = Math.Max(a_Iterations, 1);
         var ship = m_Ship;
@@ -99,8 +114,7 @@ public partial class VirtualOrrery
                 float distance = relative.MagnitudeFloat();
                 if (distance < recordDistance)
                     recordDistance = distance;
-                m_Path[i / every] =
-                    ship.m_Position - drawShift - (new DVector3(r.X, r.Y, r.Z) - a_Start);
+                m_Path[i / every] = ship.m_Position - drawShift - (new DVector3(r.X, r.Y, r.Z) - a_Start);
             }
             StepShip(ship, gravity, timeStep);
         }
@@ -109,7 +123,8 @@ public partial class VirtualOrrery
             ref Track t = ref m_Tracks[j];
             t.Planet.m_RigidBody.m_Position = new DVector3(t.X, t.Y, t.Z);
         }
-        m_JulianYear = (a_Now + a_StepLength * (Math.Max(steps - 1, 0) * SlowSubStepDays) * a_Stride) / Orrery.DaysPerYear;
+        m_JulianYear =
+            (a_Now + a_StepLength * (Math.Max(steps - 1, 0) * SlowSubStepDays) * a_Stride) / Orrery.DaysPerYear;
     }
 
     int PrepareTracks()
@@ -196,12 +211,18 @@ public partial class VirtualOrrery
     // One step of the ship under every body, by the rules of the gravity world.
     void StepShip(VRigidBody a_Ship, float a_Gravity, float a_TimeStep)
     {
-        double fx = 0, fy = 0, fz = 0;
-        double sx = a_Ship.m_Position.x, sy = a_Ship.m_Position.y, sz = a_Ship.m_Position.z;
+        double fx = 0,
+            fy = 0,
+            fz = 0;
+        double sx = a_Ship.m_Position.x,
+            sy = a_Ship.m_Position.y,
+            sz = a_Ship.m_Position.z;
         for (int j = 0; j < m_TrackCount; j++)
         {
             ref Track t = ref m_Tracks[j];
-            double dx = t.X - sx, dy = t.Y - sy, dz = t.Z - sz;
+            double dx = t.X - sx,
+                dy = t.Y - sy,
+                dz = t.Z - sz;
             double rho = Math.Sqrt(dx * dx + dy * dy + dz * dz);
             if (!(rho > 0))
                 continue;

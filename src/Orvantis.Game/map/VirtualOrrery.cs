@@ -31,7 +31,18 @@ public partial class VirtualOrrery
 
     public static readonly string[] BodyNames =
     [
-        "Sun", "Mercury", "Venus", "Earth", "Moon", "Mars", "Phobos", "Jupiter", "Io", "Europa", "Calixto", "Ganymede",
+        "Sun",
+        "Mercury",
+        "Venus",
+        "Earth",
+        "Moon",
+        "Mars",
+        "Phobos",
+        "Jupiter",
+        "Io",
+        "Europa",
+        "Calixto",
+        "Ganymede",
     ];
 
     // Each moon is placed about its planet.
@@ -49,17 +60,31 @@ public partial class VirtualOrrery
     public double m_GravityConstant = 6.674e-11;
     public List<VRigidBody> m_RBList = new();
     public List<VRigidBody> m_RBActiveList = new();
-    public VPlanet m_Sun, m_Mercury, m_Venus, m_Earth, m_Moon, m_Mars, m_Phobos, m_Jupiter, m_IO, m_Europa, m_Calixto,
+    public VPlanet m_Sun,
+        m_Mercury,
+        m_Venus,
+        m_Earth,
+        m_Moon,
+        m_Mars,
+        m_Phobos,
+        m_Jupiter,
+        m_IO,
+        m_Europa,
+        m_Calixto,
         m_Ganymede;
     public VRigidBody m_Ship = new();
     public double m_JulianYear;
     public float recordDistance = RecordAtConstruction;
 
     // Carried for the planner's panels; they take no part in a prediction.
-    public DVector3 m_StartingVelocity, m_Pos;
+    public DVector3 m_StartingVelocity,
+        m_Pos;
     public bool m_Done;
     public float ratio = 1;
-    public float m_IoAngle = 1.2f, m_EuropaAngle = 2.2f, m_GanymedeAngle = 3.2f, m_CalixtoAngle = 1.8f;
+    public float m_IoAngle = 1.2f,
+        m_EuropaAngle = 2.2f,
+        m_GanymedeAngle = 3.2f,
+        m_CalixtoAngle = 1.8f;
 
     // The run's working state, made once so that a step allocates nothing.
     readonly Track[] m_Tracks = new Track[BodyNames.Length];

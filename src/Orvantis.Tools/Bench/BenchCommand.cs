@@ -89,7 +89,10 @@ static class BenchCommand
                 ("garbage collections", $"{collections} in {frames} frames"),
                 ("managed memory", $"{GC.GetTotalMemory(false) / 1048576.0:0.0} MiB"),
                 ("working set", $"{Environment.WorkingSet / 1048576.0:0.0} MiB"),
-                ($"predictor run of {PredictorBench.Steps:N0} steps", $"{predictorMs:0.0} ms, {predictorBytes} bytes a run"),
+                (
+                    $"predictor run of {PredictorBench.Steps:N0} steps",
+                    $"{predictorMs:0.0} ms, {predictorBytes} bytes a run"
+                ),
             };
             var width = rows.Max(r => r.Item1.Length);
             foreach (var (name, value) in rows)

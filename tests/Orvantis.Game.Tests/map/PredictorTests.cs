@@ -32,7 +32,13 @@ public class PredictorTests
         }
 
         /// <summary>Plans the craft at a place (km) and velocity (world units) about a body, and predicts.</summary>
-        public VirtualOrrery Predict(CellestialBody a_About, Vector3 a_Km, Vector3 a_Velocity, int a_Iterations, float a_Step)
+        public VirtualOrrery Predict(
+            CellestialBody a_About,
+            Vector3 a_Km,
+            Vector3 a_Velocity,
+            int a_Iterations,
+            float a_Step
+        )
         {
             var plan = Craft.m_VirtualOrbit;
             plan.m_CellestialBodyReference = a_About;
@@ -58,7 +64,13 @@ public class PredictorTests
         double period = 2 * Math.PI * radius / (30.0 * speed); // in world time
         // Two steps a sample: one period is 1800 steps, sample 900.
         float stride = (float)(period / (1800 * 100 * SubStep));
-        var predictor = rig.Predict(earth, new Vector3((float)(radius / 1000), 0, 0), new Vector3(0, 0, (float)speed), 2, stride);
+        var predictor = rig.Predict(
+            earth,
+            new Vector3((float)(radius / 1000), 0, 0),
+            new Vector3(0, 0, (float)speed),
+            2,
+            stride
+        );
 
         DVector3 centre = earth.m_RB.m_Position;
         var start = predictor.m_Path[0] - centre;
@@ -118,7 +130,9 @@ public class PredictorTests
         // A craft 5,000 km behind the Moon on its track, moving with it: the distance stays 5,000 km over an hour.
         var rig = new Rig();
         var moon = rig.System.m_Moon;
-        var along = Vector3.Normalize(moon.m_RB.m_Velocity.ToVector3() - rig.System.m_Earth.m_RB.m_Velocity.ToVector3());
+        var along = Vector3.Normalize(
+            moon.m_RB.m_Velocity.ToVector3() - rig.System.m_Earth.m_RB.m_Velocity.ToVector3()
+        );
         float mass = moon.m_Mass;
         moon.m_Mass = 1;
         double stepSeconds = 100 * 4.46666677792867e-7 * 86400;
