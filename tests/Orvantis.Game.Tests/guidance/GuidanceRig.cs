@@ -39,6 +39,40 @@ public static class GuidanceRig
         return craft;
     }
 
+    /// <summary>
+    /// A bare third stage whose passive port sits on its nose, as the lander's does atop its adapter. A passive port's
+    /// up axis points into its craft, the way the probe that enters it travels.
+    /// </summary>
+    public static SpaceCraft PortTarget(
+        ShellHarness a_Shell,
+        double a_LongitudeDegrees,
+        float a_AltitudeKm,
+        float a_Speed
+    )
+    {
+        SpaceCraft craft = CraftRig.Build(
+            a_Shell,
+            "PortTarget",
+            new[] { new StageRow("S-IVB", 32400, 1000, Stage.eCombustionCycle.eLiquidHidrogenOxigen, 0, 17, 8000) }
+        );
+        SceneObject port = a_Shell.World.Create("Drogue", craft.m_Stage[0].Transform);
+        port.Transform.LocalPosition = new System.Numerics.Vector3(0, 0.13f, 0);
+        port.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(
+            System.Numerics.Vector3.UnitX,
+            MathF.PI
+        );
+        port.Add<DockFemale>();
+        craft.m_Longitude = a_LongitudeDegrees * Math.PI / 180;
+        craft.m_Altitude = a_AltitudeKm;
+        craft.m_InitialOrbitalSpeed = a_Speed;
+        craft.m_InitialOrbitalInclination = 180;
+        craft.SetPlanetaryReference(a_Shell.Earth.Object);
+        craft.SetManned(false);
+        DVector3 world = a_Shell.Earth.GetPositionFromLonLat(craft.m_Longitude, 0, a_AltitudeKm * 10);
+        craft.Transform.Position = ((world - MasterClass.m_Offset) / 100.0).ToVector3();
+        return craft;
+    }
+
     /// <summary>The circular speed at an altitude (km) in the harness's world, m/s.</summary>
     public static float CircularSpeed(float a_AltitudeKm)
     {
