@@ -1,3 +1,5 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game.Tests;
@@ -9,6 +11,18 @@ public static class GuidanceRig
     public const double FrameSeconds = 0.67 * 0.002 * 30;
 
     public static int Frames(double a_Seconds) => (int)(a_Seconds / FrameSeconds);
+
+    /// <summary>Templates the craft make in flight, such as canopies, come from the game's content.</summary>
+    public static void TemplatesFromContent(ShellHarness a_Shell)
+    {
+        var library = TemplateLibrary.FromStore(new ResourceStore(CraftRig.ContentRoot()));
+        library.RegisterAssembly(typeof(SpaceCraft).Assembly);
+        MemoryResourceStore own = a_Shell.Resources;
+        GameResources.Store = new WorldResourceStore
+        {
+            Templates = (w, path) => own.Instantiate(w, path) ?? library.TryInstantiate(w, path),
+        };
+    }
 
     /// <summary>A craft from its template, free over the Earth at a longitude (degrees) and altitude (km).</summary>
     public static SpaceCraft Place(
