@@ -19,8 +19,8 @@ public class DockingFlightTests
     {
         // Ports latch from afar in a mission's first frames, so that craft that begin mated stay so; these begin apart.
         h.Frame(110);
-        CraftRig.Earth(h);
-        float speed = GuidanceRig.CircularSpeed(AltitudeKm);
+        GuidanceRig.Earth(h);
+        float speed = GuidanceRig.CircularSpeed(h, AltitudeKm);
         SpaceCraft target = GuidanceRig.PortTarget(h, 0, AltitudeKm, speed);
         double degrees = a_Metres / (ShellHarness.EarthRadius + AltitudeKm * 1000.0) * 180 / Math.PI;
         SpaceCraft ship = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 5, degrees, AltitudeKm, speed, true);

@@ -17,7 +17,7 @@ public class EntryFlightTests
         using var h = new ShellHarness();
         // Dry land 10 m above the sea-level sphere, which a craft's centre may not pass.
         using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius + 0.1f);
-        CellestialBody earth = CraftRig.Earth(h);
+        CellestialBody earth = GuidanceRig.Earth(h);
         earth.m_AtmosphereRadius = CraftRig.EarthRadius + 1000;
         GuidanceRig.TemplatesFromContent(h);
         const float AltitudeKm = 200;
@@ -27,7 +27,7 @@ public class EntryFlightTests
             5,
             0,
             AltitudeKm,
-            GuidanceRig.CircularSpeed(AltitudeKm),
+            GuidanceRig.CircularSpeed(h, AltitudeKm),
             true
         );
         MasterClass.m_TotalFuel = float.MaxValue;

@@ -19,8 +19,8 @@ public class RendezvousFlightTests
     /// <summary>The command ship a distance behind the target on one circular orbit, both settled.</summary>
     static (SpaceCraft Ship, SpaceCraft Target) Behind(ShellHarness h, double a_Metres)
     {
-        CraftRig.Earth(h);
-        float speed = GuidanceRig.CircularSpeed(AltitudeKm);
+        GuidanceRig.Earth(h);
+        float speed = GuidanceRig.CircularSpeed(h, AltitudeKm);
         double degrees = a_Metres / (ShellHarness.EarthRadius + AltitudeKm * 1000.0) * 180 / Math.PI;
         SpaceCraft target = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 4, 0, AltitudeKm, speed, false);
         SpaceCraft ship = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 5, -degrees, AltitudeKm, speed, true);
