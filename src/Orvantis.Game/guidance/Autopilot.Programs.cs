@@ -113,10 +113,6 @@ public partial class Autopilot
             case P.LampTest:
                 Start135();
                 break;
-            default:
-                if (!StartDockingRow(a_Program))
-                    StartLandingRow(a_Program);
-                break;
         }
     }
 
@@ -233,10 +229,6 @@ public partial class Autopilot
                 break;
             case P.LampTest:
                 Update135();
-                break;
-            default:
-                if (!RunDockingRow(a_Program))
-                    RunLandingRow(a_Program);
                 break;
         }
     }
