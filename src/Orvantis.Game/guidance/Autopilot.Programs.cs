@@ -74,15 +74,44 @@ public partial class Autopilot
             case P.ParkingOrbitAlignment:
                 Start52();
                 break;
+            case P.OrientCoplanar:
+            case P.PointToTarget:
+            case P.KillRelativeVelocity:
+                DockStartSTD();
+                break;
+            case P.SemiAutomatedDocking:
+            case P.RetrogradeToTarget:
+                StartDockingLaw();
+                break;
+            case P.RetrogradeToTargetInternal:
+                DoDockInternals();
+                break;
+            case P.CoEllipticSequence:
+                Start72();
+                break;
+            case P.CoEllipticFinal:
+                TakeTransferStart();
+                break;
+            case P.FinalDocking:
+                Start79();
+                break;
+            case P.LunarReturn:
+                Start40();
+                break;
+            case P.AutomatedReentry:
+                Start41();
+                break;
+            case P.PoweredDescent:
+                StartPoweredDescent();
+                break;
+            case P.FinalDescent:
+                Start64();
+                break;
             case P.Debug:
                 Start99();
                 break;
             case P.LampTest:
                 Start135();
-                break;
-            default:
-                if (!StartDockingRow(a_Program))
-                    StartLandingRow(a_Program);
                 break;
         }
     }
@@ -144,15 +173,62 @@ public partial class Autopilot
             case P.ParkingOrbitAlignment:
                 Update52();
                 break;
+            case P.OrientCoplanar:
+                Update31();
+                break;
+            case P.PointToTarget:
+                Update32();
+                break;
+            case P.SemiAutomatedDocking:
+                Update33();
+                break;
+            case P.RetrogradeToTarget:
+                Update34();
+                break;
+            case P.RetrogradeToTargetInternal:
+                Update35();
+                break;
+            case P.KillRelativeVelocity:
+                Update39();
+                break;
+            case P.CoEllipticSequence:
+                Update72();
+                break;
+            case P.CoEllipticFinal:
+                Update73();
+                break;
+            case P.FinalDocking:
+                Update79();
+                break;
+            case P.LunarReturn:
+                Update40();
+                break;
+            case P.AutomatedReentry:
+                Update41();
+                break;
+            case P.AutoHover:
+                Update42();
+                break;
+            case P.CapsuleDeorbit:
+                UpdateC61();
+                break;
+            case P.CapsuleEntry:
+                UpdateC62();
+                break;
+            case P.PoweredDescent:
+                if (craft.m_LEMLander)
+                    Update63();
+                else
+                    UpdateC63();
+                break;
+            case P.FinalDescent:
+                Update64();
+                break;
             case P.Debug:
                 Update99();
                 break;
             case P.LampTest:
                 Update135();
-                break;
-            default:
-                if (!RunDockingRow(a_Program))
-                    RunLandingRow(a_Program);
                 break;
         }
     }

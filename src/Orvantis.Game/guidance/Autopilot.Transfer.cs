@@ -148,9 +148,6 @@ public partial class Autopilot
         m_SpaceCraft.m_Throttle = 0;
     }
 
-    // A radio event the content does not hold gives no call.
-    string RadioEventOrNone(string a_Name) => World != null && World.Resources.Exists(a_Name) ? a_Name : null;
-
     /// <summary>Descent orbit insertion: turn retrograde, brake to the descent speed, coast down to powered descent.</summary>
     public void Update17()
     {

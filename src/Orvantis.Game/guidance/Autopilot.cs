@@ -94,7 +94,7 @@ public partial class Autopilot : Component
         m_35Started;
     public float counter135;
     public float m_AOA;
-    public float m_DesiredAA = InitialDesiredAngleOfAttack;
+    public float m_DesiredAA = EntryAttackAtStart;
     public bool m_Mode52Started,
         m_63Started,
         m_64Started;

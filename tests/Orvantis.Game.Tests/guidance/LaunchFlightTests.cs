@@ -89,6 +89,16 @@ public class LaunchFlightTests
         Autopilot pilot = craft.m_Autopilot;
         h.Frame(100);
 
+        // The plane display: the parking orbit's 33 degrees, and how far east of 47 west the craft is.
+        Keys(craft.m_AGC, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "5", "2", DSKYKey.Enter);
+        h.Frame(2);
+        Assert.InRange(
+            MathF.Abs(float.Parse(craft.m_AGC.m_Line1, System.Globalization.CultureInfo.InvariantCulture)),
+            30,
+            36
+        );
+        Assert.Equal(AutopilotProgramNumber.ParkingOrbitAlignment, pilot.m_Mode);
+
         // East of 122 degrees west the injection starts at once.
         Assert.True(craft.m_DegreesLongitude > -122, "longitude " + craft.m_DegreesLongitude);
         Keys(craft.m_AGC, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "5", DSKYKey.Enter);
@@ -141,12 +151,21 @@ public class LaunchFlightTests
         using var h = new ShellHarness();
         using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius);
         SpaceCraft craft = ParkingOrbit(h);
+        PredictableMoon(h);
         Autopilot pilot = craft.m_Autopilot;
         AGC computer = craft.m_AGC;
         Keys(computer, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "2", "3", DSKYKey.Enter);
         h.Frame(2);
         Assert.Equal(AutopilotProgramNumber.CislunarCorrection, pilot.m_Mode);
         Assert.Equal(0, pilot.m_InitialDeltaV);
+
+        // ENTR with noun 0 predicts from the Earth orbit: the closest approach goes to line 3.
+        computer.AcceptKey(DSKYKey.Enter);
+        h.Frame(2);
+        Assert.StartsWith("Moon closest approach: ", MasterClass.m_MissionPopupText);
+        string km = MasterClass.m_MissionPopupText.Split(' ')[3];
+        Assert.Equal(km, computer.m_Line3);
+        Assert.Equal("Moon", VirtualOrrery.VPlanet.m_Reference.m_CellestialReference.m_AstronomicalName);
 
         // Five metres a second more, keyed with "+", armed with PRO.
         for (int i = 0; i < 6; i++)
@@ -194,5 +213,38 @@ public class LaunchFlightTests
         // ENTR runs no verb while program 23 flies.
         Keys(computer, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "2", "0", DSKYKey.Enter);
         Assert.Equal(AutopilotProgramNumber.CislunarCorrection, pilot.m_Mode);
+    }
+
+    // The Moon about the Earth on its own ellipse, the Earth about the Sun, so that the predictor can place both.
+    static void PredictableMoon(ShellHarness a_Shell)
+    {
+        CellestialBody earth = a_Shell.Earth;
+        earth.m_OrbitalParameters = new OrbitalParameters
+        {
+            m_Aphelion = 1.496e11,
+            m_Perihelion = 1.496e11,
+            m_OrbitalPeriod = 0.9999786174,
+        };
+        earth.m_ReferenceName = "Sun";
+        var moonObject = a_Shell.World.Create("Moon(Clone)");
+        var moon = moonObject.Add<CellestialBody>();
+        moon.m_AstronomicalName = "Moon";
+        moon.m_ReferenceName = "Earth";
+        moon.m_Mass = 7.3505e22f;
+        moon.m_Radius = 17374;
+        moon.m_OrbitalParameters = new OrbitalParameters
+        {
+            m_Aphelion = 3.844e8,
+            m_Perihelion = 3.844e8,
+            m_OrbitalPeriod = 0.074802414784,
+        };
+        moon.m_RB = new DRigidBody
+        {
+            m_Mass = 7.3505e22,
+            m_Kinematic = true,
+            m_Position = new DVector3(3.844e8, 0, 0),
+        };
+        MasterClass.RegisterPlanet(moonObject);
+        MasterClass.m_MainApp.RefreshReferences();
     }
 }

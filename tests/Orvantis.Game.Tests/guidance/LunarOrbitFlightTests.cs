@@ -102,4 +102,68 @@ public class LunarOrbitFlightTests
         Assert.InRange(orbit.m_OrbitalMaxAltitude, 90, 100);
         Assert.True(orbit.m_OrbitalMinAltitude > 80, "periapsis " + orbit.m_OrbitalMinAltitude + " km");
     }
+
+    // The command ship's engine stands in for the lander's descent stage, which brakes the same way.
+    static SpaceCraft InLunarOrbit(
+        ShellHarness a_Shell,
+        DVector3 a_Position,
+        DVector3 a_Velocity,
+        out CellestialBody a_Moon
+    )
+    {
+        CraftRig.Earth(a_Shell);
+        var moonAt = new DVector3(3.844e8, 0, 0);
+        a_Moon = Moon(a_Shell, moonAt);
+        SpaceCraft craft = CraftRig.FromTemplate(a_Shell, "SpaceCraft/SaturnC5");
+        craft.SetPlanetaryReference(a_Moon.Object);
+        craft.m_InitialStage = 5;
+        craft.m_UseInitialPosition = true;
+        craft.m_InitialPosition = moonAt + a_Position;
+        craft.m_UseInitialVelocity = true;
+        craft.m_InitialVelocity = a_Velocity;
+        craft.m_AGC_Running = true;
+        craft.SetManned(true);
+        MasterClass.m_Offset = craft.m_InitialPosition;
+        CraftRig.Begin(a_Shell);
+        // The craft waits for the bodies to settle before it takes its place.
+        a_Shell.Frame(60);
+        MasterClass.m_TotalFuel = float.MaxValue;
+        return craft;
+    }
+
+    [Fact]
+    public void Program_17_turns_retrograde_brakes_to_the_descent_speed_and_hands_over_to_powered_descent_at_50_km()
+    {
+        using var h = new ShellHarness();
+        double r = MoonRadius + 100_000;
+        double v = Math.Sqrt(G * MoonMass / r);
+        SpaceCraft craft = InLunarOrbit(h, new DVector3(r, 0, 0), new DVector3(0, 0, v), out _);
+        AGC computer = craft.m_AGC;
+        foreach (string key in new[] { DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "7", DSKYKey.Enter })
+            computer.AcceptKey(key);
+        Autopilot pilot = craft.m_Autopilot;
+        Assert.Equal(AutopilotProgramNumber.DescentOrbitInit, pilot.m_Mode);
+        Assert.Equal(0f, craft.m_Throttle);
+
+        float cutOff = float.NaN;
+        float handOver = float.NaN;
+        bool burned = false;
+        for (int frame = 0; frame < 200000 && pilot.m_Mode == AutopilotProgramNumber.DescentOrbitInit; frame++)
+        {
+            int step = pilot.m_IMode;
+            h.Frame();
+            burned |= craft.m_Throttle == 0.2f;
+            if (step == 1 && pilot.m_IMode == 2)
+                cutOff = craft.m_RelativeVelocity.Length();
+            if (pilot.m_Mode != AutopilotProgramNumber.DescentOrbitInit)
+                handOver = craft.m_Altitude / 10;
+        }
+        m_Out.WriteLine($"cut-off at {cutOff:0.0} m/s, powered descent from {handOver:0.0} km");
+        Assert.True(burned, "the braking burn ran at 0.2");
+        Assert.InRange(cutOff, 1083, 1085);
+        Assert.Equal(AutopilotProgramNumber.PoweredDescent, pilot.m_Mode);
+        Assert.InRange(handOver, 45, 50);
+        h.Frame();
+        Assert.Equal(AutopilotProgramNumber.PoweredDescent, computer.m_Program);
+    }
 }
