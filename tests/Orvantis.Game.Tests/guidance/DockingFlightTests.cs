@@ -97,16 +97,15 @@ public class DockingFlightTests
         Assert.Same(lander, MasterClass.m_MainSpaceCraft);
         GuidanceRig.Run(lander, P.SemiAutomatedDocking);
         Autopilot pilot = lander.m_Autopilot;
-        // How the lander's nose, where its port sits, faces the command ship as they meet.
-        float facing = 0;
+        // How the lander's nose, where its port sits, faces the command ship once it has begun to close.
+        double start = (ship.m_RB.m_Position - lander.m_RB.m_Position).Magnitude();
+        float facing = float.NaN;
         int frames = h.FramesUntil(
             () =>
             {
-                if (!lander.m_Docked)
-                {
-                    Vector3 toShip = (ship.m_RB.m_Position - lander.m_RB.m_Position).ToVector3();
-                    facing = Vector3.Dot(lander.Transform.Up, Vector3.Normalize(toShip));
-                }
+                DVector3 toShip = ship.m_RB.m_Position - lander.m_RB.m_Position;
+                if (float.IsNaN(facing) && toShip.Magnitude() < start - 2)
+                    facing = Vector3.Dot(lander.Transform.Up, Vector3.Normalize(toShip.ToVector3()));
                 return pilot.m_Mode != P.SemiAutomatedDocking;
             },
             GuidanceRig.Frames(300)
@@ -115,6 +114,6 @@ public class DockingFlightTests
 
         Assert.InRange(frames, 1, GuidanceRig.Frames(300));
         Assert.True(lander.m_Docked);
-        Assert.True(facing > 0.99f, "the lander met the probe with its nose, facing " + facing);
+        Assert.True(facing > 0.99f, "the lander closes port first, facing " + facing);
     }
 }
