@@ -65,6 +65,9 @@ public partial class Autopilot
             case P.LunarOrbitInsertion:
                 Start16();
                 break;
+            case P.DescentOrbitInit:
+                Start17();
+                break;
             case P.CislunarCorrection:
                 Start23();
                 break;
@@ -133,6 +136,9 @@ public partial class Autopilot
                 break;
             case P.LunarOrbitInsertion:
                 Update16();
+                break;
+            case P.DescentOrbitInit:
+                Update17();
                 break;
             case P.Prograde:
                 craft.RCSPrograde();
