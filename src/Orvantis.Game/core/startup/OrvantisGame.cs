@@ -36,6 +36,8 @@ public sealed partial class OrvantisGame : IGameBootstrap
         m_Controls = new ShellControls(host);
         var world = host.World;
         FollowScreen(host);
+        FullScreenOption.IsFullScreen = () => host.Platform.FullScreen;
+        FullScreenOption.SetFullScreen = a_On => host.Platform.FullScreen = a_On;
         MasterClass.ResetClassState();
         GameOrder.Declare();
         SplashScene.SetSplashTiming(world.Clock);
