@@ -56,7 +56,8 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
         var skin = WindowSkinManager.m_CurrentSkin;
         var button = m_Button ??= skin?.m_Buttton ?? Gui.Skin.Button;
         var label = m_Label ??= skin?.m_Label ?? Gui.Skin.Label;
-        float sw = Device.ScreenWidth, sh = Device.ScreenHeight;
+        float sw = Device.ScreenWidth,
+            sh = Device.ScreenHeight;
         label.FontSize = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 60, sh * H / 768 / 40));
         button.FontSize = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 50, sh * H / 768 / 30));
         var files = SaveLoad.info;

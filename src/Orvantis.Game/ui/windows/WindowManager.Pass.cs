@@ -20,7 +20,10 @@ public partial class WindowManager
     /// <summary>Whether a point of the interface (pixels, top left origin) lies on something the windows drew.</summary>
     public bool PointerOverInterface(System.Numerics.Vector2 a_Point)
     {
-        if (!m_FullScreen && Window.newRect(ShowHideButton.X, ShowHideButton.Y, ShowHideButton.W, ShowHideButton.H).Contains(a_Point))
+        if (
+            !m_FullScreen
+            && Window.newRect(ShowHideButton.X, ShowHideButton.Y, ShowHideButton.W, ShowHideButton.H).Contains(a_Point)
+        )
             return true;
         if (!m_ShowGUI)
             return false;
