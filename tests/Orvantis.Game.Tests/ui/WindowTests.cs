@@ -34,7 +34,8 @@ public sealed class WindowTests
     public void A_moved_window_and_a_changed_option_survive_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "orvantis-restart-" + Guid.NewGuid().ToString("N"));
-        float x, y;
+        float x,
+            y;
         Build.UnlimitedFuel = false;
         using (var h = new WindowHarness(folder, FirstRun))
         {
@@ -178,7 +179,12 @@ public sealed class WindowTests
         log.AddEvent(0, "A");
         Assert.Empty(log.m_Queue);
         for (int i = 0; i < 12; i++)
-            log.AddEvent(i, i == 10 ? new string('x', 120) : i == 9 ? new string('y', 300) : "event " + i);
+            log.AddEvent(
+                i,
+                i == 10 ? new string('x', 120)
+                    : i == 9 ? new string('y', 300)
+                    : "event " + i
+            );
         var shown = log.VisibleEntries().ToArray();
         Assert.Equal(Enumerable.Range(1, 11).Reverse().Select(i => (double)i), shown.Select(s => s.Entry.m_Time));
         // A 120-character entry takes three rows, a 300-character one seven.

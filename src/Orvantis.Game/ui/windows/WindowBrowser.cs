@@ -1,6 +1,6 @@
-using Orvantis.Engine.Scene;
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
