@@ -50,6 +50,8 @@ public partial class WindowBrowser : Window
         if (Browser == null)
             return;
         Browser.m_WindowHandle = this;
+        if (m_Maximized)
+            FillScreen();
         m_Height = MathF.Max(m_Height, MinSide);
         m_Width = MathF.Max(m_Width, MinSide);
         var font = FontRule(50, 44);
@@ -136,12 +138,18 @@ public partial class WindowBrowser : Window
             CloseMenu();
     }
 
-    void Maximize(WindowManager a_Manager)
+    // A maximised menu fills the screen below the tab row, whoever maximised it: the end of a flight does too.
+    void FillScreen()
     {
         m_PosX = 0;
         m_Width = VirtualWidth;
         m_PosY = m_Size - 5;
         m_Height = MaximizedHeight;
+    }
+
+    void Maximize(WindowManager a_Manager)
+    {
+        FillScreen();
         m_Maximized = true;
         foreach (var w in a_Manager.m_Windows)
         {
