@@ -44,14 +44,14 @@ public partial class WindowBrowser : Window
             Log.Info("Waiting... patiently  for the screenshot to be taken");
             return;
         }
+        if (m_Maximized)
+            FillScreen();
         var rig = MasterClass.m_CameraManager;
         if (rig != null && rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_External)
             rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
         if (Browser == null)
             return;
         Browser.m_WindowHandle = this;
-        if (m_Maximized)
-            FillScreen();
         m_Height = MathF.Max(m_Height, MinSide);
         m_Width = MathF.Max(m_Width, MinSide);
         var font = FontRule(50, 44);
