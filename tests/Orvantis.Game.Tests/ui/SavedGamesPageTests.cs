@@ -69,22 +69,16 @@ public sealed class SavedGamesPageTests
         Assert.Equal(Games, SaveLoad.info.Count);
         // The newest file stands at the top of the list; the first one at the bottom, past many screens.
         Assert.NotEmpty(Visible(h, "LOAD"));
-        var seenLowest = false;
-        for (int drag = 0; drag < 40 && !seenLowest; drag++)
+        // Every row is seen whole at some point of the scroll: its place on the page, rounded, counts once.
+        var seen = new HashSet<int>();
+        for (int drag = 0; drag < 40 && seen.Count < Games; drag++)
         {
-            h.Drag(500, 700, 500, 100);
-            var lowest = Visible(h, "LOAD").OrderBy(p => p.Screen.Y).LastOrDefault();
-            // The lowest row is in full view once the page can scroll no further.
-            seenLowest =
-                h.Browser.m_ScrollPosition.Y > 0
-                && lowest.Screen.Height > 0
-                && lowest.Screen.Bottom < h.Height - 1
-                && LoadGameHTMLRendereable.RowTop(0, Games) * 743f / 768 < h.Browser.m_ScrollPosition.Y + h.Height;
+            foreach (var row in Visible(h, "LOAD"))
+                if (row.Screen.Y >= 0 && row.Screen.Bottom <= h.Height)
+                    seen.Add((int)MathF.Round((row.Screen.Y + h.Browser.m_ScrollPosition.Y) / 10));
+            h.Drag(500, 700, 500, 500);
         }
-        Assert.True(
-            seenLowest,
-            "the first saved game's row never came into view; scrolled to " + h.Browser.m_ScrollPosition.Y
-        );
+        Assert.Equal(Games, seen.Count);
     }
 
     [Fact]

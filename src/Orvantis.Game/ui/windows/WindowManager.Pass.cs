@@ -137,7 +137,11 @@ public partial class WindowManager
             w.Redraw();
             if (w.m_Active)
             {
+                // The content counts its controls apart from the frame, whose drag tab and resize handle come and
+                // go with a touch: a press and its release then meet the same button.
+                Gui.BeginScope("content");
                 w.InternalRedraw();
+                Gui.EndScope();
                 if (w.m_Focus)
                     m_Focused = true;
                 w.DrawCloseButton();
