@@ -80,8 +80,8 @@ void main()
     vec3 halfway = normalize(sun + toCamera);
     // A sharp image of the sun in calm water inside a broad sheen of the waves round it.
     float facing = max(dot(up, halfway), 0.0);
-    float glint = pow(facing, 400.0) * 2.0 + pow(facing, 60.0) * 0.12;
-    colour += water * Glint * glint * vAttenuation * smoothstep(0.0, 0.1, sunHeight);
+    float glint = pow(facing, 800.0) * 1.5 + pow(facing, 60.0) * 0.05;
+    colour += water * Glint * glint * vAttenuation * smoothstep(0.0, 0.3, sunHeight);
     colour += vInscatter;
     colour = Expose(colour);
     float night = 1.0 - smoothstep(-0.1, 0.05, sunHeight);
