@@ -78,6 +78,7 @@ static class BenchCommand
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             var collections = GC.CollectionCount(0) - gcBefore;
 
+            var (predictorMs, predictorBytes) = PredictorBench.Measure();
             var rows = new (string, string)[]
             {
                 ("objects in the scene", world.Objects.Count.ToString(CultureInfo.InvariantCulture)),
@@ -88,6 +89,10 @@ static class BenchCommand
                 ("garbage collections", $"{collections} in {frames} frames"),
                 ("managed memory", $"{GC.GetTotalMemory(false) / 1048576.0:0.0} MiB"),
                 ("working set", $"{Environment.WorkingSet / 1048576.0:0.0} MiB"),
+                (
+                    $"predictor run of {PredictorBench.Steps:N0} steps",
+                    $"{predictorMs:0.0} ms, {predictorBytes} bytes a run"
+                ),
             };
             var width = rows.Max(r => r.Item1.Length);
             foreach (var (name, value) in rows)
