@@ -156,7 +156,12 @@ public sealed class ShellHarness : IDisposable
         var s = a_Object.Add<Scenario>();
         s.m_SpaceCrafts = new[]
         {
-            new MissionElement { m_SpaceCraft = CraftTemplate, m_Manned = true, m_Planet = Earth },
+            new MissionElement
+            {
+                m_SpaceCraft = CraftTemplate,
+                m_Manned = true,
+                m_Planet = Earth,
+            },
         };
     }
 
