@@ -8,7 +8,12 @@ namespace Orvantis.Tools.Bake;
 /// </summary>
 static class BakeCommand
 {
-    static readonly IBakedProduct[] Products = [new Celestial.EarthSeries(), new Celestial.CelestialImagery()];
+    static readonly IBakedProduct[] Products =
+    [
+        new Celestial.EarthSeries(),
+        new Celestial.CelestialImagery(),
+        new EngineSounds(),
+    ];
 
     public static Command Create()
     {

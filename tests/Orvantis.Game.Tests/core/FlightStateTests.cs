@@ -42,6 +42,22 @@ public class FlightStateTests
             Assert.Equal(false, state.Get("docked"));
             Assert.True(Number("propellantKg") > 0);
             Assert.True(Number("stage") >= 0);
+
+            // The main scene gives every kind of engine its sound; the loops join without a click.
+            var sounds = EngineSoundManager.m_Instance;
+            var loops = new[]
+            {
+                sounds.m_RocketEngine,
+                sounds.m_JetEngine,
+                sounds.m_NuclearEngine,
+                sounds.m_PistonEngine,
+            };
+            foreach (var loop in loops)
+            {
+                Assert.InRange(loop.Length, 1.0, 10.0);
+                Assert.True(MathF.Abs(loop.Samples[0] - loop.Samples[^1]) < 0.1f, loop.Name + " clicks where it joins");
+            }
+            Assert.InRange(sounds.m_TurboPump.Length, 1.0, 5.0);
         }
         finally
         {
