@@ -220,11 +220,14 @@ static class BenchCommand
                 report.Note($"{name} view: the rig has no such view here");
                 continue;
             }
-            var result = RunFrames(host, drawSettings);
+            for (var i = 0; i < drawSettings.Warmup; i++)
+                host.RunFrame();
+            platform.DrawSeconds = 0;
+            var result = RunFrames(host, drawSettings with { Warmup = 0 });
             report.Add(
                 $"{name} view drawn at {settings.Width} x {settings.Height}",
                 result.FramesPerSecond,
-                "frames/s",
+                $"frames/s ({platform.DrawSeconds * 1000 / drawFrames:0.0} ms drawing, {platform.DrawCalls} draws)",
                 DrawnFramesTarget,
                 atMost: false
             );

@@ -15,6 +15,12 @@ sealed class BenchPlatform(HeadlessPlatform input) : IPlatform, IDisposable
 {
     DesktopPlatform? m_Renderer;
 
+    /// <summary>Seconds spent drawing and waiting for the drawing, since the count was last cleared.</summary>
+    public double DrawSeconds { get; set; }
+
+    /// <summary>Draw calls of the last frame drawn.</summary>
+    public int DrawCalls => m_Renderer?.DrawCalls ?? 0;
+
     public void StartDrawing(int width, int height) => m_Renderer ??= DesktopPlatform.CreateOffscreen(width, height);
 
     public int ScreenWidth => input.ScreenWidth;
@@ -40,8 +46,10 @@ sealed class BenchPlatform(HeadlessPlatform input) : IPlatform, IDisposable
         input.Render(world, gui);
         if (m_Renderer == null)
             return;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         m_Renderer.Render(world, gui);
         m_Renderer.Finish();
+        DrawSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     public Texture? CaptureFrame() => m_Renderer?.CaptureFrame();
