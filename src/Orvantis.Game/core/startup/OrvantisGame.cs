@@ -111,26 +111,4 @@ public sealed partial class OrvantisGame : IGameBootstrap
         a_World.Preferences = store;
         Prefs.UseWorldStore();
     }
-
-    /// <summary>The state the developer tool prints: where the main craft is and how the mission stands.</summary>
-    sealed class FlightState : IFlightStateSource
-    {
-        public FlightState() => MasterClass.PopupCreated += a_Text => PopupRaised?.Invoke(a_Text);
-
-        public event Action<string> PopupRaised;
-
-        public void Fill(StateRecord state)
-        {
-            var date = DateTime.FromOADate(Math.Clamp(MasterClass.m_SimulationTime, -657434.0, 2958465.0));
-            state.Set("date", date.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
-            var craft = Alive.Is(MasterClass.m_MainSpaceCraft) ? MasterClass.m_MainSpaceCraft : null;
-            state.Set("body", craft?.m_CellestialReference?.m_AstronomicalName ?? "");
-            state.Set("altitudeKm", craft == null ? 0 : craft.m_Altitude / 10.0);
-            state.Set("program", craft?.m_Autopilot?.m_Mode ?? 0);
-            state.Set("throttle", craft?.m_Throttle ?? 0f);
-            state.Set("crashed", MasterClass.m_Crashed);
-            state.Set("passed", MasterClass.m_CurrentScenario != null && MasterClass.m_CurrentScenario.m_Score >= 1f);
-            state.Set("ended", MasterClass.m_GameOver);
-        }
-    }
 }
