@@ -190,6 +190,13 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         SDL_GL_SwapWindow(m_Window);
     }
 
+    /// <summary>Waits until the drawing of the last frame is done, so that it can be timed.</summary>
+    public void Finish()
+    {
+        MakeCurrent();
+        m_Renderer.Finish();
+    }
+
     public Texture? CaptureFrame()
     {
         MakeCurrent();

@@ -34,6 +34,9 @@ public partial class MFD : Component
     }
 
     public void UpdateCPU() { }
+
+    /// <summary>The display's frame step: soft-key labels follow the page shown.</summary>
+    public void OnFrame() { }
 }
 
 /// <summary>The shuttle computer page of a display.</summary>

@@ -80,4 +80,40 @@ public class DockingFlightTests
         Assert.True(ship.m_Docked);
         Assert.Equal(P.Off, pilot.m_Mode);
     }
+
+    [Fact]
+    public void Program_33_from_a_passive_port_turns_its_port_and_not_its_tail_to_an_active_one()
+    {
+        using var h = new ShellHarness();
+        h.Frame(110);
+        GuidanceRig.Earth(h);
+        float speed = GuidanceRig.CircularSpeed(h, AltitudeKm);
+        SpaceCraft ship = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 5, 0, AltitudeKm, speed, false);
+        double degrees = 30 / (ShellHarness.EarthRadius + AltitudeKm * 1000.0) * 180 / Math.PI;
+        SpaceCraft lander = GuidanceRig.PortTarget(h, degrees, AltitudeKm, speed, true);
+        MasterClass.m_TotalFuel = float.MaxValue;
+        CraftRig.Begin(h);
+        h.Frame(30);
+        Assert.Same(lander, MasterClass.m_MainSpaceCraft);
+        GuidanceRig.Run(lander, P.SemiAutomatedDocking);
+        Autopilot pilot = lander.m_Autopilot;
+        // How the lander's nose, where its port sits, faces the command ship once it has begun to close.
+        double start = (ship.m_RB.m_Position - lander.m_RB.m_Position).Magnitude();
+        float facing = float.NaN;
+        int frames = h.FramesUntil(
+            () =>
+            {
+                DVector3 toShip = ship.m_RB.m_Position - lander.m_RB.m_Position;
+                if (float.IsNaN(facing) && toShip.Magnitude() < start - 2)
+                    facing = Vector3.Dot(lander.Transform.Up, Vector3.Normalize(toShip.ToVector3()));
+                return pilot.m_Mode != P.SemiAutomatedDocking;
+            },
+            GuidanceRig.Frames(300)
+        );
+        m_Out.WriteLine($"{frames * GuidanceRig.FrameSeconds:0} s, docked {lander.m_Docked}");
+
+        Assert.InRange(frames, 1, GuidanceRig.Frames(300));
+        Assert.True(lander.m_Docked);
+        Assert.True(facing > 0.99f, "the lander closes port first, facing " + facing);
+    }
 }

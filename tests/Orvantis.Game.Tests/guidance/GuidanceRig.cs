@@ -105,7 +105,8 @@ public static class GuidanceRig
         ShellHarness a_Shell,
         double a_LongitudeDegrees,
         float a_AltitudeKm,
-        float a_Speed
+        float a_Speed,
+        bool a_Manned = false
     )
     {
         var row = new StageRow("S-IVB", 32400, 1000, Stage.eCombustionCycle.eLiquidHidrogenOxigen, 0, 17, 8000);
@@ -114,7 +115,7 @@ public static class GuidanceRig
         port.Transform.LocalPosition = new Vector3(0, 0.13f, 0);
         port.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         port.Add<DockFemale>();
-        return Free(a_Shell, craft, a_LongitudeDegrees, a_AltitudeKm, a_Speed, false);
+        return Free(a_Shell, craft, a_LongitudeDegrees, a_AltitudeKm, a_Speed, a_Manned);
     }
 
     // Four legs, their feet four metres under the descent stage's centre and three metres out.
