@@ -88,7 +88,10 @@ void main()
     colour += vInscatter;
     colour = Expose(colour);
     float night = 1.0 - smoothstep(-0.1, 0.05, sunHeight);
-    colour += texture(NightLights, vUv2).rgb * night * vec3(1.0, 0.85, 0.6);
+    // The picture of the night side carries a faint blue Earth under its lights; only the lights shine.
+    vec3 lit = texture(NightLights, vUv2).rgb;
+    vec3 lights = lit * smoothstep(0.18, 0.5, dot(lit, vec3(0.3, 0.5, 0.2))) * 1.4;
+    colour += lights * night * vec3(1.0, 0.85, 0.6);
     FragColor = vec4(colour, 1.0);
     WriteLogDepth();
 }
