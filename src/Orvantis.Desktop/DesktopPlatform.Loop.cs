@@ -30,7 +30,9 @@ public sealed unsafe partial class DesktopPlatform
             clock.RealTime = (SDL_GetTicksNS() - start) / NanosecondsPerSecond;
             host.RunFrame();
             if (frame == 0)
-                FirstFrameSeconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+                FirstFrameSeconds = (
+                    DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime
+                ).TotalSeconds;
             PumpAudio();
             var now = SDL_GetTicksNS();
             windowFrames++;
