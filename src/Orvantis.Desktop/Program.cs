@@ -75,7 +75,7 @@ using (platform)
     Console.WriteLine(
         string.Create(
             CultureInfo.InvariantCulture,
-            $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."
+            $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last, the first shown {platform.FirstFrameSeconds:0.00} s after the start."
         )
     );
     // What the check's button and field received, so that a script that clicked and typed can tell it arrived.

@@ -26,6 +26,9 @@ static class BenchCommand
     // PageUp doubles the sub-steps of a frame from one; seven presses reach the most that ever run.
     const int PressesToDeepestWarp = 7;
 
+    // The deepest warp is timed with the menu's craft and this many copies beside it: ten craft in all.
+    const int ExtraCraft = 9;
+
     public static Command Create()
     {
         var frames = new Option<int>("--frames")
@@ -156,11 +159,18 @@ static class BenchCommand
             atMost: false
         );
 
+        GameProbe.AddCraftBeside(ExtraCraft);
         for (var i = 0; i < PressesToDeepestWarp; i++)
             Tap(host, input, Key.PageUp);
         // In orbit over the menu, where no mission's popup takes the warp back.
         var deep = RunFrames(host, settings);
-        report.Add("sub-steps a frame at the deepest warp", GameProbe.SubSteps, "", null, atMost: true);
+        report.Add(
+            "sub-steps a frame at the deepest warp",
+            GameProbe.SubSteps,
+            $"({GameProbe.CraftCount} craft)",
+            null,
+            atMost: true
+        );
         report.Add("128 sub-steps, logic a frame", deep.MillisecondsPerFrame, "ms", DeepWarpLogicTargetMs, true);
         report.Add("128 sub-steps, allocated a frame", deep.BytesPerFrame, "bytes", null, atMost: true);
         for (var i = 0; i < PressesToDeepestWarp; i++)

@@ -33,7 +33,7 @@ sealed class FlightState : IFlightStateSource
         if (body != null)
             SetSunPoint(state, body);
         state.Set("altitudeKm", craft == null ? 0 : craft.m_Altitude / 10.0);
-        if (craft?.m_Orbit != null && craft.m_Orbit.m_CellestialBodyReference == body && body != null)
+        if (craft?.m_Orbit?.m_CellestialBodyReference != null)
         {
             state.Set("apoapsisKm", craft.m_Orbit.m_OrbitalMaxAltitude);
             state.Set("periapsisKm", craft.m_Orbit.m_OrbitalMinAltitude);

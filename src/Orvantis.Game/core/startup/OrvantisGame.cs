@@ -35,6 +35,15 @@ public sealed partial class OrvantisGame : IGameBootstrap
         m_Host = host;
         m_Controls = new ShellControls(host);
         var world = host.World;
+        // The window's close button leaves through the shell, which hands the exit to the advertising service when
+        // that has its own dialog.
+        host.CloseHandler = () =>
+        {
+            if (Alive.Is(MasterClass.m_MainApp))
+                MasterClass.m_MainApp.Exit();
+            else
+                world.QuitRequested = true;
+        };
         FollowScreen(host);
         FullScreenOption.IsFullScreen = () => host.Platform.FullScreen;
         FullScreenOption.SetFullScreen = a_On => host.Platform.FullScreen = a_On;
