@@ -91,9 +91,10 @@ public static class GuidanceRig
         a_Craft.SetPlanetaryReference(body.Object);
         a_Craft.SetManned(a_Manned);
         a_Craft.m_SwitchBoard.SetOn(Switches.RcsEnable);
-        // The world builder stands a craft where it starts, so nothing finds it at the origin before it moves.
+        // The world builder stands a craft where it starts, so nothing finds it inside the body before it moves.
         DVector3 world = body.GetPositionFromLonLat(a_Craft.m_Longitude, 0, a_AltitudeKm * 10);
         a_Craft.Transform.Position = ((world - MasterClass.m_Offset) / 100.0).ToVector3();
+        a_Craft.m_RB.m_Position = world;
         return a_Craft;
     }
 
