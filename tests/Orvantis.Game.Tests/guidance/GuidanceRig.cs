@@ -6,7 +6,7 @@ using Orvantis.Engine.Scene;
 namespace Orvantis.Game.Tests;
 
 /// <summary>
-/// Craft from the shipped templates (and a few stand-ins: a bare port, a hover craft), placed on a start orbit as the world
+/// Craft from the shipped templates (and stand-ins for those not shipped yet), placed on a start orbit as the world
 /// builder places them, about the harness's body: the Earth, or the Moon when it is made one.
 /// </summary>
 public static class GuidanceRig
@@ -117,6 +117,39 @@ public static class GuidanceRig
         port.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         port.Add<DockFemale>();
         return Free(a_Shell, craft, a_LongitudeDegrees, a_AltitudeKm, a_Speed, a_Manned);
+    }
+
+    // Four legs, their feet four metres under the descent stage's centre and three metres out.
+    static readonly Vector3[] Feet =
+    {
+        new(0.03f, -0.04f, 0),
+        new(-0.03f, -0.04f, 0),
+        new(0, -0.04f, 0.03f),
+        new(0, -0.04f, -0.03f),
+    };
+
+    /// <summary>
+    /// A lunar lander with the figures, until its template ships: descent 6 m/s² full and some 2,800 m/s,
+    /// ascent about 5 m/s²; legs down.
+    /// </summary>
+    public static SpaceCraft Lander(ShellHarness a_Shell)
+    {
+        var rows = new[]
+        {
+            new StageRow("Descent", 2100, 8200, Stage.eCombustionCycle.eKeroseneOxygen, 5200, 30, 2200),
+            new StageRow("Ascent", 2150, 2350, Stage.eCombustionCycle.eKeroseneOxygen, 1310, 30, 700),
+        };
+        SpaceCraft craft = CraftRig.Build(a_Shell, "Lander", rows);
+        craft.m_LEMLander = true;
+        foreach (var foot in Feet)
+        {
+            var leg = a_Shell.World.Create("Leg", craft.m_Stage[0].Transform);
+            leg.Transform.LocalPosition = foot;
+            // Legs reach 10 m too early unless their rays start this much higher.
+            leg.Add<LandingGear>().m_HeightOffset = 0.1f;
+        }
+        craft.m_SwitchBoard.SetOn(Switches.Gear);
+        return craft;
     }
 
     /// <summary>The ground as a sphere about the body, for the radar and for feet, until disposed.</summary>
