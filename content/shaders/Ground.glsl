@@ -59,6 +59,7 @@ uniform sampler2D WaterMask;   // white where there is sea, whole body
 uniform sampler2D NightLights; // the lights of the night side, whole body
 uniform float SunBrightness;   // scales the sunlit ground against the air's glow
 uniform float Glint;           // strength of the sun's reflection on water
+uniform vec4 SkyLight;         // light the sky sheds on the ground by day
 
 out vec4 FragColor;
 
@@ -75,7 +76,9 @@ void main()
     float sunHeight = dot(up, sun);
     // The terminator is soft: the sun's disc and the air bend light a little past the geometric edge.
     float daylight = smoothstep(-0.06, 0.12, sunHeight) * max(sunHeight, 0.12);
-    vec3 colour = albedo * vAttenuation * daylight * SunBrightness;
+    // Besides the sun the whole sky lights the ground, and it still does for a while after sunset.
+    vec3 skylight = SkyLight.rgb * smoothstep(-0.12, 0.3, sunHeight);
+    vec3 colour = albedo * (vAttenuation * daylight * SunBrightness + skylight);
     float water = texture(WaterMask, vUv2).r;
     vec3 halfway = normalize(sun + toCamera);
     // A sharp image of the sun in calm water inside a broad sheen of the waves round it.
@@ -85,7 +88,10 @@ void main()
     colour += vInscatter;
     colour = Expose(colour);
     float night = 1.0 - smoothstep(-0.1, 0.05, sunHeight);
-    colour += texture(NightLights, vUv2).rgb * night * vec3(1.0, 0.85, 0.6);
+    // The picture of the night side carries a faint blue Earth under its lights; only the lights shine.
+    vec3 lit = texture(NightLights, vUv2).rgb;
+    vec3 lights = lit * smoothstep(0.18, 0.5, dot(lit, vec3(0.3, 0.5, 0.2))) * 1.4;
+    colour += lights * night * vec3(1.0, 0.85, 0.6);
     FragColor = vec4(colour, 1.0);
     WriteLogDepth();
 }

@@ -82,17 +82,24 @@ public partial class SaveLoad
         var text = new StringBuilder();
         void Line(string a_Key, object a_Value) =>
             text.Append(a_Key).Append(": ").Append(Written(a_Value)).Append(Environment.NewLine);
+        // The file keeps the date to the second. Each craft is written where it stood about its body at that whole
+        // second, so the body and the craft come back together whatever part of a second was left out.
+        var now = MasterClass.m_SimulationTime;
+        var exact = DateTime.FromOADate(Math.Clamp(now, -657434.0, 2958465.0));
+        var date = new DateTime(exact.Year, exact.Month, exact.Day, exact.Hour, exact.Minute, exact.Second);
+        var written = date.ToOADate();
         text.Append(Header).Append(Environment.NewLine);
         text.Append("SPACECRAFT_NUM ").Append(crafts.Count).Append(Environment.NewLine);
         foreach (var craft in crafts)
         {
             var rb = craft.m_RB;
+            var position = rb.m_Position + BodyShift(craft.m_CellestialReference, now, written);
             Line("MANNED", craft.m_Manned);
             Line("NAME", craft.m_SpacecraftName);
             Line("REFERENCE", craft.m_CellestialReference?.m_AstronomicalName ?? "");
-            Line("POSX", rb.m_Position.x);
-            Line("POSY", rb.m_Position.y);
-            Line("POSZ", rb.m_Position.z);
+            Line("POSX", position.x);
+            Line("POSY", position.y);
+            Line("POSZ", position.z);
             Line("VELX", rb.m_Velocity.x);
             Line("VELY", rb.m_Velocity.y);
             Line("VELZ", rb.m_Velocity.z);
@@ -108,7 +115,6 @@ public partial class SaveLoad
             Line("AGCRUNNING", craft.m_AGC_Running);
             Line("FUEL%", FuelPercentage(craft));
         }
-        var date = DateTime.FromOADate(Math.Clamp(MasterClass.m_SimulationTime, -657434.0, 2958465.0));
         Line("YEAR", date.Year);
         Line("MONTH", date.Month);
         Line("DAY", date.Day);
@@ -124,6 +130,16 @@ public partial class SaveLoad
         text.Append("APOLLO13: false").Append(Environment.NewLine);
         text.Append("APOLLO13_SCRIPT: empty").Append(Environment.NewLine);
         return text.ToString();
+    }
+
+    /// <summary>How far the orrery moves a body between two dates; nothing for a body it does not move.</summary>
+    public static DVector3 BodyShift(CellestialBody a_Body, double a_From, double a_To)
+    {
+        var orrery = MasterClass.m_Orrery;
+        if (!Alive.Is(orrery) || !Alive.Is(a_Body))
+            return default;
+        var future = MasterClass.m_Future;
+        return orrery.PlaceAt(a_Body, a_To + future) - orrery.PlaceAt(a_Body, a_From + future);
     }
 
     /// <summary>What is left in the current stage, percent of what it holds full; 0 for a stage that holds none.</summary>

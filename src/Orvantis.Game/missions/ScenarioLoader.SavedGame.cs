@@ -43,7 +43,8 @@ public partial class ScenarioLoader
         ResetBodies();
         PlaceSavedCamera(a_Game);
         foreach (var saved in a_Game.m_SpaceCraft)
-            MakeSavedSpaceCraft(saved, a_Game.m_Vitals);
+            MakeSavedSpaceCraft(saved, a_Game.m_Vitals, date.ToOADate());
+        DrawAroundTheMainCraft();
         MasterClass.m_ElapsedMissionTime = a_Game.m_ElapsedMissionTime;
         MasterClass.m_GameOver = false;
         MasterClass.m_Crashed = false;
@@ -99,6 +100,23 @@ public partial class ScenarioLoader
         MasterClass.m_MissionPopupTimer = 0;
     }
 
+    // The bodies have just moved to the saved date and the main craft is another, maybe far from the last one. The
+    // floating origin goes to it at once and bodies and craft are drawn from there, so nothing that looks at the
+    // scene before their own steps run sees them about the old flight's origin.
+    static void DrawAroundTheMainCraft()
+    {
+        MasterClass.CheckOffset();
+        foreach (var body in RegisteredBodies())
+            if (body.m_RB != null)
+                body.Transform.Position = MasterClass.ToScene(body.m_RB.m_Position);
+        foreach (var craftObject in MasterClass.m_SpaceCraft)
+        {
+            var craft = Alive.Is(craftObject) ? craftObject.Get<SpaceCraft>() : null;
+            if (craft?.m_RB != null)
+                craft.Transform.Position = MasterClass.ToScene(craft.m_RB.m_Position);
+        }
+    }
+
     static void PlaceSavedCamera(SaveGame a_Game)
     {
         var rig = MasterClass.m_CameraManager;
@@ -116,7 +134,7 @@ public partial class ScenarioLoader
         MasterClass.m_EngineOnTime = 0;
     }
 
-    void MakeSavedSpaceCraft(SaveGame.SpaceSave a_Saved, bool a_Vitals)
+    void MakeSavedSpaceCraft(SaveGame.SpaceSave a_Saved, bool a_Vitals, double a_SavedDate)
     {
         Log.Warning("Loading spacecraft of type : [" + a_Saved.m_SpaceCraft + "]");
         var craftObject = SteamResources.Load(SpaceCraftFolder + a_Saved.m_SpaceCraft);
@@ -129,8 +147,8 @@ public partial class ScenarioLoader
         }
         if (a_Saved.m_Manned)
             craft.SetManned(true);
-        PlaceSavedBody(craft, a_Saved);
         SetSavedReference(craft, a_Saved.m_Reference);
+        PlaceSavedBody(craft, a_Saved, a_SavedDate);
         craft.m_MainApp = Shell();
         craft.m_PreStaged = false;
         craft.m_InitialStage = a_Saved.m_Stage;
@@ -145,12 +163,13 @@ public partial class ScenarioLoader
             craftObject.Add<Vitals>();
     }
 
-    // The craft stands in the scene where its rigid body is from the moment it is made, so a docking port that looks
-    // for its partner before the craft's first step finds it in its true place and attitude.
-    static void PlaceSavedBody(SpaceCraft a_Craft, SaveGame.SpaceSave a_Saved)
+    // The craft is written as it stood about its body at the saved date; the bodies have settled a little past it.
+    static void PlaceSavedBody(SpaceCraft a_Craft, SaveGame.SpaceSave a_Saved, double a_SavedDate)
     {
         var rb = a_Craft.m_RB;
-        rb.m_Position = new DVector3(a_Saved.m_Posx, a_Saved.m_Posy, a_Saved.m_Posz);
+        rb.m_Position =
+            new DVector3(a_Saved.m_Posx, a_Saved.m_Posy, a_Saved.m_Posz)
+            + SaveLoad.BodyShift(a_Craft.m_CellestialReference, a_SavedDate, MasterClass.m_SimulationTime);
         rb.m_Velocity = new DVector3(a_Saved.m_Velx, a_Saved.m_Vely, a_Saved.m_Velz);
         rb.m_AngularVelocity = new DVector3(a_Saved.m_RotationX, a_Saved.m_RotationY, a_Saved.m_RotationZ);
         a_Craft.m_AGC_Program = a_Saved.m_AGCProgram;
@@ -163,7 +182,6 @@ public partial class ScenarioLoader
         );
         rb.m_Orientation = attitude;
         a_Craft.m_OrbitInitialized = true;
-        a_Craft.Transform.Position = ((rb.m_Position - MasterClass.m_Offset) / 100.0).ToVector3();
         if (attitude.LengthSquared() > 0f)
             a_Craft.Transform.Rotation = Quaternion.Normalize(attitude);
     }

@@ -13,6 +13,7 @@ static class BakeCommand
         new Celestial.EarthSeries(),
         new Celestial.CelestialImagery(),
         new Guidance.DskyPictures(),
+        new EngineSounds(),
     ];
 
     public static Command Create()

@@ -37,6 +37,8 @@ public class GuidanceComputerTests
     [InlineData("_VRB 4 2 _ENTER _RESET _VRB 3 7 _NOU 2 0 _ENTER", 20, 0, 0, false)]
     // ENTR with nothing keyed runs verb 0, which is no verb.
     [InlineData("_ENTER", 0, 0, 0, true)]
+    // Verb 75 runs the craft's launch program, which monitors the climb.
+    [InlineData("_VRB 7 5 _ENTER", 11, 16, 62, false)]
     // The overlay keypad's two spare keys do nothing.
     [InlineData("_CLR KREL", 0, 0, 0, false)]
     public void Key_sequences_set_the_registers(string a_Keys, int a_Program, int a_Verb, int a_Noun, bool a_Error)
@@ -121,6 +123,64 @@ public class GuidanceComputerTests
             lines.Add(computer.m_Line1);
         }
         Assert.Equal(new HashSet<string> { "1202", "----" }, lines);
+    }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(43)]
+    [InlineData(62)]
+    [InlineData(65)]
+    public void Each_monitored_noun_shows_its_three_values(int a_Noun)
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Craft(h);
+        AGC computer = craft.m_AGC;
+        MasterClass.m_ElapsedMissionTime = 3 * 3600 + 25 * 60 + 7;
+        Keys(computer, "_VRB 1 6 _NOU " + a_Noun / 10 + " " + a_Noun % 10 + " _ENTER");
+        h.Frame();
+        string[] expected = a_Noun switch
+        {
+            17 => new[] { craft.m_Roll, craft.m_Pitch, craft.m_GroundBearing }
+                .Select(r => (r * 57.29578f).ToString("000.0", System.Globalization.CultureInfo.InvariantCulture))
+                .ToArray(),
+            43 => new[]
+            {
+                Whole(craft.m_Longitude * 57.295780181884766),
+                Whole(craft.m_Latitude * 57.295780181884766),
+                Whole(craft.m_Altitude),
+            },
+            62 => new[]
+            {
+                Whole(craft.m_RelativeVelocity.Length()),
+                Whole(craft.m_VerticalVelocity),
+                Whole(craft.m_Altitude),
+            },
+            _ => new[] { "0003", "0025", "0007" },
+        };
+        Assert.Equal(expected, new[] { computer.m_Line1, computer.m_Line2, computer.m_Line3 });
+    }
+
+    static string Whole(double a_Value) =>
+        Math.Round(a_Value, MidpointRounding.AwayFromZero)
+            .ToString("0000", System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_verb_register_shows_the_keyed_digits_while_an_entry_is_open()
+    {
+        using var h = new ShellHarness();
+        var (craft, page, display) = Page(h);
+        Keys(craft.m_AGC, "_VRB");
+        Texture underscores = Paint(page, display);
+        uint[] first = (uint[])underscores.Pixels.Clone();
+        Keys(craft.m_AGC, "1 6 _NOU 3 6 _ENTER");
+        Texture digits = Paint(page, display);
+        Assert.True(Marked(digits, 155, 256 - 110, 36, 32), "VERB 16");
+        // "__" and "16" differ where the register stands.
+        bool differs = false;
+        for (int y = 256 - 110; y < 256 - 110 + 32; y++)
+        for (int x = 155; x < 191; x++)
+            differs |= first[y * 256 + x] != digits.Pixels[y * 256 + x];
+        Assert.True(differs);
     }
 
     [Theory]

@@ -30,9 +30,6 @@ sealed class ContentCraftStore(MemoryResourceStore a_Shell) : IResourceStore
 
 public class SavedGameTests
 {
-    // One frame at normal time: the shell's time scale times its 0.002 s sub-step, times the integration's 30.
-    const double FrameSeconds = 0.67 * 0.002 * 30;
-
     static ShellHarness Shell()
     {
         var h = new ShellHarness();
@@ -52,12 +49,27 @@ public class SavedGameTests
         using var h = Shell();
         using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius);
         var earth = CraftRig.Earth(h);
+        // The Earth runs round the Sun at some 30 km/s, as the orrery moves it from the date: the stack must come
+        // back where it was above the Earth, not where it was in space.
+        earth.m_OrbitalParameters = new OrbitalParameters
+        {
+            m_OrbitalPeriod = 1,
+            m_Aphelion = 1.496e11,
+            m_Perihelion = 1.496e11,
+            m_SemiMajorAxis = 1.496e11,
+            m_SemiMinorAxis = 1.496e11,
+        };
+        // The Earth's velocity follows its motion with the factor the packaged scene tunes.
+        Main.m_TuneableParameters.velToAdvance = 16.666667f;
         var craft = CraftRig.FromTemplate(h, "SpaceCraft/SaturnC5");
         (craft.m_Longitude, craft.m_Latitude) = (CraftRig.KennedyLon, CraftRig.KennedyLat);
         craft.SetPlanetaryReference(earth.Object);
         craft.SetManned(true);
         craft.SetGrounded(1);
         CraftRig.Begin(h);
+        var before = h.Earth.m_RB.m_Position;
+        h.Frame();
+        Assert.True((h.Earth.m_RB.m_Position - before).Magnitude() > 1000, "the Earth moves");
         craft.m_Throttle = 1;
         h.Frame(400);
         Assert.Equal(0, craft.m_Grounded);
@@ -67,13 +79,16 @@ public class SavedGameTests
         craft.m_SwitchBoard.Flip(Switches.EscapeTower);
         h.Frame(60);
         Assert.Equal(3, craft.m_StageCounter);
-        MasterClass.m_ElapsedMissionTime = 123.5f;
-        craft.m_Stage[3].m_PropellantMassKg = 443000 * 0.25f;
 
+        var earlier = FromEarth(craft, h);
+        h.Frame();
         var position = FromEarth(craft, h);
+        var pace = position - earlier;
         var velocity = craft.m_RB.m_Velocity;
         var attitude = craft.m_RB.m_Orientation;
         var date = MasterClass.m_SimulationTime;
+        craft.m_Stage[3].m_PropellantMassKg = 443000 * 0.25f;
+        MasterClass.m_ElapsedMissionTime = 123.5f;
         MasterClass.m_SaveLoad.SaveScenario();
         var name = OnlySave(h);
         Assert.Equal("1-1 12-0__SaturnC5_Earth.ov1", name);
@@ -87,21 +102,33 @@ public class SavedGameTests
         Assert.Single(MasterClass.m_SpaceCraft);
         Assert.Equal(3, loaded.m_StageCounter);
         Assert.Equal(0.25f * 443000, loaded.m_Stage[3].m_PropellantMassKg, 443000 * 1e-5f);
-        Assert.True((FromEarth(loaded, h) - position).Magnitude() < 1e-3, "the stack is where it was saved");
+        var misplaced = (FromEarth(loaded, h) - position).Magnitude();
+        Assert.True(misplaced < 0.01, "the stack is where it was saved above the Earth, off by " + misplaced + " m");
         Assert.True((loaded.m_RB.m_Velocity - velocity).Magnitude() < 1e-6, "and moves as it did");
         Assert.True(Quaternion.Dot(attitude, loaded.m_RB.m_Orientation) > 0.99999f, "and points as it did");
         Assert.Equal(date, MasterClass.m_SimulationTime, 2.0 / 86400);
         Assert.Equal(123.5f, MasterClass.m_ElapsedMissionTime);
         Assert.Equal("Scenario loaded", MasterClass.m_MissionPopupText);
 
-        // It flies on from there: unpowered, it coasts along its saved velocity and keeps its remaining stages.
+        // It flies on from there, at the pace it had above the Earth in the frame before the save.
         h.Frame();
-        var after = FromEarth(loaded, h);
-        h.Frame(50);
-        var drift = (FromEarth(loaded, h) - after) - velocity * (50 * FrameSeconds);
-        Assert.True(drift.Magnitude() < 50, "it coasts on its saved velocity, off by " + drift.Magnitude() + " m");
+        var from = FromEarth(loaded, h);
+        h.Frame();
+        var step = FromEarth(loaded, h) - from;
+        Assert.True(
+            (step - pace).Magnitude() < 0.5,
+            "a frame moves it " + step.Magnitude() + " m, not " + pace.Magnitude()
+        );
         Assert.Equal(3, loaded.m_StageCounter);
-        Assert.False(MasterClass.m_Crashed);
+        Assert.False(
+            MasterClass.m_Crashed,
+            "exploded "
+                + loaded.m_Exploted
+                + " alt "
+                + loaded.m_Altitude
+                + " spin "
+                + loaded.m_RB.m_AngularVelocity.Magnitude()
+        );
     }
 
     // Two modules, each of one stage; the chaser's nose port mates with the target's tail port.

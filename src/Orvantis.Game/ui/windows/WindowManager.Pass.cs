@@ -26,7 +26,7 @@ public partial class WindowManager
         )
             return true;
         if (!m_ShowGUI)
-            return false;
+            return UIControlPanel.Covers(a_Point);
         foreach (var w in m_Windows)
         {
             if (w.m_Disabled)
