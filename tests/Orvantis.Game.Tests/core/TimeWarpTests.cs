@@ -9,7 +9,8 @@ public class TimeWarpTests
     public void Eight_warp_steps_in_low_orbit_run_128_sub_steps_under_the_gravity_limit()
     {
         using var h = new ShellHarness();
-        h.LaunchFlight();
+        // The flight keeps the harness's own round orbit rather than placing itself again once the body has stepped.
+        h.LaunchFlight().m_OrbitInitialized = true;
         for (var i = 0; i < 8; i++)
             h.Tap(Key.PageUp);
         Assert.Equal(256, h.Shell.m_Iter);
@@ -28,7 +29,7 @@ public class TimeWarpTests
         Assert.Equal(1, h.Shell.m_Iter);
         Assert.Equal(0.67f, MasterClass.m_MasterTimeScaleRaw);
         Assert.Equal(0.67f, MasterClass.m_MasterTimeScale);
-        Assert.Contains(WindowLog.m_Instance.m_Events, e => e.Text == "Warp interrupted");
+        Assert.Contains(WindowLog.m_Instance.m_Queue, e => e.m_Text == "Warp interrupted");
     }
 
     [Theory]

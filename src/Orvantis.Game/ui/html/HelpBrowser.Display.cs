@@ -166,12 +166,13 @@ public partial class HelpBrowser
         var scrolled = Gui.BeginScroll(m_View, m_ScrollPosition, content, false, true);
         if (!m_ScrollLock)
             m_ScrollPosition = new Vector2(0, Math.Clamp(scrolled.Y, 0, limit));
+        // Panels take no room in the lines, so the page group reaches as far as the page can scroll.
         Gui.BeginGroup(
             new GuiRect(
                 m_PageOnScreen.X - m_View.X,
                 0,
                 m_Compiler.CompiledWidth,
-                Math.Max(m_Compiler.CompiledHeight, 1)
+                Math.Max(Math.Max(m_Compiler.CompiledHeight, content.Height), 1)
             )
         );
         // A line that reaches in from above or below is still drawn, and so is a panel that hangs below its line.
@@ -196,6 +197,9 @@ public partial class HelpBrowser
             var top = Build.SmallScreenMode && !Build.Steam ? w.m_PosY + 7 : w.m_PosY - w.m_Size + 7;
             r = Virtual(w.m_PosX + w.m_Width - 2 * w.m_Size - 2, top, w.m_Size, w.m_Size - 5);
         }
+        else if (w != null)
+            // Beside the close button of the maximised menu, in the same row.
+            r = Virtual(w.m_PosX + w.m_Width - 2 * w.m_Size - 2, w.m_PosY + 10, w.m_Size, w.m_Size);
         else
             // Over the page's top right, clear of the scroll bar.
             r = new GuiRect(
