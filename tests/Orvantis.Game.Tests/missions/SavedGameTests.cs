@@ -286,6 +286,27 @@ public class SavedGameTests
     }
 
     [Fact]
+    public void With_the_menu_up_the_load_page_says_why_a_game_was_refused()
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        File.WriteAllText(Path.Combine(h.DataFolder, "damaged.ov1"), GoodSave().Replace("VELZ: 7785.87", "VELZ: fast"));
+        var menu = WindowBrowser.m_Instance;
+        menu.m_Active = true;
+
+        MasterClass.m_HelpBrowser.FollowLink("//damaged.ov1.load");
+
+        Assert.True(menu.m_Active, "the menu stays");
+        Assert.Contains(
+            "<font color=red>存档无法读取 The saved game damaged.ov1 cannot be loaded: line 11 is not a number</font>",
+            MasterClass.m_HelpBrowser.m_Source
+        );
+        // It is said once: the page shown again lists the games alone.
+        MasterClass.m_HelpBrowser.FollowLink("load.html");
+        Assert.DoesNotContain("cannot be loaded", MasterClass.m_HelpBrowser.m_Source);
+    }
+
+    [Fact]
     public void A_built_in_saved_game_wins_over_a_file_of_its_name()
     {
         using var h = Shell();
