@@ -111,7 +111,9 @@ public partial class SaveLoad
             Line("ORIZ", rb.m_Orientation.Z);
             Line("ORIW", rb.m_Orientation.W);
             Line("STAGE", craft.m_StageCounter);
-            Line("AGCPROGRAM", craft.m_AGC_Program);
+            // The program flying now, which the craft's autopilot takes up again when the load makes it anew; the
+            // start program would fly a launch again in orbit.
+            Line("AGCPROGRAM", craft.m_Autopilot != null ? craft.m_Autopilot.m_Mode : craft.m_AGC_Program);
             Line("AGCRUNNING", craft.m_AGC_Running);
             Line("FUEL%", FuelPercentage(craft));
         }

@@ -89,6 +89,8 @@ public class SavedGameTests
         var date = MasterClass.m_SimulationTime;
         craft.m_Stage[3].m_PropellantMassKg = 443000 * 0.25f;
         MasterClass.m_ElapsedMissionTime = 123.5f;
+        // The player holds prograde: that program, not the one the stack started with, flies on after the load.
+        craft.m_Autopilot.SetMode(20, false);
         MasterClass.m_SaveLoad.SaveScenario();
         var name = OnlySave(h);
         Assert.Equal("1-1 12-0__SaturnC5_Earth.ov1", name);
@@ -108,6 +110,8 @@ public class SavedGameTests
         Assert.True(Quaternion.Dot(attitude, loaded.m_RB.m_Orientation) > 0.99999f, "and points as it did");
         Assert.Equal(date, MasterClass.m_SimulationTime, 2.0 / 86400);
         Assert.Equal(123.5f, MasterClass.m_ElapsedMissionTime);
+        h.Frame();
+        Assert.Equal(20, loaded.m_Autopilot.m_Mode);
         Assert.Equal("Scenario loaded", MasterClass.m_MissionPopupText);
 
         // It flies on from there, at the pace it had above the Earth in the frame before the save.
