@@ -327,6 +327,21 @@ public class SavedGameTests
     }
 
     [Fact]
+    public void The_saved_games_that_ship_read_whole_and_fly_craft_the_game_has()
+    {
+        using var world = new MissionWorld();
+        var shipped = world.World.Resources.List(SaveLoad.BuiltInFolder);
+        Assert.Contains(SaveLoad.BuiltInFolder + "ParkingOrbit.ov1", shipped);
+        foreach (var path in shipped)
+        {
+            var game = new SaveLoad().Read(path[SaveLoad.BuiltInFolder.Length..]);
+            Assert.NotNull(game);
+            Assert.Contains(game.m_SpaceCraft, c => c.m_Manned && c.m_Reference.Length > 0);
+        }
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void The_thumbnail_is_the_screen_at_the_end_of_the_frame_scaled_to_200_by_120()
     {
         using var h = Shell();
