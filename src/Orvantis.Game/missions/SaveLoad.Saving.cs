@@ -95,7 +95,7 @@ public partial class SaveLoad
             var rb = craft.m_RB;
             var position = rb.m_Position + BodyShift(craft.m_CellestialReference, now, written);
             Line("MANNED", craft.m_Manned);
-            Line("NAME", craft.m_SpacecraftName);
+            Line("NAME", TemplateOf(craft));
             Line("REFERENCE", craft.m_CellestialReference?.m_AstronomicalName ?? "");
             Line("POSX", position.x);
             Line("POSY", position.y);
@@ -132,6 +132,21 @@ public partial class SaveLoad
         text.Append("APOLLO13: false").Append(Environment.NewLine);
         text.Append("APOLLO13_SCRIPT: empty").Append(Environment.NewLine);
         return text.ToString();
+    }
+
+    /// <summary>
+    /// The template a load makes the craft from: its name, as a rule; a craft whose name is no template, such as one
+    /// that replaced a dropped stage, is known by the template its object was made from.
+    /// </summary>
+    static string TemplateOf(SpaceCraft a_Craft)
+    {
+        const string Clone = "(Clone)";
+        var name = a_Craft.m_SpacecraftName ?? "";
+        if (GameResources.Store.Exists(ScenarioLoader.SpaceCraftFolder + name))
+            return name;
+        var made = a_Craft.Object.Name ?? "";
+        made = made.EndsWith(Clone, StringComparison.Ordinal) ? made[..^Clone.Length] : made;
+        return made.Length > 0 && GameResources.Store.Exists(ScenarioLoader.SpaceCraftFolder + made) ? made : name;
     }
 
     /// <summary>How far the orrery moves a body between two dates; nothing for a body it does not move.</summary>

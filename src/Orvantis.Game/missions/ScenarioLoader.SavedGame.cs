@@ -69,7 +69,7 @@ public partial class ScenarioLoader
         if (WindowLog.m_Instance != null)
         {
             WindowLog.m_Instance.ClearLog();
-            WindowLog.m_Instance.AddEvent(a_Game.Date().ToOADate(), "Loading " + a_Game);
+            WindowLog.m_Instance.AddEvent(World.Clock.LocalNow().ToOADate(), "Loading " + a_Game);
         }
         World.Audio.Paused = false;
         var shell = Shell();

@@ -189,6 +189,8 @@ public class SavedGameTests
             Quaternion.Multiply(tilt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f))
         );
         chaser.SetManned(true);
+        // The crew has named their craft; it still comes back from the template it was made from.
+        chaser.m_SpacecraftName = "Columbia";
         h.Frame(5);
         Assert.True(chaser.m_Docked && target.m_Docked, "the pair latches before the save");
         var gap = target.m_RB.m_Position - chaser.m_RB.m_Position;
