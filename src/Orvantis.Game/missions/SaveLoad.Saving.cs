@@ -30,6 +30,17 @@ public partial class SaveLoad
             MasterClass.CreatePopup("没有可保存的飞行 There is no flight to save", ProblemPopupTime);
             return;
         }
+        // A craft held on its pad is held by the pad, which a saved game does not keep: it would load into the ground.
+        if (main.m_Grounded == 1)
+        {
+            Log.Warning("Not saving: " + main.m_SpacecraftName + " stands on its pad");
+            MasterClass.CreatePopup(
+                "发射后才能存档 A game can be saved once the craft has left the pad",
+                ProblemPopupTime
+            );
+            CloseBrowser();
+            return;
+        }
         var name = BaseName(World.Clock.LocalNow(), main);
         try
         {

@@ -67,6 +67,10 @@ public class SavedGameTests
         craft.SetManned(true);
         craft.SetGrounded(1);
         CraftRig.Begin(h);
+        // On the pad there is nothing to save: the pad that holds the stack is no part of a saved game.
+        MasterClass.m_SaveLoad.SaveScenario();
+        Assert.Empty(Directory.GetFiles(h.DataFolder, "*.ov1"));
+        Assert.Contains("left the pad", MasterClass.m_MissionPopupText);
         var before = h.Earth.m_RB.m_Position;
         h.Frame();
         Assert.True((h.Earth.m_RB.m_Position - before).Magnitude() > 1000, "the Earth moves");
