@@ -65,6 +65,12 @@ public sealed unsafe partial class DesktopPlatform
         CloseAudio();
         if (m_AudioSource == null || m_AudioFailed || m_Offscreen)
             return;
+        if (NoSoundHardware())
+        {
+            m_AudioFailed = true;
+            Log.Warning("No sound device was found; the game goes on in silence.");
+            return;
+        }
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
             NoSound();
@@ -83,6 +89,36 @@ public sealed unsafe partial class DesktopPlatform
             return;
         }
         SDL_ResumeAudioStreamDevice(m_AudioStream);
+    }
+
+    /// <summary>
+    /// On Linux without a sound card or a sound server there is nothing to open, and asking would only fill the
+    /// console with the sound library's complaints. A driver named in SDL_AUDIO_DRIVER is always tried.
+    /// </summary>
+    static bool NoSoundHardware()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER")))
+            return false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return false;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (
+            !string.IsNullOrEmpty(runtime)
+            && (
+                File.Exists(Path.Combine(runtime, "pulse", "native"))
+                || File.Exists(Path.Combine(runtime, "pipewire-0"))
+            )
+        )
+            return false;
+        const string Cards = "/proc/asound/cards";
+        try
+        {
+            return !File.Exists(Cards) || File.ReadAllText(Cards).Contains("no soundcards", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     void NoSound()

@@ -10,6 +10,9 @@ public sealed unsafe partial class DesktopPlatform
     /// <summary>Frames a second measured over the last second of <see cref="Run"/>.</summary>
     public double MeasuredFrameRate { get; private set; }
 
+    /// <summary>Seconds from the start of the process to the end of the first frame shown.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
     /// <summary>
     /// Runs frames until the world asks to quit, each held to the length the world's clock asks for. A frame that
     /// runs late starts the next at once rather than trying to catch up.
@@ -26,6 +29,10 @@ public sealed unsafe partial class DesktopPlatform
         {
             clock.RealTime = (SDL_GetTicksNS() - start) / NanosecondsPerSecond;
             host.RunFrame();
+            if (frame == 0)
+                FirstFrameSeconds = (
+                    DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime
+                ).TotalSeconds;
             PumpAudio();
             var now = SDL_GetTicksNS();
             windowFrames++;

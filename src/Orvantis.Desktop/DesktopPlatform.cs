@@ -41,6 +41,10 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         m_Offscreen = offscreen;
         m_OffscreenWidth = width;
         m_OffscreenHeight = height;
+        // Through EGL a display without working OpenGL fails with a message; the older GLX path ends the program from
+        // inside the X library instead. A choice made in SDL_VIDEO_FORCE_EGL is left alone.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_FORCE_EGL")))
+            SDL_SetHint(SDL_HINT_VIDEO_FORCE_EGL, "1");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             throw new PlatformUnavailableException(
                 $"No display can be opened ({Trimmed(SDL_GetError())}): set DISPLAY, or start the game on a desktop."
@@ -71,7 +75,10 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         {
             var error = Trimmed(SDL_GetError());
             SDL_Quit();
-            throw new PlatformUnavailableException($"No window can be opened on this display ({error}).");
+            // The display answered, so what fails is the window's OpenGL.
+            throw new PlatformUnavailableException(
+                $"OpenGL cannot be started on this display ({error}); install Mesa's drivers (libgl1-mesa-dri, libegl1) or update the graphics driver."
+            );
         }
         m_FullScreen = fullScreen && !offscreen;
         m_Context = SDL_GL_CreateContext(m_Window);
@@ -188,6 +195,13 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
             return;
         m_Renderer.Present(w, h);
         SDL_GL_SwapWindow(m_Window);
+    }
+
+    /// <summary>Waits until the drawing of the last frame is done, so that it can be timed.</summary>
+    public void Finish()
+    {
+        MakeCurrent();
+        m_Renderer.Finish();
     }
 
     public Texture? CaptureFrame()

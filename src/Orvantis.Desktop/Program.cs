@@ -65,8 +65,9 @@ using (platform)
     var world = new World();
     var host = new GameHost(platform, world);
     platform.Audio = new MixerAudioSource(world.Audio);
+    EngineCheckPanel? checkPanel = null;
     if (engineCheck)
-        StartEngineCheck(world, host);
+        checkPanel = StartEngineCheck(world, host);
     else
         StartGame(host, dataFolder);
     platform.Run(host, frames);
@@ -74,9 +75,14 @@ using (platform)
     Console.WriteLine(
         string.Create(
             CultureInfo.InvariantCulture,
-            $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last."
+            $"{host.FramesRun} frames, {platform.MeasuredFrameRate:0.0} frames/s, {platform.DrawCalls} draws in the last, the first shown {platform.FirstFrameSeconds:0.00} s after the start."
         )
     );
+    // What the check's button and field received, so that a script that clicked and typed can tell it arrived.
+    if (checkPanel != null)
+        Console.WriteLine(
+            string.Create(CultureInfo.InvariantCulture, $"{checkPanel.Clicks} clicks, typed \"{checkPanel.Typed}\".")
+        );
     if (shot != null)
         TextureFiles.WritePng(platform.CaptureFrame()!, shot);
 }
@@ -91,7 +97,7 @@ static void StartGame(GameHost host, string? dataFolder)
 }
 
 // A scene built in code that shows the drawing, the interface and the sound work without any game content.
-static void StartEngineCheck(World world, GameHost host)
+static EngineCheckPanel StartEngineCheck(World world, GameHost host)
 {
     var check = EngineCheckScene.Build(world);
     var panel = world.Create("Check panel").Add<EngineCheckPanel>();
@@ -103,6 +109,7 @@ static void StartEngineCheck(World world, GameHost host)
         if (host.Input.WasPressed(Key.Escape) && !host.Input.TextInputFocused)
             world.QuitRequested = true;
     };
+    return panel;
 }
 
 static bool TryParseSize(string text, out int width, out int height)

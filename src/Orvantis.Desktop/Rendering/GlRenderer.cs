@@ -86,6 +86,9 @@ internal sealed partial class GlRenderer : IDisposable
     }
 
     /// <summary>The finished frame as RGBA with the bottom row first, or null before the first frame.</summary>
+    /// <summary>Waits until every command given so far has been carried out.</summary>
+    public void Finish() => m_Gl.Finish();
+
     public unsafe Texture? Capture()
     {
         if (m_FrameBuffer == 0)

@@ -35,6 +35,14 @@ public sealed class GameHost
     /// <summary>Filled by the interface during the repaint pass.</summary>
     public GuiDrawList GuiDrawList { get; } = new();
 
+    /// <summary>
+    /// Called once when the platform asks to close (the window's close button), so that the game can leave its own
+    /// way; without one the world quits at the end of the frame.
+    /// </summary>
+    public Action? CloseHandler { get; set; }
+
+    bool m_CloseHandled;
+
     /// <summary>Called after the platform's events are read and before the world sees them (scripted input hooks in here).</summary>
     public Action<InputState>? InputFilter { get; set; }
 
@@ -45,7 +53,12 @@ public sealed class GameHost
         World.MakeCurrent();
         World.Frame();
         FramesRun++;
-        if (Platform.CloseRequested)
+        if (!Platform.CloseRequested || m_CloseHandled)
+            return;
+        m_CloseHandled = true;
+        if (CloseHandler != null)
+            CloseHandler();
+        else
             World.QuitRequested = true;
     }
 

@@ -42,7 +42,8 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
 
     public bool FullScreen { get; set; }
 
-    public bool CloseRequested => false;
+    /// <summary>Set to stand for the window's close button.</summary>
+    public bool CloseRequested { get; set; }
 
     /// <summary>Draws pictures when asked; without one, <see cref="CaptureFrame"/> gives null.</summary>
     public IFrameRenderer? Renderer { get; set; }

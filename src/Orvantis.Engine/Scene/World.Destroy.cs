@@ -99,7 +99,8 @@ public sealed partial class World
         if (!m_ListsNeedCompacting)
             return;
         m_ListsNeedCompacting = false;
-        m_Components.RemoveAll(static c => c.Removed);
+        if (m_Components.RemoveAll(static c => c.Removed) > 0)
+            m_ComponentsVersion++;
         m_Objects.RemoveAll(static o => o.Removed);
     }
 }

@@ -9,6 +9,11 @@ public sealed partial class World
 
     Component[] m_Snapshot = new Component[256];
 
+    // Each step walks only the components whose class has that step, in step order. The lists are made again from
+    // the whole list after it changed, so a scene of idle components costs its steps nothing.
+    readonly List<Component>[] m_StepLists = { new(), new(), new(), new() };
+    int m_StepListsVersion = -1;
+
     /// <summary>Runs one whole frame.</summary>
     public void Frame()
     {
@@ -62,7 +67,7 @@ public sealed partial class World
 
     void Step(StepKinds kind)
     {
-        var n = TakeSnapshot();
+        var n = TakeSnapshot(kind);
         for (var i = 0; i < n; i++)
         {
             var c = m_Snapshot[i];
@@ -95,13 +100,32 @@ public sealed partial class World
         Array.Clear(m_Snapshot, 0, n);
     }
 
-    int TakeSnapshot()
+    int TakeSnapshot(StepKinds kind)
     {
         SortIfNeeded();
-        var n = m_Components.Count;
+        if (m_StepListsVersion != m_ComponentsVersion)
+            MakeStepLists();
+        var list = m_StepLists[System.Numerics.BitOperations.Log2((uint)kind)];
+        var n = list.Count;
         if (m_Snapshot.Length < n)
             m_Snapshot = new Component[Math.Max(n, m_Snapshot.Length * 2)];
-        m_Components.CopyTo(m_Snapshot);
+        list.CopyTo(m_Snapshot);
         return n;
+    }
+
+    void MakeStepLists()
+    {
+        foreach (var list in m_StepLists)
+            list.Clear();
+        foreach (var c in m_Components)
+        {
+            var steps = (uint)c.Steps;
+            while (steps != 0)
+            {
+                m_StepLists[System.Numerics.BitOperations.TrailingZeroCount(steps)].Add(c);
+                steps &= steps - 1;
+            }
+        }
+        m_StepListsVersion = m_ComponentsVersion;
     }
 }

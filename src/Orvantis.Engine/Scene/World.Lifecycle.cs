@@ -34,6 +34,7 @@ public sealed partial class World
     {
         m_Components.Add(c);
         m_OrderDirty = true;
+        m_ComponentsVersion++;
         if (!wake)
             return;
         if (m_DeferWakeDepth > 0)

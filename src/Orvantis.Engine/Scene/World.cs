@@ -15,6 +15,9 @@ public sealed partial class World
     readonly List<Component> m_Components = new();
     Preferences m_Preferences = new();
     bool m_OrderDirty;
+
+    // Counts changes to the component list: additions, removals and new orders.
+    int m_ComponentsVersion;
     long m_CreationCounter;
 
     public World(int seed = 0)
@@ -161,6 +164,7 @@ public sealed partial class World
             return;
         m_Components.Sort(CompareOrder);
         m_OrderDirty = false;
+        m_ComponentsVersion++;
     }
 
     static int CompareOrder(Component a, Component b)

@@ -164,8 +164,10 @@ public partial class GoogleSphere : Component
 
     void ChangeOneTile(float a_Limit)
     {
-        foreach (var key in m_Order.ToArray())
+        // One change ends the walk, so the list is walked as it stands, without a copy each frame.
+        for (var i = 0; i < m_Order.Count; i++)
         {
+            var key = m_Order[i];
             if (!m_SliceCatalog.TryGetValue(key, out var tile) || m_SlicesToDelete.Contains(key))
                 continue;
             if (tile.m_SubdivideInhibitTimer <= 0 || MasterClass.m_MasterFrame <= SettledFrame)

@@ -121,6 +121,7 @@ public partial class Slice
     void Hide()
     {
         m_MeshRenderer.Enabled = false;
+        ShowRocks(false);
         m_Visible = false;
         if (m_ZoomLevel >= 1)
             CheckZoomOutNonVissibleTile();
@@ -133,6 +134,7 @@ public partial class Slice
         StartAuxiliaryTasks();
         m_Visible = true;
         m_MeshRenderer.Enabled = true;
+        ShowRocks(true);
         if (!m_TextureLoaded && a_Budget)
         {
             TryLoadTexture(m_Xpos, m_Ypos, m_ZoomLevel);
@@ -214,8 +216,9 @@ public partial class Slice
         if (sphere == null)
             return false;
         var (x0, y0, z) = (m_Xpos & ~1, m_Ypos & ~1, m_ZoomLevel);
-        foreach (var (x, y) in new[] { (x0, y0), (x0 + 1, y0), (x0, y0 + 1), (x0 + 1, y0 + 1) })
+        for (var corner = 0; corner < 4; corner++)
         {
+            var (x, y) = (x0 + (corner & 1), y0 + (corner >> 1));
             var sibling = GetSlice(z, x, y);
             if (sibling != null && (sibling.m_Visible || sibling.m_UpdateCounter < MergeAfterPlacements))
                 return false;

@@ -19,6 +19,8 @@ public partial class MasterClass
     // More sub-steps than this never run in one frame, so the clock counts no more either.
     public const int MaxSubSteps = 128;
 
+    static bool m_ReportedNoSpaceCraft;
+
     /// <summary>The hub's own step, once per rendered frame after the physics sub-steps.</summary>
     public static void OnFrame()
     {
@@ -51,9 +53,13 @@ public partial class MasterClass
             m_MainCamera = World.Current?.Find("OculusCam2")?.Get<Camera>();
         if (m_SpaceCraft.Count == 0)
         {
-            Log.Warning("No spacecraft yet ");
+            // Said once while the scene has no craft, not on every frame of the wait.
+            if (!m_ReportedNoSpaceCraft)
+                Log.Warning("No spacecraft yet ");
+            m_ReportedNoSpaceCraft = true;
             return;
         }
+        m_ReportedNoSpaceCraft = false;
         CheckOffset();
         m_Time += m_MasterTimeScale * 0.2f / 60f;
     }

@@ -50,8 +50,7 @@ public partial class Autopilot
             computer.m_ProgramEnterMode = AGC.EntryIdle;
         if (a_NewMode == AutopilotProgramNumber.Silent)
             return;
-        bool named =
-            m_AutopilotNameArray != null && a_NewMode >= 0 && a_NewMode < m_AutopilotNameArray.Length;
+        bool named = m_AutopilotNameArray != null && a_NewMode >= 0 && a_NewMode < m_AutopilotNameArray.Length;
         if (a_Report && a_NewMode > 0 && a_NewMode != AutopilotProgramNumber.AttitudeHold && named)
         {
             MasterClass.m_WaitingForOK = false;
@@ -69,7 +68,7 @@ public partial class Autopilot
     /// <summary>One frame of the running program; never while paused, once however many physics steps.</summary>
     public void OnFrame()
     {
-        if (MasterClass.GetPaused() || m_SpaceCraft == null)
+        if (MasterClass.GetPaused() || m_SpaceCraft == null || WreckOfThePlayersCraft)
             return;
         AGC computer = Computer;
         if (computer != null)
@@ -85,6 +84,10 @@ public partial class Autopilot
         DoDSKYCodes();
     }
 
+    // The player's craft has crashed: its controls hold the throttle shut every frame, and the autopilot, which
+    // acts after them, must not open it again. The wreck flies no program, even if the game is resumed.
+    bool WreckOfThePlayersCraft => MasterClass.m_Crashed && m_SpaceCraft == MasterClass.m_MainSpaceCraft;
+
     static void MissionClock(out string a_Hours, out string a_Minutes, out string a_Seconds)
     {
         long seconds = (long)MasterClass.m_ElapsedMissionTime;
@@ -94,7 +97,8 @@ public partial class Autopilot
     }
 
     // "0000": whole, at least four digits, the sign before them.
-    static string Whole(double a_Value) => Math.Round(a_Value, MidpointRounding.AwayFromZero).ToString("0000", Invariant);
+    static string Whole(double a_Value) =>
+        Math.Round(a_Value, MidpointRounding.AwayFromZero).ToString("0000", Invariant);
 
     // "000.0": one decimal, at least three digits before the point.
     static string Tenths(double a_Value) => a_Value.ToString("000.0", Invariant);

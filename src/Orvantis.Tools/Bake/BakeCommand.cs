@@ -8,7 +8,13 @@ namespace Orvantis.Tools.Bake;
 /// </summary>
 static class BakeCommand
 {
-    static readonly IBakedProduct[] Products = [new Celestial.EarthSeries(), new Celestial.CelestialImagery()];
+    static readonly IBakedProduct[] Products =
+    [
+        new Celestial.EarthSeries(),
+        new Celestial.CelestialImagery(),
+        new Guidance.DskyPictures(),
+        new EngineSounds(),
+    ];
 
     public static Command Create()
     {

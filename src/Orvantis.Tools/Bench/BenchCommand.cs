@@ -1,24 +1,44 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Orvantis.Desktop;
 using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Tools.Bench;
 
-/// <summary>./tool bench: how fast the game's frames run headless, and what they cost in memory.</summary>
+/// <summary>
+/// ./tool bench: how fast the game starts, loads a mission and runs its frames headless, what a frame of the
+/// deepest time warp costs, what a frame allocates in steady flight, how fast each view draws, and the memory it
+/// all takes. Each figure is printed beside the target it is held to.
+/// </summary>
 static class BenchCommand
 {
+    // The targets the game is held to.
+    const double FirstFrameTargetMs = 2000;
+    const double MissionLoadTargetMs = 1500;
+    const double HeadlessFramesTarget = 3000; // frames a second
+    const double DeepWarpLogicTargetMs = 2;
+    const double DrawnFramesTarget = 30; // frames a second
+    const double MemoryTargetMiB = 700;
+
+    // PageUp doubles the sub-steps of a frame from one; seven presses reach the most that ever run.
+    const int PressesToDeepestWarp = 7;
+
+    // The deepest warp is timed with the menu's craft and this many copies beside it: ten craft in all.
+    const int ExtraCraft = 9;
+
     public static Command Create()
     {
         var frames = new Option<int>("--frames")
         {
-            Description = "frames to measure after the warm-up",
+            Description = "frames to measure in each phase, after the warm-up",
             DefaultValueFactory = _ => 600,
         };
         var warmup = new Option<int>("--warmup")
         {
-            Description = "frames run before measuring",
+            Description = "frames run before each measurement",
             DefaultValueFactory = _ => 60,
         };
         var idle = new Option<int>("--idle")
@@ -26,77 +46,286 @@ static class BenchCommand
             Description = "idle objects to add to the scene",
             DefaultValueFactory = _ => 2000,
         };
-        var mission = new Option<string?>("--mission") { Description = "launch that scenario first" };
+        var mission = new Option<string>("--mission")
+        {
+            Description = "the scenario flown for the flight figures",
+            DefaultValueFactory = _ => "Apollo11",
+        };
+        var settle = new Option<int>("--settle")
+        {
+            Description = "frames flown after the launch before the flight is measured",
+            DefaultValueFactory = _ => 1500,
+        };
+        var draw = new Option<bool>("--draw")
+        {
+            Description = "also draw every view with OpenGL off screen and time it",
+            DefaultValueFactory = _ => true,
+        };
+        var size = new Option<string>("--size")
+        {
+            Description = "the screen drawn, in pixels",
+            DefaultValueFactory = _ => "1280x960",
+        };
         var command = new Command(
             "bench",
-            "Measure frames a second headless, logic time and allocations a frame, the first frame and memory."
+            "Measure the start, a mission load, frames a second headless, logic and allocation a frame, drawing in every view, and memory."
         )
         {
             frames,
             warmup,
             idle,
             mission,
+            settle,
+            draw,
+            size,
         };
         command.SetAction(args =>
-            Run(args.GetValue(frames), args.GetValue(warmup), args.GetValue(idle), args.GetValue(mission))
-        );
+        {
+            if (!TryParseSize(args.GetValue(size)!, out var width, out var height))
+            {
+                Console.Error.WriteLine("--size takes WIDTHxHEIGHT, for example 1280x960.");
+                return 2;
+            }
+            var settings = new Settings(
+                Math.Max(1, args.GetValue(frames)),
+                Math.Max(0, args.GetValue(warmup)),
+                Math.Max(0, args.GetValue(idle)),
+                args.GetValue(mission)!,
+                Math.Max(0, args.GetValue(settle)),
+                args.GetValue(draw),
+                width,
+                height
+            );
+            return Run(settings);
+        });
         return command;
     }
 
-    static int Run(int frames, int warmup, int idle, string? mission)
+    sealed record Settings(
+        int Frames,
+        int Warmup,
+        int Idle,
+        string Mission,
+        int Settle,
+        bool Draw,
+        int Width,
+        int Height
+    );
+
+    static int Run(Settings settings)
     {
         var data = Path.Combine(Path.GetTempPath(), "orvantis-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
+        var report = new Report();
         try
         {
-            var options = new GameStartOptions
-            {
-                DataFolder = data,
-                Mission = mission,
-                SkipSplash = true,
-            };
-            var game = GameLoader.Load();
-            var world = new World(0);
-            var host = new GameHost(new HeadlessPlatform(), world);
-            game.Install(host, options);
-            for (var i = 0; i < idle; i++)
-                world.Create("Idle " + i.ToString(CultureInfo.InvariantCulture));
-
-            var watch = Stopwatch.StartNew();
-            host.RunFrame();
-            game.Launch(host, options);
-            var first = watch.Elapsed.TotalMilliseconds;
-            for (var i = 0; i < warmup; i++)
-                host.RunFrame();
-
-            var gcBefore = GC.CollectionCount(0);
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            for (var i = 0; i < frames; i++)
-                host.RunFrame();
-            var seconds = watch.Elapsed.TotalSeconds;
-            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            var collections = GC.CollectionCount(0) - gcBefore;
-
-            var rows = new (string, string)[]
-            {
-                ("objects in the scene", world.Objects.Count.ToString(CultureInfo.InvariantCulture)),
-                ("first frame and launch", $"{first:0.0} ms"),
-                ("frames a second, headless", $"{frames / Math.Max(seconds, 1e-9):0}"),
-                ("logic a frame", $"{seconds * 1000 / Math.Max(frames, 1):0.000} ms"),
-                ("allocated a frame", $"{allocated / (double)Math.Max(frames, 1):0} bytes"),
-                ("garbage collections", $"{collections} in {frames} frames"),
-                ("managed memory", $"{GC.GetTotalMemory(false) / 1048576.0:0.0} MiB"),
-                ("working set", $"{Environment.WorkingSet / 1048576.0:0.0} MiB"),
-            };
-            var width = rows.Max(r => r.Item1.Length);
-            foreach (var (name, value) in rows)
-                Console.WriteLine(name.PadRight(width + 2) + value);
-            return 0;
+            return Measure(settings, data, report);
         }
         finally
         {
+            report.Print();
             Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static int Measure(Settings settings, string data, Report report)
+    {
+        var options = new GameStartOptions
+        {
+            DataFolder = data,
+            SkipSplash = true,
+            Seed = 1,
+        };
+        var game = GameLoader.Load();
+        var world = new World(options.Seed);
+        var input = new HeadlessPlatform(settings.Width, settings.Height);
+        var platform = new BenchPlatform(input);
+        var host = new GameHost(platform, world);
+
+        // The start: the program's own start-up, the content, the main scene and its first frame.
+        game.Install(host, options);
+        host.RunFrame();
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        report.Add("first frame, from the start", sinceStart, "ms", FirstFrameTargetMs, atMost: true);
+
+        for (var i = 0; i < settings.Idle; i++)
+            world.Create("Idle " + i.ToString(CultureInfo.InvariantCulture));
+        var menu = RunFrames(host, settings);
+        report.Add(
+            $"menu scene with {settings.Idle} idle objects, headless",
+            menu.FramesPerSecond,
+            "frames/s",
+            HeadlessFramesTarget,
+            atMost: false
+        );
+
+        GameProbe.AddCraftBeside(ExtraCraft);
+        for (var i = 0; i < PressesToDeepestWarp; i++)
+            Tap(host, input, Key.PageUp);
+        // In orbit over the menu, where no mission's popup takes the warp back.
+        var deep = RunFrames(host, settings);
+        report.Add(
+            "sub-steps a frame at the deepest warp",
+            GameProbe.SubSteps,
+            $"({GameProbe.CraftCount} craft)",
+            null,
+            atMost: true
+        );
+        report.Add("128 sub-steps, logic a frame", deep.MillisecondsPerFrame, "ms", DeepWarpLogicTargetMs, true);
+        report.Add("128 sub-steps, allocated a frame", deep.BytesPerFrame, "bytes", null, atMost: true);
+        for (var i = 0; i < PressesToDeepestWarp; i++)
+            Tap(host, input, Key.PageDown);
+
+        var watch = Stopwatch.StartNew();
+        game.Launch(host, new GameStartOptions { DataFolder = data, Mission = settings.Mission });
+        host.RunFrame();
+        report.Add(
+            $"{settings.Mission} loads",
+            watch.Elapsed.TotalMilliseconds,
+            "ms",
+            MissionLoadTargetMs,
+            atMost: true
+        );
+
+        // The ground under the pad splits into finer tiles for a while after the launch; steady flight comes after.
+        for (var i = 0; i < settings.Settle; i++)
+            host.RunFrame();
+        var flight = RunFrames(host, settings);
+        report.Add("flight, headless", flight.FramesPerSecond, "frames/s", HeadlessFramesTarget, atMost: false);
+        report.Add("flight, allocated a frame", flight.BytesPerFrame, "bytes", null, atMost: true);
+        report.Add("flight, garbage collections", flight.Collections, $"in {settings.Frames} frames", null, true);
+
+        if (settings.Draw && !DrawViews(host, input, platform, settings, report))
+            return 1;
+        var process = Process.GetCurrentProcess();
+        var (predictorMs, predictorBytes) = PredictorBench.Measure();
+        report.Add($"predictor run of {PredictorBench.Steps:N0} steps", predictorMs, "ms", null, atMost: true);
+        report.Add("predictor run, allocated", predictorBytes, "bytes", null, atMost: true);
+        report.Add("managed memory", GC.GetTotalMemory(false) / 1048576.0, "MiB", null, atMost: true);
+        report.Add("most memory held", process.PeakWorkingSet64 / 1048576.0, "MiB", MemoryTargetMiB, atMost: true);
+        return report.AllMet ? 0 : 1;
+    }
+
+    /// <summary>Times each view of the camera rig drawn by the desktop renderer, logic and drawing together.</summary>
+    static bool DrawViews(
+        GameHost host,
+        HeadlessPlatform input,
+        BenchPlatform platform,
+        Settings settings,
+        Report report
+    )
+    {
+        try
+        {
+            platform.StartDrawing(settings.Width, settings.Height);
+        }
+        catch (Exception e) when (e is PlatformUnavailableException or DllNotFoundException)
+        {
+            Console.Error.WriteLine("Drawing is not measured: " + e.Message);
+            return true;
+        }
+        var drawFrames = Math.Max(30, settings.Frames / 4);
+        var drawSettings = settings with { Frames = drawFrames, Warmup = Math.Min(settings.Warmup, 30) };
+        foreach (var (name, mode) in GameProbe.All)
+        {
+            if (!GameProbe.Select(mode))
+            {
+                report.Note($"{name} view: the rig has no such view here");
+                continue;
+            }
+            for (var i = 0; i < drawSettings.Warmup; i++)
+                host.RunFrame();
+            platform.DrawSeconds = 0;
+            var result = RunFrames(host, drawSettings with { Warmup = 0 });
+            report.Add(
+                $"{name} view drawn at {settings.Width} x {settings.Height}",
+                result.FramesPerSecond,
+                $"frames/s ({platform.DrawSeconds * 1000 / drawFrames:0.0} ms drawing, {platform.DrawCalls} draws)",
+                DrawnFramesTarget,
+                atMost: false
+            );
+        }
+        GameProbe.Select(GameProbe.External);
+        return true;
+    }
+
+    static void Tap(GameHost host, HeadlessPlatform input, Key key)
+    {
+        input.KeyDown(key);
+        host.RunFrame();
+        input.KeyUp(key);
+        host.RunFrame();
+    }
+
+    readonly record struct Timing(
+        double FramesPerSecond,
+        double MillisecondsPerFrame,
+        double BytesPerFrame,
+        int Collections
+    );
+
+    static Timing RunFrames(GameHost host, Settings settings)
+    {
+        for (var i = 0; i < settings.Warmup; i++)
+            host.RunFrame();
+        var collections = GC.CollectionCount(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < settings.Frames; i++)
+            host.RunFrame();
+        var seconds = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return new Timing(
+            settings.Frames / seconds,
+            seconds * 1000 / settings.Frames,
+            allocated / (double)settings.Frames,
+            GC.CollectionCount(0) - collections
+        );
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 64
+            && height >= 64;
+    }
+
+    /// <summary>The figures, each beside its target, printed as one table.</summary>
+    sealed class Report
+    {
+        readonly List<(string Name, string Value, string Target)> m_Rows = new();
+
+        public bool AllMet { get; private set; } = true;
+
+        public void Add(string name, double value, string unit, double? target, bool atMost)
+        {
+            var pattern = value >= 100 || value == Math.Floor(value) ? "0" : "0.000";
+            var text = (value.ToString(pattern, CultureInfo.InvariantCulture) + " " + unit).TrimEnd();
+            var verdict = "";
+            if (target is { } t)
+            {
+                var met = atMost ? value <= t : value >= t;
+                AllMet &= met;
+                var bound = (atMost ? "at most " : "at least ") + t.ToString(CultureInfo.InvariantCulture);
+                verdict = (met ? "met: " : "MISSED: ") + bound;
+            }
+            m_Rows.Add((name, text, verdict));
+        }
+
+        public void Note(string text) => m_Rows.Add((text, "", ""));
+
+        public void Print()
+        {
+            if (m_Rows.Count == 0)
+                return;
+            var nameWidth = m_Rows.Max(r => r.Name.Length) + 2;
+            var valueWidth = m_Rows.Max(r => r.Value.Length) + 2;
+            foreach (var (name, value, target) in m_Rows)
+                Console.WriteLine((name.PadRight(nameWidth) + value.PadRight(valueWidth) + target).TrimEnd());
         }
     }
 }

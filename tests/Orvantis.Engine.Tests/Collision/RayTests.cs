@@ -198,4 +198,35 @@ public class RayTests
         mesh.SetMesh([new(1, 1, 1)], [0, 0, 0]);
         Assert.False(Rays.Cast(world, new Vector3d(-0.5, 0.5, 0), Forward, out _));
     }
+
+    [Fact]
+    public void A_fine_mesh_is_met_on_its_near_side_from_every_direction()
+    {
+        // A sphere of 20,000 triangles: each ray from outside, aimed at the centre, meets the near side within the
+        // facets' sag, on a triangle that holds the point it names.
+        const float Radius = 5f;
+        var world = new World();
+        var sphere = Orvantis.Engine.Graphics.Procedural.SphereMesh.Build(Radius, 100, 100);
+        Place<MeshCollider>(world, new(0, 0, 0), m => m.SetMesh(sphere));
+        var random = new Random(7);
+        for (var i = 0; i < 500; i++)
+        {
+            var direction = new Vector3d(
+                random.NextDouble() - 0.5,
+                random.NextDouble() - 0.5,
+                random.NextDouble() - 0.5
+            ).Normalized();
+            var origin = direction * 40;
+            Assert.True(Rays.Cast(world, origin, -direction, out var hit), $"ray {i} missed");
+            Assert.InRange(hit.Distance, 40 - Radius, 40 - Radius * 0.998);
+            var t = hit.TriangleIndex * 3;
+            var a = (Vector3d)sphere.Positions[sphere.Triangles[t]];
+            var b = (Vector3d)sphere.Positions[sphere.Triangles[t + 1]];
+            var c = (Vector3d)sphere.Positions[sphere.Triangles[t + 2]];
+            var rebuilt = a * (1 - hit.BarycentricU - hit.BarycentricV) + b * hit.BarycentricU + c * hit.BarycentricV;
+            Assert.True((rebuilt - hit.Point).Length < 1e-6, $"ray {i} named another triangle");
+        }
+        // A ray that passes beside the sphere meets nothing.
+        Assert.False(Rays.Cast(world, new Vector3d(Radius * 1.01, 0, -40), Forward, out _));
+    }
 }

@@ -4,6 +4,7 @@ using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Hosting.Flight;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Storage;
 using Xunit;
 
 namespace Orvantis.Engine.Tests.Hosting;
@@ -15,6 +16,7 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
     public int PopupFrame = -1;
     public int ErrorFrame = -1;
     public int ThrowFrame = -1;
+    public bool KeepsPreferences;
     public readonly List<string> Seen = new();
     GameHost m_Host = null!;
     Counter m_Counter = null!;
@@ -27,6 +29,8 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
     public void Install(GameHost host, GameStartOptions options)
     {
         m_Host = host;
+        if (KeepsPreferences)
+            host.World.Preferences = Preferences.In(new DataFolder(options.DataFolder));
         host.World.SceneBuilder = (world, _) =>
         {
             m_Counter = world.Create("Counter").Add<Counter>();
@@ -66,6 +70,7 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
         {
             Frames++;
             Dice = World.Random.Range(1, 7);
+            World.Preferences.SetInt("frames", Frames);
             var input = Game.m_Host.Input;
             for (var b = 0; b < 1; b++)
             {
@@ -95,7 +100,8 @@ public class FlightRunnerTests
         string script = "",
         int frames = 20,
         int every = 0,
-        int seed = 1
+        int seed = 1,
+        string? data = null
     )
     {
         var platform = new HeadlessPlatform(1024, 768);
@@ -111,7 +117,7 @@ public class FlightRunnerTests
         var actions = InputScript.Parse(script, settings.Fields);
         var options = new GameStartOptions
         {
-            DataFolder = Path.GetTempPath(),
+            DataFolder = data ?? Path.GetTempPath(),
             Seed = seed,
             SkipSplash = true,
         };
@@ -153,6 +159,23 @@ public class FlightRunnerTests
         Assert.Equal(5, exception.GetProperty("frame").GetInt64());
         Assert.Contains("a broken callback", exception.GetProperty("exception").GetString());
         Assert.Equal(8, lines[^1].GetProperty("state").GetProperty("n").GetDouble());
+    }
+
+    [Fact]
+    public void What_a_run_stores_in_the_preferences_is_in_its_data_folder_afterwards()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "orvantis-flight-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            // Twelve frames take far less than the few seconds between two writes: only the end of the run saves them.
+            Fly(new CountingGame { KeepsPreferences = true }, frames: 12, data: data);
+            Assert.Equal(12, Preferences.In(new DataFolder(data)).GetInt("frames"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
     }
 
     [Fact]

@@ -9,7 +9,8 @@ public class TimeWarpTests
     public void Eight_warp_steps_in_low_orbit_run_128_sub_steps_under_the_gravity_limit()
     {
         using var h = new ShellHarness();
-        h.LaunchFlight();
+        // The flight keeps the harness's own round orbit rather than placing itself again once the body has stepped.
+        h.LaunchFlight().m_OrbitInitialized = true;
         for (var i = 0; i < 8; i++)
             h.Tap(Key.PageUp);
         Assert.Equal(256, h.Shell.m_Iter);

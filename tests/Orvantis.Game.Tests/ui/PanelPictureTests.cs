@@ -12,18 +12,22 @@ public sealed class PanelPictureTests
     [InlineData(1920, 1080)]
     public void The_options_page_draws_its_tabs(int a_Width, int a_Height)
     {
-        using var h = new PageHarness(a_Width, a_Height, p =>
-        {
-            var handles = p.World.Create("GlobalHandles").Add<GlobalHandles>();
-            var template = p.World.Create("ConfigOptions");
-            template.SetActive(false);
-            var panel = template.Add<GameOptionsHTMLRendereable>();
-            panel.wwindow = 900;
-            panel.hwindow = 520;
-            handles.m_ConfigOptions = panel;
-            Main.m_GlobalHandles = handles;
-            p.World.Create("Menu").Add<WindowBrowser>();
-        });
+        using var h = new PageHarness(
+            a_Width,
+            a_Height,
+            p =>
+            {
+                var handles = p.World.Create("GlobalHandles").Add<GlobalHandles>();
+                var template = p.World.Create("ConfigOptions");
+                template.SetActive(false);
+                var panel = template.Add<GameOptionsHTMLRendereable>();
+                panel.wwindow = 900;
+                panel.hwindow = 520;
+                handles.m_ConfigOptions = panel;
+                Main.m_GlobalHandles = handles;
+                p.World.Create("Menu").Add<WindowBrowser>();
+            }
+        );
         h.Frames(1);
         // The menu opens maximised below the row of tabs.
         (WindowBrowser.m_Instance.m_Width, WindowBrowser.m_Instance.m_Height) = (1024, 743);

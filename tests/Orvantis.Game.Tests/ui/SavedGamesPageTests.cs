@@ -18,30 +18,40 @@ public sealed class SavedGamesPageTests
 
     static PageHarness Harness()
     {
-        var h = new PageHarness(1024, 768, p =>
-        {
-            var handles = p.World.Create("GlobalHandles").Add<GlobalHandles>();
-            var template = p.World.Create("LoadPage");
-            template.SetActive(false);
-            var panel = template.Add<LoadGameHTMLRendereable>();
-            panel.wwindow = 900;
-            panel.hwindow = 600;
-            handles.m_LoadPage = panel;
-            Main.m_GlobalHandles = handles;
-            p.World.Create("Menu").Add<WindowBrowser>();
-            p.World.Create("SaveLoad").Add<SaveLoad>();
-            for (int i = 0; i < Games; i++)
+        var h = new PageHarness(
+            1024,
+            768,
+            p =>
             {
-                File.WriteAllText(Path.Combine(p.DataFolder, NameOf(i) + ".ov1"), "Orvantis Saved Game Version 1.0\n");
-                var picture = new Texture(200, 120);
-                for (int y = 0; y < 120; y++)
+                var handles = p.World.Create("GlobalHandles").Add<GlobalHandles>();
+                var template = p.World.Create("LoadPage");
+                template.SetActive(false);
+                var panel = template.Add<LoadGameHTMLRendereable>();
+                panel.wwindow = 900;
+                panel.hwindow = 600;
+                handles.m_LoadPage = panel;
+                Main.m_GlobalHandles = handles;
+                p.World.Create("Menu").Add<WindowBrowser>();
+                p.World.Create("SaveLoad").Add<SaveLoad>();
+                for (int i = 0; i < Games; i++)
+                {
+                    File.WriteAllText(
+                        Path.Combine(p.DataFolder, NameOf(i) + ".ov1"),
+                        "Orvantis Saved Game Version 1.0\n"
+                    );
+                    var picture = new Texture(200, 120);
+                    for (int y = 0; y < 120; y++)
                     for (int x = 0; x < 200; x++)
                         picture.SetPixel(x, y, ColourOf(i));
-                File.WriteAllBytes(Path.Combine(p.DataFolder, NameOf(i) + ".pn1"), TextureCodec.EncodePng(picture));
+                    File.WriteAllBytes(Path.Combine(p.DataFolder, NameOf(i) + ".pn1"), TextureCodec.EncodePng(picture));
+                }
+                Directory.CreateDirectory(Path.Combine(p.DataFolder, "html"));
+                File.WriteAllText(
+                    Path.Combine(p.DataFolder, "html", "saved.html"),
+                    "<b>存档 Saved games</b><br><activex src=\"loadmode\" height=600>"
+                );
             }
-            Directory.CreateDirectory(Path.Combine(p.DataFolder, "html"));
-            File.WriteAllText(Path.Combine(p.DataFolder, "html", "saved.html"), "<b>存档 Saved games</b><br><activex src=\"loadmode\" height=600>");
-        });
+        );
         h.Frames(1);
         (WindowBrowser.m_Instance.m_Width, WindowBrowser.m_Instance.m_Height) = (1024, 743);
         h.Browser.FollowLink("//saved.html");
@@ -59,16 +69,16 @@ public sealed class SavedGamesPageTests
         Assert.Equal(Games, SaveLoad.info.Count);
         // The newest file stands at the top of the list; the first one at the bottom, past many screens.
         Assert.NotEmpty(Visible(h, "LOAD"));
-        var seenLowest = false;
-        for (int drag = 0; drag < 40 && !seenLowest; drag++)
+        // Every row is seen whole at some point of the scroll: its place on the page, rounded, counts once.
+        var seen = new HashSet<int>();
+        for (int drag = 0; drag < 40 && seen.Count < Games; drag++)
         {
-            h.Drag(500, 700, 500, 100);
-            var lowest = Visible(h, "LOAD").OrderBy(p => p.Screen.Y).LastOrDefault();
-            // The lowest row is in full view once the page can scroll no further.
-            seenLowest = h.Browser.m_ScrollPosition.Y > 0 && lowest.Screen.Height > 0
-                && lowest.Screen.Bottom < h.Height - 1 && LoadGameHTMLRendereable.RowTop(0, Games) * 743f / 768 < h.Browser.m_ScrollPosition.Y + h.Height;
+            foreach (var row in Visible(h, "LOAD"))
+                if (row.Screen.Y >= 0 && row.Screen.Bottom <= h.Height)
+                    seen.Add((int)MathF.Round((row.Screen.Y + h.Browser.m_ScrollPosition.Y) / 10));
+            h.Drag(500, 700, 500, 500);
         }
-        Assert.True(seenLowest, "the first saved game's row never came into view; scrolled to " + h.Browser.m_ScrollPosition.Y);
+        Assert.Equal(Games, seen.Count);
     }
 
     [Fact]

@@ -32,7 +32,12 @@ public sealed class WindowHarness : IDisposable
     readonly Queue<Action<InputState>> m_Events = new();
     readonly bool m_OwnsFolder;
 
-    public WindowHarness(string a_DataFolder = null, Action<Preferences> a_FirstRun = null, int a_Width = 1024, int a_Height = 768)
+    public WindowHarness(
+        string a_DataFolder = null,
+        Action<Preferences> a_FirstRun = null,
+        int a_Width = 1024,
+        int a_Height = 768
+    )
     {
         ShellHarness.ResetStatics();
         WindowManager.m_Instance = null;
@@ -40,7 +45,8 @@ public sealed class WindowHarness : IDisposable
         Device.ScreenWidth = a_Width;
         Device.ScreenHeight = a_Height;
         m_OwnsFolder = a_DataFolder == null;
-        DataFolder = a_DataFolder ?? Path.Combine(Path.GetTempPath(), "orvantis-windows-" + Guid.NewGuid().ToString("N"));
+        DataFolder =
+            a_DataFolder ?? Path.Combine(Path.GetTempPath(), "orvantis-windows-" + Guid.NewGuid().ToString("N"));
         var folder = new DataFolder(DataFolder);
         Preferences = Preferences.In(folder);
         a_FirstRun?.Invoke(Preferences);

@@ -34,7 +34,8 @@ public sealed class WindowTests
     public void A_moved_window_and_a_changed_option_survive_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "orvantis-restart-" + Guid.NewGuid().ToString("N"));
-        float x, y;
+        float x,
+            y;
         Build.UnlimitedFuel = false;
         using (var h = new WindowHarness(folder, FirstRun))
         {
@@ -121,6 +122,21 @@ public sealed class WindowTests
         PageStartsMission,
     }
 
+    [Fact]
+    public void The_end_of_a_flight_shows_its_page_across_the_screen_while_the_windows_are_hidden()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var menu = h.Window<WindowBrowser>();
+        h.Frame();
+        Assert.False(h.Manager.m_ShowGUI);
+        // What the end of a flight does to the menu.
+        menu.m_Active = menu.m_Focus = menu.m_Maximized = true;
+        h.Frame(6);
+        Assert.True(h.Manager.m_ShowGUI);
+        Assert.Equal((0f, 1024f), (menu.m_PosX, menu.m_Width));
+        Assert.Contains(h.Host.Gui.Context.PlacedControls, p => p.Caption == "X");
+    }
+
     [Theory]
     [InlineData(eClose.Escape)]
     [InlineData(eClose.CloseButton)]
@@ -147,7 +163,7 @@ public sealed class WindowTests
                 menu.ToggleBrowser();
                 break;
             case eClose.CloseButton:
-                h.Click(1024 - menu.m_Size / 2 - 2, 10 + menu.m_Size / 2);
+                h.Click(1024 - menu.m_Size / 2 - 2, menu.m_PosY + 10 + menu.m_Size / 2);
                 break;
             case eClose.PageStartsMission:
                 // What the browser does to its window when a link starts a mission.
@@ -178,7 +194,12 @@ public sealed class WindowTests
         log.AddEvent(0, "A");
         Assert.Empty(log.m_Queue);
         for (int i = 0; i < 12; i++)
-            log.AddEvent(i, i == 10 ? new string('x', 120) : i == 9 ? new string('y', 300) : "event " + i);
+            log.AddEvent(
+                i,
+                i == 10 ? new string('x', 120)
+                    : i == 9 ? new string('y', 300)
+                    : "event " + i
+            );
         var shown = log.VisibleEntries().ToArray();
         Assert.Equal(Enumerable.Range(1, 11).Reverse().Select(i => (double)i), shown.Select(s => s.Entry.m_Time));
         // A 120-character entry takes three rows, a 300-character one seven.

@@ -72,6 +72,8 @@ public sealed class FlightRunner
                         : FlightSettings.DefaultFrames
                 );
             RunFrames();
+            // As the window does on quit: what the run changed in the preferences is in the data folder after it.
+            m_Host.World.Shutdown();
         }
         catch (Exception e)
         {

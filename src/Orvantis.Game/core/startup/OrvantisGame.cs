@@ -35,6 +35,15 @@ public sealed partial class OrvantisGame : IGameBootstrap
         m_Host = host;
         m_Controls = new ShellControls(host);
         var world = host.World;
+        // The window's close button leaves through the shell, which hands the exit to the advertising service when
+        // that has its own dialog.
+        host.CloseHandler = () =>
+        {
+            if (Alive.Is(MasterClass.m_MainApp))
+                MasterClass.m_MainApp.Exit();
+            else
+                world.QuitRequested = true;
+        };
         FollowScreen(host);
         FullScreenOption.IsFullScreen = () => host.Platform.FullScreen;
         FullScreenOption.SetFullScreen = a_On => host.Platform.FullScreen = a_On;
@@ -110,27 +119,5 @@ public sealed partial class OrvantisGame : IGameBootstrap
             store.SetFromText(key, value);
         a_World.Preferences = store;
         Prefs.UseWorldStore();
-    }
-
-    /// <summary>The state the developer tool prints: where the main craft is and how the mission stands.</summary>
-    sealed class FlightState : IFlightStateSource
-    {
-        public FlightState() => MasterClass.PopupCreated += a_Text => PopupRaised?.Invoke(a_Text);
-
-        public event Action<string> PopupRaised;
-
-        public void Fill(StateRecord state)
-        {
-            var date = DateTime.FromOADate(Math.Clamp(MasterClass.m_SimulationTime, -657434.0, 2958465.0));
-            state.Set("date", date.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture));
-            var craft = Alive.Is(MasterClass.m_MainSpaceCraft) ? MasterClass.m_MainSpaceCraft : null;
-            state.Set("body", craft?.m_CellestialReference?.m_AstronomicalName ?? "");
-            state.Set("altitudeKm", craft == null ? 0 : craft.m_Altitude / 10.0);
-            state.Set("program", craft?.m_Autopilot?.m_Mode ?? 0);
-            state.Set("throttle", craft?.m_Throttle ?? 0f);
-            state.Set("crashed", MasterClass.m_Crashed);
-            state.Set("passed", MasterClass.m_CurrentScenario != null && MasterClass.m_CurrentScenario.m_Score >= 1f);
-            state.Set("ended", MasterClass.m_GameOver);
-        }
     }
 }

@@ -197,6 +197,9 @@ public partial class HelpBrowser
             var top = Build.SmallScreenMode && !Build.Steam ? w.m_PosY + 7 : w.m_PosY - w.m_Size + 7;
             r = Virtual(w.m_PosX + w.m_Width - 2 * w.m_Size - 2, top, w.m_Size, w.m_Size - 5);
         }
+        else if (w != null)
+            // Beside the close button of the maximised menu, in the same row.
+            r = Virtual(w.m_PosX + w.m_Width - 2 * w.m_Size - 2, w.m_PosY + 10, w.m_Size, w.m_Size);
         else
             // Over the page's top right, clear of the scroll bar.
             r = new GuiRect(

@@ -85,10 +85,20 @@ public partial class GUIMenu : Component
     }
 
     public static Rect newRect(Rect r) =>
-        new(r.X * Device.ScreenWidth / 1024f, r.Y * Device.ScreenHeight / 768f, r.Width * Device.ScreenWidth / 1024f, r.Height * Device.ScreenHeight / 768f);
+        new(
+            r.X * Device.ScreenWidth / 1024f,
+            r.Y * Device.ScreenHeight / 768f,
+            r.Width * Device.ScreenWidth / 1024f,
+            r.Height * Device.ScreenHeight / 768f
+        );
 
     public static Rect newRect(int x, int y, int w, int h) =>
-        new(x * Device.ScreenWidth / 1024, y * Device.ScreenHeight / 768, w * Device.ScreenWidth / 1024, h * Device.ScreenHeight / 768);
+        new(
+            x * Device.ScreenWidth / 1024,
+            y * Device.ScreenHeight / 768,
+            w * Device.ScreenWidth / 1024,
+            h * Device.ScreenHeight / 768
+        );
 
     protected GuiStyle On => m_StyleOn ?? Gui.Skin.Button;
     protected GuiStyle Off => m_StyleOff ?? Gui.Skin.Button;
@@ -103,7 +113,11 @@ public partial class GUIMenu : Component
         if (input.IsMouseHeld(0) && inside)
         {
             float b = Device.ScreenWidth * 10 / 1024;
-            return Gui.Button(new Rect(a_Rect.X - b, a_Rect.Y - b, a_Rect.Width + 2 * b, a_Rect.Height + 2 * b), a_Caption, a_Style);
+            return Gui.Button(
+                new Rect(a_Rect.X - b, a_Rect.Y - b, a_Rect.Width + 2 * b, a_Rect.Height + 2 * b),
+                a_Caption,
+                a_Style
+            );
         }
         if (input.WasMouseReleased(0) && inside)
         {

@@ -19,9 +19,15 @@ public class GUIListMenu : GUIMenu
             Gui.Box(m_Rectangle, "", On);
             for (int i = 0; i < m_TextEntries.Length; i++)
                 Gui.Button(
-                    newRect((int)(m_Rectangle.X + m_EntryRectangle.X), (int)(m_Rectangle.Y + m_EntryRectangle.Y + i * m_EntryRectangle.Height),
-                        (int)m_EntryRectangle.Width, (int)m_EntryRectangle.Height),
-                    m_TextEntries[i], On);
+                    newRect(
+                        (int)(m_Rectangle.X + m_EntryRectangle.X),
+                        (int)(m_Rectangle.Y + m_EntryRectangle.Y + i * m_EntryRectangle.Height),
+                        (int)m_EntryRectangle.Width,
+                        (int)m_EntryRectangle.Height
+                    ),
+                    m_TextEntries[i],
+                    On
+                );
         }
         Gui.Depth = 0;
     }
@@ -85,8 +91,10 @@ public class GUISlider : GUIMenu
         if (m_ParentMenu != null ? m_ParentMenu.m_Extended : !m_Extended)
         {
             var r = m_Rectangle;
-            Gui.Label(newRect((int)r.X, (int)(r.Y - 25), (int)r.Width, (int)r.Height),
-                m_Tittle + ":" + ((int)m_Value).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%");
+            Gui.Label(
+                newRect((int)r.X, (int)(r.Y - 25), (int)r.Width, (int)r.Height),
+                m_Tittle + ":" + ((int)m_Value).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%"
+            );
             var v = Gui.HSlider(newRect(r), m_Value, 0, 100);
             if (v != m_Value)
             {

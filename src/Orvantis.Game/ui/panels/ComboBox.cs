@@ -8,7 +8,14 @@ public class Combo
     public int selectedItemIndex;
     public bool isClickedComboButton;
 
-    public int List(Rect a_Rect, string a_Caption, Caption[] a_Items, GuiStyle a_Style, GuiStyle a_Style2, GuiStyle a_Style3)
+    public int List(
+        Rect a_Rect,
+        string a_Caption,
+        Caption[] a_Items,
+        GuiStyle a_Style,
+        GuiStyle a_Style2,
+        GuiStyle a_Style3
+    )
     {
         if (isClickedComboButton)
         {
@@ -38,7 +45,14 @@ public class ComboBox
     // The open list draws and takes presses above what follows it.
     const int ListDepthLift = 100;
 
-    public int List(Rect a_Rect, Caption a_Button, Caption[] a_Items, GuiStyle a_ButtonStyle, GuiStyle a_BoxStyle, GuiStyle a_ListStyle)
+    public int List(
+        Rect a_Rect,
+        Caption a_Button,
+        Caption[] a_Items,
+        GuiStyle a_ButtonStyle,
+        GuiStyle a_BoxStyle,
+        GuiStyle a_ListStyle
+    )
     {
         int depth = Gui.Depth;
         Gui.Depth = depth - ListDepthLift;
@@ -69,8 +83,14 @@ public class ComboBox
         return selectedItemIndex;
     }
 
-    public int List(Rect a_Rect, string a_Caption, Caption[] a_Items, GuiStyle a_ButtonStyle, GuiStyle a_BoxStyle, GuiStyle a_ListStyle) =>
-        List(a_Rect, new Caption(a_Caption), a_Items, a_ButtonStyle, a_BoxStyle, a_ListStyle);
+    public int List(
+        Rect a_Rect,
+        string a_Caption,
+        Caption[] a_Items,
+        GuiStyle a_ButtonStyle,
+        GuiStyle a_BoxStyle,
+        GuiStyle a_ListStyle
+    ) => List(a_Rect, new Caption(a_Caption), a_Items, a_ButtonStyle, a_BoxStyle, a_ListStyle);
 
     public int List(Rect a_Rect, Caption a_Button, Caption[] a_Items, GuiStyle a_ListStyle) =>
         List(a_Rect, a_Button, a_Items, Gui.Skin.Button, Gui.Skin.Box, a_ListStyle);
@@ -81,10 +101,20 @@ public class ComboBox
     public int GetSelectedItemIndex() => selectedItemIndex;
 
     public static Rect newRect(int x, int y, int w, int h) =>
-        new(x * Device.ScreenWidth / 1024, y * Device.ScreenHeight / 768, w * Device.ScreenWidth / 1024, h * Device.ScreenHeight / 768);
+        new(
+            x * Device.ScreenWidth / 1024,
+            y * Device.ScreenHeight / 768,
+            w * Device.ScreenWidth / 1024,
+            h * Device.ScreenHeight / 768
+        );
 
     public static Rect newRect(float x, float y, float w, float h) =>
-        new(x * Device.ScreenWidth / 1024f, y * Device.ScreenHeight / 768f, w * Device.ScreenWidth / 1024f, h * Device.ScreenHeight / 768f);
+        new(
+            x * Device.ScreenWidth / 1024f,
+            y * Device.ScreenHeight / 768f,
+            w * Device.ScreenWidth / 1024f,
+            h * Device.ScreenHeight / 768f
+        );
 }
 
 /// <summary>One page of a manual, as scene data.</summary>

@@ -19,11 +19,26 @@ public partial class GameOptionsHTMLRendereable
     void Presets()
     {
         for (int i = 0; i < PresetButtons.Length; i++)
-            if (Gui.Button(newRect(100, 100 + i * 80, 160, 60), PresetButtons[i].Label(), FittedText.Fit(Button, PresetButtons[i].Label(), newRect(0, 0, 160, 0).Width)))
+            if (
+                Gui.Button(
+                    newRect(100, 100 + i * 80, 160, 60),
+                    PresetButtons[i].Label(),
+                    FittedText.Fit(Button, PresetButtons[i].Label(), newRect(0, 0, 160, 0).Width)
+                )
+            )
                 PresetButtons[i].Apply();
     }
 
-    float Slider(float a_LabelY, float a_SliderY, float a_X, string a_Label, float a_Value, float a_Min, float a_Max, float a_LabelHeight = 50)
+    float Slider(
+        float a_LabelY,
+        float a_SliderY,
+        float a_X,
+        string a_Label,
+        float a_Value,
+        float a_Min,
+        float a_Max,
+        float a_LabelHeight = 50
+    )
     {
         var r = newRect(a_X, a_LabelY, 300, a_LabelHeight);
         Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
@@ -32,11 +47,35 @@ public partial class GameOptionsHTMLRendereable
 
     void Geometry()
     {
-        Build.m_MaxGroundResolution = (int)Slider(100, 120, 10, tr.geo_max_ground_resolution, Build.m_MaxGroundResolution, 3, 15);
+        Build.m_MaxGroundResolution = (int)Slider(
+            100,
+            120,
+            10,
+            tr.geo_max_ground_resolution,
+            Build.m_MaxGroundResolution,
+            3,
+            15
+        );
         if (Build.Oversample)
-            Build.m_MaxGroundOversampledResolution = (int)Slider(200, 220, 10, tr.geo_max_oversampled_resolution, Build.m_MaxGroundOversampledResolution, 10, 50);
+            Build.m_MaxGroundOversampledResolution = (int)Slider(
+                200,
+                220,
+                10,
+                tr.geo_max_oversampled_resolution,
+                Build.m_MaxGroundOversampledResolution,
+                10,
+                50
+            );
         if (Build.GroundObjects)
-            Build.m_GroundObjectDensity = (int)Slider(300, 320, 10, tr.geo_ground_objects_density, Build.m_GroundObjectDensity, 1, 10);
+            Build.m_GroundObjectDensity = (int)Slider(
+                300,
+                320,
+                10,
+                tr.geo_ground_objects_density,
+                Build.m_GroundObjectDensity,
+                1,
+                10
+            );
     }
 
     /// <summary>The name of a shader quality, with the device class it suits.</summary>
@@ -51,8 +90,26 @@ public partial class GameOptionsHTMLRendereable
 
     void Graphics()
     {
-        Build.ShaderQuality = (int)Slider(100, 120, 10, tr.shader_quality + " :" + QualityName(Build.ShaderQuality), Build.ShaderQuality, 1, 4, 100);
-        Build.TexMemMb = (int)Slider(100, 120, 400, tr.texture_memory + Build.TexMemMb + "Mb", Build.TexMemMb, 24, 64, 100);
+        Build.ShaderQuality = (int)Slider(
+            100,
+            120,
+            10,
+            tr.shader_quality + " :" + QualityName(Build.ShaderQuality),
+            Build.ShaderQuality,
+            1,
+            4,
+            100
+        );
+        Build.TexMemMb = (int)Slider(
+            100,
+            120,
+            400,
+            tr.texture_memory + Build.TexMemMb + "Mb",
+            Build.TexMemMb,
+            24,
+            64,
+            100
+        );
         Build.GroundScattering = Build.ShaderQuality > 2;
     }
 
@@ -73,25 +130,48 @@ public partial class GameOptionsHTMLRendereable
 
     void Physics()
     {
-        Build.AccelerometerEnabled = Toggle(newRect(10, 100, 300, 50), Build.AccelerometerEnabled, tr.physics_accelerometer);
+        Build.AccelerometerEnabled = Toggle(
+            newRect(10, 100, 300, 50),
+            Build.AccelerometerEnabled,
+            tr.physics_accelerometer
+        );
         if (!Build.AccelerometerEnabled)
             return;
         Gui.Label(newRect(450, 100, 400, 50), tr.physics_accelerometer_roll, Gui.Skin.Label);
-        Build.RollAccelerometerSensitivity = Gui.HSlider(newRect(450, 100, 300, 50), Build.RollAccelerometerSensitivity, 0.3f, 4f);
+        Build.RollAccelerometerSensitivity = Gui.HSlider(
+            newRect(450, 100, 300, 50),
+            Build.RollAccelerometerSensitivity,
+            0.3f,
+            4f
+        );
         Gui.Label(newRect(450, 200, 400, 50), tr.physics_accelerometer_pitch, Gui.Skin.Label);
-        Build.PitchAccelerometerSensitivity = Gui.HSlider(newRect(450, 200, 300, 50), Build.PitchAccelerometerSensitivity, 0.3f, 4f);
+        Build.PitchAccelerometerSensitivity = Gui.HSlider(
+            newRect(450, 200, 300, 50),
+            Build.PitchAccelerometerSensitivity,
+            0.3f,
+            4f
+        );
     }
 
     // A toggle keeps room at its left for its box.
     bool Toggle(Rect a_Rect, bool a_Value, string a_Text) =>
-        Gui.Toggle(a_Rect, a_Value, a_Text, FittedText.Fit(ToggleStyle, a_Text, a_Rect.Width, ToggleStyle.Padding.Left));
+        Gui.Toggle(
+            a_Rect,
+            a_Value,
+            a_Text,
+            FittedText.Fit(ToggleStyle, a_Text, a_Rect.Width, ToggleStyle.Padding.Left)
+        );
 
     void Realism()
     {
         Build.UnlimitedFuel = Toggle(newRect(100, 100, 300, 50), Build.UnlimitedFuel, tr.realism_unlimited_fuel);
         Build.AutoPlay = Toggle(newRect(100, 200, 300, 50), Build.AutoPlay, tr.realism_autoplay);
         Build.RudderCoordination = Toggle(newRect(100, 300, 300, 50), Build.RudderCoordination, tr.realism_autorudder);
-        Build.OrbitInclination = Toggle(newRect(100, 400, 300, 50), Build.OrbitInclination, tr.realism_orbit_inclination);
+        Build.OrbitInclination = Toggle(
+            newRect(100, 400, 300, 50),
+            Build.OrbitInclination,
+            tr.realism_orbit_inclination
+        );
     }
 
     // The keys tab lists the bindable actions in two columns of rows; a press on a key waits for the next key.

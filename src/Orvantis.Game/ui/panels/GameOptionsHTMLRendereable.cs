@@ -78,7 +78,8 @@ public partial class GameOptionsHTMLRendereable : HTMLRendereable
         m_Button ??= WindowSkinManager.m_CurrentSkin?.m_Buttton;
         m_Toggle ??= WindowSkinManager.m_CurrentSkin?.m_Toggle;
         m_Label ??= WindowSkinManager.m_CurrentSkin?.m_Label;
-        float sw = Device.ScreenWidth, sh = Device.ScreenHeight;
+        float sw = Device.ScreenWidth,
+            sh = Device.ScreenHeight;
         Label.FontSize = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 60, sh * H / 768 / 40));
         var big = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 50, sh * H / 768 / 30));
         ToggleStyle.FontSize = big;

@@ -38,6 +38,12 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
         return new Rect(x * sw * W / (1024f * 1024f), y * H / 768f, w * sw * W / (1024f * 1024f), h * H / 768f);
     }
 
+    // The list's frame reaches this far below the last row, panel units.
+    const float ListFoot = 200f;
+
+    public override float DrawnHeight() =>
+        newRect(0, 0, 0, FirstRowTop + SaveLoad.info.Count * RowHeight + ListFoot).Height;
+
     /// <summary>The top of row i of n, in panel units: the first file lowest, the last at the top.</summary>
     public static float RowTop(int a_Index, int a_Count) => (a_Count - 1 - a_Index) * RowHeight + FirstRowTop;
 
@@ -56,7 +62,8 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
         var skin = WindowSkinManager.m_CurrentSkin;
         var button = m_Button ??= skin?.m_Buttton ?? Gui.Skin.Button;
         var label = m_Label ??= skin?.m_Label ?? Gui.Skin.Label;
-        float sw = Device.ScreenWidth, sh = Device.ScreenHeight;
+        float sw = Device.ScreenWidth,
+            sh = Device.ScreenHeight;
         label.FontSize = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 60, sh * H / 768 / 40));
         button.FontSize = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 50, sh * H / 768 / 30));
         var files = SaveLoad.info;
@@ -68,7 +75,7 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
             Gui.Button(newRect(100, 300, 800, 50), "NO SAVED GAMES FOUND ", button);
             return;
         }
-        Gui.Box(newRect(0, 50, 900, n * RowHeight + 200), "", button);
+        Gui.Box(newRect(0, 50, 900, n * RowHeight + ListFoot), "", button);
         for (int i = 0; i < n; i++)
         {
             float d = RowTop(i, n);

@@ -97,7 +97,11 @@ public partial class Window
         var icon = WindowSkinManager.m_Instance?.m_ResizeWindowIcon;
         if (icon != null)
             Gui.Picture(newRect(m_PosX + m_Width - 16, m_PosY + m_Height - 30, 50, 50), icon);
-        var pressed = Gui.RepeatButton(newRect(m_PosX + m_Width - 20, m_PosY + m_Height - 40, 50, 50), "", GuiStyle.None);
+        var pressed = Gui.RepeatButton(
+            newRect(m_PosX + m_Width - 20, m_PosY + m_Height - 40, 50, 50),
+            "",
+            GuiStyle.None
+        );
         var pointer = WindowManager.PointerPixels;
         if (pressed && !m_Resizing)
         {

@@ -1,6 +1,6 @@
-using Orvantis.Engine.Scene;
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
@@ -44,6 +44,8 @@ public partial class WindowBrowser : Window
             Log.Info("Waiting... patiently  for the screenshot to be taken");
             return;
         }
+        if (m_Maximized)
+            FillScreen();
         var rig = MasterClass.m_CameraManager;
         if (rig != null && rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_External)
             rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
@@ -136,12 +138,18 @@ public partial class WindowBrowser : Window
             CloseMenu();
     }
 
-    void Maximize(WindowManager a_Manager)
+    // A maximised menu fills the screen below the tab row, whoever maximised it: the end of a flight does too.
+    void FillScreen()
     {
         m_PosX = 0;
         m_Width = VirtualWidth;
         m_PosY = m_Size - 5;
         m_Height = MaximizedHeight;
+    }
+
+    void Maximize(WindowManager a_Manager)
+    {
+        FillScreen();
         m_Maximized = true;
         foreach (var w in a_Manager.m_Windows)
         {

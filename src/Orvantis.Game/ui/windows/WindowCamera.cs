@@ -9,9 +9,12 @@ public partial class WindowCamera : Window
     public GuiStyle m_LocalToggleStyle;
 
     // Fields of view the sliders offer, degrees.
-    const float ExternalMinFov = 15f, ExternalMaxFov = 80f;
-    const float CockpitMinFov = 30f, CockpitMaxFov = 80f;
-    const float ZoomMinFov = 10f, ZoomMaxFov = 100f;
+    const float ExternalMinFov = 15f,
+        ExternalMaxFov = 80f;
+    const float CockpitMinFov = 30f,
+        CockpitMaxFov = 80f;
+    const float ZoomMinFov = 10f,
+        ZoomMaxFov = 100f;
     const float AdvertFov = 79f;
 
     protected override void Begin()
@@ -54,7 +57,14 @@ public partial class WindowCamera : Window
                 var tune = Main.m_TuneableParameters;
                 if (tune != null)
                 {
-                    tune.m_ExternalCameraFOV = Gui.HSlider(slider, tune.m_ExternalCameraFOV, ExternalMinFov, ExternalMaxFov, sliderStyle, thumb);
+                    tune.m_ExternalCameraFOV = Gui.HSlider(
+                        slider,
+                        tune.m_ExternalCameraFOV,
+                        ExternalMinFov,
+                        ExternalMaxFov,
+                        sliderStyle,
+                        thumb
+                    );
                     if (tune.m_ExternalCameraFOV > AdvertFov && !Prefs.HasKey("FOVAdShown"))
                     {
                         Prefs.SetInt("FOVAdShown", 1);

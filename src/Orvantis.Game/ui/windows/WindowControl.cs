@@ -1,5 +1,5 @@
-using Orvantis.Engine.Scene;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 

@@ -1,5 +1,5 @@
-using Orvantis.Engine.Gui.Text;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Gui.Text;
 
 namespace Orvantis.Game;
 

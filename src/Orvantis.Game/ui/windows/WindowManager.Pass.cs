@@ -20,10 +20,13 @@ public partial class WindowManager
     /// <summary>Whether a point of the interface (pixels, top left origin) lies on something the windows drew.</summary>
     public bool PointerOverInterface(System.Numerics.Vector2 a_Point)
     {
-        if (!m_FullScreen && Window.newRect(ShowHideButton.X, ShowHideButton.Y, ShowHideButton.W, ShowHideButton.H).Contains(a_Point))
+        if (
+            !m_FullScreen
+            && Window.newRect(ShowHideButton.X, ShowHideButton.Y, ShowHideButton.W, ShowHideButton.H).Contains(a_Point)
+        )
             return true;
         if (!m_ShowGUI)
-            return false;
+            return UIControlPanel.Covers(a_Point);
         foreach (var w in m_Windows)
         {
             if (w.m_Disabled)
@@ -134,7 +137,11 @@ public partial class WindowManager
             w.Redraw();
             if (w.m_Active)
             {
+                // The content counts its controls apart from the frame, whose drag tab and resize handle come and
+                // go with a touch: a press and its release then meet the same button.
+                Gui.BeginScope("content");
                 w.InternalRedraw();
+                Gui.EndScope();
                 if (w.m_Focus)
                     m_Focused = true;
                 w.DrawCloseButton();

@@ -1,5 +1,5 @@
-using Orvantis.Engine.Scene;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
@@ -12,8 +12,10 @@ public partial class WindowRudder : Window
     public GuiStyle m_LabelStyle;
 
     const float RudderLimit = 20f;
+
     // A winged craft in air turns with its bank: rudder = roll × this.
     const float RollToRudder = -30f;
+
     // The pedal: a tall thumb that leaves the slider room to travel and the toggle below it in view.
     const float ThumbWidthUnits = 200f;
     const float ThumbHeightUnits = 620f;
@@ -47,12 +49,24 @@ public partial class WindowRudder : Window
         label.Idle.TextColor = Tint;
         var toggle = m_ToggleStyle ?? Gui.Skin.Toggle;
         toggle.FontSize = font;
-        Build.RudderCoordination = Gui.Toggle(WindowRect(50, 700, 940, 68), Build.RudderCoordination, tr.auto_rudder, toggle);
+        Build.RudderCoordination = Gui.Toggle(
+            WindowRect(50, 700, 940, 68),
+            Build.RudderCoordination,
+            tr.auto_rudder,
+            toggle
+        );
         if (!Alive.Is(craft))
             return;
         var track = Gui.Skin.VerticalSlider;
         var shown = MasterClass.m_TotalFuel > 0 ? craft.m_Rudder : 0f;
-        craft.m_Rudder = Gui.HSlider(WindowRect(0, 0, 1024, SliderHeightUnits), shown, -RudderLimit, RudderLimit, track, thumb);
+        craft.m_Rudder = Gui.HSlider(
+            WindowRect(0, 0, 1024, SliderHeightUnits),
+            shown,
+            -RudderLimit,
+            RudderLimit,
+            track,
+            thumb
+        );
         Gui.Tint = Tint;
     }
 

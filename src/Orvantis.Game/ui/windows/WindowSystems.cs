@@ -1,7 +1,7 @@
-using Orvantis.Engine.Scene;
 using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
@@ -45,7 +45,15 @@ public partial class WindowSystems : Window
         ButtonStyle.FontSize = font;
         Gui.Tint = Tint;
         line = 0;
-        scrollPos = Gui.BeginScroll(WindowRect(20, 20, 980, 720), scrollPos, WindowRect(0, 0, 950, height) with { X = 0, Y = 0 });
+        scrollPos = Gui.BeginScroll(
+            WindowRect(20, 20, 980, 720),
+            scrollPos,
+            WindowRect(0, 0, 950, height) with
+            {
+                X = 0,
+                Y = 0,
+            }
+        );
         var craft = MasterClass.m_MainSpaceCraft;
         if (Alive.Is(craft))
             Rows(craft, label);
@@ -55,8 +63,12 @@ public partial class WindowSystems : Window
 
     // Rows lie in the scroll view's own frame, so they take the window's scale but not its place.
     Rect Local(float x, float y, float w, float h) =>
-        new(m_Width * x / VirtualWidth * SW / VirtualWidth, m_Height * y / VirtualHeight * SH / VirtualHeight,
-            m_Width * w / VirtualWidth * SW / VirtualWidth, m_Height * h / VirtualHeight * SH / VirtualHeight);
+        new(
+            m_Width * x / VirtualWidth * SW / VirtualWidth,
+            m_Height * y / VirtualHeight * SH / VirtualHeight,
+            m_Width * w / VirtualWidth * SW / VirtualWidth,
+            m_Height * h / VirtualHeight * SH / VirtualHeight
+        );
 
     void Output(string a_Text, GuiStyle a_Style)
     {

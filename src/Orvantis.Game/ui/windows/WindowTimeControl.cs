@@ -29,7 +29,9 @@ public partial class WindowTimeControl : Window
     public override void OnWindowClose() => MasterClass.m_MainApp?.SetTimeWarpNormal();
 
     protected override void EveryFrame() =>
-        m_TabText = Build.ShowDateTimeOverlay ? MasterClass.GetFormattedTimeShort(MasterClass.m_SimulationTime) : tr.TIME;
+        m_TabText = Build.ShowDateTimeOverlay
+            ? MasterClass.GetFormattedTimeShort(MasterClass.m_SimulationTime)
+            : tr.TIME;
 
     public override void InternalRedraw()
     {
@@ -53,7 +55,11 @@ public partial class WindowTimeControl : Window
         var label = LabelStyle;
         label.FontSize = ButtonStyle.FontSize;
         label.Align = Align.Center;
-        Gui.Label(WindowRect(150, 340, 524, 150), tr.TIME + " X" + ((int)(iterations * MasterClass.m_MasterTimeScale) + 1), label);
+        Gui.Label(
+            WindowRect(150, 340, 524, 150),
+            tr.TIME + " X" + ((int)(iterations * MasterClass.m_MasterTimeScale) + 1),
+            label
+        );
         if (Gui.Button(WindowRect(150, 500, 250, 220), tr.RESET, ButtonStyle) && app != null)
         {
             app.SetTimeWarpNormal();

@@ -1,0 +1,68 @@
+using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Scene;
+using Xunit;
+
+namespace Orvantis.Game.Tests;
+
+public class FlightStateTests
+{
+    [Fact]
+    public void The_state_tells_where_the_menu_craft_flies_and_where_the_sun_stands()
+    {
+        ShellHarness.ResetStatics();
+        var data = Path.Combine(Path.GetTempPath(), "orvantis-state-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new World();
+            var host = new GameHost(new HeadlessPlatform(), world);
+            var game = new OrvantisGame();
+            game.Install(host, new GameStartOptions { DataFolder = data, SkipSplash = true });
+            for (var i = 0; i < 60; i++)
+                host.RunFrame();
+            var state = new StateRecord();
+            game.State!.Fill(state);
+            double Number(string a_Name) =>
+                StateRecord.TryNumber(state.Get(a_Name), out var n)
+                    ? n
+                    : throw new Xunit.Sdk.XunitException(a_Name + " is missing");
+
+            // The menu craft is set at 60 W, 20 N, 200 km up at 7,788 m/s: a nearly round low orbit.
+            Assert.Equal("Earth", state.Get("body"));
+            Assert.InRange(Number("longitude"), -61, -59);
+            Assert.InRange(Number("latitude"), 19, 21);
+            Assert.InRange(Number("altitudeKm"), 195, 205);
+            Assert.InRange(Number("speed"), 7780, 7800);
+            Assert.InRange(Number("periapsisKm"), 180, 205);
+            Assert.InRange(Number("apoapsisKm"), Number("periapsisKm"), 260);
+            // On 19 July the Sun stands over 20.7 N; at 16:00 UTC, four hours past noon at Greenwich, it stands over
+            // 60 W less the six minutes by which the true Sun then trails the mean one.
+            Assert.InRange(Number("sunLatitude"), 20.2, 21.2);
+            Assert.InRange(Number("sunLongitude"), -59.5, -57.5);
+            Assert.Equal(false, state.Get("landed"));
+            Assert.Equal(false, state.Get("docked"));
+            Assert.True(Number("propellantKg") > 0);
+            Assert.True(Number("stage") >= 0);
+
+            // The main scene gives every kind of engine its sound; the loops join without a click.
+            var sounds = EngineSoundManager.m_Instance;
+            var loops = new[]
+            {
+                sounds.m_RocketEngine,
+                sounds.m_JetEngine,
+                sounds.m_NuclearEngine,
+                sounds.m_PistonEngine,
+            };
+            foreach (var loop in loops)
+            {
+                Assert.InRange(loop.Length, 1.0, 10.0);
+                Assert.True(MathF.Abs(loop.Samples[0] - loop.Samples[^1]) < 0.1f, loop.Name + " clicks where it joins");
+            }
+            Assert.InRange(sounds.m_TurboPump.Length, 1.0, 5.0);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+                Directory.Delete(data, recursive: true);
+        }
+    }
+}
