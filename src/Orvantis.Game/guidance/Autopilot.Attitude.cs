@@ -170,5 +170,6 @@ public partial class Autopilot
     public void EngineFadeOn() =>
         m_SpaceCraft.m_Throttle = Math.Clamp(m_SpaceCraft.m_Throttle + ThrottleFadeStep, ThrottleFadeFloor, 1);
 
-    public void EngineFadeOff() => m_SpaceCraft.m_Throttle = Math.Clamp(m_SpaceCraft.m_Throttle - ThrottleFadeStep, 0, 1);
+    public void EngineFadeOff() =>
+        m_SpaceCraft.m_Throttle = Math.Clamp(m_SpaceCraft.m_Throttle - ThrottleFadeStep, 0, 1);
 }

@@ -50,8 +50,7 @@ public partial class Autopilot
             computer.m_ProgramEnterMode = AGC.EntryIdle;
         if (a_NewMode == AutopilotProgramNumber.Silent)
             return;
-        bool named =
-            m_AutopilotNameArray != null && a_NewMode >= 0 && a_NewMode < m_AutopilotNameArray.Length;
+        bool named = m_AutopilotNameArray != null && a_NewMode >= 0 && a_NewMode < m_AutopilotNameArray.Length;
         if (a_Report && a_NewMode > 0 && a_NewMode != AutopilotProgramNumber.AttitudeHold && named)
         {
             MasterClass.m_WaitingForOK = false;
@@ -94,7 +93,8 @@ public partial class Autopilot
     }
 
     // "0000": whole, at least four digits, the sign before them.
-    static string Whole(double a_Value) => Math.Round(a_Value, MidpointRounding.AwayFromZero).ToString("0000", Invariant);
+    static string Whole(double a_Value) =>
+        Math.Round(a_Value, MidpointRounding.AwayFromZero).ToString("0000", Invariant);
 
     // "000.0": one decimal, at least three digits before the point.
     static string Tenths(double a_Value) => a_Value.ToString("000.0", Invariant);

@@ -52,14 +52,16 @@ public class LaunchFlightTests
                 rollError = Autopilot.AngleDiff(pilot.computeSpaceCraftYawHeading(), craft.m_PredeterminedAzimuthRads);
             if (frame % 1000 == 0)
                 m_Out.WriteLine(
-                    $"{frame * FrameSeconds,6:0} s step {pilot.m_IMode} alt {craft.m_Altitude / 10:0.0} km v {craft.m_Velocity:0} "
+                    $"{frame * FrameSeconds, 6:0} s step {pilot.m_IMode} alt {craft.m_Altitude / 10:0.0} km v {craft.m_Velocity:0} "
                         + $"apo {craft.m_Orbit.m_OrbitalMaxAltitude:0} peri {craft.m_Orbit.m_OrbitalMinAltitude:0} "
                         + $"pitch {craft.m_LaunchPitch:0.00} stage {craft.m_StageCounter} vv {craft.m_VerticalVelocity:0} m {craft.m_RB.m_Mass:0}"
                 );
         }
         double seconds = frame * FrameSeconds;
         Orbit orbit = craft.m_Orbit;
-        m_Out.WriteLine($"cut-off {seconds:0} s, peri {orbit.m_OrbitalMinAltitude:0} apo {orbit.m_OrbitalMaxAltitude:0} inc {orbit.m_OrbitalInclination * 57.2958:0.0}");
+        m_Out.WriteLine(
+            $"cut-off {seconds:0} s, peri {orbit.m_OrbitalMinAltitude:0} apo {orbit.m_OrbitalMaxAltitude:0} inc {orbit.m_OrbitalInclination * 57.2958:0.0}"
+        );
 
         Assert.True(MathF.Abs(rollError) < 0.04f, "roll ended " + rollError + " rad off the azimuth");
         Assert.Equal(AutopilotProgramNumber.Prograde, pilot.m_Mode);
