@@ -6,6 +6,7 @@
 uniform mat4 ModelView;
 uniform mat4 Projection;
 uniform mat3 NormalMatrix;
+uniform mat3 WorldToView; // turns world directions into the camera's axes
 uniform float LogDepthScale;
 
 #ifdef VERTEX

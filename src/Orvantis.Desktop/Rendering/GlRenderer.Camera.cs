@@ -215,6 +215,8 @@ internal sealed partial class GlRenderer
         program.PassStamp = m_PassStamp;
         if (program.Projection >= 0)
             SetMatrix(program.Projection, m_Camera.Projection());
+        if (program.WorldToView >= 0)
+            SetRotation(program.WorldToView, m_WorldToCamera);
         if (program.LogDepthScale >= 0)
             gl.Uniform1(program.LogDepthScale, (float)(1.0 / Math.Log2(m_Camera.FarClip + 1.0)));
         if (program.AmbientLight >= 0)
@@ -399,6 +401,22 @@ internal sealed partial class GlRenderer
         m.ToColumnMajor(m_Matrix);
         fixed (float* p = m_Matrix)
             m_Gl.UniformMatrix4(location, 1, false, p);
+    }
+
+    /// <summary>The turning part of a matrix, for shaders that bring world directions into view space.</summary>
+    unsafe void SetRotation(int location, in Matrix4d m)
+    {
+        m_Normal[0] = (float)m.M00;
+        m_Normal[1] = (float)m.M10;
+        m_Normal[2] = (float)m.M20;
+        m_Normal[3] = (float)m.M01;
+        m_Normal[4] = (float)m.M11;
+        m_Normal[5] = (float)m.M21;
+        m_Normal[6] = (float)m.M02;
+        m_Normal[7] = (float)m.M12;
+        m_Normal[8] = (float)m.M22;
+        fixed (float* p = m_Normal)
+            m_Gl.UniformMatrix3(location, 1, false, p);
     }
 
     unsafe void SetNormalMatrix(int location, in Matrix4d modelView)

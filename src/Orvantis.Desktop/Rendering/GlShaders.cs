@@ -19,6 +19,7 @@ internal sealed class GlProgram
     public int ModelView = -1,
         Projection = -1,
         NormalMatrix = -1,
+        WorldToView = -1,
         LogDepthScale = -1,
         AmbientLight = -1,
         LightCount = -1,
@@ -82,12 +83,12 @@ internal sealed class GlShaders
         var common = withCommon ? m_Common : "";
         var vs = Compile(
             ShaderType.VertexShader,
-            "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + File.ReadAllText(vertexFile),
+            "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + WithIncludes(vertexFile),
             name + ".vert"
         );
         var fs = Compile(
             ShaderType.FragmentShader,
-            "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + File.ReadAllText(fragmentFile),
+            "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + WithIncludes(fragmentFile),
             name + ".frag"
         );
         var gl = m_Gl;
@@ -130,6 +131,7 @@ internal sealed class GlShaders
         program.ModelView = program.Location("ModelView");
         program.Projection = program.Location("Projection");
         program.NormalMatrix = program.Location("NormalMatrix");
+        program.WorldToView = program.Location("WorldToView");
         program.LogDepthScale = program.Location("LogDepthScale");
         program.AmbientLight = program.Location("AmbientLight");
         program.LightCount = program.Location("LightCount");
@@ -139,6 +141,45 @@ internal sealed class GlShaders
         program.FogParams = program.Location("FogParams");
         program.FogEnabled = program.Location("FogEnabled");
         return program;
+    }
+
+    /// <summary>
+    /// The file's text with each line <c>#include "Name.glsl"</c> replaced by that file of the shader folder, so two
+    /// shaders can share their common half. Only bare names of this folder are taken, and each file once.
+    /// </summary>
+    string WithIncludes(string file)
+    {
+        var done = new HashSet<string>(StringComparer.Ordinal);
+        return Expand(file, done);
+
+        string Expand(string path, HashSet<string> seen)
+        {
+            var lines = File.ReadAllLines(path);
+            var text = new System.Text.StringBuilder();
+            foreach (var line in lines)
+            {
+                var t = line.Trim();
+                if (!t.StartsWith("#include", StringComparison.Ordinal))
+                {
+                    text.Append(line).Append('\n');
+                    continue;
+                }
+                var name = t["#include".Length..].Trim().Trim('"');
+                if (name.Length == 0 || name != Path.GetFileName(name))
+                    throw new InvalidOperationException(
+                        $"{Path.GetFileName(path)} includes '{name}', not a file of the shader folder"
+                    );
+                if (!seen.Add(name))
+                    continue;
+                var included = Path.Combine(m_Folder, name);
+                if (!File.Exists(included))
+                    throw new IOException(
+                        $"{Path.GetFileName(path)} includes {name}, which is not in the shader folder."
+                    );
+                text.Append(Expand(included, seen)).Append("#line 1\n");
+            }
+            return text.ToString();
+        }
     }
 
     uint Compile(ShaderType type, string source, string file)

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
-// The sky as the rig needs it so far: the flare switch, the cube-map schedule and a clear colour by air and daylight.
+// The sky as the rig needs it so far: the flare switch, the horizon angle of the haze, the cube-map schedule and a
+// clear colour by air and daylight.
 // The sky effects replace this with haze, the lens flare and the reflection cube map.
 public partial class CameraManager
 {
@@ -21,6 +23,30 @@ public partial class CameraManager
     void ComputeHaze(CellestialBody a_Body)
     {
         toCenter = Vectors.Normalized(a_Body.Transform.Position - Transform.Position);
+        ComputeAtmosphericHaze();
+    }
+
+    /// <summary>
+    /// The angle between the way to the reference body's centre and the way to its horizon, which tips the body's
+    /// haze ring onto the limb the viewer sees.
+    /// </summary>
+    public void ComputeAtmosphericHaze()
+    {
+        var craft = m_SpaceCraft;
+        if (!Alive.Is(craft))
+            return;
+        var body = craft.m_CellestialReference;
+        if (!Alive.Is(body))
+        {
+            Log.Warning("This is it , null ref " + craft.Object.Name);
+            return;
+        }
+        var distance = (body.Transform.Position - craft.Transform.Position).Length();
+        var h = (distance - body.m_Radius) / 10f;
+        var r = body.m_Radius / 10f;
+        var toHorizon = MathF.Sqrt(MathF.Max(h * h + 2f * h * r, 0f));
+        var alpha = MathF.Atan2(toHorizon, r);
+        body.m_ComputedHorizonAngle = 90f - 57.29578f * alpha;
     }
 
     void ScheduleCubeMap()

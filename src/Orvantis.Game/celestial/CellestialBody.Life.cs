@@ -193,7 +193,9 @@ public partial class CellestialBody
             m_Rings ? m_RingsMaterial
             : m_ScattererMaterial != null && Build.AtmosphericScattering ? m_ScattererMaterial
             : m_HazeMaterial;
-        if (m_AtmosphereRadius > 0f)
+        if (Build.AtmosphericScattering && m_ProceduralAtmosphereReference != null && m_AtmosphereRadius > 0f)
+            AddAtmosphereShell();
+        else if (m_AtmosphereRadius > 0f)
             AddHazeRing();
         if (m_PlanetaryRings)
         {
@@ -248,6 +250,33 @@ public partial class CellestialBody
             look,
             System.Numerics.Vector3.UnitY
         );
+    }
+
+    // The sky shell: a sphere of scattering air round the body, fed by its own component every frame.
+    void AddAtmosphereShell()
+    {
+        var shell = m_ProceduralAtmosphereReference.Instantiate(World, Transform);
+        shell.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        shell.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        m_ProceduralAtmosphere = shell.Get<ProceduralAtmosphere>();
+        if (m_ProceduralAtmosphere == null)
+        {
+            Log.Error("The atmosphere template of " + m_AstronomicalName + " has no ProceduralAtmosphere");
+            return;
+        }
+        m_ProceduralAtmosphere.m_CellestialBody = this;
+    }
+
+    // Above this many times the height at which the air runs out, the viewer looks at the shell from space.
+    const float OutsideAtmosphereFactor = 10f;
+
+    void TellShellWhereTheViewerIs()
+    {
+        if (m_ProceduralAtmosphere == null)
+            return;
+        var craft = MasterClass.m_MainSpaceCraft;
+        var altitudeKm = Alive.Is(craft) ? craft.m_Altitude / SceneUnitsPerKm : 0f;
+        m_ProceduralAtmosphere.m_Outside = altitudeKm > m_Atmosphere.m_Altitude * OutsideAtmosphereFactor;
     }
 
     // Without a sky shell the air shows as a ring of haze round the limb.
@@ -340,6 +369,7 @@ public partial class CellestialBody
             AutoScale();
         m_AtmosphereAltitude = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
         TintSky();
+        TellShellWhereTheViewerIs();
         TurnHazeRing();
         if (m_RingsObject != null)
             m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
@@ -377,6 +407,9 @@ public partial class CellestialBody
         var reference = Alive.Is(craft) ? craft.m_CellestialReference : null;
         m_SourcesChosenFor = reference;
         ScaleDistantSphere();
+        // The shell matters only near the body; far off the body is a few pixels across.
+        if (m_ProceduralAtmosphere != null)
+            m_ProceduralAtmosphere.Object.SetActive(Transform.Position.Length() <= 10f * m_Radius);
         var pulls =
             m_AstronomicalName == "Sun"
             || (reference != null && (reference == this || reference.m_Reference == Object));

@@ -105,6 +105,8 @@ public partial class CellestialBody : Component
     public Material m_RingsMaterial;
     public Material m_ScattererMaterial;
     public Material m_HazeMaterial;
+    public Orvantis.Engine.Content.Templates.Template m_ProceduralAtmosphereReference;
+    public ProceduralAtmosphere m_ProceduralAtmosphere;
     public bool m_PlanetaryRings;
     public float m_RingInnerDiameter; // scene units
     public float m_RingOuterDiameter; // scene units

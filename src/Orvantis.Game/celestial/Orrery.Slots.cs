@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
@@ -42,6 +43,26 @@ public partial class Orrery
 
     /// <summary>The names of the bodies the orrery places, in its order; the Sun is not among them.</summary>
     public static IEnumerable<string> BodyNames => s_Slots.Select(s => s.Name);
+
+    /// <summary>
+    /// Where this orrery puts a body at a date: its own ellipse, plus its parent's place for a moon. A body the orrery
+    /// does not move, the Sun among them, stays where it is. A saved game uses it to keep its craft where they were
+    /// about their bodies, whatever part of a second its whole-second date leaves out.
+    /// </summary>
+    public DVector3 PlaceAt(CellestialBody a_Body, double a_Date)
+    {
+        foreach (var slot in s_Slots)
+        {
+            if (slot.Get(this) != a_Body)
+                continue;
+            if (a_Body.m_OrbitalParameters == null)
+                break;
+            var position = ComputePosition(a_Body, a_Date);
+            var parent = slot.Parent?.Invoke(this);
+            return Alive.Is(parent) ? position + PlaceAt(parent, a_Date) : position;
+        }
+        return a_Body?.m_RB != null ? a_Body.m_RB.m_Position : default;
+    }
 
     void ClearSlots()
     {

@@ -133,6 +133,8 @@ public partial class Slice
             MaybeRock(k);
         }
         m_Position = new DVector3(centre);
+        // Surface shaders add their fine grain by the place on the body, so that it runs on across tile seams.
+        m_MaterialInput.SetVector("tileCentre", new Vector4(centre, 0f));
         var t = 0;
         for (var r = 0; r < n - 1; r++)
         for (var c = 0; c < n - 1; c++)
@@ -155,6 +157,7 @@ public partial class Slice
         else
             m_Mesh.RecalculateNormals();
         m_MeshRenderer.Mesh = m_Mesh;
+        BakeRocks();
     }
 
     // The first texture coordinates show the tile's window of its texture, north up, running 1.001 times across.
@@ -181,17 +184,19 @@ public partial class Slice
         if (set.m_Rocks.Count == 0 || random.Value <= RockChance)
             return;
         var template = set.m_Rocks[random.Range(0, set.m_Rocks.Count)];
-        var rock = template.Instantiate(World, Transform);
         var normal = m_NewNormal[a_Vertex];
         var look = Rotations.LookRotation(normal);
         var turn = set.m_RotateUp ? Rotations.Euler(90f, 0f, 0f) : Rotations.Euler(0f, 0f, random.Range(0f, 360f));
-        rock.Transform.LocalRotation = Rotations.Multiply(look, turn);
         var b = random.Range(0.2f, 1.3f);
         var sx = random.Range(b - 0.1f, b + 0.3f);
         var sy = random.Range(b - 0.1f, b + 0.3f);
         var d = random.Range(2f, 5f);
-        rock.Transform.LocalScale = new Vector3(sx, sy, (sx + sy) / d) * set.m_MasterScale;
-        rock.Transform.LocalPosition = m_NewVertices[a_Vertex];
+        PlaceRock(
+            template,
+            m_NewVertices[a_Vertex],
+            Rotations.Multiply(look, turn),
+            new Vector3(sx, sy, (sx + sy) / d) * set.m_MasterScale
+        );
     }
 
     public bool FindTexture(int a_X, int a_Y, int a_Z)

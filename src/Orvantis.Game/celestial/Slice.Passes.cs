@@ -121,6 +121,7 @@ public partial class Slice
     void Hide()
     {
         m_MeshRenderer.Enabled = false;
+        ShowRocks(false);
         m_Visible = false;
         if (m_ZoomLevel >= 1)
             CheckZoomOutNonVissibleTile();
@@ -133,6 +134,7 @@ public partial class Slice
         StartAuxiliaryTasks();
         m_Visible = true;
         m_MeshRenderer.Enabled = true;
+        ShowRocks(true);
         if (!m_TextureLoaded && a_Budget)
         {
             TryLoadTexture(m_Xpos, m_Ypos, m_ZoomLevel);

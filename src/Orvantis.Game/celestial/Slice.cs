@@ -146,6 +146,7 @@ public partial class Slice : Component
         ReleaseOwnTexture();
         if (m_MeshRenderer != null)
             m_MeshRenderer.SharedMaterial = null;
+        ReleaseRocks();
         StopAuxiliaryTasks();
         MasterClass.m_ForceUnload = true;
     }

@@ -34,6 +34,15 @@ public partial class MFD : Component
     }
 
     public void UpdateCPU() { }
+
+    /// <summary>The display's frame step: soft-key labels follow the page shown.</summary>
+    public void OnFrame() { }
+
+    /// <summary>A soft key of the display, 0 to 9.</summary>
+    public void Dispatch(int a_Key) { }
+
+    /// <summary>Shows the guidance computer's page.</summary>
+    public void SetComputerMode() { }
 }
 
 /// <summary>The shuttle computer page of a display.</summary>

@@ -14,6 +14,8 @@ public static class GameOrder
     {
         typeof(Main),
         typeof(GlobalHandles),
+        typeof(WindowSkinManager),
+        typeof(WindowManager),
         typeof(MasterClass),
         typeof(MainApp),
         typeof(CellestialBody),

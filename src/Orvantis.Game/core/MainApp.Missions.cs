@@ -81,12 +81,10 @@ public partial class MainApp
             Log.Error("No saved-game manager in the scene; " + a_ScenarioName + " is not loaded");
             return;
         }
+        // A file that cannot be read is reported by the reader, and the flight goes on.
         var saved = loader.Read(a_ScenarioName);
         if (saved == null)
-        {
-            MasterClass.CreatePopup("The saved game " + a_ScenarioName + " could not be read.", 4f);
             return;
-        }
         m_MissionName = a_ScenarioName;
         LeaveCockpitCamera();
         m_MapMode = false;

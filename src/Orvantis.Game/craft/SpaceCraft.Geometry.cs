@@ -37,6 +37,15 @@ public partial class SpaceCraft
 
     Vector3 ScenePosition => Transform.Position;
 
+    /// <summary>
+    /// Where the rigid body stands against the floating origin as it is now. The transform can lag a frame behind:
+    /// when the crew leaves this craft for another, the origin moves before this craft is drawn again.
+    /// </summary>
+    Vector3 OriginScenePosition =>
+        m_RB != null && m_Grounded != 1
+            ? ((m_RB.m_Position - MasterClass.m_Offset) / 100.0).ToVector3()
+            : ScenePosition;
+
     Vector3 BodyScenePosition =>
         m_CellestialReference != null ? m_CellestialReference.Transform.Position : Vector3.Zero;
 
@@ -47,7 +56,7 @@ public partial class SpaceCraft
             return;
         if (m_CellestialReference != null && !m_CellestialReference.m_UseGoogleSphere)
         {
-            float d = Vector3.Distance(BodyScenePosition, ScenePosition);
+            float d = Vector3.Distance(BodyScenePosition, OriginScenePosition);
             if (d < m_CellestialReference.m_Radius)
             {
                 Log.Warning(
@@ -68,7 +77,7 @@ public partial class SpaceCraft
         }
         m_RadarAltimeterOld = m_RadarAltimeter;
         Vector3 n = m_NormalizedToCenter;
-        if (!CraftRays.Cast(ScenePosition - RadarLead * n, n, RadarRange, m_Mask, out float s))
+        if (!CraftRays.Cast(OriginScenePosition - RadarLead * n, n, RadarRange, m_Mask, out float s))
         {
             m_RadarAltimeter = -1;
             return;

@@ -68,7 +68,7 @@ public partial class Autopilot
     /// <summary>One frame of the running program; never while paused, once however many physics steps.</summary>
     public void OnFrame()
     {
-        if (MasterClass.GetPaused() || m_SpaceCraft == null)
+        if (MasterClass.GetPaused() || m_SpaceCraft == null || WreckOfThePlayersCraft)
             return;
         AGC computer = Computer;
         if (computer != null)
@@ -83,6 +83,10 @@ public partial class Autopilot
         RunProgram(m_Mode);
         DoDSKYCodes();
     }
+
+    // The player's craft has crashed: its controls hold the throttle shut every frame, and the autopilot, which
+    // acts after them, must not open it again. The wreck flies no program, even if the game is resumed.
+    bool WreckOfThePlayersCraft => MasterClass.m_Crashed && m_SpaceCraft == MasterClass.m_MainSpaceCraft;
 
     static void MissionClock(out string a_Hours, out string a_Minutes, out string a_Seconds)
     {

@@ -65,11 +65,47 @@ public partial class Autopilot
             case P.LunarOrbitInsertion:
                 Start16();
                 break;
+            case P.DescentOrbitInit:
+                Start17();
+                break;
             case P.CislunarCorrection:
                 Start23();
                 break;
             case P.ParkingOrbitAlignment:
                 Start52();
+                break;
+            case P.OrientCoplanar:
+            case P.PointToTarget:
+            case P.KillRelativeVelocity:
+                DockStartSTD();
+                break;
+            case P.SemiAutomatedDocking:
+            case P.RetrogradeToTarget:
+                StartDockingLaw();
+                break;
+            case P.RetrogradeToTargetInternal:
+                DoDockInternals();
+                break;
+            case P.CoEllipticSequence:
+                Start72();
+                break;
+            case P.CoEllipticFinal:
+                TakeTransferStart();
+                break;
+            case P.FinalDocking:
+                Start79();
+                break;
+            case P.LunarReturn:
+                Start40();
+                break;
+            case P.AutomatedReentry:
+                Start41();
+                break;
+            case P.PoweredDescent:
+                StartPoweredDescent();
+                break;
+            case P.FinalDescent:
+                Start64();
                 break;
             case P.Debug:
                 Start99();
@@ -100,6 +136,9 @@ public partial class Autopilot
                 break;
             case P.LunarOrbitInsertion:
                 Update16();
+                break;
+            case P.DescentOrbitInit:
+                Update17();
                 break;
             case P.Prograde:
                 craft.RCSPrograde();
@@ -133,6 +172,57 @@ public partial class Autopilot
                 break;
             case P.ParkingOrbitAlignment:
                 Update52();
+                break;
+            case P.OrientCoplanar:
+                Update31();
+                break;
+            case P.PointToTarget:
+                Update32();
+                break;
+            case P.SemiAutomatedDocking:
+                Update33();
+                break;
+            case P.RetrogradeToTarget:
+                Update34();
+                break;
+            case P.RetrogradeToTargetInternal:
+                Update35();
+                break;
+            case P.KillRelativeVelocity:
+                Update39();
+                break;
+            case P.CoEllipticSequence:
+                Update72();
+                break;
+            case P.CoEllipticFinal:
+                Update73();
+                break;
+            case P.FinalDocking:
+                Update79();
+                break;
+            case P.LunarReturn:
+                Update40();
+                break;
+            case P.AutomatedReentry:
+                Update41();
+                break;
+            case P.AutoHover:
+                Update42();
+                break;
+            case P.CapsuleDeorbit:
+                UpdateC61();
+                break;
+            case P.CapsuleEntry:
+                UpdateC62();
+                break;
+            case P.PoweredDescent:
+                if (craft.m_LEMLander)
+                    Update63();
+                else
+                    UpdateC63();
+                break;
+            case P.FinalDescent:
+                Update64();
                 break;
             case P.Debug:
                 Update99();

@@ -132,6 +132,70 @@ public partial class Autopilot
         }
     }
 
+    // Program 17 brakes to this speed over the Moon, then coasts down to the descent.
+    const float DoiCutOffSpeed = 1085; // m/s
+    const float DoiThrottle = 0.2f;
+    const float DoiDescentAltitude = 500; // 50 km in the craft's unit of 100 m
+    const string DoiReportEvent = "Events/LunarOrbit/DOIBurnReport";
+    const string GoForPdiEvent = "Events/LunarOrbit/GoForPDI";
+
+    public void Start17()
+    {
+        m_IMode = Step0;
+        m_DOIReport = RadioEventOrNone(DoiReportEvent);
+        m_GoForPDI = RadioEventOrNone(GoForPdiEvent);
+        m_17Started = true;
+        m_SpaceCraft.m_Throttle = 0;
+    }
+
+    /// <summary>Descent orbit insertion: turn retrograde, brake to the descent speed, coast down to powered descent.</summary>
+    public void Update17()
+    {
+        SpaceCraft craft = m_SpaceCraft;
+        if (!m_17Started)
+        {
+            Start17();
+            craft.m_Throttle = 0;
+            return;
+        }
+        float speed = craft.m_RelativeVelocity.Length();
+        m_Data1 = Plain(craft.m_Altitude);
+        m_Data2 = Plain(speed);
+        m_Data3 = Plain(craft.m_VerticalVelocity);
+        if (m_IMode == Step0)
+        {
+            craft.m_Throttle = 0;
+            craft.RCSRetrograde();
+            if (craft.m_Retrograded)
+                m_IMode = Step1;
+        }
+        if (m_IMode == Step1)
+        {
+            craft.RCSRetrograde();
+            if (craft.m_Retrograded && speed > DoiCutOffSpeed)
+            {
+                craft.m_Throttle = DoiThrottle;
+                craft.RCSRetrograde();
+            }
+            if (craft.m_Retrograded && speed <= DoiCutOffSpeed)
+            {
+                craft.m_Throttle = 0;
+                m_IMode = Step2;
+            }
+        }
+        if (m_IMode == Step2)
+        {
+            craft.RCSRetrograde();
+            if (craft.m_Altitude < DoiDescentAltitude)
+            {
+                if (m_GoForPDI != null)
+                    MasterClass.m_EECOM?.SetMessage(m_GoForPDI);
+                m_IMode = Step3;
+                SetMode(P.PoweredDescent, true);
+            }
+        }
+    }
+
     public void Start52()
     {
         MasterClass.CreatePopup("P52 Orbital plane Aligment Started", TransferPopupTime);

@@ -71,6 +71,10 @@ public partial class Autopilot : Component
         m_Mode16;
     public bool m_17Started;
 
+    /// <summary>Radio events of the descent orbit insertion, by their resource names.</summary>
+    public string m_DOIReport,
+        m_GoForPDI;
+
     /// <summary>The hover program's set point; its negative is the commanded vertical speed, m/s.</summary>
     public float m_AutoHoverVerticalVelocity;
 
@@ -90,7 +94,7 @@ public partial class Autopilot : Component
         m_35Started;
     public float counter135;
     public float m_AOA;
-    public float m_DesiredAA = -0.9f;
+    public float m_DesiredAA = EntryAttackAtStart;
     public bool m_Mode52Started,
         m_63Started,
         m_64Started;

@@ -19,19 +19,27 @@ public partial class MainApp
         CellestialBody body = craft != null ? craft.m_CellestialReference : null;
         if (body == null)
             return;
-        m_References.Clear();
-        m_References.Add(body);
+        BuildReferenceList(body, m_References);
         m_CurrentReference = body;
-        CellestialBody parent = body.m_OrbitalParameters?.m_Reference;
+    }
+
+    /// <summary>The reference list for a craft about <paramref name="a_Body"/>, into <paramref name="a_List"/>.</summary>
+    public static void BuildReferenceList(CellestialBody a_Body, List<CellestialBody> a_List)
+    {
+        a_List.Clear();
+        if (a_Body == null)
+            return;
+        a_List.Add(a_Body);
+        CellestialBody parent = a_Body.m_OrbitalParameters?.m_Reference;
         if (parent != null && parent.m_AstronomicalName != "Sun")
-            m_References.Add(parent);
+            a_List.Add(parent);
         for (int i = 0; i < MasterClass.m_MaxCellestialBody; i++)
         {
             CellestialBody other = MasterClass.m_CellestialBody[i]?.Get<CellestialBody>();
-            if (other == null || m_References.Contains(other))
+            if (other == null || a_List.Contains(other))
                 continue;
-            if (other.m_AstronomicalName == "Sun" || other.m_ReferenceName == body.m_AstronomicalName)
-                m_References.Add(other);
+            if (other.m_AstronomicalName == "Sun" || other.m_ReferenceName == a_Body.m_AstronomicalName)
+                a_List.Add(other);
         }
     }
 

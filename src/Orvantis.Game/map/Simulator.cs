@@ -1,16 +1,61 @@
+using System.Numerics;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
 
-/// <summary>The trajectory predictor; while it exists the hub moves the floating origin. Map mode completes it.</summary>
+/// <summary>
+/// The trajectory predictor's scene component: it owns the predictor and the predicted path in scene points. While
+/// it exists the hub moves the floating origin.
+/// </summary>
 public partial class Simulator : Component
 {
-    public double m_CurrentTime;
+    public VirtualOrrery m_VirtualOrrery;
+    public Vector3[] m_Position = new Vector3[VirtualOrrery.PathLength];
 
-    /// <summary>While above 0, bodies are placed without touching their velocities.</summary>
+    /// <summary>While above 0, one path conversion is skipped; bodies are also placed without touching their velocities.</summary>
     public int m_DisableOneFrame;
 
-    protected override void Begin() => MasterClass.m_Simulator = this;
+    // Carried for the map's panels; they take no part in a prediction.
+    public float m_Ratio = 10,
+        m_TimeRatio = 1,
+        m_TimeCompression = 1,
+        m_Cycles = 1;
+    public bool m_SimulationRunning;
+    public double m_CurrentTime;
+    public double m_SimulatedTime;
+
+    protected override void Begin()
+    {
+        MasterClass.m_Simulator = this;
+        // The main scene begins before a mission builds the bodies; the predictor binds to them once they exist.
+        if (Object.World.Find(VirtualOrrery.BodyNames[0] + "(Clone)") != null)
+            m_VirtualOrrery = new VirtualOrrery();
+    }
+
+    /// <summary>Runs the predictor now and converts its path for drawing.</summary>
+    public void ForceCompute()
+    {
+        // The bodies come with the first mission, after the scene began: bind to them when they are there.
+        if (m_VirtualOrrery == null || !m_VirtualOrrery.IsBound)
+            m_VirtualOrrery = new VirtualOrrery();
+        m_VirtualOrrery.Compute();
+        UpdateGLLines();
+    }
+
+    /// <summary>The world path as scene points about the floating origin.</summary>
+    public void UpdateGLLines()
+    {
+        if (m_DisableOneFrame > 0)
+        {
+            m_DisableOneFrame--;
+            return;
+        }
+        if (m_VirtualOrrery == null)
+            return;
+        var path = m_VirtualOrrery.m_Path;
+        for (int i = 0; i < m_Position.Length; i++)
+            m_Position[i] = ((path[i] - MasterClass.m_Offset) / 100.0).ToVector3();
+    }
 }
 
 /// <summary>The map camera; its target decides the origin while the planner is open.</summary>

@@ -5,58 +5,111 @@ using Orvantis.Engine.Graphics;
 
 namespace Orvantis.Game;
 
-/// <summary>What the pages ask of the saved-game manager: the list of games, their page, saving and deleting.</summary>
+/// <summary>What the pages ask of the saved-game manager: the list of games, their page, and deleting one.</summary>
 public partial class SaveLoad
 {
     public const string GameExtension = ".ov1";
     public const string ThumbnailExtension = ".pn1";
+    public const string LoadPage = "load.html";
 
-    /// <summary>The saved games' file names in the data folder, newest name last.</summary>
+    // Thumbnails are made at this size; a picture that does not decode stays a blank one of it.
+    const int ThumbnailWidth = 200;
+    const int ThumbnailHeight = 120;
+
+    /// <summary>The saved games' file names in the data folder, in name order.</summary>
     public static List<string> info = new();
 
-    /// <summary>The thumbnails, paired with <see cref="info"/> by index; none where a game has no picture.</summary>
+    /// <summary>The thumbnails' file names in the data folder, in name order.</summary>
+    public static List<string> pics = new();
+
+    /// <summary>
+    /// One thumbnail for each entry of <see cref="info"/>, paired by base name, so a game without a picture shows
+    /// none rather than another game's; an entry is empty where there is no thumbnail file.
+    /// </summary>
     public static Texture[] m_Pictures = Array.Empty<Texture>();
 
     static string DataRoot => PlatformStatus.PersistentDataPath;
 
     public static void RefreshLoadData()
     {
-        info = Directory.Exists(DataRoot)
-            ? Directory
-                .GetFiles(DataRoot, "*" + GameExtension)
-                .Select(Path.GetFileName)
-                .Order(StringComparer.Ordinal)
-                .ToList()
-            : new List<string>();
-        MasterClass.ReleaseUnusedAssets();
-        // Pictures pair with their game by base name, so a game without one never shows another's.
+        info = FilesOf("*" + GameExtension);
+        pics = FilesOf("*" + ThumbnailExtension);
+        if (m_Pictures.Length > 0)
+        {
+            foreach (var picture in m_Pictures)
+                picture?.Release();
+            m_Pictures = Array.Empty<Texture>();
+            MasterClass.ReleaseUnusedAssets();
+        }
+        var pictures = new HashSet<string>(pics, StringComparer.Ordinal);
         m_Pictures = info.Select(f =>
             {
-                var picture = Path.Combine(DataRoot, Path.GetFileNameWithoutExtension(f) + ThumbnailExtension);
-                return File.Exists(picture) ? TextureCodec.Load(picture, Path.GetFileName(picture)) : null;
+                var picture = Path.GetFileNameWithoutExtension(f) + ThumbnailExtension;
+                return pictures.Contains(picture) ? Thumbnail(picture) : null;
             })
             .ToArray();
     }
+
+    static List<string> FilesOf(string a_Pattern) =>
+        Directory.Exists(DataRoot)
+            ? Directory
+                .GetFiles(DataRoot, a_Pattern)
+                .Select(Path.GetFileName)
+                // The pattern also matches longer endings such as ".ov1x"; only the game's own count.
+                .Where(f => Path.GetExtension(f) == Path.GetExtension(a_Pattern))
+                .Order(StringComparer.Ordinal)
+                .ToList()
+            : new List<string>();
+
+    static Texture Thumbnail(string a_File) =>
+        TextureCodec.Load(Path.Combine(DataRoot, a_File), a_File)
+        ?? new Texture(ThumbnailWidth, ThumbnailHeight, a_File);
 
     /// <summary>Rewrites "html/load.html": every saved game with a load and a delete link.</summary>
     public static void RefreshLoadPageHtml()
     {
         RefreshLoadData();
         var page = new StringBuilder();
-        page.Append("<font size=24><font color=white>存档 Saved games</font></font><br><br>");
-        if (info.Count == 0)
-            page.Append(
-                "还没有存档。在飞行中按 Esc 打开菜单，再点“保存”。<br>No saved games yet. Press Esc in flight and choose SAVE.<br>"
-            );
+        void Line(string a_Text) => page.Append(a_Text).Append('\n');
+        Line("<body bgcolor='#FF0000'> ");
+        Line("<font size=20>");
+        Line("<font face=title>");
+        Line("<font color=white>");
+        Line("Orvantis");
+        Line(tr.GAME_TITLE);
+        Line("</font>");
+        Line("</font>");
+        Line("</font>");
+        Line("<font size=20>");
+        Line("&nbsp;&nbsp;V 1.0.7<br>");
+        Line("<font size=20>");
+        Line("<u>");
+        Line("<a href='//missions/welcome.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;");
+        Line("<a href='//missions/shuttle_index.html' id ='simple' >" + tr.header_missions + "</a> &nbsp;&nbsp;");
+        Line("<a href='//config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;");
+        Line("</u>\t");
+        Line("<br>\t");
+        Line("<!-- *******************cut and paste til here************************** -->");
+        Line("<font size=20>");
+        Line("<font color=yellow>\t");
+        Line("<font color=green><font size=16>\t\t\t");
+        Line("<br>\t\t\t");
+        Line(tr.game_Load_Saved_Game);
+        Line("<br>");
+        Line("**********************************************<br>");
         foreach (var file in info)
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            page.Append("<a href=\"//").Append(file).Append(".load\">").Append(name).Append("</a> &nbsp;&nbsp;");
-            page.Append("<a href=\"//").Append(file).Append(".del\">删除 delete</a><br>");
-        }
+            Line(
+                "<br><a href='//"
+                    + file
+                    + ".load' id = 'simple' >"
+                    + file
+                    + "</a>&nbsp;&nbsp;&nbsp;&nbsp;<a href='//"
+                    + file
+                    + ".del' id = 'simple' >[DEL]</a><br><br>"
+            );
         try
         {
-            DataFiles.WriteAtomically(Path.Combine(DataRoot, "html", "load.html"), page.ToString());
+            DataFiles.WriteAtomically(Path.Combine(DataRoot, "html", LoadPage), page.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -65,16 +118,20 @@ public partial class SaveLoad
     }
 
     /// <summary>Deletes a saved game and its thumbnail; the name comes without its extension.</summary>
-    public void Delete(string a_Name)
+    public void Delete(string a_Filename)
     {
+        Log.Info("Deleting [" + DataRoot + "/" + a_Filename + GameExtension);
+        if (a_Filename == null || !IsPlainName(a_Filename + GameExtension))
+        {
+            Log.Warning("Not deleting [" + a_Filename + "]: not a plain file name");
+            return;
+        }
         foreach (var ext in new[] { GameExtension, ThumbnailExtension })
         {
-            var path = Path.Combine(DataRoot, a_Name + ext);
-            Log.Info("Deleting [" + path);
+            var path = PathOf(a_Filename + ext);
             try
             {
-                if (File.Exists(path))
-                    File.Delete(path);
+                File.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -82,10 +139,4 @@ public partial class SaveLoad
             }
         }
     }
-
-    /// <summary>Saves the running game once the rewarded video the save asks for has played.</summary>
-    public virtual void Save() => World.Advertising.ShowRewardedVideo(SaveScenario);
-
-    /// <summary>Writes the saved game; the saved-game format completes this.</summary>
-    public virtual void SaveScenario() => Log.Warning("Saving a game is not available in this build yet");
 }

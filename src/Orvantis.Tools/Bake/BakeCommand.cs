@@ -12,6 +12,7 @@ static class BakeCommand
     [
         new Celestial.EarthSeries(),
         new Celestial.CelestialImagery(),
+        new Guidance.DskyPictures(),
         new EngineSounds(),
     ];
 

@@ -198,6 +198,9 @@ static class BenchCommand
         if (settings.Draw)
             DrawViews(host, platform, settings, report);
         var process = Process.GetCurrentProcess();
+        var (predictorMs, predictorBytes) = PredictorBench.Measure();
+        report.Add($"predictor run of {PredictorBench.Steps:N0} steps", predictorMs, "ms", null, atMost: true);
+        report.Add("predictor run, allocated", predictorBytes, "bytes", null, atMost: true);
         report.Add("managed memory", GC.GetTotalMemory(false) / 1048576.0, "MiB", null, atMost: true);
         report.Add("most memory held", process.PeakWorkingSet64 / 1048576.0, "MiB", MemoryTargetMiB, atMost: true);
         return report.AllMet ? 0 : 1;

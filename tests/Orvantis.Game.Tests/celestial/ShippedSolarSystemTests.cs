@@ -23,26 +23,8 @@ public class ShippedSolarSystemTests
             p => p.StartsWith("CellestialBody/", StringComparison.Ordinal)
         );
 
-        var world = new World { Resources = new ResourceStore(content) };
-        world.MakeCurrent();
-        var library = TemplateLibrary.For(world);
-        library.RegisterAssembly(typeof(CellestialBody).Assembly);
-        var loader = world.Create("ScenarioLoader").Add<ScenarioLoader>();
-        loader.m_MakeObject = path => library.Instantiate(world, path);
-        var folder = Directory.CreateTempSubdirectory("data").FullName;
-        try
-        {
-            File.Copy(Path.Combine(content, "Scenarios", "SolarSystem.txt"), Path.Combine(folder, "SolarSystem.txt"));
-            loader.Load_Old(Path.Combine(folder, "SolarSystem.txt"));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
-        Assert.Equal(24, MasterClass.m_MaxCellestialBody);
-        var orrery = world.Create("Orrery").Add<Orrery>();
-        orrery.StartOrrery();
-        world.Frame();
+        var (world, orrery, bodies) = LoadShippedSystem(content);
+        Assert.Equal(24, bodies);
 
         MasterClass.m_SimulationTime = new DateTime(1969, 7, 16, 13, 32, 0, DateTimeKind.Utc).ToOADate();
         for (var i = 0; i < 3; i++)
@@ -59,5 +41,74 @@ public class ShippedSolarSystemTests
         );
         var fromJupiter = orrery.m_Io.m_RB.m_Position - orrery.m_Jupiter.m_RB.m_Position;
         Assert.InRange(fromJupiter.Magnitude() / 1000.0, 380000.0, 460000.0); // Io's orbit on this clock
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_Earth_wears_a_scattering_sky_or_else_a_haze_ring_and_Saturn_its_rings(bool a_Scattering)
+    {
+        Core.GlobalState.Reset();
+        MasterClass.Initialize();
+        MasterClass.m_MasterFrame = 0;
+        Build.AtmosphericScattering = a_Scattering;
+        try
+        {
+            var (world, orrery, _) = LoadShippedSystem(ResourceStore.FindContentRoot());
+            MasterClass.m_SimulationTime = new DateTime(1969, 7, 16, 13, 32, 0, DateTimeKind.Utc).ToOADate();
+            orrery.UpdateFromMain();
+            world.Frame();
+            var earth = orrery.m_Earth;
+            if (a_Scattering)
+            {
+                var shell = earth.m_ProceduralAtmosphere;
+                Assert.NotNull(shell);
+                Assert.Same(earth, shell.m_CellestialBody);
+                Assert.Null(earth.m_AtmosphericRing);
+                Assert.True(earth.m_ProceduralGoogleSphere.m_ScatteredTerrain);
+            }
+            else
+            {
+                Assert.Null(earth.m_ProceduralAtmosphere);
+                Assert.NotNull(earth.m_AtmosphericRing);
+            }
+            // The Moon has no air at all: neither shell nor haze.
+            Assert.Null(orrery.m_Moon.m_ProceduralAtmosphere);
+            Assert.Null(orrery.m_Moon.m_AtmosphericRing);
+            // The Sun carries the light the scene is lit by, and the feeders look for it on the Sun itself.
+            Assert.NotNull(world.Find("Sun(Clone)").Get<Orvantis.Engine.Graphics.Light>());
+            var rings = orrery.m_Saturn.m_ProceduralRings;
+            Assert.NotNull(rings);
+            Assert.Equal(2 * 100, rings.m_Mesh.VertexCount);
+        }
+        finally
+        {
+            Build.AtmosphericScattering = true;
+        }
+    }
+
+    static (World, Orrery, int) LoadShippedSystem(string a_Content)
+    {
+        var world = new World { Resources = new ResourceStore(a_Content) };
+        world.MakeCurrent();
+        var library = TemplateLibrary.For(world);
+        library.RegisterAssembly(typeof(CellestialBody).Assembly);
+        var loader = world.Create("ScenarioLoader").Add<ScenarioLoader>();
+        loader.m_MakeObject = path => library.Instantiate(world, path);
+        var folder = Directory.CreateTempSubdirectory("data").FullName;
+        try
+        {
+            File.Copy(Path.Combine(a_Content, "Scenarios", "SolarSystem.txt"), Path.Combine(folder, "SolarSystem.txt"));
+            loader.Load_Old(Path.Combine(folder, "SolarSystem.txt"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+        var bodies = MasterClass.m_MaxCellestialBody;
+        var orrery = world.Create("Orrery").Add<Orrery>();
+        orrery.StartOrrery();
+        world.Frame();
+        return (world, orrery, bodies);
     }
 }

@@ -128,6 +128,38 @@ public class TileSphereTests
     }
 
     [Fact]
+    public void The_deepest_tiles_bake_some_two_hundred_rocks_into_one_mesh_on_the_ground()
+    {
+        var ground = new Ground();
+        Build.Oversample = true;
+        var library = Orvantis.Engine.Content.Templates.TemplateLibrary.For(ground.m_World);
+        var set = ground.m_World.Create("RockSet").Add<SurfaceRockSet>();
+        set.m_Rocks.Add(library.Load("Rocks/MoonRock1"));
+        ground.m_Earth.m_RocksInSurface = true;
+        ground.m_Earth.m_RockSet = set;
+        ground.StandAt(PadLon, PadLat, 0.02f);
+        for (var frame = 0; frame < 200; frame++)
+            ground.Frame();
+        Build.Oversample = false;
+        var below = ground.TileUnder(PadLon, PadLat);
+        Assert.Equal(10, below.m_ZoomLevel);
+        var rocks = Assert.Single(below.m_RockRenderers);
+        Assert.True(rocks.Enabled);
+        // One rock on about one vertex in five of the 32 x 32 grid.
+        var piece = set.PiecesOf(set.m_Rocks[0]).Single();
+        var count = rocks.Mesh.VertexCount / piece.Vertices.Length;
+        Assert.InRange(count, 120, 290);
+        Assert.Equal(count * piece.Triangles.Length, rocks.Mesh.Triangles.Length);
+        // Every rock stands on the tile: within a few metres of the ground, never in the sky or under it.
+        var centre = below.m_Position.ToVector3();
+        foreach (var v in rocks.Mesh.Vertices)
+            Assert.InRange(((v + centre).Length() - ground.m_Earth.m_Radius) * 100f, -50f, 50f);
+        // No rock is an object of its own any longer.
+        Assert.DoesNotContain(ground.m_World.Objects, o => o.Name == "Stone");
+        Assert.All(ground.Tiles.Where(t => t.m_ZoomLevel <= 8), t => Assert.Empty(t.m_RockRenderers));
+    }
+
+    [Fact]
     public void After_a_climb_the_tiles_cover_the_globe_once()
     {
         var ground = new Ground();

@@ -59,7 +59,7 @@ public class FuelTests
         h.LaunchFlight();
         MasterClass.m_TotalFuel = 20f;
         h.Shell.updateFuel(25f);
-        var log = WindowLog.m_Instance.m_Events.Select(e => e.Text).ToList();
+        var log = WindowLog.m_Instance.m_Queue.Select(e => e.m_Text).ToList();
         Assert.Equal(new[] { tr.low_fuel, tr.out_fuel }, log.Skip(log.Count - 2));
         Assert.Equal(tr.out_fuel, MasterClass.m_MissionPopupText);
         h.Shell.updateFuel(5f);

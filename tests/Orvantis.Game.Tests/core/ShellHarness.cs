@@ -148,6 +148,8 @@ public sealed class ShellHarness : IDisposable
             m_Kinematic = true,
         };
         MasterClass.RegisterPlanet(o);
+        // A sunlit sky for the craft's time of day; its light and gravity are left out.
+        World.Create("Sun(Clone)").Transform.Position = new Vector3(1.496e9f, 0, 0);
         return body;
     }
 
@@ -161,26 +163,27 @@ public sealed class ShellHarness : IDisposable
                 m_SpaceCraft = CraftTemplate,
                 m_Manned = true,
                 m_Planet = Earth,
+                m_Velocity = (float)CircularSpeed(EarthRadius + FlightAltitudeKm * 1000.0),
             },
         };
     }
 
-    /// <summary>A manned craft in a circular orbit, with its stick and lever.</summary>
+    // In the game's integration a circular orbit needs v^2 = 31 x tweak x GM / (30 r).
+    static double CircularSpeed(double a_Radius) =>
+        Math.Sqrt(31.0 * GravityTweak * 6.674e-11 * EarthMass / (30.0 * a_Radius));
+
+    /// <summary>A manned craft with its stick and lever; the scenario puts it on its orbit once Earth has settled.</summary>
     void BuildCraft(SceneObject a_Object)
     {
         var craft = a_Object.Add<SpaceCraft>();
-        var r = EarthRadius + FlightAltitudeKm * 1000.0;
-        // In the game's integration a circular orbit needs v^2 = 31 x tweak x GM / (30 r).
-        var speed = Math.Sqrt(31.0 * GravityTweak * 6.674e-11 * EarthMass / (30.0 * r));
         craft.m_RB = new DRigidBody
         {
             m_Mass = 1000.0,
             m_GravityAffected = true,
-            m_Position = new DVector3(r, 0, 0),
-            m_Velocity = new DVector3(0, 0, speed),
             m_Orientation = Quaternion.Identity,
         };
-        craft.m_Altitude = (float)(FlightAltitudeKm * 10.0);
+        // A craft without stages keeps its own start altitude, in km, through the scenario.
+        craft.m_Altitude = (float)FlightAltitudeKm;
         craft.m_CellestialReference = Earth;
         craft.m_Autopilot = a_Object.Add<Autopilot>();
         craft.m_CurrentStage = a_Object.Add<Stage>();
@@ -192,12 +195,18 @@ public sealed class ShellHarness : IDisposable
         craft.m_JoyL = lever;
     }
 
-    /// <summary>Launches the Earth-orbit flight by name and lets its objects begin.</summary>
+    /// <summary>Launches the Earth-orbit flight by name and runs it until the craft has taken its orbit.</summary>
     public SpaceCraft LaunchFlight()
     {
+        // The flight is placed by its height over the ground, so Earth takes its true size for it.
+        Earth.m_Radius = (float)(EarthRadius / 100.0);
         Shell.LoadAndRunMission(FlightName);
         Frame();
-        return MasterClass.m_MainSpaceCraft;
+        var craft = MasterClass.m_MainSpaceCraft;
+        // The craft waits for its body to settle before it is placed, and a frame more to measure its height.
+        if (craft != null && FramesUntil(() => craft.m_OrbitInitialized, 100) > 0)
+            Frame();
+        return craft;
     }
 
     // Input and frames

@@ -29,7 +29,7 @@ public class TimeWarpTests
         Assert.Equal(1, h.Shell.m_Iter);
         Assert.Equal(0.67f, MasterClass.m_MasterTimeScaleRaw);
         Assert.Equal(0.67f, MasterClass.m_MasterTimeScale);
-        Assert.Contains(WindowLog.m_Instance.m_Events, e => e.Text == "Warp interrupted");
+        Assert.Contains(WindowLog.m_Instance.m_Queue, e => e.m_Text == "Warp interrupted");
     }
 
     [Theory]

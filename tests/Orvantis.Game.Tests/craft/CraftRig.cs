@@ -97,6 +97,27 @@ public static class CraftRig
         return root.Get<SpaceCraft>();
     }
 
+    /// <summary>
+    /// Lets the game load the content's templates by name, as staging and deployment do, ahead of the ones the test
+    /// registered itself.
+    /// </summary>
+    public static void ServeContent(ShellHarness a_Shell)
+    {
+        var library = TemplateLibrary.FromStore(new ResourceStore(ContentRoot()));
+        library.RegisterAssembly(typeof(SpaceCraft).Assembly);
+        GameResources.Store = new ContentFirst(a_Shell.Resources, library);
+    }
+
+    sealed class ContentFirst(MemoryResourceStore a_Own, TemplateLibrary a_Content) : IResourceStore
+    {
+        public string LoadText(string a_Path) => a_Own.LoadText(a_Path);
+
+        public bool Exists(string a_Path) => a_Own.Exists(a_Path) || a_Content.Exists(a_Path);
+
+        public SceneObject Instantiate(World a_World, string a_Path) =>
+            a_Own.Instantiate(a_World, a_Path) ?? a_Content.TryInstantiate(a_World, a_Path);
+    }
+
     /// <summary>The Earth of the shell's test world, drawn where the floating origin puts it.</summary>
     public static CellestialBody Earth(ShellHarness a_Shell)
     {

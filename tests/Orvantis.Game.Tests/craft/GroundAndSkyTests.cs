@@ -83,6 +83,8 @@ public class GroundAndSkyTests
         using var h = new ShellHarness();
         using var ground = new FlatGround(0);
         SpaceCraft craft = Craft(h);
+        // Three units above the floating origin, as its rigid body has it this frame.
+        craft.m_RB.m_Position = MasterClass.m_Offset + new DVector3(0, 300, 0);
         craft.Transform.Position = new Vector3(0, 3, 0);
         craft.UpdateRadarAltimeter();
         Assert.Equal(3, craft.m_RadarAltimeter, 3);

@@ -108,6 +108,12 @@ public class PadAndPilotTests
         Assert.True(craft.m_Launched);
         Assert.Equal(11, craft.m_Autopilot.m_Mode);
 
+        // The launch program holds its own throttle; with it switched off the player's lever is what counts.
+        h.Press(Key.NumLock);
+        h.Frame();
+        h.Release(Key.NumLock);
+        h.Frame();
+        Assert.Equal(0, craft.m_Autopilot.m_Mode);
         MasterClass.m_Crashed = true;
         craft.m_Throttle = 1;
         h.Frame();

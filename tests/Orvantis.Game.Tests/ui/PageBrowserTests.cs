@@ -64,7 +64,11 @@ public sealed class PageBrowserTests
             var generated = !shown.StartsWith("//", StringComparison.Ordinal);
             h.Frames(1);
             foreach (var (_, text) in h.PageLog.Where(l => l.Level >= HtLogLevel.Warning))
-                if (text != "Ignoring unsupported tag: body")
+                // The saved-games page carries a comment line, which the dialect does not know.
+                if (
+                    text != "Ignoring unsupported tag: body"
+                    && !(shown == "load.html" && text == "Ignoring unsupported tag: !--")
+                )
                     problems.Add(shown + ": " + text);
             foreach (var piece in AllPieces(h.Browser.m_Compiler).OfType<DeviceChunkDrawImage>())
                 if (piece.Image is ScreenImage { isTime: false, Texture: null })

@@ -45,6 +45,9 @@ public sealed partial class OrvantisGame : IGameBootstrap
                 world.QuitRequested = true;
         };
         FollowScreen(host);
+        FullScreenOption.IsFullScreen = () => host.Platform.FullScreen;
+        FullScreenOption.SetFullScreen = a_On => host.Platform.FullScreen = a_On;
+        ScreenShot.ReadScreen = host.Platform.CaptureFrame;
         MasterClass.ResetClassState();
         GameOrder.Declare();
         SplashScene.SetSplashTiming(world.Clock);
@@ -67,7 +70,7 @@ public sealed partial class OrvantisGame : IGameBootstrap
         if (options.Mission != null)
             shell.LoadAndRunMission(options.Mission);
         else if (options.SavedGame != null)
-            shell.LoadAndRunMissionNew(Path.GetFileNameWithoutExtension(options.SavedGame));
+            shell.LoadAndRunMissionNew(Path.GetFileName(options.SavedGame));
         if (options.Date is { } date)
             MasterClass.m_SimulationTime = date.ToOADate();
     }

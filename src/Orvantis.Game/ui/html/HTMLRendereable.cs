@@ -16,6 +16,12 @@ public class HTMLRendereable : Component
 
     public virtual void RenderOnHTMLGUI(int a_Pass) => Engine.Log.Info("HTMLREndereable base class draw");
 
+    /// <summary>
+    /// How far down the panel draws, in screen pixels; a list that grows past the page's height for it is not cut
+    /// off. None beyond that height by default.
+    /// </summary>
+    public virtual float DrawnHeight() => 0;
+
     /// <summary>A rectangle of the virtual screen in screen pixels.</summary>
     public static Rect newRect(float x, float y, float w, float h)
     {

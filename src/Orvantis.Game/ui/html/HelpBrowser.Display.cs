@@ -166,12 +166,13 @@ public partial class HelpBrowser
         var scrolled = Gui.BeginScroll(m_View, m_ScrollPosition, content, false, true);
         if (!m_ScrollLock)
             m_ScrollPosition = new Vector2(0, Math.Clamp(scrolled.Y, 0, limit));
+        // Panels take no room in the lines, so the page group reaches as far as the page can scroll.
         Gui.BeginGroup(
             new GuiRect(
                 m_PageOnScreen.X - m_View.X,
                 0,
                 m_Compiler.CompiledWidth,
-                Math.Max(m_Compiler.CompiledHeight, 1)
+                Math.Max(Math.Max(m_Compiler.CompiledHeight, content.Height), 1)
             )
         );
         // A line that reaches in from above or below is still drawn, and so is a panel that hangs below its line.

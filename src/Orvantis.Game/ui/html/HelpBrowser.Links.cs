@@ -111,6 +111,8 @@ public partial class HelpBrowser
             return;
         }
         saveLoad.Save();
+        // The flight goes on, so the menu makes way for it, as it does for a mission.
+        CloseHost();
         ResumeGame();
         if (World != null)
             World.Audio.Paused = false;

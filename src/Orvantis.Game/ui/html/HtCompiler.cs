@@ -113,11 +113,24 @@ public sealed class HtCompiler : PoolableObject
     {
         foreach (var line in m_Layout.Lines)
         {
-            if (line.Y + line.Height < m_VisibleTop || line.Y > m_VisibleBottom)
+            if (line.Y > m_VisibleBottom || LineBottom(line) < m_VisibleTop)
                 continue;
             foreach (var piece in line.Chunks)
                 piece.Draw(a_DeltaTime, m_Layout.LinkOf(piece), a_UserData);
         }
+    }
+
+    // A panel takes no room in its line but draws as far down as it needs.
+    static int LineBottom(DeviceChunkLine a_Line)
+    {
+        var bottom = a_Line.Y + a_Line.Height;
+        foreach (var piece in a_Line.Chunks)
+            if (piece is DeviceChunkDrawActivex panel && panel.Activex != null)
+            {
+                panel.MeasureSize();
+                bottom = Math.Max(bottom, panel.Rect.Bottom);
+            }
+        return bottom;
     }
 
     public void Offset(int a_Dx, int a_Dy)

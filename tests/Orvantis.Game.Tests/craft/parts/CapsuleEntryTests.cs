@@ -150,7 +150,8 @@ sealed class SeaLevel : IDisposable
         };
     }
 
-    public static SeaLevel Around(CellestialBody a_Body) => new(a_Body, CraftRig.EarthRadius);
+    public static SeaLevel Around(CellestialBody a_Body, float a_Radius = CraftRig.EarthRadius) =>
+        new(a_Body, a_Radius);
 
     public void Dispose()
     {

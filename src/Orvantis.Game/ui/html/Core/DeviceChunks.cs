@@ -210,8 +210,14 @@ public sealed class DeviceChunkDrawActivex : DeviceChunk
 
     public override void Dispose() => OP<DeviceChunkDrawActivex>.Give(this);
 
-    public override void MeasureSize() =>
-        SetSize(1010 * PageEngine.ScreenWidth() / 1024, Activex.Height * PageEngine.ScreenHeight() / 768);
+    public override void MeasureSize()
+    {
+        var drawn = Activex.m_Rendereable != null ? (int)MathF.Ceiling(Activex.m_Rendereable.DrawnHeight()) : 0;
+        SetSize(
+            1010 * PageEngine.ScreenWidth() / 1024,
+            Math.Max(Activex.Height * PageEngine.ScreenHeight() / 768, drawn)
+        );
+    }
 
     public override void Draw(float a_DeltaTime, string a_LinkText, object a_UserData)
     {

@@ -1,0 +1,98 @@
+// The ground of a planet with air: the tile's picture, lit by the sun through the air, with the light the air
+// scatters towards the camera laid over it; the sea glints, the night side shows its city lights. Included by
+// the two ground shaders; GROUND_DETAIL adds the fine detail that only a viewer near the ground can see.
+#include "Scattering.glsl"
+
+uniform vec4 tr;          // the body's centre from the camera, world axes
+uniform vec4 tileCentre;  // the tile's origin on the body, body axes, scene units
+
+#ifdef VERTEX
+layout(location = 0) in vec3 aPosition;
+layout(location = 2) in vec2 aUv;
+layout(location = 3) in vec2 aUv2;
+
+uniform vec4 MainTexture_ST;
+
+out vec2 vUv;
+out vec2 vUv2;
+out vec3 vInscatter;
+out vec3 vAttenuation;
+out vec3 vUp;
+out vec3 vToCamera;
+out vec3 vSun;
+out vec3 vBodyPosition;
+
+void main()
+{
+    vec4 viewPosition = ModelView * vec4(aPosition, 1.0);
+    vec3 centre = WorldToView * tr.xyz;
+    vec3 camera = -centre;
+    vec3 point = viewPosition.xyz - centre;
+    vSun = SunInView();
+    ScatterGround(camera, point, vSun, vInscatter, vAttenuation);
+    vUp = normalize(point);
+    vToCamera = -viewPosition.xyz;
+    vUv = aUv * MainTexture_ST.xy + MainTexture_ST.zw;
+    // The second set comes shifted by 1 / 2π in u; back to longitude and latitude fractions of the whole map.
+    vUv2 = vec2(aUv2.x - 0.15915494, aUv2.y);
+    vBodyPosition = aPosition + tileCentre.xyz;
+    gl_Position = ProjectToClip(viewPosition.xyz);
+}
+#endif
+
+#ifdef FRAGMENT
+#ifdef GROUND_DETAIL
+#include "Detail.glsl"
+#endif
+
+in vec2 vUv;
+in vec2 vUv2;
+in vec3 vInscatter;
+in vec3 vAttenuation;
+in vec3 vUp;
+in vec3 vToCamera;
+in vec3 vSun;
+in vec3 vBodyPosition;
+
+uniform sampler2D MainTexture;
+uniform sampler2D WaterMask;   // white where there is sea, whole body
+uniform sampler2D NightLights; // the lights of the night side, whole body
+uniform float SunBrightness;   // scales the sunlit ground against the air's glow
+uniform float Glint;           // strength of the sun's reflection on water
+uniform vec4 SkyLight;         // light the sky sheds on the ground by day
+
+out vec4 FragColor;
+
+void main()
+{
+    vec3 albedo = texture(MainTexture, vUv).rgb;
+    float distance = length(vToCamera);
+#ifdef GROUND_DETAIL
+    albedo *= GroundDetail(vBodyPosition, distance);
+#endif
+    vec3 up = normalize(vUp);
+    vec3 sun = normalize(vSun);
+    vec3 toCamera = vToCamera / max(distance, 1e-6);
+    float sunHeight = dot(up, sun);
+    // The terminator is soft: the sun's disc and the air bend light a little past the geometric edge.
+    float daylight = smoothstep(-0.06, 0.12, sunHeight) * max(sunHeight, 0.12);
+    // Besides the sun the whole sky lights the ground, and it still does for a while after sunset.
+    vec3 skylight = SkyLight.rgb * smoothstep(-0.12, 0.3, sunHeight);
+    vec3 colour = albedo * (vAttenuation * daylight * SunBrightness + skylight);
+    float water = texture(WaterMask, vUv2).r;
+    vec3 halfway = normalize(sun + toCamera);
+    // A sharp image of the sun in calm water inside a broad sheen of the waves round it.
+    float facing = max(dot(up, halfway), 0.0);
+    float glint = pow(facing, 800.0) * 1.5 + pow(facing, 60.0) * 0.05;
+    colour += water * Glint * glint * vAttenuation * smoothstep(0.0, 0.3, sunHeight);
+    colour += vInscatter;
+    colour = Expose(colour);
+    float night = 1.0 - smoothstep(-0.1, 0.05, sunHeight);
+    // The picture of the night side carries a faint blue Earth under its lights; only the lights shine.
+    vec3 lit = texture(NightLights, vUv2).rgb;
+    vec3 lights = lit * smoothstep(0.18, 0.5, dot(lit, vec3(0.3, 0.5, 0.2))) * 1.4;
+    colour += lights * night * vec3(1.0, 0.85, 0.6);
+    FragColor = vec4(colour, 1.0);
+    WriteLogDepth();
+}
+#endif

@@ -1,0 +1,2 @@
+#define GROUND_DETAIL 1
+#include "Ground.glsl"

@@ -1,0 +1,175 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The on-screen control panel: the craft's controls as elements kept in the scene, each calling one of the
+/// handlers below on the main craft. It shows in flight while the windows are hidden, and never with the control
+/// window's own panel, on the same place: the control window's rectangle.
+/// </summary>
+public partial class UIControlPanel : Component
+{
+    public static UIControlPanel instance;
+
+    public Color ColorDefault = new(0.51f, 0.8078f, 0.867f, 1);
+    public Color ColorRSCLin = new(0.737f, 0.2f, 0.2f, 1);
+    public Color UIColor;
+
+    /// <summary>The lit indicators of the attitude buttons, by index; found among the children that carry one.</summary>
+    public CanvasImage[] AttdOnButtons = Array.Empty<CanvasImage>();
+    public int CurrentAttdButton;
+    int CurrentAttdOnButton;
+
+    // Where the panel lies when no control window gives it a place: the control window's first layout.
+    const float DefaultX = 551,
+        DefaultY = 458,
+        DefaultW = 473,
+        DefaultH = 310;
+
+    protected override void Wake()
+    {
+        instance = this;
+        UIColor = ColorDefault;
+    }
+
+    protected override void Begin()
+    {
+        var lit = new List<CanvasImage>();
+        foreach (var indicator in Object.FindAllInChildren<CanvasIndicator>(includeInactive: true))
+        {
+            while (lit.Count <= indicator.m_Index)
+                lit.Add(null);
+            lit[indicator.m_Index] = indicator.Object.Get<CanvasImage>();
+        }
+        AttdOnButtons = lit.ToArray();
+        foreach (var element in Object.FindAllInChildren<CanvasElement>(includeInactive: true))
+            if (element.m_OnClick.Length > 0 && !IsHandler(element.m_OnClick))
+                Log.Error("The control panel has no handler " + element.m_OnClick + " for " + element.Object.Name);
+    }
+
+    static SpaceCraft Craft => MasterClass.m_MainSpaceCraft;
+
+    /// <summary>Shown in flight while the windows are hidden and the menu is closed.</summary>
+    public static bool Shown
+    {
+        get
+        {
+            var manager = WindowManager.m_Instance;
+            var app = MasterClass.m_MainApp;
+            return Alive.Is(instance)
+                && Alive.Is(Craft)
+                && manager != null
+                && !manager.m_ShowGUI
+                && !(app != null && app.m_IntroMode)
+                && !(WindowBrowser.m_Instance is { m_Active: true });
+        }
+    }
+
+    /// <summary>The panel's frame on the virtual screen.</summary>
+    static (float X, float Y, float W, float H) Frame
+    {
+        get
+        {
+            var w = WindowControl.m_Instance;
+            return w != null ? (w.m_PosX, w.m_PosY, w.m_Width, w.m_Height) : (DefaultX, DefaultY, DefaultW, DefaultH);
+        }
+    }
+
+    /// <summary>An element's place in screen pixels.</summary>
+    public static Rect ScreenRect(CanvasElement a_Element)
+    {
+        if (a_Element is CanvasImage { m_OnStickArea: true } && WindowControl.m_Instance != null)
+        {
+            // The stick's area is measured from the bottom of the screen, as the input reports touches.
+            var area = Joystick.StickArea(WindowControl.m_Instance);
+            return new Rect(area.X, Device.ScreenHeight - area.Y - area.Height, area.Width, area.Height);
+        }
+        var f = Frame;
+        return Window.newRect(
+            f.X + f.W * a_Element.m_X / 1024f,
+            f.Y + f.H * a_Element.m_Y / 768f,
+            f.W * a_Element.m_W / 1024f,
+            f.H * a_Element.m_H / 768f
+        );
+    }
+
+    /// <summary>Whether a point of the interface (pixels, top left origin) lies on the shown panel.</summary>
+    public static bool Covers(System.Numerics.Vector2 a_Point)
+    {
+        if (!Shown)
+            return false;
+        var f = Frame;
+        return Window.newRect(f.X, f.Y, f.W, f.H).Contains(a_Point);
+    }
+
+    protected override void GuiPass()
+    {
+        if (!Shown)
+            return;
+        var craft = Craft;
+        var tint = Gui.Tint;
+        var f = Frame;
+        Gui.Tint = Color.White;
+        Gui.Box(
+            Window.newRect(f.X, f.Y, f.W, f.H),
+            "",
+            WindowSkinManager.m_CurrentSkin?.m_WindowBackground ?? Gui.Skin.Window
+        );
+        ShowLitIndicators(craft);
+        foreach (var element in Object.FindAllInChildren<CanvasElement>())
+            if (IsShown(element, craft))
+                element.DrawOn(this, ScreenRect(element), craft);
+        Gui.Tint = tint;
+    }
+
+    static bool IsShown(CanvasElement a_Element, SpaceCraft a_Craft)
+    {
+        if (a_Element.m_Panel >= 0 && a_Element.m_Panel != a_Craft.m_RightPanelMode)
+            return false;
+        var board = a_Craft.m_SwitchBoard;
+        return a_Element.m_ShownWhen switch
+        {
+            eCanvasCondition.eGroundedWithFuel => a_Craft.m_Grounded == 1 && MasterClass.m_TotalFuel > 0,
+            eCanvasCondition.eNotLastStage => a_Craft.m_StageCounter < a_Craft.m_Stage.Length - 1,
+            eCanvasCondition.eDocked => a_Craft.m_Docked,
+            eCanvasCondition.eHasKeypad => a_Craft.m_AttitudeChangesEnabledWhileDocked,
+            eCanvasCondition.eHoverEnabled => a_Craft.m_HoverEnabled,
+            eCanvasCondition.eTranslation => board != null && board.Get(Switches.Translation) != 0,
+            eCanvasCondition.eRotation => board == null || board.Get(Switches.Translation) == 0,
+            _ => true,
+        };
+    }
+
+    // An indicator is lit exactly while the switch of its button is on.
+    void ShowLitIndicators(SpaceCraft a_Craft)
+    {
+        var board = a_Craft.m_SwitchBoard;
+        foreach (var indicator in Object.FindAllInChildren<CanvasIndicator>(includeInactive: true))
+            indicator.Object.SetActive(board != null && board.Get(indicator.m_Switch) == 1);
+    }
+
+    /// <summary>
+    /// Texts of the interface table by name, with what follows the name ("tr.NORMAL+" is the NORMAL text and a
+    /// plus); anything else as it stands.
+    /// </summary>
+    public static string LabelText(string a_Label)
+    {
+        if (a_Label == null || !a_Label.StartsWith("tr.", StringComparison.Ordinal))
+            return a_Label ?? "";
+        var end = 3;
+        while (end < a_Label.Length && (char.IsLetterOrDigit(a_Label[end]) || a_Label[end] == '_'))
+            end++;
+        var text = typeof(tr).GetField(a_Label[3..end])?.GetValue(null) as string;
+        return text != null ? text + a_Label[end..] : a_Label;
+    }
+}
+
+/// <summary>The lit indicator of an attitude button: shown while its switch is on.</summary>
+public class CanvasIndicator : Component
+{
+    public int m_Index;
+    public int m_Switch;
+}

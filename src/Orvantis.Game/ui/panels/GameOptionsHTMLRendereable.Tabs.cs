@@ -1,0 +1,229 @@
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+public partial class GameOptionsHTMLRendereable
+{
+    static readonly (Func<string> Label, Action Apply)[] PresetButtons =
+    {
+        (() => tr.set_Phone, Build.SetDefaultLowEndMobiles),
+        (() => tr.set_HiEndPhone, Build.SetDefaultHiEndMobiles),
+        (() => tr.set_Tablet, Build.SetDefaultMidRangeTabs),
+        (() => tr.set_HiEndTablet, Build.SetDefaultHiEndTabs),
+        (() => tr.set_Desktop, Build.SetDefaultDesktops),
+        (() => tr.set_HiEndDesktop, Build.SetDefaultHiEndDesktops),
+    };
+
+    void Presets()
+    {
+        for (int i = 0; i < PresetButtons.Length; i++)
+            if (
+                Gui.Button(
+                    newRect(100, 100 + i * 80, 160, 60),
+                    PresetButtons[i].Label(),
+                    FittedText.Fit(Button, PresetButtons[i].Label(), newRect(0, 0, 160, 0).Width)
+                )
+            )
+                PresetButtons[i].Apply();
+    }
+
+    float Slider(
+        float a_LabelY,
+        float a_SliderY,
+        float a_X,
+        string a_Label,
+        float a_Value,
+        float a_Min,
+        float a_Max,
+        float a_LabelHeight = 50
+    )
+    {
+        var r = newRect(a_X, a_LabelY, 300, a_LabelHeight);
+        Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
+        return Gui.HSlider(newRect(a_X, a_SliderY, 300, 50), a_Value, a_Min, a_Max);
+    }
+
+    void Geometry()
+    {
+        Build.m_MaxGroundResolution = (int)Slider(
+            100,
+            120,
+            10,
+            tr.geo_max_ground_resolution,
+            Build.m_MaxGroundResolution,
+            3,
+            15
+        );
+        if (Build.Oversample)
+            Build.m_MaxGroundOversampledResolution = (int)Slider(
+                200,
+                220,
+                10,
+                tr.geo_max_oversampled_resolution,
+                Build.m_MaxGroundOversampledResolution,
+                10,
+                50
+            );
+        if (Build.GroundObjects)
+            Build.m_GroundObjectDensity = (int)Slider(
+                300,
+                320,
+                10,
+                tr.geo_ground_objects_density,
+                Build.m_GroundObjectDensity,
+                1,
+                10
+            );
+    }
+
+    /// <summary>The name of a shader quality, with the device class it suits.</summary>
+    public static string QualityName(int a_Quality) =>
+        a_Quality switch
+        {
+            2 => tr.medium + " (" + tr.set_Tablet + ")",
+            3 => tr.high + " (" + tr.set_Laptop + ")",
+            4 => tr.very_high + " (" + tr.set_Desktop + ")",
+            _ => tr.low + " (" + tr.set_Phone + ")",
+        };
+
+    void Graphics()
+    {
+        Build.ShaderQuality = (int)Slider(
+            100,
+            120,
+            10,
+            tr.shader_quality + " :" + QualityName(Build.ShaderQuality),
+            Build.ShaderQuality,
+            1,
+            4,
+            100
+        );
+        Build.TexMemMb = (int)Slider(
+            100,
+            120,
+            400,
+            tr.texture_memory + Build.TexMemMb + "Mb",
+            Build.TexMemMb,
+            24,
+            64,
+            100
+        );
+        Build.GroundScattering = Build.ShaderQuality > 2;
+    }
+
+    void Audio()
+    {
+        Build.CapcomVolume = SliderBelow(140, 100, tr.audio_capcom_volume, Build.CapcomVolume);
+        Build.EngineSoundVolume = SliderBelow(240, 200, tr.audio_engine_sound_volume, Build.EngineSoundVolume);
+        Build.SoundEffectsVolume = SliderBelow(340, 300, tr.audio_sound_effects_volume, Build.SoundEffectsVolume);
+    }
+
+    // The audio tab puts each label under its slider.
+    float SliderBelow(float a_LabelY, float a_SliderY, string a_Label, float a_Value)
+    {
+        var r = newRect(10, a_LabelY, 300, 50);
+        Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
+        return Gui.HSlider(newRect(10, a_SliderY, 300, 50), a_Value, 0, 1);
+    }
+
+    void Physics()
+    {
+        Build.AccelerometerEnabled = Toggle(
+            newRect(10, 100, 300, 50),
+            Build.AccelerometerEnabled,
+            tr.physics_accelerometer
+        );
+        if (!Build.AccelerometerEnabled)
+            return;
+        Gui.Label(newRect(450, 100, 400, 50), tr.physics_accelerometer_roll, Gui.Skin.Label);
+        Build.RollAccelerometerSensitivity = Gui.HSlider(
+            newRect(450, 100, 300, 50),
+            Build.RollAccelerometerSensitivity,
+            0.3f,
+            4f
+        );
+        Gui.Label(newRect(450, 200, 400, 50), tr.physics_accelerometer_pitch, Gui.Skin.Label);
+        Build.PitchAccelerometerSensitivity = Gui.HSlider(
+            newRect(450, 200, 300, 50),
+            Build.PitchAccelerometerSensitivity,
+            0.3f,
+            4f
+        );
+    }
+
+    // A toggle keeps room at its left for its box.
+    bool Toggle(Rect a_Rect, bool a_Value, string a_Text) =>
+        Gui.Toggle(
+            a_Rect,
+            a_Value,
+            a_Text,
+            FittedText.Fit(ToggleStyle, a_Text, a_Rect.Width, ToggleStyle.Padding.Left)
+        );
+
+    void Realism()
+    {
+        Build.UnlimitedFuel = Toggle(newRect(100, 100, 300, 50), Build.UnlimitedFuel, tr.realism_unlimited_fuel);
+        Build.AutoPlay = Toggle(newRect(100, 200, 300, 50), Build.AutoPlay, tr.realism_autoplay);
+        Build.RudderCoordination = Toggle(newRect(100, 300, 300, 50), Build.RudderCoordination, tr.realism_autorudder);
+        Build.OrbitInclination = Toggle(
+            newRect(100, 400, 300, 50),
+            Build.OrbitInclination,
+            tr.realism_orbit_inclination
+        );
+    }
+
+    // The keys tab lists the bindable actions in two columns of rows; a press on a key waits for the next key.
+    const int KeyRows = 12;
+    const float KeyRowHeight = 56f;
+    int m_KeyScroll;
+
+    void Keys()
+    {
+        var bindings = World.Current?.Input.Bindings;
+        if (bindings == null)
+            return;
+        var names = bindings.ActionNames.ToArray();
+        int pages = Math.Max(1, (names.Length + 2 * KeyRows - 1) / (2 * KeyRows));
+        m_KeyScroll = Math.Clamp(m_KeyScroll, 0, pages - 1);
+        for (int k = 0; k < 2 * KeyRows; k++)
+        {
+            int i = m_KeyScroll * 2 * KeyRows + k;
+            if (i >= names.Length)
+                break;
+            float x = k < KeyRows ? 20 : 460;
+            float y = 70 + (k % KeyRows) * KeyRowHeight;
+            Gui.Label(newRect(x, y, 200, 50), names[i], Label);
+            for (int slot = 0; slot < 2; slot++)
+            {
+                var listening = bindings.ListeningFor == names[i] && bindings.ListeningSlot == slot;
+                var text = listening ? "..." : KeyText(bindings.Binding(names[i], slot));
+                if (Gui.Button(newRect(x + 210 + slot * 110, y, 100, 50), text, Button))
+                    bindings.ListenForKey(names[i], slot);
+            }
+        }
+        if (pages > 1 && Gui.Button(newRect(790, 750, 100, 44), (m_KeyScroll + 1) + "/" + pages, Button))
+            m_KeyScroll = (m_KeyScroll + 1) % pages;
+        if (Gui.Button(newRect(20, 750, 200, 44), tr.RESET, Button))
+            bindings.RestoreDefaults();
+    }
+
+    static string KeyText(KeyBinding a_Binding) => a_Binding.IsEmpty ? "-" : a_Binding.ToString();
+}
+
+/// <summary>The desktop's full-screen key: F5 switches between full screen and a window.</summary>
+public partial class FullScreenOption : Component
+{
+    /// <summary>Reads and sets whether the game fills the display; set by the host.</summary>
+    public static Func<bool> IsFullScreen = static () => false;
+    public static Action<bool> SetFullScreen = static _ => { };
+
+    protected override void EveryFrame()
+    {
+        if (!PlayerInput.GetKeyDown(Key.F5))
+            return;
+        // The browser lays its page out again, with fonts for the new screen, when it sees the size change.
+        SetFullScreen(!IsFullScreen());
+    }
+}

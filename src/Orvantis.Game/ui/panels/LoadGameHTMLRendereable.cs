@@ -1,0 +1,105 @@
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The saved-games page: one row per saved game, the newest file at the top, each with its picture, its date,
+/// craft and body, and buttons that load or delete it.
+/// </summary>
+public partial class LoadGameHTMLRendereable : HTMLRendereable
+{
+    public GuiStyle m_Button,
+        m_Toggle,
+        m_Label;
+    public Window windowLocal;
+    public ComboBox comboBoxControl = new();
+    public ComboBox skinsAvailableCombo = new();
+    public GuiStyle listStyle = new("loadlist");
+
+    public const float RowHeight = 160f; // panel units
+    const float FirstRowTop = 100f;
+
+    protected override void Wake()
+    {
+        var skin = WindowSkinManager.m_CurrentSkin;
+        m_Button = skin?.m_Buttton;
+        m_Toggle = skin?.m_Toggle;
+        m_Label = skin?.m_Label;
+        windowLocal = WindowBrowser.m_Instance;
+    }
+
+    float W => windowLocal != null ? windowLocal.m_Width : 616;
+    float H => windowLocal != null ? windowLocal.m_Height : 400;
+
+    public new Rect newRect(float x, float y, float w, float h)
+    {
+        float sw = Device.ScreenWidth;
+        return new Rect(x * sw * W / (1024f * 1024f), y * H / 768f, w * sw * W / (1024f * 1024f), h * H / 768f);
+    }
+
+    // The list's frame reaches this far below the last row, panel units.
+    const float ListFoot = 200f;
+
+    public override float DrawnHeight() =>
+        newRect(0, 0, 0, FirstRowTop + SaveLoad.info.Count * RowHeight + ListFoot).Height;
+
+    /// <summary>The top of row i of n, in panel units: the first file lowest, the last at the top.</summary>
+    public static float RowTop(int a_Index, int a_Count) => (a_Count - 1 - a_Index) * RowHeight + FirstRowTop;
+
+    /// <summary>The date, the craft and the body of a saved game's file name; missing parts are empty.</summary>
+    public static (string Date, string Ship, string Body) NameParts(string a_File)
+    {
+        var parts = (a_File ?? "").Split('_');
+        string Part(int i) => i < parts.Length ? parts[i] : "";
+        var body = Part(3);
+        var dot = body.IndexOf('.');
+        return (Part(0), Part(2), dot >= 0 ? body[..dot] : body);
+    }
+
+    public override void RenderOnHTMLGUI(int a)
+    {
+        var skin = WindowSkinManager.m_CurrentSkin;
+        var button = m_Button ??= skin?.m_Buttton ?? Gui.Skin.Button;
+        var label = m_Label ??= skin?.m_Label ?? Gui.Skin.Label;
+        float sw = Device.ScreenWidth,
+            sh = Device.ScreenHeight;
+        label.FontSize = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 60, sh * H / 768 / 40));
+        button.FontSize = Math.Max(1, (int)MathF.Min(sw * W / 1024 / 50, sh * H / 768 / 30));
+        var files = SaveLoad.info;
+        int n = files.Count;
+        if (MasterClass.m_HelpBrowser != null)
+            MasterClass.m_HelpBrowser.m_ActivexLowerLimit = (int)(n * RowHeight);
+        if (n < 1)
+        {
+            Gui.Button(newRect(100, 300, 800, 50), "NO SAVED GAMES FOUND ", button);
+            return;
+        }
+        Gui.Box(newRect(0, 50, 900, n * RowHeight + ListFoot), "", button);
+        for (int i = 0; i < n; i++)
+        {
+            float d = RowTop(i, n);
+            var file = files[i];
+            if (Gui.Button(newRect(50, d, 200, 50), "LOAD", button))
+                MasterClass.m_SaveLoad?.Load(file);
+            if (Gui.Button(newRect(600, d, 200, 50), "DELETE", button))
+            {
+                var dot = file.IndexOf(SaveLoad.GameExtension, StringComparison.Ordinal);
+                MasterClass.m_SaveLoad?.Delete(dot >= 0 ? file[..dot] : file);
+                SaveLoad.RefreshLoadData();
+                return;
+            }
+            var (date, ship, body) = NameParts(file);
+            Gui.Label(newRect(500, d, 200, 30), "Da/Ti:" + date, label);
+            Gui.Label(newRect(500, d + 30, 200, 30), "Ship :" + ship, label);
+            Gui.Label(newRect(500, d + 60, 200, 30), "Ref  :" + body, label);
+            var pictures = SaveLoad.m_Pictures;
+            if (pictures != null && i < pictures.Length && pictures[i] != null)
+            {
+                Gui.Tint = Color.White;
+                Gui.Picture(newRect(270, d, 190, 150), pictures[i]);
+                Gui.Tint = skin?.m_Tint ?? Color.White;
+            }
+        }
+    }
+}

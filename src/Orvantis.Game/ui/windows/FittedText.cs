@@ -1,0 +1,37 @@
+using Orvantis.Engine.Gui;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// Labels in two languages side by side run long: where one would not fit its control, it is drawn in a copy of
+/// the style with a smaller font, so no caption is ever cut.
+/// </summary>
+public static class FittedText
+{
+    const int SmallestFont = 7; // pixels
+    static readonly Dictionary<(GuiStyle, int), GuiStyle> s_Copies = new();
+
+    public static GuiStyle Fit(GuiStyle a_Style, string a_Text, float a_Width, float a_Reserved = 0)
+    {
+        if (string.IsNullOrEmpty(a_Text) || a_Style == null)
+            return a_Style;
+        var padding = a_Style.Padding.Left + a_Style.Padding.Right;
+        var room = a_Width - padding - a_Reserved;
+        var width = a_Style.Measure(a_Text).X - padding;
+        if (width <= room || width <= 0 || room <= 0)
+            return a_Style;
+        var size = a_Style.FontSize > 0 ? a_Style.FontSize : a_Style.Font?.Size ?? 16;
+        var fitted = Math.Max(SmallestFont, (int)(size * room / width));
+        if (!s_Copies.TryGetValue((a_Style, fitted), out var copy))
+        {
+            if (s_Copies.Count > 256)
+                s_Copies.Clear();
+            copy = a_Style.Copy();
+            s_Copies[(a_Style, fitted)] = copy;
+        }
+        copy.Idle = a_Style.Idle;
+        copy.Font = a_Style.Font;
+        copy.FontSize = fitted;
+        return copy;
+    }
+}

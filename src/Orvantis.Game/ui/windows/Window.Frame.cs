@@ -1,0 +1,206 @@
+using Orvantis.Engine.Gui;
+
+namespace Orvantis.Game;
+
+public partial class Window
+{
+    // The window's control timer: how long its drag tab, resize handle and close button stay after a touch.
+    const float ControlTimerFull = 6f;
+    const float ControlTimerFade = 0.025f; // per GUI pass
+    const float ControlTimerRise = 0.2f; // per GUI pass while pressed
+    const float ControlFadeSpan = 5f;
+
+    // Smallest and largest window on the virtual screen; the top 40 units stay free for the tabs.
+    const float MinWidth = 110f;
+    const float MinHeight = 100f;
+    const float MaxHeight = 650f;
+    const float TopMargin = 40f;
+    const float MaximizedHeight = 743f;
+
+    const float TabWidth = 80f;
+    const float DragTabWidth = 90f;
+
+    /// <summary>The frame step: drag, resize, clamp, background, and the tab of a closed window.</summary>
+    public virtual void Redraw()
+    {
+        if (WindowBrowser.m_Instance != null && WindowBrowser.m_Instance.inGameBroserTimerToOpen < 0)
+            return;
+        m_ResizeTimerShow = m_ResizeTimerShow > 0 ? m_ResizeTimerShow - ControlTimerFade : 0;
+        if (!m_Maximized)
+        {
+            m_Width = MathF.Min(m_Width, VirtualWidth);
+            m_Height = MathF.Min(m_Height, MaxHeight);
+        }
+        var manager = WindowManager.m_Instance;
+        m_Size = manager.m_Size * (Build.Steam ? 0.8f : 1f);
+        if (m_Active)
+            FrameOfOpenWindow(manager);
+        else if (!manager.m_HideTagsForVideo && manager.m_TimeOut > 0)
+            DrawTab(manager);
+        if (m_Resizing || m_Moving)
+        {
+            m_ResizeTimerShow = ControlTimerFull;
+            manager.m_Focused = true;
+        }
+    }
+
+    void FrameOfOpenWindow(WindowManager a_Manager)
+    {
+        m_Rectangle = newRect(m_PosX, m_PosY, m_Width, m_Height);
+        if (!m_3DFrameLess && (Build.WindowBackground || m_ForceBackground))
+            Gui.Box(m_Rectangle, "", Skin?.m_WindowBackground ?? Gui.Skin.Window);
+        var p = WindowManager.PointerOnGui;
+        m_Focus = m_Rectangle.Contains(p);
+        if (m_Focus && WindowManager.PrimaryHeld)
+            m_ResizeTimerShow = MathF.Min(m_ResizeTimerShow + ControlTimerRise, ControlTimerFull);
+        bool controls = !m_Maximized && a_Manager.m_ShowControlTagsTimeOut > 0 && m_ResizeTimerShow > 0;
+        if (m_Drageable && controls)
+            DragTab();
+        if (m_Resizeable && controls)
+            ResizeHandle();
+        Clamp();
+    }
+
+    void DragTab()
+    {
+        Gui.Tint = Tint * (m_ResizeTimerShow / ControlFadeSpan);
+        var tab = newRect(m_PosX, m_PosY - m_Size + 7, DragTabWidth, m_Size - 5);
+        var held = Gui.RepeatButton(tab, m_TabText, FittedText.Fit(ButtonStyle, m_TabText, tab.Width));
+        var pointer = WindowManager.PointerPixels;
+        if (held)
+        {
+            m_ResizeTimerShow = ControlTimerFull;
+            if (!m_Moving)
+            {
+                m_MouseStartX = pointer.X;
+                m_MouseStartY = pointer.Y;
+                m_WindowStartX = m_PosX;
+                m_WindowStartY = m_PosY;
+                m_Moving = true;
+            }
+        }
+        if (!WindowManager.PrimaryHeld)
+            m_Moving = false;
+        if (m_Moving)
+        {
+            m_ResizeTimerShow = ControlTimerFull;
+            m_PosX = m_WindowStartX + (pointer.X - m_MouseStartX) * VirtualWidth / SW;
+            m_PosY = m_WindowStartY + (m_MouseStartY - pointer.Y) * VirtualHeight / SH;
+            SaveLayout();
+        }
+        Gui.Tint = Tint;
+    }
+
+    void ResizeHandle()
+    {
+        Gui.Tint = Tint * (m_ResizeTimerShow / ControlFadeSpan);
+        var icon = WindowSkinManager.m_Instance?.m_ResizeWindowIcon;
+        if (icon != null)
+            Gui.Picture(newRect(m_PosX + m_Width - 16, m_PosY + m_Height - 30, 50, 50), icon);
+        var pressed = Gui.RepeatButton(
+            newRect(m_PosX + m_Width - 20, m_PosY + m_Height - 40, 50, 50),
+            "",
+            GuiStyle.None
+        );
+        var pointer = WindowManager.PointerPixels;
+        if (pressed && !m_Resizing)
+        {
+            m_MouseStartX = pointer.X;
+            m_MouseStartY = pointer.Y;
+            m_WindowStartX = m_Width;
+            m_WindowStartY = m_Height;
+            m_Resizing = true;
+        }
+        if (!WindowManager.PrimaryHeld)
+            m_Resizing = false;
+        if (m_Resizing)
+        {
+            m_Width = m_WindowStartX + (pointer.X - m_MouseStartX) * VirtualWidth / SW;
+            m_Height = m_WindowStartY + (m_MouseStartY - pointer.Y) * VirtualHeight / SH;
+            SaveLayout();
+        }
+        Gui.Tint = Tint;
+    }
+
+    /// <summary>Keeps the window on the virtual screen, below the row of tabs.</summary>
+    public void Clamp()
+    {
+        m_Width = MathF.Max(m_Width, MinWidth);
+        m_Height = MathF.Max(m_Height, MinHeight);
+        m_PosX = MathF.Max(m_PosX, 0);
+        m_PosY = MathF.Max(m_PosY, TopMargin);
+        m_PosX = MathF.Min(m_PosX, VirtualWidth);
+        if (m_PosX + m_Width > VirtualWidth)
+            m_PosX = VirtualWidth - m_Width;
+        if (m_PosY + m_Height > VirtualHeight)
+            m_PosY = VirtualHeight - m_Height;
+        if (m_Maximized)
+        {
+            m_PosY = 0;
+            m_Height = VirtualHeight;
+        }
+    }
+
+    /// <summary>Where the tab of a closed window stands; it slides up during the tab timer's last 20 passes.</summary>
+    public Rect TabRect(WindowManager a_Manager) =>
+        newRect(m_TabPosition * TabWidth, -5 - MathF.Max(0, 20 - a_Manager.m_TimeOut), TabWidth, m_Size);
+
+    void DrawTab(WindowManager a_Manager)
+    {
+        var r = TabRect(a_Manager);
+        if (!Gui.Button(r, m_TabText, FittedText.Fit(ButtonStyle, m_TabText, r.Width)))
+            return;
+        m_Focus = true;
+        m_Active = true;
+        Prefs.SetInt(m_Secret + "A", 1);
+        OnWindowOpen();
+        m_ResizeTimerShow = ControlTimerFull;
+        if (a_Manager.m_IsThisAMobile && m_MaximizeIfMobile && Build.SmallScreenMode)
+        {
+            m_PosX = 0;
+            m_Width = VirtualWidth;
+            m_Height = MaximizedHeight;
+            m_PosY = m_Size - 5;
+            m_Maximized = true;
+            foreach (var w in a_Manager.m_Windows)
+            {
+                if (w == this)
+                    continue;
+                if (w.m_Active)
+                    w.m_CloseReOpen = true;
+                w.m_Active = false;
+                w.m_Maximized = false;
+            }
+        }
+        a_Manager.PutWindowOnTop(this);
+    }
+
+    /// <summary>The close button, drawn after the content of an open window.</summary>
+    public void DrawCloseButton()
+    {
+        var manager = WindowManager.m_Instance;
+        if (m_Maximized)
+        {
+            if (Gui.Button(newRect(m_PosX + m_Width - m_Size - 2, m_PosY + 10, m_Size, m_Size), "X", ButtonStyle))
+            {
+                OnWindowClose();
+                m_Active = false;
+                m_Maximized = false;
+                manager.ReopenPreviouslyClosed();
+            }
+        }
+        else if (manager.m_ShowControlTagsTimeOut > 0 && m_ResizeTimerShow > 0)
+        {
+            Gui.Tint = Tint * (m_ResizeTimerShow / ControlFadeSpan);
+            var r = newRect(m_PosX + m_Width - m_Size / 2 - 2, m_PosY - m_Size + 7, m_Size - 5, m_Size - 5);
+            if (Gui.Button(r, "X", ButtonStyle))
+            {
+                OnWindowClose();
+                m_Active = false;
+                m_Maximized = false;
+                Prefs.SetInt(m_Secret + "A", 0);
+            }
+        }
+        Gui.Tint = Tint;
+    }
+}

@@ -1,0 +1,173 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game;
+
+/// <summary>
+/// The menu: the window in which the page browser shows every menu, mission list, help and status page. Opening it
+/// pauses the game and takes the picture for the next saved game; closing it lets the game run again.
+/// </summary>
+public partial class WindowBrowser : Window
+{
+    public static WindowBrowser m_Instance;
+
+    /// <summary>Counts up from -4 after opening; while negative nothing is drawn, so the screenshot is clean.</summary>
+    public int inGameBroserTimerToOpen;
+
+    const int ScreenshotPasses = -4;
+    const float MinSide = 190f;
+    const float BottomStrip = 20f;
+    const float MaximizedHeight = 743f;
+
+    protected override void Begin()
+    {
+        Register();
+        m_Width = 616;
+        m_Height = 400;
+        GetSavedPosSize();
+        ReloadGUISkin();
+        m_TabText = tr.window_menu;
+        m_Instance = this;
+        m_TabPosition = 1;
+    }
+
+    public override void UpdateTabText() => m_TabText = tr.window_menu;
+
+    static HelpBrowser Browser => MasterClass.m_HelpBrowser;
+
+    public override void InternalRedraw()
+    {
+        inGameBroserTimerToOpen++;
+        if (inGameBroserTimerToOpen < 0)
+        {
+            Log.Info("Waiting... patiently  for the screenshot to be taken");
+            return;
+        }
+        if (m_Maximized)
+            FillScreen();
+        var rig = MasterClass.m_CameraManager;
+        if (rig != null && rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_External)
+            rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
+        if (Browser == null)
+            return;
+        Browser.m_WindowHandle = this;
+        m_Height = MathF.Max(m_Height, MinSide);
+        m_Width = MathF.Max(m_Width, MinSide);
+        var font = FontRule(50, 44);
+        ButtonStyle.FontSize = font;
+        LabelStyle.FontSize = font;
+        Browser.Display((int)m_PosX, (int)m_PosY, (int)m_Width, (int)(m_Height - BottomStrip), false);
+    }
+
+    public override void OnWindowOpen()
+    {
+        var app = MasterClass.m_MainApp;
+        if (app != null)
+        {
+            app.AdCounterFactor = 0;
+            app.showInterstitial();
+            if (app.m_IntroMode)
+                return;
+        }
+        Log.Info("opening window ");
+        inGameBroserTimerToOpen = ScreenshotPasses;
+        ScreenShot.TakeScreenShotCL();
+        MasterClass.SetPaused(true);
+        try
+        {
+            ShowStatusPage();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("File already in use " + e.Message);
+        }
+    }
+
+    /// <summary>An ended flight points the browser at its end page; a running one at the paused page.</summary>
+    static void ShowStatusPage()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft))
+            return;
+        craft.UpdateEndOfMission();
+        var app = MasterClass.m_MainApp;
+        if (app == null || Browser == null || MasterClass.m_Crashed || MasterClass.m_GameOver)
+            return;
+        app.PreparePausedScreen(false);
+        Browser.SetURL("ingame/paused.html");
+    }
+
+    /// <summary>
+    /// Every close of the menu, by whatever road, leaves the view as it found it: not maximised, no screenshot wait,
+    /// and the windows the maximise hid are back.
+    /// </summary>
+    public override void OnWindowClose()
+    {
+        MasterClass.SetPaused(false);
+        Browser?.Close();
+        if (MasterClass.m_MainApp != null)
+            MasterClass.m_MainApp.AdCounterFactor = 1;
+        inGameBroserTimerToOpen = 1;
+        if (m_Maximized)
+        {
+            m_Maximized = false;
+            WindowManager.m_Instance?.ReopenPreviouslyClosed();
+        }
+    }
+
+    public void ToggleBrowser()
+    {
+        var manager = WindowManager.m_Instance;
+        if (!m_Active)
+        {
+            m_Focus = true;
+            m_Active = true;
+            // Opening the menu always shows it, even while the other windows are hidden.
+            if (manager != null)
+                manager.m_ShowGUI = true;
+            MasterClass.SetPaused(true);
+            OnWindowOpen();
+            m_ResizeTimerShow = 3;
+            inGameBroserTimerToOpen = ScreenshotPasses;
+            if (manager != null && manager.m_IsThisAMobile && m_MaximizeIfMobile && Build.SmallScreenMode)
+                Maximize(manager);
+            manager?.PutWindowOnTop(this);
+        }
+        else
+            CloseMenu();
+    }
+
+    // A maximised menu fills the screen below the tab row, whoever maximised it: the end of a flight does too.
+    void FillScreen()
+    {
+        m_PosX = 0;
+        m_Width = VirtualWidth;
+        m_PosY = m_Size - 5;
+        m_Height = MaximizedHeight;
+    }
+
+    void Maximize(WindowManager a_Manager)
+    {
+        FillScreen();
+        m_Maximized = true;
+        foreach (var w in a_Manager.m_Windows)
+        {
+            if (w == this)
+                continue;
+            if (w.m_Active)
+                w.m_CloseReOpen = true;
+            w.OnWindowClose();
+            w.m_Active = false;
+            w.m_Maximized = false;
+        }
+    }
+
+    public void CloseMenu()
+    {
+        m_Active = false;
+        m_Focus = false;
+        OnWindowClose();
+        m_ResizeTimerShow = 3;
+    }
+}

@@ -1,0 +1,33 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Gui;
+
+namespace Orvantis.Game;
+
+/// <summary>The shell of the display window: it registers and keeps its layout; the displays draw themselves.</summary>
+public partial class WindowMFD : Window
+{
+    public static WindowMFD m_Instance;
+    public GuiStyle m_MFDButton;
+
+    protected override void Begin()
+    {
+        Register();
+        GetSavedPosSize();
+        ReloadGUISkin();
+        m_MFDButton = Skin?.m_Buttton?.Copy();
+        UpdateTabText();
+        m_Instance = this;
+    }
+
+    public override void UpdateTabText() => m_TabText = tr.window_mfd;
+
+    public override void Redraw() { }
+
+    public override void OnWindowClose() => Log.Info("Closing MFD Window");
+}
+
+/// <summary>An empty window for trying the window system out; it stays out of the game's scenes.</summary>
+public partial class DummyWindowTest : Window
+{
+    protected override void Begin() => Register();
+}

@@ -1,0 +1,79 @@
+using Xunit;
+using P = Orvantis.Game.AutopilotProgramNumber;
+
+namespace Orvantis.Game.Tests;
+
+/// <summary>The descent and entry laws, one frame at a time, on the shell's test craft in orbit.</summary>
+public class DescentProgramTests
+{
+    [Theory]
+    [InlineData(0, 2, 0.5f, 0.4f)] // sinking too slowly: the hover thrust falls by a twentieth of the error
+    [InlineData(0, -2, 0.5f, 0.7f)] // sinking too fast: it rises by a tenth
+    [InlineData(3, -3, 0.5f, 0.5f)] // at the set point it stays
+    [InlineData(0, -20, 0.5f, 1f)] // never past full
+    public void Program_42_trims_the_hover_thrust_towards_the_commanded_sink_rate(
+        float a_SetPoint,
+        float a_VerticalVelocity,
+        float a_Hover,
+        float a_Expected
+    )
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        Autopilot pilot = craft.m_Autopilot;
+        pilot.m_AutoHoverVerticalVelocity = a_SetPoint;
+        craft.m_VerticalVelocity = a_VerticalVelocity;
+        craft.m_Hover = a_Hover;
+        pilot.Update42();
+        Assert.Equal(a_Expected, craft.m_Hover, 5);
+    }
+
+    [Theory]
+    [InlineData(800, 0.5f, -0.65f)] // high up the wanted angle of attack is at its limit
+    [InlineData(400, 0.5f, -0.4f)] // lower it grows smaller with the height
+    [InlineData(800, 0, -0.9f)] // in vacuum the program waits with its start value
+    public void Program_41_wants_an_angle_of_attack_that_shrinks_as_the_craft_comes_down(
+        float a_Altitude,
+        float a_AirPressure,
+        float a_Wanted
+    )
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        Autopilot pilot = craft.m_Autopilot;
+        GuidanceRig.Run(craft, P.AutomatedReentry);
+        craft.m_Altitude = a_Altitude;
+        craft.m_AirPressure = a_AirPressure;
+        pilot.Update41();
+        Assert.Equal(a_Wanted, pilot.m_DesiredAA, 5);
+    }
+
+    [Fact]
+    public void Program_61_on_a_craft_already_retrograde_and_slow_hands_over_to_62_at_once()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        GuidanceRig.Run(craft, P.CapsuleDeorbit);
+        craft.m_Retrograded = true;
+        craft.m_RelativeVelocity = new System.Numerics.Vector3(5000, 0, 0);
+        craft.m_Throttle = 1;
+        craft.m_Autopilot.UpdateC61();
+        Assert.Equal(P.CapsuleEntry, craft.m_Autopilot.m_Mode);
+        Assert.Equal(0f, craft.m_Throttle);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Selecting_63_starts_the_powered_descent_on_a_lander_only(bool a_Lander, bool a_Started)
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        craft.m_LEMLander = a_Lander;
+        Autopilot pilot = craft.m_Autopilot;
+        pilot.m_IMode = 5;
+        GuidanceRig.Run(craft, P.PoweredDescent);
+        Assert.Equal(a_Started, pilot.m_63Started);
+        Assert.Equal(a_Started ? 0 : 5, pilot.m_IMode);
+    }
+}

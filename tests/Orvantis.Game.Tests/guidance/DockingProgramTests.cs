@@ -1,0 +1,128 @@
+using System.Numerics;
+using Xunit;
+using P = Orvantis.Game.AutopilotProgramNumber;
+
+namespace Orvantis.Game.Tests;
+
+/// <summary>The docking programs' rules that no flight reaches: targets that go, starts and guards.</summary>
+public class DockingProgramTests
+{
+    const float AltitudeKm = 190;
+
+    /// <summary>The command ship a distance from the port target along the target's path (behind when negative).</summary>
+    static (SpaceCraft Ship, SpaceCraft Target) Pair(ShellHarness h, double a_Metres)
+    {
+        h.Frame(110);
+        GuidanceRig.Earth(h);
+        float speed = GuidanceRig.CircularSpeed(h, AltitudeKm);
+        SpaceCraft target = GuidanceRig.PortTarget(h, 0, AltitudeKm, speed);
+        double degrees = a_Metres / (ShellHarness.EarthRadius + AltitudeKm * 1000.0) * 180 / Math.PI;
+        SpaceCraft ship = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 5, degrees, AltitudeKm, speed, true);
+        MasterClass.m_TotalFuel = float.MaxValue;
+        CraftRig.Begin(h);
+        h.Frame(30);
+        return (ship, target);
+    }
+
+    [Theory]
+    [InlineData(P.OrientCoplanar, P.OrientCoplanar)]
+    [InlineData(P.PointToTarget, P.PointToTarget)]
+    [InlineData(P.RetrogradeToTarget, P.RetrogradeToTarget)]
+    [InlineData(P.RetrogradeToTargetInternal, P.RetrogradeToTargetInternal)]
+    [InlineData(P.KillRelativeVelocity, P.KillRelativeVelocity)]
+    [InlineData(P.SemiAutomatedDocking, P.Off)]
+    [InlineData(P.CoEllipticSequence, P.Off)]
+    [InlineData(P.CoEllipticFinal, P.Off)]
+    [InlineData(P.FinalDocking, P.Off)]
+    public void When_the_target_is_destroyed_the_aids_wait_and_the_closing_programs_stop_with_the_engine_closed(
+        int a_Program,
+        int a_Then
+    )
+    {
+        using var h = new ShellHarness();
+        var (ship, target) = Pair(h, 1000);
+        GuidanceRig.Run(ship, a_Program);
+        h.Frame(3);
+        target.Object.Destroy();
+        ship.m_Throttle = 0.5f;
+        h.Frame(3);
+
+        Assert.Equal(a_Then, ship.m_Autopilot.m_Mode);
+        Assert.Equal(a_Then == P.Off ? 0f : 0.5f, ship.m_Throttle);
+    }
+
+    [Fact]
+    public void Program_73_keyed_directly_burns_only_for_the_first_part_of_the_distance_it_starts_from()
+    {
+        using var h = new ShellHarness();
+        var (ship, _) = Pair(h, 1000);
+        GuidanceRig.Run(ship, P.CoEllipticFinal);
+        Autopilot pilot = ship.m_Autopilot;
+        Assert.InRange(pilot.originalDistance * 10, 990, 1030);
+        // Past its first part the program coasts, then hands back to 72 near the target.
+        int frames = h.FramesUntil(() => pilot.m_Mode != P.CoEllipticFinal, GuidanceRig.Frames(300));
+        Assert.True(frames > 0, "program 73 ends");
+        Assert.Equal(P.CoEllipticSequence, pilot.m_Mode);
+    }
+
+    [Theory]
+    [InlineData(-15, true)] // behind the target, the standoff point lies beyond it
+    [InlineData(100, false)]
+    public void Program_79_backs_away_from_a_target_closer_than_20_m_and_says_so_only_then(
+        double a_Metres,
+        bool a_Pushes
+    )
+    {
+        using var h = new ShellHarness();
+        var (ship, target) = Pair(h, a_Metres);
+        var popups = new List<string>();
+        GuidanceRig.Run(ship, P.FinalDocking);
+        for (int i = 0; i < 10; i++)
+        {
+            h.Frame();
+            popups.Add(MasterClass.m_MissionPopupText);
+        }
+        Vector3 away = Vector3.Normalize((ship.m_RB.m_Position - target.m_RB.m_Position).ToVector3());
+        float opening = Vector3.Dot((ship.m_RB.m_Velocity - target.m_RB.m_Velocity).ToVector3(), away);
+
+        Assert.Equal(a_Pushes, popups.Contains("Performing emergency collision avoidance Maneuver"));
+        if (a_Pushes)
+            Assert.True(opening > 0, "the ship opens the distance, at " + opening + " m/s");
+    }
+
+    [Fact]
+    public void Program_33_on_a_docked_craft_ends_at_once_whatever_its_attitude()
+    {
+        using var h = new ShellHarness();
+        var (ship, _) = Pair(h, 30);
+        ship.m_Docked = true;
+        GuidanceRig.Run(ship, P.SemiAutomatedDocking);
+        h.Frame();
+        Assert.Equal(P.Off, ship.m_Autopilot.m_Mode);
+    }
+
+    [Fact]
+    public void The_nearest_craft_to_the_floating_origin_becomes_the_target_and_a_tie_goes_to_the_first()
+    {
+        using var h = new ShellHarness();
+        var (ship, near) = Pair(h, 200);
+        SpaceCraft far = GuidanceRig.PortTarget(h, 1, AltitudeKm, GuidanceRig.CircularSpeed(h, AltitudeKm));
+        h.Frame(2);
+        Autopilot pilot = ship.m_Autopilot;
+        pilot.DockStartSTD();
+        Assert.Same(near, pilot.m_TargetSpaceCraft);
+        far.Transform.Position = near.Transform.Position;
+        pilot.DockStartSTD();
+        Assert.Same(near, pilot.m_TargetSpaceCraft);
+    }
+
+    [Theory]
+    [InlineData(10, 0.025f)]
+    [InlineData(1000, 0.075f)]
+    [InlineData(1e6f, 0.12f)]
+    [InlineData(1, 0.01f)]
+    public void Program_73_flies_under_power_for_a_share_of_the_distance_that_grows_with_its_scale(
+        float a_Distance,
+        float a_Share
+    ) => Assert.Equal(a_Share, Autopilot.TransferFraction(a_Distance), 5);
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Xunit;
+
+namespace Orvantis.Game.Tests;
+
+/// <summary>The trajectory predictor against the physics of the world it predicts.</summary>
+[Collection(Core.GlobalState.Name)]
+public class PredictorTests
+{
+    // The world's rules: gravity × 310 × tweak, velocity change = force × step / (mass × 10), position change =
+    // velocity × step × 30. So a circular orbit of radius r runs at 30 v = sqrt(930 × tweak × GM / r).
+    const double WorldPull = 930.0;
+    const double G = 6.674e-11;
+
+    // One predictor step of stride S is 100 × S physics sub-steps of 0.002 × 0.67.
+    const double SubStep = 0.002 * 0.67;
+
+    static readonly DateTime Date = new(2024, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    sealed class Rig
+    {
+        public readonly SolarSystemFixture System = new();
+        public readonly SpaceCraft Craft;
+
+        public Rig()
+        {
+            System.PlaceAt(Date);
+            System.Craft(System.m_Earth);
+            Craft = MasterClass.m_MainSpaceCraft;
+            Craft.m_RB.m_Velocity = default;
+            MasterClass.m_MainApp = null;
+        }
+
+        /// <summary>Plans the craft at a place (km) and velocity (world units) about a body, and predicts.</summary>
+        public VirtualOrrery Predict(
+            CellestialBody a_About,
+            Vector3 a_Km,
+            Vector3 a_Velocity,
+            int a_Iterations,
+            float a_Step
+        )
+        {
+            var plan = Craft.m_VirtualOrbit;
+            plan.m_CellestialBodyReference = a_About;
+            plan.m_OrbitalPositionVector = a_Km;
+            plan.m_OrbitalVelocityVector = a_Velocity / 1000f;
+            var predictor = new VirtualOrrery();
+            VirtualOrrery.VPlanet.m_Reference = a_About.m_VPlanetReference;
+            predictor.Compute(a_Iterations, a_Step, 1f);
+            return predictor;
+        }
+
+        public static double Tweak => Main.m_TuneableParameters != null ? Main.m_TuneableParameters.gravityTweak : 1.0;
+    }
+
+    [Fact]
+    public void A_circular_orbit_closes_after_one_period_and_passes_the_far_side_half_way()
+    {
+        var rig = new Rig();
+        var earth = rig.System.m_Earth;
+        double radius = 6_571_000; // 200 km up
+        double gm = G * earth.m_Mass;
+        double speed = Math.Sqrt(WorldPull * Rig.Tweak * gm / radius) / 30.0;
+        double period = 2 * Math.PI * radius / (30.0 * speed); // in world time
+        // Two steps a sample: one period is 1800 steps, sample 900.
+        float stride = (float)(period / (1800 * 100 * SubStep));
+        var predictor = rig.Predict(
+            earth,
+            new Vector3((float)(radius / 1000), 0, 0),
+            new Vector3(0, 0, (float)speed),
+            2,
+            stride
+        );
+
+        DVector3 centre = earth.m_RB.m_Position;
+        var start = predictor.m_Path[0] - centre;
+        var half = predictor.m_Path[450] - centre;
+        var round = predictor.m_Path[900] - centre;
+        Assert.InRange((start - round).Magnitude(), 0, 0.01 * radius);
+        Assert.InRange((start - half).Magnitude(), 1.98 * radius, 2.02 * radius);
+        for (int k = 0; k <= 900; k += 50)
+            Assert.InRange((predictor.m_Path[k] - centre).Magnitude(), 0.99 * radius, 1.01 * radius);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void Every_run_writes_all_1000_points_whatever_its_length(int a_Iterations)
+    {
+        var rig = new Rig();
+        var plan = rig.Craft.m_VirtualOrbit;
+        plan.m_CellestialBodyReference = rig.System.m_Earth;
+        plan.m_OrbitalPositionVector = new Vector3(7000, 0, 0);
+        plan.m_OrbitalVelocityVector = new Vector3(0, 0, 0.2f);
+        var predictor = new VirtualOrrery();
+        Array.Fill(predictor.m_Path, new DVector3(double.NaN, 0, 0));
+        VirtualOrrery.VPlanet.m_Reference = rig.System.m_Earth.m_VPlanetReference;
+        predictor.Compute(a_Iterations, 1f, 1f);
+        Assert.Equal(VirtualOrrery.PathLength, predictor.m_Path.Length);
+        Assert.DoesNotContain(predictor.m_Path, p => double.IsNaN(p.x));
+    }
+
+    [Fact]
+    public void The_Moon_pulls_a_craft_at_rest_beside_it_off_its_line()
+    {
+        // Six hours, 20,000 km from the Moon, at rest relative to it.
+        const double Hours = 6;
+        var rig = new Rig();
+        var moon = rig.System.m_Moon;
+        var offset = new Vector3(20000, 0, 0);
+        double daySeconds = 86400;
+        double stepSeconds = 100 * 4.46666677792867e-7 * daySeconds;
+        float stride = (float)(Hours * 3600 / (1000 * stepSeconds));
+        float pulled = Closest(rig.Predict(moon, offset, Vector3.Zero, 1, stride));
+
+        float mass = moon.m_Mass;
+        moon.m_Mass = 1;
+        float free = Closest(rig.Predict(moon, offset, Vector3.Zero, 1, stride));
+        moon.m_Mass = mass;
+
+        // Left alone the craft keeps its distance; the Moon's pull of about 0.012 m/s² draws it in by thousands of km.
+        Assert.InRange(free, 19_800_000, 20_200_000);
+        Assert.InRange(pulled, 0, free - 1_500_000);
+    }
+
+    [Fact]
+    public void The_closest_approach_is_measured_with_craft_and_body_at_the_same_instant()
+    {
+        // A craft 5,000 km behind the Moon on its track, moving with it: the distance stays 5,000 km over an hour.
+        var rig = new Rig();
+        var moon = rig.System.m_Moon;
+        var along = Vector3.Normalize(
+            moon.m_RB.m_Velocity.ToVector3() - rig.System.m_Earth.m_RB.m_Velocity.ToVector3()
+        );
+        float mass = moon.m_Mass;
+        moon.m_Mass = 1;
+        double stepSeconds = 100 * 4.46666677792867e-7 * 86400;
+        float stride = (float)(3600 / (1000 * stepSeconds));
+        float closest = Closest(rig.Predict(moon, -along * 5000, Vector3.Zero, 1, stride));
+        moon.m_Mass = mass;
+        Assert.InRange(closest, 4_999_000, 5_001_000);
+    }
+
+    [Fact]
+    public void A_run_leaves_the_planners_reference_as_it_was()
+    {
+        var rig = new Rig();
+        MasterClass.m_MainApp = new MainApp();
+        MainApp.m_CurrentReference = rig.System.m_Moon;
+        rig.Predict(rig.System.m_Moon, new Vector3(3000, 0, 0), Vector3.Zero, 1, 1f);
+        Assert.Same(rig.System.m_Moon, MainApp.m_CurrentReference);
+        Assert.Contains(rig.System.m_Earth, MasterClass.m_MainApp.m_References);
+        MasterClass.m_MainApp = null;
+    }
+
+    [Fact]
+    public void A_run_without_a_reference_keeps_the_last_path()
+    {
+        var rig = new Rig();
+        rig.Craft.SetPlanetaryReference(null);
+        var predictor = new VirtualOrrery();
+        VirtualOrrery.VPlanet.m_Reference = null;
+        predictor.m_Path[3] = new DVector3(1, 2, 3);
+        predictor.Compute(1, 1f, 1f);
+        Assert.Equal(new DVector3(1, 2, 3).ToVector3(), predictor.m_Path[3].ToVector3());
+        Assert.Equal(1e30f, predictor.recordDistance);
+    }
+
+    static float Closest(VirtualOrrery a_Predictor) => a_Predictor.recordDistance + VirtualOrrery.RecordBias;
+}

@@ -1,0 +1,385 @@
+using System.Numerics;
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Content.Templates;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
+using Xunit;
+
+namespace Orvantis.Game.Tests;
+
+/// <summary>The shell's own resources, with the game's real craft templates laid over them.</summary>
+sealed class ContentCraftStore(MemoryResourceStore a_Shell) : IResourceStore
+{
+    readonly TemplateLibrary m_Library = Library();
+
+    static TemplateLibrary Library()
+    {
+        var library = TemplateLibrary.FromStore(new ResourceStore(CraftRig.ContentRoot()));
+        library.RegisterAssembly(typeof(SpaceCraft).Assembly);
+        return library;
+    }
+
+    public string LoadText(string a_Path) => a_Shell.LoadText(a_Path);
+
+    public bool Exists(string a_Path) => a_Shell.Exists(a_Path) || a_Path == "SpaceCraft/SaturnC5";
+
+    public SceneObject Instantiate(World a_World, string a_Path) =>
+        a_Shell.Instantiate(a_World, a_Path)
+        ?? (a_Path == "SpaceCraft/SaturnC5" ? m_Library.Instantiate(a_World, a_Path) : null);
+}
+
+public class SavedGameTests
+{
+    static ShellHarness Shell()
+    {
+        var h = new ShellHarness();
+        GameResources.Store = new ContentCraftStore(h.Resources);
+        return h;
+    }
+
+    static string OnlySave(ShellHarness a_Shell) =>
+        Path.GetFileName(Assert.Single(Directory.GetFiles(a_Shell.DataFolder, "*.ov1")));
+
+    static DVector3 FromEarth(SpaceCraft a_Craft, ShellHarness a_Shell) =>
+        a_Craft.m_RB.m_Position - a_Shell.Earth.m_RB.m_Position;
+
+    [Fact]
+    public void A_climbing_Saturn_stack_comes_back_with_its_stages_fuel_motion_and_date()
+    {
+        using var h = Shell();
+        using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius);
+        var earth = CraftRig.Earth(h);
+        // The Earth runs round the Sun at some 30 km/s, as the orrery moves it from the date: the stack must come
+        // back where it was above the Earth, not where it was in space.
+        earth.m_OrbitalParameters = new OrbitalParameters
+        {
+            m_OrbitalPeriod = 1,
+            m_Aphelion = 1.496e11,
+            m_Perihelion = 1.496e11,
+            m_SemiMajorAxis = 1.496e11,
+            m_SemiMinorAxis = 1.496e11,
+        };
+        // The Earth's velocity follows its motion with the factor the packaged scene tunes.
+        Main.m_TuneableParameters.velToAdvance = 16.666667f;
+        var craft = CraftRig.FromTemplate(h, "SpaceCraft/SaturnC5");
+        (craft.m_Longitude, craft.m_Latitude) = (CraftRig.KennedyLon, CraftRig.KennedyLat);
+        craft.SetPlanetaryReference(earth.Object);
+        craft.SetManned(true);
+        craft.SetGrounded(1);
+        CraftRig.Begin(h);
+        var before = h.Earth.m_RB.m_Position;
+        h.Frame();
+        Assert.True((h.Earth.m_RB.m_Position - before).Magnitude() > 1000, "the Earth moves");
+        craft.m_Throttle = 1;
+        h.Frame(400);
+        Assert.Equal(0, craft.m_Grounded);
+        // The player drops the first stage early, then the interstage and the tower.
+        craft.m_SwitchBoard.Flip(Switches.Stage);
+        craft.m_SwitchBoard.Flip(Switches.Stage);
+        craft.m_SwitchBoard.Flip(Switches.EscapeTower);
+        h.Frame(60);
+        Assert.Equal(3, craft.m_StageCounter);
+
+        var earlier = FromEarth(craft, h);
+        h.Frame();
+        var position = FromEarth(craft, h);
+        var pace = position - earlier;
+        var velocity = craft.m_RB.m_Velocity;
+        var attitude = craft.m_RB.m_Orientation;
+        var date = MasterClass.m_SimulationTime;
+        craft.m_Stage[3].m_PropellantMassKg = 443000 * 0.25f;
+        MasterClass.m_ElapsedMissionTime = 123.5f;
+        MasterClass.m_SaveLoad.SaveScenario();
+        var name = OnlySave(h);
+        Assert.Equal("1-1 12-0__SaturnC5_Earth.ov1", name);
+        Assert.Equal(35, File.ReadAllLines(Path.Combine(h.DataFolder, name)).Length);
+
+        // The flight goes on and changes; the load must bring back the moment of the save.
+        h.Frame(100);
+        h.Shell.LoadAndRunMissionNew(name);
+        var loaded = MasterClass.m_MainSpaceCraft;
+        Assert.NotSame(craft, loaded);
+        Assert.Single(MasterClass.m_SpaceCraft);
+        Assert.Equal(3, loaded.m_StageCounter);
+        Assert.Equal(0.25f * 443000, loaded.m_Stage[3].m_PropellantMassKg, 443000 * 1e-5f);
+        var misplaced = (FromEarth(loaded, h) - position).Magnitude();
+        Assert.True(misplaced < 0.01, "the stack is where it was saved above the Earth, off by " + misplaced + " m");
+        Assert.True((loaded.m_RB.m_Velocity - velocity).Magnitude() < 1e-6, "and moves as it did");
+        Assert.True(Quaternion.Dot(attitude, loaded.m_RB.m_Orientation) > 0.99999f, "and points as it did");
+        Assert.Equal(date, MasterClass.m_SimulationTime, 2.0 / 86400);
+        Assert.Equal(123.5f, MasterClass.m_ElapsedMissionTime);
+        Assert.Equal("Scenario loaded", MasterClass.m_MissionPopupText);
+
+        // It flies on from there, at the pace it had above the Earth in the frame before the save.
+        h.Frame();
+        var from = FromEarth(loaded, h);
+        h.Frame();
+        var step = FromEarth(loaded, h) - from;
+        Assert.True(
+            (step - pace).Magnitude() < 0.5,
+            "a frame moves it " + step.Magnitude() + " m, not " + pace.Magnitude()
+        );
+        Assert.Equal(3, loaded.m_StageCounter);
+        Assert.False(
+            MasterClass.m_Crashed,
+            "exploded "
+                + loaded.m_Exploted
+                + " alt "
+                + loaded.m_Altitude
+                + " spin "
+                + loaded.m_RB.m_AngularVelocity.Magnitude()
+        );
+    }
+
+    // Two modules, each of one stage; the chaser's nose port mates with the target's tail port.
+    const float PortOffset = 0.1f; // scene units
+
+    static void Module(SceneObject a_Root, bool a_Active)
+    {
+        var craft = a_Root.Add<SpaceCraft>();
+        craft.m_SpacecraftName = a_Active ? "Chaser" : "Target";
+        var stageObject = a_Root.World.Create("Module", a_Root.Transform);
+        var stage = stageObject.Add<Stage>();
+        stage.m_DryMassKg = 8000;
+        stage.m_PropellantMassKg = stage.m_PropellantCapacity = 500;
+        stage.m_RCSTorque = stage.m_RCSTorquePitch = 500;
+        stage.m_Geometry = a_Root.World.Create("Geometry", stageObject.Transform).Transform;
+        craft.m_Stage = new[] { stage };
+        var port = a_Root.World.Create(a_Active ? "MalePort" : "FemalePort", stageObject.Transform);
+        port.Transform.LocalPosition = new Vector3(0, a_Active ? PortOffset : -PortOffset, 0);
+        if (a_Active)
+            port.Add<DockMale>().m_DockingPortOffset = new Vector3(0, -PortOffset, 0);
+        else
+            port.Add<DockFemale>();
+    }
+
+    [Fact]
+    public void Docked_craft_come_back_docked_in_their_places()
+    {
+        using var h = Shell();
+        h.Resources.AddTemplate("SpaceCraft/Chaser", o => Module(o, true));
+        h.Resources.AddTemplate("SpaceCraft/Target", o => Module(o, false));
+        var earth = CraftRig.Earth(h);
+        var tilt = Quaternion.Normalize(new Quaternion(0.3f, 0.1f, -0.2f, 0.9f));
+        var far = new DVector3(2e7, 0, 0);
+        MasterClass.m_Offset = far;
+        SpaceCraft Make(string a_Name, DVector3 a_At, Quaternion a_Attitude)
+        {
+            var o = h.World.Create(a_Name + "(Clone)");
+            Module(o, a_Name == "Chaser");
+            MasterClass.RegisterSpaceCraft(o);
+            var craft = o.Get<SpaceCraft>();
+            craft.SetPlanetaryReference(earth.Object);
+            craft.m_RB.m_Position = a_At;
+            craft.m_RB.m_Velocity = new DVector3(0, 0, 4400);
+            craft.m_RB.m_Orientation = a_Attitude;
+            craft.m_OrbitInitialized = true;
+            return craft;
+        }
+        var up = new DVector3(Vector3.Transform(Vector3.UnitY, tilt));
+        var target = Make("Target", far + up * (2 * PortOffset * 100 + 1.0), tilt);
+        // The chaser is turned a quarter about the common axis: the pair's twist is part of what is restored.
+        var chaser = Make(
+            "Chaser",
+            far,
+            Quaternion.Multiply(tilt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f))
+        );
+        chaser.SetManned(true);
+        h.Frame(5);
+        Assert.True(chaser.m_Docked && target.m_Docked, "the pair latches before the save");
+        var gap = target.m_RB.m_Position - chaser.m_RB.m_Position;
+        var attitude = chaser.m_RB.m_Orientation;
+
+        MasterClass.m_SaveLoad.SaveScenario();
+        Assert.Equal(2 + 2 * 20 + 13, File.ReadAllLines(Path.Combine(h.DataFolder, OnlySave(h))).Length);
+        h.Shell.LoadAndRunMissionNew(OnlySave(h));
+        h.Frame(100);
+
+        var crafts = MasterClass.m_SpaceCraft.Select(o => o.Get<SpaceCraft>()).ToArray();
+        Assert.Equal(new[] { "Target", "Chaser" }, crafts.Select(c => c.m_SpacecraftName));
+        Assert.DoesNotContain(target, crafts);
+        var (newTarget, newChaser) = (crafts[0], crafts[1]);
+        Assert.Same(newChaser, MasterClass.m_MainSpaceCraft);
+        Assert.True(newChaser.m_Docked && newTarget.m_Docked, "the pair is docked again");
+        var newGap = newTarget.m_RB.m_Position - newChaser.m_RB.m_Position;
+        Assert.True(
+            (newGap - gap).Magnitude() < 0.05,
+            "the ports hold each other where they were, off by " + (newGap - gap).Magnitude() + " m"
+        );
+        Assert.True(
+            MathF.Abs(Quaternion.Dot(attitude, newChaser.m_RB.m_Orientation)) > 0.9999f,
+            "the chaser keeps its twist on the target"
+        );
+    }
+
+    static string GoodSave(string a_Craft = ShellHarness.CraftTemplate) =>
+        string.Join(
+            "\n",
+            SaveLoad.Header,
+            "SPACECRAFT_NUM 1",
+            "MANNED: True",
+            "NAME: " + a_Craft,
+            "REFERENCE: Earth",
+            "POSX: 6571000",
+            "POSY: 0",
+            "POSZ: 0",
+            "VELX: 0",
+            "VELY: 0",
+            "VELZ: 7785.87",
+            "ROTX: 0",
+            "ROTY: 0",
+            "ROTZ: 0",
+            "ORIX: 0",
+            "ORIY: 0",
+            "ORIZ: 0",
+            "ORIW: 1",
+            "STAGE: 0",
+            "AGCPROGRAM: 0",
+            "AGCRUNNING: false",
+            "FUEL%: 100",
+            "YEAR: 1969",
+            "MONTH: 7",
+            "DAY: 20",
+            "HOURS: 20",
+            "MINUTES: 17",
+            "SECONDS: 40",
+            "CAMX: 0",
+            "CAMY: 0.3",
+            "CAMZ: -1",
+            "EMT: 369240",
+            "VITALS: false",
+            "APOLLO13: false",
+            "APOLLO13_SCRIPT: empty"
+        );
+
+    public static TheoryData<string, string> Damaged =>
+        new()
+        {
+            { "cut short", GoodSave()[..GoodSave().IndexOf("YEAR", StringComparison.Ordinal)] },
+            { "a word for a number", GoodSave().Replace("POSY: 0", "POSY: zero") },
+            { "no craft", GoodSave().Replace("SPACECRAFT_NUM 1", "SPACECRAFT_NUM 0") },
+            { "more craft than lines", GoodSave().Replace("SPACECRAFT_NUM 1", "SPACECRAFT_NUM 2000000000") },
+            { "a craft the game lacks", GoodSave("NoSuchRocket") },
+            { "nobody aboard", GoodSave().Replace("MANNED: True", "MANNED: False") },
+            { "empty", "" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_saved_game_says_so_and_costs_nothing(string a_Fault, string a_Text)
+    {
+        using var h = Shell();
+        var craft = h.LaunchFlight();
+        var path = Path.Combine(h.DataFolder, "damaged.ov1");
+        File.WriteAllText(path, a_Text);
+        var date = MasterClass.m_SimulationTime;
+
+        h.Shell.LoadAndRunMissionNew("damaged.ov1");
+        h.Frame(2);
+
+        Assert.True(Alive.Is(craft), a_Fault);
+        Assert.Same(craft, MasterClass.m_MainSpaceCraft);
+        Assert.Single(MasterClass.m_SpaceCraft);
+        Assert.True(MasterClass.m_SimulationTime - date < 1.0 / 86400, "the date goes on from where it was");
+        Assert.Contains("damaged.ov1 cannot be loaded", MasterClass.m_MissionPopupText);
+        Assert.Equal(a_Text, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_built_in_saved_game_wins_over_a_file_of_its_name()
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        File.WriteAllText(Path.Combine(h.DataFolder, "Tranquility.ov1"), "damaged");
+        h.Resources.AddText(SaveLoad.BuiltInFolder + "Tranquility.ov1", GoodSave().Replace("\n", "\r\n"));
+
+        h.Shell.LoadAndRunMissionNew("Tranquility.ov1");
+
+        var craft = MasterClass.m_MainSpaceCraft;
+        Assert.Equal(new DVector3(6571000, 0, 0), craft.m_RB.m_Position);
+        Assert.Equal(new DateTime(1969, 7, 20, 20, 17, 40).ToOADate(), MasterClass.m_SimulationTime, 1e-3);
+        Assert.Equal(369240f, MasterClass.m_ElapsedMissionTime);
+    }
+
+    [Fact]
+    public void The_thumbnail_is_the_screen_at_the_end_of_the_frame_scaled_to_200_by_120()
+    {
+        using var h = Shell();
+        var craft = h.LaunchFlight();
+        craft.m_SpacecraftName = "Columbia";
+        var screen = new Texture(1920, 1080, "Frame");
+        Array.Fill(screen.Pixels, Texture.Pack(200, 40, 10, 255));
+        var captured = 0;
+        ScreenShot.ReadScreen = () =>
+        {
+            captured++;
+            return screen;
+        };
+        try
+        {
+            MasterClass.m_SaveLoad.Object.Add<ScreenShot>();
+            ScreenShot.TakeScreenShotCL();
+            Assert.Equal(0, captured);
+            h.Frame();
+            Assert.Equal(1, captured);
+        }
+        finally
+        {
+            ScreenShot.ReadScreen = static () => null;
+        }
+        var current = TextureCodec.Load(Path.Combine(h.DataFolder, ScreenShot.ThumbnailFile), "current");
+        Assert.Equal((200, 120), (current.Width, current.Height));
+        Assert.Equal(24000, h.Shell.m_MiniScreenGrab.Pixels.Length);
+
+        MasterClass.m_SaveLoad.SaveScenario();
+        var thumbnail = TextureCodec.Load(Path.Combine(h.DataFolder, "1-1 12-0__Columbia_Earth.pn1"), "thumbnail");
+        Assert.Equal((200, 120), (thumbnail.Width, thumbnail.Height));
+        Assert.Equal(Texture.Pack(200, 40, 10, 255), thumbnail.Pixels[120 * 60 + 100]);
+    }
+
+    [Fact]
+    public void The_load_page_lists_every_game_and_a_deletion_by_base_name_takes_both_files()
+    {
+        using var h = Shell();
+        var page = Path.Combine(h.DataFolder, "html", SaveLoad.LoadPage);
+        SaveLoad.RefreshLoadPageHtml();
+        var empty = File.ReadAllLines(page);
+        Assert.Equal(26, empty.Length);
+        Assert.Equal("<body bgcolor='#FF0000'> ", empty[0]);
+        Assert.Equal("**********************************************<br>", empty[^1]);
+
+        var red = new Texture(200, 120);
+        Array.Fill(red.Pixels, Texture.Pack(255, 0, 0, 255));
+        foreach (var game in new[] { "1-1 9-5__Eagle_Moon", "7-16 13-32__SaturnC5_Earth", "7-20 20-17__LM_Moon" })
+            File.WriteAllText(Path.Combine(h.DataFolder, game + ".ov1"), GoodSave());
+        // Only the middle game has a picture; the others must not take it.
+        File.WriteAllBytes(Path.Combine(h.DataFolder, "7-16 13-32__SaturnC5_Earth.pn1"), TextureCodec.EncodePng(red));
+        File.WriteAllText(Path.Combine(h.DataFolder, "7-20 20-17__LM_Moon.pn1x"), "not a thumbnail");
+
+        SaveLoad.RefreshLoadPageHtml();
+        var lines = File.ReadAllLines(page);
+        Assert.Equal(29, lines.Length);
+        Assert.Equal(
+            "<br><a href='//7-16 13-32__SaturnC5_Earth.ov1.load' id = 'simple' >7-16 13-32__SaturnC5_Earth.ov1</a>"
+                + "&nbsp;&nbsp;&nbsp;&nbsp;<a href='//7-16 13-32__SaturnC5_Earth.ov1.del' id = 'simple' >[DEL]</a>"
+                + "<br><br>",
+            lines[27]
+        );
+        Assert.Equal(new[] { "7-16 13-32__SaturnC5_Earth.pn1" }, SaveLoad.pics);
+        Assert.Equal(3, SaveLoad.m_Pictures.Length);
+        Assert.Null(SaveLoad.m_Pictures[0]);
+        Assert.Equal(Texture.Pack(255, 0, 0, 255), SaveLoad.m_Pictures[1].Pixels[0]);
+        Assert.Null(SaveLoad.m_Pictures[2]);
+
+        MasterClass.m_SaveLoad.Delete("7-16 13-32__SaturnC5_Earth");
+        MasterClass.m_SaveLoad.Delete("../7-16 13-32__SaturnC5_Earth");
+        Assert.Equal(
+            new[] { "1-1 9-5__Eagle_Moon.ov1", "7-20 20-17__LM_Moon.ov1", "7-20 20-17__LM_Moon.pn1x" },
+            Directory
+                .GetFiles(h.DataFolder)
+                .Select(Path.GetFileName)
+                .Where(f => char.IsDigit(f[0]))
+                .Order(StringComparer.Ordinal)
+        );
+    }
+}

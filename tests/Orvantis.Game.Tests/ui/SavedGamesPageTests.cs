@@ -1,0 +1,102 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Graphics;
+using Orvantis.Game.Tests.Core;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Ui;
+
+/// <summary>The saved-games page inside the menu's browser, over a data folder of saved games with pictures.</summary>
+[Collection(GlobalState.Name)]
+public sealed class SavedGamesPageTests
+{
+    const int Games = 20;
+
+    // Each saved game's picture has a colour of its own, so a row can tell whose picture it shows.
+    static Color ColourOf(int a_Game) => new(a_Game / (float)Games, 1 - a_Game / (float)Games, 0.5f);
+
+    static string NameOf(int a_Game) => "12-" + (10 + a_Game) + " 0930__Apollo" + a_Game + "_Earth";
+
+    static PageHarness Harness()
+    {
+        var h = new PageHarness(
+            1024,
+            768,
+            p =>
+            {
+                var handles = p.World.Create("GlobalHandles").Add<GlobalHandles>();
+                var template = p.World.Create("LoadPage");
+                template.SetActive(false);
+                var panel = template.Add<LoadGameHTMLRendereable>();
+                panel.wwindow = 900;
+                panel.hwindow = 600;
+                handles.m_LoadPage = panel;
+                Main.m_GlobalHandles = handles;
+                p.World.Create("Menu").Add<WindowBrowser>();
+                p.World.Create("SaveLoad").Add<SaveLoad>();
+                for (int i = 0; i < Games; i++)
+                {
+                    File.WriteAllText(
+                        Path.Combine(p.DataFolder, NameOf(i) + ".ov1"),
+                        "Orvantis Saved Game Version 1.0\n"
+                    );
+                    var picture = new Texture(200, 120);
+                    for (int y = 0; y < 120; y++)
+                    for (int x = 0; x < 200; x++)
+                        picture.SetPixel(x, y, ColourOf(i));
+                    File.WriteAllBytes(Path.Combine(p.DataFolder, NameOf(i) + ".pn1"), TextureCodec.EncodePng(picture));
+                }
+                Directory.CreateDirectory(Path.Combine(p.DataFolder, "html"));
+                File.WriteAllText(
+                    Path.Combine(p.DataFolder, "html", "saved.html"),
+                    "<b>存档 Saved games</b><br><activex src=\"loadmode\" height=600>"
+                );
+            }
+        );
+        h.Frames(1);
+        (WindowBrowser.m_Instance.m_Width, WindowBrowser.m_Instance.m_Height) = (1024, 743);
+        h.Browser.FollowLink("//saved.html");
+        h.Frames(3);
+        return h;
+    }
+
+    static List<Engine.Gui.GuiContext.PlacedControl> Visible(PageHarness a_H, string a_Caption) =>
+        a_H.System.Context.PlacedControls.Where(p => p.Caption == a_Caption && p.Screen.Height >= 10).ToList();
+
+    [Fact]
+    public void Every_one_of_twenty_saved_games_can_be_scrolled_to()
+    {
+        using var h = Harness();
+        Assert.Equal(Games, SaveLoad.info.Count);
+        // The newest file stands at the top of the list; the first one at the bottom, past many screens.
+        Assert.NotEmpty(Visible(h, "LOAD"));
+        // Every row is seen whole at some point of the scroll: its place on the page, rounded, counts once.
+        var seen = new HashSet<int>();
+        for (int drag = 0; drag < 40 && seen.Count < Games; drag++)
+        {
+            foreach (var row in Visible(h, "LOAD"))
+                if (row.Screen.Y >= 0 && row.Screen.Bottom <= h.Height)
+                    seen.Add((int)MathF.Round((row.Screen.Y + h.Browser.m_ScrollPosition.Y) / 10));
+            h.Drag(500, 700, 500, 500);
+        }
+        Assert.Equal(Games, seen.Count);
+    }
+
+    [Fact]
+    public void Deleting_a_game_leaves_the_others_their_own_pictures()
+    {
+        using var h = Harness();
+        var delete = Visible(h, "DELETE").OrderBy(p => p.Screen.Y).First();
+        h.Click(delete.Screen.Center.X, delete.Screen.Center.Y);
+        h.Frames(2);
+        // The top row is the newest file, the one deleted.
+        Assert.Equal(Games - 1, SaveLoad.info.Count);
+        Assert.False(File.Exists(Path.Combine(h.DataFolder, NameOf(Games - 1) + ".pn1")));
+        for (int i = 0; i < SaveLoad.info.Count; i++)
+        {
+            var game = int.Parse(SaveLoad.info[i].Split("__Apollo")[1].Split('_')[0]);
+            var shown = SaveLoad.m_Pictures[i].GetPixel(100, 60);
+            Assert.Equal(ColourOf(game).R, shown.R, 0.01f);
+            Assert.Equal(ColourOf(game).G, shown.G, 0.01f);
+        }
+    }
+}

@@ -1,0 +1,216 @@
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Input;
+using Orvantis.Game.Tests.Core;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Ui;
+
+[Collection(GlobalState.Name)]
+public sealed class WindowTests
+{
+    // The layout a first run stores for the control window: its right and bottom edges lie off the screen.
+    static void FirstRun(Engine.Storage.Preferences a_Prefs)
+    {
+        a_Prefs.SetFloat("window6X", 580);
+        a_Prefs.SetFloat("window6Y", 470);
+        a_Prefs.SetFloat("window6W", 473);
+        a_Prefs.SetFloat("window6H", 310);
+    }
+
+    static void ShowWindows(WindowHarness a_H) => a_H.Click(32, 34);
+
+    [Fact]
+    public void The_control_windows_first_layout_is_pulled_onto_the_screen()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var control = h.Window<WindowControl>();
+        Assert.False(h.Manager.m_ShowGUI);
+        ShowWindows(h);
+        Assert.True(h.Manager.m_ShowGUI);
+        Assert.Equal((551f, 458f, 473f, 310f), (control.m_PosX, control.m_PosY, control.m_Width, control.m_Height));
+    }
+
+    [Fact]
+    public void A_moved_window_and_a_changed_option_survive_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "orvantis-restart-" + Guid.NewGuid().ToString("N"));
+        float x,
+            y;
+        Build.UnlimitedFuel = false;
+        using (var h = new WindowHarness(folder, FirstRun))
+        {
+            ShowWindows(h);
+            var control = h.Window<WindowControl>();
+            // A press inside the window brings out its drag tab just above its top edge.
+            h.Click(control.m_PosX + 200, control.m_PosY + 100);
+            var tabY = control.m_PosY - control.m_Size + 7 + (control.m_Size - 5) / 2;
+            h.Drag(control.m_PosX + 45, tabY, control.m_PosX + 45 - 300, tabY - 200);
+            (x, y) = (control.m_PosX, control.m_PosY);
+            Assert.Equal(251f, x, 0.5f);
+            Assert.Equal(258f, y, 0.5f);
+            var options = h.World.Create("Options").Add<PanelHost>();
+            var panel = options.Object.Add<GameOptionsHTMLRendereable>();
+            options.m_Panel = panel;
+            h.Frame();
+            // The realism tab, then its unlimited-fuel toggle, in the panel's frame over the menu's 616 x 400.
+            h.Click(500 * 616f / 1024 + 30, 10 * 400f / 768 + 10);
+            Assert.Equal(4, panel.m_ModeTab);
+            h.Click(100 * 616f / 1024 + 40, 100 * 400f / 768 + 13);
+            Assert.True(Build.UnlimitedFuel);
+            h.Quit();
+        }
+        Build.UnlimitedFuel = false;
+        using (var again = new WindowHarness(folder))
+        {
+            ShowWindows(again);
+            var control = again.Window<WindowControl>();
+            Assert.Equal((x, y), (control.m_PosX, control.m_PosY));
+            Assert.True(Build.UnlimitedFuel);
+        }
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_press_on_a_window_is_the_interfaces_from_its_first_frame()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        ShowWindows(h);
+        h.MoveTo(900, 400);
+        h.Frame(2);
+        var control = h.Window<WindowControl>();
+        // The pointer arrives and presses in one frame, as a finger does.
+        h.Press(control.m_PosX + 200, control.m_PosY + 150);
+        h.Frame();
+        Assert.True(h.Probe.m_Claimed[^1]);
+        h.Release();
+        h.Frame(3);
+        h.Press(300, 300);
+        h.Frame();
+        Assert.False(h.Probe.m_Claimed[^1]);
+        h.Release();
+        h.Frame();
+    }
+
+    [Fact]
+    public void A_press_where_two_windows_overlap_keeps_the_top_one_on_top()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        ShowWindows(h);
+        var control = h.Window<WindowControl>();
+        var time = h.Window<WindowTimeControl>();
+        time.m_Active = true;
+        (time.m_PosX, time.m_PosY, time.m_Width, time.m_Height) = (500, 400, 300, 200);
+        h.Manager.PutWindowOnTop(time);
+        h.Frame(2);
+        h.Press(620, 500);
+        h.Frame(6);
+        Assert.Same(time, h.Manager.m_Windows[^1]);
+        h.Release();
+        h.Frame(2);
+        // A press on the part of the lower window that nothing covers raises it.
+        h.Press(control.m_PosX + 400, control.m_PosY + 280);
+        h.Frame(3);
+        Assert.Same(control, h.Manager.m_Windows[^1]);
+        h.Release();
+        h.Frame();
+    }
+
+    public enum eClose
+    {
+        Escape,
+        CloseButton,
+        PageStartsMission,
+    }
+
+    [Fact]
+    public void The_end_of_a_flight_shows_its_page_across_the_screen_while_the_windows_are_hidden()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var menu = h.Window<WindowBrowser>();
+        h.Frame();
+        Assert.False(h.Manager.m_ShowGUI);
+        // What the end of a flight does to the menu.
+        menu.m_Active = menu.m_Focus = menu.m_Maximized = true;
+        h.Frame(6);
+        Assert.True(h.Manager.m_ShowGUI);
+        Assert.Equal((0f, 1024f), (menu.m_PosX, menu.m_Width));
+        Assert.Contains(h.Host.Gui.Context.PlacedControls, p => p.Caption == "X");
+    }
+
+    [Theory]
+    [InlineData(eClose.Escape)]
+    [InlineData(eClose.CloseButton)]
+    [InlineData(eClose.PageStartsMission)]
+    public void Every_close_of_the_maximised_menu_brings_back_the_view_and_the_windows(eClose a_How)
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var menu = h.Window<WindowBrowser>();
+        var control = h.Window<WindowControl>();
+        menu.m_MaximizeIfMobile = true;
+        h.Frame();
+        // With every window hidden, the menu still shows itself.
+        Assert.False(h.Manager.m_ShowGUI);
+        menu.ToggleBrowser();
+        h.Frame(6);
+        Assert.True(h.Manager.m_ShowGUI);
+        Assert.True(menu.m_Maximized);
+        Assert.True(h.Manager.m_FullScreen);
+        Assert.False(control.m_Active);
+        Assert.True(MasterClass.GetPaused());
+        switch (a_How)
+        {
+            case eClose.Escape:
+                menu.ToggleBrowser();
+                break;
+            case eClose.CloseButton:
+                h.Click(1024 - menu.m_Size / 2 - 2, menu.m_PosY + 10 + menu.m_Size / 2);
+                break;
+            case eClose.PageStartsMission:
+                // What the browser does to its window when a link starts a mission.
+                menu.OnWindowClose();
+                menu.m_Active = false;
+                menu.m_Focus = false;
+                menu.m_Maximized = false;
+                break;
+        }
+        h.Frame(2);
+        Assert.False(menu.m_Active);
+        Assert.False(menu.m_Maximized);
+        Assert.False(h.Manager.m_FullScreen);
+        Assert.True(menu.inGameBroserTimerToOpen >= 0);
+        Assert.True(control.m_Active);
+        Assert.False(MasterClass.GetPaused());
+    }
+
+    [Fact]
+    public void The_log_lists_the_newest_eleven_events_and_logs_a_repeat_once()
+    {
+        using var h = new WindowHarness();
+        var log = h.World.Find("Managers").Get<WindowLog>();
+        foreach (var t in new[] { "A", "A", "B", "A" })
+            log.AddEvent(0, t);
+        Assert.Equal(new[] { "A", "B", "A" }, log.m_Queue.Select(e => e.m_Text));
+        log.ClearLog();
+        log.AddEvent(0, "A");
+        Assert.Empty(log.m_Queue);
+        for (int i = 0; i < 12; i++)
+            log.AddEvent(
+                i,
+                i == 10 ? new string('x', 120)
+                    : i == 9 ? new string('y', 300)
+                    : "event " + i
+            );
+        var shown = log.VisibleEntries().ToArray();
+        Assert.Equal(Enumerable.Range(1, 11).Reverse().Select(i => (double)i), shown.Select(s => s.Entry.m_Time));
+        // A 120-character entry takes three rows, a 300-character one seven.
+        Assert.Equal(new[] { 0, 1, 4, 11 }, shown.Take(4).Select(s => s.Row));
+    }
+}
+
+/// <summary>Draws a page panel at the top left of the screen in every GUI pass, as a page embeds it.</summary>
+public sealed class PanelHost : Engine.Scene.Component
+{
+    public HTMLRendereable m_Panel;
+
+    protected override void GuiPass() => m_Panel?.RenderOnHTMLGUI(0);
+}
