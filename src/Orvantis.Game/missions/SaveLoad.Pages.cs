@@ -97,6 +97,11 @@ public partial class SaveLoad
         Line(tr.game_Load_Saved_Game);
         Line("<br>");
         Line("**********************************************<br>");
+        if (m_Refusal.Length > 0)
+        {
+            Line("<br><font color=red>" + Escaped(m_Refusal) + "</font><br>");
+            m_Refusal = "";
+        }
         foreach (var file in info)
             Line(
                 "<br><a href='//"
@@ -116,6 +121,9 @@ public partial class SaveLoad
             Log.Error("Could not write the saved-games page: " + e.Message);
         }
     }
+
+    // A file name goes into the page as text, never as a tag. The dialect knows no "&amp;".
+    static string Escaped(string a_Text) => a_Text.Replace("<", "&lt;").Replace(">", "&gt;");
 
     /// <summary>Deletes a saved game and its thumbnail; the name comes without its extension.</summary>
     public void Delete(string a_Filename)
