@@ -86,7 +86,7 @@ public class LunarMissionFlightTests
     }
 
     [Fact]
-    public void Apollo_11_from_its_pad_to_orbit_and_onto_the_way_to_the_Moon_with_the_keypad()
+    public void Apollo_11_flies_from_its_pad_to_orbit_and_past_the_Moon_with_the_keypad()
     {
         using var game = new Game("Apollo11");
         game.Frame(150);
@@ -108,15 +108,43 @@ public class LunarMissionFlightTests
         Assert.InRange(orbit.m_OrbitalMinAltitude, 200, 215);
         Assert.True(orbit.m_OrbitalMaxAltitude < 500, "apoapsis " + orbit.m_OrbitalMaxAltitude);
 
-        game.Frame(100);
+        // An orbit on, west of 122 degrees west, the injection is keyed; it waits for that meridian.
+        int coast = 0;
+        while (!(craft.m_DegreesLongitude < -125 && craft.m_DegreesLongitude > -130) && coast++ < 200000)
+            game.Frame();
         game.Keys(DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "5", DSKYKey.Enter);
-        frames = FlyUntilProgram(game, P.Prograde, 30000);
+        frames = 0;
+        double ignition = double.NaN;
+        while (craft.m_Autopilot.m_Mode != P.Prograde && frames++ < 60000)
+        {
+            game.Frame();
+            if (double.IsNaN(ignition) && craft.m_Throttle == 1)
+                ignition = craft.m_DegreesLongitude;
+        }
         float speed = craft.m_Orbit.m_OrbitalVelocityVector.Length();
-        m_Out.WriteLine($"injection after {frames} frames: {speed:0.0000} km/s at {craft.m_Altitude / 10:0} km");
+        m_Out.WriteLine(
+            $"ignition at {ignition:0.00}, cut-off after {frames} frames: {speed:0.0000} km/s at {craft.m_Altitude / 10:0} km"
+        );
+        Assert.InRange(ignition, -122, -121);
         Assert.Equal(P.Prograde, craft.m_Autopilot.m_Mode);
         Assert.Equal(0f, craft.m_Throttle);
         Assert.InRange(speed, 10.8625f, 10.870f);
         Assert.InRange(craft.m_Altitude / 10, 270, 380);
+
+        // The coast, at the player's time warp, to where it passes the Moon.
+        SceneObject moon = World.Current.Find("Moon(Clone)");
+        double injected = MasterClass.m_SimulationTime;
+        for (int k = 0; k < 5; k++)
+            game.Tap(Key.PageUp);
+        double closest = double.MaxValue;
+        while (MasterClass.m_SimulationTime - injected < 5)
+        {
+            game.Frame();
+            double d = (craft.m_RB.m_Position - moon.Get<CellestialBody>().m_RB.m_Position).Magnitude();
+            closest = Math.Min(closest, d);
+        }
+        m_Out.WriteLine($"closest to the Moon's centre {closest / 1000:0} km");
+        Assert.InRange(closest, 0, 20_000_000);
         Assert.False(MasterClass.m_Crashed);
     }
 }
