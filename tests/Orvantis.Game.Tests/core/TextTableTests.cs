@@ -26,7 +26,7 @@ public class TextTableTests
     [InlineData("refill", "加油..")]
     [InlineData("out_fuel", "没油了! 需要加油")]
     [InlineData("roll_completed", "角色设定完成，开始俯仰程序")]
-    [InlineData("GAME_TITLE", "登月飞行模拟 A flight to the Moon")]
+    [InlineData("GAME_TITLE", "Orvantis")]
     [InlineData("planet_Calixto", "Calixto")]
     public void Texts_are_kept_as_written(string a_Row, string a_Text) => Assert.Equal(a_Text, Text(a_Row));
 

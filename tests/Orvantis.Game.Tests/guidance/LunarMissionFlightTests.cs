@@ -1,4 +1,5 @@
 using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Xunit;
 using Xunit.Abstractions;
@@ -49,6 +50,14 @@ public class LunarMissionFlightTests
             }
         }
 
+        public void Tap(Key a_Key)
+        {
+            Platform.KeyDown(a_Key);
+            Frame();
+            Platform.KeyUp(a_Key);
+            Frame();
+        }
+
         public void Keys(params string[] a_Keys)
         {
             foreach (string key in a_Keys)
@@ -81,6 +90,8 @@ public class LunarMissionFlightTests
     {
         using var game = new Game("Apollo11");
         game.Frame(150);
+        // The mission's page stands over the pad until the player puts it away.
+        game.Tap(Key.Escape);
         SpaceCraft craft = game.Craft;
         Assert.True(craft.m_AGC.m_StandBy);
         // Wake the computer, then run the launch program.
