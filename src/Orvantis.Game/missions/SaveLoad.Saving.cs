@@ -18,7 +18,8 @@ public partial class SaveLoad
 
     /// <summary>
     /// Writes the running mission: the thumbnail, then the text file, each replacing an older one of the same name in
-    /// one step, so a failed save never leaves half a file.
+    /// one step, so a failed save never leaves half a file. The menu closes whatever the outcome, so that the popup
+    /// saying it is seen.
     /// </summary>
     public virtual void SaveScenario()
     {
@@ -28,6 +29,7 @@ public partial class SaveLoad
         {
             Log.Error("There is no craft to save");
             MasterClass.CreatePopup("没有可保存的飞行 There is no flight to save", ProblemPopupTime);
+            CloseBrowser();
             return;
         }
         // A craft held on its pad is held by the pad, which a saved game does not keep: it would load into the ground.
@@ -51,6 +53,7 @@ public partial class SaveLoad
         {
             Log.Error("The game could not be saved as " + name + ": " + e.Message);
             MasterClass.CreatePopup("存档失败 The game could not be saved: " + e.Message, ProblemPopupTime);
+            CloseBrowser();
             return;
         }
         MasterClass.CreatePopup("Scenario saved", SavedPopupTime);

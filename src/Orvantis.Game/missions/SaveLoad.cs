@@ -18,7 +18,6 @@ public partial class SaveLoad : Component
 
     // Popup times of the messages, in the popup's own units.
     const float SavedPopupTime = 1.5f;
-    const float LoadedPopupTime = 0.5f;
     const float ProblemPopupTime = 4f;
 
     public static SaveLoad m_Instance;

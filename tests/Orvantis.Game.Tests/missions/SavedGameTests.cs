@@ -317,6 +317,23 @@ public class SavedGameTests
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_says_so_and_the_flight_goes_on()
+    {
+        using var h = Shell();
+        var craft = h.LaunchFlight();
+        var blocked = Path.Combine(h.DataFolder, SaveLoad.BaseName(h.World.Clock.LocalNow(), craft) + ".ov1");
+        Directory.CreateDirectory(blocked);
+
+        MasterClass.m_SaveLoad.SaveScenario();
+        h.Frame();
+
+        Assert.Contains("could not be saved", MasterClass.m_MissionPopupText);
+        Assert.True(Directory.Exists(blocked));
+        Assert.Empty(Directory.GetFiles(h.DataFolder, "*.tmp", SearchOption.AllDirectories));
+        Assert.Same(craft, MasterClass.m_MainSpaceCraft);
+    }
+
+    [Fact]
     public void A_built_in_saved_game_wins_over_a_file_of_its_name()
     {
         using var h = Shell();
