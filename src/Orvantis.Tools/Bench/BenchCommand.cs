@@ -187,6 +187,9 @@ static class BenchCommand
             atMost: true
         );
 
+        // The player leaves the menu to fly, as Escape does.
+        if (GameProbe.MenuOpen)
+            Tap(host, input, Key.Escape);
         // The ground under the pad splits into finer tiles for a while after the launch; steady flight comes after.
         for (var i = 0; i < settings.Settle; i++)
             host.RunFrame();
