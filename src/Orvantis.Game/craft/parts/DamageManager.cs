@@ -120,7 +120,8 @@ public class DamageManager : Component
             return;
         }
         WindowManager windows = WindowManager.m_Instance;
-        bool shown = windows != null && windows.m_ShowGUI;
+        // A maximised window (the menu, an end page) covers the flight; the banner would lie over its heading.
+        bool shown = windows != null && windows.m_ShowGUI && !windows.m_FullScreen;
         if (!shown || MainApp.m_ShowOrbitPlanner || !Build.ShowAutopilot || mode <= 0)
             return;
         int y = (int)(65 - MathF.Max(0, 20 - windows.m_TimeOut));
