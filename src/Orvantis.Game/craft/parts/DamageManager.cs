@@ -121,7 +121,9 @@ public class DamageManager : Component
         }
         WindowManager windows = WindowManager.m_Instance;
         // A maximised window (the menu, an end page) covers the flight; the banner would lie over its heading.
-        bool shown = windows != null && windows.m_ShowGUI && !windows.m_FullScreen;
+        bool covered =
+            windows is { m_FullScreen: true } || WindowBrowser.m_Instance is { m_Active: true, m_Maximized: true };
+        bool shown = windows != null && windows.m_ShowGUI && !covered;
         if (!shown || MainApp.m_ShowOrbitPlanner || !Build.ShowAutopilot || mode <= 0)
             return;
         int y = (int)(65 - MathF.Max(0, 20 - windows.m_TimeOut));
