@@ -12,6 +12,10 @@ public partial class SaveLoad
     public const string ThumbnailExtension = ".pn1";
     public const string LoadPage = "load.html";
 
+    /// <summary>The packaged page that shows the saved games with their pictures and links to this list.</summary>
+    public const string SavedGamesPage = "missions/games.html";
+    public const string BackToSavedGames = "返回存档 Back to saved games";
+
     // Thumbnails are made at this size; a picture that does not decode stays a blank one of it.
     const int ThumbnailWidth = 200;
     const int ThumbnailHeight = 120;
@@ -112,6 +116,8 @@ public partial class SaveLoad
                     + file
                     + ".del' id = 'simple' >[DEL]</a><br><br>"
             );
+        // The way out: back to the saved games with their pictures, which is where this list is opened from.
+        Line("<br><a href='//" + SavedGamesPage + "' id = 'simple' >" + BackToSavedGames + "</a><br>");
         try
         {
             DataFiles.WriteAtomically(Path.Combine(DataRoot, "html", LoadPage), page.ToString());
