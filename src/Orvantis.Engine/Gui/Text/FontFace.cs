@@ -56,6 +56,9 @@ internal sealed class FontFace
 
     public int PixelSize { get; }
 
+    /// <summary>The family it was asked for under (see <see cref="GuiFont.Family"/>).</summary>
+    public string Family { get; init; } = "";
+
     public TextStyle Style { get; }
 
     /// <summary>From the top of a line to the baseline.</summary>

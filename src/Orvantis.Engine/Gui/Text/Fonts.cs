@@ -69,15 +69,28 @@ public static class Fonts
     public static bool HasFamily(string key) => s_Families.ContainsKey(key);
 
     /// <summary>The face of a font at a size in pixels, with its glyphs.</summary>
+    // The face asked for last: labels in a row mostly share one, so most asks need no lookup.
+    static FontFace? s_Last;
+
     internal static FontFace Face(GuiFont font, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 1, 512);
+        var last = s_Last;
+        if (
+            last != null
+            && last.PixelSize == pixelSize
+            && last.Style == font.Style
+            && string.Equals(last.Family, font.Family, StringComparison.Ordinal)
+        )
+            return last;
         var key = (font.Family, font.Style, pixelSize);
-        if (s_Faces.TryGetValue(key, out var face))
-            return face;
-        var (typeface, synthBold, synthItalic) = Typeface(font.Family, font.Style);
-        face = new FontFace(typeface, pixelSize, synthBold, synthItalic, font.Style);
-        s_Faces[key] = face;
+        if (!s_Faces.TryGetValue(key, out var face))
+        {
+            var (typeface, synthBold, synthItalic) = Typeface(font.Family, font.Style);
+            face = new FontFace(typeface, pixelSize, synthBold, synthItalic, font.Style) { Family = font.Family };
+            s_Faces[key] = face;
+        }
+        s_Last = face;
         return face;
     }
 

@@ -44,11 +44,8 @@ sealed class FlightState : IFlightStateSource
         if (body != null)
             SetSunPoint(state, body);
         state.Set("altitudeKm", AltitudeKm(craft, body));
-        if (craft?.m_Orbit?.m_CellestialBodyReference != null)
-        {
-            state.Set("apoapsisKm", craft.m_Orbit.m_OrbitalMaxAltitude);
-            state.Set("periapsisKm", craft.m_Orbit.m_OrbitalMinAltitude);
-        }
+        if (craft?.m_RB != null && body?.m_RB != null)
+            SetApsides(state, craft.m_RB, body);
         if (craft?.m_RB != null && body?.m_RB != null)
             state.Set("speed", (craft.m_RB.m_Velocity - body.m_RB.m_Velocity).Magnitude());
         if (craft != null)
@@ -86,6 +83,28 @@ sealed class FlightState : IFlightStateSource
         var lat = -MathF.Asin(Math.Clamp(Vector3.Dot(axes.Up, n), -1f, 1f));
         state.Set("sunLongitude", Degrees(lon));
         state.Set("sunLatitude", Degrees(lat));
+    }
+
+    /// <summary>
+    /// The highest and lowest points of the craft's path above the body the state names, from its state now, as the
+    /// craft's orbit computes them; the orbit itself may be following another body the planner chose.
+    /// </summary>
+    static void SetApsides(StateRecord state, DRigidBody a_Craft, CellestialBody a_Body)
+    {
+        var mu = a_Body.m_GravityCostant;
+        var r = ((a_Craft.m_Position - a_Body.m_RB.m_Position) / MetresPerKilometre).ToVector3();
+        var v = ((a_Craft.m_Velocity - a_Body.m_RB.m_SoftVelocity) / MetresPerKilometre).ToVector3();
+        var rLength = r.Length();
+        if (!(mu > 0f) || !(rLength > 0f))
+            return;
+        var energy = v.LengthSquared() / 2f - mu / rLength;
+        if (energy == 0f)
+            return;
+        var eccentricity = (v.LengthSquared() * r / mu - Vector3.Dot(r, v) * v / mu - r / rLength).Length();
+        var semiMajorAxis = mu / (-2f * energy);
+        var radiusKm = a_Body.m_Radius / 10f;
+        state.Set("apoapsisKm", (1f + eccentricity) * semiMajorAxis - radiusKm);
+        state.Set("periapsisKm", (1f - eccentricity) * semiMajorAxis - radiusKm);
     }
 
     static double Degrees(float a_Radians) => a_Radians * (180.0 / Math.PI);
