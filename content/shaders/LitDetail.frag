@@ -16,6 +16,7 @@ uniform int LightCount;
 uniform vec4 LightPosition[MaxLights];
 uniform vec4 LightColor[MaxLights];
 uniform float DetailStrength; // how far the grain swings the brightness either way
+uniform float Exposure;       // the pictures of airless bodies are dark: full sun on them reads as bright grey; 0 is 1
 
 out vec4 FragColor;
 
@@ -25,14 +26,16 @@ void main()
     float distance = length(vViewPosition);
     albedo *= 1.0 + (GroundDetail(vBodyPosition, distance) - 1.0) * DetailStrength;
     vec3 n = normalize(vViewNormal);
-    vec3 light = AmbientLight;
+    vec3 sunlight = vec3(0.0);
     for (int i = 0; i < LightCount; i++)
     {
         if (LightPosition[i].w != 0.0)
             continue;
         float facing = dot(n, LightPosition[i].xyz);
-        light += LightColor[i].rgb * smoothstep(-0.03, 0.1, facing) * max(facing, 0.1);
+        sunlight += LightColor[i].rgb * smoothstep(-0.03, 0.1, facing) * max(facing, 0.1);
     }
-    FragColor = vec4(albedo * light, 1.0);
+    float exposure = Exposure > 0.0 ? Exposure : 1.0;
+    // The night side keeps only a little of the scene's ambient light: earthshine, no more.
+    FragColor = vec4(albedo * (AmbientLight * 0.5 + sunlight * exposure), 1.0);
     WriteLogDepth();
 }

@@ -201,6 +201,13 @@ internal sealed class GuiCanvas
         var y = origin.Y;
         foreach (var line in m_Lines)
         {
+            // A line wholly above or below the clip would leave no glyph behind; a long page scrolled away costs
+            // its layout only. The margin covers glyphs that reach past their line.
+            if (y + 2 * face.LineHeight < clip.Y || y - face.LineHeight > clip.Bottom)
+            {
+                y += face.LineHeight;
+                continue;
+            }
             var x = LineX(box, align, line.Width);
             var baseline = MathF.Round(y + face.Ascent);
             var end = line.Start + line.Length;

@@ -30,7 +30,8 @@ public partial class ScreenShot : Component
     /// <summary>Starts the thumbnail and returns at once; it is ready at the end of this frame.</summary>
     public static void TakeScreenShotCL()
     {
-        if (Alive.Is(m_Instance))
+        // Only the running world's own instance: one left by an earlier world would never be resumed.
+        if (Alive.Is(m_Instance) && m_Instance.World == World.Current)
             m_Instance.RunTask(m_Instance.TakeScreenShot());
     }
 
@@ -41,7 +42,8 @@ public partial class ScreenShot : Component
         var picture = ReadScreen();
         if (picture == null || picture.Width == 0 || picture.Height == 0)
         {
-            Log.Warning("This is a bit dodgy , but screenshot is taken");
+            // Headless runs draw nothing to read: that is expected, and the saved game goes without a new picture.
+            Log.Info("This is a bit dodgy , but screenshot is taken");
             yield break;
         }
         TextureFiles.ResizeBilinear(picture, ThumbnailWidth, ThumbnailHeight);

@@ -103,8 +103,11 @@ public partial class Orrery : Component
             var body = slot.Get(this);
             if (!Alive.Is(body))
             {
-                slot.Set(this, World.Find(slot.Name + "(Clone)")?.Get<CellestialBody>());
-                continue;
+                // A body found now stands in its place at once, so a world that starts paused is not left at the origin.
+                body = World.Find(slot.Name + "(Clone)")?.Get<CellestialBody>();
+                slot.Set(this, body);
+                if (!Alive.Is(body))
+                    continue;
             }
             PlaceBody(body, slot, a_Date);
         }

@@ -5,8 +5,8 @@ using Orvantis.Engine.Scene;
 namespace Orvantis.Game;
 
 /// <summary>
-/// Feeds the sky shell's material with the values of the published atmospheric scattering method (GPU Gems 2,
-/// chapter 16), under that method's parameter names.
+/// Feeds the sky shell's material with the values of the published real-time atmospheric scattering method, under
+/// that method's parameter names and default constants.
 /// </summary>
 public class ProceduralAtmosphere : Component
 {

@@ -333,7 +333,8 @@ public partial class SpaceCraft
     void DrawStickBackground(float a_Dim)
     {
         Gui.Tint = SkinTint with { R = SkinTint.R / a_Dim, G = SkinTint.G / a_Dim, B = SkinTint.B / a_Dim };
-        Gui.Picture(ONewRect(512, 100, 500, 678), StickPad);
+        // A round pad stays round whatever the window's shape.
+        Gui.Picture(ONewRect(512, 100, 500, 678), StickPad, PictureFit.Fit);
         Gui.Tint = SkinTint;
     }
 
@@ -342,7 +343,11 @@ public partial class SpaceCraft
         if (m_JoyR == null || MasterClass.m_TotalFuel <= 0)
             return;
         var knob = Main.m_GlobalHandles?.m_RightControllerPanel ?? PanelPictures.StickKnob;
-        Gui.Picture(ONewRect(632 + 5 * m_JoyR.m_JoystickRoll, 269 + 8 * m_JoyR.m_JoystickPitch, 250, 339), knob);
+        Gui.Picture(
+            ONewRect(632 + 5 * m_JoyR.m_JoystickRoll, 269 + 8 * m_JoyR.m_JoystickPitch, 250, 339),
+            knob,
+            PictureFit.Fit
+        );
     }
 
     public void DrawManualControl()

@@ -30,7 +30,8 @@ public partial class MainApp
         Line("<font size=20>");
         Line("<font face=title>");
         Line("<font color=white>");
-        Line(tr.GAME_TITLE);
+        // The title is the game's subtitle; on a line of its own it stands above the name instead of running into it.
+        Line(tr.GAME_TITLE + "<br>");
         Line("Orvantis");
         Line("</font>");
         Line("</font>");
@@ -91,7 +92,8 @@ public partial class MainApp
         Line("<font size=24>");
         Line("<font face=title>");
         Line("<font color=white>");
-        Line(tr.GAME_TITLE);
+        // The title is the game's subtitle; on a line of its own it stands above the name instead of running into it.
+        Line(tr.GAME_TITLE + "<br>");
         Line("Orvantis");
         Line("</font>");
         Line("</font>");

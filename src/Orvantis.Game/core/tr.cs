@@ -11,7 +11,7 @@ namespace Orvantis.Game;
 /// </summary>
 public class tr : Component
 {
-    public static readonly string GAME_TITLE = "登月飞行模拟 A flight to the Moon";
+    public static readonly string GAME_TITLE = "Orvantis";
     public static readonly string PAUSE = "暂停";
     public static readonly string TIME = "时间";
     public static readonly string RESET = "重置";

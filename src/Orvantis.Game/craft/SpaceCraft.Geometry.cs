@@ -38,11 +38,12 @@ public partial class SpaceCraft
     Vector3 ScenePosition => Transform.Position;
 
     /// <summary>
-    /// Where the rigid body stands against the floating origin as it is now. The transform can lag a frame behind:
-    /// when the crew leaves this craft for another, the origin moves before this craft is drawn again.
+    /// Where a flying craft's rigid body stands against the floating origin as it is now. The transform can lag a
+    /// frame behind: when the crew leaves this craft for another, the origin moves before this craft is drawn again.
+    /// A craft still waiting for its orbit has no place of its own yet, only where it was set down.
     /// </summary>
     Vector3 OriginScenePosition =>
-        m_RB != null && m_Grounded != 1
+        m_RB != null && m_Grounded != 1 && m_OrbitInitialized
             ? ((m_RB.m_Position - MasterClass.m_Offset) / 100.0).ToVector3()
             : ScenePosition;
 

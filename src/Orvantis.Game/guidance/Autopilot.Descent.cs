@@ -62,14 +62,6 @@ public partial class Autopilot
     public string m_AfterP64,
         m_ContactLight;
 
-    // Programs 40 and 41 begin like the descent orbit initiation when reached without their start.
-    void StartDescentShared()
-    {
-        m_IMode = Step0;
-        m_17Started = true;
-        m_SpaceCraft.m_Throttle = 0;
-    }
-
     public void Start40()
     {
         m_IMode = Step0;
@@ -80,9 +72,10 @@ public partial class Autopilot
     public void Update40()
     {
         SpaceCraft craft = m_SpaceCraft;
+        // Reached without its start (after the lamp test, say), it starts as the descent orbit initiation does.
         if (!m_17Started)
         {
-            StartDescentShared();
+            Start17();
             return;
         }
         float speed = craft.m_RelativeVelocity.Length();

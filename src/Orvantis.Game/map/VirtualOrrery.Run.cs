@@ -223,10 +223,11 @@ public partial class VirtualOrrery
             double dx = t.X - sx,
                 dy = t.Y - sy,
                 dz = t.Z - sz;
-            double rho = Math.Sqrt(dx * dx + dy * dy + dz * dz);
-            if (!(rho > 0))
+            double rho2 = dx * dx + dy * dy + dz * dz;
+            if (!(rho2 > 0))
                 continue;
-            double k = t.Pull / (rho * rho) / rho;
+            // The pull over the distance squared, along the unit vector: one root and one division a body.
+            double k = t.Pull / (rho2 * Math.Sqrt(rho2));
             fx += dx * k;
             fy += dy * k;
             fz += dz * k;

@@ -12,6 +12,10 @@ public partial class SaveLoad
     public const string ThumbnailExtension = ".pn1";
     public const string LoadPage = "load.html";
 
+    /// <summary>The packaged page that shows the saved games with their pictures and links to this list.</summary>
+    public const string SavedGamesPage = "missions/games.html";
+    public const string BackToSavedGames = "返回存档 Back to saved games";
+
     // Thumbnails are made at this size; a picture that does not decode stays a blank one of it.
     const int ThumbnailWidth = 200;
     const int ThumbnailHeight = 120;
@@ -97,6 +101,11 @@ public partial class SaveLoad
         Line(tr.game_Load_Saved_Game);
         Line("<br>");
         Line("**********************************************<br>");
+        if (m_Refusal.Length > 0)
+        {
+            Line("<br><font color=red>" + Escaped(m_Refusal) + "</font><br>");
+            m_Refusal = "";
+        }
         foreach (var file in info)
             Line(
                 "<br><a href='//"
@@ -107,6 +116,8 @@ public partial class SaveLoad
                     + file
                     + ".del' id = 'simple' >[DEL]</a><br><br>"
             );
+        // The way out: back to the saved games with their pictures, which is where this list is opened from.
+        Line("<br><a href='//" + SavedGamesPage + "' id = 'simple' >" + BackToSavedGames + "</a><br>");
         try
         {
             DataFiles.WriteAtomically(Path.Combine(DataRoot, "html", LoadPage), page.ToString());
@@ -116,6 +127,9 @@ public partial class SaveLoad
             Log.Error("Could not write the saved-games page: " + e.Message);
         }
     }
+
+    // A file name goes into the page as text, never as a tag. The dialect knows no "&amp;".
+    static string Escaped(string a_Text) => a_Text.Replace("<", "&lt;").Replace(">", "&gt;");
 
     /// <summary>Deletes a saved game and its thumbnail; the name comes without its extension.</summary>
     public void Delete(string a_Filename)

@@ -18,7 +18,8 @@ public partial class SaveLoad
 
     /// <summary>
     /// Writes the running mission: the thumbnail, then the text file, each replacing an older one of the same name in
-    /// one step, so a failed save never leaves half a file.
+    /// one step, so a failed save never leaves half a file. The menu closes whatever the outcome, so that the popup
+    /// saying it is seen.
     /// </summary>
     public virtual void SaveScenario()
     {
@@ -28,6 +29,18 @@ public partial class SaveLoad
         {
             Log.Error("There is no craft to save");
             MasterClass.CreatePopup("没有可保存的飞行 There is no flight to save", ProblemPopupTime);
+            CloseBrowser();
+            return;
+        }
+        // A craft held on its pad is held by the pad, which a saved game does not keep: it would load into the ground.
+        if (main.m_Grounded == 1)
+        {
+            Log.Warning("Not saving: " + main.m_SpacecraftName + " stands on its pad");
+            MasterClass.CreatePopup(
+                "发射后才能存档 A game can be saved once the craft has left the pad",
+                ProblemPopupTime
+            );
+            CloseBrowser();
             return;
         }
         var name = BaseName(World.Clock.LocalNow(), main);
@@ -40,6 +53,7 @@ public partial class SaveLoad
         {
             Log.Error("The game could not be saved as " + name + ": " + e.Message);
             MasterClass.CreatePopup("存档失败 The game could not be saved: " + e.Message, ProblemPopupTime);
+            CloseBrowser();
             return;
         }
         MasterClass.CreatePopup("Scenario saved", SavedPopupTime);
@@ -95,7 +109,7 @@ public partial class SaveLoad
             var rb = craft.m_RB;
             var position = rb.m_Position + BodyShift(craft.m_CellestialReference, now, written);
             Line("MANNED", craft.m_Manned);
-            Line("NAME", craft.m_SpacecraftName);
+            Line("NAME", TemplateOf(craft));
             Line("REFERENCE", craft.m_CellestialReference?.m_AstronomicalName ?? "");
             Line("POSX", position.x);
             Line("POSY", position.y);
@@ -111,7 +125,9 @@ public partial class SaveLoad
             Line("ORIZ", rb.m_Orientation.Z);
             Line("ORIW", rb.m_Orientation.W);
             Line("STAGE", craft.m_StageCounter);
-            Line("AGCPROGRAM", craft.m_AGC_Program);
+            // The program flying now, which the craft's autopilot takes up again when the load makes it anew; the
+            // start program would fly a launch again in orbit.
+            Line("AGCPROGRAM", craft.m_Autopilot != null ? craft.m_Autopilot.m_Mode : craft.m_AGC_Program);
             Line("AGCRUNNING", craft.m_AGC_Running);
             Line("FUEL%", FuelPercentage(craft));
         }
@@ -130,6 +146,21 @@ public partial class SaveLoad
         text.Append("APOLLO13: false").Append(Environment.NewLine);
         text.Append("APOLLO13_SCRIPT: empty").Append(Environment.NewLine);
         return text.ToString();
+    }
+
+    /// <summary>
+    /// The template a load makes the craft from: its name, as a rule; a craft whose name is no template, such as one
+    /// that replaced a dropped stage, is known by the template its object was made from.
+    /// </summary>
+    static string TemplateOf(SpaceCraft a_Craft)
+    {
+        const string Clone = "(Clone)";
+        var name = a_Craft.m_SpacecraftName ?? "";
+        if (GameResources.Store.Exists(ScenarioLoader.SpaceCraftFolder + name))
+            return name;
+        var made = a_Craft.Object.Name ?? "";
+        made = made.EndsWith(Clone, StringComparison.Ordinal) ? made[..^Clone.Length] : made;
+        return made.Length > 0 && GameResources.Store.Exists(ScenarioLoader.SpaceCraftFolder + made) ? made : name;
     }
 
     /// <summary>How far the orrery moves a body between two dates; nothing for a body it does not move.</summary>

@@ -18,7 +18,6 @@ public partial class SaveLoad : Component
 
     // Popup times of the messages, in the popup's own units.
     const float SavedPopupTime = 1.5f;
-    const float LoadedPopupTime = 0.5f;
     const float ProblemPopupTime = 4f;
 
     public static SaveLoad m_Instance;
@@ -107,13 +106,24 @@ public partial class SaveLoad : Component
         }
     }
 
+    /// <summary>Why the last saved game could not be loaded, for the load page to say once; empty when none.</summary>
+    public static string m_Refusal = "";
+
+    // The popup is drawn under the menu, so while the menu is up the load page itself says why.
     static SaveGame Refuse(string a_Name, string a_Why)
     {
         Log.Error("The saved game " + a_Name + " cannot be loaded: " + a_Why);
-        MasterClass.CreatePopup(
-            "存档无法读取 The saved game " + a_Name + " cannot be loaded: " + a_Why,
-            ProblemPopupTime
-        );
+        var message = "存档无法读取 The saved game " + a_Name + " cannot be loaded: " + a_Why;
+        MasterClass.CreatePopup(message, ProblemPopupTime);
+        if (
+            Alive.Is(WindowBrowser.m_Instance)
+            && WindowBrowser.m_Instance.m_Active
+            && MasterClass.m_HelpBrowser != null
+        )
+        {
+            m_Refusal = message;
+            MasterClass.m_HelpBrowser.FollowLink(LoadPage);
+        }
         return null;
     }
 

@@ -45,6 +45,7 @@ public partial class ScenarioLoader
         foreach (var saved in a_Game.m_SpaceCraft)
             MakeSavedSpaceCraft(saved, a_Game.m_Vitals, date.ToOADate());
         DrawAroundTheMainCraft();
+        FrameTheMainCraft();
         MasterClass.m_ElapsedMissionTime = a_Game.m_ElapsedMissionTime;
         MasterClass.m_GameOver = false;
         MasterClass.m_Crashed = false;
@@ -68,7 +69,7 @@ public partial class ScenarioLoader
         if (WindowLog.m_Instance != null)
         {
             WindowLog.m_Instance.ClearLog();
-            WindowLog.m_Instance.AddEvent(a_Game.Date().ToOADate(), "Loading " + a_Game);
+            WindowLog.m_Instance.AddEvent(World.Clock.LocalNow().ToOADate(), "Loading " + a_Game);
         }
         World.Audio.Paused = false;
         var shell = Shell();
@@ -117,6 +118,22 @@ public partial class ScenarioLoader
         }
     }
 
+    // The camera stands off the craft as far as staging would put it for the stage it flies on; the saved game does
+    // not keep the distance, and a capsule's 0.2 would put the camera inside a whole stack.
+    static void FrameTheMainCraft()
+    {
+        var rig = MasterClass.m_CameraManager;
+        if (!Alive.Is(rig))
+            return;
+        var main = MasterClass.m_MainSpaceCraft;
+        var stages = Alive.Is(main) ? main.m_Stage ?? Array.Empty<Stage>() : Array.Empty<Stage>();
+        var current =
+            main != null && main.m_StageCounter >= 0 && main.m_StageCounter < stages.Length
+                ? stages[main.m_StageCounter]
+                : null;
+        rig.SetTargetDistance(Alive.Is(current) ? current.m_CameraOffset : SavedGameTargetDistance);
+    }
+
     static void PlaceSavedCamera(SaveGame a_Game)
     {
         var rig = MasterClass.m_CameraManager;
@@ -128,7 +145,6 @@ public partial class ScenarioLoader
             rig.m_Arm = new Vector3(a_Game.m_CameraX, a_Game.m_CameraY, a_Game.m_CameraZ);
             rig.m_DesiredPosition = rig.m_Arm;
             rig._position = rig.m_Arm;
-            rig.SetTargetDistance(SavedGameTargetDistance);
             rig.m_ZoomDistance = SavedGameZoomDistance;
         }
         MasterClass.m_EngineOnTime = 0;

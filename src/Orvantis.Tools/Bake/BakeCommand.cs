@@ -14,6 +14,7 @@ static class BakeCommand
         new Celestial.CelestialImagery(),
         new Guidance.DskyPictures(),
         new EngineSounds(),
+        new CraftSounds(),
     ];
 
     public static Command Create()

@@ -7,7 +7,7 @@ namespace Orvantis.Tools.Bake;
 /// </summary>
 sealed class EngineSounds : IBakedProduct
 {
-    const int SampleRate = 22050; // Hz
+    internal const int SampleRate = 22050; // Hz
     const double LoopSeconds = 3.0;
 
     // The share of a loop over which its end fades into its start.
@@ -140,7 +140,7 @@ sealed class EngineSounds : IBakedProduct
         return Normalised(s, 0.8f);
     }
 
-    static float[] Normalised(float[] samples, float level)
+    internal static float[] Normalised(float[] samples, float level)
     {
         var peak = samples.Max(MathF.Abs);
         if (peak > 0)
@@ -150,7 +150,7 @@ sealed class EngineSounds : IBakedProduct
     }
 
     /// <summary>RIFF WAVE, PCM, 16 bits, one channel; written beside the target and moved over it.</summary>
-    static void Write(string folder, string name, float[] samples)
+    internal static void Write(string folder, string name, float[] samples)
     {
         var path = Path.Combine(folder, name + ".wav");
         using (var file = new BinaryWriter(File.Create(path + ".part")))

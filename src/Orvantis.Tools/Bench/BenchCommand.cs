@@ -139,7 +139,7 @@ static class BenchCommand
         var game = GameLoader.Load();
         var world = new World(options.Seed);
         var input = new HeadlessPlatform(settings.Width, settings.Height);
-        var platform = new BenchPlatform(input);
+        using var platform = new BenchPlatform(input);
         var host = new GameHost(platform, world);
 
         // The start: the program's own start-up, the content, the main scene and its first frame.
@@ -187,6 +187,9 @@ static class BenchCommand
             atMost: true
         );
 
+        // The player leaves the menu to fly, as Escape does.
+        if (GameProbe.MenuOpen)
+            Tap(host, input, Key.Escape);
         // The ground under the pad splits into finer tiles for a while after the launch; steady flight comes after.
         for (var i = 0; i < settings.Settle; i++)
             host.RunFrame();
@@ -195,8 +198,8 @@ static class BenchCommand
         report.Add("flight, allocated a frame", flight.BytesPerFrame, "bytes", null, atMost: true);
         report.Add("flight, garbage collections", flight.Collections, $"in {settings.Frames} frames", null, true);
 
-        if (settings.Draw && !DrawViews(host, input, platform, settings, report))
-            return 1;
+        if (settings.Draw)
+            DrawViews(host, platform, settings, report);
         var process = Process.GetCurrentProcess();
         var (predictorMs, predictorBytes) = PredictorBench.Measure();
         report.Add($"predictor run of {PredictorBench.Steps:N0} steps", predictorMs, "ms", null, atMost: true);
@@ -207,13 +210,7 @@ static class BenchCommand
     }
 
     /// <summary>Times each view of the camera rig drawn by the desktop renderer, logic and drawing together.</summary>
-    static bool DrawViews(
-        GameHost host,
-        HeadlessPlatform input,
-        BenchPlatform platform,
-        Settings settings,
-        Report report
-    )
+    static void DrawViews(GameHost host, BenchPlatform platform, Settings settings, Report report)
     {
         try
         {
@@ -222,7 +219,7 @@ static class BenchCommand
         catch (Exception e) when (e is PlatformUnavailableException or DllNotFoundException)
         {
             Console.Error.WriteLine("Drawing is not measured: " + e.Message);
-            return true;
+            return;
         }
         var drawFrames = Math.Max(30, settings.Frames / 4);
         var drawSettings = settings with { Frames = drawFrames, Warmup = Math.Min(settings.Warmup, 30) };
@@ -246,7 +243,6 @@ static class BenchCommand
             );
         }
         GameProbe.Select(GameProbe.External);
-        return true;
     }
 
     static void Tap(GameHost host, HeadlessPlatform input, Key key)

@@ -50,6 +50,9 @@ static class GameProbe
         }
     }
 
+    /// <summary>Whether the menu (the page browser's window) is open; Escape opens and closes it.</summary>
+    public static bool MenuOpen => WindowBrowser.m_Instance is { m_Active: true } menu && Alive.Is(menu);
+
     /// <summary>The craft the world steps.</summary>
     public static int CraftCount => MasterClass.m_SpaceCraft.Count;
 

@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using CsCheck;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Gui.Text;
 using Xunit;
@@ -51,6 +52,36 @@ public class TextLayoutTests
         var width = fits.Length > 0 ? TextLayout.Measure(Sans16, fits).X + 1 : 1;
         var lines = TextLayout.Lines(Sans16, text, width);
         Assert.Equal(expected, string.Join("|", lines.Select(l => text.Substring(l.Start, l.Length))));
+    }
+
+    [Fact]
+    public void Each_line_is_as_wide_as_its_own_text_and_fits_unless_it_holds_one_character()
+    {
+        // Mixed Latin, Chinese, blanks, carriage returns and line feeds, broken at widths from a letter to a page.
+        var pieces = new[] { "Moon", "登", "月", "。", " ", "  ", "Saturn", "\r", "\n", "a", "轨道" };
+        Gen.Select(Gen.Int[0, pieces.Length - 1].Array[0, 60], Gen.Float[4f, 400f])
+            .Sample(
+                (picks, width) =>
+                {
+                    var text = string.Concat(picks.Select(p => pieces[p]));
+                    var lines = TextLayout.Lines(Sans16, text, width);
+                    foreach (var line in lines)
+                    {
+                        var own = text.Substring(line.Start, line.Length);
+                        var measured = own.Replace("\r", "").Sum(c => TextLayout.Advance(Sans16, c));
+                        if (MathF.Abs(measured - line.Width) > 1e-3f)
+                            return false;
+                        if (line.Width > width && own.Trim().Length > 1)
+                            return false;
+                    }
+                    // Nothing but blanks and line feeds is lost between the lines.
+                    var kept = string.Concat(lines.Select(l => text.Substring(l.Start, l.Length)));
+                    return kept.Count(c => c is not (' ' or '\n' or '\r'))
+                        == text.Count(c => c is not (' ' or '\n' or '\r'));
+                },
+                iter: 300,
+                threads: 1
+            );
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public sealed class RigScene
     {
         MasterClass.ResetClassState();
         ConfigOptions.Instance = null;
+        // No window manager from an earlier world: a maximised or focused window there would hide or freeze the view.
+        WindowManager.m_Instance = null;
         DWorld.GetInstance().m_RigidBody.Clear();
         Device.ScreenWidth = 1024;
         Device.ScreenHeight = 768;

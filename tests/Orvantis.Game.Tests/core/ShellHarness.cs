@@ -79,6 +79,8 @@ public sealed class ShellHarness : IDisposable
         Main.m_GlobalHandles = null;
         Main.m_TuneableParameters = null;
         WindowLog.m_Instance = null;
+        WindowManager.m_Instance = null;
+        MainApp.m_CurrentReference = null;
         WindowBrowser.m_Instance = null;
         WindowControl.m_Instance = null;
         WindowSkinManager.m_CurrentSkin = null;

@@ -35,7 +35,7 @@ public class StatusPageTests
         h.Shell.PreparePausedScreen(false);
         var lines = Read(h, MainApp.PausedPage);
         Assert.Equal("<body bgcolor=\"#FF0000\"> ", lines[0]);
-        Assert.Equal(tr.GAME_TITLE, lines[4]);
+        Assert.Equal(tr.GAME_TITLE + "<br>", lines[4]);
         Assert.Equal("Orvantis", lines[5]);
         Assert.Equal("&nbsp;&nbsp;V 1.0.8<br>", lines[10]);
         Assert.Equal(

@@ -99,13 +99,20 @@ public static class CraftRig
 
     /// <summary>
     /// Lets the game load the content's templates by name, as staging and deployment do, ahead of the ones the test
-    /// registered itself.
+    /// registered itself, until disposed.
     /// </summary>
-    public static void ServeContent(ShellHarness a_Shell)
+    public static IDisposable ServeContent(ShellHarness a_Shell)
     {
         var library = TemplateLibrary.FromStore(new ResourceStore(ContentRoot()));
         library.RegisterAssembly(typeof(SpaceCraft).Assembly);
+        IResourceStore before = GameResources.Store;
         GameResources.Store = new ContentFirst(a_Shell.Resources, library);
+        return new RestoreStore(before);
+    }
+
+    sealed class RestoreStore(IResourceStore a_Before) : IDisposable
+    {
+        public void Dispose() => GameResources.Store = a_Before;
     }
 
     sealed class ContentFirst(MemoryResourceStore a_Own, TemplateLibrary a_Content) : IResourceStore

@@ -29,7 +29,6 @@ public class FighterTests
     {
         CellestialBody earth = CraftRig.Earth(a_Shell);
         earth.m_AtmosphereRadius = CraftRig.EarthRadius + AirTop;
-        CraftRig.ServeContent(a_Shell);
         // The wheel tuning of the main scene.
         Main.m_TuneableParameters.m_BrakeTorque = 30;
         Main.m_TuneableParameters.m_SideSlipTorque = -300;
@@ -54,6 +53,7 @@ public class FighterTests
     public void The_fighter_takes_off_turns_lands_and_stops_on_its_brakes()
     {
         using var h = new ShellHarness();
+        using var content = CraftRig.ServeContent(h);
         using var ground = SeaLevel.Around(h.Earth, CraftRig.EarthRadius);
         SpaceCraft jet = OnTheGround(h);
         CellestialBody earth = h.Earth;

@@ -31,7 +31,7 @@ public class RoverTests
         moon.m_RB.m_Mass = MoonMass;
         moon.m_Radius = MoonRadius;
         using var ground = SeaLevel.Around(moon, MoonRadius);
-        CraftRig.ServeContent(h);
+        using var content = CraftRig.ServeContent(h);
         SpaceCraft lander = CraftRig.FromTemplate(h, "SpaceCraft/EagleTransposition");
         lander.m_InitialStage = 1;
         lander.m_Longitude = 0.4;

@@ -79,6 +79,31 @@ public class SaturnFlightTests
     }
 
     [Fact]
+    public void With_the_stage_table_s_first_stage_the_stack_burns_and_climbs_as_its_engine_law_says()
+    {
+        using var h = new ShellHarness();
+        using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius);
+        SpaceCraft craft = SaturnOnThePad(h);
+        // The real first stage's flow figure, in place of the template's tuned one.
+        const float TableThrustKg = 2_720_000;
+        craft.m_Stage[0].m_ThrustKg = TableThrustKg;
+        CraftRig.Begin(h);
+        h.Frame();
+        craft.m_Throttle = 1;
+        h.Frame(61);
+        Stage first = craft.m_Stage[0];
+        float before = first.m_PropellantMassKg;
+        double v0 = ClimbRate(craft, h.Earth);
+        h.Frame();
+        // Kerosene: 0.0048636 T kg/s over a frame of 0.0402 s.
+        Assert.Equal(0.0048636 * TableThrustKg * FrameSeconds, before - first.m_PropellantMassKg, 0);
+        Assert.Equal(531.8, before - first.m_PropellantMassKg, 0);
+        double climb = (ClimbRate(craft, h.Earth) - v0) / FrameSeconds;
+        // 0.57067 L T newtons on 2,938,862 kg, less the felt gravity.
+        Assert.InRange(climb, 4.35, 4.55);
+    }
+
+    [Fact]
     public void Five_tonnes_of_service_module_propellant_give_the_velocity_of_the_rocket_equation()
     {
         using var h = new ShellHarness();

@@ -22,7 +22,6 @@ public class TranspositionTests
     static SpaceCraft StackOnItsThirdStage(ShellHarness a_Shell)
     {
         CellestialBody earth = CraftRig.Earth(a_Shell);
-        CraftRig.ServeContent(a_Shell);
         SpaceCraft craft = CraftRig.FromTemplate(a_Shell, "SpaceCraft/SaturnC5");
         craft.m_InitialStage = 4;
         craft.SetPlanetaryReference(earth.Object);
@@ -48,6 +47,7 @@ public class TranspositionTests
     public void The_third_stage_leaves_a_lander_behind_that_docks_drops_its_stage_takes_the_crew_and_undocks()
     {
         using var h = new ShellHarness();
+        using var content = CraftRig.ServeContent(h);
         SpaceCraft csm = StackOnItsThirdStage(h);
         Assert.Equal(4, csm.m_StageCounter);
 

@@ -90,6 +90,28 @@ public class DockingProgramTests
             Assert.True(opening > 0, "the ship opens the distance, at " + opening + " m/s");
     }
 
+    [Theory]
+    [InlineData(false, P.KillRelativeVelocity)]
+    [InlineData(true, P.FinalDocking)] // the game plays itself: on to the final approach
+    public void Program_72_beside_a_still_target_hands_over_at_once(bool a_AutoPlay, int a_Then)
+    {
+        using var h = new ShellHarness();
+        var (ship, _) = Pair(h, 60);
+        bool autoPlay = Build.AutoPlay;
+        Build.AutoPlay = a_AutoPlay;
+        try
+        {
+            GuidanceRig.Run(ship, P.CoEllipticSequence);
+            h.Frame();
+        }
+        finally
+        {
+            Build.AutoPlay = autoPlay;
+        }
+        Assert.Equal(a_Then, ship.m_Autopilot.m_Mode);
+        Assert.Equal(0f, ship.m_Throttle);
+    }
+
     [Fact]
     public void Program_33_on_a_docked_craft_ends_at_once_whatever_its_attitude()
     {

@@ -17,9 +17,9 @@ public class LandingFlightTests
         using var h = new ShellHarness();
         CellestialBody moon = GuidanceRig.Moon(h);
         using var ground = GuidanceRig.Ground(moon, GuidanceRig.MoonRadius);
-        SpaceCraft lander = GuidanceRig.Lander(h);
-        // Below the descent orbit's high point, falling towards its low one.
-        GuidanceRig.Free(h, lander, 0, 50, 1500, true);
+        // Below the descent orbit's high point, falling towards its low one, legs down.
+        SpaceCraft lander = GuidanceRig.Place(h, "SpaceCraft/EagleTransposition", 1, 0, 50, 1500, true);
+        lander.m_SwitchBoard.SetOn(Switches.Gear);
         lander.m_InitialVerticalVelocity = 20;
         MasterClass.m_TotalFuel = float.MaxValue;
         CraftRig.Begin(h);

@@ -4,26 +4,26 @@ using P = Orvantis.Game.AutopilotProgramNumber;
 
 namespace Orvantis.Game.Tests;
 
-/// <summary>The command ship of the shipped lunar stack closes on a spent third stage in the same orbit.</summary>
+/// <summary>The lander's ascent stage closes on the command ship in a 100 km lunar orbit.</summary>
 public class RendezvousFlightTests
 {
-    const float AltitudeKm = 190;
+    const float AltitudeKm = 100;
 
-    // The service module's engine: exhaust speed, m/s, as its template gives it.
-    const double ServiceExhaust = 3520;
+    // The ascent engine's exhaust speed, m/s: 117.3 m/s for each unit of its template's power of 30.
+    const double AscentExhaust = 117.3 * 30;
 
     readonly ITestOutputHelper m_Out;
 
     public RendezvousFlightTests(ITestOutputHelper a_Out) => m_Out = a_Out;
 
-    /// <summary>The command ship a distance behind the target on one circular orbit, both settled.</summary>
+    /// <summary>The ascent stage a distance behind the command ship on one circular orbit, both settled.</summary>
     static (SpaceCraft Ship, SpaceCraft Target) Behind(ShellHarness h, double a_Metres)
     {
-        GuidanceRig.Earth(h);
+        GuidanceRig.Moon(h);
         float speed = GuidanceRig.CircularSpeed(h, AltitudeKm);
-        double degrees = a_Metres / (ShellHarness.EarthRadius + AltitudeKm * 1000.0) * 180 / Math.PI;
-        SpaceCraft target = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 4, 0, AltitudeKm, speed, false);
-        SpaceCraft ship = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 5, -degrees, AltitudeKm, speed, true);
+        double degrees = a_Metres / (GuidanceRig.MoonRadius * 100.0 + AltitudeKm * 1000.0) * 180 / Math.PI;
+        SpaceCraft target = GuidanceRig.Place(h, "SpaceCraft/SaturnC5", 5, 0, AltitudeKm, speed, false);
+        SpaceCraft ship = GuidanceRig.Place(h, "SpaceCraft/EagleTransposition", 2, -degrees, AltitudeKm, speed, true);
         MasterClass.m_TotalFuel = float.MaxValue;
         CraftRig.Begin(h);
         h.Frame(30);
@@ -50,7 +50,7 @@ public class RendezvousFlightTests
         );
         double distance = (target.m_RB.m_Position - ship.m_RB.m_Position).Magnitude();
         double closing = (target.m_RB.m_Velocity - ship.m_RB.m_Velocity).Magnitude();
-        double deltaV = ServiceExhaust * Math.Log(startMass / ship.m_RB.m_Mass);
+        double deltaV = AscentExhaust * Math.Log(startMass / ship.m_RB.m_Mass);
         m_Out.WriteLine(
             $"{frames * GuidanceRig.FrameSeconds:0} s, {distance:0} m, {closing:0.00} m/s, {deltaV:0} m/s used"
         );

@@ -67,6 +67,10 @@ public class SavedGameTests
         craft.SetManned(true);
         craft.SetGrounded(1);
         CraftRig.Begin(h);
+        // On the pad there is nothing to save: the pad that holds the stack is no part of a saved game.
+        MasterClass.m_SaveLoad.SaveScenario();
+        Assert.Empty(Directory.GetFiles(h.DataFolder, "*.ov1"));
+        Assert.Contains("left the pad", MasterClass.m_MissionPopupText);
         var before = h.Earth.m_RB.m_Position;
         h.Frame();
         Assert.True((h.Earth.m_RB.m_Position - before).Magnitude() > 1000, "the Earth moves");
@@ -89,6 +93,8 @@ public class SavedGameTests
         var date = MasterClass.m_SimulationTime;
         craft.m_Stage[3].m_PropellantMassKg = 443000 * 0.25f;
         MasterClass.m_ElapsedMissionTime = 123.5f;
+        // The player holds prograde: that program, not the one the stack started with, flies on after the load.
+        craft.m_Autopilot.SetMode(20, false);
         MasterClass.m_SaveLoad.SaveScenario();
         var name = OnlySave(h);
         Assert.Equal("1-1 12-0__SaturnC5_Earth.ov1", name);
@@ -108,6 +114,8 @@ public class SavedGameTests
         Assert.True(Quaternion.Dot(attitude, loaded.m_RB.m_Orientation) > 0.99999f, "and points as it did");
         Assert.Equal(date, MasterClass.m_SimulationTime, 2.0 / 86400);
         Assert.Equal(123.5f, MasterClass.m_ElapsedMissionTime);
+        h.Frame();
+        Assert.Equal(20, loaded.m_Autopilot.m_Mode);
         Assert.Equal("Scenario loaded", MasterClass.m_MissionPopupText);
 
         // It flies on from there, at the pace it had above the Earth in the frame before the save.
@@ -185,6 +193,8 @@ public class SavedGameTests
             Quaternion.Multiply(tilt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.2f))
         );
         chaser.SetManned(true);
+        // The crew has named their craft; it still comes back from the template it was made from.
+        chaser.m_SpacecraftName = "Columbia";
         h.Frame(5);
         Assert.True(chaser.m_Docked && target.m_Docked, "the pair latches before the save");
         var gap = target.m_RB.m_Position - chaser.m_RB.m_Position;
@@ -286,6 +296,44 @@ public class SavedGameTests
     }
 
     [Fact]
+    public void With_the_menu_up_the_load_page_says_why_a_game_was_refused()
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        File.WriteAllText(Path.Combine(h.DataFolder, "damaged.ov1"), GoodSave().Replace("VELZ: 7785.87", "VELZ: fast"));
+        var menu = WindowBrowser.m_Instance;
+        menu.m_Active = true;
+
+        MasterClass.m_HelpBrowser.FollowLink("//damaged.ov1.load");
+
+        Assert.True(menu.m_Active, "the menu stays");
+        Assert.Contains(
+            "<font color=red>存档无法读取 The saved game damaged.ov1 cannot be loaded: line 11 is not a number</font>",
+            MasterClass.m_HelpBrowser.m_Source
+        );
+        // It is said once: the page shown again lists the games alone.
+        MasterClass.m_HelpBrowser.FollowLink("load.html");
+        Assert.DoesNotContain("cannot be loaded", MasterClass.m_HelpBrowser.m_Source);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_says_so_and_the_flight_goes_on()
+    {
+        using var h = Shell();
+        var craft = h.LaunchFlight();
+        var blocked = Path.Combine(h.DataFolder, SaveLoad.BaseName(h.World.Clock.LocalNow(), craft) + ".ov1");
+        Directory.CreateDirectory(blocked);
+
+        MasterClass.m_SaveLoad.SaveScenario();
+        h.Frame();
+
+        Assert.Contains("could not be saved", MasterClass.m_MissionPopupText);
+        Assert.True(Directory.Exists(blocked));
+        Assert.Empty(Directory.GetFiles(h.DataFolder, "*.tmp", SearchOption.AllDirectories));
+        Assert.Same(craft, MasterClass.m_MainSpaceCraft);
+    }
+
+    [Fact]
     public void A_built_in_saved_game_wins_over_a_file_of_its_name()
     {
         using var h = Shell();
@@ -299,6 +347,21 @@ public class SavedGameTests
         Assert.Equal(new DVector3(6571000, 0, 0), craft.m_RB.m_Position);
         Assert.Equal(new DateTime(1969, 7, 20, 20, 17, 40).ToOADate(), MasterClass.m_SimulationTime, 1e-3);
         Assert.Equal(369240f, MasterClass.m_ElapsedMissionTime);
+    }
+
+    [Fact]
+    public void The_saved_games_that_ship_read_whole_and_fly_craft_the_game_has()
+    {
+        using var world = new MissionWorld();
+        var shipped = world.World.Resources.List(SaveLoad.BuiltInFolder);
+        Assert.Contains(SaveLoad.BuiltInFolder + "ParkingOrbit.ov1", shipped);
+        foreach (var path in shipped)
+        {
+            var game = new SaveLoad().Read(path[SaveLoad.BuiltInFolder.Length..]);
+            Assert.NotNull(game);
+            Assert.Contains(game.m_SpaceCraft, c => c.m_Manned && c.m_Reference.Length > 0);
+        }
+        Assert.Empty(world.Errors);
     }
 
     [Fact]
@@ -344,9 +407,14 @@ public class SavedGameTests
         var page = Path.Combine(h.DataFolder, "html", SaveLoad.LoadPage);
         SaveLoad.RefreshLoadPageHtml();
         var empty = File.ReadAllLines(page);
-        Assert.Equal(26, empty.Length);
+        Assert.Equal(27, empty.Length);
         Assert.Equal("<body bgcolor='#FF0000'> ", empty[0]);
-        Assert.Equal("**********************************************<br>", empty[^1]);
+        Assert.Equal("**********************************************<br>", empty[25]);
+        // Even an empty list leads back to the saved-games page.
+        Assert.Equal(
+            "<br><a href='//missions/games.html' id = 'simple' >" + SaveLoad.BackToSavedGames + "</a><br>",
+            empty[^1]
+        );
 
         var red = new Texture(200, 120);
         Array.Fill(red.Pixels, Texture.Pack(255, 0, 0, 255));
@@ -358,7 +426,7 @@ public class SavedGameTests
 
         SaveLoad.RefreshLoadPageHtml();
         var lines = File.ReadAllLines(page);
-        Assert.Equal(29, lines.Length);
+        Assert.Equal(30, lines.Length);
         Assert.Equal(
             "<br><a href='//7-16 13-32__SaturnC5_Earth.ov1.load' id = 'simple' >7-16 13-32__SaturnC5_Earth.ov1</a>"
                 + "&nbsp;&nbsp;&nbsp;&nbsp;<a href='//7-16 13-32__SaturnC5_Earth.ov1.del' id = 'simple' >[DEL]</a>"

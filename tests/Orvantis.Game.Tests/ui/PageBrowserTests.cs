@@ -406,3 +406,19 @@ public sealed class PageBrowserTests
         Assert.Equal(source, h.Browser.m_Source);
     }
 }
+
+public class PageBrowserLooksTests
+{
+    [Fact]
+    public void The_back_button_is_drawn_over_the_page_and_its_controls()
+    {
+        using var h = new PageHarness();
+        h.Browser.FollowLink("//missions/welcome.html");
+        h.Browser.FollowLink("//config/toggles.html");
+        h.Frames(5);
+        var placed = h.System.Context.PlacedControls;
+        // The page's toggles come first; the back button, drawn last, is the one on top where they meet.
+        Assert.Contains(placed, p => p.Caption.Contains("Cockpit displays", StringComparison.Ordinal));
+        Assert.Equal("<-", placed[^1].Caption);
+    }
+}

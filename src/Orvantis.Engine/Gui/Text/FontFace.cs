@@ -26,9 +26,16 @@ internal sealed class FontFace
         public SKFont Font;
         public AtlasGlyph Glyph;
         public bool Rasterised;
+        public bool Known;
     }
 
     readonly SKFont m_Font;
+
+    // Characters of the basic plane sit in pages of 256 by their high byte, so the lookup that text layout and drawing
+    // make for every character of every label is two array reads; the rare ones beyond it are hashed.
+    const int PageBits = 8;
+    const int BasicPlaneEnd = 0x10000;
+    readonly CharInfo[]?[] m_Pages = new CharInfo[]?[BasicPlaneEnd >> PageBits];
     readonly Dictionary<int, CharInfo> m_Chars = new();
     readonly Dictionary<SKTypeface, SKFont> m_FallbackFonts = new();
     readonly bool m_SynthBold;
@@ -68,14 +75,21 @@ internal sealed class FontFace
             return info.Glyph;
         info.Glyph = Rasterise(codePoint, info.Font, atlas);
         info.Rasterised = true;
-        m_Chars[codePoint] = info;
+        Store(codePoint, info);
         return info.Glyph;
     }
 
     CharInfo Info(int codePoint)
     {
-        if (m_Chars.TryGetValue(codePoint, out var info))
-            return info;
+        if ((uint)codePoint < BasicPlaneEnd)
+        {
+            var page = m_Pages[codePoint >> PageBits];
+            if (page != null && page[codePoint & 0xFF].Known)
+                return page[codePoint & 0xFF];
+        }
+        else if (m_Chars.TryGetValue(codePoint, out var known))
+            return known;
+        CharInfo info;
         var font = m_Font;
         if (codePoint >= 0x20 && !m_Font.ContainsGlyph(codePoint))
         {
@@ -83,10 +97,29 @@ internal sealed class FontFace
             if (fallback != null)
                 font = FallbackFont(fallback);
         }
-        var text = char.ConvertFromUtf32(codePoint);
-        info = new CharInfo { Font = font, Advance = codePoint < 0x20 ? 0 : font.MeasureText(text) };
-        m_Chars[codePoint] = info;
+        var text = TextOf(codePoint);
+        info = new CharInfo
+        {
+            Font = font,
+            Advance = codePoint < 0x20 ? 0 : font.MeasureText(text),
+            Known = true,
+        };
+        Store(codePoint, info);
         return info;
+    }
+
+    // A lone half of a surrogate pair (text cut in the middle of a character) shows as the replacement character.
+    static string TextOf(int codePoint) =>
+        (uint)codePoint <= 0x10FFFF && (codePoint < 0xD800 || codePoint > 0xDFFF)
+            ? char.ConvertFromUtf32(codePoint)
+            : "\uFFFD";
+
+    void Store(int codePoint, CharInfo info)
+    {
+        if ((uint)codePoint < BasicPlaneEnd)
+            (m_Pages[codePoint >> PageBits] ??= new CharInfo[1 << PageBits])[codePoint & 0xFF] = info;
+        else
+            m_Chars[codePoint] = info;
     }
 
     SKFont FallbackFont(SKTypeface t)
@@ -118,7 +151,7 @@ internal sealed class FontFace
         var glyph = new AtlasGlyph { Generation = atlas.Generation };
         if (codePoint <= 0x20 || codePoint == 0xA0 || codePoint == 0x3000)
             return glyph;
-        var text = char.ConvertFromUtf32(codePoint);
+        var text = TextOf(codePoint);
         font.MeasureText(text, out var bounds);
         if (bounds.Width <= 0 || bounds.Height <= 0)
             return glyph;

@@ -59,6 +59,10 @@ public static class TextLayout
         while (start <= n)
         {
             var width = 0f;
+            // The width up to the last character that is not a blank: what a break here would leave on the line.
+            // Kept as the line grows, so that a line of Chinese, breakable everywhere, costs one pass, not one per
+            // character.
+            var ink = 0f;
             var breakAt = -1; // end of the line if we break at the last opportunity
             var breakWidth = 0f;
             var resume = -1; // where the next line starts after that break
@@ -95,7 +99,7 @@ public static class TextLayout
                     i += size;
                     afterWide = false;
                     breakAt = TrimEnd(text, start, i);
-                    breakWidth = WidthTo(face, text, start, breakAt);
+                    breakWidth = ink;
                     resume = i;
                     continue;
                 }
@@ -104,7 +108,7 @@ public static class TextLayout
                 if ((wide || afterWide) && i > start && !IsClosing(cp))
                 {
                     breakAt = TrimEnd(text, start, i);
-                    breakWidth = WidthTo(face, text, start, breakAt);
+                    breakWidth = ink;
                     resume = i;
                 }
                 var adv = face.Advance(cp);
@@ -124,6 +128,8 @@ public static class TextLayout
                     break;
                 }
                 width += adv;
+                if (c != '\r')
+                    ink = width;
                 i += size;
                 afterWide = wide;
             }

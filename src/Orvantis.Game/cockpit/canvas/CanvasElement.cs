@@ -115,7 +115,9 @@ public class CanvasSlider : CanvasElement
             value = ref a_Craft.m_Hover;
         else if (m_Value == eCanvasValue.eRCSTranslationLevel)
             value = ref a_Craft.m_RCSTranslationLevel;
-        value = Gui.VSlider(a_Screen, value, top, bottom);
+        // The control window's thumb, sized to its window, serves the panel on the same place.
+        var thumb = WindowControl.m_Instance?.m_SliderButton ?? Gui.Skin.VerticalSliderThumb;
+        value = Gui.VSlider(a_Screen, value, top, bottom, Gui.Skin.VerticalSlider, thumb);
     }
 }
 
@@ -133,6 +135,9 @@ public class CanvasImage : CanvasElement
     public override void DrawOn(UIControlPanel a_Panel, Rect a_Screen, SpaceCraft a_Craft)
     {
         Gui.Tint = Tint;
-        Gui.Picture(a_Screen, m_Picture ?? (m_Solid ? WindowIcons.White : PanelPictures.StickPad));
+        if (m_Solid)
+            Gui.Picture(a_Screen, m_Picture ?? WindowIcons.White);
+        else
+            Gui.Picture(a_Screen, m_Picture ?? PanelPictures.StickPad, PictureFit.Fit);
     }
 }

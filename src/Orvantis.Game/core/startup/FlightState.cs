@@ -18,6 +18,17 @@ sealed class FlightState : IFlightStateSource
 
     public event Action<string> PopupRaised;
 
+    // The craft measures its own height (radar included) in its flight step, which does not run while the game is
+    // paused: until then it holds the height its scenario gave in km. Paused, the height comes from the positions.
+    static double AltitudeKm(SpaceCraft a_Craft, CellestialBody a_Body)
+    {
+        if (a_Craft == null)
+            return 0;
+        if (MasterClass.GetPaused() && a_Craft.m_RB != null && a_Body?.m_RB != null)
+            return (a_Craft.m_RB.m_Position - a_Body.m_RB.m_Position).Magnitude() / 1000.0 - a_Body.m_Radius / 10.0;
+        return a_Craft.m_Altitude / 10.0;
+    }
+
     public void Fill(StateRecord state)
     {
         var date = DateTime.FromOADate(Math.Clamp(MasterClass.m_SimulationTime, -657434.0, 2958465.0));
@@ -32,7 +43,7 @@ sealed class FlightState : IFlightStateSource
         }
         if (body != null)
             SetSunPoint(state, body);
-        state.Set("altitudeKm", craft == null ? 0 : craft.m_Altitude / 10.0);
+        state.Set("altitudeKm", AltitudeKm(craft, body));
         if (craft?.m_Orbit?.m_CellestialBodyReference != null)
         {
             state.Set("apoapsisKm", craft.m_Orbit.m_OrbitalMaxAltitude);

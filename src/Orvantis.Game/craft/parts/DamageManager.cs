@@ -120,7 +120,10 @@ public class DamageManager : Component
             return;
         }
         WindowManager windows = WindowManager.m_Instance;
-        bool shown = windows != null && windows.m_ShowGUI;
+        // A maximised window (the menu, an end page) covers the flight; the banner would lie over its heading.
+        bool covered =
+            windows is { m_FullScreen: true } || WindowBrowser.m_Instance is { m_Active: true, m_Maximized: true };
+        bool shown = windows != null && windows.m_ShowGUI && !covered;
         if (!shown || MainApp.m_ShowOrbitPlanner || !Build.ShowAutopilot || mode <= 0)
             return;
         int y = (int)(65 - MathF.Max(0, 20 - windows.m_TimeOut));

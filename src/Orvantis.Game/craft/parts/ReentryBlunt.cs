@@ -118,9 +118,19 @@ public class ReentryBlunt : Component
             m_AverageDiameter * DragFactor * a_Craft.m_RelativeVelocity.LengthSquared() * a_Craft.m_AirPressure;
         float beta = MathF.Acos(Math.Clamp(Vector3.Dot(-u, air), 0f, 1f));
         a_Craft.m_RB.ApplyForce(air * -force * MathF.Cos(beta));
-        a_Craft.m_RB.ApplyForce(u * force * MathF.Sin(beta));
+        a_Craft.m_RB.ApplyForce(NeverAlongTheFlow(u * force * MathF.Sin(beta), air));
         if (a_Craft.m_RelativeVelocity.Length() < TurnBelowSpeed)
             a_Craft.RCSRetrogradeTo(a_Craft.m_AirVelocity * force / TurnShare);
+    }
+
+    /// <summary>
+    /// The shield's lift, without any part that would push the craft along its own flight path: with the flow coming
+    /// from behind the shield the lift would otherwise run along the nose and speed the capsule up in the air.
+    /// </summary>
+    static Vector3 NeverAlongTheFlow(Vector3 a_Lift, Vector3 a_Flow)
+    {
+        float along = Vector3.Dot(a_Lift, a_Flow);
+        return along > 0 ? a_Lift - a_Flow * along : a_Lift;
     }
 
     void ShowPlasma(SpaceCraft a_Craft)

@@ -158,7 +158,6 @@ public partial class HelpBrowser
             Gui.Picture(Virtual(0, 0, 1024, 768), PageControlLooks.ButtonTexture);
             Gui.Tint = old;
         }
-        DrawBackButton();
         if (m_ScrollLock)
             m_ScrollPosition = default;
         var limit = ScrollLimit;
@@ -166,12 +165,15 @@ public partial class HelpBrowser
         var scrolled = Gui.BeginScroll(m_View, m_ScrollPosition, content, false, true);
         if (!m_ScrollLock)
             m_ScrollPosition = new Vector2(0, Math.Clamp(scrolled.Y, 0, limit));
-        // Panels take no room in the lines, so the page group reaches as far as the page can scroll.
+        // Panels take no room in the lines, so the page group reaches as far as the page can scroll. Its width runs
+        // to the scroll bar: line widths add up truncated glyph widths, so a full line draws a little wider than
+        // it measured, and its last letters must not be cut off.
+        var left = m_PageOnScreen.X - m_View.X;
         Gui.BeginGroup(
             new GuiRect(
-                m_PageOnScreen.X - m_View.X,
+                left,
                 0,
-                m_Compiler.CompiledWidth,
+                Math.Max(m_Compiler.CompiledWidth, m_View.Width - ScrollBarWidth - left),
                 Math.Max(Math.Max(m_Compiler.CompiledHeight, content.Height), 1)
             )
         );
@@ -181,6 +183,8 @@ public partial class HelpBrowser
         m_Compiler.Draw(0.1f, null);
         Gui.EndGroup();
         Gui.EndScroll();
+        // Over the page, so a line scrolled up under it never covers it.
+        DrawBackButton();
         m_ScrollPositionVertical = m_ScrollPosition.Y;
         if (Build.RenderStats)
             DrawDiagnostics();
@@ -197,6 +201,9 @@ public partial class HelpBrowser
             var top = Build.SmallScreenMode && !Build.Steam ? w.m_PosY + 7 : w.m_PosY - w.m_Size + 7;
             r = Virtual(w.m_PosX + w.m_Width - 2 * w.m_Size - 2, top, w.m_Size, w.m_Size - 5);
         }
+        else if (w != null)
+            // Beside the close button of the maximised menu, in the same row.
+            r = Virtual(w.m_PosX + w.m_Width - 2 * w.m_Size - 2, w.m_PosY + 10, w.m_Size, w.m_Size);
         else
             // Over the page's top right, clear of the scroll bar.
             r = new GuiRect(

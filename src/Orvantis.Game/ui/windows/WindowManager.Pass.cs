@@ -63,6 +63,10 @@ public partial class WindowManager
             // Every window has begun by the first pass: the menu opens once, over the start-up scene.
             m_OpenMenuAtStart = false;
             WindowBrowser.m_Instance?.ToggleBrowser();
+            // The menu background drifts on under the start menu: were it paused, its bodies would never be placed
+            // and its craft would take its orbit about a body that is not yet where the date puts it.
+            if (MasterClass.m_MainApp is { m_IntroMode: true })
+                MasterClass.SetPaused(false);
         }
         // An end page opens the menu maximised; it shows even while the windows were hidden.
         if (WindowBrowser.m_Instance is { m_Active: true, m_Maximized: true })

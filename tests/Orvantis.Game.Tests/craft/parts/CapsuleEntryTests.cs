@@ -91,6 +91,22 @@ public class CapsuleEntryTests
     }
 
     [Fact]
+    public void A_capsule_flying_nose_first_is_never_sped_up_by_the_air()
+    {
+        using var h = new ShellHarness();
+        var v = new Vector3(-1000, 0, 7000);
+        SpaceCraft capsule = Capsule(h, 60000, v);
+        capsule.m_RB.m_Orientation = Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(v));
+        double start = Speed(capsule);
+        for (int i = 0; i < 100; i++)
+        {
+            h.Frame();
+            // A hundred frames of gravity could add some 40 m/s at most.
+            Assert.True(Speed(capsule) < start + 40, "frame " + i + ": " + Speed(capsule) + " m/s");
+        }
+    }
+
+    [Fact]
     public void Three_canopies_bring_a_capsule_down_at_the_speed_where_their_pull_meets_its_weight_and_it_floats()
     {
         using var h = new ShellHarness();

@@ -1,0 +1,29 @@
+using Xunit;
+
+namespace Orvantis.Game.Tests;
+
+public class AutopilotBannerTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_autopilot_banner_stays_off_a_maximised_window(bool a_Maximised, bool a_Shown)
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        h.World.Create("Banner").Add<DamageManager>();
+        var windows = h.World.Create("Windows").Add<WindowManager>();
+        craft.m_Autopilot.m_Mode = AutopilotProgramNumber.LaunchToEarthOrbit;
+        h.Frame();
+        windows.m_ShowGUI = true;
+        // What the end of a flight, or the menu's maximise button, does to the menu.
+        var menu = WindowBrowser.m_Instance;
+        menu.m_Active = menu.m_Maximized = a_Maximised;
+        h.Frame();
+        var banner = tr.autopilot + ": " + craft.m_Autopilot.m_Mode + " ";
+        Assert.Equal(
+            a_Shown,
+            h.Host.Gui.Context.PlacedControls.Any(p => p.Caption?.StartsWith(banner, StringComparison.Ordinal) == true)
+        );
+    }
+}
