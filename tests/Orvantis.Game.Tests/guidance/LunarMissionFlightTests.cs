@@ -137,14 +137,60 @@ public class LunarMissionFlightTests
         for (int k = 0; k < 5; k++)
             game.Tap(Key.PageUp);
         double closest = double.MaxValue;
+        float predicted = float.NaN;
         while (MasterClass.m_SimulationTime - injected < 5)
         {
             game.Frame();
             double d = (craft.m_RB.m_Position - moon.Get<CellestialBody>().m_RB.m_Position).Magnitude();
             closest = Math.Min(closest, d);
+            if (float.IsNaN(predicted) && MasterClass.m_SimulationTime - injected > MidcourseAfter)
+                predicted = Midcourse(game);
         }
-        m_Out.WriteLine($"closest to the Moon's centre {closest / 1000:0} km");
+        m_Out.WriteLine($"closest to the Moon's centre {closest / 1000:0} km, predicted {predicted:0} km");
         Assert.InRange(closest, 0, 20_000_000);
+        // The prediction's figure is the closest approach less 2,000 km.
+        Assert.InRange(closest / 1000 - (predicted + 2000), -50, 50);
         Assert.False(MasterClass.m_Crashed);
+    }
+
+    // A day and two thirds out, with the Moon the craft's nearest body, in the predictor's reach of it.
+    const double MidcourseAfter = 40.0 / 24; // days
+
+    // At normal time: program 23, a keyed 10 m/s less, its prediction, the burn, and the prediction after it.
+    float Midcourse(Game a_Game)
+    {
+        SpaceCraft craft = a_Game.Craft;
+        for (int k = 0; k < 8; k++)
+            a_Game.Tap(Key.PageDown);
+        a_Game.Frame(10);
+        a_Game.Keys(DSKYKey.Verb, "3", "7", DSKYKey.Noun, "2", "3", DSKYKey.Enter);
+        a_Game.Frame(5);
+        Assert.Equal(P.CislunarCorrection, craft.m_Autopilot.m_Mode);
+        Assert.Equal("Moon", craft.m_CellestialReference.m_AstronomicalName);
+        for (int k = 0; k < 10; k++)
+            a_Game.Keys(DSKYKey.Minus);
+        a_Game.Keys(DSKYKey.Noun, "0", "1", DSKYKey.Enter);
+        a_Game.Frame(5);
+        string before = craft.m_AGC.m_Line3;
+        float start = craft.m_Orbit.m_OrbitalVelocityVector.Length();
+        a_Game.Keys(DSKYKey.Pro);
+        bool fired = false;
+        for (int i = 0; i < 20000 && (craft.m_Autopilot.m_Firing || !fired); i++)
+        {
+            a_Game.Frame();
+            fired |= craft.m_Throttle == 0.22f;
+        }
+        float change = (craft.m_Orbit.m_OrbitalVelocityVector.Length() - start) * 1000;
+        a_Game.Frame(5);
+        m_Out.WriteLine(
+            $"midcourse: predicted {before} km with -10 m/s, flown {change:0.0} m/s, then {craft.m_AGC.m_Line3} km"
+        );
+        Assert.True(fired, "the burn fired at 0.22");
+        Assert.Equal(0f, craft.m_Throttle);
+        Assert.InRange(change, -11, -9);
+        // Time warp takes the craft out of the program and into the attitude hold.
+        for (int k = 0; k < 5; k++)
+            a_Game.Tap(Key.PageUp);
+        return float.Parse(craft.m_AGC.m_Line3, System.Globalization.CultureInfo.InvariantCulture);
     }
 }
