@@ -26,6 +26,8 @@ public sealed class WindowPictureTests
                         ("window6", 580, 470, 473, 310),
                         ("window2", 295, 100, 260, 180),
                         ("window5", 13, 140, 320, 317),
+                        // The systems window's packaged layout: wider than high, so its stage names fit.
+                        ("window7", 680, 120, 340, 250),
                     }
                 )
                 {
@@ -41,7 +43,7 @@ public sealed class WindowPictureTests
         var craftObject = h.World.Create("Craft");
         var craft = craftObject.Add<SpaceCraft>();
         craft.m_Autopilot = craftObject.Add<Autopilot>();
-        craft.m_Stage = new[] { "S-IC", "S-II", "S-IVB" }
+        craft.m_Stage = new[] { "S-IC", "S-II", "S-IVB", "Command Module" }
             .Select(n =>
             {
                 var s = h.World.Create(n).Add<Stage>();
@@ -66,10 +68,6 @@ public sealed class WindowPictureTests
             }
         )
             w.m_Active = true;
-        h.Window<WindowSystems>().m_PosX = 600;
-        h.Window<WindowSystems>().m_PosY = 50;
-        h.Window<WindowSystems>().m_Width = 240;
-        h.Window<WindowSystems>().m_Height = 330;
         h.Frame(3);
         var ctx = h.Host.Gui.Context;
         var folder = Environment.GetEnvironmentVariable("ORVANTIS_PAGE_PICTURES");
@@ -88,10 +86,18 @@ public sealed class WindowPictureTests
                 tr.auto_rudder,
                 "SPACECRAFT",
                 "S-IVB",
+                "Command Module",
                 "AP:" + craft.m_Autopilot.GetCurrentAutopilotName(),
             }
         )
             Assert.True(ctx.FindControl(caption) != null, "no control reads " + caption);
         Assert.Contains(ctx.PlacedControls, p => p.Caption == "S-IC");
+        // The longest stage name fits its button in the packaged layout.
+        var style = h.Window<WindowSystems>().m_LocalButtonStyle;
+        var button = ctx.FindControl("Command Module")!.Value.Screen;
+        Assert.True(
+            style.Measure("Command Module").X - style.Padding.Horizontal <= button.Width,
+            $"{style.Measure("Command Module").X} in {button.Width}"
+        );
     }
 }
