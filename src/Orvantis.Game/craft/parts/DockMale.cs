@@ -136,7 +136,7 @@ public class DockMale : Component
         {
             if (!Alive.Is(port) || port.m_Docked || !port.OnItsCraft || port.m_SC == m_SC || !Placed(port.m_SC))
                 continue;
-            Vector3 d = port.Transform.Position - Transform.Position;
+            Vector3 d = PortToPort(port);
             if (MasterClass.m_MasterFrame < StartFrames)
                 d /= StartReach;
             m_DistanceToDock = d;
@@ -153,6 +153,36 @@ public class DockMale : Component
             // Away from this craft: the passive port's up points into its own craft.
             m_SC.m_RB?.ApplyForce(-port.Transform.Up * (float)m_SC.m_RB.m_Mass * MisalignedBump);
         }
+    }
+
+    /// <summary>
+    /// From this port to the passive one, scene units. Taken from the rigid bodies in double precision: until the
+    /// floating origin has caught up with a newly placed main craft, the drawn positions lie far out, where single
+    /// precision cannot tell two craft some kilometres apart and every pair would latch.
+    /// </summary>
+    Vector3 PortToPort(DockFemale a_Port)
+    {
+        if (m_SC.m_RB == null || a_Port.m_SC.m_RB == null)
+            return a_Port.Transform.Position - Transform.Position;
+        DVector3 between = a_Port.m_SC.m_RB.m_Position - m_SC.m_RB.m_Position;
+        Vector3 ports =
+            OffsetInCraft(a_Port.Transform, a_Port.m_SC.Transform) - OffsetInCraft(Transform, m_SC.Transform);
+        return (between / WorldUnitsPerSceneUnit).ToVector3() + ports;
+    }
+
+    /// <summary>Where a part stands from its craft's origin, in scene axes, built from the local placements alone.</summary>
+    static Vector3 OffsetInCraft(Transform a_Part, Transform a_Craft)
+    {
+        Vector3 p = Vector3.Zero;
+        Transform t = a_Part;
+        while (t != a_Craft)
+        {
+            if (t == null)
+                return a_Part.Position - a_Craft.Position;
+            p = Rotations.Rotate(t.LocalRotation, p * t.LocalScale) + t.LocalPosition;
+            t = t.Parent;
+        }
+        return Rotations.Rotate(a_Craft.Rotation, p * a_Craft.LossyScale);
     }
 
     /// <summary>A craft still waiting for its first placement stands at the scene origin; its ports are nowhere yet.</summary>

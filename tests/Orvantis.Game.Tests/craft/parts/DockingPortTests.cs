@@ -70,6 +70,26 @@ public class DockingPortTests
             Assert.True(Gap(active, passive) > before, "a port out of line bumps the craft away, not into its partner");
     }
 
+    [Theory]
+    [InlineData(250f, true)]
+    [InlineData(500f, false)]
+    public void At_a_mission_start_ports_reach_three_hundred_metres_while_the_origin_still_lies_far_off(
+        float a_GapMetres,
+        bool a_Captures
+    )
+    {
+        using var h = new ShellHarness();
+        var (active, passive) = Pair(h, a_GapMetres, 0);
+        // No main craft has pulled the origin onto the pair yet: drawn, they stand ten billion units out, where single
+        // precision cannot tell them apart.
+        MasterClass.m_MainSpaceCraft = null;
+        MasterClass.m_Offset = active.m_RB.m_Position - new DVector3(0, 1e12, 0);
+        MasterClass.m_MasterFrame = 1;
+        h.Frame(3);
+        Assert.Equal(a_Captures, active.m_Docked);
+        Assert.Equal(a_Captures, passive.m_Docked);
+    }
+
     [Fact]
     public void Docked_craft_fly_as_one_and_after_undocking_the_gap_only_grows()
     {

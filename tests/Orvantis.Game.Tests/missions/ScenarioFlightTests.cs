@@ -1,0 +1,94 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Content.Templates;
+using Xunit;
+using P = Orvantis.Game.AutopilotProgramNumber;
+
+namespace Orvantis.Game.Tests;
+
+/// <summary>The shipped scenarios' start states, flown from there with the program a player would key.</summary>
+public class ScenarioFlightTests
+{
+    [Fact]
+    public void From_the_landing_scenarios_start_program_63_brakes_at_once_and_sets_the_lander_down()
+    {
+        using var h = new ShellHarness();
+        MissionElement start = ScenarioElement(h, "Apollo11Landing");
+        CellestialBody moon = GuidanceRig.Moon(h);
+        using var ground = GuidanceRig.Ground(moon, GuidanceRig.MoonRadius);
+        SpaceCraft lander = GuidanceRig.Place(
+            h,
+            "SpaceCraft/" + start.m_SpaceCraft,
+            start.m_CurrentStage,
+            0,
+            start.m_Altitude,
+            start.m_Velocity,
+            true
+        );
+        // As the world builder stores them: the pitch with its sign turned, the gear from the element.
+        lander.m_InitialPitch = -start.m_Pitch;
+        Assert.True(start.m_Gear);
+        lander.m_SwitchBoard.SetOn(Switches.Gear);
+        MasterClass.m_TotalFuel = float.MaxValue;
+        CraftRig.Begin(h);
+        h.Frame(30);
+        float startSpeed = lander.m_RelativeVelocity.Length();
+        GuidanceRig.Run(lander, P.PoweredDescent);
+        h.Frame(GuidanceRig.Frames(20));
+        Assert.True(lander.m_RelativeVelocity.Length() < startSpeed - 20, "the first burn brakes");
+        h.FramesUntil(() => lander.m_Landed || MasterClass.m_Crashed, GuidanceRig.Frames(1500));
+        Assert.True(lander.m_Landed);
+        Assert.False(MasterClass.m_Crashed);
+    }
+
+    [Fact]
+    public void From_the_entry_scenarios_start_the_capsule_sinks_into_the_air_and_comes_down_under_its_canopies()
+    {
+        using var h = new ShellHarness();
+        MissionElement start = ScenarioElement(h, "ApolloEntry");
+        using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius + 0.1f);
+        CellestialBody earth = GuidanceRig.Earth(h);
+        earth.m_AtmosphereRadius = CraftRig.EarthRadius + 1000;
+        GuidanceRig.TemplatesFromContent(h);
+        SpaceCraft capsule = GuidanceRig.Place(
+            h,
+            "SpaceCraft/" + start.m_SpaceCraft,
+            start.m_CurrentStage,
+            0,
+            start.m_Altitude,
+            start.m_Velocity,
+            true
+        );
+        capsule.m_InitialVerticalVelocity = start.m_VerticalVelocity;
+        capsule.m_InitialPitch = -start.m_Pitch;
+        MasterClass.m_TotalFuel = float.MaxValue;
+        CraftRig.Begin(h);
+        h.Frame(30);
+        float startAltitude = capsule.m_Altitude;
+        GuidanceRig.Run(capsule, P.PoweredDescent);
+        h.Frame(GuidanceRig.Frames(30));
+        Assert.True(capsule.m_Altitude < startAltitude - 20, "the capsule sinks towards the air, it does not climb");
+        float deployedAt = float.NaN;
+        h.FramesUntil(
+            () =>
+            {
+                if (float.IsNaN(deployedAt) && capsule.m_SwitchBoard.Get(Switches.Parachutes) == 1)
+                    deployedAt = capsule.m_Altitude;
+                return capsule.m_Landed || MasterClass.m_Crashed;
+            },
+            GuidanceRig.Frames(4000)
+        );
+        Assert.InRange(deployedAt, 60, 70);
+        Assert.True(capsule.m_Landed, "the capsule is down");
+        Assert.False(MasterClass.m_Crashed);
+    }
+
+    static MissionElement ScenarioElement(ShellHarness a_Shell, string a_Scenario)
+    {
+        var library = TemplateLibrary.FromStore(new ResourceStore(CraftRig.ContentRoot()));
+        library.RegisterAssembly(typeof(Scenario).Assembly);
+        return library
+            .TryInstantiate(a_Shell.World, MainApp.ScenarioFolder + a_Scenario)
+            .Get<Scenario>()
+            .m_SpaceCrafts.Single(e => e.m_Manned);
+    }
+}
