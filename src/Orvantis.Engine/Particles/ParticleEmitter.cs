@@ -41,13 +41,15 @@ public sealed class ParticleEmitter : Component
     int m_Count;
     float m_RateCarry;
     float m_Clock;
-    int m_NextBurst;
+
+    // No burst is due until the emitter plays.
+    int m_NextBurst = int.MaxValue;
     Mesh? m_Mesh;
-    MeshRenderer? m_Renderer;
     Vector3[] m_Vertices = Array.Empty<Vector3>();
     Vector2[] m_Uv = Array.Empty<Vector2>();
     Vector2[] m_Corners = Array.Empty<Vector2>();
     Color[] m_Colors = Array.Empty<Color>();
+    int[] m_Triangles = Array.Empty<int>();
 
     /// <summary>The largest number of particles alive at once; further emission is dropped.</summary>
     public int MaxParticles { get; set; } = 500;
@@ -131,7 +133,7 @@ public sealed class ParticleEmitter : Component
     public void Stop()
     {
         Emitting = false;
-        m_NextBurst = Bursts.Count;
+        m_NextBurst = int.MaxValue;
     }
 
     /// <summary>Starts <paramref name="count"/> particles now, as far as there is room.</summary>
@@ -200,12 +202,11 @@ public sealed class ParticleEmitter : Component
 
     protected internal override void Wake()
     {
-        m_Renderer = Object.Get<MeshRenderer>() ?? Object.Add<MeshRenderer>();
+        var renderer = Object.Get<MeshRenderer>() ?? Object.Add<MeshRenderer>();
         m_Mesh = new Mesh("Particles");
-        m_Renderer.Mesh = m_Mesh;
+        renderer.Mesh = m_Mesh;
         if (Material != null)
-            m_Renderer.SharedMaterial = Material;
-        m_Renderer.Enabled = false;
+            renderer.SharedMaterial = Material;
     }
 
     protected internal override void EveryFrame()
@@ -249,12 +250,18 @@ public sealed class ParticleEmitter : Component
     // shader spreads them across the view, so a square always faces the camera whichever camera draws it.
     void Draw()
     {
-        if (m_Mesh == null || m_Renderer == null)
+        if (m_Mesh == null)
             return;
-        m_Renderer.Enabled = m_Count > 0;
+        // With nothing alive the mesh has no triangles, so nothing is drawn; the renderer's switch stays its owner's.
         if (m_Count == 0)
+        {
+            if (m_Mesh.Triangles.Length > 0)
+                m_Mesh.Triangles = Array.Empty<int>();
             return;
+        }
         PrepareMesh();
+        if (m_Mesh.Triangles.Length == 0)
+            m_Mesh.Triangles = m_Triangles;
         var toLocal = Space == ParticleSpace.World;
         var end = EndColor;
         var min = new Vector3(float.MaxValue);
@@ -304,7 +311,7 @@ public sealed class ParticleEmitter : Component
         m_Corners = new Vector2[n];
         m_Colors = new Color[n];
         m_Uv = new Vector2[n];
-        var triangles = new int[m_Particles.Length * 6];
+        var triangles = m_Triangles = new int[m_Particles.Length * 6];
         for (var i = 0; i < m_Particles.Length; i++)
         {
             var b = i * 4;
