@@ -106,7 +106,7 @@ public class ParticleSystem : Component
     {
         foreach (var e in Object.FindAllInChildren<ParticleEmitter>(includeInactive: true))
             m_Emitters.Add(e);
-        m_LastOffset = MasterClass.m_Offset;
+        m_LastOffset = OriginAgainstAir();
         if (m_PlayOnAwake)
             Play();
         else
@@ -169,10 +169,20 @@ public class ParticleSystem : Component
             e.Emitting = isPlaying && m_EmissionOn;
     }
 
+    // Smoke and glowing air belong to the air they were made in, which moves with its body: follow the origin's
+    // motion against the main craft's reference body, not the body's own path round the Sun.
+    static DVector3 OriginAgainstAir()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        var body = Alive.Is(craft) ? craft.m_CellestialReference : null;
+        return Alive.Is(body) && body.m_RB != null ? MasterClass.m_Offset - body.m_RB.m_Position : MasterClass.m_Offset;
+    }
+
     void FollowOrigin()
     {
-        var moved = MasterClass.m_Offset - m_LastOffset;
-        m_LastOffset = MasterClass.m_Offset;
+        var origin = OriginAgainstAir();
+        var moved = origin - m_LastOffset;
+        m_LastOffset = origin;
         if (moved.x == 0 && moved.y == 0 && moved.z == 0)
             return;
         var shift = -(moved / 100.0).ToVector3();

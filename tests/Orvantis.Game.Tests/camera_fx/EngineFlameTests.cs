@@ -108,6 +108,8 @@ public sealed class EngineFlameTests
             h.Frame();
         Assert.Equal(a_Flame, engine.m_FlameParticleSystem.m_EnableEmission);
         Assert.Equal(a_Smoke, engine.m_SmokeParticleSystem.m_EnableEmission);
+        Assert.Equal(a_Flame, engine.m_FlameParticleSystem.particleCount > 0);
+        Assert.Equal(a_Smoke, engine.m_SmokeParticleSystem.particleCount > 0);
     }
 
     [Fact]
