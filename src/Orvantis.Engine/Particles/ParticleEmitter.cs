@@ -137,8 +137,13 @@ public sealed class ParticleEmitter : Component
     }
 
     /// <summary>Starts <paramref name="count"/> particles now, as far as there is room.</summary>
-    public void Emit(int count)
+    public void Emit(int count) => Emit(count, 0f);
+
+    // The particles of a step are spread over it, each already as old as the part of the step since its birth,
+    // so a fast stream is one smooth trail rather than a clump a frame.
+    void Emit(int count, float step)
     {
+        var first = m_Count;
         EnsureCapacity();
         var random = World.Random;
         var world = Space == ParticleSpace.World;
@@ -168,6 +173,17 @@ public sealed class ParticleEmitter : Component
                 Size = StartSize,
             };
         }
+        var made = m_Count - first;
+        if (step <= 0f || made == 0)
+            return;
+        for (var i = first; i < m_Count; i++)
+        {
+            ref var p = ref m_Particles[i];
+            var age = step * (i - first + random.Value) / made;
+            p.Age = MathF.Min(age, p.Lifetime * 0.999f);
+            p.Position += (p.Velocity + Drift) * p.Age;
+            p.Size = Scalars.Lerp(StartSize, EndSize, p.Age / p.Lifetime);
+        }
     }
 
     /// <summary>Drops every particle at once.</summary>
@@ -196,7 +212,7 @@ public sealed class ParticleEmitter : Component
             m_RateCarry += Rate * seconds;
             var whole = (int)m_RateCarry;
             m_RateCarry -= whole;
-            Emit(whole);
+            Emit(whole, seconds);
         }
     }
 

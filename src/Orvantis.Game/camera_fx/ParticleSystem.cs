@@ -8,7 +8,8 @@ namespace Orvantis.Game;
 /// An effect as the craft's parts see it: it plays and stops, pauses with the game, emits at a rate or on request,
 /// and sets the drift of what it emits. The particles themselves are the engine emitters on its object and below
 /// it (a flame's core and glow, say), which it drives together. Emitters that keep their particles in scene axes
-/// are carried along when the floating origin moves, so smoke stays where it was made.
+/// move with the floating origin, which rides on the main craft: right for a glow that travels with it. Smoke that
+/// must stay where it was made sets <see cref="m_StayInAir"/>.
 /// </summary>
 public class ParticleSystem : Component
 {
@@ -17,6 +18,9 @@ public class ParticleSystem : Component
     bool m_EmissionOn = true;
     Vector3 m_StartVelocity;
     Vector3 m_Drift;
+
+    /// <summary>Particles in scene axes stay in the air they were made in as the origin moves on.</summary>
+    public bool m_StayInAir;
 
     /// <summary>Starts playing as soon as it exists.</summary>
     public bool m_PlayOnAwake = true;
@@ -113,7 +117,11 @@ public class ParticleSystem : Component
             Stop();
     }
 
-    protected override void EveryFrame() => FollowOrigin();
+    protected override void EveryFrame()
+    {
+        if (m_StayInAir)
+            FollowOrigin();
+    }
 
     /// <summary>Starts emission, or carries on where a pause held it.</summary>
     public void Play()
