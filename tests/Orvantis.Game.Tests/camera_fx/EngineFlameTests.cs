@@ -168,4 +168,31 @@ public sealed class EngineFlameTests
         plasma.Emit(5);
         Assert.Equal(5, plasma.particleCount);
     }
+
+    [Fact]
+    public void An_explosion_bursts_once_and_burns_out_leaving_its_smoke_the_longest()
+    {
+        using var h = new ShellHarness();
+        var library = TemplateLibrary.FromStore(new ResourceStore(CraftRig.ContentRoot()));
+        library.RegisterAssembly(typeof(SpaceCraft).Assembly);
+        SceneObject explosion = library.Instantiate(h.World, "Effects/Explosion");
+        var parts = explosion.FindAllInChildren<Orvantis.Engine.Particles.ParticleEmitter>();
+        var fire = parts.Single(p => p.Object.Name == "Fire");
+        var smoke = parts.Single(p => p.Object.Name == "Smoke");
+        var system = explosion.Get<ParticleSystem>();
+
+        // Particle time runs at one second in thirty frames: the fire lives at most 1.6 s, the smoke 8.
+        for (var i = 0; i < 30; i++)
+            h.Frame();
+        Assert.True(fire.ParticleCount > 100);
+        int peak = system.particleCount;
+        for (var i = 0; i < 60; i++)
+            h.Frame();
+        Assert.Equal(0, fire.ParticleCount);
+        Assert.True(smoke.ParticleCount > 0);
+        Assert.True(system.particleCount < peak);
+        for (var i = 0; i < 240; i++)
+            h.Frame();
+        Assert.Equal(0, system.particleCount);
+    }
 }
