@@ -199,7 +199,8 @@ public partial class GameOptionsHTMLRendereable
             {
                 var listening = bindings.ListeningFor == names[i] && bindings.ListeningSlot == slot;
                 var text = listening ? "..." : KeyText(bindings.Binding(names[i], slot));
-                if (Gui.Button(newRect(x + 210 + slot * 110, y, 100, 50), text, Button))
+                var key = newRect(x + 210 + slot * 110, y, 100, 50);
+                if (Gui.Button(key, text, FittedText.Fit(Button, text, key.Width)))
                     bindings.ListenForKey(names[i], slot);
             }
         }
