@@ -219,6 +219,15 @@ public partial class SpaceCraft
 
     void DrawPanelTabs()
     {
+        // The row reads at one size: each tab takes the font that fits the longest caption.
+        m_ShownTabLabels.Clear();
+        m_ShownTabLabels.Add(tr.Control_SHIP);
+        m_ShownTabLabels.Add(tr.Control_ATTD);
+        if (m_AttitudeChangesEnabledWhileDocked)
+            m_ShownTabLabels.Add(tr.Control_COMPUTER);
+        m_ShownTabLabels.Add(tr.Control_MANUAL);
+        if (m_HoverEnabled)
+            m_ShownTabLabels.Add(tr.hover);
         PanelTab(50, tr.Control_SHIP, true, PanelShip);
         PanelTab(240, tr.Control_ATTD, true, PanelAttitude);
         PanelTab(430, tr.Control_COMPUTER, m_AttitudeChangesEnabledWhileDocked, PanelKeypad);
@@ -231,9 +240,11 @@ public partial class SpaceCraft
         if (!a_Shown)
             return;
         var r = ONewRect(a_X, 10, 180, 100);
-        if (Gui.Button(r, a_Label, FittedText.Fit(TabStyle(a_Mode), a_Label, r.Width)))
+        if (Gui.Button(r, a_Label, FittedText.FitAll(TabStyle(a_Mode), m_ShownTabLabels, r.Width)))
             m_RightPanelMode = a_Mode;
     }
+
+    readonly List<string> m_ShownTabLabels = new();
 
     // The tab of the sub-panel shown reads as pressed.
     GuiStyle TabStyle(int a_Mode)

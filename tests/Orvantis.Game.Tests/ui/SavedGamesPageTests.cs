@@ -71,10 +71,12 @@ public sealed class SavedGamesPageTests
         Assert.NotEmpty(Visible(h, "LOAD"));
         // Every row is seen whole at some point of the scroll: its place on the page, rounded, counts once.
         var seen = new HashSet<int>();
+        // A row cut by the page's clip reports only its visible part, so a whole one has the button's full height.
+        var wholeHeight = Visible(h, "LOAD").Max(p => p.Screen.Height) - 0.5f;
         for (int drag = 0; drag < 40 && seen.Count < Games; drag++)
         {
             foreach (var row in Visible(h, "LOAD"))
-                if (row.Screen.Y >= 0 && row.Screen.Bottom <= h.Height)
+                if (row.Screen.Y >= 0 && row.Screen.Bottom <= h.Height && row.Screen.Height >= wholeHeight)
                     seen.Add((int)MathF.Round((row.Screen.Y + h.Browser.m_ScrollPosition.Y) / 10));
             h.Drag(500, 700, 500, 500);
         }

@@ -182,6 +182,85 @@ public sealed class WindowTests
         Assert.False(MasterClass.GetPaused());
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 960)]
+    public void The_packaged_layout_opens_every_window_whole_and_apart(int a_Width, int a_Height)
+    {
+        var content = new Engine.Content.ResourceStore(Engine.Content.ResourceStore.FindContentRoot());
+        using var h = new WindowHarness(
+            a_FirstRun: p => p.ApplyPackagedDefaults(content),
+            a_Width: a_Width,
+            a_Height: a_Height
+        );
+        ShowWindows(h);
+        var windows = new Window[]
+        {
+            h.Window<WindowControl>(),
+            h.Window<WindowCamera>(),
+            h.Window<WindowTimeControl>(),
+            h.Window<WindowRudder>(),
+            h.Window<WindowSystems>(),
+        };
+        foreach (var w in windows)
+            w.m_Active = true;
+        h.Frame(2);
+        // Everything a window draws, in the 1024 x 768 frame: its body, the drag tab and the close tab above it,
+        // and for the control window the autopilot line.
+        var virtualScreen = new Rect(0, 0, Window.VirtualWidth, Window.VirtualHeight);
+        var tabRow = new Rect(0, 0, 7 * 80, h.Manager.m_Size - 5);
+        var parts = windows
+            .Select(w =>
+            {
+                var top = w.m_PosY - w.m_Size + 7;
+                var list = new List<Rect>
+                {
+                    new(w.m_PosX, w.m_PosY, w.m_Width, w.m_Height),
+                    new(w.m_PosX, top, 90, w.m_Size - 5),
+                    new(w.m_PosX + w.m_Width - w.m_Size / 2 - 2, top, w.m_Size - 5, w.m_Size - 5),
+                };
+                if (w is WindowControl)
+                    list.Add(new(w.m_PosX + 100, w.m_PosY - 30, 260, 30));
+                return (Name: w.GetType().Name, Rects: list);
+            })
+            .ToList();
+        foreach (var (name, rects) in parts)
+        {
+            foreach (var r in rects)
+                Assert.True(
+                    r.X >= 0
+                        && r.Y >= 0
+                        && r.X + r.Width <= virtualScreen.Width
+                        && r.Y + r.Height < virtualScreen.Height,
+                    name + " is cut by the screen's edge at " + r
+                );
+            Assert.False(rects.Skip(1).Any(r => Overlap(r, tabRow)), name + "'s tabs cover the row of window tabs");
+        }
+        for (int i = 0; i < parts.Count; i++)
+        for (int j = i + 1; j < parts.Count; j++)
+            Assert.False(
+                parts[i].Rects.Any(a => parts[j].Rects.Any(b => Overlap(a, b))),
+                parts[i].Name + " overlaps " + parts[j].Name
+            );
+    }
+
+    static bool Overlap(Rect a_A, Rect a_B) => !a_A.Intersect(a_B).IsEmpty;
+
+    [Fact]
+    public void F5_switches_between_full_screen_and_a_window()
+    {
+        using var h = new WindowHarness();
+        h.World.Find("Managers").Add<FullScreenOption>();
+        var platform = (Engine.Hosting.HeadlessPlatform)h.Host.Platform;
+        FullScreenOption.IsFullScreen = () => platform.FullScreen;
+        FullScreenOption.SetFullScreen = a_On => platform.FullScreen = a_On;
+        h.Frame();
+        h.Tap(Key.F5);
+        Assert.True(platform.FullScreen);
+        h.Tap(Key.F5);
+        Assert.False(platform.FullScreen);
+    }
+
     [Fact]
     public void The_log_lists_the_newest_eleven_events_and_logs_a_repeat_once()
     {

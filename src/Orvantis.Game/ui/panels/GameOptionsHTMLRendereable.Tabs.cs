@@ -178,6 +178,7 @@ public partial class GameOptionsHTMLRendereable
     const int KeyRows = 12;
     const float KeyRowHeight = 56f;
     int m_KeyScroll;
+    readonly List<string> m_KeyTexts = new();
 
     void Keys()
     {
@@ -187,6 +188,12 @@ public partial class GameOptionsHTMLRendereable
         var names = bindings.ActionNames.ToArray();
         int pages = Math.Max(1, (names.Length + 2 * KeyRows - 1) / (2 * KeyRows));
         m_KeyScroll = Math.Clamp(m_KeyScroll, 0, pages - 1);
+        // Every key caption on the page takes the size that fits the longest one, so the columns read evenly.
+        m_KeyTexts.Clear();
+        for (int k = m_KeyScroll * 2 * KeyRows; k < Math.Min(names.Length, (m_KeyScroll + 1) * 2 * KeyRows); k++)
+        for (int slot = 0; slot < 2; slot++)
+            m_KeyTexts.Add(KeyText(bindings.Binding(names[k], slot)));
+        var keyStyle = FittedText.FitAll(Button, m_KeyTexts, newRect(0, 0, 100, 0).Width);
         for (int k = 0; k < 2 * KeyRows; k++)
         {
             int i = m_KeyScroll * 2 * KeyRows + k;
@@ -199,7 +206,8 @@ public partial class GameOptionsHTMLRendereable
             {
                 var listening = bindings.ListeningFor == names[i] && bindings.ListeningSlot == slot;
                 var text = listening ? "..." : KeyText(bindings.Binding(names[i], slot));
-                if (Gui.Button(newRect(x + 210 + slot * 110, y, 100, 50), text, Button))
+                var key = newRect(x + 210 + slot * 110, y, 100, 50);
+                if (Gui.Button(key, text, keyStyle))
                     bindings.ListenForKey(names[i], slot);
             }
         }

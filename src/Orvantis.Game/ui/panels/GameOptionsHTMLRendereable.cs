@@ -162,12 +162,13 @@ public partial class GameOptionsHTMLRendereable : HTMLRendereable
 
     void TabRow()
     {
+        var style = FittedText.FitAll(Button, Tabs.Select(t => t.Label()), newRect(0, 0, 100, 0).Width);
         for (int i = 0; i < Tabs.Length; i++)
         {
             var (tab, label) = Tabs[i];
             bool selected = m_ModeTab == tab;
             var r = selected ? newRect(i * 100, 0, 100, 50) : newRect(i * 100, 10, 100, 40);
-            if (Gui.Button(r, label(), FittedText.Fit(Button, label(), r.Width)))
+            if (Gui.Button(r, label(), style))
                 m_ModeTab = tab;
         }
     }

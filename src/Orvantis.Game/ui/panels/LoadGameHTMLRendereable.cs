@@ -18,6 +18,8 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
     public GuiStyle listStyle = new("loadlist");
 
     public const float RowHeight = 160f; // panel units
+    const float DeleteDrop = 100f; // panel units: the button sits under the three lines of details
+    const float DetailsWidth = 400f; // panel units: from the details' left edge to the box's right edge
     const float FirstRowTop = 100f;
 
     protected override void Wake()
@@ -82,7 +84,9 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
             var file = files[i];
             if (Gui.Button(newRect(50, d, 200, 50), "LOAD", button))
                 MasterClass.m_SaveLoad?.Load(file);
-            if (Gui.Button(newRect(600, d, 200, 50), "DELETE", button))
+            // Below the game's details, which run to the box's right edge; level with them the button would cover
+            // the date.
+            if (Gui.Button(newRect(600, d + DeleteDrop, 200, 50), "DELETE", button))
             {
                 var dot = file.IndexOf(SaveLoad.GameExtension, StringComparison.Ordinal);
                 MasterClass.m_SaveLoad?.Delete(dot >= 0 ? file[..dot] : file);
@@ -90,9 +94,9 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
                 return;
             }
             var (date, ship, body) = NameParts(file);
-            Gui.Label(newRect(500, d, 200, 30), "Da/Ti:" + date, label);
-            Gui.Label(newRect(500, d + 30, 200, 30), "Ship :" + ship, label);
-            Gui.Label(newRect(500, d + 60, 200, 30), "Ref  :" + body, label);
+            Gui.Label(newRect(500, d, DetailsWidth, 30), "Da/Ti:" + date, label);
+            Gui.Label(newRect(500, d + 30, DetailsWidth, 30), "Ship :" + ship, label);
+            Gui.Label(newRect(500, d + 60, DetailsWidth, 30), "Ref  :" + body, label);
             var pictures = SaveLoad.m_Pictures;
             if (pictures != null && i < pictures.Length && pictures[i] != null)
             {

@@ -11,6 +11,22 @@ public static class FittedText
     const int SmallestFont = 7; // pixels
     static readonly Dictionary<(GuiStyle, int), GuiStyle> s_Copies = new();
 
+    /// <summary>
+    /// One style for a row of captions that share a width, such as tabs: the font that fits the longest of them, so
+    /// the row reads at one size.
+    /// </summary>
+    public static GuiStyle FitAll(GuiStyle a_Style, IEnumerable<string> a_Texts, float a_Width)
+    {
+        var fitted = a_Style;
+        foreach (var text in a_Texts)
+        {
+            var style = Fit(a_Style, text, a_Width);
+            if (style != null && style.FontSize < (fitted?.FontSize ?? int.MaxValue))
+                fitted = style;
+        }
+        return fitted;
+    }
+
     public static GuiStyle Fit(GuiStyle a_Style, string a_Text, float a_Width, float a_Reserved = 0)
     {
         if (string.IsNullOrEmpty(a_Text) || a_Style == null)
