@@ -247,6 +247,21 @@ public sealed class WindowTests
     static bool Overlap(Rect a_A, Rect a_B) => !a_A.Intersect(a_B).IsEmpty;
 
     [Fact]
+    public void The_options_panel_follows_the_menu_of_the_scene_now_showing()
+    {
+        using var h = new WindowHarness(a_Width: 1280, a_Height: 960);
+        // The panel is made once for the game; the first menu belongs to a scene that ends.
+        var panel = h.World.Create("Options").Add<GameOptionsHTMLRendereable>();
+        h.Frame();
+        h.Window<WindowBrowser>().DestroyNow();
+        var menu = h.World.Create("Next scene's menu").Add<WindowBrowser>();
+        h.Frame();
+        menu.m_Width = 1024;
+        // A tab of 100 units across a full-width menu: 100 x 1280 x 1024 / 1024².
+        Assert.Equal(125f, panel.newRect(0, 0, 100, 40).Width, 0.01f);
+    }
+
+    [Fact]
     public void F5_switches_between_full_screen_and_a_window()
     {
         using var h = new WindowHarness();

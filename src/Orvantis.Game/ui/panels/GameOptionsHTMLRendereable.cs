@@ -59,8 +59,14 @@ public partial class GameOptionsHTMLRendereable : HTMLRendereable
         WindowSkinManager.m_Instance?.SetNewSkin(0);
     }
 
-    float W => windowLocal != null ? (int)windowLocal.m_Width : 616;
-    float H => windowLocal != null ? (int)windowLocal.m_Height : 400;
+    float W => Menu != null ? (int)Menu.m_Width : 616;
+    float H => Menu != null ? (int)Menu.m_Height : 400;
+
+    // The panel lives as long as the game, the menu only as long as its scene: follow the menu that is showing.
+    Window Menu =>
+        Alive.Is(windowLocal) ? windowLocal
+        : Alive.Is(WindowBrowser.m_Instance) ? windowLocal = WindowBrowser.m_Instance
+        : null;
 
     /// <summary>The panel's frame: widths follow the screen and the menu window, heights the window alone.</summary>
     public new Rect newRect(float x, float y, float w, float h)

@@ -31,8 +31,14 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
         windowLocal = WindowBrowser.m_Instance;
     }
 
-    float W => windowLocal != null ? windowLocal.m_Width : 616;
-    float H => windowLocal != null ? windowLocal.m_Height : 400;
+    float W => Menu != null ? Menu.m_Width : 616;
+    float H => Menu != null ? Menu.m_Height : 400;
+
+    // The panel lives as long as the game, the menu only as long as its scene: follow the menu that is showing.
+    Window Menu =>
+        Engine.Scene.Alive.Is(windowLocal) ? windowLocal
+        : Engine.Scene.Alive.Is(WindowBrowser.m_Instance) ? windowLocal = WindowBrowser.m_Instance
+        : null;
 
     public new Rect newRect(float x, float y, float w, float h)
     {

@@ -21,11 +21,17 @@ public static class FittedText
         foreach (var text in a_Texts)
         {
             var style = Fit(a_Style, text, a_Width);
-            if (style != null && style.FontSize < (fitted?.FontSize ?? int.MaxValue))
+            if (style != null && SizeOf(style) < SizeOf(fitted))
                 fitted = style;
         }
         return fitted;
     }
+
+    // A style without a size of its own draws at its font's.
+    static int SizeOf(GuiStyle a_Style) =>
+        a_Style == null ? int.MaxValue
+        : a_Style.FontSize > 0 ? a_Style.FontSize
+        : a_Style.Font?.Size ?? 16;
 
     public static GuiStyle Fit(GuiStyle a_Style, string a_Text, float a_Width, float a_Reserved = 0)
     {
@@ -36,7 +42,7 @@ public static class FittedText
         var width = a_Style.Measure(a_Text).X - padding;
         if (width <= room || width <= 0 || room <= 0)
             return a_Style;
-        var size = a_Style.FontSize > 0 ? a_Style.FontSize : a_Style.Font?.Size ?? 16;
+        var size = SizeOf(a_Style);
         var fitted = Math.Max(SmallestFont, (int)(size * room / width));
         if (!s_Copies.TryGetValue((a_Style, fitted), out var copy))
         {
