@@ -6,7 +6,7 @@ using Xunit;
 namespace Orvantis.Game.Tests;
 
 [Collection(Core.GlobalState.Name)]
-public sealed class EngineFlameTests
+public sealed class ParticleEffectTests
 {
     // The Saturn V from its template, with the plume manager of the main scene: kerosene and hydrogen plumes.
     static (SpaceCraft Craft, List<RocketEngine> Engines) Saturn(ShellHarness a_Shell)
@@ -194,5 +194,30 @@ public sealed class EngineFlameTests
         for (var i = 0; i < 240; i++)
             h.Frame();
         Assert.Equal(0, system.particleCount);
+    }
+
+    [Theory]
+    // Smoke stays in the air as the origin rides on with the craft; a glow that travels with the craft does not.
+    [InlineData(true, -1f)]
+    [InlineData(false, 0f)]
+    public void Smoke_stays_where_it_was_made_as_the_floating_origin_moves(bool a_StayInAir, float a_ExpectedX)
+    {
+        using var h = new ShellHarness();
+        MasterClass.m_MainSpaceCraft = null;
+        SceneObject effect = h.World.Create("Smoke");
+        var emitter = effect.Add<Orvantis.Engine.Particles.ParticleEmitter>();
+        emitter.Space = Orvantis.Engine.Particles.ParticleSpace.World;
+        emitter.StartSpeed = 0;
+        emitter.Lifetime = 100;
+        var system = effect.Add<ParticleSystem>();
+        system.m_StayInAir = a_StayInAir;
+        h.Frame();
+        system.Emit(1);
+        // The craft, and with it the origin, moves 100 m (one scene unit) along x.
+        MasterClass.m_Offset = MasterClass.m_Offset + new DVector3(100, 0, 0);
+        h.Frame();
+        h.Frame();
+        var drawn = effect.Get<Orvantis.Engine.Graphics.MeshRenderer>()!.Mesh!.Vertices[0];
+        Assert.Equal(a_ExpectedX, drawn.X, 3);
     }
 }
