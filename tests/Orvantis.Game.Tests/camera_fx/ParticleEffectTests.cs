@@ -220,4 +220,44 @@ public sealed class ParticleEffectTests
         var drawn = effect.Get<Orvantis.Engine.Graphics.MeshRenderer>()!.Mesh!.Vertices[0];
         Assert.Equal(a_ExpectedX, drawn.X, 3);
     }
+
+    [Fact]
+    public void A_burning_engine_heats_its_bell_with_a_fifty_frame_lag_and_a_waiting_one_stays_cool()
+    {
+        using var h = new ShellHarness();
+        TuneableParameters before = Main.m_TuneableParameters;
+        try
+        {
+            var tune = h.World.Create("Tuning").Add<TuneableParameters>();
+            tune.m_RocketNozzle = new Orvantis.Engine.Graphics.Material("Lit", "Materials/EngineBell")
+            {
+                Color = Orvantis.Engine.Graphics.Color.Black,
+            };
+            tune.m_RedHotNozzle = new Orvantis.Engine.Graphics.Color(1, 0.25f, 0.05f);
+            Main.m_TuneableParameters = tune;
+            var (craft, engines) = Saturn(h);
+            craft.Enabled = false;
+            foreach (var s in craft.m_Stage)
+                s.Enabled = false;
+            RocketEngine burning = engines.First(e => e.m_Stage == craft.m_Stage[3]);
+            RocketEngine waiting = engines.First(e => e.m_Stage == craft.m_Stage[4]);
+            Burn(burning.m_Stage);
+            waiting.m_Stage.m_Throttle = 1;
+            waiting.m_Stage.m_CountDown = 1;
+            for (var i = 0; i < 50; i++)
+                h.Frame();
+
+            // Each frame closes a fiftieth of the gap: after 50 frames 1 - 0.98^50 of the way to red-hot.
+            double expected = 1 - Math.Pow(0.98, 50);
+            Assert.Equal(expected, burning.m_Temperature, 2);
+            Assert.Equal(expected, burning.m_Material.Color.R, 2);
+            Assert.Contains(burning.m_Material, burning.m_Nozzle.SharedMaterials);
+            Assert.Equal(0, waiting.m_Temperature);
+            Assert.Equal(0, waiting.m_Material.Color.R);
+        }
+        finally
+        {
+            Main.m_TuneableParameters = before;
+        }
+    }
 }
