@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game;
@@ -21,7 +22,9 @@ public class RocketEngine : Component
     public bool m_SmokeEnabled = true;
     public float m_FlameOut;
     public Stage m_Stage;
+    public MeshRenderer m_Nozzle;
     public float m_Temperature;
+    public Material m_Material;
     public ParticleSystem m_SmokeParticleSystem;
     public ParticleSystem m_FlameParticleSystem;
     public SceneObject m_PS;
@@ -39,6 +42,7 @@ public class RocketEngine : Component
         }
         if (m_Stage.m_CombustionCycle == Stage.eCombustionCycle.eKeroseneOxygen)
             m_FlameOut = KeroseneIgnitionDelay;
+        TakeNozzleMaterial();
         var manager = Alive.Is(PlumeManager.m_Instance) ? PlumeManager.m_Instance : null;
         if (manager == null)
         {
@@ -88,9 +92,49 @@ public class RocketEngine : Component
             if (m_FlameParticleSystem != null)
                 m_FlameParticleSystem.m_EnableEmission = false;
         }
-        var target = s.m_Ejected ? 0 : s.m_Throttle;
+        // Every stage carries the craft's throttle, so a bell that waits its turn would glow with the one that
+        // burns: only a burning engine heats its nozzle.
+        var target = burning ? s.m_Throttle : 0;
         m_Temperature += (target - m_Temperature) / NozzleLag;
+        if (m_Material != null)
+            GlowNozzle();
     }
+
+    // The lit shader has no emission of its own for every material, so the heat tints the bell's own colour towards
+    // red-hot instead: a colour that every draw sets, so the glow cannot spill onto the next material drawn.
+    void GlowNozzle()
+    {
+        var hot = Main.m_TuneableParameters?.m_RedHotNozzle ?? default;
+        var cold = Main.m_TuneableParameters?.m_RocketNozzle?.Color ?? Color.Black;
+        var t = Math.Clamp(m_Temperature, 0, 1);
+        m_Material.Color = new Color(
+            cold.R + (hot.R - cold.R) * t,
+            cold.G + (hot.G - cold.G) * t,
+            cold.B + (hot.B - cold.B) * t,
+            cold.A
+        );
+    }
+
+    // The bell glows through its own copy of the nozzle material, in the slot where the shared one was.
+    void TakeNozzleMaterial()
+    {
+        var nozzle = Main.m_TuneableParameters?.m_RocketNozzle;
+        // Unset, the nozzle is the bell the exhaust hangs from: its parent, or the parent's first mesh.
+        m_Nozzle ??= Transform.Parent?.Owner.FindInChildren<MeshRenderer>();
+        if (m_Nozzle == null || nozzle == null)
+            return;
+        var materials = m_Nozzle.Materials;
+        for (var i = 0; i < materials.Length; i++)
+        {
+            if (materials[i]?.Name != nozzle.Name + " (Instance)")
+                continue;
+            m_Material = new Material(nozzle);
+            materials[i] = m_Material;
+            return;
+        }
+    }
+
+    protected override void Destroyed() => m_Material = null;
 
     // The stage that owns an engine sits on the engine's grandparent or below it in the plain layout; engines placed
     // deeper inside a stage's model find it among their parents.

@@ -26,6 +26,7 @@ public partial class TuneableParameters : Component
     public Texture m_RunButton;
     public float m_TuneablePredictor = 1;
     public Color m_RedHotNozzle;
+    public Material m_RocketNozzle;
     public Color m_VAFBackground = Color.Blue;
     public Color m_VAFForeground = Color.Cyan;
     public Texture m_WhiteTexture;

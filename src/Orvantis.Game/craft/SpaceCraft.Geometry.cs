@@ -253,7 +253,9 @@ public partial class SpaceCraft
     {
         if (obj == null)
             return;
-        if (obj.Layer != LemLayer && obj.Get<RocketEngine>() == null)
+        // An effect keeps its own layer; its emitters may sit on the objects below the system.
+        bool effect = obj.Get<ParticleSystem>() != null || obj.Get<Orvantis.Engine.Particles.ParticleEmitter>() != null;
+        if (obj.Layer != LemLayer && !effect)
             obj.Layer = newLayer;
         foreach (var child in obj.Transform.Children)
             SetLayerRecursively(child.Owner, newLayer);

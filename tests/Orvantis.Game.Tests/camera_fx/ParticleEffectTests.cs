@@ -6,7 +6,7 @@ using Xunit;
 namespace Orvantis.Game.Tests;
 
 [Collection(Core.GlobalState.Name)]
-public sealed class EngineFlameTests
+public sealed class ParticleEffectTests
 {
     // The Saturn V from its template, with the plume manager of the main scene: kerosene and hydrogen plumes.
     static (SpaceCraft Craft, List<RocketEngine> Engines) Saturn(ShellHarness a_Shell)
@@ -194,5 +194,70 @@ public sealed class EngineFlameTests
         for (var i = 0; i < 240; i++)
             h.Frame();
         Assert.Equal(0, system.particleCount);
+    }
+
+    [Theory]
+    // Smoke stays in the air as the origin rides on with the craft; a glow that travels with the craft does not.
+    [InlineData(true, -1f)]
+    [InlineData(false, 0f)]
+    public void Smoke_stays_where_it_was_made_as_the_floating_origin_moves(bool a_StayInAir, float a_ExpectedX)
+    {
+        using var h = new ShellHarness();
+        MasterClass.m_MainSpaceCraft = null;
+        SceneObject effect = h.World.Create("Smoke");
+        var emitter = effect.Add<Orvantis.Engine.Particles.ParticleEmitter>();
+        emitter.Space = Orvantis.Engine.Particles.ParticleSpace.World;
+        emitter.StartSpeed = 0;
+        emitter.Lifetime = 100;
+        var system = effect.Add<ParticleSystem>();
+        system.m_StayInAir = a_StayInAir;
+        h.Frame();
+        system.Emit(1);
+        // The craft, and with it the origin, moves 100 m (one scene unit) along x.
+        MasterClass.m_Offset = MasterClass.m_Offset + new DVector3(100, 0, 0);
+        h.Frame();
+        h.Frame();
+        var drawn = effect.Get<Orvantis.Engine.Graphics.MeshRenderer>()!.Mesh!.Vertices[0];
+        Assert.Equal(a_ExpectedX, drawn.X, 3);
+    }
+
+    [Fact]
+    public void A_burning_engine_heats_its_bell_with_a_fifty_frame_lag_and_a_waiting_one_stays_cool()
+    {
+        using var h = new ShellHarness();
+        TuneableParameters before = Main.m_TuneableParameters;
+        try
+        {
+            var tune = h.World.Create("Tuning").Add<TuneableParameters>();
+            tune.m_RocketNozzle = new Orvantis.Engine.Graphics.Material("Lit", "Materials/EngineBell")
+            {
+                Color = Orvantis.Engine.Graphics.Color.Black,
+            };
+            tune.m_RedHotNozzle = new Orvantis.Engine.Graphics.Color(1, 0.25f, 0.05f);
+            Main.m_TuneableParameters = tune;
+            var (craft, engines) = Saturn(h);
+            craft.Enabled = false;
+            foreach (var s in craft.m_Stage)
+                s.Enabled = false;
+            RocketEngine burning = engines.First(e => e.m_Stage == craft.m_Stage[3]);
+            RocketEngine waiting = engines.First(e => e.m_Stage == craft.m_Stage[4]);
+            Burn(burning.m_Stage);
+            waiting.m_Stage.m_Throttle = 1;
+            waiting.m_Stage.m_CountDown = 1;
+            for (var i = 0; i < 50; i++)
+                h.Frame();
+
+            // Each frame closes a fiftieth of the gap: after 50 frames 1 - 0.98^50 of the way to red-hot.
+            double expected = 1 - Math.Pow(0.98, 50);
+            Assert.Equal(expected, burning.m_Temperature, 2);
+            Assert.Equal(expected, burning.m_Material.Color.R, 2);
+            Assert.Contains(burning.m_Material, burning.m_Nozzle.SharedMaterials);
+            Assert.Equal(0, waiting.m_Temperature);
+            Assert.Equal(0, waiting.m_Material.Color.R);
+        }
+        finally
+        {
+            Main.m_TuneableParameters = before;
+        }
     }
 }
