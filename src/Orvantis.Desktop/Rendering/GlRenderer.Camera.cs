@@ -350,11 +350,14 @@ internal sealed partial class GlRenderer
         else
             gl.Disable(EnableCap.DepthTest);
 
+        var setting = program.SettingNow;
+        setting.Clear();
         var colour = program.Location(Material.ColorProperty);
         if (colour >= 0)
         {
             var c = material.Color;
             gl.Uniform4(colour, c.R, c.G, c.B, c.A);
+            setting.Add(colour);
         }
         var colors = material.EnumerateColors();
         while (colors.MoveNext())
@@ -362,7 +365,10 @@ internal sealed partial class GlRenderer
             var (name, c) = colors.Current;
             var l = program.Location(name);
             if (l >= 0)
+            {
                 gl.Uniform4(l, c.R, c.G, c.B, c.A);
+                setting.Add(l);
+            }
         }
         var floats = material.EnumerateFloats();
         while (floats.MoveNext())
@@ -370,7 +376,10 @@ internal sealed partial class GlRenderer
             var (name, f) = floats.Current;
             var l = program.Location(name);
             if (l >= 0)
+            {
                 gl.Uniform1(l, f);
+                setting.Add(l);
+            }
         }
         var vectors = material.EnumerateVectors();
         while (vectors.MoveNext())
@@ -378,8 +387,12 @@ internal sealed partial class GlRenderer
             var (name, v) = vectors.Current;
             var l = program.Location(name);
             if (l >= 0)
+            {
                 gl.Uniform4(l, v.X, v.Y, v.Z, v.W);
+                setting.Add(l);
+            }
         }
+        RestoreUnsetValues(program);
         for (var unit = 0; unit < program.Samplers.Count; unit++)
         {
             var (name, _, st) = program.Samplers[unit];
@@ -392,6 +405,34 @@ internal sealed partial class GlRenderer
             }
         }
         gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    // Values the previous material of this program set and this one lacks go back to the shader's own defaults.
+    void RestoreUnsetValues(GlProgram program)
+    {
+        var gl = m_Gl;
+        foreach (var l in program.SetByMaterial)
+        {
+            if (program.SettingNow.Contains(l) || !program.Initial.TryGetValue(l, out var initial))
+                continue;
+            var v = initial.Value;
+            switch (initial.Size)
+            {
+                case 1:
+                    gl.Uniform1(l, v.X);
+                    break;
+                case 2:
+                    gl.Uniform2(l, v.X, v.Y);
+                    break;
+                case 3:
+                    gl.Uniform3(l, v.X, v.Y, v.Z);
+                    break;
+                default:
+                    gl.Uniform4(l, v.X, v.Y, v.Z, v.W);
+                    break;
+            }
+        }
+        (program.SetByMaterial, program.SettingNow) = (program.SettingNow, program.SetByMaterial);
     }
 
     unsafe void SetMatrix(int location, in Matrix4d m)

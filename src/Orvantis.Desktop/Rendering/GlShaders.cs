@@ -33,6 +33,13 @@ internal sealed class GlProgram
     public int PassStamp = -1;
 
     public int Location(string name) => Locations.TryGetValue(name, out var l) ? l : -1;
+
+    /// <summary>The value each float and vector uniform had when the program linked, its shader's own default.</summary>
+    public readonly Dictionary<int, (int Size, System.Numerics.Vector4 Value)> Initial = new();
+
+    /// <summary>Uniforms the last material drawn with this program set, and those the current one sets.</summary>
+    public List<int> SetByMaterial = new();
+    public List<int> SettingNow = new();
 }
 
 /// <summary>Compiles the shader files of the content folder, once each.</summary>
@@ -117,6 +124,7 @@ internal sealed class GlShaders
                 uniformName = uniformName[..^3];
             var location = gl.GetUniformLocation(handle, uniformName);
             program.Locations[uniformName] = location;
+            KeepInitialValue(gl, program, location, type);
             if (type == UniformType.Sampler2D)
             {
                 gl.Uniform1(location, program.Samplers.Count);
@@ -196,5 +204,23 @@ internal sealed class GlShaders
             throw new InvalidOperationException($"{file} does not compile: {log.Trim()}");
         }
         return s;
+    }
+
+    // A material that lacks a value must see the shader's own default, not what the material before it set.
+    static unsafe void KeepInitialValue(GL gl, GlProgram program, int location, UniformType type)
+    {
+        var size = type switch
+        {
+            UniformType.Float => 1,
+            UniformType.FloatVec2 => 2,
+            UniformType.FloatVec3 => 3,
+            UniformType.FloatVec4 => 4,
+            _ => 0,
+        };
+        if (size == 0 || location < 0)
+            return;
+        var v = stackalloc float[16];
+        gl.GetUniform(program.Handle, location, v);
+        program.Initial[location] = (size, new System.Numerics.Vector4(v[0], v[1], v[2], v[3]));
     }
 }
