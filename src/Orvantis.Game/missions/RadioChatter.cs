@@ -42,7 +42,7 @@ public partial class RadioChatter : Component
             Log.Error(a_Name + " not found!");
             return;
         }
-        Play(clip);
+        Play(clip, a_Name);
         m_Squelch = squelch;
     }
 
@@ -58,7 +58,7 @@ public partial class RadioChatter : Component
             Log.Warning("AUDIOSOURCE == NULL !!! , that shouldnt happen (OK if swapping missions )");
             return;
         }
-        Play(a_Clip);
+        Play(a_Clip, a_Clip.Name);
         m_Squelch = true;
     }
 
@@ -83,13 +83,13 @@ public partial class RadioChatter : Component
         }
     }
 
-    void Play(AudioClip a_Clip)
+    void Play(AudioClip a_Clip, string a_Name)
     {
         m_AudioSource.Stop();
         m_AudioSource.Clip = a_Clip;
         m_AudioSource.Loop = false;
         m_AudioSource.Play();
-        Log.Info("Radio: " + a_Clip.Name);
+        Log.Warning("Radio: " + a_Name);
     }
 
     /// <summary>A clip of the resource store, or null when there is none or it cannot be read.</summary>

@@ -38,6 +38,10 @@ sealed class RadioCalls : IBakedProduct
         ("A11/TLI12", "Cut off. You are on your way to the Moon."),
         ("A11/P64", "Program sixty four. You are go for landing."),
         ("Docking/docking", "Capture. Docking latches report."),
+        ("LunarOrbit/DOIBurnReport", "Houston copies the burn report. Eagle is in the descent orbit."),
+        ("LunarOrbit/GoForPDI", "Eagle, Houston. You are go for powered descent."),
+        ("LunarOrbit/P64_Landing", "Program sixty four. Eagle, you are go for landing."),
+        ("LunarOrbit/P64_ContactLight", "Contact light. We copy you down, Eagle."),
     ];
 
     public int Bake(BakeContext context)
@@ -71,8 +75,7 @@ sealed class RadioCalls : IBakedProduct
         var keyed = Path.Combine(work, "keyed.wav");
         var hiss = Path.Combine(work, "hiss.wav");
         PackageSources.Run("espeak-ng", work, "-v", "en-us", "-s", "165", "-p", "40", "-w", voice, words);
-        PackageSources.Run(
-            "sox",
+        Sox(
             work,
             voice,
             "-r",
@@ -88,10 +91,9 @@ sealed class RadioCalls : IBakedProduct
             "-4"
         );
         Tone(work, tone, KeyToneHz, KeyToneSeconds, "-14");
-        PackageSources.Run("sox", work, tone, band, tone, keyed);
+        Sox(work, tone, band, tone, keyed);
         // The hiss runs under the whole call, tones included, as an open channel would.
-        PackageSources.Run(
-            "sox",
+        Sox(
             work,
             "-n",
             "-r",
@@ -116,16 +118,15 @@ sealed class RadioCalls : IBakedProduct
         var pip = Path.Combine(work, "pip.wav");
         var gap = Path.Combine(work, "gap.wav");
         Tone(work, pip, 1250, 0.09, "-8");
-        PackageSources.Run("sox", work, "-n", "-r", SampleRate.ToString(), "-c", "1", gap, "trim", "0", "0.05");
+        Sox(work, "-n", "-r", SampleRate.ToString(), "-c", "1", gap, "trim", "0", "0.05");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         var part = Path.Combine(work, "beep.wav");
-        PackageSources.Run("sox", work, pip, gap, pip, "-b", "16", part);
+        Sox(work, pip, gap, pip, "-b", "16", part);
         Replace(part, target);
     }
 
     static void Tone(string work, string path, int hertz, double seconds, string gainDb) =>
-        PackageSources.Run(
-            "sox",
+        Sox(
             work,
             "-n",
             "-r",
@@ -149,7 +150,7 @@ sealed class RadioCalls : IBakedProduct
     {
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         var part = Path.Combine(work, "mixed.wav");
-        PackageSources.Run("sox", work, "-m", a, b, "-b", "16", part, "norm", "-3");
+        Sox(work, "-m", a, b, "-b", "16", part, "norm", "-3");
         Replace(part, target);
     }
 
@@ -159,6 +160,9 @@ sealed class RadioCalls : IBakedProduct
         File.Copy(part, staged, overwrite: true);
         File.Move(staged, target, overwrite: true);
     }
+
+    // Repeatable noise and dither, so an unchanged call bakes to the same file.
+    static void Sox(string work, params string[] arguments) => PackageSources.Run("sox", work, ["-R", .. arguments]);
 
     static string Seconds(string wav)
     {

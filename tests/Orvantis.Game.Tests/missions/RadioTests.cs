@@ -99,8 +99,10 @@ public class RadioTests
         Assert.Contains(h.LogLines, l => l.Text == "Could not find  Resources/Audio/EECOM/no_such_call");
         Assert.Equal("launchshutdown", source.Clip.Name);
 
-        // Paused, the call holds where it stood and the owed beep waits.
+        // Paused, the radio is silent: the call holds where it stood and the owed beep waits.
+        Assert.True(Loudest(h) > 0.01f, "the call is heard");
         MasterClass.SetPaused(true);
+        Assert.Equal(0f, Loudest(h));
         int frames = (int)(source.Clip.Length * 60) + 60;
         h.Frame(frames);
         Assert.Equal("launchshutdown", source.Clip.Name);
@@ -111,6 +113,33 @@ public class RadioTests
         Assert.False(radio.m_Squelch);
         h.Frame(60);
         Assert.False(source.IsPlaying);
+    }
+
+    // The loudest sample of the next tenth of a second of the scene's sound.
+    static float Loudest(ShellHarness a_Shell)
+    {
+        var buffer = new float[2 * AudioMixer.DefaultSampleRate / 10];
+        a_Shell.World.Audio.Read(buffer);
+        return buffer.Max(MathF.Abs);
+    }
+
+    [Fact]
+    public void A_radio_event_plays_its_clip_and_keeps_its_words_and_an_object_without_one_is_ignored()
+    {
+        using var h = new ShellHarness();
+        using var content = CraftRig.ServeContent(h);
+        var (radio, voice) = Radio(h);
+
+        voice.SetMessageEvent("LunarOrbit/GoForPDI");
+        Assert.Equal("GoForPDI", radio.m_AudioSource.Clip?.Name);
+        Assert.Equal("Eagle, Houston. You are go for powered descent.", voice.m_Message);
+        Assert.Equal(10f, voice.m_Timer);
+        h.Frame(10);
+        Assert.Equal(9f, voice.m_Timer, 3);
+
+        voice.SetMessage(h.World.Create("Not an event"));
+        Assert.Equal("Eagle, Houston. You are go for powered descent.", voice.m_Message);
+        Assert.Equal("GoForPDI", radio.m_AudioSource.Clip?.Name);
     }
 
     [Fact]
