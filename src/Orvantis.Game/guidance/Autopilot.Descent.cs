@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
 using P = Orvantis.Game.AutopilotProgramNumber;
 
 namespace Orvantis.Game;
@@ -351,9 +352,14 @@ public partial class Autopilot
     // A radio event is named by its template; one that the game does not carry gives no call.
     static string RadioEventOrNone(string a_Path) => GameResources.Store.Exists(a_Path) ? a_Path : null;
 
+    // The program loads the event's template itself and hands the object to mission control's voice.
     static void GiveRadioEvent(string a_Event)
     {
-        if (a_Event != null)
-            MasterClass.m_EECOM?.SetMessage(a_Event);
+        EECOM voice = MasterClass.m_EECOM;
+        if (a_Event == null || !Alive.Is(voice))
+            return;
+        SceneObject radioEvent = GameResources.Store.Instantiate(voice.World, a_Event);
+        voice.SetMessage(radioEvent);
+        radioEvent?.Destroy();
     }
 }

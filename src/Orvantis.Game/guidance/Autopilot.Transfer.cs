@@ -188,8 +188,7 @@ public partial class Autopilot
             craft.RCSRetrograde();
             if (craft.m_Altitude < DoiDescentAltitude)
             {
-                if (m_GoForPDI != null)
-                    MasterClass.m_EECOM?.SetMessage(m_GoForPDI);
+                GiveRadioEvent(m_GoForPDI);
                 m_IMode = Step3;
                 SetMode(P.PoweredDescent, true);
             }

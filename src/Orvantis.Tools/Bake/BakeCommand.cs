@@ -15,6 +15,7 @@ static class BakeCommand
         new Guidance.DskyPictures(),
         new EngineSounds(),
         new CraftSounds(),
+        new RadioCalls(),
     ];
 
     public static Command Create()

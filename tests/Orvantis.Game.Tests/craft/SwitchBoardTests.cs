@@ -163,7 +163,7 @@ public class SwitchBoardTests
             c =>
             {
                 Assert.Equal(3, c.m_StageCounter);
-                Assert.Equal("EECOM/towergone", MasterClass.m_Radio.m_LastChatter);
+                Assert.Equal("towergone", MasterClass.m_Radio.m_AudioSource.Clip?.Name);
             }
         ),
         ["the tower switch below the tower stage does nothing"] = (
@@ -264,7 +264,11 @@ public class SwitchBoardTests
                 o.Add<AnimatedParachute>();
             }
         );
-        MasterClass.m_Radio = h.World.Create("Radio").Add<RadioChatter>();
+        h.World.Resources = new Engine.Content.ResourceStore(CraftRig.ContentRoot());
+        var radio = h.World.Create("Radio");
+        radio.Add<Engine.Audio.AudioSource>();
+        radio.Add<RadioChatter>();
+        h.Frame();
         var (stages, counter, act, check) = SwitchCases[a_Case];
         SpaceCraft craft = Craft(h, stages, counter);
         act(craft);
