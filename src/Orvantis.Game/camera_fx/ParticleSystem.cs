@@ -119,8 +119,28 @@ public class ParticleSystem : Component
 
     protected override void EveryFrame()
     {
+        HoldWhileTheGameIsPaused();
         if (m_StayInAir)
             FollowOrigin();
+    }
+
+    // The game's pause stops every particle, not only those of engines and shields that pause themselves; on
+    // resuming, a system that was paused on its own stays paused.
+    bool m_HeldByGamePause;
+
+    void HoldWhileTheGameIsPaused()
+    {
+        var paused = MasterClass.GetPaused();
+        if (paused == m_HeldByGamePause)
+            return;
+        m_HeldByGamePause = paused;
+        foreach (var e in m_Emitters)
+        {
+            if (paused)
+                e.Pause();
+            else if (!isPaused)
+                e.Resume();
+        }
     }
 
     /// <summary>Starts emission, or carries on where a pause held it.</summary>

@@ -170,6 +170,41 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void The_game_pause_holds_every_particle_and_a_system_paused_on_its_own_stays_paused()
+    {
+        using var h = new ShellHarness();
+        var spray = h.World.Create("Spray");
+        var emitter = spray.Add<Orvantis.Engine.Particles.ParticleEmitter>();
+        var system = spray.Add<ParticleSystem>();
+        h.Frame();
+        // Ten particles a frame, each living ten frames, on whatever clock the shell runs.
+        var frame = h.World.Clock.DeltaTime;
+        (emitter.Rate, emitter.Lifetime) = (10f / frame, 10f * frame);
+        system.Play();
+        for (var i = 0; i < 5; i++)
+            h.Frame();
+        Assert.True(system.particleCount > 0);
+
+        MasterClass.SetPaused(true);
+        h.Frame();
+        var held = system.particleCount;
+        for (var i = 0; i < 60; i++)
+            h.Frame();
+        // Nothing is born and nothing dies, though the particles live ten frames.
+        Assert.Equal(held, system.particleCount);
+
+        system.Pause();
+        MasterClass.SetPaused(false);
+        for (var i = 0; i < 60; i++)
+            h.Frame();
+        Assert.Equal(held, system.particleCount);
+        system.Play();
+        for (var i = 0; i < 60; i++)
+            h.Frame();
+        Assert.NotEqual(held, system.particleCount);
+    }
+
+    [Fact]
     public void An_explosion_bursts_once_and_burns_out_leaving_its_smoke_the_longest()
     {
         using var h = new ShellHarness();
