@@ -14,7 +14,7 @@ public class LunarMissionFlightTests
 
     public LunarMissionFlightTests(ITestOutputHelper a_Out) => m_Out = a_Out;
 
-    sealed class Game : IDisposable
+    internal sealed class Game : IDisposable
     {
         readonly string m_Data = Path.Combine(Path.GetTempPath(), "orvantis-mission-" + Guid.NewGuid().ToString("N"));
         public readonly HeadlessPlatform Platform = new();
@@ -86,7 +86,7 @@ public class LunarMissionFlightTests
     }
 
     [Fact]
-    public void Apollo_11_flies_from_its_pad_to_orbit_and_past_the_Moon_with_the_keypad()
+    public void Apollo_11_flies_from_its_pad_into_lunar_orbit_with_the_keypad()
     {
         using var game = new Game("Apollo11");
         game.Frame(150);
@@ -131,33 +131,70 @@ public class LunarMissionFlightTests
         Assert.InRange(speed, 10.8625f, 10.870f);
         Assert.InRange(craft.m_Altitude / 10, 270, 380);
 
-        // The coast, at the player's time warp, to where it passes the Moon.
+        // The coast, at the player's time warp: a first correction an hour out, the finer one a day and two thirds
+        // out with the prediction, then down to normal time over the Moon for the orbit insertion.
         SceneObject moon = World.Current.Find("Moon(Clone)");
         double injected = MasterClass.m_SimulationTime;
         for (int k = 0; k < 5; k++)
             game.Tap(Key.PageUp);
-        double closest = double.MaxValue;
         float predicted = float.NaN;
-        while (MasterClass.m_SimulationTime - injected < 5)
+        bool corrected = false;
+        double MoonDistance() => (craft.m_RB.m_Position - moon.Get<CellestialBody>().m_RB.m_Position).Magnitude();
+        while (MasterClass.m_SimulationTime - injected < 4 && MoonDistance() > LoiKeyedWithin)
         {
             game.Frame();
-            double d = (craft.m_RB.m_Position - moon.Get<CellestialBody>().m_RB.m_Position).Magnitude();
-            closest = Math.Min(closest, d);
+            if (!corrected && MasterClass.m_SimulationTime - injected > FirstCorrectionAfter)
+            {
+                corrected = true;
+                Midcourse(game, FirstCorrection, "0");
+            }
             if (float.IsNaN(predicted) && MasterClass.m_SimulationTime - injected > MidcourseAfter)
-                predicted = Midcourse(game);
+                predicted = Midcourse(game, SecondCorrection, "1");
         }
-        m_Out.WriteLine($"closest to the Moon's centre {closest / 1000:0} km, predicted {predicted:0} km");
-        Assert.InRange(closest, 0, 20_000_000);
-        // The prediction's figure is the closest approach less 2,000 km.
-        Assert.InRange(closest / 1000 - (predicted + 2000), -50, 50);
+        m_Out.WriteLine(
+            $"over the Moon after {MasterClass.m_SimulationTime - injected:0.000} days, predicted {predicted:0} km"
+        );
+        Assert.True(MoonDistance() <= LoiKeyedWithin, "the coast reaches the Moon");
+
+        for (int k = 0; k < 8; k++)
+            game.Tap(Key.PageDown);
+        game.Frame(10);
+        game.Keys(DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "6", DSKYKey.Enter);
+        float perilune = float.MaxValue;
+        frames = 0;
+        while (craft.m_Autopilot.m_Mode16 != 4 && frames++ < 200000)
+        {
+            game.Frame();
+            if (craft.m_Autopilot.m_Mode16 == 0)
+                perilune = Math.Min(perilune, craft.m_Altitude / 10);
+        }
+        Orbit lunar = craft.m_Orbit;
+        m_Out.WriteLine(
+            $"perilune {perilune:0} km; lunar orbit after {frames} frames: peri {lunar.m_OrbitalMinAltitude:0} apo {lunar.m_OrbitalMaxAltitude:0}"
+        );
+        // The prediction's figure is the perilune's height less 263 km.
+        Assert.InRange(perilune - (predicted + 263), -50, 50);
+        // The insertion brakes at the perilune and rounds the orbit off at the far side.
+        Assert.Equal(4, craft.m_Autopilot.m_Mode16);
+        Assert.Equal(0f, craft.m_Throttle);
+        Assert.InRange(lunar.m_OrbitalMinAltitude, 60, 110);
+        Assert.InRange(lunar.m_OrbitalMaxAltitude, 60, 110);
         Assert.False(MasterClass.m_Crashed);
     }
 
+    // An hour out the first correction moves the pass across the Moon's path; the prediction means nothing yet.
+    const double FirstCorrectionAfter = 0.05; // days
+    const int FirstCorrection = 23; // m/s
+
     // A day and two thirds out, with the Moon the craft's nearest body, in the predictor's reach of it.
     const double MidcourseAfter = 40.0 / 24; // days
+    const int SecondCorrection = -60; // m/s
 
-    // At normal time: program 23, a keyed 10 m/s less, its prediction, the burn, and the prediction after it.
-    float Midcourse(Game a_Game)
+    // Normal time over the Moon, some ten minutes before the closest approach.
+    const double LoiKeyedWithin = 4_000_000; // m
+
+    // At normal time: program 23, the keyed change, its prediction, the burn, and the prediction after it.
+    float Midcourse(Game a_Game, int a_DeltaV, string a_Noun)
     {
         SpaceCraft craft = a_Game.Craft;
         for (int k = 0; k < 8; k++)
@@ -166,10 +203,9 @@ public class LunarMissionFlightTests
         a_Game.Keys(DSKYKey.Verb, "3", "7", DSKYKey.Noun, "2", "3", DSKYKey.Enter);
         a_Game.Frame(5);
         Assert.Equal(P.CislunarCorrection, craft.m_Autopilot.m_Mode);
-        Assert.Equal("Moon", craft.m_CellestialReference.m_AstronomicalName);
-        for (int k = 0; k < 10; k++)
-            a_Game.Keys(DSKYKey.Minus);
-        a_Game.Keys(DSKYKey.Noun, "0", "1", DSKYKey.Enter);
+        for (int k = 0; k < Math.Abs(a_DeltaV); k++)
+            a_Game.Keys(a_DeltaV > 0 ? DSKYKey.Plus : DSKYKey.Minus);
+        a_Game.Keys(DSKYKey.Noun, "0", a_Noun, DSKYKey.Enter);
         a_Game.Frame(5);
         string before = craft.m_AGC.m_Line3;
         float start = craft.m_Orbit.m_OrbitalVelocityVector.Length();
@@ -183,11 +219,11 @@ public class LunarMissionFlightTests
         float change = (craft.m_Orbit.m_OrbitalVelocityVector.Length() - start) * 1000;
         a_Game.Frame(5);
         m_Out.WriteLine(
-            $"midcourse: predicted {before} km with -10 m/s, flown {change:0.0} m/s, then {craft.m_AGC.m_Line3} km"
+            $"midcourse: predicted {before} km with {a_DeltaV} m/s, flown {change:0.0} m/s, then {craft.m_AGC.m_Line3} km"
         );
         Assert.True(fired, "the burn fired at 0.22");
         Assert.Equal(0f, craft.m_Throttle);
-        Assert.InRange(change, -11, -9);
+        Assert.InRange(change, a_DeltaV - 2, a_DeltaV + 2);
         // Time warp takes the craft out of the program and into the attitude hold.
         for (int k = 0; k < 5; k++)
             a_Game.Tap(Key.PageUp);
