@@ -129,7 +129,7 @@ public static class GuidanceRig
     };
 
     /// <summary>
-    /// A lunar lander with the figures, until its template ships: descent 6 m/s² full and some 2,800 m/s,
+    /// A lunar lander with the stage table's figures: descent 6 m/s² full and some 2,800 m/s,
     /// ascent about 5 m/s²; legs down.
     /// </summary>
     public static SpaceCraft Lander(ShellHarness a_Shell)
