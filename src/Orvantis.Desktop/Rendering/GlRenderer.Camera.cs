@@ -350,48 +350,17 @@ internal sealed partial class GlRenderer
         else
             gl.Disable(EnableCap.DepthTest);
 
-        var setting = program.SettingNow;
-        setting.Clear();
-        var colour = program.Location(Material.ColorProperty);
-        if (colour >= 0)
-        {
-            var c = material.Color;
-            gl.Uniform4(colour, c.R, c.G, c.B, c.A);
-            setting.Add(colour);
-        }
+        program.SettingNow.Clear();
+        SetVector(program, program.Location(Material.ColorProperty), ToVector(material.Color), 4);
         var colors = material.EnumerateColors();
         while (colors.MoveNext())
-        {
-            var (name, c) = colors.Current;
-            var l = program.Location(name);
-            if (l >= 0)
-            {
-                gl.Uniform4(l, c.R, c.G, c.B, c.A);
-                setting.Add(l);
-            }
-        }
+            SetVector(program, program.Location(colors.Current.Key), ToVector(colors.Current.Value), 4);
         var floats = material.EnumerateFloats();
         while (floats.MoveNext())
-        {
-            var (name, f) = floats.Current;
-            var l = program.Location(name);
-            if (l >= 0)
-            {
-                gl.Uniform1(l, f);
-                setting.Add(l);
-            }
-        }
+            SetVector(program, program.Location(floats.Current.Key), new Vector4(floats.Current.Value, 0, 0, 0), 1);
         var vectors = material.EnumerateVectors();
         while (vectors.MoveNext())
-        {
-            var (name, v) = vectors.Current;
-            var l = program.Location(name);
-            if (l >= 0)
-            {
-                gl.Uniform4(l, v.X, v.Y, v.Z, v.W);
-                setting.Add(l);
-            }
-        }
+            SetVector(program, program.Location(vectors.Current.Key), vectors.Current.Value, 4);
         RestoreUnsetValues(program);
         for (var unit = 0; unit < program.Samplers.Count; unit++)
         {
@@ -407,31 +376,43 @@ internal sealed partial class GlRenderer
         gl.ActiveTexture(TextureUnit.Texture0);
     }
 
+    static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
+
+    // One float or vector value of a material, noted as set by it; a location the shader lacks is skipped.
+    void SetVector(GlProgram program, int location, Vector4 v, int size)
+    {
+        if (location < 0)
+            return;
+        WriteUniform(location, v, size);
+        program.SettingNow.Add(location);
+    }
+
+    void WriteUniform(int location, Vector4 v, int size)
+    {
+        var gl = m_Gl;
+        switch (size)
+        {
+            case 1:
+                gl.Uniform1(location, v.X);
+                break;
+            case 2:
+                gl.Uniform2(location, v.X, v.Y);
+                break;
+            case 3:
+                gl.Uniform3(location, v.X, v.Y, v.Z);
+                break;
+            default:
+                gl.Uniform4(location, v.X, v.Y, v.Z, v.W);
+                break;
+        }
+    }
+
     // Values the previous material of this program set and this one lacks go back to the shader's own defaults.
     void RestoreUnsetValues(GlProgram program)
     {
-        var gl = m_Gl;
         foreach (var l in program.SetByMaterial)
-        {
-            if (program.SettingNow.Contains(l) || !program.Initial.TryGetValue(l, out var initial))
-                continue;
-            var v = initial.Value;
-            switch (initial.Size)
-            {
-                case 1:
-                    gl.Uniform1(l, v.X);
-                    break;
-                case 2:
-                    gl.Uniform2(l, v.X, v.Y);
-                    break;
-                case 3:
-                    gl.Uniform3(l, v.X, v.Y, v.Z);
-                    break;
-                default:
-                    gl.Uniform4(l, v.X, v.Y, v.Z, v.W);
-                    break;
-            }
-        }
+            if (!program.SettingNow.Contains(l) && program.Initial.TryGetValue(l, out var initial))
+                WriteUniform(l, initial.Value, initial.Size);
         (program.SetByMaterial, program.SettingNow) = (program.SettingNow, program.SetByMaterial);
     }
 
