@@ -1,12 +1,10 @@
 using Orvantis.Desktop.Rendering;
-using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using SDL;
 using Silk.NET.OpenGL;
 using static SDL.SDL3;
-using Shader = Orvantis.Engine.Graphics.Shader;
 using Texture = Orvantis.Engine.Graphics.Texture;
 
 namespace Orvantis.Desktop;

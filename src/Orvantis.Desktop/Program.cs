@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
@@ -91,7 +90,7 @@ return 0;
 // The game itself: the splash scenes, then the main scene and the welcome page.
 static void StartGame(GameHost host, string? dataFolder)
 {
-    var game = new Orvantis.Game.OrvantisGame();
+    var game = new Orvantis.Game.Core.Startup.OrvantisGame();
     var options = new GameStartOptions { DataFolder = dataFolder ?? Orvantis.Engine.Storage.DataFolder.DefaultPath() };
     game.Install(host, options);
 }

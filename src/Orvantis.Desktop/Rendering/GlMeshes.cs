@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Orvantis.Engine.Graphics;
 using Silk.NET.OpenGL;
-using Shader = Orvantis.Engine.Graphics.Shader;
 using Texture = Orvantis.Engine.Graphics.Texture;
 
 namespace Orvantis.Desktop.Rendering;

@@ -3,8 +3,6 @@ using System.Runtime.CompilerServices;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Silk.NET.OpenGL;
-using Shader = Orvantis.Engine.Graphics.Shader;
-using Texture = Orvantis.Engine.Graphics.Texture;
 
 namespace Orvantis.Desktop.Rendering;
 

@@ -2,7 +2,6 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Silk.NET.OpenGL;
-using Shader = Orvantis.Engine.Graphics.Shader;
 using Texture = Orvantis.Engine.Graphics.Texture;
 
 namespace Orvantis.Desktop.Rendering;

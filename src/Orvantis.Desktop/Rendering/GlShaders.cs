@@ -1,8 +1,6 @@
 using Orvantis.Engine;
-using Orvantis.Engine.Graphics;
 using Silk.NET.OpenGL;
 using Shader = Orvantis.Engine.Graphics.Shader;
-using Texture = Orvantis.Engine.Graphics.Texture;
 
 namespace Orvantis.Desktop.Rendering;
 

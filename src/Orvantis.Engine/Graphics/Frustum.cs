@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvantis.Engine.Maths;
 
 namespace Orvantis.Engine.Graphics;

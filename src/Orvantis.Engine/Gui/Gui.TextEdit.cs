@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvantis.Engine.Gui.Text;
-using Orvantis.Engine.Input;
 
 namespace Orvantis.Engine.Gui;
 

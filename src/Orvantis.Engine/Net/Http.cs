@@ -1,4 +1,3 @@
-using System.Net.Http;
 using System.Net.NetworkInformation;
 
 namespace Orvantis.Engine.Net;

@@ -1,5 +1,3 @@
-using System.Net.Http;
-
 namespace Orvantis.Engine.Net;
 
 /// <summary>

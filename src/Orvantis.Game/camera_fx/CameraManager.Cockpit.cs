@@ -1,7 +1,7 @@
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 // The cockpit and 3D views as the rig needs them so far: the head turns in the craft's frame at its origin. The
 // cockpit views complete this with the head offsets, the drag look, the pinch and the glide to a control.

@@ -3,8 +3,12 @@ using Orvantis.Engine;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 // The outside view: a drag swings the arm round the craft, the viewpoint closes on its goal, and the camera looks at
 // its target and keeps above the ground.

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 // The rig's frame, in its fixed order, and the two cameras' depth split.
 public partial class CameraManager

@@ -1,7 +1,9 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 // Switching between the outside, television, cockpit and 3D views.
 public partial class CameraManager

@@ -1,10 +1,11 @@
-using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 // The sky as the rig needs it so far: the flare switch, the horizon angle of the haze, the cube-map schedule and a
 // clear colour by air and daylight.

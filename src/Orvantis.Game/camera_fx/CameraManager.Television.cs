@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 // The television cameras as the rig needs them so far; the tracking cameras complete the choice and the lens.
 public partial class CameraManager

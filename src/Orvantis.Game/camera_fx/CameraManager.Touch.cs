@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 // Touch control of the camera: the double tap, the pinch and the length of the outside arm.
 public partial class CameraManager

@@ -4,8 +4,11 @@ using Orvantis.Engine.Audio;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>
 /// The camera rig: its object is the viewpoint. Every frame it moves and turns by the camera mode and drives two

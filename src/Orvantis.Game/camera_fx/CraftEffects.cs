@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>The lift-off frost over a craft; the effects complete it.</summary>
 public partial class Frost : Component

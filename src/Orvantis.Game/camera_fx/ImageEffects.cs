@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>Tone mapping on the close-range camera; the screen post-processing completes it.</summary>
 public partial class ToneMapping : Component { }

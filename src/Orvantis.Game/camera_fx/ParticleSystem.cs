@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>
 /// An effect as the craft's parts see it: it plays and stops, pauses with the game, emits at a rate or on request,

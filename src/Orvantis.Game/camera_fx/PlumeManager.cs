@@ -1,7 +1,7 @@
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>Holds the flame and smoke templates that every rocket engine copies, one pair per propellant family.</summary>
 public class PlumeManager : Component

@@ -1,8 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>
 /// One engine's flame and smoke: copies of its propellant family's plumes hung below the engine, lit while its

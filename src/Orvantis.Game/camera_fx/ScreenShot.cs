@@ -4,8 +4,10 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>
 /// Takes the thumbnail that saved games carry: at the end of the frame, once everything is drawn, the screen is read,

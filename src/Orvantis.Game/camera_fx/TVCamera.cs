@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>A television tracking camera the rig may switch to; the tracking cameras complete it.</summary>
 public partial class TVCamera : Component

@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.CameraFx;
 
 /// <summary>The weather; here the re-roll a new mission asks for.</summary>
 public partial class WeatherManager : Orvantis.Engine.Scene.Component

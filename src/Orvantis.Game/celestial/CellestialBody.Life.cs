@@ -1,8 +1,11 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Map;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class CellestialBody
 {

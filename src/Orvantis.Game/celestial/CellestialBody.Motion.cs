@@ -1,6 +1,7 @@
 using Orvantis.Engine;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class CellestialBody
 {

@@ -2,8 +2,9 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class CellestialBody
 {

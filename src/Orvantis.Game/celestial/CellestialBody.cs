@@ -1,9 +1,11 @@
 using System.Numerics;
-using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Map;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// One body of the solar system: the Sun, a planet, a moon, a dwarf planet or a comet. It pulls through its rigid
@@ -38,6 +40,9 @@ public partial class CellestialBody : Component
     public float m_GravityCostant = DefaultGravityCostant;
     public DRigidBody m_RB;
     public string m_ReferenceTag = "";
+
+    /// <summary>The predictor's copy of this body, while a predictor is bound to it.</summary>
+    public VirtualOrrery.VPlanet m_VPlanetReference;
     public SceneObject m_Reference;
     public string m_ReferenceName = "";
     public OrbitalParameters m_OrbitalParameters;

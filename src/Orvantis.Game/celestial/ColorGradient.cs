@@ -1,6 +1,6 @@
 using Orvantis.Engine.Graphics;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>Colours along 0..1, blended between keys; a body's sky and light by time of day.</summary>
 public class ColorGradient

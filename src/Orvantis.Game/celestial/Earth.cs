@@ -1,4 +1,6 @@
-namespace Orvantis.Game;
+using Orvantis.Game.Core;
+
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// The Earth's heliocentric position from a truncated planetary theory: rectangular coordinates on the mean ecliptic

@@ -1,8 +1,10 @@
-using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Ground;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// A body drawn from map tiles: a quadtree of longitude/latitude tiles that splits where the viewer comes close and

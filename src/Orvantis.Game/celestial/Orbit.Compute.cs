@@ -2,8 +2,11 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Map;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class Orbit
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class Orbit
 {

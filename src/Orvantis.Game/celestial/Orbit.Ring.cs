@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class Orbit
 {

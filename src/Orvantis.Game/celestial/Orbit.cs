@@ -1,8 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Map;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// A craft's osculating orbit about one reference body: the elements in kilometres, kilometres per second and

@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// A body's orbit about its parent: a fixed ellipse with the parent at a focus, its major axis along z. The record

@@ -1,8 +1,9 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// Places every body from the simulation date, once per physics sub-step: each on its fixed ellipse about its

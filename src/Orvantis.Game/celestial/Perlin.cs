@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>Classic two-dimensional gradient noise with values from 0 to 1, the same for every caller.</summary>
 public static class Perlin

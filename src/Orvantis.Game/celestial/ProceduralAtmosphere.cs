@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// Feeds the sky shell's material with the values of the published real-time atmospheric scattering method, under

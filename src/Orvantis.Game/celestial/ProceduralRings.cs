@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>A flat annulus in the object's x–y plane: planetary rings, and the haze ring of an atmosphere.</summary>
 public class ProceduralRings : Component

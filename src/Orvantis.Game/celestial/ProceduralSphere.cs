@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>A longitude/latitude sphere: the whole of an untiled body, and the small planet of the map.</summary>
 public class ProceduralSphere : Component

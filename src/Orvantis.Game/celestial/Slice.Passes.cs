@@ -3,8 +3,11 @@ using Orvantis.Engine;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class Slice
 {

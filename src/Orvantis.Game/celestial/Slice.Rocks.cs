@@ -2,8 +2,9 @@ using System.Numerics;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Ground;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 public partial class Slice
 {

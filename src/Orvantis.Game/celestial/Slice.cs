@@ -1,11 +1,12 @@
 using System.Numerics;
-using Orvantis.Engine;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>
 /// One tile of a body's tile sphere: a grid over a longitude/latitude rectangle, lifted by the terrain and painted

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Celestial;
 
 /// <summary>Marks an object as a body of the sky; it carries no state of its own.</summary>
 public class Cellestial : Component { }

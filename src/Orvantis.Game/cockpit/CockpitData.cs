@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit;
 
 /// <summary>Coastline data; cockpit displays complete it.</summary>
 public partial class GSIS : Component { }

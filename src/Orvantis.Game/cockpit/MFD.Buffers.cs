@@ -1,4 +1,6 @@
-namespace Orvantis.Game;
+using Orvantis.Game.Cockpit.Pages;
+
+namespace Orvantis.Game.Cockpit;
 
 // The display's two pictures: pages paint the hidden one, and their swap shows it.
 public partial class MFD

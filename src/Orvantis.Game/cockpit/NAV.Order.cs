@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit;
 
 // The beacon list's ordering from a point; the cockpit's navigation data completes it.
 public partial class NAV

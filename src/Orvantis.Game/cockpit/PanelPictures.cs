@@ -1,7 +1,7 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit;
 
 /// <summary>
 /// The control panel's pictures, painted once in the interface's look: the stick's pad (a dark well with a ring and

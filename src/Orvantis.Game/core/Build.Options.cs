@@ -1,6 +1,6 @@
 using Orvantis.Engine;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 // The forty stored options and the six device presets.
 public partial class Build

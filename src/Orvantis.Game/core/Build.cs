@@ -2,7 +2,7 @@ using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The game's option and quality flags, class-wide so that any code reads them without a reference. The component's

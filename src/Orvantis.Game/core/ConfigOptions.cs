@@ -1,7 +1,7 @@
 using System.Globalization;
 using Orvantis.Engine;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The hundred numbered on/off options of the options pages, stored under "XXORV" and the number as 1 or 0.

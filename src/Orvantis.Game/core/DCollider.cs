@@ -1,7 +1,8 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// A craft's own collision shape, apart from the engine's physics. Sizes are in scene units; a response moves and

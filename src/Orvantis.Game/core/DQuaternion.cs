@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>A rotation in double precision, vector part first and scalar last. The default is (0, 0, 0, 0).</summary>
 public struct DQuaternion

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The motion state of one craft, stage, celestial body or port. It joins the gravity world when made and leaves it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// A world position, velocity or force in double precision. A value, so that a physics sub-step allocates nothing:

@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The one gravity world. Each sub-step first pulls the affected bodies towards the sources, then integrates every

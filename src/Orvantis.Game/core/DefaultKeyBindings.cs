@@ -1,6 +1,6 @@
 using Orvantis.Engine.Input;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>The game's default actions and keys, handed to the key-binding layer once when the shell begins.</summary>
 public static class DefaultKeyBindings

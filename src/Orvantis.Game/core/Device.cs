@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>The screen the game is shown on, as the host reports it.</summary>
 public static class Device

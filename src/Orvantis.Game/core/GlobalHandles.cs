@@ -1,8 +1,10 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Ui.Html;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The main scene's registry of pictures, styles and objects that many parts of the game draw with. Every reference

@@ -3,8 +3,11 @@ using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The on-screen attitude stick of the player's craft. Touch drags on the control window's stick area, the device's

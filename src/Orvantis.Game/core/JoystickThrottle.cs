@@ -1,8 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The on-screen throttle lever. It leans to show the craft's throttle, and a nearly closed lever left alone snaps

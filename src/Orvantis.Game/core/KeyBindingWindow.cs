@@ -1,7 +1,7 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The rebinding window of the key bindings, drawn inside a page: one row per action with its primary and secondary

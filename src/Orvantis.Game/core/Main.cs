@@ -1,7 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The start-up component of the main scene: when it wakes it publishes the tuning component, the global handles and

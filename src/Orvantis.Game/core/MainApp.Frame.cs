@@ -1,8 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MainApp
 {

@@ -3,8 +3,10 @@ using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MainApp
 {

@@ -1,7 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Missions;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MainApp
 {

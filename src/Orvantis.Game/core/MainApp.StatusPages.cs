@@ -3,8 +3,10 @@ using System.Text;
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MainApp
 {

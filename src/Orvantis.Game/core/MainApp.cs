@@ -2,8 +2,11 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Html;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The application shell: starts the simulation when the main scene begins and owns the frame loop that steps the

@@ -1,7 +1,8 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MasterClass
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using Orvantis.Engine.Maths;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 // The readouts every display, window and status page shares. The thresholds and the truncation are what the player
 // has always seen, so they stay exactly as they are.

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Audio;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MasterClass
 {

@@ -1,7 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MasterClass
 {

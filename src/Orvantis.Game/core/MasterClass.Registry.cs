@@ -1,7 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MasterClass
 {

@@ -1,8 +1,16 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Map;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Html;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The one place where the game keeps its global state. Every field is class-wide; the component itself only wakes
@@ -105,6 +113,16 @@ public partial class MasterClass : Component
     public static SceneObject m_ExplosionGO;
     public static Component m_Explosion;
     public static Light m_SunLight;
+    public static RadioChatter m_Radio;
+    public static EECOM m_EECOM;
+    public static EventManager m_EventManager;
+
+    /// <summary>The one trajectory predictor of the game, published when it is made.</summary>
+    public static VirtualOrrery m_VirtualOrrery;
+
+    // Where the mission starts on its body
+    public static float m_InitialLongitude; // degrees
+    public static float m_InitialLatitude; // degrees
 
     // Cameras and view state
     public static Camera m_UniverseCamera;

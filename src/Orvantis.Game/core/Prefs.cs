@@ -1,6 +1,7 @@
 using System.Globalization;
+using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>The key-value store of the player's preferences: whole numbers, numbers and texts by key.</summary>
 public interface IPreferenceStore

@@ -5,7 +5,7 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The intro scene: the title falls from 300 and bounces, four cylinders spin with it, and when a bounce comes back

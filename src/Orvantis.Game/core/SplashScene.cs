@@ -3,7 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>The logo scene: the logo spins down, and after three seconds the intro scene follows.</summary>
 public class SplashScene : Component

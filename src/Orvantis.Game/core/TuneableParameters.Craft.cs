@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Audio;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class TuneableParameters
 {

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Gui;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class TuneableParameters
 {

@@ -3,7 +3,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The scene's tuning values: pictures, colours, camera planes and the gravity and time ratios. The scene sets them;

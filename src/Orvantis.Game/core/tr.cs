@@ -2,7 +2,7 @@
 
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>
 /// The interface texts, one class-wide field a row, read by name (<c>tr.low_fuel</c>). One built-in language:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 /// <summary>
 /// The ray casts of the flight model: radar, ground slope and the pad-height trim, in scene units. They look for the

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class SpaceCraft
 {
@@ -60,13 +63,16 @@ public partial class SpaceCraft
         }
         if (
             m_CurrentStage == null
-            || m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Stage.eReentryShape.Reentry_None
+            || m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Craft.Stage.eReentryShape.Reentry_None
         )
             return;
         if (m_AerodynamicLift <= 0 || m_AirPressure <= 0)
             return;
         m_SideSlip = m_AerodynamicLift * m_AirPressure * m_AirPressure * SideSlipGain * Vector3.Dot(v, Transform.Right);
-        if (m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Stage.eReentryShape.Reentry_Airplane && !FlyWing())
+        if (
+            m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Craft.Stage.eReentryShape.Reentry_Airplane
+            && !FlyWing()
+        )
             return;
         EmitPlasma(body);
     }

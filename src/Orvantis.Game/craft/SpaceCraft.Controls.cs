@@ -3,8 +3,13 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class SpaceCraft
 {

@@ -2,8 +2,12 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class SpaceCraft
 {
@@ -212,8 +216,8 @@ public partial class SpaceCraft
             return;
         var cycle = m_CurrentStage.m_CombustionCycle;
         if (
-            cycle == global::Orvantis.Game.Stage.eCombustionCycle.eTurboFan
-            || cycle == global::Orvantis.Game.Stage.eCombustionCycle.ePistonRadial
+            cycle == global::Orvantis.Game.Craft.Stage.eCombustionCycle.eTurboFan
+            || cycle == global::Orvantis.Game.Craft.Stage.eCombustionCycle.ePistonRadial
         )
         {
             float spool = m_CurrentStage.m_TurbineSpoolNormalized;
@@ -258,7 +262,7 @@ public partial class SpaceCraft
             m_EngineAudio.Play(2.3f);
             Log.Warning("PLAY");
             m_EngineAudioPlaying = true;
-            if (s.m_CombustionCycle == global::Orvantis.Game.Stage.eCombustionCycle.eKeroseneOxygen)
+            if (s.m_CombustionCycle == global::Orvantis.Game.Craft.Stage.eCombustionCycle.eKeroseneOxygen)
                 PlayTurboPump();
         }
         else if (!burning && m_EngineAudio.IsPlaying)

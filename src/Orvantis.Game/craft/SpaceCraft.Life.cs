@@ -2,8 +2,13 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Guidance;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class SpaceCraft
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class SpaceCraft
 {

@@ -2,8 +2,12 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class SpaceCraft
 {

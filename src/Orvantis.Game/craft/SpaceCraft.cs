@@ -3,8 +3,15 @@ using Orvantis.Engine.Audio;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Guidance;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 /// <summary>
 /// The vehicle object of every craft: the player's, every other craft of a mission, and a vehicle deployed from one.

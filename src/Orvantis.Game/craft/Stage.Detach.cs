@@ -2,8 +2,11 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class Stage
 {

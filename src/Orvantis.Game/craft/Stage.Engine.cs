@@ -1,6 +1,7 @@
 using System.Numerics;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class Stage
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class Stage
 {

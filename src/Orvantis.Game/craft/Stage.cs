@@ -1,8 +1,11 @@
 using System.Numerics;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 /// <summary>
 /// One stage of a craft: masses and propellant, the engine and its combustion cycle, levels of detail and

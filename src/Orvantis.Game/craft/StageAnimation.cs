@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 /// <summary>
 /// A stage's posed animation: the gear, the cargo doors or the whole model, set each frame to a point of its clip.

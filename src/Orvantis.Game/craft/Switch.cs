@@ -1,4 +1,6 @@
-namespace Orvantis.Game;
+using Orvantis.Game.Cockpit;
+
+namespace Orvantis.Game.Craft;
 
 /// <summary>
 /// A switch record that a cockpit lever or button can carry in its template data. The board's array holds the real

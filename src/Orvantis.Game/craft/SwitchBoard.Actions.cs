@@ -1,7 +1,11 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 public partial class SwitchBoard
 {

@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 /// <summary>
 /// The switch numbers that the craft's own code acts on or reads. Panels, cockpit levers, scripts and scenario

@@ -2,8 +2,10 @@ using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 /// <summary>
 /// Loads tile textures and keeps count of their pixels against the budget the tile sphere respects.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 /// <summary>A map area of the road harvester, by its two corners.</summary>
 public class OSMArea

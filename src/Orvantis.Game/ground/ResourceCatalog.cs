@@ -1,7 +1,7 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 /// <summary>
 /// Knows from the packaged list which tile textures exist, so a tile can ask before it loads one.

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 public partial class SpacePort
 {

@@ -3,8 +3,11 @@ using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 /// <summary>
 /// A launch site fixed to a body by longitude, latitude, bearing and height. It enters its body's list and the hub's

@@ -2,8 +2,9 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 /// <summary>A pad part that turns from one attitude to another with the mission clock, such as a swing arm.</summary>
 public class SpacePortAnimatedPart : Component

@@ -3,7 +3,7 @@ using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 /// <summary>The rocks a body strews over its deepest tiles.</summary>
 public class SurfaceRockSet : Component

@@ -1,8 +1,9 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ground;
 
 /// <summary>The pad's water deluge: it sprays from lift-off for its duration, then removes itself.</summary>
 public class WaterSupression : Component

@@ -1,7 +1,9 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 /// <summary>
 /// The craft's guidance computer: the keypad side of guidance. It holds the program, verb and noun registers, turns

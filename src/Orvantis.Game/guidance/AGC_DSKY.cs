@@ -1,8 +1,10 @@
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
+using Orvantis.Game.Cockpit.Pages;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 /// <summary>
 /// The display page of the guidance computer: the unit's face, the STBY, PROG and ERROR lamps, the PROG, VERB and

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // The simple programs (display test, attitude holds, debug, lamp test) and the control operations the others share.
 public partial class Autopilot

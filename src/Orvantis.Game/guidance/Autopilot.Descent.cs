@@ -2,9 +2,13 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Missions;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // Coming down: the deorbit burn (40), the entry by angle of attack (41), the hover with a set point (42), the
 // capsule's entry sequence (61, 62, then 63 on a craft that is no lander), and the lander's powered descent (63) and

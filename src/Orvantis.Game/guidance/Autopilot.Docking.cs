@@ -1,9 +1,11 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // Rendezvous and docking: the attitude aids that point at a target (31, 32, 34, 35), the relative-velocity killer
 // (39), the semi-automated docking law (33), the lander's co-elliptic rendezvous (72 and 73) and the final approach

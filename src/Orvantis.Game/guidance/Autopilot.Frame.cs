@@ -1,7 +1,9 @@
 using System.Globalization;
 using Orvantis.Engine;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // Selecting a program, the frame step that runs it, and the display codes.
 public partial class Autopilot

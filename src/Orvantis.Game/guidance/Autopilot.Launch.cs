@@ -1,9 +1,11 @@
-using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // The launch programs: 11 flies from a pad to Earth orbit, 12 lifts the lander from the Moon. Each rolls to its
 // heading, pitches over, steers a pitch program on the apoapsis and cuts off once the periapsis is high enough.

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Orvantis.Engine;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Map;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // Program 23, the midcourse correction the player keys in: a delta-v from "+" and "-", a burn armed by PRO.
 public partial class Autopilot

@@ -1,7 +1,8 @@
-using Orvantis.Engine;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // The program table: every program's name, what selecting it does, and what it does each frame.
 public partial class Autopilot

@@ -1,8 +1,11 @@
 using System.Globalization;
 using Orvantis.Engine;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 // The orbit changes of a lunar flight: trans-lunar injection, lunar orbit insertion and the plane display.
 public partial class Autopilot

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 /// <summary>
 /// The craft's autopilot: it runs one numbered guidance program at a time, once per rendered frame, and fills the

@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 /// <summary>The guidance programs by number; one number names a program everywhere in the game.</summary>
 public static class AutopilotProgramNumber

@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Guidance;
 
 /// <summary>The labels the keypads send to the guidance computer.</summary>
 public static class DSKYKey

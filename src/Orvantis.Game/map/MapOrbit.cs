@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Map;
 
 /// <summary>A body's orbit line on the map.</summary>
 public partial class MapOrbit : Component

@@ -1,7 +1,8 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Map;
 
 /// <summary>Draws an orbit's sample ring as a line about its reference body.</summary>
 public class OrbitRenderer : Component

@@ -3,7 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Map;
 
 /// <summary>A debugging polyline: a thin blue ribbon through the positions handed to it.</summary>
 public class SimulatedPath : Component

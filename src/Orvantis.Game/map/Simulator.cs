@@ -1,7 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Map;
 
 /// <summary>
 /// The trajectory predictor's scene component: it owns the predictor and the predicted path in scene points. While

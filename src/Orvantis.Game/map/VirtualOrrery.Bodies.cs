@@ -1,7 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Map;
 
 // The predictor's own point masses and its copies of the bodies.
 public partial class VirtualOrrery

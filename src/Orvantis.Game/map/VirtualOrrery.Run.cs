@@ -1,7 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Map;
 
 // One prediction run.
 public partial class VirtualOrrery

@@ -1,7 +1,8 @@
-using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Map;
 
 /// <summary>
 /// The trajectory predictor: the craft's planned state integrated forward through the pull of twelve bodies, each

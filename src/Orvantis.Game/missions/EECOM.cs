@@ -1,8 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>
 /// Mission control's voice: callers name a clip, hand over a clip with its words, or name a radio event, and the

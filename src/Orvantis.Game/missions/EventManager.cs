@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>The scenario event list; here the record a scenario carries and the clearing a new mission asks.</summary>
 public partial class EventManager : Component

@@ -1,7 +1,9 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Ground;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 // Records a mission's author may fill in beside the scenario; nothing acts on them.
 

@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>A mission's win and lose rules; missions complete them.</summary>
 public partial class CScript : Component

@@ -1,14 +1,15 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>
 /// The one radio of the game: every call, voice message and cockpit click plays through its audio source, one at a
 /// time and never looped. A call that asks for it ends with a short squelch beep.
 /// </summary>
-public partial class RadioChatter : Component
+public class RadioChatter : Component
 {
     public const string KeyClick = "DSKY/KeyPunch";
     public const string BeepClip = "Audio/Apollo/LM_BEEP";
@@ -109,13 +110,4 @@ public partial class RadioChatter : Component
             return null;
         }
     }
-}
-
-public partial class MasterClass
-{
-    public static RadioChatter m_Radio;
-    public static EECOM m_EECOM;
-    public static EventManager m_EventManager;
-    public static float m_InitialLongitude; // degrees
-    public static float m_InitialLatitude; // degrees
 }

@@ -1,7 +1,7 @@
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>A radio call kept as a template: its clip and the words it stands for.</summary>
 public class RadioEvent : Component

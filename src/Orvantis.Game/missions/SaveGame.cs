@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>
 /// A saved game as read from its file: every craft's motion, stage, program and fuel, the date, the camera arm and

@@ -2,8 +2,10 @@ using System.Text;
 using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>What the pages ask of the saved-game manager: the list of games, their page, and deleting one.</summary>
 public partial class SaveLoad

@@ -4,8 +4,13 @@ using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 public partial class SaveLoad
 {

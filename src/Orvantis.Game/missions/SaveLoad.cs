@@ -1,8 +1,11 @@
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>
 /// The saved-game manager: saves the running mission, reads a saved game and has the world builder rebuild it,

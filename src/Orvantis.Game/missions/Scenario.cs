@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>
 /// A mission as its author wrote it: the date, the camera, the spaceports and the craft with their presets. The world

@@ -1,6 +1,9 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 public partial class ScenarioLoader
 {

@@ -3,8 +3,13 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 public enum eLoadMode
 {

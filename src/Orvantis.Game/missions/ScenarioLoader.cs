@@ -1,7 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Missions;
 
 /// <summary>
 /// The world builder: turns a scenario into a running mission. It resets the mission state, sets the date and places

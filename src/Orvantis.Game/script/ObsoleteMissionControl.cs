@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Script;
 
 /// <summary>The mission script's host; the script interpreter completes it.</summary>
 public partial class ObsoleteMissionControl : Component

@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui;
 
 // What a flight's start and end ask of the orbit planner's window; the map completes it.
 public partial class WindowOrbitPlan : Orvantis.Engine.Scene.Component

@@ -1,5 +1,8 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Tools.Bench;
 

@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Map;
 
 namespace Orvantis.Tools.Bench;
 

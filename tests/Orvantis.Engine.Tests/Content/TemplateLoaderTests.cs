@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Graphics.Procedural;
 using Orvantis.Engine.Scene;
 using Xunit;
 

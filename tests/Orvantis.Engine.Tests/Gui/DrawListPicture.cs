@@ -1,6 +1,5 @@
 #nullable enable
 using System.Numerics;
-using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using SkiaSharp;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Hosting.Flight;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Xunit;

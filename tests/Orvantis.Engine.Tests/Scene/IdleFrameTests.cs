@@ -1,4 +1,3 @@
-using Orvantis.Engine.Scene;
 using Xunit;
 
 namespace Orvantis.Engine.Tests.Scene;

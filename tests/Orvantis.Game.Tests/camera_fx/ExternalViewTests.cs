@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Input;
+using Orvantis.Game.Core;
 using Orvantis.Game.Tests.Core;
 using Xunit;
-using Mode = Orvantis.Game.CameraManager.eCameraMode;
+using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;
 
 namespace Orvantis.Game.Tests.CameraFx;
 

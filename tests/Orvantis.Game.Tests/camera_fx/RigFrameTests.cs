@@ -1,8 +1,10 @@
 using System.Numerics;
-using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
-using Mode = Orvantis.Game.CameraManager.eCameraMode;
+using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;
 
 namespace Orvantis.Game.Tests.CameraFx;
 

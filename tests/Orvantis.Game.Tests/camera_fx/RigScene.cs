@@ -4,6 +4,12 @@ using Orvantis.Engine.Collision;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Html;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Tests.CameraFx;
 

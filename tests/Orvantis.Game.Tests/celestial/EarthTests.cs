@@ -1,6 +1,8 @@
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 public class EarthTests
 {

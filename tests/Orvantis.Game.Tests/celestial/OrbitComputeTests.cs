@@ -1,9 +1,12 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 [Collection(Core.GlobalState.Name)]
 public class OrbitComputeTests

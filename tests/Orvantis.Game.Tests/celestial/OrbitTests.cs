@@ -1,9 +1,11 @@
 using System.Numerics;
 using CsCheck;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 public class OrbitTests
 {

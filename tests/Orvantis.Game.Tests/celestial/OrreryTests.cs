@@ -1,6 +1,7 @@
+using Orvantis.Game.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 [Collection(Core.GlobalState.Name)]
 public class OrreryTests

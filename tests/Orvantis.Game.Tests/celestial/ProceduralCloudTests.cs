@@ -1,8 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 [Collection(Core.GlobalState.Name)]
 public class ProceduralCloudTests

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 public class ProceduralMeshTests
 {

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 /// <summary>What the sky shell and the scattering ground hand their shaders, against the figures of the method.</summary>
 [Collection(Core.GlobalState.Name)]

@@ -1,9 +1,12 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Missions;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 /// <summary>The solar system as the game ships it: the world file and the body templates, through the real loader.</summary>
 [Collection(Core.GlobalState.Name)]

@@ -1,6 +1,9 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 /// <summary>The Sun, the Earth and the Moon with the figures their templates carry, placed by the orrery.</summary>
 sealed class SolarSystemFixture

@@ -2,9 +2,13 @@ using System.Numerics;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Celestial;
 
 [Collection(Core.GlobalState.Name)]
 public class TileSphereTests

@@ -1,5 +1,9 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
+using Orvantis.Game.Cockpit.Canvas;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Ui;
 using Xunit;

@@ -1,5 +1,9 @@
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Ui;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Cockpit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

@@ -1,8 +1,10 @@
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Startup;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Core;
 
 public class FlightStateTests
 {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Orvantis.Game;
+using Orvantis.Game.Core;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

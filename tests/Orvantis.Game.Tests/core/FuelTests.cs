@@ -1,7 +1,9 @@
 using Orvantis.Engine.Net;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Core;
 
 public class FuelTests
 {

@@ -1,4 +1,5 @@
-using Orvantis.Game;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ground;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;
@@ -17,6 +18,7 @@ public sealed class GlobalState
         MasterClass.m_SpaceCraft.Clear();
         MasterClass.m_MainSpaceCraft = null;
         Main.m_TuneableParameters = null;
+        MemoryManager.m_Instance = null;
         Prefs.Store = new MemoryPreferenceStore();
         Device.ScreenWidth = 1280;
         Device.ScreenHeight = 960;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
-using Orvantis.Game;
+using Orvantis.Game.Core;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

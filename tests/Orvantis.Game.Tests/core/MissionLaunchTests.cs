@@ -1,7 +1,11 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Missions;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Core;
 
 public class MissionLaunchTests
 {

@@ -6,8 +6,19 @@ using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Map;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Core;
 
 /// <summary>
 /// A headless main scene with the game's components, fed input frame by frame. It builds the scene the way the

@@ -2,9 +2,10 @@ using System.Numerics;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Core;
 
 public class SplashTests
 {

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Core;
 
 public class StatusPageTests
 {

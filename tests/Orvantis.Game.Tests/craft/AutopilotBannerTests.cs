@@ -1,6 +1,11 @@
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Craft;
 
 public class AutopilotBannerTests
 {

@@ -2,8 +2,13 @@ using System.Numerics;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Tests.Core;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Craft;
 
 /// <summary>One row of a stage table: masses in kg, engine figures as a template gives them.</summary>
 public sealed record StageRow(

@@ -1,7 +1,13 @@
 using Orvantis.Engine.Input;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft.Parts;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Craft;
 
 public class FighterTests
 {

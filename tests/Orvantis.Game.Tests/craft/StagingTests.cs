@@ -1,6 +1,12 @@
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Tests.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Craft;
 
 public class StagingTests
 {

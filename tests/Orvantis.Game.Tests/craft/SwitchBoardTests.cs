@@ -1,6 +1,11 @@
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Tests.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Craft;
 
 public class SwitchBoardTests
 {

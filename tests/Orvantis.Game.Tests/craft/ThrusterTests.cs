@@ -1,7 +1,11 @@
 using System.Numerics;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Tests.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Craft;
 
 public class ThrusterTests
 {

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Tests.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Craft;
 
 public class TranspositionTests
 {

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Particles;
-using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Tests.Missions;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Ground;
 
 [Collection(Core.GlobalState.Name)]
 public sealed class SpacePortTests : IDisposable

@@ -1,8 +1,10 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ground;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Ground;
 
 [Collection(Core.GlobalState.Name)]
 public class TextureBookkeepingTests

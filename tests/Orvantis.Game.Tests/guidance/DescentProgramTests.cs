@@ -1,7 +1,10 @@
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
 using Xunit;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 /// <summary>The descent and entry laws, one frame at a time, on the shell's test craft in orbit.</summary>
 public class DescentProgramTests

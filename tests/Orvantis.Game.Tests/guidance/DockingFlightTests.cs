@@ -1,9 +1,14 @@
 using System.Numerics;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
 using Xunit;
 using Xunit.Abstractions;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 /// <summary>The shipped command ship docks its probe in a passive port.</summary>
 public class DockingFlightTests

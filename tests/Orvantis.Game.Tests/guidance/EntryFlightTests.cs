@@ -1,8 +1,14 @@
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
 using Xunit;
 using Xunit.Abstractions;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 /// <summary>The command ship of the shipped lunar stack comes home from Earth orbit.</summary>
 public class EntryFlightTests

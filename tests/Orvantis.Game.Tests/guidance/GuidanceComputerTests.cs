@@ -1,8 +1,15 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Pages;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 public class GuidanceComputerTests
 {

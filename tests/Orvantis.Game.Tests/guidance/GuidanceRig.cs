@@ -2,8 +2,16 @@ using System.Numerics;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 /// <summary>
 /// Craft from the shipped templates (and stand-ins for those not shipped yet), placed on a start orbit as the world

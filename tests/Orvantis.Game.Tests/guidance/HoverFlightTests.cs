@@ -1,8 +1,12 @@
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
 using Xunit;
 using Xunit.Abstractions;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 /// <summary>Program 42 flies a hover craft down at the sink rate that the hover switches set.</summary>
 public class HoverFlightTests

@@ -1,11 +1,17 @@
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Startup;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
 using Xunit;
 using Xunit.Abstractions;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 /// <summary>The game itself, headless, from a shipped scenario, flown with a player's keys.</summary>
 public class LunarMissionFlightTests

@@ -1,8 +1,14 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 public class LunarOrbitFlightTests
 {

@@ -1,10 +1,16 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
 using Xunit;
 using Xunit.Abstractions;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Guidance;
 
 /// <summary>The shipped jet under the programs meant for a winged craft: level flight and the automated entry.</summary>
 public class WingedFlightTests

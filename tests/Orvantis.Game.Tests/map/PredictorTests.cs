@@ -1,7 +1,12 @@
 using System.Numerics;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Map;
+using Orvantis.Game.Tests.Celestial;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Map;
 
 /// <summary>The trajectory predictor against the physics of the world it predicts.</summary>
 [Collection(Core.GlobalState.Name)]

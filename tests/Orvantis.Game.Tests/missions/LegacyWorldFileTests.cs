@@ -1,9 +1,12 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Missions;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Missions;
 
 [Collection(Core.GlobalState.Name)]
 public sealed class LegacyWorldFileTests : IDisposable

@@ -2,8 +2,13 @@ using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Missions;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Missions;
 
 /// <summary>
 /// A world with the game's content, a world builder and a small solar system of Sun, Earth and Moon from a world

@@ -3,9 +3,19 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Missions;
 
 /// <summary>The shell's own resources, with the game's real craft templates laid over them.</summary>
 sealed class ContentCraftStore(MemoryResourceStore a_Shell) : IResourceStore

@@ -1,6 +1,8 @@
+using Orvantis.Game.Core;
+using Orvantis.Game.Missions;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Missions;
 
 [Collection(Core.GlobalState.Name)]
 public sealed class ScenarioContentTests : IDisposable

@@ -1,9 +1,16 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Craft;
+using Orvantis.Game.Tests.Guidance;
 using Xunit;
-using P = Orvantis.Game.AutopilotProgramNumber;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Missions;
 
 /// <summary>The shipped scenarios' start states, flown from there with the program a player would key.</summary>
 public class ScenarioFlightTests

@@ -1,7 +1,11 @@
-using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Script;
 using Xunit;
 
-namespace Orvantis.Game.Tests;
+namespace Orvantis.Game.Tests.Missions;
 
 [Collection(Core.GlobalState.Name)]
 public sealed class WorldBuilderTests : IDisposable

@@ -1,5 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Panels;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ui;

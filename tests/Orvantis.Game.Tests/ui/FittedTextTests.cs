@@ -1,5 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Gui.Text;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ui;

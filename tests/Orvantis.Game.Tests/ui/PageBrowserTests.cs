@@ -1,5 +1,7 @@
-using System.Numerics;
-using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Html;
 using Quillara;
 using Quillara.Core;
 using Quillara.Screen;

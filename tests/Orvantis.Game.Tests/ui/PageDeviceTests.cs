@@ -1,6 +1,7 @@
 using Orvantis.Engine.Gui;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Html;
 using Quillara;
 using Quillara.Screen;
 using Xunit;

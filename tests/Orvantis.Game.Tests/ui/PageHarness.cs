@@ -3,8 +3,9 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Html;
 using Quillara;
-using Quillara.Screen;
 using SkiaSharp;
 
 namespace Orvantis.Game.Tests.Ui;

@@ -1,4 +1,5 @@
 using CsCheck;
+using Orvantis.Game.Core;
 using Quillara;
 using Quillara.Core;
 using Xunit;

@@ -1,4 +1,7 @@
+using Orvantis.Game.Core;
 using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Panels;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ui;

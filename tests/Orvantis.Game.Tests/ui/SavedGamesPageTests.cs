@@ -1,6 +1,10 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
+using Orvantis.Game.Core;
+using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Panels;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ui;

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
 using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Tests.Ui;
 

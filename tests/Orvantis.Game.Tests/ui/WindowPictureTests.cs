@@ -1,5 +1,8 @@
-using Orvantis.Engine.Gui;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ui;

@@ -1,6 +1,10 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
+using Orvantis.Game.Core;
 using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Ui.Html;
+using Orvantis.Game.Ui.Panels;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ui;

@@ -1,8 +1,10 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit.Canvas;
 
 /// <summary>The colours of a selectable element in its states, as a recolouring replaces them.</summary>
 public class ColorBlock

@@ -1,6 +1,8 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit.Canvas;
 
 public partial class UIControlPanel
 {

@@ -2,8 +2,11 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit.Canvas;
 
 /// <summary>
 /// The on-screen control panel: the craft's controls as elements kept in the scene, each calling one of the

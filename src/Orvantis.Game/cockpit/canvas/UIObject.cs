@@ -1,7 +1,8 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit.Canvas;
 
 /// <summary>
 /// An element of the on-screen control panel that takes the panel's colour: the default colour, or the translation

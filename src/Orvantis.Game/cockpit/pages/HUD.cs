@@ -1,8 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit.Pages;
 
 /// <summary>
 /// A page of a multi-function display: it paints its display's hidden picture over a cycle of 30 ticks, and at the

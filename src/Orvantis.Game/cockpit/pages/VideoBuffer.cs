@@ -1,6 +1,7 @@
 using Orvantis.Engine.Graphics;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit.Pages;
 
 /// <summary>One of a display's two pictures: 256 x 256, painted on the CPU, uploaded at the swap and at each clear.</summary>
 public class VideoBuffer

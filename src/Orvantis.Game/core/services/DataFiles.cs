@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Services;
 
 /// <summary>Files the game writes into its data folder, always replaced whole so a crash never leaves half a file.</summary>
 public static class DataFiles

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Services;
 
 /// <summary>
 /// The resource store as the game sees it: text assets and object templates by path (no extension). A missing

@@ -2,7 +2,7 @@ using Orvantis.Engine.Input;
 using Orvantis.Engine.Net;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Services;
 
 /// <summary>The player's input of this frame in the running world, read the way the game's steps ask for it.</summary>
 public static class PlayerInput

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Services;
 
 /// <summary>The running world's preference store, as the game's settings read and write it.</summary>
 public sealed class WorldPreferences : IPreferenceStore

@@ -1,7 +1,8 @@
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Small;
 
 /// <summary>The engine sound clips of every kind of stage.</summary>
 public class EngineSoundManager : Component

@@ -2,8 +2,9 @@ using System.Collections;
 using Orvantis.Engine;
 using Orvantis.Engine.Net;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Small;
 
 /// <summary>Fetches the message page once per run; the answer is kept but not shown.</summary>
 public class PushNotification : Component

@@ -2,7 +2,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Small;
 
 /// <summary>A preview of a skin: one toggle for each of its styles, laid out in rows across the screen.</summary>
 public class ShowSkin : Component

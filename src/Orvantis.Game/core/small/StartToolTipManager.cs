@@ -1,7 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Small;
 
 /// <summary>Shows one tip of the day per run, in turn, once the flight is on screen.</summary>
 public class StartToolTipManager : Component

@@ -3,7 +3,7 @@ using Orvantis.Engine.Audio;
 using Orvantis.Engine.Net;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Small;
 
 /// <summary>Plays an internet radio stream, asking again every few seconds. The packaged game has no address.</summary>
 public class StreamPlayer : Component

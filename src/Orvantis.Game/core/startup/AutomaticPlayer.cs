@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Hosting;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Startup;
 
 public sealed partial class OrvantisGame
 {

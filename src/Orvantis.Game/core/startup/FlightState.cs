@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Orvantis.Engine;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Startup;
 
 /// <summary>
 /// The state the developer tool prints and waits on: where the main craft is over its body, its orbit and speed,

@@ -1,12 +1,14 @@
-using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Ui.Panels;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Startup;
 
 /// <summary>
 /// How a host starts the game: the component order, the packaged content and the player's data folder, and then

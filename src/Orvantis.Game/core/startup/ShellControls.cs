@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Hosting;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core.Startup;
 
 /// <summary>Finds the shell's controls on screen by the caption they were drawn with.</summary>
 public sealed class ShellControls : IControlLocator

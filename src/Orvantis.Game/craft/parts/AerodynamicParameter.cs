@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>How a stage flies through air: its wing, its limits and the authority of its controls.</summary>
 [Serializable]

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>
 /// Where a leg tip, a wheel, the hull or a float meets the ground. Close to the surface it casts a short ray toward

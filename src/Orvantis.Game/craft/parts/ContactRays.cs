@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>
 /// The short rays of legs, wheels and hull points: the nearest ground with its normal, in scene units. A craft's own

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>The passive half of a docking pair: it waits in the hub's list for an active port to come close.</summary>
 public class DockFemale : Component

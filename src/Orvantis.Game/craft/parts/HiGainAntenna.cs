@@ -1,8 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>A high-gain antenna that unfolds when its stage comes into use and keeps its dish on Earth.</summary>
 public class HiGainAntenna : Component

@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>The exhaust of a hover jet: a puff every frame while the hover throttle is open.</summary>
 public class Hover : Component

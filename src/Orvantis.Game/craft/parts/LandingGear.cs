@@ -1,7 +1,8 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>
 /// A landing leg: a contact point that folds between stowed and deployed with the gear switch, hides while folded

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>
 /// The rover's twin of a ground contact point: the same ray, friction, grip and impact rules, but a wheel rides on a

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>
 /// A rover wheel: a sprung contact point that steers the rover with the rudder, keeps it upright on the terrain,

@@ -3,8 +3,11 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>
 /// The heat shield of a blunt capsule. While its stage flies in the air it heats and cools, brakes and lifts the

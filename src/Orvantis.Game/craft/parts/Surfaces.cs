@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>The control surfaces and cockpit needles of an aircraft, posed every frame from the stick and the craft.</summary>
 public class Surfaces : Component

@@ -3,7 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>A propeller that spools with the throttle and swaps its bladed model for a blurred disc when fast.</summary>
 public class TurboProp : Component

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft.Parts;
 
 /// <summary>Cabin air: the crew breathes oxygen away with simulated time, and the flight ends when it runs out.</summary>
 public class Vitals : Component

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Html;
 
 /// <summary>Addresses outside the game: only web and mail addresses, handed to the desktop without a shell.</summary>
 public static class ExternalLinks

@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Html;
 
 /// <summary>Holds the header every packaged page starts with: the title, the version and the three main links.</summary>
 public class HTMLManager : Component

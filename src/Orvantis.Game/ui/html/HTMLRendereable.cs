@@ -1,7 +1,7 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Html;
 
 /// <summary>
 /// A game panel embedded in a page (free flight, assembly, saved games, options, multiplayer). The page draws it

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
-using Quillara;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Quillara.Core;
 using Quillara.Screen;
 using GuiRect = Orvantis.Engine.Gui.Rect;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Html;
 
 public partial class HelpBrowser
 {

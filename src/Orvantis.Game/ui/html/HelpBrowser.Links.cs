@@ -1,4 +1,8 @@
-namespace Orvantis.Game;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Missions;
+
+namespace Orvantis.Game.Ui.Html;
 
 public partial class HelpBrowser
 {

@@ -1,7 +1,9 @@
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Missions;
 using Quillara;
 using Quillara.Screen;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Html;
 
 public partial class HelpBrowser
 {

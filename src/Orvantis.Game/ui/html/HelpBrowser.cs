@@ -1,9 +1,11 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Windows;
 using Quillara;
 using Quillara.Screen;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Html;
 
 /// <summary>
 /// The page browser: shows every menu, mission list, help and status page, scrolls it by dragging, follows links

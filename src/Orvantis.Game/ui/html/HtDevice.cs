@@ -79,7 +79,7 @@ public abstract class HtActivex : HtImage
 {
     public string m_TagID;
     public string m_Label;
-    public Orvantis.Game.HTMLRendereable m_Rendereable;
+    public Orvantis.Game.Ui.Html.HTMLRendereable m_Rendereable;
 }
 
 /// <summary>A button, toggle or slider; its size is in the 1024 x 768 layout.</summary>

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Gui;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Html;
 
 /// <summary>
 /// The multiplayer page's panel: a choice, a form to create a player and a form to log in. There is no player

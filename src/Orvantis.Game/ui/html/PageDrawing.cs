@@ -47,7 +47,7 @@ public static class PageDrawing
         get
         {
             Styles();
-            return Orvantis.Game.Main.m_GlobalHandles?.m_ButtonGlow ?? s_ButtonGlow;
+            return Orvantis.Game.Core.Main.m_GlobalHandles?.m_ButtonGlow ?? s_ButtonGlow;
         }
     }
 

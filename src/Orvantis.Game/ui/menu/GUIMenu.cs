@@ -2,8 +2,9 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Menu;
 
 /// <summary>
 /// An entry of the older menu built from the scene: a root shows a button, a press unfolds its children, and a

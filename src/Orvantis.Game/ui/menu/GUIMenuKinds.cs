@@ -1,8 +1,9 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
-using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Missions;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Menu;
 
 /// <summary>A list of captions under an unfolded entry.</summary>
 public class GUIListMenu : GUIMenu

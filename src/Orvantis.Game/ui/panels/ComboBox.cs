@@ -1,6 +1,7 @@
 using Orvantis.Engine.Gui;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Panels;
 
 /// <summary>The simple drop-down: a caption button replaced by a column of items until one is chosen.</summary>
 public class Combo

@@ -1,8 +1,11 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Html;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Panels;
 
 /// <summary>A language the game could be shown in.</summary>
 public class Language

@@ -1,7 +1,11 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
+using Orvantis.Game.Core;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Html;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Panels;
 
 /// <summary>
 /// The saved-games page: one row per saved game, the newest file at the top, each with its picture, its date,

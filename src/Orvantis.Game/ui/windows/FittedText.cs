@@ -1,6 +1,6 @@
 using Orvantis.Engine.Gui;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>
 /// Labels in two languages side by side run long: where one would not fit its control, it is drawn in a copy of

@@ -1,6 +1,7 @@
 using Orvantis.Engine.Gui;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 public partial class Window
 {

@@ -3,8 +3,9 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>
 /// A movable in-game window. Its place and size live on the 1024 x 768 virtual screen; its content is laid out in a

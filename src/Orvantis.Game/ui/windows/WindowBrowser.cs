@@ -1,8 +1,10 @@
 using Orvantis.Engine;
-using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Html;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>
 /// The menu: the window in which the page browser shows every menu, mission list, help and status page. Opening it

@@ -1,6 +1,8 @@
 using Orvantis.Engine.Gui;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>The camera window: the three views, the field of view and the camera's reference or head inertia.</summary>
 public partial class WindowCamera : Window

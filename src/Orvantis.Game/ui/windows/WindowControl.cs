@@ -1,7 +1,8 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>The control window: it hosts the craft's control panel, the stick and the throttle lever.</summary>
 public partial class WindowControl : Window

@@ -1,7 +1,7 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>
 /// The window system's small pictures, painted once: the show/hide button (a dark tile with a bright edge and four

@@ -1,7 +1,8 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Gui.Text;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>The event log: popups, memory reports and one loading line per mission, newest first.</summary>
 public partial class WindowLog : Window

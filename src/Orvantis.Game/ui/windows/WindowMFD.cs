@@ -1,7 +1,8 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>The shell of the display window: it registers and keeps its layout; the displays draw themselves.</summary>
 public partial class WindowMFD : Window

@@ -1,6 +1,8 @@
 using Orvantis.Engine.Gui;
+using Orvantis.Game.Cockpit.Canvas;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 public partial class WindowManager
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>
 /// Keeps every in-game window, draws them once a GUI pass in list order (the last on top), raises the one under a

@@ -1,7 +1,8 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>The rudder window: a slider over the whole window and the automatic rudder.</summary>
 public partial class WindowRudder : Window

@@ -1,8 +1,9 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>One look of the windows: its tint and the styles every window copies.</summary>
 public partial class WindowSkin

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>The systems window: cabin readings and, per stage from the top down, its tanks.</summary>
 public partial class WindowSystems : Window

@@ -1,6 +1,7 @@
 using Orvantis.Engine.Gui;
+using Orvantis.Game.Core;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Ui.Windows;
 
 /// <summary>The time window: time warp up and down, its reset, and pause.</summary>
 public partial class WindowTimeControl : Window

@@ -1,4 +1,4 @@
-using Orvantis.Game;
+using Orvantis.Game.Celestial;
 using SkiaSharp;
 
 namespace Orvantis.Tools.Bake.Celestial;

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
-using Orvantis.Game;
+using Orvantis.Game.Core;
 
 namespace Quillara.Screen;
 

@@ -1,7 +1,7 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
-using Orvantis.Game;
+using Orvantis.Game.Ui.Html;
 
 namespace Quillara.Screen;
 

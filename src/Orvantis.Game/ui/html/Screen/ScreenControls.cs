@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine.Gui;
-using Orvantis.Game;
+using Orvantis.Game.Core;
 
 namespace Quillara.Screen;
 

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Gui.Text;
-using Orvantis.Game;
+using Orvantis.Game.Core;
 using Rect = Orvantis.Engine.Gui.Rect;
 
 namespace Quillara.Screen;

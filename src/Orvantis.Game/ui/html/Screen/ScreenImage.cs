@@ -3,7 +3,8 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Gui.Text;
 using Orvantis.Engine.Scene;
-using Orvantis.Game;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Html;
 using Rect = Orvantis.Engine.Gui.Rect;
 
 namespace Quillara.Screen;

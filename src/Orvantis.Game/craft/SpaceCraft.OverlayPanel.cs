@@ -1,9 +1,12 @@
-using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Craft;
 
 /// <summary>
 /// The control window's panel: the throttle down the left, a row of tabs, and one of five sub-panels (ship, attitude

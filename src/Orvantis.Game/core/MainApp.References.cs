@@ -1,6 +1,8 @@
 using System.Numerics;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 // The planner's reference bodies and its planning orbit, as far as guidance needs them; map mode completes them.
 public partial class MainApp

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MainApp
 {

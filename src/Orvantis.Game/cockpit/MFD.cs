@@ -1,7 +1,7 @@
-using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Cockpit;
 
 /// <summary>A multi-function display of a craft; here only what the craft sets. The cockpit displays complete it.</summary>
 public partial class MFD : Component
@@ -43,30 +43,4 @@ public partial class MFD : Component
 
     /// <summary>Shows the guidance computer's page.</summary>
     public void SetComputerMode() { }
-}
-
-/// <summary>The shuttle computer page of a display.</summary>
-public partial class ShuttleHUD : Component
-{
-    public int m_Mode;
-}
-
-/// <summary>The clickable 3D cockpit of a craft.</summary>
-public partial class VirtualCockpit : Component
-{
-    public SpaceCraft m_SpaceCraft;
-}
-
-/// <summary>The 3D cockpit's panel with its cabin light.</summary>
-public partial class VirtualPanel : Component
-{
-    public SpaceCraft m_SpaceCraft;
-    public Light m_CabinLight;
-}
-
-/// <summary>A lever of the 3D cockpit, bound by its tag to a switch record.</summary>
-public partial class VirtualSwitch : Component
-{
-    public string m_IDTag = "";
-    public Switch m_SWSpaceCraftSwitch;
 }

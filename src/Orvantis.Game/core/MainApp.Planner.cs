@@ -1,6 +1,6 @@
 using Orvantis.Engine.Gui;
 
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 /// <summary>The orbit planner's steps on the shell; map mode completes them.</summary>
 public partial class MainApp

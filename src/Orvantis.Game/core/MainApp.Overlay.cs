@@ -1,4 +1,4 @@
-namespace Orvantis.Game;
+namespace Orvantis.Game.Core;
 
 public partial class MainApp
 {
