@@ -55,6 +55,8 @@ internal sealed partial class GlRenderer
         m_PassStamp++;
         m_CameraPosition = camera.Transform.Position;
         m_WorldToCamera = camera.WorldToCamera();
+        if (camera.Clear == CameraClear.Skybox && scene.Settings.Skybox != null)
+            DrawSkybox(scene.Settings.Skybox);
         Collect(scene, camera);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);

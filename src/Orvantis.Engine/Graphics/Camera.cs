@@ -7,7 +7,10 @@ namespace Orvantis.Engine.Graphics;
 /// <summary>What a camera does to its viewport before it draws.</summary>
 public enum CameraClear
 {
-    /// <summary>Colour and depth are cleared to the sky: the background colour until a sky is drawn.</summary>
+    /// <summary>
+    /// Colour and depth are cleared to the background colour, and the world's sky box material, where it has one, is
+    /// drawn over it at infinity.
+    /// </summary>
     Skybox,
 
     /// <summary>Colour and depth are cleared to the background colour.</summary>
@@ -183,6 +186,19 @@ public sealed class Camera : Component
             m.M32 = 1;
         }
         return m;
+    }
+
+    /// <summary>
+    /// Draws what this camera sees from its position into the chosen faces of a cube map, now: each face looks
+    /// along its axis with a square quarter-turn view. False where the platform draws nothing.
+    /// </summary>
+    public bool RenderToCubeMap(CubeMap cubeMap, CubeFaces faces = CubeFaces.All)
+    {
+        var renderer = SceneGraphics.For(World).CubeMapRenderer;
+        if (renderer == null || faces == CubeFaces.None)
+            return false;
+        renderer(this, cubeMap, faces);
+        return true;
     }
 
     /// <summary>For the renderer: runs the hook, with an exception logged rather than ending the frame.</summary>

@@ -20,6 +20,12 @@ public sealed class SceneGraphics
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>
+    /// Draws a camera's view into faces of a cube map at once; the platform that draws sets it, and without one
+    /// (headless) nothing is drawn.
+    /// </summary>
+    public Action<Camera, CubeMap, CubeFaces>? CubeMapRenderer { get; set; }
+
     public IReadOnlyList<Camera> Cameras => CameraList;
 
     public IReadOnlyList<Renderer> Renderers => RendererList;
@@ -50,6 +56,12 @@ public enum FogMode
 public sealed class RenderSettings
 {
     public Color AmbientLight { get; set; } = new(0.2f, 0.2f, 0.22f);
+
+    /// <summary>
+    /// What a camera that clears to the sky draws behind everything: a material whose shader turns a direction in the
+    /// world's axes into a colour. Without one such a camera shows its background colour.
+    /// </summary>
+    public Material? Skybox { get; set; }
 
     public bool Fog { get; set; }
 

@@ -1,24 +1,59 @@
+using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.CameraFx;
 
-// The sky as the rig needs it so far: the flare switch, the horizon angle of the haze, the cube-map schedule and a
-// clear colour by air and daylight.
-// The sky effects replace this with haze, the lens flare and the reflection cube map.
+// What the view looks like round the craft: the lens flare, the haze's horizon angle, the ambient light, the sky behind
+// the scene and the reflection cube map.
 public partial class CameraManager
 {
-    static readonly Color SpaceBlack = new(0, 0, 0, 1);
-    static readonly Color NoonSky = new(0.33f, 0.56f, 0.86f, 1);
+    // The flare waits until the scene has settled: the first frames place the craft and the bodies.
+    const int FlareFirstFrame = 151;
+    const float FlareLowAltitude = 40; // below this the horizon hides the sun, above it the body's shadow does
+    const float SunUpForFlare = 0.05f;
 
+    const int CubeMapStartFrames = 100;
+    const int CubeMapStartPeriod = 15;
+    const int CubeMapLayer = 20;
+    const int CubeMapDesktopLayer = 23;
+
+    // The air at which the sky box gives way to a plain colour, in the craft's pressure units.
+    const float VacuumForSkybox = 0.0001f;
+    const float ThinAirForSkybox = 0.05f;
+
+    // Stars drown in a sky brighter than this, and show at full strength in one this dark.
+    const float SkyHidesStars = 0.35f;
+
+    /// <summary>The sky behind everything where the rig clears to a sky box: the stars; set in the scene.</summary>
+    public Material m_SkyboxMaterial;
+
+    /// <summary>
+    /// The flare shows from frame 151 while the option is on, unless the sun is down behind the horizon (low) or
+    /// behind the body (high).
+    /// </summary>
     void UpdateLensFlare()
     {
-        if (Alive.Is(m_FlareLayer))
-            m_FlareLayer.Enabled = Build.LensFlareEnabled;
+        if (!Alive.Is(m_FlareLayer))
+            return;
+        m_FlareLayer.Enabled = FlareWanted();
+    }
+
+    bool FlareWanted()
+    {
+        if (MasterClass.m_MasterFrame < FlareFirstFrame || !Build.LensFlareEnabled)
+            return false;
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft))
+            return true;
+        if (craft.m_Altitude < FlareLowAltitude)
+            return craft.m_DotTimeOfDay2 >= SunUpForFlare;
+        return craft.m_DeltaSunLight != 1;
     }
 
     void ComputeHaze(CellestialBody a_Body)
@@ -43,43 +78,122 @@ public partial class CameraManager
             return;
         }
         var distance = (body.Transform.Position - craft.Transform.Position).Length();
-        var h = (distance - body.m_Radius) / 10f;
+        // A craft below the mean radius (a deep valley, or a step that sank it) stands on the horizon, not under it.
+        var h = MathF.Max((distance - body.m_Radius) / 10f, 0f);
         var r = body.m_Radius / 10f;
-        var toHorizon = MathF.Sqrt(MathF.Max(h * h + 2f * h * r, 0f));
+        var toHorizon = MathF.Sqrt(h * h + 2f * h * r);
         var alpha = MathF.Atan2(toHorizon, r);
         body.m_ComputedHorizonAngle = 90f - 57.29578f * alpha;
     }
 
+    /// <summary>The first hundred frames refresh the whole cube often; later, one refresh a period outside the cockpit.</summary>
     void ScheduleCubeMap()
     {
-        if (m_CubeMapRefreshEveryFrames > 0 && MasterClass.m_MasterFrame % m_CubeMapRefreshEveryFrames == 0)
+        var frame = MasterClass.m_MasterFrame;
+        if (frame <= CubeMapStartFrames)
+        {
+            if (frame % CubeMapStartPeriod == 0)
+                ComputeCubeMap(true);
+        }
+        else if (
+            m_CubeMapRefreshEveryFrames > 0
+            && frame % m_CubeMapRefreshEveryFrames == 0
+            && !MasterClass.m_VirtualCockpit
+        )
             ComputeCubeMap(false);
     }
 
-    /// <summary>Refreshes the reflection cube map: every face, or the next one in turn.</summary>
+    /// <summary>
+    /// Renders the surroundings from the main craft into the reflection cube map: every face, or on weaker devices
+    /// once the scene has settled, the next face in turn.
+    /// </summary>
     public void ComputeCubeMap(bool a_AllFacets)
     {
-        if (!a_AllFacets)
+        var craft = MasterClass.m_MainSpaceCraft;
+        var holder = World.Create("CubemapCamera");
+        holder.Transform.Position = Alive.Is(craft) ? craft.Transform.Position : Transform.Position;
+        holder.Transform.Rotation = Quaternion.Identity;
+        var camera = holder.Add<Camera>();
+        camera.Enabled = false;
+        camera.CullingMask = 1 << CubeMapLayer;
+        if (Build.Steam)
+            camera.CullingMask |= 1 << CubeMapDesktopLayer;
+        camera.Clear = CameraClear.SolidColor;
+        var tuning = Main.m_TuneableParameters;
+        camera.BackgroundColor = Build.AtmosphericScattering ? Color.Black : tuning?.m_ZenithColor ?? Color.Black;
+        camera.FarClip = 1e12f;
+        camera.NearClip = 0.1f;
+        var faces = CubeFaces.All;
+        if (!a_AllFacets && MasterClass.m_MasterFrame >= FlareFirstFrame && Build.GPU < 3)
+        {
+            faces = (CubeFaces)(1 << m_CurrentFacet);
             m_CurrentFacet = (m_CurrentFacet + 1) % 6;
+        }
+        if (m_CubeMap is CubeMap cube)
+            camera.RenderToCubeMap(cube, faces);
+        holder.DestroyNow();
     }
 
-    /// <summary>The rig camera clears to black in vacuum and to a blue that fades with the air and the daylight.</summary>
+    /// <summary>
+    /// The ambient light, the sky behind the scene and the colours the planet tiles read, from the air and where the
+    /// sun stands for the main craft.
+    /// </summary>
     void ComputeSky()
     {
+        var craft = m_SpaceCraft;
         var camera = RigCamera;
-        if (camera == null || !Alive.Is(m_SpaceCraft))
+        var tuning = Main.m_TuneableParameters;
+        if (!Alive.Is(craft) || tuning == null)
             return;
-        camera.Clear = CameraClear.SolidColor;
-        var body = m_SpaceCraft.m_CellestialReference;
-        var surface = Alive.Is(body) && body.m_AtmosphericPressure > 0 ? body.m_AtmosphericPressure : 1f;
-        var air = Math.Clamp(m_SpaceCraft.m_AirPressure / surface, 0f, 1f);
-        var day = Math.Clamp(m_SpaceCraft.m_DotTimeOfDay * 2 + 0.3f, 0f, 1f);
-        var t = air * day;
-        camera.BackgroundColor = new Color(
-            SpaceBlack.R + (NoonSky.R - SpaceBlack.R) * t,
-            SpaceBlack.G + (NoonSky.G - SpaceBlack.G) * t,
-            SpaceBlack.B + (NoonSky.B - SpaceBlack.B) * t,
-            1
-        );
+        var body = craft.m_CellestialReference;
+        var p = craft.m_AirPressure;
+        var settings = SceneGraphics.For(World).Settings;
+        var sunColour = Evaluate(tuning.m_SunLightColor, Math.Clamp(craft.m_DotTimeOfDay2 * 0.8f + 0.2f, 0f, 1f));
+        var umbra = Alive.Is(body) ? body.m_LightUmbra : 0f;
+        if (!Build.Scattering)
+            settings.AmbientLight = Scale(sunColour, Math.Clamp(umbra + p * 0.5f, 0.02f, 1000f));
+        else if (Alive.Is(MasterClass.m_SunLight))
+            settings.AmbientLight = Scale(MasterClass.m_SunLight.Color, 0.5f * p * 2f);
+
+        var skybox = Build.AtmosphericScattering
+            ? Build.Skybox
+            : p < VacuumForSkybox && !MasterClass.m_LowEnd && Build.Skybox;
+        var s = craft.m_DotTimeOfDay * 4f * MathF.Min(p * 3f, 2.5f);
+        var t = craft.m_DotTimeOfDay2 * 0.9f + 0.1f;
+        if (Alive.Is(body))
+            tuning.m_HazeLightColor = Evaluate(body.m_ScatterGradient, t);
+        if (s == 0)
+            skybox = !MasterClass.m_LowEnd && p < ThinAirForSkybox && Build.Skybox;
+        var glow = Alive.Is(body) ? Evaluate(body.m_AtmosphereGlow, t) : Color.Black;
+        if (Alive.Is(body) && body.m_AtmosphericPressure > 0)
+            glow = Scale(glow, p / body.m_AtmosphericPressure);
+        MasterClass.m_AtmosphereColor = glow;
+        tuning.m_ZenithColor = p > 0 ? glow : Color.Black;
+        if (camera == null)
+            return;
+        camera.Clear = skybox ? CameraClear.Skybox : CameraClear.SolidColor;
+        camera.BackgroundColor = tuning.m_ZenithColor;
+        ShowStars(craft);
     }
+
+    // The stars fade in as the sky darkens: by day in thick air only the blue shows.
+    void ShowStars(SpaceCraft a_Craft)
+    {
+        var settings = SceneGraphics.For(World).Settings;
+        settings.Skybox = m_SkyboxMaterial;
+        if (m_SkyboxMaterial == null)
+            return;
+        var body = a_Craft.m_CellestialReference;
+        var surface = Alive.Is(body) && body.m_AtmosphericPressure > 0 ? body.m_AtmosphericPressure : 1f;
+        var daylight = Math.Clamp(a_Craft.m_DotTimeOfDay2 * 3f + 0.4f, 0f, 1f);
+        var brightness = Math.Clamp(a_Craft.m_AirPressure / surface * 20f, 0f, 1f) * daylight;
+        var shown = Math.Clamp(1f - brightness / SkyHidesStars, 0f, 1f);
+        m_SkyboxMaterial.Color = new Color(1, 1, 1, shown);
+    }
+
+    static Color Evaluate(ColorGradient a_Gradient, float a_Time) =>
+        a_Gradient != null ? a_Gradient.Evaluate(a_Time) : Color.White;
+
+    static Color Scale(Color a_Colour, float a_Factor) =>
+        new(a_Colour.R * a_Factor, a_Colour.G * a_Factor, a_Colour.B * a_Factor, a_Colour.A * a_Factor);
 }

@@ -136,6 +136,9 @@ public partial class MasterClass : Component
     public static bool m_ShowOverlay;
     public static bool m_ShowHUDOverlay = true;
     public static bool m_VirtualCockpit;
+
+    /// <summary>The glow of the air round the main craft, written by the camera rig's sky step.</summary>
+    public static Color m_AtmosphereColor;
     public static float m_VirtualPanelOverlay;
     public static float m_VirtualPanelOverlayTarget;
     public static eRotation8BallMode m_RotationMode = eRotation8BallMode.eMode_Orbital;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 
 namespace Orvantis.Game.Core;
 
@@ -68,6 +69,10 @@ public partial class TuneableParameters : Component
     public float m_AtmosphereDistance;
 
     public float m_Visibility_Iphone = 0.1f;
+
+    /// <summary>The sun's light by its height over the craft's horizon, from below it (0) to overhead (1).</summary>
+    public ColorGradient m_SunLightColor;
+
     public Color m_HazeLightColor = Color.White;
     public Color m_ZenithColor = Color.Cyan;
     public float m_DistanceToAnaliticalOrbit = 1;

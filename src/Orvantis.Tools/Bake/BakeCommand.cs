@@ -16,6 +16,7 @@ static class BakeCommand
         new EngineSounds(),
         new CraftSounds(),
         new RadioCalls(),
+        new StarSky(),
     ];
 
     public static Command Create()

@@ -1,0 +1,35 @@
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Maths;
+using Silk.NET.OpenGL;
+
+namespace Orvantis.Desktop.Rendering;
+
+internal sealed partial class GlRenderer
+{
+    // A box round the camera whose corners are directions: the sky shader places them at infinity itself.
+    readonly Mesh m_SkyBox = Shapes.Box();
+
+    /// <summary>
+    /// The world's sky behind everything the camera draws: the box turns with the view but never moves, and writes no
+    /// depth, so whatever is drawn next lies in front of it.
+    /// </summary>
+    unsafe void DrawSkybox(Material material)
+    {
+        var program = m_Shaders.Get(material.Shader);
+        var mesh = m_Meshes.Get(m_SkyBox);
+        if (program == null || mesh == null)
+            return;
+        var gl = m_Gl;
+        gl.UseProgram(program.Handle);
+        SetPassUniforms(program);
+        SetMaterial(program, material);
+        gl.Disable(EnableCap.DepthTest);
+        gl.DepthMask(false);
+        gl.Disable(EnableCap.CullFace);
+        SetMatrix(program.ModelView, Matrix4d.Identity);
+        gl.BindVertexArray(mesh.Vao);
+        gl.DrawElements(PrimitiveType.Triangles, (uint)mesh.SubmeshCount[0], DrawElementsType.UnsignedInt, (void*)0);
+        gl.DepthMask(true);
+        DrawCalls++;
+    }
+}
