@@ -124,14 +124,15 @@ public partial class CellestialBody
         }
     }
 
-    // Bilinear alpha of the chart: u wraps round the globe, v stops at the poles. v = 1 is north.
+    // Bilinear alpha of the chart: u wraps round the globe, v stops at the poles. v = 1 is north, and the store keeps
+    // a picture's rows bottom-up, so the chart's row 0 is the south pole's.
     float ChartAlpha(float a_U, float a_V)
     {
         var chart = m_HeightChart;
         if (chart == null || chart.Width == 0 || chart.Height == 0)
             return 0f;
         var x = a_U * chart.Width - 0.5f;
-        var y = (1f - Math.Clamp(a_V, 0f, 1f)) * chart.Height - 0.5f;
+        var y = Math.Clamp(a_V, 0f, 1f) * chart.Height - 0.5f;
         var x0 = (int)MathF.Floor(x);
         var y0 = (int)MathF.Floor(y);
         var fx = x - x0;
@@ -142,9 +143,9 @@ public partial class CellestialBody
             py = Math.Clamp(py, 0, chart.Height - 1);
             return chart.GetPixel(px, py).A;
         }
-        var top = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * fx;
-        var bottom = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx;
-        return top + (bottom - top) * fy;
+        var south = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * fx;
+        var north = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx;
+        return south + (north - south) * fy;
     }
 
     DVector3 BodyPosition => m_RB != null ? m_RB.m_Position : default;

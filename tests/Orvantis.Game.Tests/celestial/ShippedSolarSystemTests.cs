@@ -90,7 +90,7 @@ public class ShippedSolarSystemTests
         }
     }
 
-    static (World, Orrery, int) LoadShippedSystem(string a_Content)
+    internal static (World, Orrery, int) LoadShippedSystem(string a_Content)
     {
         var world = new World { Resources = new ResourceStore(a_Content) };
         world.MakeCurrent();

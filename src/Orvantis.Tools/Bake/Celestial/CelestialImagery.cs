@@ -27,8 +27,9 @@ sealed class CelestialImagery : IBakedProduct
     // With m_HeightFactor 2 one unit of alpha is radius × 2 / 2000: 6371 m.
     const double EarthHeightMetresPerAlpha = 6371.0;
 
-    // The Earth's height chart puts the sea at this alpha, the template's m_HeightZero.
-    const double EarthHeightZero = 0.073;
+    // The Earth's height chart puts the sea at this alpha, the template's m_HeightZero: a whole step of the 8-bit
+    // channel, so the sea reads as height 0 exactly.
+    const double EarthHeightZero = 19.0 / 255.0;
 
     public string Name => "celestial";
 
