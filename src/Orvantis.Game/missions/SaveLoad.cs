@@ -1,8 +1,12 @@
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Missions;
@@ -73,15 +77,16 @@ public partial class SaveLoad : Component
             return Refuse(name, "there is no such file");
         SaveGame game;
         var reader = new CountingReader(new StringReader(text));
+        var lines = new List<CraftLines>();
         try
         {
-            game = Parse(reader);
+            game = Parse(reader, lines);
         }
         catch (FormatException e)
         {
             return Refuse(name, "line " + reader.Line + " " + e.Message);
         }
-        var problem = CheckCraft(game);
+        var problem = CheckCraft(game, lines);
         return problem == null ? game : Refuse(name, problem);
     }
 
@@ -130,8 +135,22 @@ public partial class SaveLoad : Component
         return null;
     }
 
-    /// <summary>The whole file, in its fixed order; any line that does not parse stops the read.</summary>
-    static SaveGame Parse(TextReader a_Reader)
+    // What the game can fly, and so what a saved game may hold: anything beyond is damage, not a flight.
+    const double FarthestPosition = 1e13; // m from the Sun, beyond Pluto's orbit
+    const double FastestSpeed = 1e6; // m/s, far beyond any orbit of the solar system
+    const double FastestTurn = 1e4; // of the rigid body's angular velocity
+    const float LargestQuaternionPart = 1.01f; // a unit quaternion's parts, with the rounding of the file
+    const float FarthestCamera = 1e6f; // the camera arm, in scene units
+    const float LongestMission = 1e10f; // s, either side of the launch
+    const int FirstYear = 100; // the calendar's first year; the clock's dates start there
+    const int LastYear = 9999;
+
+    // The lines of one craft that are checked against the game once the whole file is read.
+    sealed record CraftLines(int Reference, int Stage);
+
+    /// <summary>The whole file, in its fixed order; any line that does not parse, or holds what no flight can, stops
+    /// the read.</summary>
+    static SaveGame Parse(CountingReader a_Reader, List<CraftLines> a_Lines)
     {
         var game = new SaveGame();
         if (a_Reader.ReadLine() == null)
@@ -141,60 +160,107 @@ public partial class SaveLoad : Component
             throw new FormatException("gives " + count + " craft; a saved game has at least one");
         var crafts = new List<SaveGame.SpaceSave>();
         for (var i = 0; i < count; i++)
-            crafts.Add(ParseCraft(a_Reader));
+            crafts.Add(ParseCraft(a_Reader, a_Lines));
         game.m_SpaceCraft = crafts.ToArray();
-        game.m_Year = getInt(a_Reader);
-        game.m_Month = getInt(a_Reader);
-        game.m_Day = getInt(a_Reader);
-        game.m_Hour = getInt(a_Reader);
-        game.m_Minutes = getInt(a_Reader);
-        game.m_Seconds = getInt(a_Reader);
-        game.m_CameraX = getFloat(a_Reader);
-        game.m_CameraY = getFloat(a_Reader);
-        game.m_CameraZ = getFloat(a_Reader);
-        game.m_ElapsedMissionTime = getFloat(a_Reader);
+        game.m_Year = Within(getInt(a_Reader), FirstYear, LastYear, "a year");
+        game.m_Month = Within(getInt(a_Reader), 1, 12, "a month");
+        game.m_Day = Within(
+            getInt(a_Reader),
+            1,
+            DateTime.DaysInMonth(game.m_Year, game.m_Month),
+            "a day of that month"
+        );
+        game.m_Hour = Within(getInt(a_Reader), 0, 23, "an hour");
+        game.m_Minutes = Within(getInt(a_Reader), 0, 59, "a minute");
+        game.m_Seconds = Within(getInt(a_Reader), 0, 59, "a second");
+        game.m_CameraX = Within(getFloat(a_Reader), FarthestCamera, "a camera arm");
+        game.m_CameraY = Within(getFloat(a_Reader), FarthestCamera, "a camera arm");
+        game.m_CameraZ = Within(getFloat(a_Reader), FarthestCamera, "a camera arm");
+        game.m_ElapsedMissionTime = Within(getFloat(a_Reader), LongestMission, "a mission clock");
         game.m_Vitals = getBool(a_Reader);
         game.m_Apollo13Explosion = getBool(a_Reader);
         game.m_Apollo13Script = getString(a_Reader);
         return game;
     }
 
-    static SaveGame.SpaceSave ParseCraft(TextReader a_Reader) =>
-        new()
+    static SaveGame.SpaceSave ParseCraft(CountingReader a_Reader, List<CraftLines> a_Lines)
+    {
+        var craft = new SaveGame.SpaceSave
         {
             m_Manned = getBool(a_Reader),
             m_SpaceCraft = getString(a_Reader),
             m_Reference = getString(a_Reader),
-            m_Posx = getDouble(a_Reader),
-            m_Posy = getDouble(a_Reader),
-            m_Posz = getDouble(a_Reader),
-            m_Velx = getDouble(a_Reader),
-            m_Vely = getDouble(a_Reader),
-            m_Velz = getDouble(a_Reader),
-            m_RotationX = getDouble(a_Reader),
-            m_RotationY = getDouble(a_Reader),
-            m_RotationZ = getDouble(a_Reader),
-            m_OrientationX = getFloat(a_Reader),
-            m_OrientationY = getFloat(a_Reader),
-            m_OrientationZ = getFloat(a_Reader),
-            m_OrientationW = getFloat(a_Reader),
-            m_Stage = getInt(a_Reader),
-            m_AGCProgram = getInt(a_Reader),
-            m_AGCOn = getBool(a_Reader),
-            m_FuelRemainingPctg = getFloat(a_Reader),
         };
+        var referenceLine = a_Reader.Line;
+        craft.m_Posx = Within(getDouble(a_Reader), FarthestPosition, "a position in metres");
+        craft.m_Posy = Within(getDouble(a_Reader), FarthestPosition, "a position in metres");
+        craft.m_Posz = Within(getDouble(a_Reader), FarthestPosition, "a position in metres");
+        craft.m_Velx = Within(getDouble(a_Reader), FastestSpeed, "a speed in m/s");
+        craft.m_Vely = Within(getDouble(a_Reader), FastestSpeed, "a speed in m/s");
+        craft.m_Velz = Within(getDouble(a_Reader), FastestSpeed, "a speed in m/s");
+        craft.m_RotationX = Within(getDouble(a_Reader), FastestTurn, "a rate of turn");
+        craft.m_RotationY = Within(getDouble(a_Reader), FastestTurn, "a rate of turn");
+        craft.m_RotationZ = Within(getDouble(a_Reader), FastestTurn, "a rate of turn");
+        craft.m_OrientationX = Within(getFloat(a_Reader), LargestQuaternionPart, "a part of an attitude");
+        craft.m_OrientationY = Within(getFloat(a_Reader), LargestQuaternionPart, "a part of an attitude");
+        craft.m_OrientationZ = Within(getFloat(a_Reader), LargestQuaternionPart, "a part of an attitude");
+        craft.m_OrientationW = Within(getFloat(a_Reader), LargestQuaternionPart, "a part of an attitude");
+        craft.m_Stage = Within(getInt(a_Reader), 0, int.MaxValue, "a stage");
+        var stageLine = a_Reader.Line;
+        craft.m_AGCProgram = getInt(a_Reader);
+        if (!AutopilotProgramNumber.Exists(craft.m_AGCProgram))
+            throw new FormatException("gives program " + craft.m_AGCProgram + ", which the computer does not have");
+        craft.m_AGCOn = getBool(a_Reader);
+        craft.m_FuelRemainingPctg = Within(getFloat(a_Reader), 0f, 100.01f, "a percentage of a full stage");
+        a_Lines.Add(new CraftLines(referenceLine, stageLine));
+        return craft;
+    }
+
+    static int Within(int a_Value, int a_Least, int a_Most, string a_What) =>
+        a_Value >= a_Least && a_Value <= a_Most
+            ? a_Value
+            : throw new FormatException("gives " + a_Value + ", which is not " + a_What);
+
+    static double Within(double a_Value, double a_Limit, string a_What) =>
+        Math.Abs(a_Value) <= a_Limit
+            ? a_Value
+            : throw new FormatException(
+                "gives " + Invariant(a_Value) + ", beyond what a flight can hold for " + a_What
+            );
+
+    static float Within(float a_Value, float a_Limit, string a_What) => (float)Within((double)a_Value, a_Limit, a_What);
+
+    static float Within(float a_Value, float a_Least, float a_Most, string a_What) =>
+        a_Value >= a_Least && a_Value <= a_Most
+            ? a_Value
+            : throw new FormatException("gives " + Invariant(a_Value) + ", which is not " + a_What);
+
+    static string Invariant(double a_Value) => a_Value.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The craft must be ones the game can make. A missing template of a craft nobody flies is left out of the load;
-    /// without the player's own craft there is nothing to load.
+    /// The craft must be ones the game can make, about bodies it has, on stages they have. A missing template of a
+    /// craft nobody flies is left out of the load; without the player's own craft there is nothing to load.
     /// </summary>
-    static string CheckCraft(SaveGame a_Game)
+    static string CheckCraft(SaveGame a_Game, List<CraftLines> a_Lines)
     {
         var kept = new List<SaveGame.SpaceSave>();
-        foreach (var craft in a_Game.m_SpaceCraft)
+        for (var i = 0; i < a_Game.m_SpaceCraft.Length; i++)
         {
+            var craft = a_Game.m_SpaceCraft[i];
+            if (!BodyExists(craft.m_Reference))
+                return "line " + a_Lines[i].Reference + " names no body of the solar system";
             if (GameResources.Store.Exists(ScenarioLoader.SpaceCraftFolder + craft.m_SpaceCraft))
             {
+                var stages = StagesOf(craft.m_SpaceCraft);
+                if (craft.m_Stage >= stages)
+                    return "line "
+                        + a_Lines[i].Stage
+                        + " gives stage "
+                        + craft.m_Stage
+                        + "; the "
+                        + craft.m_SpaceCraft
+                        + " has "
+                        + stages;
                 kept.Add(craft);
                 continue;
             }
@@ -206,6 +272,33 @@ public partial class SaveLoad : Component
             return "nobody is aboard any of its craft";
         a_Game.m_SpaceCraft = kept.ToArray();
         return null;
+    }
+
+    // One of the bodies the world file made; before it has made any, one of the solar system's.
+    static bool BodyExists(string a_Name)
+    {
+        var registered = 0;
+        for (var i = 0; i < MasterClass.m_MaxCellestialBody && i < (MasterClass.m_CellestialBody?.Length ?? 0); i++)
+        {
+            var o = MasterClass.m_CellestialBody[i];
+            var body = Alive.Is(o) ? o.Get<CellestialBody>() : null;
+            if (body == null)
+                continue;
+            registered++;
+            if (body.m_AstronomicalName == a_Name)
+                return true;
+        }
+        return registered == 0 && Orrery.BodyNames.Contains(a_Name);
+    }
+
+    // The stages of a craft as its template makes it; the copy is made to be counted and goes at once. A craft
+    // without a list of stages flies as one.
+    static int StagesOf(string a_Craft)
+    {
+        var made = SteamResources.Load(ScenarioLoader.SpaceCraftFolder + a_Craft);
+        var stages = made?.Get<SpaceCraft>()?.m_Stage?.Length ?? 0;
+        made?.DestroyNow();
+        return Math.Max(1, stages);
     }
 
     // The line parsers: each reads one line and takes the piece after its first blank.
@@ -238,6 +331,8 @@ public partial class SaveLoad : Component
         var pieces = line.Split(' ');
         if (pieces.Length < 2)
             throw new FormatException("\"" + line + "\" holds no value");
+        if (pieces[1].Any(char.IsControl))
+            throw new FormatException("holds a control character");
         return pieces[1];
     }
 

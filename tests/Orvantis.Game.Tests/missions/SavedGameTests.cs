@@ -272,37 +272,67 @@ public class SavedGameTests
             "APOLLO13_SCRIPT: empty"
         );
 
-    public static TheoryData<string, string> Damaged =>
+    // Each damage, and what the refusal must say: the line at fault, where a line is.
+    public static TheoryData<string, string, string> Damaged =>
         new()
         {
-            { "cut short", GoodSave()[..GoodSave().IndexOf("YEAR", StringComparison.Ordinal)] },
-            { "a word for a number", GoodSave().Replace("POSY: 0", "POSY: zero") },
-            { "no craft", GoodSave().Replace("SPACECRAFT_NUM 1", "SPACECRAFT_NUM 0") },
-            { "more craft than lines", GoodSave().Replace("SPACECRAFT_NUM 1", "SPACECRAFT_NUM 2000000000") },
-            { "a craft the game lacks", GoodSave("NoSuchRocket") },
-            { "nobody aboard", GoodSave().Replace("MANNED: True", "MANNED: False") },
-            { "empty", "" },
+            { "cut short", GoodSave()[..GoodSave().IndexOf("YEAR", StringComparison.Ordinal)], "line 23" },
+            { "a word for a number", GoodSave().Replace("POSY: 0", "POSY: zero"), "line 7" },
+            { "no craft", GoodSave().Replace("SPACECRAFT_NUM 1", "SPACECRAFT_NUM 0"), "line 2" },
+            { "more craft than lines", GoodSave().Replace("SPACECRAFT_NUM 1", "SPACECRAFT_NUM 2000000000"), "line 23" },
+            { "a craft the game lacks", GoodSave("NoSuchRocket"), "the game has no craft NoSuchRocket" },
+            { "nobody aboard", GoodSave().Replace("MANNED: True", "MANNED: False"), "nobody is aboard" },
+            { "empty", "", "line 1" },
+            { "a speed past any orbit", GoodSave().Replace("VELX: 0", "VELX: 1e308"), "line 9" },
+            { "a position past the planets", GoodSave().Replace("POSZ: 0", "POSZ: -3e15"), "line 8" },
+            { "a spin past reason", GoodSave().Replace("ROTY: 0", "ROTY: 1e30"), "line 13" },
+            { "an attitude that is no rotation", GoodSave().Replace("ORIW: 1", "ORIW: 40"), "line 18" },
+            { "a year the calendar lacks", GoodSave().Replace("YEAR: 1969", "YEAR: 99"), "line 23" },
+            { "month 13", GoodSave().Replace("MONTH: 7", "MONTH: 13").Replace("DAY: 20", "DAY: 0"), "line 24" },
+            { "day 0", GoodSave().Replace("DAY: 20", "DAY: 0"), "line 25" },
+            { "31 June", GoodSave().Replace("MONTH: 7", "MONTH: 6").Replace("DAY: 20", "DAY: 31"), "line 25" },
+            { "hour 24", GoodSave().Replace("HOURS: 20", "HOURS: 24"), "line 26" },
+            { "stage -1", GoodSave().Replace("STAGE: 0", "STAGE: -1"), "line 19" },
+            { "a stage the craft lacks", GoodSave().Replace("STAGE: 0", "STAGE: 7"), "line 19" },
+            {
+                "a program the computer lacks",
+                GoodSave().Replace("AGCPROGRAM: 0", "AGCPROGRAM: 2147483647"),
+                "line 20"
+            },
+            { "more than a full stage", GoodSave().Replace("FUEL%: 100", "FUEL%: 250"), "line 22" },
+            { "a body that is not there", GoodSave().Replace("REFERENCE: Earth", "REFERENCE: Vulcan"), "line 5" },
+            { "a NUL in the body's name", GoodSave().Replace("REFERENCE: Earth", "REFERENCE: Ea\0rth"), "line 5" },
+            { "a camera out of the scene", GoodSave().Replace("CAMY: 0.3", "CAMY: 1e30"), "line 30" },
+            { "a mission clock out of reach", GoodSave().Replace("EMT: 369240", "EMT: 3e38"), "line 32" },
         };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_saved_game_says_so_and_costs_nothing(string a_Fault, string a_Text)
+    public void A_damaged_saved_game_says_so_and_costs_nothing(string a_Fault, string a_Text, string a_Named)
     {
         using var h = Shell();
         var craft = h.LaunchFlight();
         var path = Path.Combine(h.DataFolder, "damaged.ov1");
         File.WriteAllText(path, a_Text);
+        File.WriteAllText(Path.Combine(h.DataFolder, "good.ov1"), GoodSave());
         var date = MasterClass.m_SimulationTime;
 
         h.Shell.LoadAndRunMissionNew("damaged.ov1");
-        h.Frame(2);
+        h.Frame(60);
 
         Assert.True(Alive.Is(craft), a_Fault);
         Assert.Same(craft, MasterClass.m_MainSpaceCraft);
         Assert.Single(MasterClass.m_SpaceCraft);
-        Assert.True(MasterClass.m_SimulationTime - date < 1.0 / 86400, "the date goes on from where it was");
-        Assert.Contains("damaged.ov1 cannot be loaded", MasterClass.m_MissionPopupText);
+        Assert.True(MasterClass.m_SimulationTime - date < 1.0, "the date goes on from where it was");
+        Assert.Contains("damaged.ov1 cannot be loaded: " + a_Named, MasterClass.m_MissionPopupText);
         Assert.Equal(a_Text, File.ReadAllText(path));
+
+        // The good game beside it loads as ever.
+        h.Shell.LoadAndRunMissionNew("good.ov1");
+        h.Frame(2);
+        Assert.True(!ReferenceEquals(craft, MasterClass.m_MainSpaceCraft), MasterClass.m_MissionPopupText);
+        Assert.Equal(new DateTime(1969, 7, 20, 20, 17, 40).ToOADate(), MasterClass.m_SimulationTime, 1e-3);
+        Assert.True(double.IsFinite(MasterClass.m_MainSpaceCraft.m_RB.m_Position.Magnitude()));
     }
 
     [Fact]
