@@ -129,13 +129,19 @@ public sealed partial class Preferences
         try
         {
             AtomicFile.Write(m_Path, Serialise());
+            m_WriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             IsDirty = true;
-            Log.Error($"Could not save the preferences: {e.Message}");
+            // A folder that cannot be written stays so; saying it every few seconds would bury the log.
+            if (!m_WriteFailed)
+                Log.Error($"Could not save the preferences: {e.Message}");
+            m_WriteFailed = true;
         }
     }
+
+    bool m_WriteFailed;
 
     /// <summary>The store in its file format.</summary>
     public string ToText() => System.Text.Encoding.UTF8.GetString(Serialise());

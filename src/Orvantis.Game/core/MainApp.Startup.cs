@@ -153,6 +153,12 @@ public partial class MainApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Could not write " + a_FileName + ".txt: " + e.Message);
+            Log.Warning(DataFolderReadOnly);
+            MasterClass.CreatePopup(DataFolderReadOnly, ReadOnlyPopupTime);
         }
     }
+
+    const string DataFolderReadOnly =
+        "数据文件夹无法写入 The data folder cannot be written: the game flies, but keeps nothing of this session";
+    const float ReadOnlyPopupTime = 4f;
 }

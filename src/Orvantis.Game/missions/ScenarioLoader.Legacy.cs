@@ -110,7 +110,13 @@ public partial class ScenarioLoader : Component
                 Log.Error("Cannot read the world file " + Path.GetFileName(a_Path) + ": " + e.Message);
                 return;
             }
-            m_File = Path.GetFileName(a_Path);
+            ReadLines(Path.GetFileName(a_Path), lines);
+        }
+
+        /// <summary>A world file's lines, read as if from a file of that name; includes come from the data folder.</summary>
+        public void ReadLines(string a_Name, string[] lines)
+        {
+            m_File = a_Name;
             m_LineNumber = 0;
             MasterClass.m_CameraManager?.Reset();
             MasterClass.m_PopUp = 1f;

@@ -51,14 +51,45 @@ public partial class ScenarioLoader : Component
         MasterClass.m_ControlsVisible = true;
     }
 
-    /// <summary>The bodies come once, from the world file the shell copied into the data folder.</summary>
+    /// <summary>
+    /// The bodies come once, from the world file the shell copied into the data folder; where it could not copy one,
+    /// or the copy cannot be read, from the packaged one.
+    /// </summary>
     void LoadWorldFile()
     {
-        var path = Path.Combine(m_DataFolder ?? PlatformStatus.PersistentDataPath, WorldFileName);
-        if (File.Exists(path))
+        var folder = m_DataFolder ?? PlatformStatus.PersistentDataPath;
+        var path = Path.Combine(folder, WorldFileName);
+        if (CanRead(path))
+        {
             Load_Old(path);
-        else
-            Log.Error("No world file " + WorldFileName + " in the data folder; the solar system stays empty");
+            return;
+        }
+        var packaged = GameResources.Store.LoadText(
+            MainApp.ScenarioFolder + Path.GetFileNameWithoutExtension(WorldFileName)
+        );
+        if (packaged == null)
+        {
+            Log.Error(
+                "No world file " + WorldFileName + " in the data folder nor in the game; the solar system stays empty"
+            );
+            return;
+        }
+        Log.Warning("The data folder has no world file the game can read; the packaged one is used");
+        MasterClass.ClearAll();
+        new LegacyWorldReader(this, folder).ReadLines(WorldFileName, packaged.Replace("\r\n", "\n").Split('\n'));
+    }
+
+    static bool CanRead(string a_Path)
+    {
+        try
+        {
+            using var file = File.OpenRead(a_Path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Builds the world of a scenario; a scenario that names what does not exist builds nothing.</summary>

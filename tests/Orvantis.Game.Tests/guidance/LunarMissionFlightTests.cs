@@ -22,14 +22,16 @@ public class LunarMissionFlightTests
 
     internal sealed class Game : IDisposable
     {
-        readonly string m_Data = Path.Combine(Path.GetTempPath(), "orvantis-mission-" + Guid.NewGuid().ToString("N"));
+        readonly string m_Data;
         public readonly HeadlessPlatform Platform = new();
         public readonly GameHost Host;
         readonly OrvantisGame m_Game = new();
         readonly GuiControlLocator m_Controls;
 
-        public Game(string a_Mission, DateTime? a_Date = null)
+        public Game(string a_Mission, DateTime? a_Date = null, string a_DataFolder = null)
         {
+            m_Data =
+                a_DataFolder ?? Path.Combine(Path.GetTempPath(), "orvantis-mission-" + Guid.NewGuid().ToString("N"));
             ShellHarness.ResetStatics();
             Host = new GameHost(Platform, new World());
             var options = new GameStartOptions
@@ -76,7 +78,7 @@ public class LunarMissionFlightTests
             {
                 Directory.Delete(m_Data, recursive: true);
             }
-            catch (DirectoryNotFoundException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -30,12 +30,13 @@ public partial class HelpBrowser
         if (a_Url == "load.html")
             SaveLoad.RefreshLoadPageHtml();
         var generated = GeneratedPagePath(a_Url);
-        if (generated != null && File.Exists(generated))
+        var unwritten = generated != null ? DataFiles.Unwritten(generated) : null;
+        if (generated != null && (unwritten != null || File.Exists(generated)))
         {
             string text;
             try
             {
-                text = File.ReadAllText(generated);
+                text = unwritten ?? File.ReadAllText(generated);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
