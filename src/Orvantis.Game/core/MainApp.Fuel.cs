@@ -103,11 +103,28 @@ public partial class MainApp
         craft.m_Throttle = Prefs.GetFloat("CurrentThrottle", 0f);
     }
 
+    /// <summary>Starts again what flies: the mission launched last, or the saved game loaded since.</summary>
     public void restart()
     {
         Log.Info("---restart mission---");
-        LoadAndRunMission(Prefs.GetString("CurrentMission", ""));
+        if (m_RestartSavedGame != null)
+        {
+            LoadAndRunMissionNew(m_RestartSavedGame);
+            return;
+        }
+        var mission = Prefs.GetString("CurrentMission", "");
+        if (mission.Length == 0)
+        {
+            Log.Warning("Nothing has been launched; there is nothing to restart");
+            MasterClass.CreatePopup(NothingToRestart, NothingToRestartPopupTime);
+            return;
+        }
+        LoadAndRunMission(mission);
     }
+
+    const string NothingToRestart =
+        "没有可重新开始的任务 No mission has been launched yet; there is nothing to restart";
+    const float NothingToRestartPopupTime = 2f;
 
     public void showInterstitial()
     {

@@ -15,6 +15,9 @@ public partial class MainApp
     const float LoadingLevelByName = 0.2f;
     const float LoadingLevelOfRecord = 1f;
 
+    // The saved game the player loaded last, when that is what flies; the restart loads it again.
+    string m_RestartSavedGame;
+
     /// <summary>Launches the scenario template of this name; an unknown name leaves the running flight alone.</summary>
     public void LoadAndRunMission(string a_ScenarioName)
     {
@@ -23,7 +26,10 @@ public partial class MainApp
         var scenario = copy?.Get<Scenario>();
         // Only a scenario that exists becomes the one the restart button relaunches.
         if (scenario != null)
+        {
             Prefs.SetString("CurrentMission", a_ScenarioName);
+            m_RestartSavedGame = null;
+        }
         World.Current.Analytics.CustomEvent(a_ScenarioName);
         MasterClass.m_StartedLoading = true;
         MasterClass.m_PopUp = LoadingLevelByName;
@@ -89,6 +95,7 @@ public partial class MainApp
         if (saved == null)
             return;
         m_MissionName = a_ScenarioName;
+        m_RestartSavedGame = a_ScenarioName;
         LeaveCockpitCamera();
         m_MapMode = false;
         MasterClass.m_MissionActive = true;

@@ -336,6 +336,37 @@ public class SavedGameTests
     }
 
     [Fact]
+    public void The_restart_after_a_load_loads_that_game_again_and_after_a_launch_launches_the_mission()
+    {
+        using var h = Shell();
+        File.WriteAllText(Path.Combine(h.DataFolder, "good.ov1"), GoodSave());
+        var saved = new DateTime(1969, 7, 20, 20, 17, 40).ToOADate();
+
+        // Nothing launched yet: the player is told so and the menu's flight goes on.
+        h.Shell.restart();
+        Assert.Contains("nothing to restart", MasterClass.m_MissionPopupText);
+
+        h.Shell.LoadAndRunMissionNew("good.ov1");
+        h.Frame(60);
+        var loaded = MasterClass.m_MainSpaceCraft;
+        Assert.True(MasterClass.m_SimulationTime > saved, "the loaded flight has moved on");
+        h.Shell.restart();
+        h.Frame(1);
+        Assert.NotSame(loaded, MasterClass.m_MainSpaceCraft);
+        Assert.Equal(saved, MasterClass.m_SimulationTime, 1e-4);
+        Assert.DoesNotContain(h.LogLines, l => l.Text.Contains("no such template", StringComparison.Ordinal));
+
+        // A mission launched after the load is what the restart launches next.
+        h.LaunchFlight();
+        var launched = MasterClass.m_MainSpaceCraft;
+        h.Shell.restart();
+        h.Frame(2);
+        Assert.NotSame(launched, MasterClass.m_MainSpaceCraft);
+        Assert.NotEqual(saved, MasterClass.m_SimulationTime, 1e-4);
+        Assert.Equal(ShellHarness.FlightName, Prefs.GetString("CurrentMission", ""));
+    }
+
+    [Fact]
     public void With_the_menu_up_the_load_page_says_why_a_game_was_refused()
     {
         using var h = Shell();
