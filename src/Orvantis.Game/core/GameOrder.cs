@@ -5,6 +5,7 @@ using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
+using Orvantis.Game.Script;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Core;
@@ -33,6 +34,8 @@ public static class GameOrder
         typeof(JoystickThrottle),
         typeof(Joystick),
         typeof(Autopilot),
+        typeof(ObsoleteMissionControl),
+        typeof(MissionControl),
         typeof(ScenarioLoader),
         typeof(MissionController),
         typeof(CScript),

@@ -270,6 +270,7 @@ public partial class MasterClass : Component
         m_HudVerticalLimit = Device.ScreenHeight / 2f;
         m_Computer1On = m_Computer2On = false;
         m_Computer1Option = m_Computer2Option = 0;
+        Script.ObsoleteMissionControl.ResetClassState();
     }
 }
 

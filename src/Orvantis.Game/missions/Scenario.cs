@@ -1,3 +1,4 @@
+using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 
@@ -24,8 +25,8 @@ public partial class Scenario : Component
         PP_Full = 2,
     }
 
-    /// <summary>The mission script; a new script host runs it.</summary>
-    public string m_MissionControl;
+    /// <summary>The mission script, a text resource under "Scenarios/"; a new script host runs it.</summary>
+    public TextAsset m_MissionControl;
 
     /// <summary>The tutorial or mission controller; the world builder places a copy of its object.</summary>
     public MissionController m_MissionController;

@@ -6,6 +6,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Script;
 using Orvantis.Game.Ui.Windows;
+using Quorwell.MissionLanguage.Exceptions;
 
 namespace Orvantis.Game.Missions;
 
@@ -61,19 +62,34 @@ public partial class ScenarioLoader
                 stage.m_Geometry.Owner.SetActive(false);
     }
 
+    // A script that does not tokenize leaves its host without an interpreter, which says so every frame; the rest
+    // of the mission is built all the same.
+    static void CompileScript(ObsoleteMissionControl a_Host)
+    {
+        try
+        {
+            a_Host.Compile();
+        }
+        catch (BasicParserException e)
+        {
+            Log.Error("The mission script " + a_Host.m_ScriptSource.Name + " does not parse: " + e.Message);
+        }
+    }
+
     void AttachMissionControl(Scenario a_Scenario)
     {
         if (Alive.Is(MasterClass.m_ObsoleteMissionControlObject))
             MasterClass.m_ObsoleteMissionControlObject.Destroy();
         if (Alive.Is(MasterClass.m_MissionControlObject))
             MasterClass.m_MissionControlObject.Destroy();
-        if (!string.IsNullOrEmpty(a_Scenario.m_MissionControl))
+        var source = ObsoleteMissionControl.ScriptFor(a_Scenario);
+        if (source != null)
         {
             var host = World.Create(MissionControlObjectName);
             MasterClass.m_ObsoleteMissionControlObject = host;
             var script = host.Add<ObsoleteMissionControl>();
-            script.m_ScriptSource = a_Scenario.m_MissionControl;
-            script.Compile();
+            script.m_ScriptSource = source;
+            CompileScript(script);
             MasterClass.m_ObsoleteMissionControlScript = script;
         }
         if (a_Scenario.m_MissionController != null)

@@ -31,7 +31,11 @@ static class LintCommand
             Console.Error.WriteLine($"There is no content folder '{folder}'.");
             return 2;
         }
-        var errors = ContentLint.Run(Path.GetFullPath(folder), Orvantis.Game.GameAssembly.Assembly);
+        var errors = ContentLint.Run(
+            Path.GetFullPath(folder),
+            [Orvantis.Game.Script.ScriptLint.Check],
+            Orvantis.Game.GameAssembly.Assembly
+        );
         foreach (var error in errors)
             Console.WriteLine(error);
         Console.WriteLine(errors.Count == 0 ? "The content is clean." : $"{errors.Count} mistakes in the content.");

@@ -1,3 +1,5 @@
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ground;
@@ -145,7 +147,7 @@ public sealed class WorldBuilderTests : IDisposable
             {
                 new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = m_World.Body("Earth") },
             };
-            scenario.m_MissionControl = "PRINT 1";
+            scenario.m_MissionControl = new TextAsset("Scenarios/Print", "printf(1);"u8.ToArray());
             return scenario;
         }
 

@@ -44,12 +44,22 @@ public sealed class ContentLint
     }
 
     /// <summary>Lints the content folder, with components taken from the given assemblies.</summary>
-    public static IReadOnlyList<string> Run(string contentRoot, params Assembly[] componentAssemblies)
+    public static IReadOnlyList<string> Run(string contentRoot, params Assembly[] componentAssemblies) =>
+        Run(contentRoot, [], componentAssemblies);
+
+    /// <summary>Lints the content folder with these checks after the templates'.</summary>
+    public static IReadOnlyList<string> Run(
+        string contentRoot,
+        IEnumerable<LintCheck> moreChecks,
+        params Assembly[] componentAssemblies
+    )
     {
         var library = TemplateLibrary.FromStore(new ResourceStore(contentRoot));
         foreach (var assembly in componentAssemblies)
             library.RegisterAssembly(assembly);
-        return new ContentLint(library).Run();
+        var lint = new ContentLint(library);
+        lint.Checks.AddRange(moreChecks);
+        return lint.Run();
     }
 
     static IEnumerable<string> Templates(TemplateLibrary library)

@@ -1,3 +1,5 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game.Core.Services;
@@ -16,6 +18,9 @@ public interface IResourceStore
 
     /// <summary>Whether a template or text asset exists at the path, without making anything.</summary>
     bool Exists(string a_Path);
+
+    /// <summary>A mission script: the ".txt" text resource at the path, knowing its path; none when there is none.</summary>
+    TextAsset LoadScript(string a_Path) => null;
 }
 
 /// <summary>The running world's packaged resources; templates come through the hook the host sets.</summary>
@@ -29,6 +34,25 @@ public sealed class WorldResourceStore : IResourceStore
     public SceneObject Instantiate(World a_World, string a_Path) => Templates(a_World, a_Path);
 
     public bool Exists(string a_Path) => World.Current?.Resources.Exists(a_Path) == true;
+
+    public TextAsset LoadScript(string a_Path)
+    {
+        var file = World.Current?.Resources.FilePath(a_Path, ScriptExtension);
+        if (file == null)
+            return null;
+        try
+        {
+            return new TextAsset(a_Path, File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not read the mission script " + a_Path + ": " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Scripts are plain text files; a template of the same name is no script.</summary>
+    public const string ScriptExtension = ".txt";
 }
 
 /// <summary>An in-memory store: texts and template builders registered by path.</summary>
@@ -45,6 +69,9 @@ public sealed class MemoryResourceStore : IResourceStore
     public string LoadText(string a_Path) => m_Texts.TryGetValue(a_Path, out var t) ? t : null;
 
     public bool Exists(string a_Path) => m_Templates.ContainsKey(a_Path) || m_Texts.ContainsKey(a_Path);
+
+    public TextAsset LoadScript(string a_Path) =>
+        m_Texts.TryGetValue(a_Path, out var t) ? new TextAsset(a_Path, System.Text.Encoding.UTF8.GetBytes(t)) : null;
 
     public SceneObject Instantiate(World a_World, string a_Path)
     {

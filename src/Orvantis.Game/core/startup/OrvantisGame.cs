@@ -6,6 +6,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Script;
 using Orvantis.Game.Ui.Panels;
 
 namespace Orvantis.Game.Core.Startup;
@@ -69,12 +70,31 @@ public sealed partial class OrvantisGame : IGameBootstrap
             Log.Error("The main scene has no shell; nothing is launched");
             return;
         }
+        if (options.ScriptFile != null)
+            ObsoleteMissionControl.s_ScriptInPlaceOfScenario = ScriptFromFile(options.ScriptFile);
         if (options.Mission != null)
             shell.LoadAndRunMission(options.Mission);
         else if (options.SavedGame != null)
             shell.LoadAndRunMissionNew(Path.GetFileName(options.SavedGame));
         if (options.Date is { } date)
             MasterClass.m_SimulationTime = date.ToOADate();
+    }
+
+    // A script file asked for on the command line, named like a packaged script by its file name.
+    static TextAsset ScriptFromFile(string a_Path)
+    {
+        try
+        {
+            return new TextAsset(
+                ScriptHost.ScriptFolder + Path.GetFileNameWithoutExtension(a_Path),
+                File.ReadAllBytes(a_Path)
+            );
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not read the script " + a_Path + ": " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>The game lays out for the screen the platform reports, also after the window is resized.</summary>
