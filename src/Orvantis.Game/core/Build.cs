@@ -47,6 +47,8 @@ public partial class Build : Component
     public static bool VeryHighPlanetTextureResolution = true;
     public static bool FullSim = true;
 
+    static Build() => FirstValues.Keep(typeof(Build));
+
     protected override void Wake()
     {
         BuildInitializer();

@@ -29,6 +29,8 @@ public class ConfigOptions
     public static ConfigOptions Instance;
     public static int[] m_DefaultOptions;
 
+    static ConfigOptions() => FirstValues.Keep(typeof(ConfigOptions));
+
     public bool[] m_Option;
     public bool m_InitialLoading;
 
@@ -84,6 +86,8 @@ public static class MasterConfig
 {
     public static bool m_RenderClouds = true;
     public static bool m_Bloom;
+
+    static MasterConfig() => FirstValues.Keep(typeof(MasterConfig));
 
     public static void FlipConfig(string a_Input)
     {

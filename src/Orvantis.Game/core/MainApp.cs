@@ -99,6 +99,9 @@ public partial class MainApp : Component
     // read the first two without a reference to it.
     public static bool m_ShowOrbitPlanner;
     public static CellestialBody m_CurrentReference;
+
+    static MainApp() => FirstValues.Keep(typeof(MainApp));
+
     public bool m_ShowOverlay;
     public int m_TabSelected;
     public float m_TabPosition,

@@ -175,102 +175,20 @@ public partial class MasterClass : Component
     public static int m_Computer1Option;
     public static int m_Computer2Option;
 
+    static MasterClass() => FirstValues.Keep(typeof(MasterClass));
+
     /// <summary>
-    /// Puts every class-wide field back to its first value: a fresh program, as far as the hub is concerned. The
-    /// host calls it before it builds the main scene of a new run; tests call it between cases.
+    /// The one reset of the game's class-wide state, to a fresh program's: the hub's fields and those of every class
+    /// that keeps its first values go back to them, every class-wide handle into the world is forgotten, and the
+    /// gravity world holds no body. The host calls it before it builds the main scene of a new run; tests call it
+    /// between cases. Hooks a host has wired stay wired.
     /// </summary>
     public static void ResetClassState()
     {
-        m_CellestialBody = null;
-        m_MaxCellestialBody = 0;
-        m_SpacePort = null;
-        m_MaxSpacePort = 0;
-        m_SpaceCraft = new List<SceneObject>();
-        m_FemaleDock = new List<DockFemale>();
-        m_MainSpaceCraft = null;
-        m_SimulationTime = 0;
-        m_SimulationStartJulian = 0;
-        m_ElapsedMissionTime = 0;
-        m_MasterFrame = 0;
-        m_Time = 0;
-        m_MonthName = new string[13];
-        m_TimeAdvanceRatio = 1f;
-        m_Future = 0;
-        m_DeltaT = 0;
-        m_EngineOnTime = 0;
-        m_MasterTimeScale = m_MasterTimeScaleRaw = NormalTimeScale;
-        m_TimeCompressionControl = 0;
-        m_PushDone = false;
-        m_Paused = false;
-        m_MissionPopup = false;
-        m_MissionPopupText = "nothing yet ,mate ";
-        m_MissionPopupTimer = 0;
-        m_MissionPopupRestart = false;
-        m_WaitingForOK = m_WaitingTriggered = false;
-        m_PopUp = 0;
-        m_ShowHelp = false;
-        m_ShowHelpTarget = m_ShowHelpInterpolator = 0;
-        m_MissionActive = m_Crashed = m_GameOver = m_GameOverFlyAround = m_SimulationOn = false;
-        m_GameOverTimer = 0;
-        m_SimulationStarted = true;
-        m_StartedLoading = m_FinishedLoading = m_InitialLoadingCompleted = false;
-        m_CurrentScenario = null;
-        m_TotalFuel = 100f;
-        m_MenuAlphaTimer = 100f;
-        m_Offset = default;
-        m_PlanetaryRotation = true;
-        m_RotationBias = 1.0;
-        m_SolverMode = true;
-        m_VirtualTimeForward = 0;
-        m_VirtualOffsetFromReference = m_SpaceCraftStackPos = m_SpaceCraftStackVel = default;
-        m_Position = m_Velocity = m_Accelerometer = Vector3.Zero;
-        m_EpochMode = m_NumericalSimulation = false;
-        m_MainApp = null;
-        m_CameraManager = null;
-        m_Orrery = null;
-        m_Simulator = null;
-        m_ScenarioLoader = m_Universe = null;
-        m_HelpBrowser = null;
-        m_SaveLoad = null;
-        m_MissionController = null;
-        m_MissionControlObject = null;
-        m_ObsoleteMissionControlScript = null;
-        m_ObsoleteMissionControlObject = null;
-        m_CScripter = null;
-        m_DamageManager = null;
-        m_GSIS = null;
-        m_NAV = null;
-        m_SolarSystem = m_ExplosionGO = null;
-        m_Explosion = null;
-        m_SunLight = null;
-        m_UniverseCamera = m_MainCamera = m_CloseRangeCamera = null;
-        m_MapCamera = null;
-        m_MapCameraObject = m_MainCameraObject = m_UniverseCameraObject = m_LineCamera = null;
-        m_ShowOverlay = false;
-        m_ShowHUDOverlay = true;
-        m_VirtualCockpit = false;
-        m_VirtualPanelOverlay = m_VirtualPanelOverlayTarget = 0;
-        m_RotationMode = eRotation8BallMode.eMode_Orbital;
-        m_DraggingControls = false;
-        m_ControlsVisible = true;
-        m_TinyFont = m_LCDFont = m_PanelFont = m_GlassPanelFont = null;
-        m_GUILabelSize = 30;
-        m_GUITextSize = 46;
-        m_GUIButtonSize = 8;
-        m_ButtonSize = 60;
-        m_JoystickInputOX = m_JoystickInputOY = m_ButtonOX = 0;
-        m_ControlBarPos = 300;
-        m_TopBarPos = 0;
-        m_GUIColorLevel = 0.51f;
-        m_GUIColorTimer = 10f;
-        m_GlassHUDS = false;
-        m_TotalMFD = m_TotalVideoBuffers = 0;
-        m_LowEnd = m_BetaTest = false;
-        m_Device = "";
+        FirstValues.RestoreAll();
+        FirstValues.ForgetWorldHandles(typeof(MasterClass).Assembly);
         m_HudVerticalLimit = Device.ScreenHeight / 2f;
-        m_Computer1On = m_Computer2On = false;
-        m_Computer1Option = m_Computer2Option = 0;
-        Script.ObsoleteMissionControl.ResetClassState();
+        DWorld.GetInstance().m_RigidBody.Clear();
     }
 }
 

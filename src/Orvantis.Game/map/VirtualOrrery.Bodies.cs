@@ -41,6 +41,8 @@ public partial class VirtualOrrery
         /// <summary>Every copy of the one predictor, in construction order.</summary>
         public static List<VPlanet> m_Planets = new();
 
+        static VPlanet() => FirstValues.Keep(typeof(VPlanet));
+
         public bool m_Relevant = true;
         public VRigidBody m_RigidBody = new();
         public OrbitalParameters m_OrbitalParameters = new();

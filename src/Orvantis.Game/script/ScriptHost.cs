@@ -97,6 +97,8 @@ public class ObsoleteMissionControl : ScriptHost
     /// <summary>A script to run in place of the next mission's own, as a developer asked for it; used once.</summary>
     public static TextAsset s_ScriptInPlaceOfScenario;
 
+    static ObsoleteMissionControl() => FirstValues.Keep(typeof(ObsoleteMissionControl));
+
     /// <summary>The script a mission built from this scenario runs: the one asked for in its place, else its own.</summary>
     public static TextAsset ScriptFor(Scenario a_Scenario)
     {
@@ -104,8 +106,6 @@ public class ObsoleteMissionControl : ScriptHost
         s_ScriptInPlaceOfScenario = null;
         return replacement ?? a_Scenario.m_MissionControl;
     }
-
-    public static void ResetClassState() => s_ScriptInPlaceOfScenario = null;
 }
 
 /// <summary>A second host of the same make, for a scene that places one itself.</summary>

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
-using Orvantis.Game.Tests.Core;
 using Xunit;
 using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
-[Collection(GlobalState.Name)]
 public sealed class ExternalViewTests
 {
     static RigScene InFlight(float a_Arm)

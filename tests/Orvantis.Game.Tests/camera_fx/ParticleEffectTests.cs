@@ -10,7 +10,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
-[Collection(Core.GlobalState.Name)]
 public sealed class ParticleEffectTests
 {
     // The Saturn V from its template, with the plume manager of the main scene: kerosene and hydrogen plumes.

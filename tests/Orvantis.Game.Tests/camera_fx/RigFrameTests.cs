@@ -1,14 +1,12 @@
 using System.Numerics;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
-[Collection(GlobalState.Name)]
 public sealed class RigFrameTests
 {
     [Fact]

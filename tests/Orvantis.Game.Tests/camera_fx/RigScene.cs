@@ -9,7 +9,6 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ui.Html;
-using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
@@ -32,10 +31,6 @@ public sealed class RigScene
     public RigScene(bool a_WithCraft = true)
     {
         MasterClass.ResetClassState();
-        ConfigOptions.Instance = null;
-        // No window manager from an earlier world: a maximised or focused window there would hide or freeze the view.
-        WindowManager.m_Instance = null;
-        DWorld.GetInstance().m_RigidBody.Clear();
         Device.ScreenWidth = 1024;
         Device.ScreenHeight = 768;
         Build.CameraDoubleTap = true;

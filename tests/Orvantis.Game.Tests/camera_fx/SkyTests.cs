@@ -2,12 +2,10 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Tests.Core;
 using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
-[Collection(GlobalState.Name)]
 public sealed class SkyTests : IDisposable
 {
     // The options are class-wide: the next test finds them as a fresh game has them.
@@ -105,9 +103,9 @@ public sealed class SkyTests : IDisposable
     [Fact]
     public void The_cube_map_is_drawn_whole_at_the_start_and_a_face_a_period_later()
     {
+        var scene = Sky(1f);
         // Not the desktop build: the period is 300 frames and layer 20 alone is drawn.
         Build.Steam = false;
-        var scene = Sky(1f);
         var cube = new CubeMap(16);
         scene.Rig.m_CubeMap = cube;
         var drawn = new List<(int Frame, CubeFaces Faces, int Mask)>();

@@ -2,14 +2,11 @@ using System.Numerics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
-using Orvantis.Game.Core;
-using Orvantis.Game.Tests.Core;
 using Xunit;
 using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
-[Collection(GlobalState.Name)]
 public sealed class TelevisionTests
 {
     static TVCamera Camera(RigScene a_Scene, Vector3 a_Position, string a_Name = "TV")

@@ -3,7 +3,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;
 
-[Collection(Core.GlobalState.Name)]
 public class BodyOrbitTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;
 
-[Collection(Core.GlobalState.Name)]
 public class OrbitComputeTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;
 
-[Collection(Core.GlobalState.Name)]
 public class ProceduralCloudTests
 {
     sealed class TestCloud : ProceduralCloud

@@ -9,7 +9,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Celestial;
 
 /// <summary>What the sky shell and the scattering ground hand their shaders, against the figures of the method.</summary>
-[Collection(Core.GlobalState.Name)]
 public class ScatteringFeedTests
 {
     sealed class Sky

@@ -9,7 +9,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Celestial;
 
 /// <summary>The solar system as the game ships it: the world file and the body templates, through the real loader.</summary>
-[Collection(Core.GlobalState.Name)]
 public class ShippedSolarSystemTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Celestial;
 
 /// <summary>The shipped height charts, read through the surface queries the ground and the grounded craft use.</summary>
-[Collection(Core.GlobalState.Name)]
 public class SurfaceHeightTests
 {
     // Heights above the mean radius at places whose heights are known, in metres.

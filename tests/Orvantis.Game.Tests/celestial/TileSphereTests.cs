@@ -10,7 +10,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;
 
-[Collection(Core.GlobalState.Name)]
 public class TileSphereTests
 {
     const double PadLon = -80.6507 * Math.PI / 180.0;
@@ -182,7 +181,6 @@ public class TileSphereTests
     }
 }
 
-[Collection(Core.GlobalState.Name)]
 public class TileTextureWindowTests
 {
     [Fact]

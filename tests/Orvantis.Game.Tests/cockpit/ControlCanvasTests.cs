@@ -4,7 +4,6 @@ using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Ui;
 using Xunit;
 
@@ -14,7 +13,6 @@ namespace Orvantis.Game.Tests.Cockpit;
 /// The on-screen control panel as the game ships it, worked by presses on the places its elements are drawn while
 /// the windows are hidden.
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class ControlCanvasTests
 {
     sealed class Flight : IDisposable

@@ -1,7 +1,6 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Ui;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
@@ -9,7 +8,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Cockpit;
 
 /// <summary>The control window's panel, worked by pointer presses on the places it draws its controls.</summary>
-[Collection(GlobalState.Name)]
 public sealed class OverlayPanelTests
 {
     sealed class Flight : IDisposable

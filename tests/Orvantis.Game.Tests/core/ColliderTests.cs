@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Core;
 
-[Collection(GlobalState.Name)]
 public class ColliderTests
 {
     readonly World m_World = new();

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Core;
 
-[Collection(GlobalState.Name)]
 public class GravityWorldTests
 {
     // The sub-step length at normal speed: master time scale 0.67 x 0.002.

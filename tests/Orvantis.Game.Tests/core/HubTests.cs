@@ -3,6 +3,8 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Ground;
+using Orvantis.Game.Map;
+using Orvantis.Game.Missions;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;
@@ -34,6 +36,44 @@ public class HubTests
         Assert.True(h.Logged("No room for celestial body Body25"));
         MasterClass.RegisterPlanet(null);
         Assert.True(h.Logged("This is dodgy , a null pointer ! "));
+    }
+
+    [Fact]
+    public void The_reset_gives_a_fresh_program_whatever_folder_declares_the_state()
+    {
+        using var h = new ShellHarness();
+        var list = MasterClass.m_SpaceCraft;
+        MasterClass.RegisterSpaceCraft(h.World.Create("Craft"));
+        MasterClass.m_Radio = h.World.Create("Radio").Add<RadioChatter>();
+        MasterClass.m_InitialLongitude = 12;
+        MasterClass.m_MonthName[1] = "January";
+        MasterClass.m_MasterTimeScale = 4;
+        Build.ShowTips = true;
+        MainApp.m_ShowOrbitPlanner = true;
+        _ = new ConfigOptions();
+        VirtualOrrery.VPlanet.m_Planets.Add(null);
+        DWorld.GetInstance().AddRigidBody(new DRigidBody());
+        Assert.NotNull(MasterClass.m_MainApp);
+        Assert.NotNull(Main.m_TuneableParameters);
+        MemoryManager.m_Instance = h.World.Create("Memory").Add<MemoryManager>();
+
+        MasterClass.ResetClassState();
+
+        Assert.Empty(MasterClass.m_SpaceCraft);
+        Assert.NotSame(list, MasterClass.m_SpaceCraft);
+        Assert.Null(MasterClass.m_Radio);
+        Assert.Equal(0, MasterClass.m_InitialLongitude);
+        Assert.Null(MasterClass.m_MonthName[1]);
+        Assert.Equal(MasterClass.NormalTimeScale, MasterClass.m_MasterTimeScale);
+        Assert.False(Build.ShowTips);
+        Assert.False(MainApp.m_ShowOrbitPlanner);
+        Assert.Null(ConfigOptions.Instance);
+        Assert.Empty(VirtualOrrery.VPlanet.m_Planets);
+        Assert.Empty(DWorld.GetInstance().m_RigidBody);
+        // Handles into the old world are gone, wherever they are declared.
+        Assert.Null(MasterClass.m_MainApp);
+        Assert.Null(MemoryManager.m_Instance);
+        Assert.Null(Main.m_TuneableParameters);
     }
 
     [Fact]

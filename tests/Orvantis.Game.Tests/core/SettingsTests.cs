@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Core;
 
-[Collection(GlobalState.Name)]
 public class SettingsTests
 {
     public SettingsTests() => GlobalState.Reset();

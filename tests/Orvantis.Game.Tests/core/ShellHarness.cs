@@ -8,7 +8,6 @@ using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
-using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Small;
@@ -86,21 +85,8 @@ public sealed class ShellHarness : IDisposable
     public static void ResetStatics()
     {
         MasterClass.ResetClassState();
-        DWorld.GetInstance().m_RigidBody.Clear();
-        Main.m_GlobalHandles = null;
-        Main.m_TuneableParameters = null;
-        WindowLog.m_Instance = null;
-        WindowManager.m_Instance = null;
-        MainApp.m_CurrentReference = null;
-        WindowBrowser.m_Instance = null;
-        WindowControl.m_Instance = null;
-        WindowSkinManager.m_CurrentSkin = null;
-        VirtualHUD.m_Instance = null;
-        PushNotification.instance = null;
+        // The shell of these tests has no build component, whose wake clears this flag on every platform.
         Build.Steam = false;
-        Build.Mobile = false;
-        Build.ShowTips = false;
-        Build.TipsPointer = 0;
         Device.ScreenWidth = 1024;
         Device.ScreenHeight = 768;
         Device.Dpi = 96;

@@ -10,7 +10,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Ground;
 
-[Collection(Core.GlobalState.Name)]
 public sealed class SpacePortTests : IDisposable
 {
     const double DegreesPerRadian = 180.0 / Math.PI;

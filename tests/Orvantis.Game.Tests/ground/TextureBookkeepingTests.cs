@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Ground;
 
-[Collection(Core.GlobalState.Name)]
 public class TextureBookkeepingTests
 {
     static (World, MemoryManager) Manager()

@@ -9,7 +9,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Map;
 
 /// <summary>The trajectory predictor against the physics of the world it predicts.</summary>
-[Collection(Core.GlobalState.Name)]
 public class PredictorTests
 {
     // The world's rules: gravity × 310 × tweak, velocity change = force × step / (mass × 10), position change =

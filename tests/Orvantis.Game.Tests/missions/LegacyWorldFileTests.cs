@@ -8,7 +8,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Missions;
 
-[Collection(Core.GlobalState.Name)]
 public sealed class LegacyWorldFileTests : IDisposable
 {
     readonly string m_Folder = Directory.CreateTempSubdirectory("world-file").FullName;

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Missions;
 
-[Collection(Core.GlobalState.Name)]
 public sealed class ScenarioContentTests : IDisposable
 {
     readonly MissionWorld m_World = new();

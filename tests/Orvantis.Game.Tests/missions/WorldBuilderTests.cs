@@ -1,5 +1,4 @@
 using Orvantis.Engine.Content;
-using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ground;
@@ -9,7 +8,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Missions;
 
-[Collection(Core.GlobalState.Name)]
 public sealed class WorldBuilderTests : IDisposable
 {
     readonly MissionWorld m_World = new();

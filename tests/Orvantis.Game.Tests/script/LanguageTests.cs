@@ -4,7 +4,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Script;
 
-[Collection(Core.GlobalState.Name)]
 public class LanguageTests
 {
     const string Multiply = "Quorwell.MissionLanguage.Tokens.Operator.MultiplyToken";

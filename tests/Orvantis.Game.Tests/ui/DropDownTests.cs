@@ -1,5 +1,4 @@
 using Orvantis.Engine.Gui;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Panels;
 using Xunit;
 
@@ -19,7 +18,6 @@ public sealed class DropDownHost : Engine.Scene.Component
     }
 }
 
-[Collection(GlobalState.Name)]
 public sealed class DropDownTests
 {
     static (WindowHarness, DropDownHost) Harness()

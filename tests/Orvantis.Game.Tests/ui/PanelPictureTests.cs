@@ -1,5 +1,4 @@
 using Orvantis.Game.Core;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
@@ -7,7 +6,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Ui;
 
 /// <summary>The options page as the player sees it in the menu, for looking at; set ORVANTIS_PAGE_PICTURES.</summary>
-[Collection(GlobalState.Name)]
 public sealed class PanelPictureTests
 {
     [Theory]

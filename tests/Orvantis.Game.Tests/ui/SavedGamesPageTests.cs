@@ -2,7 +2,6 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Core;
 using Orvantis.Game.Missions;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
@@ -10,7 +9,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Ui;
 
 /// <summary>The saved-games page inside the menu's browser, over a data folder of saved games with pictures.</summary>
-[Collection(GlobalState.Name)]
 public sealed class SavedGamesPageTests
 {
     const int Games = 20;

@@ -42,8 +42,6 @@ public sealed class WindowHarness : IDisposable
     )
     {
         ShellHarness.ResetStatics();
-        WindowManager.m_Instance = null;
-        WindowSkinManager.m_Instance = null;
         Device.ScreenWidth = a_Width;
         Device.ScreenHeight = a_Height;
         m_OwnsFolder = a_DataFolder == null;

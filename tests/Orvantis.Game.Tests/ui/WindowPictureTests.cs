@@ -1,7 +1,6 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
@@ -11,7 +10,6 @@ namespace Orvantis.Game.Tests.Ui;
 /// The flight windows over a running flight, as the player sees them, for looking at: set ORVANTIS_PAGE_PICTURES.
 /// Every window's tab and buttons show their whole caption.
 /// </summary>
-[Collection(GlobalState.Name)]
 public sealed class WindowPictureTests
 {
     [Theory]

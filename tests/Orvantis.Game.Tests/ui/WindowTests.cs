@@ -1,7 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
@@ -9,7 +8,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Ui;
 
-[Collection(GlobalState.Name)]
 public sealed class WindowTests
 {
     // The layout a first run stores for the control window: its right and bottom edges lie off the screen.

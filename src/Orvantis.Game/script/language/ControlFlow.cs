@@ -1,5 +1,4 @@
 using Quorwell.MissionLanguage.Exceptions;
-using Quorwell.MissionLanguage.Tokens;
 using Quorwell.MissionLanguage.Tokens.Operator;
 using Quorwell.MissionLanguage.Tokens.RoutineHelpers;
 using Quorwell.MissionLanguage.Tokens.SpecialChars;

@@ -39,6 +39,8 @@ public partial class WindowSkinManager : Component
     public static WindowSkin m_CurrentSkin;
     public static WindowSkinManager m_Instance;
 
+    static WindowSkinManager() => FirstValues.Keep(typeof(WindowSkinManager));
+
     public WindowSkin[] m_Skins = Array.Empty<WindowSkin>();
     public int m_Current;
     public Texture m_ResizeWindowIcon;
