@@ -60,6 +60,10 @@ public partial class Autopilot
     const float PreDockReportTime = 4; // s
     const float CollisionRange = 2; // tens of metres
     const float CollisionPushGain = 100;
+
+    // The back-off pushes only until the craft draws away this fast; faster, it would coast far past the standoff
+    // point before the approach law could stop it.
+    const float CollisionBackOffSpeed = 0.05f; // tens of metres a second
     const float CollisionPopupTime = 0.1f; // s
     const float PreDockReached = 0.002f;
 
@@ -454,7 +458,8 @@ public partial class Autopilot
         {
             // Too close while still on the way to the standoff point: back off from the target.
             MasterClass.CreatePopup("Performing emergency collision avoidance Maneuver", CollisionPopupTime);
-            craft.RCSMoveBy(-m_RelativePos * CollisionPushGain);
+            if (Vector3.Dot(Unit(m_RelativePos), m_RelativeVel) < CollisionBackOffSpeed)
+                craft.RCSMoveBy(-m_RelativePos * CollisionPushGain);
         }
         craft.RCSRetrogradeTo(-m_RelativePos);
         if (c.Length() < PreDockReached && m_RelativeVel.Length() < PreDockReached)

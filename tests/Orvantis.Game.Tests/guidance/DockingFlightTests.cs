@@ -70,6 +70,37 @@ public class DockingFlightTests
     }
 
     [Fact]
+    public void Program_79_started_too_close_backs_off_to_the_standoff_without_overshooting_and_docks()
+    {
+        using var h = new ShellHarness();
+        var (ship, target) = Ahead(h, 15);
+        GuidanceRig.Run(ship, P.FinalDocking);
+        Autopilot pilot = ship.m_Autopilot;
+        double farthest = 0;
+        int frames = 0;
+        int closingFrom = -1;
+        for (; frames < GuidanceRig.Frames(400) && pilot.m_Mode == P.FinalDocking; frames++)
+        {
+            h.Frame();
+            double range = (ship.m_RB.m_Position - target.m_RB.m_Position).Magnitude();
+            if (frames % GuidanceRig.Frames(5) == 0)
+                m_Out.WriteLine($"{frames * GuidanceRig.FrameSeconds:0} s: {range:0.0} m, phase {pilot.mode79}");
+            if (pilot.mode79 == 0)
+                farthest = Math.Max(farthest, range);
+            else if (closingFrom < 0)
+                closingFrom = frames;
+        }
+        m_Out.WriteLine(
+            $"farthest {farthest:0.0} m; closing from {closingFrom * GuidanceRig.FrameSeconds:0} s; docked after {frames * GuidanceRig.FrameSeconds:0} s"
+        );
+
+        // The standoff point lies 35 m along the target's nose from its centre, where the ship's centre is held.
+        Assert.InRange(farthest, 32, 40);
+        Assert.True(ship.m_Docked);
+        Assert.Equal(P.Off, pilot.m_Mode);
+    }
+
+    [Fact]
     public void Program_33_turns_round_on_the_port_it_just_left_and_docks()
     {
         using var h = new ShellHarness();
