@@ -182,6 +182,30 @@ public sealed class WindowTests
         Assert.True(menu.inGameBroserTimerToOpen >= 0);
         Assert.True(control.m_Active);
         Assert.False(MasterClass.GetPaused());
+        Assert.False(h.Manager.m_ShowGUI, "the windows the player hid stay hidden");
+    }
+
+    [Fact]
+    public void Opening_and_closing_the_menu_over_hidden_windows_leaves_them_hidden_and_over_shown_ones_shown()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var menu = h.Window<WindowBrowser>();
+        h.Frame();
+        Assert.False(h.Manager.m_ShowGUI);
+        foreach (var shown in new[] { false, true })
+        {
+            // What Escape does.
+            menu.ToggleBrowser();
+            h.Frame(3);
+            Assert.True(menu.m_Active);
+            Assert.True(h.Manager.m_ShowGUI, "the menu shows itself");
+            menu.ToggleBrowser();
+            h.Frame(3);
+            Assert.False(menu.m_Active);
+            Assert.Equal(shown, h.Manager.m_ShowGUI);
+            if (!shown)
+                ShowWindows(h);
+        }
     }
 
     [Theory]

@@ -107,6 +107,10 @@ public partial class WindowBrowser : Window
     public override void OnWindowClose()
     {
         MasterClass.SetPaused(false);
+        // The menu showed itself over hidden windows; closing it hides them again.
+        if (m_WindowsHiddenBeforeMenu && WindowManager.m_Instance != null)
+            WindowManager.m_Instance.m_ShowGUI = false;
+        m_WindowsHiddenBeforeMenu = false;
         Browser?.Close();
         if (MasterClass.m_MainApp != null)
             MasterClass.m_MainApp.AdCounterFactor = 1;
@@ -118,6 +122,17 @@ public partial class WindowBrowser : Window
         }
     }
 
+    // Whether the player had hidden the windows when the menu opened over them.
+    bool m_WindowsHiddenBeforeMenu;
+
+    /// <summary>Shows the interface for the menu, remembering that the player had hidden it.</summary>
+    public void ShowOverHiddenWindows(WindowManager a_Manager)
+    {
+        if (!a_Manager.m_ShowGUI)
+            m_WindowsHiddenBeforeMenu = true;
+        a_Manager.m_ShowGUI = true;
+    }
+
     public void ToggleBrowser()
     {
         var manager = WindowManager.m_Instance;
@@ -127,7 +142,7 @@ public partial class WindowBrowser : Window
             m_Active = true;
             // Opening the menu always shows it, even while the other windows are hidden.
             if (manager != null)
-                manager.m_ShowGUI = true;
+                ShowOverHiddenWindows(manager);
             MasterClass.SetPaused(true);
             OnWindowOpen();
             m_ResizeTimerShow = 3;

@@ -71,10 +71,14 @@ public partial class WindowManager
                 MasterClass.SetPaused(false);
         }
         // An end page opens the menu maximised; it shows even while the windows were hidden.
-        if (WindowBrowser.m_Instance is { m_Active: true, m_Maximized: true })
-            m_ShowGUI = true;
+        if (WindowBrowser.m_Instance is { m_Active: true, m_Maximized: true } menu)
+            menu.ShowOverHiddenWindows(this);
         if (!m_ShowGUI)
+        {
+            // Nothing is drawn, so nothing fills the screen.
+            m_FullScreen = false;
             return;
+        }
         RaiseOnPress();
         if (Gui.Skin.Button != null && WindowSkinManager.m_CurrentSkin?.m_Buttton is { } button)
             button.FontSize = Device.ScreenWidth * (int)m_Size / 9625 + 10;
