@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Craft.Parts;
 
@@ -47,6 +48,9 @@ public class Vitals : Component
     protected override void GuiPass()
     {
         if (m_SpaceCraft == null || !m_SpaceCraft.m_Manned)
+            return;
+        // The menu lies over the flight; the boxes would cover its heading.
+        if (WindowBrowser.m_Instance is { m_Active: true })
             return;
         Gui.Button(MainApp.newRect(50, 100, 100, 50), "OXIGEN:" + Percent(m_Oxygen) + "%");
         Gui.Button(MainApp.newRect(50, 150, 100, 50), "CO2   :" + Percent(m_CO2) + "%");
