@@ -114,13 +114,17 @@ public partial class MainApp
     {
         if (!MasterClass.m_MissionPopup || MasterClass.m_ShowHelp || m_ShowOrbitPlanner || m_IntroMode)
             return;
+        // The menu's page lies over the flight; the popup waits under it until the menu closes.
+        if (WindowBrowser.m_Instance is { m_Active: true })
+            return;
         var remembered = Gui.Skin;
         if (m_GUISkin != null)
             Gui.Skin = m_GUISkin;
         var text = MasterClass.m_MissionPopupText ?? "";
-        var h = PopupHeight(Gui.Skin.Window.FontSize);
+        var style = m_DialogTextStyle ?? Gui.Skin.Box;
+        var h = Math.Max(PopupHeight(Gui.Skin.Window.FontSize), FittedPopupHeight(style, text));
         Gui.Tint = Color.White;
-        Gui.Box(newRect(150, 60, 800, h), text, m_DialogTextStyle ?? Gui.Skin.Box);
+        Gui.Box(newRect(150, 60, 800, h), text, style);
         if (!MasterClass.m_WaitingForOK)
         {
             MasterClass.m_MissionPopupTimer -= 10f * World.Clock.DeltaTime;
@@ -153,6 +157,20 @@ public partial class MainApp
         if (Build.Mobile)
             height += 30f;
         return (int)height;
+    }
+
+    // Below the text, a popup with buttons keeps their row clear: they stand 40 units above its bottom edge.
+    const int PopupButtonRow = 45; // virtual units
+
+    /// <summary>The height in virtual units that the popup's text takes wrapped in its box, and its buttons' row.</summary>
+    static int FittedPopupHeight(GuiStyle a_Style, string a_Text)
+    {
+        var box = newRect(150, 60, 800, 0);
+        var pixels = a_Style.MeasureHeight(new Caption(a_Text), box.Width);
+        var height = (int)MathF.Ceiling(pixels * VirtualHeight / Device.ScreenHeight);
+        if (MasterClass.m_WaitingForOK || MasterClass.m_MissionPopupRestart)
+            height += PopupButtonRow;
+        return height;
     }
 
     /// <summary>A button under the popup at virtual x; larger on phones, for a thumb.</summary>
