@@ -5,7 +5,7 @@ RUNTIME_PACKAGES="libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core 
 # A private X server and a way to click in it, for the window's smoke test.
 TEST_PACKAGES="xvfb xdotool"
 # Speech and the Ogg encoder, for baking voices and sounds.
-BAKE_PACKAGES="espeak-ng vorbis-tools"
+BAKE_PACKAGES="espeak-ng vorbis-tools sqlite3"
 
 need_packages() {
     local missing=()

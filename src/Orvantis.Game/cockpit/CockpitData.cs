@@ -2,12 +2,6 @@ using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game.Cockpit;
 
-/// <summary>Coastline data; cockpit displays complete it.</summary>
-public partial class GSIS : Component { }
-
-/// <summary>Navigation beacons; cockpit displays complete them.</summary>
-public partial class NAV : Component { }
-
 /// <summary>The software head-up display; cockpit displays complete it.</summary>
 public partial class VirtualHUD : Component
 {

@@ -1,4 +1,17 @@
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Cockpit.Pages;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Map;
+using Orvantis.Game.Script;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit;
 
@@ -15,9 +28,21 @@ public partial class MFD
     {
         if (m_VideoBufferA != null)
             return;
-        m_VideoBufferA = new VideoBuffer();
-        m_VideoBufferB = new VideoBuffer();
+        bool glass = m_SpaceCraft != null && m_SpaceCraft.m_GlassControls;
+        m_VideoBufferA = new VideoBuffer(glass);
+        m_VideoBufferB = new VideoBuffer(glass);
         m_VideoBufferVisible = m_VideoBufferA;
         m_VideoBufferHidden = m_VideoBufferB;
+    }
+
+    /// <summary>Shows the finished picture and paints over the shown one next.</summary>
+    public void SwapBuffers()
+    {
+        if (m_VideoBufferA == null)
+            return;
+        bool showingA = m_VideoBufferVisible == m_VideoBufferA;
+        m_VideoBufferVisible = showingA ? m_VideoBufferB : m_VideoBufferA;
+        m_VideoBufferHidden = showingA ? m_VideoBufferA : m_VideoBufferB;
+        m_VideoBufferVisible.m_Buffer.Apply();
     }
 }

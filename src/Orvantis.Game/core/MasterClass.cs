@@ -109,6 +109,7 @@ public partial class MasterClass : Component
     public static DamageManager m_DamageManager;
     public static GSIS m_GSIS;
     public static NAV m_NAV;
+    public static NavigationColor m_NavigationColor;
     public static SceneObject m_SolarSystem;
     public static SceneObject m_ExplosionGO;
     public static Component m_Explosion;

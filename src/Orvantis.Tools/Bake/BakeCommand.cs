@@ -13,6 +13,7 @@ static class BakeCommand
         new Celestial.EarthSeries(),
         new Celestial.CelestialImagery(),
         new Guidance.DskyPictures(),
+        new Cockpit.DisplayPictures(),
         new EngineSounds(),
         new CraftSounds(),
         new RadioCalls(),

@@ -193,11 +193,11 @@ public class PadAndPilotTests
         craft.m_RightHudMode = 6;
         CraftRig.Begin(h);
         Assert.Equal(a_Displays, craft.m_MFD.Length);
-        Assert.Equal(a_First == -1 ? 9 : a_First, craft.m_MFD[0].m_Mode);
+        Assert.Equal(a_First == -1 ? 9 : a_First, craft.m_MFD[0].m_Type);
         if (a_Displays > 1)
-            Assert.Equal(a_Second, craft.m_MFD[1].m_Mode);
+            Assert.Equal(a_Second, craft.m_MFD[1].m_Type);
         if (a_Displays > 2)
-            Assert.Equal(9, craft.m_MFD[2].m_Mode);
+            Assert.Equal(9, craft.m_MFD[2].m_Type);
         Assert.All(craft.m_MFD, d => Assert.Equal(1024 / 3, d.m_Width));
     }
 }

@@ -1,6 +1,18 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Map;
+using Orvantis.Game.Script;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Canvas;
 
@@ -163,6 +175,27 @@ public partial class UIControlPanel
         }
         foreach (var element in Object.FindAllInChildren<UIObject>())
             element.UpdateColors(UIColor);
+    }
+
+    /// <summary>The pictures and soft-key captions of the panel's displays, by panel and by panel x 10 + key.</summary>
+    public CanvasImage[] MFDImages = Array.Empty<CanvasImage>();
+    public CanvasButton[] MFDButtonTexts = Array.Empty<CanvasButton>();
+
+    /// <summary>Shows display <paramref name="mfd"/> of the main craft on the panel's display number <paramref name="panel"/>.</summary>
+    public void DrawMFD(int panel, int mfd)
+    {
+        var craft = Craft;
+        if (!Alive.Is(craft) || mfd < 0 || mfd >= craft.m_MFD.Length || craft.m_MFD[mfd] == null || panel < 0)
+            return;
+        MFD display = craft.m_MFD[mfd];
+        if (panel < MFDImages.Length && MFDImages[panel] != null)
+            MFDImages[panel].m_Picture = display.Picture;
+        for (int i = 0; i < MFD.SoftKeys; i++)
+        {
+            int at = panel * 10 + i;
+            if (at < MFDButtonTexts.Length && MFDButtonTexts[at] != null)
+                MFDButtonTexts[at].m_Label = display.m_Text[i] ?? "";
+        }
     }
 
     public void ClickDSKYButton(string key)

@@ -1,8 +1,20 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Map;
+using Orvantis.Game.Script;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Pages;
 
@@ -24,23 +36,53 @@ public partial class HUD : Component
     const int LcdCharacters = 6;
     static readonly uint DecimalPointColour = Texture.Pack(new Color(1, 0.9215686f, 0.0156863f, 1));
 
+    public int m_StartX,
+        m_StartY,
+        m_Width,
+        m_Height;
+    public bool m_Clear = true;
     public MFD m_MFD;
     public SpaceCraft m_SpaceCraft;
 
     /// <summary>The page tick, 0 to 29.</summary>
     public int m_InternalClock;
     public bool m_LabelsInitialized;
+    public bool m_FrameBuffered = true;
     public bool m_Active;
     public int m_FinalSizeX = VideoBuffer.Side,
         m_FinalSizeY = VideoBuffer.Side;
+    public Camera m_Cam;
+    public List<object> m_GUIElements = new();
 
-    protected override void Begin() => OnBegin();
+    bool m_Begun;
+
+    protected override void Begin() => EnsureBegun();
+
+    /// <summary>
+    /// Runs the page's begin step once: the engine begins a page at the next frame, but its display may tick it in
+    /// the frame it was made.
+    /// </summary>
+    public void EnsureBegun()
+    {
+        if (m_Begun)
+            return;
+        m_Begun = true;
+        OnBegin();
+    }
 
     public virtual void OnBegin() => m_SpaceCraft = Object.Get<SpaceCraft>();
 
     public virtual void OnGUI1() { }
 
     public virtual void SetLabels(string[] a_Labels, bool[] a_Repeat) { }
+
+    public virtual void SetSubOption(SpaceCraft a_Craft, int a_Value)
+    {
+        m_SpaceCraft = a_Craft;
+        Log.Info("Setting suboption to " + a_Value);
+    }
+
+    public void AddElement(object a_Element) => m_GUIElements.Add(a_Element);
 
     /// <summary>A soft key; the result says whether the page consumed it.</summary>
     public virtual bool Dispatch(int a_Key)
@@ -71,25 +113,24 @@ public partial class HUD : Component
     }
 
     /// <summary>The swap: the finished picture is shown and uploaded, the shown one is painted next.</summary>
-    public void Vsync(bool a_Clear)
-    {
-        MFD display = m_MFD;
-        if (display == null || display.m_VideoBufferA == null)
-            return;
-        if (display.m_VideoBufferVisible == display.m_VideoBufferA)
-        {
-            display.m_VideoBufferVisible = display.m_VideoBufferB;
-            display.m_VideoBufferHidden = display.m_VideoBufferA;
-        }
-        else
-        {
-            display.m_VideoBufferVisible = display.m_VideoBufferA;
-            display.m_VideoBufferHidden = display.m_VideoBufferB;
-        }
-        display.m_VideoBufferVisible.m_Buffer.Apply();
-    }
+    public void Vsync(bool a_Clear) => m_MFD?.SwapBuffers();
 
-    Texture Hidden => m_MFD?.m_VideoBufferHidden?.m_Buffer;
+    protected Texture Hidden => m_MFD?.m_VideoBufferHidden?.m_Buffer;
+
+    /// <summary>Clears the picture being painted.</summary>
+    protected void ClearHidden() => m_MFD?.m_VideoBufferHidden?.Clear();
+
+    /// <summary>Copies a whole 256 x 256 background into the picture being painted.</summary>
+    protected void CopyBackground(Texture a_Background)
+    {
+        Texture target = Hidden;
+        if (target == null || a_Background == null)
+            return;
+        if (a_Background.Width == target.Width && a_Background.Height == target.Height)
+            Array.Copy(a_Background.Pixels, target.Pixels, target.Pixels.Length);
+        else
+            CopyBlock(a_Background, 0, 0, 0, 0, target.Width, target.Height);
+    }
 
     /// <summary>
     /// LCD text: x is the first glyph's left edge, y the row just below the glyphs counted from the top. Six
@@ -117,7 +158,7 @@ public partial class HUD : Component
     public void DrawCharLCD(int x, int a_Row, char c)
     {
         int b = c >= 32 ? c - 32 : 0;
-        if (b >= LcdGlyphs)
+        if (b < 0 || b >= LcdGlyphs)
             return;
         Texture font = MasterClass.m_LCDFont;
         if (font == null)

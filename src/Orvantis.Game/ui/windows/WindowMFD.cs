@@ -1,10 +1,24 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Canvas;
+using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Small;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Map;
+using Orvantis.Game.Script;
 
 namespace Orvantis.Game.Ui.Windows;
 
-/// <summary>The shell of the display window: it registers and keeps its layout; the displays draw themselves.</summary>
+/// <summary>The display window: the main craft's first display with its soft keys, wherever the camera is.</summary>
 public partial class WindowMFD : Window
 {
     public static WindowMFD m_Instance;
@@ -22,7 +36,15 @@ public partial class WindowMFD : Window
 
     public override void UpdateTabText() => m_TabText = tr.window_mfd;
 
-    public override void Redraw() { }
+    public override void Redraw() => base.Redraw();
+
+    public override void InternalRedraw()
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Alive.Is(craft) || craft.m_MFD.Length == 0)
+            return;
+        craft.DrawMFD(m_PosX, m_PosY, m_Width, m_Height, 0, m_MFDButton);
+    }
 
     public override void OnWindowClose() => Log.Info("Closing MFD Window");
 }

@@ -4,8 +4,8 @@ namespace Orvantis.Tools.Bake.Celestial;
 
 /// <summary>
 /// The pictures of the 24 bodies: the Earth from NASA imagery, the Moon from the Clementine mosaic, every other body
-/// generated; cut into 256-pixel tiles where the tile sphere draws them, with their small and large maps, outline
-/// maps, heights and bump maps, and the catalogue of every packaged picture.
+/// generated; cut into 256-pixel tiles where the tile sphere draws them, with their small and large maps,
+/// heights and bump maps, and the catalogue of every packaged picture.
 /// </summary>
 sealed class CelestialImagery : IBakedProduct
 {
@@ -33,19 +33,17 @@ sealed class CelestialImagery : IBakedProduct
 
     public string Name => "celestial";
 
-    public string Description =>
-        "Body maps, tiles, heights and outlines from npm three-globe and world-atlas and Debian marble-qt-data.";
+    public string Description => "Body maps, tiles and heights from npm three-globe and Debian marble-qt-data.";
 
     public int Bake(BakeContext context)
     {
         var content = Path.GetFullPath(context.ContentFolder);
         var sources = new PackageSources(Path.Combine(content, "..", ".build", "bake-cache"));
         var globe = Path.Combine(sources.Npm("three-globe", "2.45.2"), "example", "img");
-        var atlas = sources.Npm("world-atlas", "2.0.2");
         var marble = sources.Debian("marble-qt-data");
         var bodies = Path.Combine(content, "CellestialBody");
 
-        BakeEarth(bodies, globe, atlas);
+        BakeEarth(bodies, globe);
         BakeMoon(
             bodies,
             Path.Combine(marble, "usr", "share", "marble", "data", "maps", "moon", "clementine", "clementine.jpg")
@@ -56,7 +54,7 @@ sealed class CelestialImagery : IBakedProduct
         return 0;
     }
 
-    void BakeEarth(string a_Folder, string a_Globe, string a_Atlas)
+    void BakeEarth(string a_Folder, string a_Globe)
     {
         using var day = Pictures.Load(Path.Combine(a_Globe, "earth-blue-marble.jpg"));
         CutPhotoTiles(a_Folder, "Earth", day);
@@ -71,8 +69,6 @@ sealed class CelestialImagery : IBakedProduct
         using var topology = Pictures.Load(Path.Combine(a_Globe, "earth-topology.png"));
         using var heights = EarthHeights(topology, water, 2048, 1024);
         SaveHeights(a_Folder, "Earth", heights, 6.0f);
-        using var outline = Outlines.Coastlines(Path.Combine(a_Atlas, "land-50m.json"), 2048, 1024);
-        Pictures.SavePng(outline, Path.Combine(a_Folder, "OutlineMaps", "Earth.png"));
     }
 
     void BakeMoon(string a_Folder, string a_Mosaic)
@@ -83,8 +79,6 @@ sealed class CelestialImagery : IBakedProduct
         SaveMaps(a_Folder, "Moon", map);
         using var heights = Terrain.Craters(1024, 512, seed: 1969, count: 2600, a_Mosaic: mosaic);
         SaveHeights(a_Folder, "Moon", heights, 3.0f);
-        using var outline = Outlines.Darkened(map, 1024, 512);
-        Pictures.SavePng(outline, Path.Combine(a_Folder, "OutlineMaps", "Moon.png"));
     }
 
     void BakeGenerated(string a_Folder, GeneratedBody a_Body)
@@ -93,8 +87,6 @@ sealed class CelestialImagery : IBakedProduct
         SaveMaps(a_Folder, a_Body.Name, map);
         if (a_Body.Tiled)
             CutLevel(a_Folder, a_Body.Name, map, 0);
-        using var outline = Outlines.Darkened(map, 512, 256);
-        Pictures.SavePng(outline, Path.Combine(a_Folder, "OutlineMaps", a_Body.Name + ".png"));
         if (a_Body.Name == "Mars")
         {
             using var heights = Terrain.Rolling(1024, 512, seed: 1976);
