@@ -14,7 +14,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Cockpit.Pages;
 
 /// <summary>The display: its page menu, its page key, its two pictures and when the shown one changes.</summary>
-[Collection(GlobalState.Name)]
 public sealed class DisplayTests
 {
     static readonly StageRow Plain = new("Stage", 1000, 1000, Stage.eCombustionCycle.eKeroseneOxygen, 100, 20, 200);

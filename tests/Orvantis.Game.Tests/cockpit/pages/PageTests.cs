@@ -14,7 +14,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Cockpit.Pages;
 
 /// <summary>The pages' pictures of a flight, read back from the pixels they painted.</summary>
-[Collection(GlobalState.Name)]
 public sealed class PageTests
 {
     const double Degrees = 180 / Math.PI;
