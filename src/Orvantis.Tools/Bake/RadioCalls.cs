@@ -42,6 +42,8 @@ sealed class RadioCalls : IBakedProduct
         ("LunarOrbit/GoForPDI", "Eagle, Houston. You are go for powered descent."),
         ("LunarOrbit/P64_Landing", "Program sixty four. Eagle, you are go for landing."),
         ("LunarOrbit/P64_ContactLight", "Contact light. We copy you down, Eagle."),
+        ("Entry/Interface", "Apollo, Houston. Coming up on entry interface. Program sixty three has the entry."),
+        ("Entry/Splashdown", "Apollo, Houston. We copy splashdown. Welcome home."),
     ];
 
     public int Bake(BakeContext context)
