@@ -32,7 +32,7 @@ public partial class Autopilot
     {
         m_07Started = true;
         counter07 = 0;
-        m_IMode = 0;
+        m_IMode = FirstStep;
     }
 
     /// <summary>The power-on test: each digit in turn on all three lines, then program 0.</summary>
@@ -101,7 +101,7 @@ public partial class Autopilot
 
     public void Start99()
     {
-        m_IMode = 0;
+        m_IMode = FirstStep;
         m_99Started = true;
     }
 
@@ -116,7 +116,7 @@ public partial class Autopilot
 
     public void Start135()
     {
-        m_IMode = 0;
+        m_IMode = FirstStep;
         m_35Started = true;
         counter135 = 0;
     }

@@ -61,6 +61,13 @@ public partial class Autopilot
     const float TouchdownCallAltitude = 10;
     const float SinkMargin = 1;
 
+    // Steps of the lander's programs 63 and 64.
+    internal const int StepDescentStart = FirstStep;
+    internal const int StepBraking = 1;
+    internal const int StepApproach = 2;
+    internal const int StepAwaitTouchdownCall = FirstStep;
+    internal const int StepTouchdownCalled = 1;
+
     const string AfterP64Event = "Events/LunarOrbit/P64_Landing";
     const string ContactLightEvent = "Events/LunarOrbit/P64_ContactLight";
 
@@ -69,7 +76,7 @@ public partial class Autopilot
 
     public void Start40()
     {
-        m_IMode = Step0;
+        m_IMode = StepTurnRetrograde;
         m_17Started = true;
     }
 
@@ -87,40 +94,13 @@ public partial class Autopilot
         m_Data1 = Plain(craft.m_Altitude);
         m_Data2 = Plain(speed);
         m_Data3 = Plain(craft.m_VerticalVelocity);
-        if (m_IMode == Step0)
-        {
-            craft.m_Throttle = 0;
-            craft.RCSRetrograde();
-            if (craft.m_Retrograded)
-                m_IMode = Step1;
-        }
-        if (m_IMode == Step1)
-        {
-            if (speed > DeorbitCutOffSpeed)
-            {
-                craft.m_Throttle = 1;
-                craft.RCSRetrograde();
-            }
-            else
-            {
-                craft.m_Throttle = 0;
-                m_IMode = Step2;
-            }
-        }
-        if (m_IMode == Step2)
-        {
-            craft.RCSRetrograde();
-            if (craft.m_Altitude < DeorbitEndAltitude)
-            {
-                m_IMode = Step3;
-                SetMode(P.Off, true);
-            }
-        }
+        if (BurnRetrogradeThenCoast(speed, DeorbitCutOffSpeed, 1, DeorbitEndAltitude, a_FiresOnlyRetrograde: false))
+            SetMode(P.Off, true);
     }
 
     public void Start41()
     {
-        m_IMode = Step0;
+        m_IMode = FirstStep;
         m_DesiredAA = EntryAttackAtStart;
         m_17Started = true;
     }
@@ -246,7 +226,7 @@ public partial class Autopilot
     public void Start63()
     {
         m_63Started = true;
-        m_IMode = Step0;
+        m_IMode = StepDescentStart;
     }
 
     /// <summary>The lander's braking and approach phases, then the final descent below 4 km.</summary>
@@ -265,9 +245,9 @@ public partial class Autopilot
             Start63();
             return;
         }
-        if (m_IMode == Step0)
-            m_IMode = Step1;
-        if (m_IMode == Step1)
+        if (m_IMode == StepDescentStart)
+            m_IMode = StepBraking;
+        if (m_IMode == StepBraking)
         {
             craft.RCSRetrograde();
             if (speed > altitude || speed > BrakingSpeedFloor)
@@ -275,9 +255,9 @@ public partial class Autopilot
             else
                 EngineFadeOff();
             if (altitude < ApproachAltitude)
-                m_IMode = Step2;
+                m_IMode = StepApproach;
         }
-        if (m_IMode == Step2)
+        if (m_IMode == StepApproach)
         {
             craft.RCSRetrograde();
             if (altitude < -sink && sink < ApproachSink)
@@ -298,7 +278,7 @@ public partial class Autopilot
     public void Start64()
     {
         m_64Started = true;
-        m_IMode = Step0;
+        m_IMode = StepAwaitTouchdownCall;
         m_AfterP64 = RadioEventOrNone(AfterP64Event);
         m_ContactLight = RadioEventOrNone(ContactLightEvent);
     }
@@ -323,10 +303,10 @@ public partial class Autopilot
             craft.RCSKillRelativeVelocity(-g * DriftKillScale);
         }
         float altitude = craft.m_Altitude;
-        if (altitude < TouchdownCallAltitude && m_IMode == Step0)
+        if (altitude < TouchdownCallAltitude && m_IMode == StepAwaitTouchdownCall)
         {
             GiveRadioEvent(m_AfterP64);
-            m_IMode++;
+            m_IMode = StepTouchdownCalled;
         }
         if (altitude < TouchdownCallAltitude)
             craft.RCSHover();

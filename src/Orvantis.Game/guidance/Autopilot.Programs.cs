@@ -1,236 +1,92 @@
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
 namespace Orvantis.Game.Guidance;
 
-// The program table: every program's name, what selecting it does, and what it does each frame.
+// The program table: every program the computer has, with its name, what selecting it does and what it does each
+// frame. A number without a row has the name "---" and does nothing; a number of 100 or more has no name.
 public partial class Autopilot
 {
+    /// <summary>One program: its number, its name in the table, its selection action and its frame action.</summary>
+    readonly record struct ProgramRow(int Number, string Name, Action<Autopilot> Start, Action<Autopilot> Frame);
+
+    static readonly ProgramRow[] s_Programs =
+    {
+        new(P.Off, tr.OFF, a => a.m_AutopilotProgram = P.Off, null),
+        new(P.Standby, P.NoName, null, null),
+        new(P.DisplayTest, "AGC POWER ON /DISPLAY TEST", a => a.Start07(), a => a.Update07()),
+        new(P.Silent, P.NoName, null, null),
+        new(P.LaunchToEarthOrbit, tr.ap_launch_to_earth_orbit, a => a.Start11(), a => a.Update11()),
+        new(P.LaunchToMoonOrbit, "LAUNCH TO MOON ORBIT ", a => a.Start12(), a => a.Update12()),
+        new(P.TransLunarInjection, "TLI Trans Lunar Inj.", a => a.Start15(), a => a.Update15()),
+        new(P.LunarOrbitInsertion, P.NoName, a => a.Start16(), a => a.Update16()),
+        new(P.DescentOrbitInit, "Descent Orbit Init.", a => a.Start17(), a => a.Update17()),
+        new(P.Prograde, tr.attd_prograde, null, a => a.m_SpaceCraft.RCSPrograde()),
+        new(P.Retrograde, tr.attd_retrograde, null, a => a.m_SpaceCraft.RCSRetrograde()),
+        new(P.NormalPlus, tr.ap_normal_plus, null, a => a.m_SpaceCraft.RCSNormalPlus()),
+        new(P.CislunarCorrection, "CISLUNAR CORR.", a => a.Start23(), a => a.Update23()),
+        new(P.AttitudeHold, tr.ap_atthold, null, a => a.Update24()),
+        new(P.Hover, tr.ap_auto_hover, null, a => a.m_SpaceCraft.RCSHover()),
+        new(P.LevelFlight, tr.ap_level_flight, null, a => a.m_SpaceCraft.RCSHLevel()),
+        new(P.RadialPlus, tr.ap_radial_plus, null, a => a.m_SpaceCraft.RCSRadialPlus()),
+        new(P.RadialMinus, tr.ap_radial_minus, null, a => a.m_SpaceCraft.RCSRadialMinus()),
+        new(P.OrientCoplanar, "ORIENT COPLANAR WITH THE TARGET DOCKING PORT", a => a.DockStartSTD(), a => a.Update31()),
+        new(P.PointToTarget, "POINT TO DOCKING TARGET", a => a.DockStartSTD(), a => a.Update32()),
+        new(P.SemiAutomatedDocking, "SEMI AUTOMATED DOCKING", a => a.StartDockingLaw(), a => a.Update33()),
+        new(P.RetrogradeToTarget, tr.ap_retrograde_to_target, a => a.StartDockingLaw(), a => a.Update34()),
+        new(P.RetrogradeToTargetInternal, tr.ap_retrograde_to_target, a => a.DoDockInternals(), a => a.Update35()),
+        new(P.KillRelativeVelocity, tr.ap_dock_kill_vel, a => a.DockStartSTD(), a => a.Update39()),
+        new(P.LunarReturn, P.NoName, a => a.Start40(), a => a.Update40()),
+        new(P.AutomatedReentry, tr.ap_automated_reentry, a => a.Start41(), a => a.Update41()),
+        new(P.AutoHover, tr.ap_auto_hover, null, a => a.Update42()),
+        new(P.ParkingOrbitAlignment, "PARKING ORBIT ALIGNMENT", a => a.Start52(), a => a.Update52()),
+        new(P.NormalMinus, tr.ap_normal_minus, null, a => a.m_SpaceCraft.RCSNormalMinus()),
+        new(P.CapsuleDeorbit, P.NoName, null, a => a.UpdateC61()),
+        new(P.CapsuleEntry, P.NoName, null, a => a.UpdateC62()),
+        new(P.PoweredDescent, "Powered descent", a => a.StartPoweredDescent(), a => a.RunPoweredDescent()),
+        new(P.FinalDescent, "Final descent ", a => a.Start64(), a => a.Update64()),
+        new(P.FixRateDescent, "Fix Rate DEscent", null, null),
+        new(P.Landed, P.NoName, null, null),
+        new(P.CoEllipticSequence, "LM Co-Eliptic Sec RNDVS", a => a.Start72(), a => a.Update72()),
+        new(P.CoEllipticFinal, "LM Co-Eliptic FinRNDVS", a => a.TakeTransferStart(), a => a.Update73()),
+        new(P.FinalDocking, "LM Final Docking", a => a.Start79(), a => a.Update79()),
+        new(P.Debug, P.NoName, a => a.Start99(), a => a.Update99()),
+        new(P.LampTest, P.NoName, a => a.Start135(), a => a.Update135()),
+    };
+
+    static readonly Dictionary<int, ProgramRow> s_ProgramByNumber = s_Programs.ToDictionary(r => r.Number);
+
+    /// <summary>Whether the computer has a program of that number.</summary>
+    public static bool HasProgram(int a_Program) => s_ProgramByNumber.ContainsKey(a_Program);
+
     static void FillNameTable(string[] a_Names)
     {
         Array.Fill(a_Names, P.NoName);
-        a_Names[P.Off] = tr.OFF;
-        a_Names[P.DisplayTest] = "AGC POWER ON /DISPLAY TEST";
-        a_Names[P.LaunchToEarthOrbit] = tr.ap_launch_to_earth_orbit;
-        a_Names[P.LaunchToMoonOrbit] = "LAUNCH TO MOON ORBIT ";
-        a_Names[P.TransLunarInjection] = "TLI Trans Lunar Inj.";
-        a_Names[P.DescentOrbitInit] = "Descent Orbit Init.";
-        a_Names[P.Prograde] = tr.attd_prograde;
-        a_Names[P.Retrograde] = tr.attd_retrograde;
-        a_Names[P.NormalPlus] = tr.ap_normal_plus;
-        a_Names[P.CislunarCorrection] = "CISLUNAR CORR.";
-        a_Names[P.AttitudeHold] = tr.ap_atthold;
-        a_Names[P.Hover] = tr.ap_auto_hover;
-        a_Names[P.LevelFlight] = tr.ap_level_flight;
-        a_Names[P.RadialPlus] = tr.ap_radial_plus;
-        a_Names[P.RadialMinus] = tr.ap_radial_minus;
-        a_Names[P.OrientCoplanar] = "ORIENT COPLANAR WITH THE TARGET DOCKING PORT";
-        a_Names[P.PointToTarget] = "POINT TO DOCKING TARGET";
-        a_Names[P.SemiAutomatedDocking] = "SEMI AUTOMATED DOCKING";
-        a_Names[P.RetrogradeToTarget] = tr.ap_retrograde_to_target;
-        a_Names[P.RetrogradeToTargetInternal] = tr.ap_retrograde_to_target;
-        a_Names[P.KillRelativeVelocity] = tr.ap_dock_kill_vel;
-        a_Names[P.AutomatedReentry] = tr.ap_automated_reentry;
-        a_Names[P.AutoHover] = tr.ap_auto_hover;
-        a_Names[P.ParkingOrbitAlignment] = "PARKING ORBIT ALIGNMENT";
-        a_Names[P.NormalMinus] = tr.ap_normal_minus;
-        a_Names[P.PoweredDescent] = "Powered descent";
-        a_Names[P.FinalDescent] = "Final descent ";
-        a_Names[P.FixRateDescent] = "Fix Rate DEscent";
-        a_Names[P.CoEllipticSequence] = "LM Co-Eliptic Sec RNDVS";
-        a_Names[P.CoEllipticFinal] = "LM Co-Eliptic FinRNDVS";
-        a_Names[P.FinalDocking] = "LM Final Docking";
+        foreach (var row in s_Programs)
+            if (row.Number < a_Names.Length)
+                a_Names[row.Number] = row.Name;
     }
 
     /// <summary>What selecting a program does before its first frame.</summary>
     void StartProgram(int a_Program)
     {
-        switch (a_Program)
-        {
-            case P.Off:
-                m_AutopilotProgram = P.Off;
-                break;
-            case P.DisplayTest:
-                Start07();
-                break;
-            case P.LaunchToEarthOrbit:
-                Start11();
-                break;
-            case P.LaunchToMoonOrbit:
-                Start12();
-                break;
-            case P.TransLunarInjection:
-                Start15();
-                break;
-            case P.LunarOrbitInsertion:
-                Start16();
-                break;
-            case P.DescentOrbitInit:
-                Start17();
-                break;
-            case P.CislunarCorrection:
-                Start23();
-                break;
-            case P.ParkingOrbitAlignment:
-                Start52();
-                break;
-            case P.OrientCoplanar:
-            case P.PointToTarget:
-            case P.KillRelativeVelocity:
-                DockStartSTD();
-                break;
-            case P.SemiAutomatedDocking:
-            case P.RetrogradeToTarget:
-                StartDockingLaw();
-                break;
-            case P.RetrogradeToTargetInternal:
-                DoDockInternals();
-                break;
-            case P.CoEllipticSequence:
-                Start72();
-                break;
-            case P.CoEllipticFinal:
-                TakeTransferStart();
-                break;
-            case P.FinalDocking:
-                Start79();
-                break;
-            case P.LunarReturn:
-                Start40();
-                break;
-            case P.AutomatedReentry:
-                Start41();
-                break;
-            case P.PoweredDescent:
-                StartPoweredDescent();
-                break;
-            case P.FinalDescent:
-                Start64();
-                break;
-            case P.Debug:
-                Start99();
-                break;
-            case P.LampTest:
-                Start135();
-                break;
-        }
+        if (s_ProgramByNumber.TryGetValue(a_Program, out var row))
+            row.Start?.Invoke(this);
     }
 
     /// <summary>One frame of a program; a number without a frame action does nothing.</summary>
     void RunProgram(int a_Program)
     {
-        SpaceCraft craft = m_SpaceCraft;
-        switch (a_Program)
-        {
-            case P.DisplayTest:
-                Update07();
-                break;
-            case P.LaunchToEarthOrbit:
-                Update11();
-                break;
-            case P.LaunchToMoonOrbit:
-                Update12();
-                break;
-            case P.TransLunarInjection:
-                Update15();
-                break;
-            case P.LunarOrbitInsertion:
-                Update16();
-                break;
-            case P.DescentOrbitInit:
-                Update17();
-                break;
-            case P.Prograde:
-                craft.RCSPrograde();
-                break;
-            case P.Retrograde:
-                craft.RCSRetrograde();
-                break;
-            case P.NormalPlus:
-                craft.RCSNormalPlus();
-                break;
-            case P.NormalMinus:
-                craft.RCSNormalMinus();
-                break;
-            case P.AttitudeHold:
-                Update24();
-                break;
-            case P.Hover:
-                craft.RCSHover();
-                break;
-            case P.LevelFlight:
-                craft.RCSHLevel();
-                break;
-            case P.RadialPlus:
-                craft.RCSRadialPlus();
-                break;
-            case P.RadialMinus:
-                craft.RCSRadialMinus();
-                break;
-            case P.CislunarCorrection:
-                Update23();
-                break;
-            case P.ParkingOrbitAlignment:
-                Update52();
-                break;
-            case P.OrientCoplanar:
-                Update31();
-                break;
-            case P.PointToTarget:
-                Update32();
-                break;
-            case P.SemiAutomatedDocking:
-                Update33();
-                break;
-            case P.RetrogradeToTarget:
-                Update34();
-                break;
-            case P.RetrogradeToTargetInternal:
-                Update35();
-                break;
-            case P.KillRelativeVelocity:
-                Update39();
-                break;
-            case P.CoEllipticSequence:
-                Update72();
-                break;
-            case P.CoEllipticFinal:
-                Update73();
-                break;
-            case P.FinalDocking:
-                Update79();
-                break;
-            case P.LunarReturn:
-                Update40();
-                break;
-            case P.AutomatedReentry:
-                Update41();
-                break;
-            case P.AutoHover:
-                Update42();
-                break;
-            case P.CapsuleDeorbit:
-                UpdateC61();
-                break;
-            case P.CapsuleEntry:
-                UpdateC62();
-                break;
-            case P.PoweredDescent:
-                if (craft.m_LEMLander)
-                    Update63();
-                else
-                    UpdateC63();
-                break;
-            case P.FinalDescent:
-                Update64();
-                break;
-            case P.Debug:
-                Update99();
-                break;
-            case P.LampTest:
-                Update135();
-                break;
-        }
+        if (s_ProgramByNumber.TryGetValue(a_Program, out var row))
+            row.Frame?.Invoke(this);
+    }
+
+    // Program 63 flies the lander's powered descent, or a capsule's entry on a craft that is no lander.
+    void RunPoweredDescent()
+    {
+        if (m_SpaceCraft.m_LEMLander)
+            Update63();
+        else
+            UpdateC63();
     }
 }

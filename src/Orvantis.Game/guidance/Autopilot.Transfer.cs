@@ -23,11 +23,16 @@ public partial class Autopilot
 
     const float TransferPopupTime = 2; // s
 
-    const int Step0 = 0,
-        Step1 = 1,
-        Step2 = 2,
-        Step3 = 3,
-        Step4 = 4;
+    // Steps of program 15.
+    internal const int StepAwaitTliLongitude = FirstStep;
+    internal const int StepTliBurn = 1;
+
+    // Steps of program 16.
+    internal const int StepAwaitPerilune = FirstStep;
+    internal const int StepBrakeAtPerilune = 1;
+    internal const int StepCoastPastApolune = 2;
+    internal const int StepCircularise = 3;
+    internal const int StepInLunarOrbit = 4;
 
     float OrbitalSpeedKmS => m_SpaceCraft.m_Orbit != null ? m_SpaceCraft.m_Orbit.m_OrbitalVelocityVector.Length() : 0;
 
@@ -46,20 +51,20 @@ public partial class Autopilot
     public void Start15()
     {
         Log.Info("Starting TLI Autopilot ");
-        m_Mode15 = Step0;
+        m_Mode15 = StepAwaitTliLongitude;
     }
 
     public void Update15()
     {
         RepairPlannerReference();
         SpaceCraft craft = m_SpaceCraft;
-        if (m_Mode15 == Step0 && craft.m_DegreesLongitude > TliIgnitionLongitude)
+        if (m_Mode15 == StepAwaitTliLongitude && craft.m_DegreesLongitude > TliIgnitionLongitude)
         {
             MasterClass.CreatePopup("Starting TLI Firing", TransferPopupTime);
             Radio("A11/TLI4");
-            m_Mode15 = Step1;
+            m_Mode15 = StepTliBurn;
         }
-        if (m_Mode15 == Step1)
+        if (m_Mode15 == StepTliBurn)
         {
             craft.m_Throttle = 1;
             craft.RCSPrograde();
@@ -75,7 +80,7 @@ public partial class Autopilot
     public void Start16()
     {
         Log.Info("Start 16");
-        m_Mode16 = Step0;
+        m_Mode16 = StepAwaitPerilune;
     }
 
     public void Update16()
@@ -85,16 +90,16 @@ public partial class Autopilot
         Orbit orbit = craft.m_Orbit;
         if (orbit == null)
             return;
-        if (m_Mode16 == Step0)
+        if (m_Mode16 == StepAwaitPerilune)
         {
             craft.RCSRetrograde();
             if (craft.m_VerticalVelocity > 0)
             {
                 MasterClass.CreatePopup("Fire LOI ", TransferPopupTime);
-                m_Mode16 = Step1;
+                m_Mode16 = StepBrakeAtPerilune;
             }
         }
-        if (m_Mode16 == Step1)
+        if (m_Mode16 == StepBrakeAtPerilune)
         {
             craft.RCSRetrograde();
             if (orbit.m_OrbitalMinAltitude > LoiTargetAltitude)
@@ -103,19 +108,19 @@ public partial class Autopilot
             {
                 craft.m_Throttle = 0;
                 MasterClass.CreatePopup("Coasting", TransferPopupTime);
-                m_Mode16 = Step2;
+                m_Mode16 = StepCoastPastApolune;
             }
         }
-        if (m_Mode16 == Step2)
+        if (m_Mode16 == StepCoastPastApolune)
         {
             craft.RCSRetrograde();
             if (craft.m_VerticalVelocity < LoiApoluneSink)
             {
                 MasterClass.CreatePopup("Coasting to Apolune", TransferPopupTime);
-                m_Mode16 = Step3;
+                m_Mode16 = StepCircularise;
             }
         }
-        if (m_Mode16 == Step3)
+        if (m_Mode16 == StepCircularise)
         {
             if (craft.m_VerticalVelocity > 0)
             {
@@ -127,7 +132,7 @@ public partial class Autopilot
                     craft.m_Throttle = 0;
                     Log.Warning("Done");
                     MasterClass.CreatePopup("Orbit Circularized ", TransferPopupTime);
-                    m_Mode16 = Step4;
+                    m_Mode16 = StepInLunarOrbit;
                 }
             }
             else
@@ -144,7 +149,7 @@ public partial class Autopilot
 
     public void Start17()
     {
-        m_IMode = Step0;
+        m_IMode = StepTurnRetrograde;
         m_DOIReport = RadioEventOrNone(DoiReportEvent);
         m_GoForPDI = RadioEventOrNone(GoForPdiEvent);
         m_17Started = true;
@@ -165,37 +170,69 @@ public partial class Autopilot
         m_Data1 = Plain(craft.m_Altitude);
         m_Data2 = Plain(speed);
         m_Data3 = Plain(craft.m_VerticalVelocity);
-        if (m_IMode == Step0)
+        if (
+            BurnRetrogradeThenCoast(speed, DoiCutOffSpeed, DoiThrottle, DoiDescentAltitude, a_FiresOnlyRetrograde: true)
+        )
+        {
+            GiveRadioEvent(m_GoForPDI);
+            SetMode(P.PoweredDescent, true);
+        }
+    }
+
+    // Steps of a burn against the motion, programs 17 and 40.
+    internal const int StepTurnRetrograde = FirstStep;
+    internal const int StepBurnToSpeed = 1;
+    internal const int StepCoastToAltitude = 2;
+    internal const int StepCoastEnded = 3;
+
+    /// <summary>
+    /// One frame of a burn against the motion: turn retrograde with the engine shut, burn retrograde while the
+    /// relative speed is above the cut-off, then coast retrograde until below the altitude (craft units); true in the
+    /// frame the coast ends. A burn that fires only retrograde steers first in each frame of its burn step and
+    /// neither fires nor ends the burn before the craft points retrograde.
+    /// </summary>
+    bool BurnRetrogradeThenCoast(
+        float a_Speed,
+        float a_CutOffSpeed,
+        float a_Throttle,
+        float a_EndAltitude,
+        bool a_FiresOnlyRetrograde
+    )
+    {
+        SpaceCraft craft = m_SpaceCraft;
+        if (m_IMode == StepTurnRetrograde)
         {
             craft.m_Throttle = 0;
             craft.RCSRetrograde();
             if (craft.m_Retrograded)
-                m_IMode = Step1;
+                m_IMode = StepBurnToSpeed;
         }
-        if (m_IMode == Step1)
+        if (m_IMode == StepBurnToSpeed)
         {
-            craft.RCSRetrograde();
-            if (craft.m_Retrograded && speed > DoiCutOffSpeed)
+            if (a_FiresOnlyRetrograde)
+                craft.RCSRetrograde();
+            bool aimed = !a_FiresOnlyRetrograde || craft.m_Retrograded;
+            if (aimed && a_Speed > a_CutOffSpeed)
             {
-                craft.m_Throttle = DoiThrottle;
+                craft.m_Throttle = a_Throttle;
                 craft.RCSRetrograde();
             }
-            if (craft.m_Retrograded && speed <= DoiCutOffSpeed)
+            else if (aimed)
             {
                 craft.m_Throttle = 0;
-                m_IMode = Step2;
+                m_IMode = StepCoastToAltitude;
             }
         }
-        if (m_IMode == Step2)
+        if (m_IMode == StepCoastToAltitude)
         {
             craft.RCSRetrograde();
-            if (craft.m_Altitude < DoiDescentAltitude)
+            if (craft.m_Altitude < a_EndAltitude)
             {
-                GiveRadioEvent(m_GoForPDI);
-                m_IMode = Step3;
-                SetMode(P.PoweredDescent, true);
+                m_IMode = StepCoastEnded;
+                return true;
             }
         }
+        return false;
     }
 
     public void Start52()

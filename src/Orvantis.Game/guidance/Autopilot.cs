@@ -51,8 +51,10 @@ public partial class Autopilot : Component
     public bool m_07Started;
     public float counter07;
 
-    /// <summary>The step the running program's state machine has reached.</summary>
+    /// <summary>The step the running program's state machine has reached; every program starts at its first.</summary>
     public int m_IMode;
+
+    internal const int FirstStep = 0;
     public float m_Altitude,
         m_LastPitch,
         m_PitchRate;

@@ -44,54 +44,6 @@ public static class AutopilotProgramNumber
     public const int Debug = 99;
     public const int LampTest = 135;
 
-    // Every program the computer has, in number order.
-    static readonly int[] s_All =
-    {
-        Off,
-        Standby,
-        DisplayTest,
-        Silent,
-        LaunchToEarthOrbit,
-        LaunchToMoonOrbit,
-        TransLunarInjection,
-        LunarOrbitInsertion,
-        DescentOrbitInit,
-        Prograde,
-        Retrograde,
-        NormalPlus,
-        CislunarCorrection,
-        AttitudeHold,
-        Hover,
-        LevelFlight,
-        RadialPlus,
-        RadialMinus,
-        OrientCoplanar,
-        PointToTarget,
-        SemiAutomatedDocking,
-        RetrogradeToTarget,
-        RetrogradeToTargetInternal,
-        KillRelativeVelocity,
-        LunarReturn,
-        AutomatedReentry,
-        AutoHover,
-        ParkingOrbitAlignment,
-        NormalMinus,
-        CapsuleDeorbit,
-        CapsuleEntry,
-        PoweredDescent,
-        FinalDescent,
-        FixRateDescent,
-        Landed,
-        CoEllipticSequence,
-        CoEllipticFinal,
-        FinalDocking,
-        Debug,
-        LampTest,
-    };
-
-    /// <summary>Whether the computer has a program of that number.</summary>
-    public static bool Exists(int a_Program) => Array.BinarySearch(s_All, a_Program) >= 0;
-
     /// <summary>Programs 0 to 99 have an entry in the name table.</summary>
     public const int NameTableLength = 100;
 

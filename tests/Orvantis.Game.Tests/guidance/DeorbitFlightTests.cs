@@ -43,7 +43,7 @@ public class DeorbitFlightTests
             {
                 if (float.IsNaN(burnStartedAt) && ship.m_Throttle > 0)
                     burnStartedAt = ship.m_RelativeVelocity.Length();
-                if (float.IsNaN(cutOff) && pilot.m_IMode >= 2)
+                if (float.IsNaN(cutOff) && pilot.m_IMode >= Autopilot.StepCoastToAltitude)
                     cutOff = ship.m_RelativeVelocity.Length();
                 return pilot.m_Mode != P.LunarReturn;
             },

@@ -77,6 +77,6 @@ public class DescentProgramTests
         pilot.m_IMode = 5;
         GuidanceRig.Run(craft, P.PoweredDescent);
         Assert.Equal(a_Started, pilot.m_63Started);
-        Assert.Equal(a_Started ? 0 : 5, pilot.m_IMode);
+        Assert.Equal(a_Started ? Autopilot.StepDescentStart : 5, pilot.m_IMode);
     }
 }

@@ -55,7 +55,7 @@ public class LaunchFlightTests
         {
             int step = pilot.m_IMode;
             h.Frame();
-            if (step == 0 && pilot.m_IMode != 0)
+            if (step == Autopilot.FirstStep && pilot.m_IMode != Autopilot.FirstStep)
                 rollError = Autopilot.AngleDiff(pilot.computeSpaceCraftYawHeading(), craft.m_PredeterminedAzimuthRads);
             if (frame % 1000 == 0)
                 m_Out.WriteLine(

@@ -170,10 +170,10 @@ public class LunarMissionFlightTests
         game.Keys(DSKYKey.Verb, "3", "7", DSKYKey.Noun, "1", "6", DSKYKey.Enter);
         float perilune = float.MaxValue;
         frames = 0;
-        while (craft.m_Autopilot.m_Mode16 != 4 && frames++ < 200000)
+        while (craft.m_Autopilot.m_Mode16 != Autopilot.StepInLunarOrbit && frames++ < 200000)
         {
             game.Frame();
-            if (craft.m_Autopilot.m_Mode16 == 0)
+            if (craft.m_Autopilot.m_Mode16 == Autopilot.StepAwaitPerilune)
                 perilune = Math.Min(perilune, craft.m_Altitude / 10);
         }
         Orbit lunar = craft.m_Orbit;
@@ -183,7 +183,7 @@ public class LunarMissionFlightTests
         // The prediction's figure is the perilune's height less 263 km.
         Assert.InRange(perilune - (predicted + 263), -50, 50);
         // The insertion brakes at the perilune and rounds the orbit off at the far side.
-        Assert.Equal(4, craft.m_Autopilot.m_Mode16);
+        Assert.Equal(Autopilot.StepInLunarOrbit, craft.m_Autopilot.m_Mode16);
         Assert.Equal(0f, craft.m_Throttle);
         Assert.InRange(lunar.m_OrbitalMinAltitude, 60, 110);
         Assert.InRange(lunar.m_OrbitalMaxAltitude, 60, 110);

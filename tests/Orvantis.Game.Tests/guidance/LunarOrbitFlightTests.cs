@@ -84,11 +84,11 @@ public class LunarOrbitFlightTests
         float fullTank = craft.m_CurrentStage.m_PropellantMassKg;
         float firstPeriapsis = float.NaN;
         int frame = 0;
-        for (; frame < 400000 && pilot.m_Mode16 < 4; frame++)
+        for (; frame < 400000 && pilot.m_Mode16 < Autopilot.StepInLunarOrbit; frame++)
         {
             int step = pilot.m_Mode16;
             h.Frame();
-            if (step == 1 && pilot.m_Mode16 == 2)
+            if (step == Autopilot.StepBrakeAtPerilune && pilot.m_Mode16 == Autopilot.StepCoastPastApolune)
                 firstPeriapsis = craft.m_Orbit.m_OrbitalMinAltitude;
             if (frame % 20000 == 0)
                 m_Out.WriteLine(
@@ -102,7 +102,7 @@ public class LunarOrbitFlightTests
                 + $"propellant used {fullTank - craft.m_CurrentStage.m_PropellantMassKg:0} kg"
         );
         Assert.Equal("Moon", MainApp.m_CurrentReference.m_AstronomicalName);
-        Assert.Equal(4, pilot.m_Mode16);
+        Assert.Equal(Autopilot.StepInLunarOrbit, pilot.m_Mode16);
         Assert.Equal(0f, craft.m_Throttle);
         Assert.InRange(firstPeriapsis, 90, 100);
         Assert.InRange(orbit.m_OrbitalMaxAltitude, 90, 100);
@@ -159,7 +159,7 @@ public class LunarOrbitFlightTests
             int step = pilot.m_IMode;
             h.Frame();
             burned |= craft.m_Throttle == 0.2f;
-            if (step == 1 && pilot.m_IMode == 2)
+            if (step == Autopilot.StepBurnToSpeed && pilot.m_IMode == Autopilot.StepCoastToAltitude)
                 cutOff = craft.m_RelativeVelocity.Length();
             if (pilot.m_Mode != AutopilotProgramNumber.DescentOrbitInit)
                 handOver = craft.m_Altitude / 10;
