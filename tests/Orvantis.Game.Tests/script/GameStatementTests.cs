@@ -10,7 +10,6 @@ using Xunit;
 namespace Orvantis.Game.Tests.Script;
 
 /// <summary>Scripts in the real mission: a flight in a circular 200 km Earth orbit, its script given in place of the scenario's.</summary>
-[Collection(GlobalState.Name)]
 public class GameStatementTests
 {
     static TextAsset Script(string a_Name, string a_Text) =>
@@ -190,7 +189,7 @@ public class GameStatementTests
             }
         );
         h.Frame(10);
-        Assert.Equal(2, craft.m_MFD[0].m_Mode);
+        Assert.Equal(2, craft.m_MFD[0].ActiveModule);
         Assert.Equal(0, craft.m_LeftPanelMode);
         Assert.Equal(4, craft.m_RightPanelMode);
         Assert.Equal(0, Number("g"));

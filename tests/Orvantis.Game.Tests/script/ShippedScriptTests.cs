@@ -11,7 +11,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Script;
 
-[Collection(GlobalState.Name)]
 public class ShippedScriptTests
 {
     [Fact]
@@ -68,6 +67,9 @@ public class ShippedScriptTests
         try
         {
             using var game = new LunarMissionFlightTests.Game("ApolloEntry");
+            // The start page stands over the flight until the player puts it away; the first popup waits under it.
+            game.Frame(10);
+            game.Tap(Engine.Input.Key.Escape);
             var craft = game.Craft;
             var frames = 0;
             while (!craft.m_Exploted && frames++ < 12000)
