@@ -11,6 +11,7 @@ uniform sampler2D MainTexture;
 uniform vec4 Color;
 uniform vec4 Emission;
 uniform float Glossiness;
+uniform float _Rim;        // a pale outline light at grazing angles; the rocket editor marks its selection with it
 uniform vec3 AmbientLight;
 uniform int LightCount;
 uniform vec4 LightPosition[MaxLights]; // view space; w = 0: xyz is the direction towards the light
@@ -45,6 +46,8 @@ void main()
             highlight += LightColor[i].rgb * fade * pow(max(dot(n, normalize(l + toEye)), 0.0), 8.0 + 120.0 * Glossiness) * Glossiness;
     }
     vec3 colour = albedo.rgb * light + highlight + Emission.rgb;
+    if (_Rim > 0.0)
+        colour += vec3(0.55, 0.85, 1.0) * _Rim * pow(1.0 - max(dot(n, toEye), 0.0), 2.0);
     FragColor = vec4(ApplyFog(colour, length(vViewPosition)), albedo.a);
     WriteLogDepth();
 }

@@ -14,5 +14,9 @@ public sealed class RenderTexture : Texture
         Wrap = TextureWrap.Clamp;
     }
 
+    /// <summary>A render texture with depth; a template writes one as <c>[width, height]</c>.</summary>
+    public RenderTexture(int width, int height)
+        : this(width, height, true, "") { }
+
     public bool HasDepth { get; }
 }

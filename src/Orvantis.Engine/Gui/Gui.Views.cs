@@ -17,6 +17,9 @@ public static partial class Gui
 
     public static void EndGroup() => Ctx.EndGroup();
 
+    /// <summary>A group over the whole screen, unclipped by the groups around it; close it with <see cref="EndGroup"/>.</summary>
+    public static void BeginScreenGroup() => Ctx.BeginScreenGroup();
+
     /// <summary>
     /// A view of the area <paramref name="view"/> through the rectangle <paramref name="r"/>, scrolled to
     /// <paramref name="scroll"/>, with scroll bars where the area is larger (or always, when asked). Returns the

@@ -205,6 +205,13 @@ public sealed partial class GuiContext
         m_Groups.Add(new GroupFrame { Origin = GroupOrigin + r.Position - scroll, Clip = clip });
     }
 
+    /// <summary>
+    /// Starts a group over the whole screen, whatever groups are open: later rectangles are screen-relative again
+    /// and nothing is clipped. A panel that covers the screen draws in one, wherever its page places it.
+    /// </summary>
+    public void BeginScreenGroup() =>
+        m_Groups.Add(new GroupFrame { Origin = Vector2.Zero, Clip = new Rect(0, 0, ScreenWidth, ScreenHeight) });
+
     public void EndGroup()
     {
         if (m_Groups.Count == 0)

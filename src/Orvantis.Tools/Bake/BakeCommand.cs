@@ -14,6 +14,7 @@ static class BakeCommand
         new Celestial.CelestialImagery(),
         new Guidance.DskyPictures(),
         new Cockpit.DisplayPictures(),
+        new Assembly.AssemblyIcons(),
         new EngineSounds(),
         new CraftSounds(),
         new RadioCalls(),

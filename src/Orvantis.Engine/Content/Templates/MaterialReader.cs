@@ -19,6 +19,7 @@ internal static class MaterialReader
         "cull",
         "queue",
         "depthWrite",
+        "depthTest",
         "color",
         "colors",
         "numbers",
@@ -56,6 +57,8 @@ internal static class MaterialReader
             material.RenderQueueValue = (int)Read(queue, typeof(int), values);
         if (YamlTree.Get(root, "depthWrite") is { } depth)
             material.DepthWrite = (bool)Read(depth, typeof(bool), values);
+        if (YamlTree.Get(root, "depthTest") is { } test)
+            material.DepthTest = (bool)Read(test, typeof(bool), values);
         if (YamlTree.Get(root, "color") is { } c)
             material.Color = ReadColour(c, values);
         foreach (var (key, value) in Entries(root, "colors", tree))

@@ -181,7 +181,12 @@ public partial class HelpBrowser
         // A line that reaches in from above or below is still drawn, and so is a panel that hangs below its line.
         var margin = (int)m_View.Height;
         m_Compiler.SetVisibleBand((int)m_ScrollPosition.Y - margin, (int)(m_ScrollPosition.Y + m_View.Height) + margin);
+        // A panel that locks the page covers it: the links beneath take no clicks, the panel enables its own.
+        var enabled = Gui.Enabled;
+        if (m_ScrollLock)
+            Gui.Enabled = false;
         m_Compiler.Draw(0.1f, null);
+        Gui.Enabled = enabled;
         Gui.EndGroup();
         Gui.EndScroll();
         // Over the page, so a line scrolled up under it never covers it.
@@ -223,6 +228,12 @@ public partial class HelpBrowser
 
     void Taps()
     {
+        // A panel that locks the page covers its links.
+        if (m_ScrollLock)
+        {
+            m_PressInPage = false;
+            return;
+        }
         var ev = Gui.Event;
         var p = PointerOnScreen;
         var (x, y) = OnPage(p);

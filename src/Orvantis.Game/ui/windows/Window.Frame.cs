@@ -182,7 +182,10 @@ public partial class Window
         var manager = WindowManager.m_Instance;
         if (m_Maximized)
         {
-            if (Gui.Button(newRect(m_PosX + m_Width - m_Size - 2, m_PosY + 10, m_Size, m_Size), "X", ButtonStyle))
+            if (
+                ShowsCloseButton
+                && Gui.Button(newRect(m_PosX + m_Width - m_Size - 2, m_PosY + 10, m_Size, m_Size), "X", ButtonStyle)
+            )
             {
                 OnWindowClose();
                 m_Active = false;

@@ -56,6 +56,9 @@ public partial class Window : Component
 
     public virtual void OnWindowOpen() { }
 
+    /// <summary>Whether the maximised window shows its close button; a page that covers the screen may take it away.</summary>
+    public virtual bool ShowsCloseButton => true;
+
     public virtual void UpdateTabText() { }
 
     public virtual void InternalRedraw() { }

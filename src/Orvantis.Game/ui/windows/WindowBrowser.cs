@@ -38,6 +38,10 @@ public partial class WindowBrowser : Window
 
     static HelpBrowser Browser => MasterClass.m_HelpBrowser;
 
+    // A page that locks the scroll (the rocket editor) covers the screen and brings its own way out; the close
+    // button would stand on its controls.
+    public override bool ShowsCloseButton => Browser == null || !Browser.m_ScrollLock;
+
     public override void InternalRedraw()
     {
         inGameBroserTimerToOpen++;

@@ -44,7 +44,12 @@ public sealed class ScreenActivex : HtActivex
                 return;
         }
         if (Alive.Is(template) && World.Current != null)
-            m_Rendereable = World.Current.Copy(template, null)?.Get<HTMLRendereable>();
+        {
+            // The templates wait switched off; the panel made from one is live, so it begins before its first frame.
+            var panel = World.Current.Copy(template, null);
+            panel?.SetActive(true);
+            m_Rendereable = panel?.Get<HTMLRendereable>();
+        }
         if (m_Rendereable == null)
             Orvantis.Engine.Log.Warning("No panel for [" + a_Source + "] in this scene");
     }

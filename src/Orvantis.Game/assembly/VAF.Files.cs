@@ -1,0 +1,257 @@
+using System.Numerics;
+using System.Text;
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Maths;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+
+namespace Orvantis.Game.Assembly;
+
+// Designs as ".rkt" files in the data folder: the element count, then eight lines an element (its catalogue entry,
+// its model's local x, y and z, its four parameters). The save and load dialogs list them.
+public partial class VAF
+{
+    public const string DesignExtension = ".rkt";
+    const int LinesPerElement = 8;
+    const int ListRowHeight = 20;
+    const int ListTop = 170;
+    const int ListHeight = 260;
+
+    /// <summary>The design files of the data folder, by file name with its extension.</summary>
+    public void RefreshFileList()
+    {
+        m_FileList = World.Data?.List("*" + DesignExtension) ?? new List<string>();
+    }
+
+    /// <summary>
+    /// Why a design name cannot be used as a file of the data folder, or null: no separator of any system, no
+    /// parent-folder step, nothing a file name cannot hold.
+    /// </summary>
+    public static string NameProblem(string a_FileName)
+    {
+        if (string.IsNullOrWhiteSpace(a_FileName))
+            return "The design needs a name.";
+        if (a_FileName.IndexOfAny(new[] { '/', '\\' }) >= 0 || a_FileName.Contains(".."))
+            return "A design name cannot hold '/', '\\' or '..'.";
+        if (
+            a_FileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+            || a_FileName.IndexOfAny(new[] { ':', '*', '?', '"', '<', '>', '|' }) >= 0
+        )
+            return "A design name cannot hold that character.";
+        if (a_FileName.Trim() != a_FileName)
+            return "A design name cannot begin or end with a blank.";
+        return null;
+    }
+
+    /// <summary>Writes the stack to the named file in the data folder, replacing it whole. False, with the reason shown, when it cannot.</summary>
+    public bool SaveRocket(string filename)
+    {
+        if (NameProblem(filename) is { } problem)
+            return Fail(problem);
+        var text = new StringBuilder();
+        void Line(string a_Value) => text.Append(a_Value).Append('\n');
+        Line(NumberText.Of(m_TheRocket.Count));
+        foreach (var element in m_TheRocket)
+        {
+            Line(NumberText.Of(element.m_ElementIndexInEntries));
+            var p = Alive.Is(element.m_Model) ? element.m_Model.Transform.LocalPosition : Vector3.Zero;
+            Line(NumberText.Of(p.X));
+            Line(NumberText.Of(p.Y));
+            Line(NumberText.Of(p.Z));
+            for (var i = 0; i < 4; i++)
+                Line(NumberText.Of(element.m_SpecificStage.Parameter(i).m_Value));
+        }
+        if (World.Data == null || !World.Data.WriteText(filename, text.ToString()))
+            return Fail("The design could not be written to '" + filename + "'.");
+        m_FileMessage = "";
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the stack with the design in the named file. The file is read first: one that cannot be opened, or
+    /// that fails before its first whole element, leaves the stack as it was; one that fails later loads the whole
+    /// elements before the fault. Either way the player is told.
+    /// </summary>
+    public bool LoadRocket(string filename)
+    {
+        if (NameProblem(filename) is { } problem)
+            return Fail(problem);
+        var text = World.Data?.ReadText(filename);
+        if (text == null)
+            return Fail("There is no design '" + filename + "'.");
+        var (elements, fault) = Parse(text);
+        if (elements.Count == 0 && fault != null)
+            return Fail("'" + filename + "' is no design: " + fault);
+        ClearStack();
+        Log.Info("Number of elements :" + elements.Count);
+        foreach (var saved in elements)
+        {
+            AddStageByEntry(saved.Entry);
+            var element = m_TheRocket[^1];
+            for (var i = 0; i < 4; i++)
+                element.m_SpecificStage.Parameter(i).m_Value = saved.Values[i];
+            if (Alive.Is(element.m_Model))
+                element.m_Model.Transform.LocalPosition = saved.Position;
+            element.m_SpecificStage.UpdateElement();
+        }
+        m_SelectedElement = m_TheRocket.Count - 1;
+        AssociateShaders();
+        if (fault != null)
+            return Fail("'" + filename + "' is damaged (" + fault + "); the elements before it are loaded.");
+        m_FileMessage = "";
+        return true;
+    }
+
+    readonly record struct SavedElement(int Entry, Vector3 Position, float[] Values);
+
+    // The whole elements of a design text, and what stopped the reading, if anything.
+    (List<SavedElement> Elements, string Fault) Parse(string a_Text)
+    {
+        var lines = a_Text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
+        var elements = new List<SavedElement>();
+        var next = 0;
+        bool Number(out float a_Value)
+        {
+            a_Value = 0;
+            return next < lines.Length
+                && NumberText.TryParse(lines[next++].Trim(), out a_Value)
+                && float.IsFinite(a_Value);
+        }
+        if (next >= lines.Length || !NumberText.TryParse(lines[next++].Trim(), out int count) || count < 0)
+            return (elements, "its first line is no element count");
+        for (var e = 0; e < count; e++)
+        {
+            var at = next + 1;
+            if (next >= lines.Length || !NumberText.TryParse(lines[next++].Trim(), out int entry))
+                return (elements, "line " + at + " is no catalogue entry");
+            if (entry < 0 || entry >= m_Entries.Length || StageOf(m_Entries[entry]) == null)
+                return (elements, "line " + at + " names entry " + entry + ", which the catalogue lacks");
+            var values = new float[7];
+            for (var i = 0; i < values.Length; i++)
+                if (!Number(out values[i]))
+                    return (elements, "line " + next + " is no number");
+            elements.Add(new SavedElement(entry, new Vector3(values[0], values[1], values[2]), values[3..]));
+        }
+        return (elements, null);
+    }
+
+    bool Fail(string a_Message)
+    {
+        m_FileMessage = a_Message;
+        Log.Warning(a_Message);
+        return false;
+    }
+
+    // The name a listed file gives the field: only its final ".rkt" goes.
+    static string DesignName(string a_File) =>
+        a_File.EndsWith(DesignExtension, StringComparison.Ordinal) ? a_File[..^DesignExtension.Length] : a_File;
+
+    void Dialogs()
+    {
+        if (m_ShowSaveFilePopup && ShowSaveFilePopUp())
+            m_ShowSaveFilePopup = false;
+        if (m_ShowLoadFilePopup && ShowLoadFilePopUp())
+            m_ShowLoadFilePopup = false;
+    }
+
+    /// <summary>The save dialog for one pass; true when its close icon closed it.</summary>
+    public bool ShowSaveFilePopUp()
+    {
+        // While the overwrite question is up, only it takes input.
+        var enabled = Gui.Enabled;
+        Gui.Enabled = enabled && !m_SaveYesNo;
+        if (DialogFrame("SAVE ROCKET"))
+        {
+            Gui.Enabled = enabled;
+            return true;
+        }
+        if (SuperButton(newRect(480, 452, 26, 26), m_SaveFileIcon, false) && Gui.Event.Kind != GuiEventKind.Repaint)
+        {
+            if (NameProblem(m_SaveFileName) is { } problem)
+                Fail(problem);
+            else if (World.Data != null && World.Data.Exists(m_SaveFileName + DesignExtension))
+                m_SaveYesNo = true;
+            else if (SaveRocket(m_SaveFileName + DesignExtension))
+                m_ShowSaveFilePopup = false;
+            RefreshFileList();
+        }
+        Gui.Enabled = enabled;
+        if (m_SaveYesNo)
+            OverwriteQuestion();
+        return false;
+    }
+
+    void OverwriteQuestion()
+    {
+        Gui.Box(newRect(0, 0, 1024, 768), "");
+        Fill(newRect(400, 300, 350, 200), Background);
+        var tint = Gui.Tint;
+        Gui.Tint = Foreground;
+        Gui.Box(newRect(420, 340, 310, 100), "");
+        Gui.Label(
+            newRect(430, 350, 290, 80),
+            "The file '" + m_SaveFileName + "' already exists. Are you sure to overwrite it ?"
+        );
+        if (Gui.Button(newRect(430, 450, 80, 40), "YES"))
+        {
+            m_SaveYesNo = false;
+            if (SaveRocket(m_SaveFileName + DesignExtension))
+                m_ShowSaveFilePopup = false;
+        }
+        if (Gui.Button(newRect(625, 450, 80, 40), "NO"))
+            m_SaveYesNo = false;
+        Gui.Tint = tint;
+    }
+
+    /// <summary>The load dialog for one pass; true when its close icon closed it.</summary>
+    public bool ShowLoadFilePopUp()
+    {
+        if (DialogFrame("LOAD ROCKET"))
+            return true;
+        if (Gui.Button(newRect(465, 452, 50, 26), "LOAD") && LoadRocket(m_SaveFileName + DesignExtension))
+            m_ShowLoadFilePopup = false;
+        return false;
+    }
+
+    // What both dialogs share: the screen-wide box, the plate, the title, the file list, the name field and the
+    // close icon. True when the close icon was pressed.
+    bool DialogFrame(string a_Title)
+    {
+        Gui.Box(newRect(0, 0, 1024, 768), "");
+        Fill(newRect(200, 100, 320, 390), Background);
+        var tint = Gui.Tint;
+        Gui.Tint = Foreground;
+        Gui.Label(newRect(340, 100, 100, 30), a_Title);
+        Gui.Box(newRect(210, 170, 300, 260), "");
+        // The field comes before the rows, so a row that reached it could not take its clicks; rows past the box
+        // are not drawn at all, and a name beyond them is typed.
+        Gui.NameNext("vaf-design-name");
+        m_SaveFileName = Gui.TextField(newRect(210, 450, 250, 30), m_SaveFileName ?? "");
+        var rows = Math.Min(m_FileList.Count, ListHeight / ListRowHeight);
+        for (var i = 0; i < rows; i++)
+        {
+            var r = newRect(220, ListTop + ListRowHeight * i, 300, ListRowHeight);
+            Gui.Label(r, m_FileList[i]);
+            if (Gui.Button(r, "", GuiStyle.None))
+                m_SaveFileName = DesignName(m_FileList[i]);
+        }
+        if (m_FileMessage.Length > 0)
+            Gui.Label(newRect(210, 400, 300, 40), m_FileMessage);
+        var closed = SuperButton(newRect(490, 100, 30, 30), Main.m_GlobalHandles?.m_HTMLClose, false);
+        Gui.Tint = tint;
+        return closed && Gui.Event.Kind != GuiEventKind.Repaint;
+    }
+
+    static void Fill(Rect a_Rect, Color a_Colour)
+    {
+        var white = Main.m_TuneableParameters?.m_WhiteTexture;
+        if (white == null)
+            return;
+        var tint = Gui.Tint;
+        Gui.Tint = a_Colour;
+        Gui.Picture(a_Rect, white);
+        Gui.Tint = tint;
+    }
+}

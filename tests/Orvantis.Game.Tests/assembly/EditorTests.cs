@@ -1,0 +1,207 @@
+using System.Numerics;
+using Orvantis.Engine.Graphics;
+using Orvantis.Game.Assembly;
+using Orvantis.Game.Tests.Core;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Assembly;
+
+[Collection(GlobalState.Name)]
+public sealed class EditorTests
+{
+    const int Liquid = 0,
+        Solid = 1,
+        Fairing = 2,
+        Separator = 3,
+        Wing = 4,
+        LifeModule = 5;
+
+    [Fact]
+    public void Every_entry_stacks_from_the_toolbar_and_the_stack_outlives_a_visit_elsewhere()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        // The separator's slot is hidden on an empty stack, and on top of a separator.
+        h.Add(Separator);
+        Assert.Empty(editor.Stack);
+        h.Add(Liquid, Solid, Fairing, Separator, Separator);
+        Assert.Equal(4, editor.Stack.Count);
+        h.Add(Enumerable.Range(4, 7).ToArray());
+        Assert.Equal(Enumerable.Range(0, 11), editor.Stack.Select(e => e.m_ElementIndexInEntries));
+        foreach (var element in editor.Stack)
+        {
+            if (element.m_ElementName == "Separator")
+                Assert.Null(element.m_Model);
+            else
+                Assert.All(
+                    element.m_Model.FindAllInChildren<MeshRenderer>(),
+                    r => Assert.Equal(VAF.ModelLayer, r.Object.Layer)
+                );
+        }
+        h.Click(VAF.BackCaption);
+        Assert.False(h.Page.Browser.m_ScrollLock);
+        h.Page.Drag(500, 600, 300);
+        Assert.True(h.Page.Browser.m_ScrollPosition.Y > 0, "the start page scrolls again");
+        Assert.Same(editor, h.Open());
+        Assert.Equal(11, editor.Stack.Count);
+    }
+
+    [Fact]
+    public void Stages_stack_at_the_tallest_height_and_take_their_shape_from_the_sliders()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(Liquid, Liquid);
+        var (first, second) = (
+            (VAFStageLiquid)editor.Stack[0].m_SpecificStage,
+            (VAFStageLiquid)editor.Stack[1].m_SpecificStage
+        );
+        first.m_Data3.m_Value = 2;
+        second.m_Data3.m_Value = 3;
+        h.Add(Fairing);
+        Assert.Equal(3f, editor.Stack[2].m_Model.Transform.LocalPosition.Y, 3);
+
+        (first.m_Data1.m_Value, first.m_Data2.m_Value, first.m_Data3.m_Value) = (2, 90000, 3);
+        first.UpdateElement();
+        AssertClose(new Vector3(2, 3, 2), first.m_OxidizerTank.Transform.LocalScale);
+        AssertClose(new Vector3(2, 1.5f, 2), first.m_FuelTank.Transform.LocalScale);
+        Assert.Equal(4.5f, first.m_FuelTank.Transform.LocalPosition.Y, 4);
+        AssertClose(Vector3.One, first.m_RocketEngine.Transform.LocalScale);
+        Assert.Equal(-3f, first.m_RocketEngine.Transform.LocalPosition.Y, 4);
+
+        h.Add(Solid);
+        Assert.Equal(3.953f, editor.Stack[^1].m_SpecificStage.ComputeHeight(), 3);
+    }
+
+    [Theory]
+    [InlineData("2.37", 2.4f)]
+    [InlineData("not a number", 1.0f)]
+    [InlineData("NaN", 1.0f)]
+    public void A_typed_value_settles_on_tenths_and_text_that_is_no_number_leaves_it(string a_Text, float a_Expected)
+    {
+        Assert.Equal(a_Expected, NumberField.Read(a_Text, 1.0f), 5);
+    }
+
+    [Fact]
+    public void The_camera_orbits_with_the_right_button_and_tilts_three_pixels_a_degree()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        AssertClose(new Vector3(0, 0, 10), editor.m_RocketEditorCamera.Transform.LocalPosition);
+        h.DragPixels(1, new Vector2(500, 300), new Vector2(770, 300), 27);
+        AssertClose(new Vector3(10, 0, 0), editor.m_RocketEditorCamera.Transform.LocalPosition, 0.01f);
+        h.DragPixels(1, new Vector2(500, 300), new Vector2(500, 270), 10);
+        Assert.Equal(10f, editor.CameraPitch, 3);
+        // Far beyond, the pitch stops short of straight down.
+        h.DragPixels(1, new Vector2(500, 700), new Vector2(500, 0), 20);
+        Assert.Equal(89.9f, editor.CameraPitch, 3);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Dragging_the_up_handle_raises_the_element_and_a_move_button_then_moves_it_across(
+        int a_Width,
+        int a_Height
+    )
+    {
+        using var h = new EditorHarness(a_Width, a_Height);
+        var editor = h.Open();
+        h.Add(LifeModule);
+        h.Page.Frames(2);
+        var model = editor.Stack[0].m_Model.Transform;
+        var before = model.LocalPosition;
+        var gizmo = editor.m_Arrow.Transform;
+        var handle = h.OnScreen(gizmo.Position + gizmo.Up * 2.5f * gizmo.LocalScale.Y);
+        h.DragPixels(0, handle, handle - new Vector2(0, 20), 20);
+        Assert.Equal(before.Y + 0.4f, model.LocalPosition.Y, 0.02f);
+        Assert.Equal(before.X, model.LocalPosition.X, 3);
+
+        var y = model.LocalPosition.Y;
+        var right = h.Pixel(280 + 20, 540 + 20);
+        h.Page.Frame(i =>
+        {
+            h.Page.MoveTo(right.X, right.Y);
+            i.MouseDown(0);
+        });
+        var held = model.LocalPosition.X;
+        h.Page.Frame(i => i.MouseUp(0));
+        Assert.True(held > before.X, "the move button moves the model to the side");
+        Assert.Equal(0.1f, Fraction(held - before.X, 0.1f), 3);
+        Assert.Equal(y, model.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Typing_a_design_name_moves_nothing()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(LifeModule);
+        var before = editor.Stack[0].m_Model.Transform.LocalPosition;
+        h.Click("SAVE");
+        var field = h.Pixel(210 + 125, 450 + 15);
+        h.Page.Click(field.X, field.Y);
+        foreach (var c in "Neptune u")
+            h.Type(c.ToString());
+        h.Page.Frames(3);
+        Assert.Equal(before, editor.Stack[0].m_Model.Transform.LocalPosition);
+        Assert.EndsWith("Neptune u", editor.m_SaveFileName);
+    }
+
+    [Fact]
+    public void The_page_links_under_the_editor_take_none_of_its_clicks()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        var links = h.Page.Browser.m_History.Count;
+        // The pages' common header stands where the editor's view and icon column are.
+        for (var y = 20; y < 300; y += 12)
+        for (var x = 60; x < 400; x += 40)
+            h.Page.Click(x, y);
+        Assert.Equal(links, h.Page.Browser.m_History.Count);
+        Assert.True(h.Page.Browser.m_ScrollLock, "the editor is still the page");
+    }
+
+    [Fact]
+    public void Nothing_of_the_editor_is_hit_or_drawn_from_outside_it()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(Liquid, LifeModule);
+        h.Page.Frames(2);
+        // The main craft stands at the scene's origin too; its rays look along every layer.
+        var gizmo = editor.m_Arrow.Transform.Position;
+        for (var y = -1f; y <= 3f; y += 0.25f)
+            Assert.False(
+                Orvantis.Engine.Collision.Rays.Cast(
+                    h.Page.World,
+                    gizmo + new Vector3(0.05f, y, -20f),
+                    Vector3.UnitZ,
+                    out _
+                ),
+                "a ray of the game met the editor"
+            );
+        var renderers = editor
+            .RocketRoot.FindAllInChildren<MeshRenderer>()
+            .Concat(editor.m_Arrow.FindAllInChildren<MeshRenderer>());
+        Assert.All(renderers, r => Assert.False(r.Enabled, r.Object.Name + " is drawn for every camera"));
+        var editorCamera = editor.m_RocketEditorCamera;
+        editorCamera.NotifyBeforeCull();
+        Assert.All(renderers, r => Assert.True(r.Enabled));
+        var sun = h.Page.World.Create("Sun").Add<Light>();
+        editorCamera.NotifyAfterRender();
+        editorCamera.NotifyBeforeCull();
+        Assert.Equal(0, sun.CullingMask & (1 << VAF.ModelLayer));
+        editorCamera.NotifyAfterRender();
+        Assert.Equal(-1, sun.CullingMask);
+    }
+
+    static float Fraction(float a_Value, float a_Step)
+    {
+        var steps = MathF.Round(a_Value / a_Step);
+        return steps > 0 ? a_Value / steps : a_Value;
+    }
+
+    static void AssertClose(Vector3 a_Expected, Vector3 a_Actual, float a_Tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(a_Expected, a_Actual) <= a_Tolerance, $"expected {a_Expected}, got {a_Actual}");
+}
