@@ -64,7 +64,7 @@ public sealed class FirstValues
     /// Every class-wide handle of the game to a component or an object of a scene is set to none: they all point into
     /// the world of the run before.
     /// </summary>
-    public static void ForgetWorldHandles(Assembly a_Game)
+    public static void ForgetWorldHandles(System.Reflection.Assembly a_Game)
     {
         s_WorldHandles ??= a_Game
             .GetTypes()

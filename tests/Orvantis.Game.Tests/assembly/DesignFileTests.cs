@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Assembly;
 
-[Collection(GlobalState.Name)]
 public sealed class DesignFileTests
 {
     const int Separator = 3,

@@ -6,7 +6,6 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Assembly;
 
-[Collection(GlobalState.Name)]
 public sealed class EditorTests
 {
     const int Liquid = 0,
