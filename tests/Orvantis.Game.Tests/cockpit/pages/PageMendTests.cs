@@ -1,0 +1,141 @@
+using System.Numerics;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Pages;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Tests.Core;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Cockpit.Pages;
+
+/// <summary>Where the pages behave more soundly than they were first drawn up to.</summary>
+public sealed class PageMendTests
+{
+    static SpaceCraft Flight(ShellHarness h)
+    {
+        SpaceCraft craft = h.LaunchFlight();
+        DisplayRig.LoadContent();
+        return craft;
+    }
+
+    [Fact]
+    public void The_surface_map_takes_the_map_of_the_body_the_craft_now_flies_about()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        h.Earth.m_OutlineMap = DisplayRig.OutlineMap("Earth");
+        MFD display = DisplayRig.Display(craft, MFD.Module.Surface);
+        var page = (SurfaceHUD)display.m_ActiveHud;
+        DisplayRig.Paint(display);
+        Assert.Same(h.Earth.m_OutlineMap, page.m_SurfaceMap);
+        var moon = h.World.Create("Moon(Clone)").Add<CellestialBody>();
+        moon.m_AstronomicalName = "Moon";
+        moon.m_OutlineMap = DisplayRig.OutlineMap("Moon");
+        craft.m_CellestialReference = moon;
+        page.RenderOrbit(craft, true);
+        Assert.Same(moon.m_OutlineMap, page.m_SurfaceMap);
+    }
+
+    [Fact]
+    public void Normal_minus_engages_its_hold_and_a_second_press_stops_the_program()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        MFD display = DisplayRig.Display(craft, MFD.Module.Align);
+        display.Dispatch(4);
+        Assert.Equal(1, craft.m_SwitchBoard.Get(Switches.NormalMinus));
+        Assert.Equal(Switches.NormalMinus, craft.m_Autopilot.m_Mode);
+        display.Dispatch(4);
+        Assert.Equal(0, craft.m_SwitchBoard.Get(Switches.NormalMinus));
+        Assert.Equal(0, craft.m_Autopilot.m_Mode);
+    }
+
+    [Fact]
+    public void Overspeed_is_written_where_the_flight_page_can_show_it()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        craft.m_AirPressure = 1;
+        craft.m_AirSpeed = 600;
+        MFD display = DisplayRig.Display(craft, MFD.Module.Flight);
+        Texture before = DisplayRig.Paint(display);
+        Texture font = Main.m_TuneableParameters.m_FontAirbus;
+        // The 'O' of the airbus font at (150, 20): its cell copied there, column for column.
+        int b = 'O' - 32;
+        for (int j = 0; j < 8; j++)
+        for (int i = 0; i < 6; i++)
+            Assert.Equal(
+                font.Pixels[(120 - 8 * (b / 16) + j) * font.Width + 8 * (b % 16) + i],
+                before.Pixels[(256 - 20 + j) * 256 + 150 + i]
+            );
+    }
+
+    [Fact]
+    public void Pages_without_a_craft_or_a_stage_draw_nothing_and_throw_nothing()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        craft.m_CurrentStage = null;
+        craft.m_Orbit = null;
+        for (int module = 0; module < MFD.Module.Count; module++)
+        {
+            MFD display = DisplayRig.Display(craft, module);
+            DisplayRig.Paint(display);
+            display.m_ActiveHud.m_SpaceCraft = null;
+            display.m_SpaceCraft = null;
+            for (int i = 0; i < 30; i++)
+                display.m_ActiveHud.Update1();
+        }
+    }
+
+    [Fact]
+    public void The_crew_moves_to_the_docked_craft_and_the_camera_goes_outside_to_it()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        SceneObject o = h.World.Create("Lander");
+        SpaceCraft lander = o.Add<SpaceCraft>();
+        lander.m_RB = new DRigidBody { m_Mass = 1000, m_Position = craft.m_RB.m_Position };
+        var female = o.Add<Orvantis.Game.Craft.Parts.DockFemale>();
+        female.m_SC = lander;
+        var male = craft.Object.Add<Orvantis.Game.Craft.Parts.DockMale>();
+        male.m_FemaleTarget = female;
+        craft.m_DockMale = male;
+        craft.m_Docked = true;
+        MFD display = DisplayRig.Display(craft, MFD.Module.Dock);
+        var cameras = MasterClass.m_CameraManager;
+        cameras.SetCameraMode(Orvantis.Game.CameraFx.CameraManager.eCameraMode.eCamera_Mode_Virtual);
+        display.Dispatch(7);
+        Assert.True(lander.m_Manned);
+        Assert.False(craft.m_Manned);
+        Assert.Same(lander, MasterClass.m_MainSpaceCraft);
+        Assert.Equal(
+            (int)Orvantis.Game.CameraFx.CameraManager.eCameraMode.eCamera_Mode_External,
+            cameras.GetCameraMode()
+        );
+    }
+
+    [Fact]
+    public void The_shuttle_glass_draws_its_ladder_level_with_no_pitch_and_roll()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        var glass = h.World.Create("Glass", craft.Object.Transform).Add<ShuttleHud>();
+        h.Frame();
+        Assert.Same(craft, glass.m_SpaceCraft);
+        craft.m_Pitch = 0;
+        craft.m_Roll = 0;
+        for (int i = 0; i < 7; i++)
+            glass.OnFrame();
+        Texture picture = glass.m_Hidden;
+        uint white = Texture.Pack(HUD.white);
+        foreach (int row in new[] { 8, 88, 168, 248 })
+        {
+            Assert.Equal(white, picture.Pixels[row * 256 + 78]);
+            Assert.Equal(white, picture.Pixels[row * 256 + 178]);
+        }
+    }
+}
