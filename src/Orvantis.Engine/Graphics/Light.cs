@@ -11,6 +11,15 @@ public enum LightKind
     Point,
 }
 
+/// <summary>What shadows a light casts.</summary>
+public enum LightShadows
+{
+    None,
+
+    /// <summary>Sharp-edged shadows of the objects it lights, where the platform draws them.</summary>
+    Hard,
+}
+
 /// <summary>A light on its object. It lights the renderers whose layer is in its mask.</summary>
 public sealed class Light : Component
 {
@@ -24,6 +33,11 @@ public sealed class Light : Component
     public float Range { get; set; } = 10f;
 
     public int CullingMask { get; set; } = -1;
+
+    public LightShadows Shadows { get; set; }
+
+    /// <summary>How dark a shadow is: 1 keeps all of this light out, 0 none of it.</summary>
+    public float ShadowStrength { get; set; } = 1f;
 
     protected internal override void Wake() => SceneGraphics.For(World).LightList.Add(this);
 
