@@ -28,6 +28,25 @@ void WriteLogDepth()
     gl_FragDepth = log2(max(vViewDepth, 0.0) + 1.0) * LogDepthScale;
 }
 
+// Shadows of one light: ViewToShadow takes a view-space point into the light's depth picture (0..1 on each axis);
+// ShadowParams = (index of the shadowed light among this draw's lights, or -1; how dark its shadow is; a texel's
+// width in scene units; -). The point is moved off its surface by a texel and a half before it is looked up, so a
+// surface does not shadow itself in stripes where the light grazes it.
+uniform sampler2D ShadowMap;
+uniform mat4 ViewToShadow;
+uniform vec4 ShadowParams;
+
+// 1 in the light, 1 - strength in the shadow, for light number i of this draw.
+float ShadowFactor(int i, vec3 viewPosition, vec3 normal)
+{
+    if (float(i) != ShadowParams.x)
+        return 1.0;
+    vec3 s = (ViewToShadow * vec4(viewPosition + normal * (1.5 * ShadowParams.z), 1.0)).xyz;
+    if (any(lessThan(s, vec3(0.0))) || any(greaterThan(s, vec3(1.0))))
+        return 1.0;
+    return s.z <= texture(ShadowMap, s.xy).r ? 1.0 : 1.0 - ShadowParams.y;
+}
+
 // Fog: Params = (mode 0 linear / 1 exp / 2 exp2, density, start, end); Enabled > 0.5 switches it on.
 uniform vec4 FogColor;
 uniform vec4 FogParams;

@@ -40,6 +40,7 @@ void main()
             fade = clamp(1.0 - distance / max(LightColor[i].a, 1e-6), 0.0, 1.0);
             fade *= fade;
         }
+        fade *= ShadowFactor(i, vViewPosition, n);
         float diffuse = max(dot(n, l), 0.0);
         light += LightColor[i].rgb * diffuse * fade;
         if (Glossiness > 0.0 && diffuse > 0.0)

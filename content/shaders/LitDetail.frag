@@ -32,7 +32,7 @@ void main()
         if (LightPosition[i].w != 0.0)
             continue;
         float facing = dot(n, LightPosition[i].xyz);
-        sunlight += LightColor[i].rgb * smoothstep(-0.03, 0.1, facing) * max(facing, 0.1);
+        sunlight += LightColor[i].rgb * smoothstep(-0.03, 0.1, facing) * max(facing, 0.1) * ShadowFactor(i, vViewPosition, n);
     }
     float exposure = Exposure > 0.0 ? Exposure : 1.0;
     // The night side keeps only a little of the scene's ambient light: earthshine, no more.

@@ -28,16 +28,16 @@ internal sealed partial class GlRenderer
     {
         var gl = m_Gl;
         var target = camera.TargetTexture;
-        if (target != null)
-        {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Textures.Framebuffer(target));
-        }
-        else
+        if (target == null)
         {
             camera.TargetWidth = m_FrameWidth;
             camera.TargetHeight = m_FrameHeight;
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
         }
+        RenderShadows(scene, camera);
+        gl.BindFramebuffer(
+            FramebufferTarget.Framebuffer,
+            target != null ? m_Textures.Framebuffer(target) : m_FrameBuffer
+        );
         var x = (int)MathF.Round(camera.PixelX);
         var y = (int)MathF.Round(camera.PixelY);
         var w = (int)MathF.Round(camera.PixelWidth);
@@ -237,6 +237,7 @@ internal sealed partial class GlRenderer
                 m_Settings.FogEnd
             );
         }
+        SetShadowUniforms(program);
         CollectPassLights();
     }
 
@@ -262,12 +263,15 @@ internal sealed partial class GlRenderer
     void SetLights(GlProgram program, int set, int layerMask)
     {
         var n = 0;
+        var shadowed = -1;
         var view = m_WorldToCamera;
         for (var i = 0; i < m_PassLightCount; i++)
         {
             if ((set & (1 << i)) == 0)
                 continue;
             var light = m_PassLights[i]!;
+            if (light == m_ShadowLight)
+                shadowed = n;
             if (light.Kind == LightKind.Directional)
             {
                 // The light shines along its forward axis; shaders want the way back towards it.
@@ -298,6 +302,7 @@ internal sealed partial class GlRenderer
             n++;
         }
         var gl = m_Gl;
+        SetShadowLight(program, shadowed);
         gl.Uniform1(program.LightCount, n);
         if (n > 0)
         {

@@ -112,6 +112,7 @@ internal sealed partial class GlRenderer : IDisposable
         m_Meshes.DeleteAll();
         m_Textures.DeleteAll();
         DeleteFrame();
+        DeleteShadowMap();
     }
 
     void EnsureFrame(int width, int height)

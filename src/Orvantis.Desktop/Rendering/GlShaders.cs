@@ -25,7 +25,9 @@ internal sealed class GlProgram
         LightColor = -1,
         FogColor = -1,
         FogParams = -1,
-        FogEnabled = -1;
+        FogEnabled = -1,
+        ShadowParams = -1,
+        ViewToShadow = -1;
 
     /// <summary>The camera pass whose values this program holds, so they are set once a pass.</summary>
     public int PassStamp = -1;
@@ -123,7 +125,9 @@ internal sealed class GlShaders
             var location = gl.GetUniformLocation(handle, uniformName);
             program.Locations[uniformName] = location;
             KeepInitialValue(gl, program, location, type);
-            if (type == UniformType.Sampler2D)
+            if (type == UniformType.Sampler2D && uniformName == "ShadowMap")
+                gl.Uniform1(location, GlRenderer.ShadowUnit);
+            else if (type == UniformType.Sampler2D)
             {
                 gl.Uniform1(location, program.Samplers.Count);
                 program.Samplers.Add((uniformName, location, -1));
@@ -146,6 +150,8 @@ internal sealed class GlShaders
         program.FogColor = program.Location("FogColor");
         program.FogParams = program.Location("FogParams");
         program.FogEnabled = program.Location("FogEnabled");
+        program.ShadowParams = program.Location("ShadowParams");
+        program.ViewToShadow = program.Location("ViewToShadow");
         return program;
     }
 

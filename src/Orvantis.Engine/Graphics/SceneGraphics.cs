@@ -63,6 +63,9 @@ public sealed class RenderSettings
     /// </summary>
     public Material? Skybox { get; set; }
 
+    /// <summary>How far from a camera a light's shadows reach, scene units; a camera starting beyond draws none.</summary>
+    public float ShadowDistance { get; set; } = 6f;
+
     public bool Fog { get; set; }
 
     public FogMode FogMode { get; set; } = FogMode.ExponentialSquared;
