@@ -25,7 +25,8 @@ public enum ParticleSpace
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    struct Particle
+    /// <summary>One live particle: where it is and how it moves, in the emitter's space.</summary>
+    public struct Particle
     {
         public Vector3 Position;
         public Vector3 Velocity;
@@ -185,6 +186,11 @@ public sealed class ParticleEmitter : Component
             p.Size = Scalars.Lerp(StartSize, EndSize, p.Age / p.Lifetime);
         }
     }
+
+    /// <summary>
+    /// The live particles, oldest first, to read or to change in place; valid until the next emission or step.
+    /// </summary>
+    public Span<Particle> Particles => m_Particles.AsSpan(0, m_Count);
 
     /// <summary>Drops every particle at once.</summary>
     public void Clear() => m_Count = 0;

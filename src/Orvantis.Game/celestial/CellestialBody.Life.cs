@@ -1,6 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Map;
@@ -32,6 +33,7 @@ public partial class CellestialBody
         AddTileSphere();
         AddDistantSphere();
         AddRings();
+        AddCloudManager();
         if (m_ProceduralGoogleSphere == null)
             m_DoneLoading = true;
     }
@@ -163,6 +165,16 @@ public partial class CellestialBody
         if (Layers.NameOf(MiniMapLayer).Length == 0 && Layers.Of("MiniMap") < 0)
             Layers.Name(MiniMapLayer, "MiniMap");
     }
+
+    // A body with clouds keeps a field of them round the main craft while it flies over it.
+    void AddCloudManager()
+    {
+        if (!m_CloudsEnabled || Object.Transform.Find(CloudManagerName) != null)
+            return;
+        World.Create(CloudManagerName, Transform).Add<CloudManager>().m_CellestialReference = this;
+    }
+
+    const string CloudManagerName = "CloudManager";
 
     void AddDistantSphere()
     {

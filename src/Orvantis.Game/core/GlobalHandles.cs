@@ -86,8 +86,10 @@ public class GlobalHandles : Component
     public string m_MobileSkyBox,
         m_SteamSkyBox,
         m_GenericCloudMaterial,
-        m_FakeShadowMaterial,
-        m_CloudPuffMaterial;
+        m_FakeShadowMaterial;
+
+    /// <summary>Shared by every cumulus puff, so one tint a frame colours them all.</summary>
+    public Material m_CloudPuffMaterial;
     public string m_SmokePuf,
         m_CleanFontMaterial,
         m_SelfIlumMaterial,

@@ -70,6 +70,9 @@ public partial class TuneableParameters : Component
 
     public float m_Visibility_Iphone = 0.1f;
 
+    /// <summary>The high cirrus sheet's material, shared by every sheet.</summary>
+    public Material m_StratusCloudsMaterial;
+
     /// <summary>The sun's light by its height over the craft's horizon, from below it (0) to overhead (1).</summary>
     public ColorGradient m_SunLightColor;
 
