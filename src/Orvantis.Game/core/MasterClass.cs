@@ -138,6 +138,9 @@ public partial class MasterClass : Component
     public static bool m_ShowHUDOverlay = true;
     public static bool m_VirtualCockpit;
 
+    /// <summary>The last full-screen picture taken for the pause menu.</summary>
+    public static Texture m_ScreenShot;
+
     /// <summary>The glow of the air round the main craft, written by the camera rig's sky step.</summary>
     public static Color m_AtmosphereColor;
     public static float m_VirtualPanelOverlay;
