@@ -2,12 +2,10 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Game.CameraFx;
-using Orvantis.Game.Tests.Core;
 using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
-[Collection(GlobalState.Name)]
 public sealed class ScreenShotTests
 {
     [Theory]

@@ -2,12 +2,10 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Tests.Core;
 using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;
 
-[Collection(GlobalState.Name)]
 public sealed class SunLightTests : IDisposable
 {
     public void Dispose() => Build.Shadows = false;
