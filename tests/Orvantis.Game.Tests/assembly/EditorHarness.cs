@@ -52,6 +52,43 @@ public sealed class EditorHarness : IDisposable
         return Editor;
     }
 
+    /// <summary>Opens the start page and clicks its link to the editor, scrolling the page to it first.</summary>
+    public VAF OpenFromStartPage()
+    {
+        const string Link = "//assembly/assembly.html";
+        Page.Browser.FollowLink("//missions/welcome.html");
+        Page.Frames(3);
+        for (var tries = 0; tries < 12; tries++)
+        {
+            var at = LinkCentre(Link);
+            if (at.Y > Page.Height * 0.2f && at.Y < Page.Height * 0.8f)
+            {
+                Page.Click(at.X, at.Y);
+                Page.Frames(3);
+                return Editor = Page.World.FindFirst<VAF>();
+            }
+            Page.Drag(
+                Page.Width / 2f,
+                Page.Height * 0.7f,
+                Page.Height * 0.7f - Math.Clamp(at.Y - Page.Height / 2f, -200, 200)
+            );
+        }
+        throw new InvalidOperationException("the start page's link to the editor never came into view");
+    }
+
+    Vector2 LinkCentre(string a_Link)
+    {
+        var layout = Page.Browser.m_Compiler.Layout;
+        foreach (var (piece, link) in layout.Links)
+            if (link == a_Link)
+                return Page.ScreenCentre(piece);
+        foreach (var block in layout.Lines.SelectMany(l => l.Chunks).OfType<Quillara.Core.DeviceChunkDrawCompiled>())
+        foreach (var (piece, link) in block.compiled.Layout.Links)
+            if (link == a_Link)
+                return Page.ScreenCentre(piece, block);
+        throw new InvalidOperationException("the start page has no link to " + a_Link);
+    }
+
     /// <summary>A virtual-screen point (1024 x 768, from the top left) in pixels of this screen.</summary>
     public Vector2 Pixel(float a_X, float a_Y) => new(a_X * Page.Width / 1024f, a_Y * Page.Height / 768f);
 

@@ -19,7 +19,8 @@ public sealed class EditorTests
     public void Every_entry_stacks_from_the_toolbar_and_the_stack_outlives_a_visit_elsewhere()
     {
         using var h = new EditorHarness();
-        var editor = h.Open();
+        var editor = h.OpenFromStartPage();
+        Assert.NotNull(editor);
         // The separator's slot is hidden on an empty stack, and on top of a separator.
         h.Add(Separator);
         Assert.Empty(editor.Stack);
@@ -41,7 +42,7 @@ public sealed class EditorTests
         Assert.False(h.Page.Browser.m_ScrollLock);
         h.Page.Drag(500, 600, 300);
         Assert.True(h.Page.Browser.m_ScrollPosition.Y > 0, "the start page scrolls again");
-        Assert.Same(editor, h.Open());
+        Assert.Same(editor, h.OpenFromStartPage());
         Assert.Equal(11, editor.Stack.Count);
     }
 
@@ -87,6 +88,10 @@ public sealed class EditorTests
         using var h = new EditorHarness();
         var editor = h.Open();
         AssertClose(new Vector3(0, 0, 10), editor.m_RocketEditorCamera.Transform.LocalPosition);
+        // The preview camera is on, and sees nothing.
+        Assert.True(editor.m_Camera.Enabled);
+        Assert.Equal(0, editor.m_Camera.CullingMask);
+        AssertClose(new Vector3(0, 0, -10), editor.m_Camera.Transform.Position);
         h.DragPixels(1, new Vector2(500, 300), new Vector2(770, 300), 27);
         AssertClose(new Vector3(10, 0, 0), editor.m_RocketEditorCamera.Transform.LocalPosition, 0.01f);
         h.DragPixels(1, new Vector2(500, 300), new Vector2(500, 270), 10);
