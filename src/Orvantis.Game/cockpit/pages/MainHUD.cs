@@ -78,6 +78,7 @@ public class MainHUD : HUD
                 return true;
             case 3:
                 Log.Warning("Garbage collectiong");
+                MasterClass.ReleaseUnusedAssets();
                 GC.Collect();
                 return true;
             case 4:
