@@ -92,6 +92,36 @@ public sealed class PageMendTests
     }
 
     [Fact]
+    public void The_shuttle_map_reads_a_south_westerly_heading_as_225_and_turns_by_the_signed_bearing()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        MFD display = DisplayRig.Display(craft, MFD.Module.Shuttle);
+        var page = (ShuttleHUD)display.m_ActiveHud;
+        page.EnsureBegun();
+        page.m_Mode = ShuttleHUD.PageNavigation;
+        craft.m_GroundBearing = -3 * MathF.PI / 4;
+        Texture picture = DisplayRig.Paint(display);
+        Assert.Equal("BRG:225", DisplayRig.Read(picture, 20, 20, 8));
+        Assert.Equal(-MathF.PI / 4, page.a_Bearing, 5);
+    }
+
+    [Theory]
+    [InlineData(6.25e-4f, 8, 3, 1e-4f)]
+    [InlineData(0.004f, 9, 1, 0.005f)]
+    public void The_moving_maps_zoom_keys_stop_at_their_limits(float a_From, int a_Key, int a_Presses, float a_To)
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        MFD display = DisplayRig.Display(craft, MFD.Module.Situation);
+        var page = (HSI)display.m_ActiveHud;
+        page.a_Zoom = a_From;
+        for (int i = 0; i < a_Presses; i++)
+            display.Dispatch(a_Key);
+        Assert.Equal(a_To, page.a_Zoom, 7);
+    }
+
+    [Fact]
     public void The_crew_moves_to_the_docked_craft_and_the_camera_goes_outside_to_it()
     {
         using var h = new ShellHarness();
