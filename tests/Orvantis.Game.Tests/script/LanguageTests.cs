@@ -174,4 +174,32 @@ public class LanguageTests
         Assert.False(MasterClass.m_WaitingForOK);
         Assert.Equal(1, rig.Number("x"));
     }
+
+    [Fact]
+    public void A_scene_interpreter_runs_its_script_without_waiting_and_a_second_host_runs_like_the_first()
+    {
+        using var rig = new ScriptRig("");
+        var scene = rig.World.Create("Scene").Add<Orvantis.Game.Script.BasicInterpreter>();
+        scene.m_BasicSource = new Engine.Content.TextAsset("Scene", "n = (n + 1); end"u8.ToArray());
+        var second = rig.World.Create("Second").Add<Orvantis.Game.Script.MissionControl>();
+        second.m_ScriptSource = new Engine.Content.TextAsset("Second", "m = (m + 1); end"u8.ToArray());
+        second.Compile();
+        MasterClass.m_WaitingForOK = true;
+        rig.Frame(6);
+        // Run, end, restart: two passes in six frames, popup or not; the mission's hosts wait for the popup.
+        Assert.Equal(2, scene.m_BasicInstance.NumericVariables.Single(v => v.Name == "n").Value);
+        Assert.Equal(0, second.m_Basic.NumericVariables.Single(v => v.Name == "m").Value);
+        MasterClass.m_WaitingForOK = false;
+        rig.Frame(6);
+        Assert.Equal(2, second.m_Basic.NumericVariables.Single(v => v.Name == "m").Value);
+    }
+
+    [Fact]
+    public void A_host_without_an_interpreter_says_so_every_frame()
+    {
+        using var rig = new ScriptRig("");
+        rig.Host.m_Basic = null;
+        rig.Frame(3);
+        Assert.Equal(3, rig.LogLines.Count(l => l.Text == " script compiler error "));
+    }
 }

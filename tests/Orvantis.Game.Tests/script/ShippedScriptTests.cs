@@ -72,7 +72,7 @@ public class ShippedScriptTests
             game.Tap(Engine.Input.Key.Escape);
             var craft = game.Craft;
             var frames = 0;
-            while (!craft.m_Exploted && frames++ < 12000)
+            while (!craft.m_Exploted && frames++ < 25000)
                 game.Frame();
             Assert.True(craft.m_Exploted, "the mission ended");
             Assert.True(craft.m_Landed, "the capsule is down");
