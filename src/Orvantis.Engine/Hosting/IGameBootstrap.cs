@@ -19,6 +19,9 @@ public interface IGameBootstrap
     /// </summary>
     void Launch(GameHost host, GameStartOptions options);
 
+    /// <summary>Why the launch that was asked for did not happen, once <see cref="Launch"/> has run; null when it did.</summary>
+    string? LaunchRefused => null;
+
     /// <summary>The state a headless run prints and waits on; null where the game has none to tell.</summary>
     IFlightStateSource? State { get; }
 

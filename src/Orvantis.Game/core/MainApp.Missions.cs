@@ -78,7 +78,7 @@ public partial class MainApp
     }
 
     /// <summary>Launches a saved game; the running flight is removed only once the file has been read.</summary>
-    public void LoadAndRunMissionNew(string a_ScenarioName)
+    public bool LoadAndRunMissionNew(string a_ScenarioName)
     {
         Log.Info("LoadAndRunMissionNew");
         MasterClass.m_StartedLoading = true;
@@ -88,12 +88,12 @@ public partial class MainApp
         if (!Alive.Is(loader))
         {
             Log.Error("No saved-game manager in the scene; " + a_ScenarioName + " is not loaded");
-            return;
+            return false;
         }
         // A file that cannot be read is reported by the reader, and the flight goes on.
         var saved = loader.Read(a_ScenarioName);
         if (saved == null)
-            return;
+            return false;
         m_MissionName = a_ScenarioName;
         m_RestartSavedGame = a_ScenarioName;
         LeaveCockpitCamera();
@@ -101,6 +101,7 @@ public partial class MainApp
         MasterClass.m_MissionActive = true;
         MasterClass.ClearSpaceCraft();
         loader.Restore(saved);
+        return true;
     }
 
     static void LeaveCockpitCamera()

@@ -17,7 +17,7 @@ static class FlyCommand
     };
     static readonly Option<string?> s_Load = new("--load")
     {
-        Description = "load that saved game, as its page link would",
+        Description = "load that saved-game file, put into the data folder as a player could put it there",
     };
     static readonly Option<string?> s_Data = new("--data")
     {

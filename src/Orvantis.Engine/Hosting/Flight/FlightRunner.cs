@@ -85,8 +85,15 @@ public sealed class FlightRunner
             if (m_Game.State != null)
                 m_Game.State.PopupRaised -= OnPopup;
         }
+        if (m_Refused)
+            return UnreadableInput;
         return m_Report.Exceptions > 0 ? 1 : 0;
     }
+
+    // The status of a run whose input cannot be read: a script line, or a saved game the game refuses.
+    const int UnreadableInput = 2;
+
+    bool m_Refused;
 
     void RunFrames()
     {
@@ -98,7 +105,15 @@ public sealed class FlightRunner
                 Guarded(() => m_Game.Player?.Act(m_Platform, m_Controls, m_Settings.Pilot), "the automatic player");
             m_Host.RunFrame();
             if (m_Frame == 1)
+            {
                 Guarded(() => m_Game.Launch(m_Host, m_Options), "the launch");
+                if (m_Game.LaunchRefused is { } refused)
+                {
+                    m_Report.Text(m_Frame, "error", refused);
+                    m_Refused = true;
+                    return;
+                }
+            }
             if (m_ShotPending != null)
             {
                 TakePicture(m_ShotPending);

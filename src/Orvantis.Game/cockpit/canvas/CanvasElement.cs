@@ -79,8 +79,14 @@ public class CanvasToggle : CanvasElement
 {
     public int m_Switch;
 
+    /// <summary>Where the toggle was drawn last, and in which frame: a developer's script finds it by its switch.</summary>
+    public Rect m_DrawnAt;
+    public long m_DrawnInFrame = -1;
+
     public override void DrawOn(UIControlPanel a_Panel, Rect a_Screen, SpaceCraft a_Craft)
     {
+        m_DrawnAt = a_Screen;
+        m_DrawnInFrame = World.Clock.FrameCount;
         Gui.Tint = Tint;
         var on = a_Craft.m_SwitchBoard != null && a_Craft.m_SwitchBoard.Get(m_Switch) == 1;
         var label = Text(m_Label);

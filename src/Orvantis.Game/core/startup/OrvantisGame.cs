@@ -75,9 +75,53 @@ public sealed partial class OrvantisGame : IGameBootstrap
         if (options.Mission != null)
             shell.LoadAndRunMission(options.Mission);
         else if (options.SavedGame != null)
-            shell.LoadAndRunMissionNew(Path.GetFileName(options.SavedGame));
+        {
+            var name = IntoDataFolder(host.World, options.SavedGame);
+            if (name == null || !shell.LoadAndRunMissionNew(name))
+                LaunchRefused = "the saved game " + options.SavedGame + " was not loaded";
+        }
         if (options.Date is { } date)
             MasterClass.m_SimulationTime = date.ToOADate();
+    }
+
+    /// <summary>Why the saved game asked for was not loaded; null when it was, or none was asked for.</summary>
+    public string LaunchRefused { get; private set; }
+
+    /// <summary>
+    /// A saved game given by its path goes into the data folder, as a player could put it there, under its own file
+    /// name; a different game of that name already there is kept, and the copy takes a free name beside it.
+    /// </summary>
+    static string IntoDataFolder(World a_World, string a_Path)
+    {
+        var root = a_World.Data?.Root ?? PlatformStatus.PersistentDataPath;
+        var source = Path.GetFullPath(a_Path);
+        var name = Path.GetFileName(source);
+        try
+        {
+            var bytes = File.ReadAllBytes(source);
+            var stem = Path.GetFileNameWithoutExtension(name);
+            var extension = Path.GetExtension(name);
+            for (var copy = 2; ; copy++)
+            {
+                var target = Path.Combine(root, name);
+                if (
+                    target == source
+                    || (File.Exists(target) && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes))
+                )
+                    return name;
+                if (!File.Exists(target))
+                {
+                    AtomicFile.Write(target, bytes);
+                    return name;
+                }
+                name = stem + " (" + copy + ")" + extension;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The saved game " + a_Path + " cannot be put into the data folder: " + e.Message);
+            return null;
+        }
     }
 
     // A script file asked for on the command line, named like a packaged script by its file name.

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Hosting;
+using Orvantis.Game.Cockpit.Canvas;
+using Orvantis.Game.Ui.Html;
 
 namespace Orvantis.Game.Core.Startup;
 
@@ -23,15 +25,26 @@ public sealed class ShellControls : IControlLocator
             return MasterClass.m_MainApp != null;
         }
         var found = m_Host.Gui.Context.FindControl(caption);
-        if (found == null)
-            return false;
-        centre = found.Value.Screen.Center;
-        return true;
+        if (found != null)
+        {
+            centre = found.Value.Screen.Center;
+            return true;
+        }
+        // A link of the page in the menu, by its whole visible text.
+        return MasterClass.m_HelpBrowser != null && MasterClass.m_HelpBrowser.TryFindLink(caption, out centre);
     }
 
+    /// <summary>The panel toggle bound to the switch, drawn in the last pass.</summary>
     public bool TryFindSwitch(int number, out Vector2 centre)
     {
         centre = default;
+        var frame = m_Host.World.Clock.FrameCount;
+        foreach (var toggle in m_Host.World.FindAll<CanvasToggle>())
+            if (toggle.m_Switch == number && frame - toggle.m_DrawnInFrame <= 1)
+            {
+                centre = toggle.m_DrawnAt.Center;
+                return true;
+            }
         return false;
     }
 }

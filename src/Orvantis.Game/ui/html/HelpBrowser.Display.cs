@@ -24,12 +24,14 @@ public partial class HelpBrowser
     const float BackButtonSize = 44; // virtual units
 
     bool m_PressInPage;
+    long m_DisplayedAtFrame = -1;
     GuiRect m_View;
     GuiRect m_PageOnScreen;
 
     /// <summary>Runs the browser for one GUI pass in a rectangle of the virtual screen.</summary>
     public void Display(int a_x, int a_y, int a_w, int a_h, bool a_FullScreen)
     {
+        m_DisplayedAtFrame = Orvantis.Engine.Scene.World.Current?.Clock.FrameCount ?? 0;
         X = a_x;
         Y = a_y;
         W = a_w;
@@ -46,6 +48,23 @@ public partial class HelpBrowser
         new(x * Sw / 1024, y * Sh / 768, w * Sw / 1024, h * Sh / 768);
 
     float ScrollBarWidth => Gui.Skin.VerticalScrollbar.ForcedWidth > 0 ? Gui.Skin.VerticalScrollbar.ForcedWidth : 14;
+
+    /// <summary>
+    /// The screen point of the link whose whole visible text is this, on the page shown in the last pass and within
+    /// its view; a developer's script clicks links by their text.
+    /// </summary>
+    public bool TryFindLink(string a_Text, out Vector2 a_Screen)
+    {
+        a_Screen = default;
+        var frame = Orvantis.Engine.Scene.World.Current?.Clock.FrameCount ?? 0;
+        if (frame - m_DisplayedAtFrame > 1 || !m_Compiler.FindLinkByText(a_Text, out var rect))
+            return false;
+        a_Screen = new Vector2(
+            m_PageOnScreen.X + rect.X + rect.Width / 2f,
+            m_PageOnScreen.Y - m_ScrollPosition.Y + rect.Y + rect.Height / 2f
+        );
+        return m_View.Contains(a_Screen);
+    }
 
     /// <summary>Where the page view and the page itself stand on the screen this pass.</summary>
     void Layout()

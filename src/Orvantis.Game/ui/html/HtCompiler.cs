@@ -155,6 +155,48 @@ public sealed class HtCompiler : PoolableObject
     /// <summary>The link under the pointer as it is released, with the point relative to the page.</summary>
     public string GetButton(int a_X, int a_Y) => FindLink(a_X, a_Y, out _);
 
+    /// <summary>
+    /// The first piece of the link whose whole visible text is this, blanks aside; the rectangle is relative to the
+    /// page, as the pieces' are.
+    /// </summary>
+    public bool FindLinkByText(string a_Text, out HtRect a_Rect)
+    {
+        var wanted = WithoutBlanks(a_Text);
+        a_Rect = default;
+        return wanted.Length > 0 && SearchText(this, wanted, 0, 0, ref a_Rect);
+    }
+
+    static string WithoutBlanks(string a_Text) => string.Concat(a_Text.Where(c => !char.IsWhiteSpace(c)));
+
+    static bool SearchText(HtCompiler a_Page, string a_Wanted, int a_Dx, int a_Dy, ref HtRect a_Rect)
+    {
+        var links = a_Page.m_Layout.Links;
+        for (var i = 0; i < links.Count; )
+        {
+            // One link is the run of pieces in a row that lead to the same place.
+            var first = i;
+            var text = new System.Text.StringBuilder();
+            for (; i < links.Count && links[i].Value == links[first].Value; i++)
+                if (links[i].Key is DeviceChunkDrawText word)
+                    text.Append(WithoutBlanks(word.Text));
+            if (text.ToString() == a_Wanted)
+            {
+                a_Rect = links[first].Key.Rect.Offset(a_Dx, a_Dy);
+                return true;
+            }
+        }
+        foreach (var line in a_Page.m_Layout.Lines)
+        foreach (var piece in line.Chunks)
+            if (piece is DeviceChunkDrawCompiled nested)
+            {
+                var dx = nested.offsetApplied ? 0 : nested.Rect.X;
+                var dy = nested.offsetApplied ? 0 : nested.Rect.Y;
+                if (SearchText(nested.compiled, a_Wanted, a_Dx + dx, a_Dy + dy, ref a_Rect))
+                    return true;
+            }
+        return false;
+    }
+
     public string FindLink(int a_X, int a_Y, out DeviceChunk a_Piece)
     {
         a_Piece = null;

@@ -8,6 +8,12 @@ public static partial class PageEngine
     /// </summary>
     public sealed class GenericDevice : HtDevice
     {
+        // What would be drawn goes to the game's log, never to the process's own output.
+        internal static void Written(string a_Format, params object[] a_Args) =>
+            Orvantis.Engine.Log.Info(
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, a_Format, a_Args)
+            );
+
         public override HtFont LoadFont(string a_Face, int a_Size, bool a_Bold, bool a_Italic) =>
             new GenericFont(a_Face, a_Size, a_Bold, a_Italic);
 
@@ -22,9 +28,9 @@ public static partial class PageEngine
         public override HtButton LoadSlider(string a_Src, int a_Fps) => new GenericSlider();
 
         public override void FillRect(HtRect a_Rect, HtColor a_Color, object a_UserData) =>
-            Console.WriteLine("FillRect {0} {1} {2}", a_Rect, a_Color, a_UserData);
+            Written("FillRect {0} {1} {2}", a_Rect, a_Color, a_UserData);
 
-        public override void OnRelease() => Console.WriteLine("OnRelease");
+        public override void OnRelease() => Written("OnRelease");
     }
 
     public sealed class GenericFont : HtFont
@@ -50,7 +56,7 @@ public static partial class PageEngine
             string a_LinkText,
             object a_UserData
         ) =>
-            Console.WriteLine(
+            GenericDevice.Written(
                 "DrawText: {0} {1} {2} {3} {4} {5} {6} {7} {8} {9} {10}",
                 this,
                 a_Id,
@@ -88,7 +94,15 @@ public static partial class PageEngine
         public override void SetHeight(int a_Height) => m_Height = a_Height;
 
         public override void Draw(string a_Id, HtRect a_Rect, HtColor a_Color, string a_LinkText, object a_UserData) =>
-            Console.WriteLine("DrawImage {0} {1} {2} {3} {4} {5}", this, a_Id, a_Rect, a_Color, a_LinkText, a_UserData);
+            GenericDevice.Written(
+                "DrawImage {0} {1} {2} {3} {4} {5}",
+                this,
+                a_Id,
+                a_Rect,
+                a_Color,
+                a_LinkText,
+                a_UserData
+            );
     }
 
     public sealed class GenericActivex : HtActivex
@@ -113,7 +127,7 @@ public static partial class PageEngine
         public override void SetHeight(int a_Height) => m_Height = a_Height;
 
         public override void Draw(string a_Id, HtRect a_Rect, HtColor a_Color, string a_LinkText, object a_UserData) =>
-            Console.WriteLine(
+            GenericDevice.Written(
                 "DrawButton {0} {1} {2} {3} {4} {5}",
                 this,
                 a_Id,
@@ -127,7 +141,7 @@ public static partial class PageEngine
     public class GenericButton : HtButton
     {
         public override void Draw(string a_Id, HtRect a_Rect, HtColor a_Color, string a_LinkText, object a_UserData) =>
-            Console.WriteLine(
+            GenericDevice.Written(
                 "DrawButton {0} {1} {2} {3} {4} {5}",
                 this,
                 a_Id,

@@ -39,10 +39,10 @@ public static partial class PageEngine
         Logger?.Log(a_Level, message);
     }
 
-    /// <summary>Writes every message to the process console.</summary>
+    /// <summary>Writes every message to the game's log.</summary>
     public sealed class ConsoleLogger : HtLogger
     {
         public override void Log(HtLogLevel a_Level, string a_Message) =>
-            Console.WriteLine("{0} : {1}", a_Level, a_Message);
+            Orvantis.Engine.Log.Info(a_Level + " : " + a_Message);
     }
 }
