@@ -79,6 +79,31 @@ public partial class SpaceCraft
         return port.m_CellestialBody == m_CellestialReference ? port : null;
     }
 
+    /// <summary>
+    /// Puts the craft where its scenario puts it before its first frame is stepped or drawn: on its point of the
+    /// ground, or in its orbit, with its height measured from there.
+    /// </summary>
+    public void PlaceAtStart()
+    {
+        CellestialBody body = m_CellestialReference;
+        // A body that has never stepped, as under the very first scene, is not yet where the date puts it; the craft
+        // then waits for it in its own step.
+        if (body?.m_RB == null || m_RB == null || body.m_IterationCounter == 0)
+            return;
+        if (m_Grounded != 0)
+        {
+            // Its port first, as the frame step finds it; the hold reads the height as it does every frame.
+            HoldOnPadHeight();
+            HoldOnGround();
+        }
+        else if (!m_OrbitInitialized)
+        {
+            ResetOrbit();
+            m_OrbitInitialized = true;
+            m_Altitude = (float)((m_RB.m_Position - body.m_RB.m_Position).Magnitude() / 100.0) - body.m_Radius;
+        }
+    }
+
     /// <summary>Pins a grounded craft to its pad or its point of the surface, turning with the body.</summary>
     void HoldOnGround()
     {

@@ -116,6 +116,21 @@ public partial class SpacePort : Component
             MasterClass.RegisterSpacePort(Object);
     }
 
+    /// <summary>
+    /// Enters the port and puts it where it belongs at once, before its first frame: the world builder does so for
+    /// the ports of a mission, so that the craft on them stand on them from the first frame.
+    /// </summary>
+    public void StandInPlace()
+    {
+        if (m_CellestialBody == null)
+            return;
+        if (!m_CellestialBody.m_SpacePort.Contains(this))
+            m_CellestialBody.RegisterSpacePort(this);
+        if (!IsRegistered())
+            MasterClass.RegisterSpacePort(Object);
+        Update1();
+    }
+
     bool IsRegistered()
     {
         var ports = MasterClass.m_SpacePort;

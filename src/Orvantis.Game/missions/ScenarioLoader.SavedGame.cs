@@ -119,7 +119,8 @@ public partial class ScenarioLoader
         foreach (var craftObject in MasterClass.m_SpaceCraft)
         {
             var craft = Alive.Is(craftObject) ? craftObject.Get<SpaceCraft>() : null;
-            if (craft?.m_RB != null)
+            // A craft still waiting for its body keeps the place the builder drew it at.
+            if (craft?.m_RB != null && (craft.m_OrbitInitialized || craft.m_Grounded != 0))
                 craft.Transform.Position = MasterClass.ToScene(craft.m_RB.m_Position);
         }
     }

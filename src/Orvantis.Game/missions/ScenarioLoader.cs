@@ -3,6 +3,8 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground;
 
 namespace Orvantis.Game.Missions;
 
@@ -127,6 +129,19 @@ public partial class ScenarioLoader : Component
         foreach (var element in a_Scenario.m_SpaceCrafts)
             MakeSpaceCraft(a_Scenario, element);
         FinishMission(a_Scenario);
+        PlaceCraftAtOnce();
+        DrawAroundTheMainCraft();
+    }
+
+    // The bodies stand where the date puts them and their velocities have settled: every craft takes its place now,
+    // on the ground or in its orbit, so that the first frame already steps and draws it where the scenario puts it.
+    void PlaceCraftAtOnce()
+    {
+        foreach (var port in World.FindAll<SpacePort>())
+            port.StandInPlace();
+        foreach (var craftObject in MasterClass.m_SpaceCraft)
+            if (Alive.Is(craftObject))
+                craftObject.Get<SpaceCraft>()?.PlaceAtStart();
     }
 
     /// <summary>The scenario's date; a day past the month's end is the month's last day.</summary>

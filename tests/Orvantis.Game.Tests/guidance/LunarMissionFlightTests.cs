@@ -49,6 +49,8 @@ public class LunarMissionFlightTests
 
         public SpaceCraft Craft => MasterClass.m_MainSpaceCraft;
 
+        public IFlightStateSource State => m_Game.State;
+
         public void Frame(int a_Count = 1)
         {
             for (int i = 0; i < a_Count; i++)

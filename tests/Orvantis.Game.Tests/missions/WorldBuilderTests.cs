@@ -128,11 +128,10 @@ public sealed class WorldBuilderTests : IDisposable
         Assert.Equal(300f, MasterClass.m_ElapsedMissionTime);
         // Low over the ground: the planet's rotation is held.
         Assert.False(MasterClass.m_PlanetaryRotation);
-        // The craft already stands over its point of the Earth before its own first step.
-        var expected = (
-            m_World.Earth.GetPositionFromLonLat(craft.m_Longitude, craft.m_Latitude, 3.5f) / 100.0
-        ).ToVector3();
-        Assert.True((craft.Transform.Position - expected).Length() < 1e-3f * expected.Length());
+        // The craft already stands over its point of the Earth before its own first step, drawn about the origin.
+        var point = m_World.Earth.GetPositionFromLonLat(craft.m_Longitude, craft.m_Latitude, 3.5f);
+        var expected = ((point - MasterClass.m_Offset) / 100.0).ToVector3();
+        Assert.True((craft.Transform.Position - expected).Length() < 1e-3f * (float)(point.Magnitude() / 100.0));
     }
 
     [Fact]
