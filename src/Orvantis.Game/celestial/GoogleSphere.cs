@@ -347,6 +347,26 @@ public partial class GoogleSphere : Component
             slice.m_Updated = false;
     }
 
+    /// <summary>
+    /// Back to the two tiles the sphere begins with: a new mission splits them for its own view, and tiles split for
+    /// an earlier flight's view go.
+    /// </summary>
+    public void StartAfresh()
+    {
+        if (m_SliceCatalog == null)
+            return;
+        foreach (var slice in m_SliceCatalog.Values)
+            if (Alive.Is(slice))
+                slice.Object.Destroy();
+        m_SliceCatalog.Clear();
+        m_SlicesToDelete.Clear();
+        m_Order.Clear();
+        CreateSlice(0, 0, 0, true);
+        CreateSlice(1, 0, 0, true);
+        if (!m_Active)
+            SetTilesActive(false);
+    }
+
     public void TurnOff() => SetTilesActive(false);
 
     public void TurnOn() => SetTilesActive(true);

@@ -118,6 +118,8 @@ public partial class ScenarioLoader
         {
             if (body.m_RB != null)
                 body.m_RB.m_SoftVelocity = new DVector3(0, 0, 0);
+            // A mission starts with the tiles a fresh game has, whatever an earlier flight looked at.
+            body.m_ProceduralGoogleSphere?.StartAfresh();
             body.m_ProceduralGoogleSphere?.ResetLoading();
         }
         var orrery = Alive.Is(MasterClass.m_Orrery) ? MasterClass.m_Orrery : null;
