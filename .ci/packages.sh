@@ -4,8 +4,8 @@
 RUNTIME_PACKAGES="libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core fonts-wqy-microhei"
 # A private X server and a way to click in it, for the window's smoke test.
 TEST_PACKAGES="xvfb xdotool"
-# Speech and the Ogg encoder, for baking voices and sounds.
-BAKE_PACKAGES="espeak-ng vorbis-tools sqlite3"
+# Speech, the sound shaper and the Ogg encoder, for baking voices and sounds.
+BAKE_PACKAGES="espeak-ng sox vorbis-tools sqlite3"
 
 need_packages() {
     local missing=()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 
 namespace Orvantis.Game.Core;
 
@@ -15,6 +16,9 @@ public partial class Build : Component
 
     /// <summary>The craft templates the free-flight form offers; set in the scene.</summary>
     public string[] m_SpaceCraft = Array.Empty<string>();
+
+    /// <summary>The bodies the free-flight form offers, in its order; set in the scene.</summary>
+    public CellestialBody[] m_CellestialBody = Array.Empty<CellestialBody>();
 
     public static Build Instance;
     public static bool Android;

@@ -55,6 +55,8 @@ public partial class MainApp
     /// <summary>Launches a scenario record that is already in the scene.</summary>
     public void LoadAndRunMission(Scenario a_Scenario)
     {
+        m_MapMode = false;
+        MasterClass.m_MissionActive = true;
         m_IntroMode = a_Scenario.m_MenuBackground;
         MasterClass.m_InitialLoadingCompleted = false;
         MasterClass.m_PopUp = LoadingLevelOfRecord;

@@ -20,15 +20,24 @@ public partial class MasterClass
             m_ObsoleteMissionControlObject.Destroy();
         m_ObsoleteMissionControlObject = null;
         m_ObsoleteMissionControlScript = null;
+        RemoveRules();
+        m_WaitingForOK = false;
+        m_WaitingTriggered = false;
+    }
+
+    /// <summary>Removes the running mission's rules; a flight without rules is never won or lost by them.</summary>
+    public static void RemoveRules()
+    {
+        if (Alive.Is(m_CScripter))
+            m_CScripter.Object.Destroy();
+        m_CScripter = null;
     }
 
     /// <summary>Between missions: everything of the old world goes, the gravity world keeps the craft-free list.</summary>
     public static void ClearAll()
     {
         DestroyExplosion();
-        if (Alive.Is(m_CScripter))
-            m_CScripter.Object.Destroy();
-        m_CScripter = null;
+        RemoveRules();
         m_ElapsedMissionTime = 0;
         if (Alive.Is(m_MainCamera))
             m_MainCamera.Enabled = false;

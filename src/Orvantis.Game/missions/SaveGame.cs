@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvantis.Game.Missions;
 
 namespace Orvantis.Game.Missions;
 

@@ -109,15 +109,23 @@ public partial class SaveLoad
             m_Refusal = "";
         }
         foreach (var file in info)
+        {
+            // A name that would end the link's quotes cannot be linked; the page shows every name as text.
+            if (file.IndexOfAny(new[] { '\'', '"' }) >= 0)
+            {
+                Log.Warning("The saved game [" + file + "] has a name the load page cannot link");
+                continue;
+            }
             Line(
                 "<br><a href='//"
                     + file
                     + ".load' id = 'simple' >"
-                    + file
+                    + Escaped(file)
                     + "</a>&nbsp;&nbsp;&nbsp;&nbsp;<a href='//"
                     + file
                     + ".del' id = 'simple' >[DEL]</a><br><br>"
             );
+        }
         // The way out: back to the saved games with their pictures, which is where this list is opened from.
         Line("<br><a href='//" + SavedGamesPage + "' id = 'simple' >" + BackToSavedGames + "</a><br>");
         try

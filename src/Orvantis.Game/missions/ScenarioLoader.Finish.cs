@@ -92,6 +92,7 @@ public partial class ScenarioLoader
             CompileScript(script);
             MasterClass.m_ObsoleteMissionControlScript = script;
         }
+        AttachRules(a_Scenario);
         if (a_Scenario.m_MissionController != null)
         {
             var controllerObject = World.Copy(a_Scenario.m_MissionController.Object);
@@ -99,5 +100,17 @@ public partial class ScenarioLoader
             MasterClass.m_MissionControlObject = controllerObject;
             MasterClass.m_MissionController = controllerObject.Get<MissionController>();
         }
+    }
+
+    // The rules live on an object of their own, a copy of the scenario's, which every new flight removes.
+    void AttachRules(Scenario a_Scenario)
+    {
+        MasterClass.RemoveRules();
+        var rules = a_Scenario.m_GameplayScript;
+        if (!Alive.Is(rules) || rules.Get<CScript>() == null)
+            return;
+        var copy = World.Copy(rules);
+        copy.SetActive(true);
+        MasterClass.m_CScripter = copy.Get<CScript>();
     }
 }

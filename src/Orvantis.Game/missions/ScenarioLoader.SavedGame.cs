@@ -100,6 +100,7 @@ public partial class ScenarioLoader
         MasterClass.m_MasterFrame = 0;
         // A popup of the mission that is going can no longer be answered; it must not hold the new one's clock.
         MasterClass.m_WaitingForOK = false;
+        MasterClass.m_WaitingTriggered = false;
         if (Alive.Is(MasterClass.m_EventManager))
             MasterClass.m_EventManager.Clear();
         if (Alive.Is(MasterClass.m_Radio))

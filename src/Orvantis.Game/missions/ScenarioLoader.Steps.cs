@@ -47,6 +47,7 @@ public partial class ScenarioLoader
         if (Alive.Is(MemoryManager.m_Instance))
             MemoryManager.m_Instance.m_MaxPixels = 0;
         MasterClass.m_WaitingForOK = false;
+        MasterClass.m_WaitingTriggered = false;
         foreach (var body in RegisteredBodies())
             body.m_Initialized = false;
         MasterClass.ResetTimeWarp();

@@ -10,7 +10,7 @@ sealed class CraftSounds : IBakedProduct
 
     public string Name => "craft-sounds";
 
-    public string Description => "The gear, touchdown and thruster clips, synthesised (no package).";
+    public string Description => "The gear, touchdown, thruster and keypad clips, synthesised (no package).";
 
     public int Bake(BakeContext context)
     {
@@ -19,6 +19,9 @@ sealed class CraftSounds : IBakedProduct
         EngineSounds.Write(folder, "GearDown", EngineSounds.Normalised(GearDown(new Random(11)), 0.8f));
         EngineSounds.Write(folder, "TouchDown", EngineSounds.Normalised(TouchDown(new Random(12)), 0.9f));
         EngineSounds.Write(folder, "Thrusters", EngineSounds.Normalised(Thrusters(new Random(13)), 0.7f));
+        var keypad = Path.Combine(context.ContentFolder, "Audio", "DSKY");
+        Directory.CreateDirectory(keypad);
+        EngineSounds.Write(keypad, "KeyPunch", EngineSounds.Normalised(KeyPunch(new Random(14)), 0.6f));
         return 0;
     }
 
@@ -47,6 +50,26 @@ sealed class CraftSounds : IBakedProduct
             var since = t - LockAt;
             var clunk = since >= 0 ? Math.Exp(-since * 25) * (Math.Sin(2 * Math.PI * 90 * since) + white * 0.6) : 0;
             s[i] = (float)(whir + clunk);
+        }
+        return s;
+    }
+
+    // A keypad key: a short plastic tick and the softer clack of it coming back up.
+    static float[] KeyPunch(Random random)
+    {
+        const double Seconds = 0.09;
+        const double ReleaseAt = 0.045; // s
+        var count = (int)(Seconds * SampleRate);
+        var s = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var t = (double)i / SampleRate;
+            var white = random.NextDouble() * 2 - 1;
+            var press = Math.Exp(-t * 400) * (white * 0.7 + Math.Sin(2 * Math.PI * 2200 * t) * 0.5);
+            var since = t - ReleaseAt;
+            var release =
+                since >= 0 ? 0.4 * Math.Exp(-since * 500) * (white * 0.6 + Math.Sin(2 * Math.PI * 1500 * since)) : 0;
+            s[i] = (float)(press + release);
         }
         return s;
     }

@@ -99,6 +99,10 @@ public class LunarMissionFlightTests
     public void Apollo_11_flies_from_its_pad_into_lunar_orbit_with_the_keypad()
     {
         using var game = new Game("Apollo11");
+        // This flight is the player's recipe from the keypad alone: the tutorial's coach, which would select its own
+        // programs and corrections, is sent away.
+        MasterClass.m_MissionControlObject.DestroyNow();
+        MasterClass.m_MissionController = null;
         game.Frame(150);
         // The mission's page stands over the pad until the player puts it away.
         game.Tap(Key.Escape);

@@ -306,6 +306,33 @@ public class SavedGameTests
             { "a mission clock out of reach", GoodSave().Replace("EMT: 369240", "EMT: 3e38"), "line 32" },
         };
 
+    [Fact]
+    public void A_name_that_leaves_the_data_folder_reads_and_deletes_nothing()
+    {
+        using var h = Shell();
+        var craft = h.LaunchFlight();
+        var outside = Path.Combine(Path.GetDirectoryName(h.DataFolder)!, "x.ov1");
+        File.WriteAllText(outside, GoodSave());
+        try
+        {
+            h.Shell.LoadAndRunMissionNew("//../x.ov1");
+            MasterClass.m_SaveLoad.Delete("../x");
+            h.Frame(2);
+            Assert.Same(craft, MasterClass.m_MainSpaceCraft);
+            Assert.Contains("not a plain file name", MasterClass.m_MissionPopupText);
+            Assert.True(File.Exists(outside));
+            // A name is shown as text on the load page, never read as a tag.
+            File.WriteAllText(Path.Combine(h.DataFolder, "a<b>.ov1"), GoodSave());
+            SaveLoad.RefreshLoadPageHtml();
+            var page = File.ReadAllText(Path.Combine(h.DataFolder, "html", SaveLoad.LoadPage));
+            Assert.Contains(">a&lt;b&gt;.ov1</a>", page);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Damaged))]
     public void A_damaged_saved_game_says_so_and_costs_nothing(string a_Fault, string a_Text, string a_Named)

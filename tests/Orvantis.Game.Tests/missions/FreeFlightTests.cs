@@ -1,0 +1,120 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Controllers;
+using Orvantis.Game.Missions.FreeFlight;
+using Orvantis.Game.Tests.Core;
+using Orvantis.Game.Tests.Guidance;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Missions;
+
+/// <summary>The free-flight form's launch in the game itself: the speeds it gives and every choice it offers.</summary>
+public class FreeFlightTests
+{
+    static SandBox Form()
+    {
+        var template = Main.m_GlobalHandles.m_SandBox.Object;
+        return World.Current.Copy(template, null).Get<SandBox>();
+    }
+
+    static SpaceCraft Launch(
+        LunarMissionFlightTests.Game a_Game,
+        SandBox a_Form,
+        string a_Body,
+        string a_Craft,
+        int a_Mode,
+        float a_Km
+    )
+    {
+        var slider = MathF.Sqrt(a_Km * 10);
+        a_Form.CreateAndLaunchScenario(0, 0, slider, 0, 0, a_Body, a_Craft, 0, a_Km == 0, false, 0, 0, 0, 0, a_Mode);
+        a_Game.Frame(2);
+        var craft = MasterClass.m_MainSpaceCraft;
+        for (var i = 0; i < 200 && !(craft.m_OrbitInitialized && craft.m_HeightAdjustedCorrectly); i++)
+            a_Game.Frame();
+        a_Game.Frame(30);
+        return craft;
+    }
+
+    [Fact]
+    public void An_orbit_from_the_form_is_round_about_the_Earth_and_the_Moon()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var form = Form();
+        var craft = Launch(game, form, "Earth", "Saturn V", 0, 200);
+        var earth = craft.m_CellestialReference;
+        Assert.Equal("Earth", earth.m_AstronomicalName);
+        var speed = (craft.m_RB.m_Velocity - earth.m_RB.m_Velocity).Magnitude();
+        Assert.InRange(speed, 7783, 7793);
+        Assert.InRange(craft.m_Orbit.m_OrbitalMinAltitude, 175, 225);
+        Assert.InRange(craft.m_Orbit.m_OrbitalMaxAltitude, 175, 225);
+
+        craft = Launch(game, form, "Moon", "Apollo Lunar Lander", 0, 100);
+        var moon = craft.m_CellestialReference;
+        Assert.Equal("Moon", moon.m_AstronomicalName);
+        Assert.InRange((craft.m_RB.m_Velocity - moon.m_RB.m_Velocity).Magnitude(), 1630, 1636);
+        Assert.Null(MasterClass.m_CScripter);
+    }
+
+    [Fact]
+    public void A_day_the_month_lacks_starts_on_its_last_day_and_the_Kennedy_pad_stands_on_the_Earth()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var form = Form();
+        form.m_Year = 2016;
+        form.m_Month = 1;
+        form.m_Day = 30;
+        var scenario = form.CreateAndLaunchScenario(0, 0, 0, 0, 0, "Moon", "Saturn V", 0, true, false, 0, 0, 0, 0, 3);
+        Assert.Equal(29, scenario.m_Day);
+        Assert.Equal(2, scenario.m_Month);
+        Assert.Equal("Earth", scenario.m_SpaceCrafts[0].m_Planet.m_AstronomicalName);
+        Assert.Equal("KennedySpaceCenter", scenario.m_SpacePorts[0].m_Base);
+        Assert.Equal(0.01f, form.m_Inclination);
+        game.Frame(5);
+        Assert.True(MasterClass.m_MissionActive);
+        Assert.False(MasterClass.m_MainApp.m_MapMode);
+    }
+
+    [Fact]
+    public void Every_craft_and_every_body_the_form_offers_flies_without_an_error()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var form = Form();
+        var errors = new List<string>();
+        void Keep(LogLevel a_Level, string a_Text)
+        {
+            if (a_Level == LogLevel.Error)
+                errors.Add(a_Text);
+        }
+        Log.Written += Keep;
+        try
+        {
+            foreach (var name in Build.Instance.m_SpaceCraft)
+            {
+                var craft = Launch(game, form, "Earth", name, 0, 300);
+                game.Frame(300);
+                Assert.True(Alive.Is(craft), name);
+                Assert.Equal("Earth", craft.m_CellestialReference.m_AstronomicalName);
+            }
+            foreach (var body in Build.Instance.m_CellestialBody)
+            {
+                var name = SandBox.NameOf(body);
+                var live = SandBox.LiveBody(name);
+                Assert.True(live != null, name + " is in the world");
+                var craft = Launch(game, form, name, "Apollo CM/SM", 0, 0.25f * live.m_Radius / 10);
+                game.Frame(300);
+                Assert.Equal(name, craft.m_CellestialReference.m_AstronomicalName);
+            }
+        }
+        finally
+        {
+            Log.Written -= Keep;
+        }
+        errors.RemoveAll(e => e == "TRUE");
+        Assert.Empty(errors);
+    }
+}
