@@ -122,6 +122,35 @@ public sealed class PageMendTests
     }
 
     [Fact]
+    public void The_developer_screen_hands_its_menu_keys_on_and_the_developer_page_shows_the_script_error_line()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        MFD display = DisplayRig.Display(craft, MFD.Module.Main);
+        ((MainHUD)display.m_ActiveHud).m_DeveloperScreen = true;
+        display.m_ActiveHud.Update1();
+        display.Dispatch(1);
+        Assert.Equal(MFD.Module.Surface, display.ActiveModule);
+        display.SetMainMode();
+        display.m_ActiveHud.Update1();
+        display.Dispatch(6);
+        Assert.Equal(MFD.Module.Dock, display.ActiveModule);
+        Assert.True(h.Logged("Log Time to Crashalitics "));
+
+        var dev = craft.Object.Add<DevHUD>();
+        dev.m_MFD = display;
+        dev.m_SpaceCraft = craft;
+        Assert.True(dev.Dispatch(5));
+        Assert.False(dev.m_CodeVersion);
+        dev.Dispatch(0);
+        Assert.True(dev.m_CodeVersion);
+        MasterClass.m_ObsoleteMissionControlScript = null;
+        for (int i = 0; i < HUD.TicksPerPicture; i++)
+            dev.Update1();
+        Assert.Equal("ERROR 07:0001 :  SYNTAX ERROR.", DisplayRig.Read(display.Picture, 10, 20, 30));
+    }
+
+    [Fact]
     public void The_crew_moves_to_the_docked_craft_and_the_camera_goes_outside_to_it()
     {
         using var h = new ShellHarness();
