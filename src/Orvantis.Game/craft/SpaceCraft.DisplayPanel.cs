@@ -41,6 +41,7 @@ public partial class SpaceCraft
     };
 
     long m_DisplayTickedFrame = -1;
+    readonly List<string> m_ShownSoftKeys = new();
 
     /// <summary>A rectangle of the display frame's grid in screen pixels.</summary>
     public Rect MNewRect(float x, float y, float w, float h) =>
@@ -90,13 +91,19 @@ public partial class SpaceCraft
             );
             Gui.Tint = tint;
         }
+        // The keys read at one size: the font that fits the longest label.
         GuiStyle style = a_Style ?? Gui.Skin.Button;
         int keys = display.m_Type == MFD.Module.Computer ? 1 : MFD.SoftKeys;
+        var wide = MNewRect(0, 0, s_SoftKeys[0].W, s_SoftKeys[0].H);
+        m_ShownSoftKeys.Clear();
+        for (int key = 0; key < keys; key++)
+            m_ShownSoftKeys.Add(display.m_Text[key] ?? "");
+        style = FittedText.FitAll(style, m_ShownSoftKeys, wide.Width);
         for (int key = 0; key < keys; key++)
         {
             var k = s_SoftKeys[key];
             var r = MNewRect(k.X, k.Y, k.W, k.H);
-            string label = display.m_Text[key] ?? "";
+            string label = m_ShownSoftKeys[key];
             if (Gui.Button(r, label, FittedText.Fit(style, label, r.Width)))
                 display.Dispatch(key);
         }

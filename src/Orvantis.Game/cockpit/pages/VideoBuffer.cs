@@ -43,7 +43,7 @@ public class VideoBuffer
         {
             Wrap = TextureWrap.Clamp,
             MipMaps = false,
-            Filter = TextureFilter.Point,
+            Filter = TextureFilter.Bilinear,
         };
         m_ClearArray = new uint[Side * Side];
         Array.Fill(m_ClearArray, a_Glass ? GlassClearColour : ClearColour);
