@@ -50,6 +50,7 @@ public sealed class KeyBindings
     readonly List<Action> m_Actions = new();
     readonly Dictionary<string, Action> m_ByName = new(StringComparer.Ordinal);
     readonly Dictionary<string, (string Negative, string Positive)> m_Axes = new(StringComparer.Ordinal);
+    readonly HashSet<string> m_Unknown = new(StringComparer.Ordinal);
     Action? m_Listening;
     int m_ListeningSlot;
 
@@ -107,10 +108,14 @@ public sealed class KeyBindings
     public bool WasReleased(string action) =>
         Any(action, static (input, b, mods) => input.WasReleased(b.Key) && ModifierDown(input, b));
 
+    /// <summary>The axis of that name; one that nothing registers reads 0, and says so once.</summary>
     public float Axis(string name)
     {
         if (!m_Axes.TryGetValue(name, out var axis))
+        {
+            Unknown("axis", name);
             return 0f;
+        }
         return (IsHeld(axis.Positive) ? 1f : 0f) - (IsHeld(axis.Negative) ? 1f : 0f);
     }
 
@@ -183,12 +188,24 @@ public sealed class KeyBindings
 
     bool Any(string action, Func<GameInput, KeyBinding, IReadOnlyList<Key>, bool> test)
     {
-        if (action == null || !m_ByName.TryGetValue(action, out var a))
+        if (action == null)
             return false;
+        if (!m_ByName.TryGetValue(action, out var a))
+        {
+            Unknown("action", action);
+            return false;
+        }
         foreach (var binding in a.Slots)
             if (!binding.IsEmpty && test(m_Input, binding, m_Modifiers))
                 return true;
         return false;
+    }
+
+    // A name the game asks for and nothing registers is a slip of the code; it is told once, not every frame.
+    void Unknown(string a_Kind, string a_Name)
+    {
+        if (m_Unknown.Add(a_Kind + " " + a_Name))
+            Log.Warning("No key " + a_Kind + " is named \"" + a_Name + "\"; it reads as never pressed");
     }
 
     static bool Holds(GameInput input, KeyBinding b, IReadOnlyList<Key> modifiers) =>

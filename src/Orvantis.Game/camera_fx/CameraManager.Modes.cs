@@ -8,9 +8,6 @@ namespace Orvantis.Game.CameraFx;
 // Switching between the outside, television, cockpit and 3D views.
 public partial class CameraManager
 {
-    const int OptionShowDisplays = 10;
-    const int OptionLockExternalView = 11;
-
     static bool Option(int a_Index)
     {
         var options = ConfigOptions.Instance;
@@ -25,14 +22,14 @@ public partial class CameraManager
     {
         var mode = (eCameraMode)a_Mode;
         // The locked outside view: every request for it lands in the cockpit, except in the intro.
-        if (mode == eCameraMode.eCamera_Mode_External && Option(OptionLockExternalView) && !IntroMode)
+        if (mode == eCameraMode.eCamera_Mode_External && Option(ConfigOptions.ExternalCameraIsCockpit) && !IntroMode)
             mode = eCameraMode.eCamera_Mode_Virtual;
         if (mode == _cameraMode)
             return;
         switch (mode)
         {
             case eCameraMode.eCamera_Mode_Tv:
-                if (Option(OptionLockExternalView) || IntroMode)
+                if (Option(ConfigOptions.ExternalCameraIsCockpit) || IntroMode)
                     return;
                 _cameraMode = eCameraMode.eCamera_Mode_Tv;
                 m_ExternalCameraArm = m_DesiredPosition;
@@ -65,7 +62,7 @@ public partial class CameraManager
         if (craft == null)
             return;
         SetActive(craft.m_VirtualCockpitObject, false);
-        SetActive(craft.m_MFDObject, Option(OptionShowDisplays));
+        SetActive(craft.m_MFDObject, Option(ConfigOptions.ShowDisplaysInCockpit));
         // A craft without a cockpit is never hidden: nothing would show it again outside.
         if (Alive.Is(craft.m_VirtualCockpitObject))
             ShowStages(craft, false, a_KeepMarked: false);
@@ -83,7 +80,7 @@ public partial class CameraManager
         if (!Alive.Is(craft))
             return;
         SetActive(craft.m_VirtualCockpitObject, true);
-        SetActive(craft.m_MFDObject, Option(OptionShowDisplays));
+        SetActive(craft.m_MFDObject, Option(ConfigOptions.ShowDisplaysInCockpit));
         if (Alive.Is(craft.m_VirtualCockpitObject))
             ShowStages(craft, false, a_KeepMarked: true);
     }
@@ -101,7 +98,7 @@ public partial class CameraManager
             SetActive(craft.m_VirtualCockpitObject, false);
             ShowStages(craft, true, a_KeepMarked: false);
             if (Alive.Is(m_SpaceCraft))
-                SetActive(m_SpaceCraft.m_MFDObject, Option(OptionShowDisplays));
+                SetActive(m_SpaceCraft.m_MFDObject, Option(ConfigOptions.ShowDisplaysInCockpit));
         }
         _cameraMode = eCameraMode.eCamera_Mode_External;
         MasterClass.m_VirtualCockpit = false;

@@ -15,6 +15,7 @@ public class ConfigOptions
     // phone threshold of the build flags, so a screen between the two is a phone with the option off.
     const float SmallScreenDiagonal = 7.2f;
 
+    public const int ShowDisplaysInCockpit = 10;
     public const int ExternalCameraIsCockpit = 11;
     public const int ScriptPopupsAndCameras = 12;
     public const int NeedsRestart = 16;

@@ -7,33 +7,33 @@ public static class DefaultKeyBindings
 {
     static readonly (string Action, Key Primary)[] s_Actions =
     {
-        ("Roll Left", Key.A),
-        ("Roll Right", Key.D),
-        ("Pitch Up", Key.W),
-        ("Pitch Down", Key.S),
-        ("Yaw Left", Key.Z),
-        ("Yaw Right", Key.X),
+        (KeyActions.RollLeft, Key.A),
+        (KeyActions.RollRight, Key.D),
+        (KeyActions.PitchUp, Key.W),
+        (KeyActions.PitchDown, Key.S),
+        (KeyActions.YawLeft, Key.Z),
+        (KeyActions.YawRight, Key.X),
     };
 
     static readonly (string Action, Key Primary)[] s_AfterAxis =
     {
-        ("Camera", Key.C),
-        ("Kill Rot", Key.Keypad5),
-        ("RCS Left", Key.LeftArrow),
-        ("RCS Right", Key.RightArrow),
-        ("RCS Up", Key.UpArrow),
-        ("RCS Down", Key.DownArrow),
-        ("Time X10", Key.PageUp),
-        ("Time /10", Key.PageDown),
-        ("Pause", Key.Pause),
-        ("Move Left", Key.A),
-        ("Move Right", Key.D),
-        ("Move Up", Key.W),
-        ("Move Down", Key.S),
-        ("Move Forward", Key.E),
-        ("Move Back", Key.Q),
+        (KeyActions.Camera, Key.C),
+        (KeyActions.KillRotation, Key.Keypad5),
+        (KeyActions.RcsLeft, Key.LeftArrow),
+        (KeyActions.RcsRight, Key.RightArrow),
+        (KeyActions.RcsUp, Key.UpArrow),
+        (KeyActions.RcsDown, Key.DownArrow),
+        (KeyActions.TimeFaster, Key.PageUp),
+        (KeyActions.TimeSlower, Key.PageDown),
+        (KeyActions.Pause, Key.Pause),
+        (KeyActions.MoveLeft, Key.A),
+        (KeyActions.MoveRight, Key.D),
+        (KeyActions.MoveUp, Key.W),
+        (KeyActions.MoveDown, Key.S),
+        (KeyActions.MoveForward, Key.E),
+        (KeyActions.MoveBack, Key.Q),
         // Staging waits until the player gives it a key of their own choosing.
-        ("Stage", Key.None),
+        (KeyActions.Stage, Key.None),
     };
 
     public static void Install(KeyBindings a_Bindings)
@@ -45,7 +45,7 @@ public static class DefaultKeyBindings
         a_Bindings.AddModifier(Key.LeftCommand);
         foreach (var (action, key) in s_Actions)
             a_Bindings.AddAction(action, new KeyBinding(key));
-        a_Bindings.AddAxis("Analog Roll", "Roll Left", "Roll Right");
+        a_Bindings.AddAxis(KeyActions.AnalogRoll, KeyActions.RollLeft, KeyActions.RollRight);
         foreach (var (action, key) in s_AfterAxis)
             a_Bindings.AddAction(action, new KeyBinding(key));
     }

@@ -33,7 +33,7 @@ public partial class MainApp
         DoKeyboardControl();
         ReadWarpAndPauseKeys();
         ReadOptionKeys();
-        Build.Scattering = ConfigOptions.Instance != null && ConfigOptions.Instance.m_Option[34];
+        Build.Scattering = ConfigOptions.Instance != null && ConfigOptions.Instance.m_Option[ConfigOptions.Scattering];
         ReadControllerButtons();
         MasterClass.m_MasterTimeScale = Math.Max(
             MasterClass.NormalTimeScale,
@@ -77,19 +77,19 @@ public partial class MainApp
 
     void ReadWarpAndPauseKeys()
     {
-        if (PlayerInput.ActionUp("Time X10"))
+        if (PlayerInput.ActionUp(KeyActions.TimeFaster))
         {
             if (m_Iter < MaxIterByKeys)
                 MasterClass.m_TimeCompressionControl = 1;
             m_TimeControlTimer = 100;
         }
-        if (PlayerInput.ActionUp("Time /10"))
+        if (PlayerInput.ActionUp(KeyActions.TimeSlower))
         {
             if (m_Iter > 1)
                 MasterClass.m_TimeCompressionControl = -1;
             m_TimeControlTimer = 100;
         }
-        if (PlayerInput.ActionUp("Pause"))
+        if (PlayerInput.ActionUp(KeyActions.Pause))
             MasterClass.SetPaused(!MasterClass.GetPaused());
     }
 

@@ -4,6 +4,7 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Core;
@@ -31,24 +32,24 @@ public partial class MainApp
             craft.m_Throttle = Math.Clamp(craft.m_Throttle - KeyThrottleStep, MinKeyThrottle, 1f);
         if (PlayerInput.GetKey(Key.KeypadPlus))
             craft.m_Throttle = Math.Clamp(craft.m_Throttle + KeyThrottleStep, MinKeyThrottle, 1f);
-        if (PlayerInput.Action("Yaw Left"))
+        if (PlayerInput.Action(KeyActions.YawLeft))
             craft.m_Rudder -= KeyStickStep;
-        if (PlayerInput.Action("Yaw Right"))
+        if (PlayerInput.Action(KeyActions.YawRight))
             craft.m_Rudder += KeyStickStep;
         var stick = Alive.Is(craft.m_JoyR) ? craft.m_JoyR : null;
         if (stick != null)
         {
-            if (PlayerInput.Action("Roll Right"))
+            if (PlayerInput.Action(KeyActions.RollRight))
                 stick.m_JoystickRoll += KeyStickStep;
-            if (PlayerInput.Action("Roll Left"))
+            if (PlayerInput.Action(KeyActions.RollLeft))
                 stick.m_JoystickRoll -= KeyStickStep;
-            if (PlayerInput.Action("Pitch Down"))
+            if (PlayerInput.Action(KeyActions.PitchDown))
                 stick.m_JoystickPitch -= KeyStickStep;
-            if (PlayerInput.Action("Pitch Up"))
+            if (PlayerInput.Action(KeyActions.PitchUp))
                 stick.m_JoystickPitch += KeyStickStep;
         }
         if (PlayerInput.GetKeyUp(Key.G) && craft.m_SwitchBoard != null)
-            craft.m_SwitchBoard.m_Board[192] = 1 - craft.m_SwitchBoard.m_Board[192];
+            craft.m_SwitchBoard.m_Board[Switches.Gear] = 1 - craft.m_SwitchBoard.m_Board[Switches.Gear];
         if (stick == null)
             return;
         stick.m_JoystickRoll *= KeyDecay;

@@ -128,7 +128,7 @@ public partial class SpaceCraft
         // Thrusters do not fire into a paused world.
         bool thrusters = !MasterClass.GetPaused();
         Vector3 closing = ClosingVelocity();
-        if (thrusters && PlayerInput.Action("Kill Rot"))
+        if (thrusters && PlayerInput.Action(KeyActions.KillRotation))
             RCSKillRot();
         if (thrusters && PlayerInput.GetKey(Key.RightControl) && m_DockingTarget != null)
             for (int i = 0; i < 3; i++)
@@ -147,7 +147,7 @@ public partial class SpaceCraft
             if (thrusters)
                 RCSMoveBack();
         }
-        if (PlayerInput.ActionUp("Camera"))
+        if (PlayerInput.ActionUp(KeyActions.Camera))
             MasterClass.m_CameraManager?.CycleCamera();
         if (thrusters && PlayerInput.ControllerButton(5))
             RCSKillRot();
@@ -158,7 +158,7 @@ public partial class SpaceCraft
             m_Launched = true;
             m_SwitchBoard.ExecuteSwitch(Switches.LaunchSequence);
         }
-        if (PlayerInput.ActionUp("Stage") && m_StageCounter < m_Stage.Length - 1)
+        if (PlayerInput.ActionUp(KeyActions.Stage) && m_StageCounter < m_Stage.Length - 1)
         {
             Stage(false);
             ReadquireTargetDock();
@@ -166,7 +166,7 @@ public partial class SpaceCraft
         var main = MasterClass.m_MainSpaceCraft;
         if (Build.ControllerEnabled && main != null && main.m_ControlOverride == 0)
         {
-            float axis = Math.Clamp(-World.Input.Bindings.Axis("MainEngine"), MinThrottle, 1f);
+            float axis = Math.Clamp(-World.Input.Bindings.Axis(KeyActions.MainEngine), MinThrottle, 1f);
             m_Throttle = MathF.Abs(axis) < AxisDeadZone ? 0 : axis;
         }
         if (MasterClass.m_Crashed)

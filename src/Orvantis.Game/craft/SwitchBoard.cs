@@ -28,7 +28,6 @@ public partial class SwitchBoard : Component
         foreach (int number in Switches.DefaultOn)
             m_Board[number] = 1;
         m_Board[Switches.CrewTransfer] = 0;
-        m_Board[197] = 1;
     }
 
     protected override void Begin()

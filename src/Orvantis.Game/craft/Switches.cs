@@ -79,6 +79,7 @@ public static class Switches
         GearIndicator,
         148,
         195,
+        197,
     };
 
     /// <summary>What <see cref="SwitchBoard.ClearAllAttitude"/> clears, in its order; 23, 29, 30 and 42 stay.</summary>

@@ -37,7 +37,7 @@ public partial class ScenarioLoader
         MasterClass.m_Crashed = false;
         if (a_Scenario.m_ElapsedMissionTime >= 1)
             MasterClass.m_ElapsedMissionTime = a_Scenario.m_ElapsedMissionTime;
-        ConfigOptions.Instance?.SetOption(OptionAccelerometer, a_Scenario.m_Accelerometer);
+        ConfigOptions.Instance?.SetOption(ConfigOptions.AccelerometerScenario, a_Scenario.m_Accelerometer);
         var main = MasterClass.m_MainSpaceCraft;
         if (Alive.Is(main) && (main.m_Grounded == 1 || main.m_Altitude < PlanetaryRotationAltitude))
             MasterClass.m_PlanetaryRotation = false;

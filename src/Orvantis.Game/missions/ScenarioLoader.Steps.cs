@@ -211,7 +211,7 @@ public partial class ScenarioLoader
         craft.m_InitialYaw = a_Element.m_Yaw;
         craft.m_DemoInvisible = !a_Element.m_Visible;
         var gear = a_Element.m_Gear ? GearDownAnimation : 0f;
-        SetSwitch(craft, SwitchGear, a_Element.m_Gear);
+        SetSwitch(craft, Switches.Gear, a_Element.m_Gear);
         craft.m_GearAnimator = gear;
         craft.m_GearAnimatorTarget = gear;
         craft.m_MDF2 = a_Element.m_MFDLeft;
@@ -224,9 +224,13 @@ public partial class ScenarioLoader
         craft.m_GroundedAltitude = a_Element.m_GroundedAltitudeOffset;
         craft.m_GroundedHorizontally = a_Element.m_GroundedHorizontally;
         var options = ConfigOptions.Instance;
-        if (!a_Scenario.m_UnlimitedFuelCompatible && options != null && options.m_Option[OptionUnlimitedFuel])
+        if (
+            !a_Scenario.m_UnlimitedFuelCompatible
+            && options != null
+            && options.m_Option[ConfigOptions.UnlimitedFuelAllowed]
+        )
         {
-            options.SetOption(OptionUnlimitedFuel, false);
+            options.SetOption(ConfigOptions.UnlimitedFuelAllowed, false);
             MasterClass.CreatePopup(UnlimitedFuelPopup, UnlimitedFuelPopupTime);
         }
         foreach (var preset in a_Element.m_Switches ?? Array.Empty<MissionSwitch>())

@@ -33,10 +33,6 @@ public partial class ScenarioLoader : Component
     // Below this altitude (scene units) a main craft starts with the planet's rotation held.
     const float PlanetaryRotationAltitude = 10f;
 
-    const int SwitchGear = 192;
-    const int OptionUnlimitedFuel = 17;
-    const int OptionAccelerometer = 32;
-
     public MainApp m_MainApp;
     public SceneObject[] m_CellestialBody = Array.Empty<SceneObject>();
 

@@ -30,18 +30,43 @@ public class KeyBindingsTests
     }
 
     [Fact]
-    public void Actions_are_held_and_released_by_name_and_unknown_ones_read_nothing()
+    public void Actions_are_held_and_released_by_name_and_unknown_ones_read_nothing_and_say_so_once()
     {
-        var input = WithDefaults();
-        Frame(input, s => s.KeyDown(Key.PageUp));
-        Assert.True(input.Bindings.IsHeld("Time X10"));
-        Assert.False(input.Bindings.WasReleased("Time X10"));
-        Frame(input, s => s.KeyUp(Key.PageUp));
-        Assert.True(input.Bindings.WasReleased("Time X10"));
-        Assert.False(input.Bindings.IsHeld("Time X10"));
-        Assert.False(input.Bindings.IsHeld("No Such Action"));
-        Assert.False(input.Bindings.WasReleased("Stage"));
-        Assert.Equal(0f, input.Bindings.Axis("No Such Axis"));
+        var warnings = new List<string>();
+        void Keep(LogLevel a_Level, string a_Text)
+        {
+            if (a_Level == LogLevel.Warning)
+                warnings.Add(a_Text);
+        }
+        Log.Written += Keep;
+        try
+        {
+            var input = WithDefaults();
+            Frame(input, s => s.KeyDown(Key.PageUp));
+            Assert.True(input.Bindings.IsHeld("Time X10"));
+            Assert.False(input.Bindings.WasReleased("Time X10"));
+            Frame(input, s => s.KeyUp(Key.PageUp));
+            Assert.True(input.Bindings.WasReleased("Time X10"));
+            Assert.False(input.Bindings.IsHeld("Time X10"));
+            Assert.False(input.Bindings.WasReleased("Stage"));
+            Assert.Empty(warnings);
+            for (var frame = 0; frame < 3; frame++)
+            {
+                Assert.False(input.Bindings.IsHeld("No Such Action"));
+                Assert.Equal(0f, input.Bindings.Axis("No Such Axis"));
+            }
+            Assert.Equal(
+                [
+                    "No key action is named \"No Such Action\"; it reads as never pressed",
+                    "No key axis is named \"No Such Axis\"; it reads as never pressed",
+                ],
+                warnings
+            );
+        }
+        finally
+        {
+            Log.Written -= Keep;
+        }
     }
 
     [Theory]

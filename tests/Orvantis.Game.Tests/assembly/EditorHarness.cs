@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvantis.Engine.Content.Templates;
-using Orvantis.Engine.Input;
 using Orvantis.Game.Assembly;
 using Orvantis.Game.Core;
 using Orvantis.Game.Tests.Core;

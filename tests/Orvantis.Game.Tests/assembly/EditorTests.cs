@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Assembly;
-using Orvantis.Game.Tests.Core;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Assembly;

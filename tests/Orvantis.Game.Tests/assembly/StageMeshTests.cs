@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvantis.Game.Assembly;
-using Orvantis.Game.Tests.Core;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Assembly;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;

@@ -89,7 +89,7 @@ public sealed class ControlCanvasTests
         Assert.Equal(a_Program, f.Craft.m_Autopilot.m_Mode);
         Assert.True(f.Element(a_Button + "On").Object.ActiveInHierarchy);
         f.Press(a_Button);
-        Assert.Equal(0, f.Craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Off, f.Craft.m_Autopilot.m_Mode);
         f.H.Frame();
         Assert.False(f.Element(a_Button + "On").Object.ActiveInHierarchy);
     }
@@ -101,7 +101,7 @@ public sealed class ControlCanvasTests
         f.Press("ComputerTab");
         foreach (var key in new[] { "KeyVERB", "Key3", "Key7", "KeyNOUN", "Key2", "Key1", "KeyENTR" })
             f.Press(key);
-        Assert.Equal(21, f.Craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Retrograde, f.Craft.m_Autopilot.m_Mode);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class OverlayPanelTests
         f.Toggle(a_X, a_Y);
         Assert.Equal(a_Program, f.Craft.m_Autopilot.m_Mode);
         f.Toggle(a_X, a_Y);
-        Assert.Equal(0, f.Craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Off, f.Craft.m_Autopilot.m_Mode);
         Assert.Equal(0, f.Craft.m_SwitchBoard.Get(a_Program));
     }
 
@@ -123,7 +123,7 @@ public sealed class OverlayPanelTests
             var (x, y, w, h) = keys[key];
             f.ClickPanel(x, y, w, h);
         }
-        Assert.Equal(21, f.Craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Retrograde, f.Craft.m_Autopilot.m_Mode);
     }
 
     [Fact]

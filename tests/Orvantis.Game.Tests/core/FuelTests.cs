@@ -1,5 +1,6 @@
 using Orvantis.Engine.Net;
 using Orvantis.Game.Core;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
@@ -29,12 +30,12 @@ public class FuelTests
     {
         using var h = new ShellHarness();
         var craft = h.LaunchFlight();
-        craft.m_Autopilot.SetMode(11, true);
+        craft.m_Autopilot.SetMode(AutopilotProgramNumber.LaunchToEarthOrbit, true);
         craft.m_Autopilot.m_IMode = 4;
         MasterClass.m_TotalFuel = 40f;
         h.Click(MainApp.newRect(664, 10, 240, 40));
         Assert.Equal(100f, MasterClass.m_TotalFuel);
-        Assert.Equal(11, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.LaunchToEarthOrbit, craft.m_Autopilot.m_Mode);
         Assert.Equal(4, craft.m_Autopilot.m_IMode);
     }
 
@@ -43,14 +44,14 @@ public class FuelTests
     {
         using var h = new ShellHarness();
         var first = h.LaunchFlight();
-        first.m_Autopilot.SetMode(11, true);
+        first.m_Autopilot.SetMode(AutopilotProgramNumber.LaunchToEarthOrbit, true);
         first.m_Throttle = 1f;
         h.Shell.updateFuel(200f);
         var second = h.LaunchFlight();
         second.m_Throttle = 0f;
         h.Shell.refill();
         Assert.Equal(100f, MasterClass.m_TotalFuel);
-        Assert.Equal(0, second.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Off, second.m_Autopilot.m_Mode);
         Assert.Equal(0f, second.m_Throttle);
     }
 

@@ -4,6 +4,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ground;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 
@@ -111,14 +112,14 @@ public class PadAndPilotTests
         h.Release(Key.L);
         h.Frame();
         Assert.True(craft.m_Launched);
-        Assert.Equal(11, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.LaunchToEarthOrbit, craft.m_Autopilot.m_Mode);
 
         // The launch program holds its own throttle; with it switched off the player's lever is what counts.
         h.Press(Key.NumLock);
         h.Frame();
         h.Release(Key.NumLock);
         h.Frame();
-        Assert.Equal(0, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Off, craft.m_Autopilot.m_Mode);
         MasterClass.m_Crashed = true;
         craft.m_Throttle = 1;
         h.Frame();

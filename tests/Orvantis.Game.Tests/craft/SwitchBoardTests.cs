@@ -1,6 +1,7 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
 using Xunit;
@@ -46,13 +47,13 @@ public class SwitchBoardTests
             {
                 c.m_SwitchBoard.Flip(Switches.Prograde);
                 c.m_SwitchBoard.Flip(Switches.AttitudeHold);
-                Assert.Equal(24, c.m_Autopilot.m_Mode);
+                Assert.Equal(AutopilotProgramNumber.AttitudeHold, c.m_Autopilot.m_Mode);
                 Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Prograde));
                 c.m_SwitchBoard.Flip(Switches.AttitudeHold);
             },
             c =>
             {
-                Assert.Equal(0, c.m_Autopilot.m_Mode);
+                Assert.Equal(AutopilotProgramNumber.Off, c.m_Autopilot.m_Mode);
                 foreach (int n in Switches.Attitude)
                     Assert.Equal(0, c.m_SwitchBoard.Get(n));
             }
@@ -72,13 +73,13 @@ public class SwitchBoardTests
             0,
             c =>
             {
-                c.m_Autopilot.SetMode(26, false);
+                c.m_Autopilot.SetMode(AutopilotProgramNumber.LevelFlight, false);
                 c.m_SwitchBoard.ExecuteSwitch(Switches.AttitudeNoAction);
-                Assert.Equal(26, c.m_Autopilot.m_Mode);
+                Assert.Equal(AutopilotProgramNumber.LevelFlight, c.m_Autopilot.m_Mode);
                 c.m_SwitchBoard.Set(Switches.AttitudeNoAction, 1);
                 c.m_SwitchBoard.Flip(Switches.AttitudeNoAction);
             },
-            c => Assert.Equal(0, c.m_Autopilot.m_Mode)
+            c => Assert.Equal(AutopilotProgramNumber.Off, c.m_Autopilot.m_Mode)
         ),
         ["stop on a docked craft holds attitude, drops the stick throttle and undocks"] = (
             2,
@@ -93,7 +94,7 @@ public class SwitchBoardTests
             {
                 Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Stop));
                 Assert.Equal(1, c.m_SwitchBoard.Get(Switches.AttitudeHold));
-                Assert.Equal(24, c.m_Autopilot.m_Mode);
+                Assert.Equal(AutopilotProgramNumber.AttitudeHold, c.m_Autopilot.m_Mode);
                 Assert.Equal(0, c.m_SwitchBoard.Get(Switches.StickThrottle));
                 Assert.False(c.m_Docked);
             }
@@ -124,7 +125,7 @@ public class SwitchBoardTests
             c => c.m_SwitchBoard.Flip(Switches.LaunchSequence),
             c =>
             {
-                Assert.Equal(11, c.m_Autopilot.m_Mode);
+                Assert.Equal(AutopilotProgramNumber.LaunchToEarthOrbit, c.m_Autopilot.m_Mode);
                 Assert.True(c.m_Autopilot.m_Activated);
                 Assert.True(c.m_AGC_Running);
                 Assert.False(c.m_AGC.m_StandBy);
@@ -157,7 +158,7 @@ public class SwitchBoardTests
             },
             c =>
             {
-                Assert.Equal(42, c.m_Autopilot.m_Mode);
+                Assert.Equal(AutopilotProgramNumber.AutoHover, c.m_Autopilot.m_Mode);
                 Assert.Equal(0, c.m_Hover);
             }
         ),

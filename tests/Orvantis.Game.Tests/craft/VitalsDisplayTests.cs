@@ -1,5 +1,4 @@
 using Orvantis.Engine.Input;
-using Orvantis.Game.Core;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Tests.Guidance;
 using Orvantis.Game.Ui.Windows;

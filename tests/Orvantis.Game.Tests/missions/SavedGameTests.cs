@@ -9,6 +9,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;
@@ -104,7 +105,7 @@ public class SavedGameTests
         craft.m_Stage[3].m_PropellantMassKg = 443000 * 0.25f;
         MasterClass.m_ElapsedMissionTime = 123.5f;
         // The player holds prograde: that program, not the one the stack started with, flies on after the load.
-        craft.m_Autopilot.SetMode(20, false);
+        craft.m_Autopilot.SetMode(AutopilotProgramNumber.Prograde, false);
         MasterClass.m_SaveLoad.SaveScenario();
         var name = OnlySave(h);
         Assert.Equal("1-1 12-0__SaturnC5_Earth.ov1", name);
@@ -125,7 +126,7 @@ public class SavedGameTests
         Assert.Equal(date, MasterClass.m_SimulationTime, 2.0 / 86400);
         Assert.Equal(123.5f, MasterClass.m_ElapsedMissionTime);
         h.Frame();
-        Assert.Equal(20, loaded.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Prograde, loaded.m_Autopilot.m_Mode);
         Assert.Equal("Scenario loaded", MasterClass.m_MissionPopupText);
 
         // It flies on from there, at the pace it had above the Earth in the frame before the save.

@@ -2,6 +2,7 @@ using Orvantis.Engine.Content;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Script;
 using Orvantis.Game.Tests.Core;
@@ -65,7 +66,7 @@ public class GameStatementTests
         Assert.InRange(Number("pe"), radiusKm + 180, radiusKm + 220);
         Assert.True(craft.m_Prograded);
         Assert.True(Number("turned") > 31);
-        Assert.Equal(20, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Prograde, craft.m_Autopilot.m_Mode);
         Assert.Equal(16, h.Shell.m_Iter);
         Assert.Empty(Errors(h));
     }

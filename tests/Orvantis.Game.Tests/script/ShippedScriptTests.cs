@@ -4,7 +4,6 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Script;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;
 using Orvantis.Game.Tests.Guidance;
 using Xunit;

@@ -1,21 +1,7 @@
 using System.Numerics;
-using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
-using Orvantis.Game.Cockpit;
-using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
-using Orvantis.Game.Core.Small;
-using Orvantis.Game.Craft;
-using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
-using Orvantis.Game.Guidance;
-using Orvantis.Game.Map;
-using Orvantis.Game.Script;
-using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

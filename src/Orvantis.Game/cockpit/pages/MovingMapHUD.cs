@@ -1,18 +1,5 @@
-using Orvantis.Engine.Graphics;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
-using Orvantis.Game.Cockpit;
-using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
-using Orvantis.Game.Core.Small;
-using Orvantis.Game.Craft;
-using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Ground;
-using Orvantis.Game.Guidance;
-using Orvantis.Game.Map;
-using Orvantis.Game.Script;
-using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

@@ -18,10 +18,6 @@ namespace Quorwell.MissionLanguage.Tokens.Routines;
 /// <summary>What the game statements share: item lists, number arguments, the options and the main craft.</summary>
 public static class GameStatement
 {
-    // Stored options the statements read when they run.
-    public const int OptionScriptPopupsAndCamera = 12;
-    public const int OptionLoadMissionKeepsWorld = 30;
-
     public const float PopupTime = 2.5f;
 
     /// <summary>
@@ -162,7 +158,7 @@ public class PrintfToken(CodeParser a_Parser, string a_Source) : GeneralStatemen
     public override void ExcecuteStatement(Basic a_Basic)
     {
         var text = GameStatement.BracketedItems(a_Basic, typeof(PrintfToken));
-        if (GameStatement.Option(GameStatement.OptionScriptPopupsAndCamera))
+        if (GameStatement.Option(ConfigOptions.ScriptPopupsAndCameras))
             MasterClass.CreatePopup(text, GameStatement.PopupTime);
     }
 }
@@ -173,7 +169,7 @@ public class PrintfOKToken(CodeParser a_Parser, string a_Source) : GeneralStatem
     public override void ExcecuteStatement(Basic a_Basic)
     {
         var text = GameStatement.BracketedItems(a_Basic, typeof(PrintfOKToken));
-        if (!GameStatement.Option(GameStatement.OptionScriptPopupsAndCamera))
+        if (!GameStatement.Option(ConfigOptions.ScriptPopupsAndCameras))
             return;
         MasterClass.m_WaitingForOK = true;
         MasterClass.CreatePopup(text, GameStatement.PopupTime);
@@ -220,7 +216,7 @@ public class LoadMissionToken(CodeParser a_Parser, string a_Source) : GeneralSta
     public override void ExcecuteStatement(Basic a_Basic)
     {
         var name = GameStatement.BracketedItems(a_Basic, typeof(LoadMissionToken));
-        if (!GameStatement.Option(GameStatement.OptionLoadMissionKeepsWorld))
+        if (!GameStatement.Option(ConfigOptions.ScriptLoadsTemplateDirectly))
         {
             var shell = MasterClass.m_MainApp;
             if (!Alive.Is(shell))
@@ -300,7 +296,7 @@ public class SetCameraComputerToken(CodeParser a_Parser, string a_Source) : Gene
         var rig = GameStatement.Rig;
         if (
             rig == null
-            || !GameStatement.Option(GameStatement.OptionScriptPopupsAndCamera)
+            || !GameStatement.Option(ConfigOptions.ScriptPopupsAndCameras)
             || GameStatement.InMode(rig, eCameraMode.eCamera_Mode_Virtual)
         )
             return;
@@ -336,7 +332,7 @@ public class SetCameraControlToken(CodeParser a_Parser, string a_Source) : Gener
             rig != null
             && cockpit != null
             && cockpit.m_VirtualControlPosition.ContainsKey(n)
-            && GameStatement.Option(GameStatement.OptionScriptPopupsAndCamera)
+            && GameStatement.Option(ConfigOptions.ScriptPopupsAndCameras)
         )
         {
             if (!GameStatement.InMode(rig, eCameraMode.eCamera_Mode_Virtual))

@@ -1,20 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
-using Orvantis.Game.Cockpit;
-using Orvantis.Game.Cockpit.Canvas;
-using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
-using Orvantis.Game.Core.Small;
-using Orvantis.Game.Craft;
-using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
-using Orvantis.Game.Guidance;
-using Orvantis.Game.Map;
-using Orvantis.Game.Script;
 
 namespace Orvantis.Game.Ui.Windows;
 

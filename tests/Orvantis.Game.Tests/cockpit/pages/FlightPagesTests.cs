@@ -6,6 +6,7 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 
@@ -124,14 +125,14 @@ public sealed class FlightPagesTests
         Assert.Equal(24, page.m_ProgramSelected);
         display.Dispatch(4);
         Assert.True(page.m_Running);
-        Assert.Equal(24, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.AttitudeHold, craft.m_Autopilot.m_Mode);
         Texture menu = DisplayRig.Paint(display);
         DisplayRig.Save(menu, "shuttle-menu");
         Assert.Equal("PROGRAM STATUS : RUNNING", DisplayRig.Read(menu, 5, 80, 30));
         Assert.Equal("PROGRAM :  KILL ROTATION", DisplayRig.Read(menu, 5, 100, 30));
         display.Dispatch(3);
         Assert.False(page.m_Running);
-        Assert.Equal(0, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Off, craft.m_Autopilot.m_Mode);
         // The page key of the computer leaves the menu for the first page and takes the computer's labels away.
         display.Dispatch(1);
         Assert.Equal(ShuttleHUD.PageFuel, page.m_Mode);

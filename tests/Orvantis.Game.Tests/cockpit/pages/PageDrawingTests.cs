@@ -2,8 +2,6 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
-using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
@@ -6,6 +5,7 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 
@@ -50,7 +50,7 @@ public sealed class PageMendTests
         Assert.Equal(Switches.NormalMinus, craft.m_Autopilot.m_Mode);
         display.Dispatch(4);
         Assert.Equal(0, craft.m_SwitchBoard.Get(Switches.NormalMinus));
-        Assert.Equal(0, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Off, craft.m_Autopilot.m_Mode);
     }
 
     [Fact]

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
-using Orvantis.Game.Tests.Craft;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Cockpit.Pages;
