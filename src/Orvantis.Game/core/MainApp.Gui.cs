@@ -4,6 +4,7 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Ui.Windows;
 

@@ -92,6 +92,11 @@ public partial class MainApp : Component
         m_RudderThrottleObject;
     public string m_BebasFont;
 
+    /// <summary>The cockpit labels' materials: plain, clean and clean on a light panel.</summary>
+    public Material m_BebasFontMaterial,
+        m_BebasCleanFontMaterial,
+        m_BebasCleanFontMaterialDark;
+
     /// <summary>The camera the shell's passes are drawn for; the scene sets it.</summary>
     public Camera m_Camera;
 

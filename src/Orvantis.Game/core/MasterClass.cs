@@ -143,6 +143,9 @@ public partial class MasterClass : Component
 
     /// <summary>The glow of the air round the main craft, written by the camera rig's sky step.</summary>
     public static Color m_AtmosphereColor;
+
+    /// <summary>The player is turning the cockpit head by dragging.</summary>
+    public static bool m_PanningVirtualCockpit;
     public static float m_VirtualPanelOverlay;
     public static float m_VirtualPanelOverlayTarget;
     public static eRotation8BallMode m_RotationMode = eRotation8BallMode.eMode_Orbital;

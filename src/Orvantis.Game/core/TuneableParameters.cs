@@ -118,6 +118,12 @@ public partial class TuneableParameters : Component
     public float m_SolarHazeStrength = 1;
     public Color m_FluorescentLightsOn;
     public Color m_FluorescentLightsOff;
+
+    /// <summary>The cockpit's label material: lit by the cabin light's switch in one of the two colours above.</summary>
+    public Material m_FluorescentFontLabelMaterial;
+
+    /// <summary>The material every cockpit lever is drawn with.</summary>
+    public Material m_ApolloProgramSwitch;
     public Color m_CoronaColorMin;
     public Color m_CoronaColorMax;
     public float m_SunIncidence;

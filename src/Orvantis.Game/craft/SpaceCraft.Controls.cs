@@ -5,6 +5,7 @@ using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Small;
@@ -31,6 +32,7 @@ public partial class SpaceCraft
     /// <summary>Makes the craft the player's (cockpit, camera, sticks, layer) or lets it go.</summary>
     public void SetManned(bool a_Manned)
     {
+        LeaveOtherCockpit(a_Manned);
         VirtualPanel panel = null;
         if (a_Manned && m_VirtualCockpitObject != null)
         {
@@ -41,6 +43,7 @@ public partial class SpaceCraft
             else
             {
                 m_VirtualCockpit.m_SpaceCraft = this;
+                m_VirtualCockpit.RegisterControls();
                 panel = m_VirtualCockpitObject.FindInChildren<VirtualPanel>(includeInactive: true);
                 if (panel != null)
                     panel.m_SpaceCraft = this;
@@ -80,6 +83,21 @@ public partial class SpaceCraft
             m_JoyL = null;
         }
         Object.Layer = MasterClass.m_MainSpaceCraft == this ? PlayerShipLayer : DefaultLayer;
+    }
+
+    /// <summary>
+    /// The crew moving in from another craft while the view is in a cockpit: the view goes outside first, as a
+    /// crew transfer does, so the old craft's cockpit is put away and its stages are shown again.
+    /// </summary>
+    void LeaveOtherCockpit(bool a_Manned)
+    {
+        var cameras = MasterClass.m_CameraManager;
+        var previous = MasterClass.m_MainSpaceCraft;
+        if (!a_Manned || !Alive.Is(cameras) || !Alive.Is(previous) || previous == this)
+            return;
+        var mode = (CameraManager.eCameraMode)cameras.GetCameraMode();
+        if (mode is CameraManager.eCameraMode.eCamera_Mode_Virtual or CameraManager.eCameraMode.eCamera_Mode_3D)
+            cameras.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
     }
 
     static SceneObject MakeStickObject(string a_Template, string a_Name)

@@ -4,6 +4,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
 
 namespace Orvantis.Game.Craft;
@@ -250,14 +251,17 @@ public partial class SpaceCraft
         }
     }
 
-    /// <summary>Puts an object and its children on a layer, except the lander's own layer and particle effects.</summary>
+    /// <summary>
+    /// Puts an object and its children on a layer, except the lander's own layer, the cockpit's (the only one its
+    /// cabin light reaches) and particle effects.
+    /// </summary>
     public void SetLayerRecursively(SceneObject obj, int newLayer)
     {
         if (obj == null)
             return;
         // An effect keeps its own layer; its emitters may sit on the objects below the system.
         bool effect = obj.Get<ParticleSystem>() != null || obj.Get<Orvantis.Engine.Particles.ParticleEmitter>() != null;
-        if (obj.Layer != LemLayer && !effect)
+        if (obj.Layer != LemLayer && obj.Layer != VirtualCockpit.CockpitLayer && !effect)
             obj.Layer = newLayer;
         foreach (var child in obj.Transform.Children)
             SetLayerRecursively(child.Owner, newLayer);

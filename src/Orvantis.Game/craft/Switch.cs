@@ -1,4 +1,5 @@
 using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Controls;
 
 namespace Orvantis.Game.Craft;
 

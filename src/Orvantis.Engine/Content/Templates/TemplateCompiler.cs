@@ -160,7 +160,7 @@ internal sealed class TemplateCompiler(
             throw tree.Error(key, $"{type.Name} is already on this object");
         if (YamlTree.IsNull(value))
             return plan;
-        plan.Fields.AddRange(m_Values.ReadFields(AsMap(value), type, ScopeFor(value)));
+        plan.Fields.AddRange(m_Values.ReadFields(AsMap(value), type, ScopeFor));
         return plan;
     }
 

@@ -104,7 +104,14 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
         throw tree.Error(node, $"cannot read a {Describe(type)} here");
     }
 
-    public List<(Member, ValuePlan)> ReadFields(YamlMappingNode map, Type type, ObjectPlan scope)
+    public List<(Member, ValuePlan)> ReadFields(YamlMappingNode map, Type type, ObjectPlan scope) =>
+        ReadFields(map, type, _ => scope);
+
+    /// <summary>
+    /// The fields of a mapping, each value read in the scope its own file gives: a placement that overrides one
+    /// field of a component leaves the template's other fields naming objects of the template.
+    /// </summary>
+    public List<(Member, ValuePlan)> ReadFields(YamlMappingNode map, Type type, Func<YamlNode, ObjectPlan> scopeOf)
     {
         var fields = new List<(Member, ValuePlan)>();
         foreach (var pair in map.Children)
@@ -121,7 +128,7 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
                     $"{type.Name} has no field '{name}'" + (near != null ? $" (did you mean '{near}'?)" : "")
                 );
             }
-            fields.Add((member, Read(pair.Value, member.Type, scope)));
+            fields.Add((member, Read(pair.Value, member.Type, scopeOf(pair.Value))));
         }
         return fields;
     }

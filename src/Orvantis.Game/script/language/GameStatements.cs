@@ -4,6 +4,7 @@ using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
@@ -324,10 +325,8 @@ public class SetCameraControlToken(CodeParser a_Parser, string a_Source) : Gener
         var n = GameStatement.NumberArgument(a_Basic, typeof(SetCameraControlToken));
         var rig = GameStatement.Rig;
         var craft = MasterClass.m_MainSpaceCraft;
-        var cockpit =
-            Alive.Is(craft) && Alive.Is(craft.m_VirtualCockpitObject)
-                ? craft.m_VirtualCockpitObject.FindInChildren<VirtualCockpit>()
-                : null;
+        // The craft keeps its cockpit from the moment it is manned, shown or not, with its table of controls.
+        var cockpit = Alive.Is(craft) && Alive.Is(craft.m_VirtualCockpit) ? craft.m_VirtualCockpit : null;
         if (
             rig != null
             && cockpit != null

@@ -115,6 +115,7 @@ public partial class WindowBrowser : Window
         if (m_WindowsHiddenBeforeMenu && WindowManager.m_Instance != null)
             WindowManager.m_Instance.m_ShowGUI = false;
         m_WindowsHiddenBeforeMenu = false;
+        Cockpit.Controls.VirtualMenuButton.MenuClosed(World.Current);
         Browser?.Close();
         if (MasterClass.m_MainApp != null)
             MasterClass.m_MainApp.AdCounterFactor = 1;

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Graphics.Text;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Pages;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Windows;
+
+namespace Orvantis.Game.Cockpit.Controls;
+
+/// <summary>
+/// A push button. Its tag says what it does: "STDBY" switches the autopilot off, "AGC" and a key presses that key of
+/// the guidance computer, a tag shorter than three characters flips switch <see cref="m_Index"/>; any other tag only
+/// springs. Every press sinks it 0.2 units and it comes back over ten frames.
+/// </summary>
+public class VirtualButton : VirtualControl
+{
+    public const string StandbyTag = "STDBY";
+    public const string ComputerTag = "AGC";
+
+    // The spring's travel falls by this each frame; a full press sinks the button by a fifth of a unit.
+    const float SpringReturn = 0.1f;
+    const float SpringTravel = 5;
+
+    public bool m_IsToggle;
+    public string m_Label = "";
+    public float m_Spring;
+    public SceneObject m_ButtonItself;
+    public Vector3 m_ButtonPos;
+    public int m_Index;
+    public TextMesh m_TextMeshTop;
+
+    static readonly Color ToggleOn = Color.Green;
+    static readonly Color ToggleOff = Color.Gray;
+
+    public override void Action()
+    {
+        var tag = m_IDTag ?? "";
+        if (tag == StandbyTag && Alive.Is(m_SpaceCraft))
+            m_SpaceCraft.m_Autopilot?.SetMode(0, true);
+        if (tag.Length < 3)
+            Flip(m_Index);
+        else if (tag.StartsWith(ComputerTag, StringComparison.Ordinal))
+        {
+            if (Alive.Is(m_SpaceCraft))
+                m_SpaceCraft.m_AGC?.AcceptKey(tag.Substring(ComputerTag.Length));
+            KeyPunch();
+        }
+        m_Spring = 1;
+    }
+
+    public override void OnBegin()
+    {
+        base.OnBegin();
+        m_TextMeshTop ??= Cabin.FirstText(Object);
+        if (m_TextMeshTop != null)
+            m_TextMeshTop.Text = m_Label ?? "";
+        m_ButtonPos = Transform.LocalPosition;
+        Register(m_Index);
+        m_ButtonItself ??= Object;
+    }
+
+    public override void OnFrame()
+    {
+        Spring();
+        if (m_IsToggle && m_TextMeshTop != null)
+            m_TextMeshTop.Color = SwitchOn(m_Index) ? ToggleOn : ToggleOff;
+    }
+
+    /// <summary>The press travel: down along local y by the spring, back to rest at y = 0.</summary>
+    protected void Spring()
+    {
+        if (m_Spring > 0)
+            m_Spring -= SpringReturn;
+        if (Alive.Is(m_ButtonItself))
+            m_ButtonItself.Transform.LocalPosition = new Vector3(
+                m_ButtonPos.X,
+                m_Spring / -SpringTravel,
+                m_ButtonPos.Z
+            );
+    }
+}

@@ -1,0 +1,86 @@
+using Orvantis.Engine;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Pages;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Windows;
+
+namespace Orvantis.Game.Cockpit.Controls;
+
+/// <summary>
+/// The root of a craft's 3D cockpit: where the head sits, how far it leans as it turns, and which control works
+/// each switch.
+/// </summary>
+public class VirtualCockpit : Component
+{
+    /// <summary>The cockpit's models draw on their own layer, the only one the cabin light reaches.</summary>
+    public const int CockpitLayer = 11;
+
+    public SpaceCraft m_SpaceCraft;
+
+    // The rig scales the head's lean by these: sideways, up and down, and forwards.
+    public float m_HorizontalShift = 1,
+        m_VerticalShift = 1,
+        m_ForwaredShift = 1;
+
+    /// <summary>Change of the craft's roll and pitch since the last frame, radians (last minus now).</summary>
+    public float m_DeltaRoll,
+        m_DeltaYaw,
+        m_DeltaPitch;
+    float m_LastRoll,
+        m_LastPitch;
+
+    /// <summary>Switch number to the control that works it; the first control to begin keeps a number.</summary>
+    public Dictionary<int, VirtualControl> m_VirtualControlPosition = new();
+
+    /// <summary>
+    /// Enters every push button and lever of the cockpit in the table, in the order of the model, so that a lesson
+    /// can point at a control before the cockpit is first shown.
+    /// </summary>
+    public void RegisterControls()
+    {
+        PutOnCockpitLayer(Object);
+        foreach (var control in Cabin.Root(Object).FindAllInChildren<VirtualControl>(includeInactive: true))
+        {
+            var index = control switch
+            {
+                VirtualButton button => button.m_Index,
+                VirtualSwitch lever => lever.m_Index,
+                _ => -1,
+            };
+            if (index < 0 || m_VirtualControlPosition.ContainsKey(index))
+                continue;
+            control.m_VirtualCockpit = this;
+            m_VirtualControlPosition.Add(index, control);
+        }
+    }
+
+    static void PutOnCockpitLayer(SceneObject a_Object)
+    {
+        if (a_Object.Layer != SpaceCraft.LemLayer)
+            a_Object.Layer = CockpitLayer;
+        foreach (var child in a_Object.Transform.Children)
+            PutOnCockpitLayer(child.Owner);
+    }
+
+    protected override void Begin()
+    {
+        PutOnCockpitLayer(Object);
+        m_SpaceCraft = Cabin.Root(Object).Get<SpaceCraft>();
+        if (m_SpaceCraft == null)
+            Log.Error("This is something wrong.. wrong .. wrong ");
+    }
+
+    protected override void EveryFrame()
+    {
+        if (!Alive.Is(m_SpaceCraft))
+            return;
+        m_DeltaPitch = m_LastPitch - m_SpaceCraft.m_Pitch;
+        m_DeltaRoll = m_LastRoll - m_SpaceCraft.m_Roll;
+        m_LastPitch = m_SpaceCraft.m_Pitch;
+        m_LastRoll = m_SpaceCraft.m_Roll;
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Collision;
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Cockpit.Controls;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
+using Orvantis.Game.Tests.Guidance;
+using Orvantis.Game.Ui.Windows;
+using Xunit;
+using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
+
+namespace Orvantis.Game.Tests.Cockpit.Controls;
+
+/// <summary>
+/// The shipped cockpits, in the game itself: the player looks at a control, clicks where it is drawn, and the
+/// control works; a drag over it only turns the head.
+/// </summary>
+public class CockpitClickTests
+{
+    sealed class Cockpit : IDisposable
+    {
+        public readonly LunarMissionFlightTests.Game Game;
+        readonly List<string> m_Log = new();
+
+        public Cockpit(string a_Mission, string a_CockpitTemplate = null)
+        {
+            Game = new LunarMissionFlightTests.Game(a_Mission);
+            Log.Written += Keep;
+            MasterClass.PopupCreated += Popup;
+            Game.Frame(150);
+            // The mission's page stands over the start until the player puts it away.
+            Game.Tap(Key.Escape);
+            if (a_CockpitTemplate != null)
+                FitCockpit(a_CockpitTemplate);
+            Game.Tap(Key.C);
+            Game.Frame(5);
+            Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, Rig.GetCameraMode());
+            // The windows stay closed, so that every control can be reached.
+            foreach (var window in WindowManager.m_Instance.m_Windows)
+                if (window.m_Active && window is not WindowBrowser)
+                    window.m_Active = false;
+            Game.Frame(2);
+        }
+
+        void Keep(LogLevel a_Level, string a_Text) => m_Log.Add(a_Text);
+
+        void Popup(string a_Text) => Popups++;
+
+        public int Popups;
+
+        public bool Logged(string a_Text) => m_Log.Any(l => l.Contains(a_Text, StringComparison.Ordinal));
+
+        public void ClearLog() => m_Log.Clear();
+
+        /// <summary>Swaps the craft's cockpit for another shipped one in the same place.</summary>
+        void FitCockpit(string a_Template)
+        {
+            var craft = Craft;
+            var old = craft.m_VirtualCockpitObject;
+            var fitted = GameResources.Store.Instantiate(Game.Host.World, a_Template);
+            fitted.Transform.SetParent(old.Transform.Parent, keepWorld: false);
+            fitted.Transform.LocalPosition = old.Transform.LocalPosition;
+            old.DestroyNow();
+            craft.m_VirtualCockpitObject = fitted;
+            craft.SetManned(true);
+            Game.Frame(2);
+        }
+
+        public SpaceCraft Craft => Game.Craft;
+        public CameraManager Rig => MasterClass.m_CameraManager;
+        public VirtualCockpit Root => Craft.m_VirtualCockpit;
+
+        public List<VirtualControl> Controls() =>
+            Craft.m_VirtualCockpitObject.FindAllInChildren<VirtualControl>().Where(c => c is not SteamGauge1).ToList();
+
+        /// <summary>Turns the head toward the control with the cockpit's own glide, then sets the field of view.</summary>
+        public void LookAt(VirtualControl a_Control, float a_Fov)
+        {
+            const int Key = -1000;
+            Root.m_VirtualControlPosition[Key] = a_Control;
+            Rig.m_ControlTarget = Key;
+            Rig.m_VirtualToControlInterpolator = 10;
+            int frames = 0;
+            while (Rig.m_VirtualToControlInterpolator > 0 && frames++ < 400)
+                Game.Frame();
+            Root.m_VirtualControlPosition.Remove(Key);
+            Rig.m_VirtualFOV = a_Fov;
+            Game.Frame(2);
+        }
+
+        /// <summary>Where the control's collider centre is drawn, in pixels from the top left.</summary>
+        public Vector2 Projected(VirtualControl a_Control)
+        {
+            var box = a_Control.Object.Get<BoxCollider>();
+            var centre = a_Control.Transform.TransformPoint(box.Center);
+            var camera = MasterClass.m_CloseRangeCamera;
+            var v = camera.WorldToViewportPoint(centre);
+            Assert.True(v.Z > 0, a_Control + " is behind the eye");
+            // A pointer stands on whole pixels.
+            var p = new Vector2(MathF.Round(v.X * Device.ScreenWidth), MathF.Round((1 - v.Y) * Device.ScreenHeight));
+            Assert.InRange(p.X, 0, Device.ScreenWidth);
+            Assert.InRange(p.Y, 0, Device.ScreenHeight);
+            return p;
+        }
+
+        public void Click(Vector2 a_At, Vector2 a_ReleaseAt)
+        {
+            Game.Platform.PointerMove(a_At);
+            Game.Platform.PointerDown();
+            Game.Frame();
+            Game.Platform.PointerMove(a_ReleaseAt);
+            Game.Frame();
+            Game.Platform.PointerUp();
+            Game.Frame();
+        }
+
+        public void Dispose()
+        {
+            Log.Written -= Keep;
+            MasterClass.PopupCreated -= Popup;
+            Game.Dispose();
+        }
+    }
+
+    /// <summary>What a control's press leaves behind, read right after the click.</summary>
+    static bool Operated(Cockpit a_Cockpit, VirtualControl a_Control, int[] a_BoardBefore)
+    {
+        var board = a_Cockpit.Craft.m_SwitchBoard.m_Board;
+        // A switch that may not act now (chutes on the pad) stays off and says why.
+        bool Changed(int n) => board[n] != a_BoardBefore[n] || a_Cockpit.Popups > 0;
+        return a_Control switch
+        {
+            VirtualSecureButton b => b.m_SecuredTarget > 0,
+            VirtualButton b => b.m_Spring > 0,
+            VirtualSecureSwitch s => s.m_Secured > 0,
+            VirtualSwitch s => Changed(s.m_Index),
+            SoyuzButton s => Changed(s.m_Index),
+            VirtualMenuButton m => m.m_Spring > 0 && MasterClass.GetPaused(),
+            MFDSelector => a_Cockpit.Logged("MFD Selector"),
+            _ => throw new InvalidOperationException("no check for " + a_Control),
+        };
+    }
+
+    /// <summary>Puts back what a press changed that would stop the next one: the menu and the covers.</summary>
+    static void Settle(Cockpit a_Cockpit)
+    {
+        var browser = WindowBrowser.m_Instance;
+        if (browser.m_Active)
+            browser.CloseMenu();
+        a_Cockpit.Game.Frame(45);
+        a_Cockpit.ClearLog();
+        a_Cockpit.Popups = 0;
+    }
+
+    public static TheoryData<string, string> Cockpits =>
+        new()
+        {
+            { "Apollo11", null },
+            { "Apollo11Landing", null },
+            { "Apollo11", "Cockpits/Plain" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Cockpits))]
+    public void A_click_at_each_controls_drawn_centre_works_it_and_a_drag_does_not(string a_Mission, string a_Cockpit)
+    {
+        using var cockpit = new Cockpit(a_Mission, a_Cockpit);
+        var controls = cockpit.Controls();
+        Assert.True(controls.Count >= 20, "only " + controls.Count + " controls");
+        foreach (var fov in new[] { 70f, 30f })
+        foreach (var control in controls)
+        {
+            cockpit.LookAt(control, fov);
+            cockpit.Popups = 0;
+            var at = cockpit.Projected(control);
+            var before = (int[])cockpit.Craft.m_SwitchBoard.m_Board.Clone();
+            cockpit.Click(at, at + new Vector2(0, VirtualPanel.DragThreshold));
+            Assert.False(Operated(cockpit, control, before), $"a drag worked {control} at {fov} degrees");
+            Settle(cockpit);
+
+            cockpit.LookAt(control, fov);
+            cockpit.Popups = 0;
+            at = cockpit.Projected(control);
+            before = (int[])cockpit.Craft.m_SwitchBoard.m_Board.Clone();
+            cockpit.Click(at, at + new Vector2(0, VirtualPanel.DragThreshold - 1));
+            Assert.True(Operated(cockpit, control, before), $"{control} at {fov} degrees, clicked at {at}");
+            Settle(cockpit);
+        }
+    }
+
+    VirtualControl Named(Cockpit a_Cockpit, string a_Name) => a_Cockpit.Controls().Single(c => c.Object.Name == a_Name);
+
+    void Press(Cockpit a_Cockpit, string a_Name)
+    {
+        var control = Named(a_Cockpit, a_Name);
+        a_Cockpit.LookAt(control, 60);
+        var at = a_Cockpit.Projected(control);
+        a_Cockpit.Click(at, at);
+    }
+
+    [Fact]
+    public void The_cockpit_keypad_starts_a_program()
+    {
+        using var cockpit = new Cockpit("Apollo11");
+        Assert.True(cockpit.Craft.m_AGC.m_StandBy);
+        Press(cockpit, "AgcPRO");
+        cockpit.Game.Frame(30);
+        foreach (var key in new[] { "AgcVERB", "Agc3", "Agc7", "AgcNOUN", "Agc2", "Agc0", "AgcENTR" })
+            Press(cockpit, key);
+        cockpit.Game.Frame(5);
+        Assert.Equal(P.Prograde, cockpit.Craft.m_Autopilot.m_Mode);
+    }
+
+    // The guard closes 40 frames after it opened: a click 39 frames later flips the lever, one 40 or 41 frames
+    // later only opens the guard again.
+    [Theory]
+    [InlineData(39, true)]
+    [InlineData(40, false)]
+    [InlineData(41, false)]
+    public void A_guarded_lever_flips_on_a_second_click_while_its_guard_is_open(int a_FramesBetween, bool a_Flips)
+    {
+        using var cockpit = new Cockpit("Apollo11");
+        var lever = (VirtualSecureSwitch)Named(cockpit, "StageA");
+        cockpit.LookAt(lever, 60);
+        var at = cockpit.Projected(lever);
+        var board = cockpit.Craft.m_SwitchBoard.m_Board;
+        int before = board[lever.m_Index];
+        // The click's press and release take three frames; the second click is released this many frames later.
+        cockpit.Click(at, at);
+        Assert.Equal(before, board[lever.m_Index]);
+        cockpit.Game.Frame(a_FramesBetween - 3);
+        cockpit.Click(at, at);
+        Assert.Equal(a_Flips, board[lever.m_Index] != before);
+    }
+}
