@@ -299,6 +299,32 @@ public class TemplateLoaderTests
         Assert.Equal(1, main.BeginCount);
     }
 
+    [Fact]
+    public void A_placement_that_overrides_one_field_keeps_the_templates_own_references()
+    {
+        const string Part = """
+            components:
+              ProbeCraft: { m_Target: Inner/Knob, m_Name: part }
+            children:
+              Inner: { children: { Knob: {} } }
+            """;
+        const string Panel = """
+            children:
+              Left: { template: Parts/Switch, components: { ProbeCraft: { m_Count: 20 } } }
+              Right: { template: Parts/Switch, components: { ProbeCraft: { m_Count: 21 } } }
+            """;
+        var world = new World();
+        var panel = Library(("Parts/Switch.yaml", Part), ("Panels/Main.yaml", Panel)).Instantiate(world, "Panels/Main");
+
+        foreach (var (name, count) in new[] { ("Left", 20), ("Right", 21) })
+        {
+            var part = panel.Transform.Find(name)!.Owner.Get<ProbeCraft>()!;
+            Assert.Equal(count, part.m_Count);
+            Assert.Equal("part", part.m_Name);
+            Assert.Same(panel.Transform.Find(name + "/Inner/Knob")!.Owner, part.m_Target);
+        }
+    }
+
     static (Vector3, Vector3) Round((Vector3 Min, Vector3 Max) b) =>
         (
             new Vector3(MathF.Round(b.Min.X, 4), MathF.Round(b.Min.Y, 4), MathF.Round(b.Min.Z, 4)),
