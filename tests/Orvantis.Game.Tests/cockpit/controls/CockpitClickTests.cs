@@ -40,7 +40,9 @@ public class CockpitClickTests
             Game.Tap(Key.C);
             Game.Frame(5);
             Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, Rig.GetCameraMode());
-            // The windows stay closed, so that every control can be reached.
+            // The windows are shown but closed, and the on-screen panel that stands in for them is away, so that
+            // every control can be reached.
+            WindowManager.m_Instance.m_ShowGUI = true;
             foreach (var window in WindowManager.m_Instance.m_Windows)
                 if (window.m_Active && window is not WindowBrowser)
                     window.m_Active = false;
