@@ -51,9 +51,9 @@ public class CockpitClickTests
 
         void Keep(LogLevel a_Level, string a_Text) => m_Log.Add(a_Text);
 
-        void Popup(string a_Text) => Popups++;
+        void Popup(string a_Text) => Popups.Add(a_Text);
 
-        public int Popups;
+        public readonly List<string> Popups = new();
 
         public bool Logged(string a_Text) => m_Log.Any(l => l.Contains(a_Text, StringComparison.Ordinal));
 
@@ -133,8 +133,14 @@ public class CockpitClickTests
     static bool Operated(Cockpit a_Cockpit, VirtualControl a_Control, int[] a_BoardBefore)
     {
         var board = a_Cockpit.Craft.m_SwitchBoard.m_Board;
-        // A switch that may not act now (chutes on the pad) stays off and says why.
-        bool Changed(int n) => board[n] != a_BoardBefore[n] || a_Cockpit.Popups > 0;
+        // A switch that may not act now (the chutes on the pad) stays off and says why.
+        string[] refusals =
+        {
+            tr.parachutes_only_last_stage,
+            tr.parachutes_cannot_while_docked,
+            tr.parachutes_cannot_outside_atm,
+        };
+        bool Changed(int n) => board[n] != a_BoardBefore[n] || a_Cockpit.Popups.Any(refusals.Contains);
         return a_Control switch
         {
             VirtualSecureButton b => b.m_SecuredTarget > 0,
@@ -156,7 +162,7 @@ public class CockpitClickTests
             browser.CloseMenu();
         a_Cockpit.Game.Frame(45);
         a_Cockpit.ClearLog();
-        a_Cockpit.Popups = 0;
+        a_Cockpit.Popups.Clear();
     }
 
     public static TheoryData<string, string> Cockpits =>
@@ -178,7 +184,7 @@ public class CockpitClickTests
         foreach (var control in controls)
         {
             cockpit.LookAt(control, fov);
-            cockpit.Popups = 0;
+            cockpit.Popups.Clear();
             var at = cockpit.Projected(control);
             var before = (int[])cockpit.Craft.m_SwitchBoard.m_Board.Clone();
             cockpit.Click(at, at + new Vector2(0, VirtualPanel.DragThreshold));
@@ -186,7 +192,7 @@ public class CockpitClickTests
             Settle(cockpit);
 
             cockpit.LookAt(control, fov);
-            cockpit.Popups = 0;
+            cockpit.Popups.Clear();
             at = cockpit.Projected(control);
             before = (int[])cockpit.Craft.m_SwitchBoard.m_Board.Clone();
             cockpit.Click(at, at + new Vector2(0, VirtualPanel.DragThreshold - 1));
