@@ -96,8 +96,6 @@ static class PageBackgrounds
                 },
                 Sky
             );
-            using var frame = Pen(Frame, 2);
-            canvas.DrawOval(new SKRect(118 - 62, Y(183), 118 + 62, Y(56)), frame);
             // The tapes: speed on the left, altitude on the right, each with its readout box at mid height.
             using var scale = Pen(Scale);
             canvas.DrawRect(new SKRect(4, Y(200), 40, Y(40)), Pen(Frame));
@@ -137,7 +135,6 @@ static class PageBackgrounds
                 },
                 new SKColor(210, 214, 220)
             );
-            canvas.DrawOval(new SKRect(70 - 57, Y(211), 70 + 57, Y(88)), Pen(Frame, 2));
             using var dim = Pen(Dim);
             canvas.DrawLine(150, Y(220), 150, Y(40), dim);
             canvas.DrawLine(205, Y(220), 205, Y(40), dim);
