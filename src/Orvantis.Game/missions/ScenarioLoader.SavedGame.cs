@@ -6,6 +6,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Small;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Missions.Controllers;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Missions;
@@ -230,7 +231,9 @@ public partial class ScenarioLoader
         Log.Warning("Apollo 13 script = [" + a_Script + "]");
         var type =
             Array.IndexOf(s_Apollo13Controllers, a_Script) >= 0
-                ? typeof(ScenarioLoader).Assembly.GetType(typeof(ScenarioLoader).Namespace + "." + a_Script)
+                ? typeof(Apollo13MissionController).Assembly.GetType(
+                    typeof(Apollo13MissionController).Namespace + "." + a_Script
+                )
                 : null;
         if (type != null && typeof(MissionController).IsAssignableFrom(type))
             controllerObject.Add(type);

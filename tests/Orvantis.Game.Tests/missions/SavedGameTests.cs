@@ -308,6 +308,22 @@ public class SavedGameTests
         };
 
     [Fact]
+    public void A_saved_explosion_starts_its_controller_again_with_life_support_on()
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        var text = GoodSave()
+            .Replace("VITALS: false", "VITALS: true")
+            .Replace("APOLLO13: false", "APOLLO13: true")
+            .Replace("APOLLO13_SCRIPT: empty", "APOLLO13_SCRIPT: Apollo13MissionController_1");
+        File.WriteAllText(Path.Combine(h.DataFolder, "blast.ov1"), text);
+        h.Shell.LoadAndRunMissionNew("blast.ov1");
+        h.Frame(2);
+        Assert.IsType<Orvantis.Game.Missions.Controllers.Apollo13MissionController_1>(MasterClass.m_MissionController);
+        Assert.NotNull(MasterClass.m_MainSpaceCraft.Object.Get<Orvantis.Game.Craft.Parts.Vitals>());
+    }
+
+    [Fact]
     public void A_name_that_leaves_the_data_folder_reads_and_deletes_nothing()
     {
         using var h = Shell();
