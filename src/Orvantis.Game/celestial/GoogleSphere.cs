@@ -3,6 +3,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Ground;
+using Orvantis.Game.Map;
 
 namespace Orvantis.Game.Celestial;
 

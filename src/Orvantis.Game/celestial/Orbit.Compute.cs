@@ -20,7 +20,7 @@ public partial class Orbit
         if (Object == null)
             return;
         m_Renderer = Add<OrbitRenderer>();
-        m_Renderer.m_CellestialBody = m_SpaceCraft?.m_CellestialReference ?? Get<SpaceCraft>()?.m_CellestialReference;
+        m_Renderer.m_Reference = m_SpaceCraft?.m_CellestialReference ?? Get<SpaceCraft>()?.m_CellestialReference;
         m_Renderer.m_Orbit = this;
         m_Renderer.m_Resolution = RealResolution;
         if (m_Virtual)

@@ -101,10 +101,11 @@ public partial class MainApp
             Log.Error(" camera es null ? ");
         MovePlannerTabs();
         if (m_ShowOverlay && m_ShowOrbitPlanner && m_TabSelected == 0)
-            WindowMapMainMenu(100, 100, 500, 400, 0);
+            WindowMapMainMenu(100, 100, 500, 400, false);
         if (in3D)
             VirtualHUD.m_Instance?.DoGUI();
-        if (m_IntroMode || AdCounterFactor < 1f)
+        // The map fills the screen with its own controls; its close button stands where the restart button would.
+        if (m_IntroMode || AdCounterFactor < 1f || m_ShowOrbitPlanner)
             return;
         DrawRestartButton();
         Gui.Tint = Cyan;

@@ -4,6 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Map;
 
 namespace Orvantis.Game.Core;
 

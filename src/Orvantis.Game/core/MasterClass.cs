@@ -135,6 +135,8 @@ public partial class MasterClass : Component
     public static SceneObject m_UniverseCameraObject;
     public static SceneObject m_LineCamera;
     public static bool m_ShowOverlay;
+    public static bool m_ShowAutopilotWindow;
+    public static bool m_SimulationMode;
     public static bool m_ShowHUDOverlay = true;
     public static bool m_VirtualCockpit;
 

@@ -134,7 +134,7 @@ public partial class SpaceCraft
         if (MasterClass.m_ShowHelp)
             return;
         if (MainApp.m_ShowOrbitPlanner)
-            app?.ShowOverlayCycle();
+            app?.LeaveMap();
         MasterClass.m_VirtualPanelOverlayTarget = EndOverlayTarget;
         if (!MasterClass.m_MissionActive || (app != null && app.m_IntroMode))
             return;

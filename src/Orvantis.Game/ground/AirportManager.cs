@@ -30,5 +30,8 @@ public partial class AirportManager : Component
     /// <summary>The airports spawned near the main craft.</summary>
     public List<AIRPORT.cairport> m_ActiveAirport = new();
 
+    /// <summary>The airport whose approach boxes are drawn over the flight view.</summary>
+    public DynamicAirport m_ILSSource;
+
     protected override void Wake() => m_Instance = this;
 }

@@ -1,6 +1,14 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Map;
 
@@ -33,6 +41,19 @@ public partial class Simulator : Component
             m_VirtualOrrery = new VirtualOrrery();
     }
 
+    /// <summary>A run is wanted: the planner's controls change many times a frame, so one run a frame serves them all.</summary>
+    public bool m_ComputeRequested;
+
+    public void RequestCompute() => m_ComputeRequested = true;
+
+    protected override void EveryFrame()
+    {
+        if (!m_ComputeRequested)
+            return;
+        m_ComputeRequested = false;
+        ForceCompute();
+    }
+
     /// <summary>Runs the predictor now and converts its path for drawing.</summary>
     public void ForceCompute()
     {
@@ -57,12 +78,4 @@ public partial class Simulator : Component
         for (int i = 0; i < m_Position.Length; i++)
             m_Position[i] = ((path[i] - MasterClass.m_Offset) / 100.0).ToVector3();
     }
-}
-
-/// <summary>The map camera; its target decides the origin while the planner is open.</summary>
-public partial class MapCamera : Component
-{
-    public SceneObject m_Target;
-
-    protected override void Begin() => MasterClass.m_MapCamera = this;
 }

@@ -42,6 +42,7 @@ public partial class ScenarioLoader
         MasterClass.ClearSpaceCraft();
         MasterClass.m_MissionActive = true;
         ResetForSavedGame();
+        CloseMapAndBurn();
         var date = a_Game.Date();
         DestroyRegisteredPorts();
         MasterClass.m_SimulationTime = date.ToOADate();

@@ -21,6 +21,15 @@ public partial class ScenarioLoader
     const float InclinationPopupTime = 2f;
     const float UnlimitedFuelPopupTime = 4f;
 
+    /// <summary>The map closes its own way, and a burn armed in the last flight is forgotten: its date means nothing here.</summary>
+    static void CloseMapAndBurn()
+    {
+        if (Alive.Is(WindowOrbitPlan.m_Instance))
+            WindowOrbitPlan.m_Instance.CloseMap();
+        if (Alive.Is(WindowBurn.m_Instance))
+            WindowBurn.m_Instance.Disarm();
+    }
+
     // The mission's clock, flags, camera, log and the leftovers of the last mission, before the date is set.
     void ResetMissionState(Scenario a_Scenario)
     {
@@ -39,8 +48,7 @@ public partial class ScenarioLoader
             WindowLog.m_Instance.AddEvent(ScenarioDate(a_Scenario).ToOADate(), "Loading " + a_Scenario);
         }
         RetargetCamera();
-        if (Alive.Is(WindowOrbitPlan.m_Instance) && WindowOrbitPlan.m_Instance.m_Active)
-            WindowOrbitPlan.m_Instance.m_Active = false;
+        CloseMapAndBurn();
         if (Alive.Is(MasterClass.m_ExplosionGO))
             MasterClass.m_ExplosionGO.Destroy();
         MasterClass.m_ExplosionGO = null;

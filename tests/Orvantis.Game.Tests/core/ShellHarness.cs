@@ -48,6 +48,12 @@ public sealed class ShellHarness : IDisposable
     /// <summary>Orbit altitude of the launched flight, km above the surface.</summary>
     public double FlightAltitudeKm { get; set; } = 200.0;
 
+    /// <summary>The flight's orbital inclination, degrees, as a scenario gives it.</summary>
+    public float FlightInclination { get; set; }
+
+    /// <summary>Anything more the flight's scenario should hold, such as a second craft.</summary>
+    public Action<Scenario> FlightExtras { get; set; }
+
     public ShellHarness(Action<ShellHarness> a_BeforeStart = null)
     {
         ResetStatics();
@@ -163,12 +169,14 @@ public sealed class ShellHarness : IDisposable
                 m_Manned = true,
                 m_Planet = Earth,
                 m_Velocity = (float)CircularSpeed(EarthRadius + FlightAltitudeKm * 1000.0),
+                m_Inclination = FlightInclination,
             },
         };
+        FlightExtras?.Invoke(s);
     }
 
     // In the game's integration a circular orbit needs v^2 = 31 x tweak x GM / (30 r).
-    static double CircularSpeed(double a_Radius) =>
+    public static double CircularSpeed(double a_Radius) =>
         Math.Sqrt(31.0 * GravityTweak * 6.674e-11 * EarthMass / (30.0 * a_Radius));
 
     /// <summary>A manned craft with its stick and lever; the scenario puts it on its orbit once Earth has settled.</summary>

@@ -102,7 +102,7 @@ public class DamageManager : Component
             return;
         if (MainApp.m_ShowOrbitPlanner)
         {
-            app.ShowOverlayCycle();
+            app.LeaveMap();
             app.SetTimeWarpNormal();
         }
         app.SetTimeWarpNormal();

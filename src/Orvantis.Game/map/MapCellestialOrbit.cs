@@ -1,0 +1,15 @@
+using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Windows;
+
+namespace Orvantis.Game.Map;
+
+/// <summary>Marks a body's orbit object on the map; it has no steps of its own.</summary>
+public class MapCellestialOrbit : Component { }

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Ui.Windows;
+
+namespace Orvantis.Game.Map;
+
+/// <summary>
+/// Clickable labels over the map: the bodies near the focus and every craft. A click makes the map camera glide to
+/// the body or craft in 60 frames. The planner's panel draws them at the start of its pass.
+/// </summary>
+public class PlanetLabels : Component
+{
+    public static PlanetLabels m_Instance;
+
+    public float leftLimit = 200f;
+
+    const float MobileLeftLimit = 400f;
+    const int TravelFrames = 60;
+    const float ArmRadii = 3f;
+    const float MinimumDepth = 10f;
+    const float FutureModeDays = 0.05f;
+    const int FocusedSphereSegments = 50;
+
+    static readonly Color FutureColour = new(0.8f, 0f, 0f, 0.8f);
+    static readonly Color PredictedColour = new(0.75f, 0.5f, 0.75f, 1f);
+    static readonly Color PlannedColour = new(1f, 0.5f, 0.5f, 1f);
+
+    protected override void Wake() => m_Instance = this;
+
+    protected override void Destroyed()
+    {
+        if (m_Instance == this)
+            m_Instance = null;
+    }
+
+    protected override void Begin()
+    {
+        if (Build.Mobile)
+            leftLimit = MobileLeftLimit;
+        if (MasterClass.m_MainApp != null)
+            MasterClass.m_MainApp.m_PlanetLabels = this;
+    }
+
+    static MapCamera MapCam => MapCamera.m_Instance;
+
+    /// <summary>A scene point on the screen in interface pixels: x from the left, y from the top.</summary>
+    public Vector3 PosToScreen(Vector3 p)
+    {
+        var camera = MapCam?.m_Camera;
+        if (camera == null)
+            return Vector3.Zero;
+        var s = camera.WorldToScreenPoint(p);
+        return new Vector3(s.X, Device.ScreenHeight - s.Y, s.Z);
+    }
+
+    /// <summary>Inside the planner's frame (the bottom edge is not tested); always while a window fills the screen.</summary>
+    public bool PosInside(float x, float y)
+    {
+        if (WindowManager.m_Instance != null && WindowManager.m_Instance.m_FullScreen)
+            return true;
+        var app = MasterClass.m_MainApp;
+        if (app == null)
+            return false;
+        float W = Device.ScreenWidth;
+        float H = Device.ScreenHeight;
+        if (x < app.m_PosX * W / 1024f || y < app.m_PosY * H / 768f)
+            return false;
+        return x <= (app.m_Width + app.m_PosX) * W / 1024f;
+    }
+
+    /// <summary>All labels of one GUI pass.</summary>
+    public void OnGUI1()
+    {
+        var app = MasterClass.m_MainApp;
+        var camera = MapCam?.m_Camera;
+        if (!MainApp.m_ShowOrbitPlanner || app == null || camera == null)
+            return;
+        float width = Build.Mobile ? 120 : 80;
+        float half = width / 2;
+        bool future =
+            MasterClass.m_SolverMode && (MasterClass.m_VirtualTimeForward > FutureModeDays || app.m_ShowAtApogee);
+        var labelStyle = app.m_MapLabelStyle ?? Gui.Skin.Label;
+        var background = app.m_MapLabelBackground ?? Gui.Skin.Button;
+        var target = MapCam.m_Target;
+        var targetBody = Alive.Is(target) ? target.Get<CellestialBody>() : null;
+        var rig = MasterClass.m_CameraManager;
+        var registry = MasterClass.m_CellestialBody;
+        for (int i = 0; registry != null && i < MasterClass.m_MaxCellestialBody && i < registry.Length; i++)
+        {
+            var body = registry[i]?.Get<CellestialBody>();
+            if (body == null)
+                continue;
+            Gui.Tint = body.m_MapOrbitColor;
+            var anchorPoint = body.Transform.Position;
+            if (future && Alive.Is(body.m_VirtualSphere))
+            {
+                anchorPoint = body.m_VirtualSphere.Transform.Position;
+                Gui.Tint = FutureColour;
+            }
+            var seen = camera.WorldToScreenPoint(body.Transform.Position);
+            var a = PosToScreen(anchorPoint);
+            if (seen.Z <= MinimumDepth || !PosInside(a.X, a.Y))
+                continue;
+            if (!Shown(body, targetBody, rig))
+                continue;
+            if (Gui.Button(new Rect(a.X - half, a.Y - 8, width, 20), "", background))
+                Travel(body, future, app);
+            if (
+                rig != null
+                && Alive.Is(rig.m_MapTarget)
+                && rig.m_MapTarget == body.Object
+                && app.m_PlanetStatsExtended
+                && !Build.Mobile
+            )
+                app.RenderPlanetStats((int)a.X - 40, a.Y - 18 + 35);
+            else if (targetBody == body && app.m_PlanetStatsExtended && !Build.Mobile)
+                app.RenderPlanetStats((int)a.X - 40, a.Y - 18 + 35);
+            if (MasterClass.m_DeltaT > 0 || app.m_ShowAtApogee)
+                Gui.Label(
+                    new Rect(a.X - 50, a.Y - 31, 100, 10),
+                    "+"
+                        + MasterClass.GetFormattedDeltaTime((int)(MasterClass.m_DeltaT * 10))
+                        + (app.m_ShowAtApogee ? " (@ APSIS)" : ""),
+                    labelStyle
+                );
+            Gui.Label(new Rect(a.X - 50, a.Y - 3, 100, 10), body.m_AstronomicalName, labelStyle);
+        }
+        var main = MasterClass.m_MainSpaceCraft;
+        foreach (var o in MasterClass.m_SpaceCraft)
+        {
+            var craft = Alive.Is(o) ? o.Get<SpaceCraft>() : null;
+            if (craft == null)
+                continue;
+            Gui.Tint = Color.White;
+            var tune = Main.m_TuneableParameters;
+            if (tune != null)
+                labelStyle.Idle.TextColor = tune.m_SpaceCraftMap;
+            if (craft != main)
+                RenderSpacecraftLabel(craft);
+        }
+        if (Alive.Is(main))
+            RenderSpacecraftLabel(main);
+    }
+
+    // Bodies of the focus's family are labelled; others only when the rig stands near them, and never the Sun.
+    static bool Shown(CellestialBody a_Body, CellestialBody a_Target, CameraManager a_Rig)
+    {
+        bool near = false;
+        if (a_Body.m_AstronomicalName != "Sun" && a_Rig != null && a_Body.m_OrbitalParameters != null)
+        {
+            float distance = Vector3.Distance(a_Rig.Transform.Position, a_Body.Transform.Position);
+            near = distance <= a_Body.m_OrbitalParameters.m_Aphelion / 4;
+        }
+        if (a_Target == null)
+            return near;
+        return a_Body.m_ReferenceTag == a_Target.m_AstronomicalName
+            || near
+            || a_Body.m_ReferenceTag == a_Target.m_ReferenceTag;
+    }
+
+    void Travel(CellestialBody a_Body, bool a_Future, MainApp a_App)
+    {
+        if (a_Body.m_AstronomicalName == "Sun")
+            return;
+        var cam = MapCam;
+        cam.m_TravellingTimer = TravelFrames;
+        cam.m_Distance = a_Body.m_Radius * ArmRadii;
+        cam.m_Target = a_Future && Alive.Is(a_Body.m_VirtualSphere) ? a_Body.m_VirtualSphere : a_Body.Object;
+        a_Body.SetActiveMapTarget();
+        if (a_Body.m_ProceduralSphere != null)
+        {
+            a_Body.m_ProceduralSphere.m_LatitudeSegments = FocusedSphereSegments;
+            a_Body.m_ProceduralSphere.ReBuild();
+        }
+        MasterClass.m_Orrery?.ComputeOrrery(MasterClass.m_SimulationTime);
+        a_App.m_PredictorIterations = 2;
+        a_App.m_ShowPredictor = false;
+    }
+
+    /// <summary>A craft's label, and where the plan puts it at the burn.</summary>
+    public void RenderSpacecraftLabel(SpaceCraft spc)
+    {
+        var app = MasterClass.m_MainApp;
+        var camera = MapCam?.m_Camera;
+        if (app == null || camera == null)
+            return;
+        var s = camera.WorldToScreenPoint(spc.Transform.Position);
+        float x = s.X;
+        float y = Device.ScreenHeight - s.Y;
+        if (s.Z <= 0 || !PosInside(x, y))
+            return;
+        var labelStyle = app.m_MapLabelStyle ?? Gui.Skin.Label;
+        var background = app.m_MapLabelBackground ?? Gui.Skin.Button;
+        PlannedMarker(spc, app, labelStyle, background);
+        float w = Build.Mobile ? 200 : 100;
+        if (Gui.Button(new Rect(x - w / 2, y - 26, w, 22), "", background) && MapCam != null)
+        {
+            MapCam.m_Target = spc.Object;
+            MapCam.m_TravellingTimer = TravelFrames;
+        }
+        Gui.Label(new Rect(x - 50, y - 20, 100, 10), spc.m_SpacecraftCommonName, labelStyle);
+        var reference = spc.m_Orbit?.m_CellestialBodyReference;
+        if (reference != null)
+            Gui.Label(new Rect(x - 50, y, 100, 10), "( " + reference.m_AstronomicalName + " )", labelStyle);
+    }
+
+    void PlannedMarker(SpaceCraft spc, MainApp app, GuiStyle a_Label, GuiStyle a_Background)
+    {
+        Vector3 q;
+        Color colour;
+        float offset;
+        var simulator = MasterClass.m_Simulator;
+        if (app.m_FutureSolver > 0 && simulator != null)
+        {
+            int i = Math.Clamp((int)(app.m_FutureSolver * 10), 0, simulator.m_Position.Length - 1);
+            q = simulator.m_Position[i];
+            colour = PredictedColour;
+            offset = -3;
+        }
+        else if ((MasterClass.m_DeltaT > 0 || app.m_ShowAtApogee) && spc.m_VirtualOrbit != null)
+        {
+            var centre = Alive.Is(MainApp.m_CurrentReference)
+                ? MainApp.m_CurrentReference.Transform.Position
+                : Vector3.Zero;
+            q = spc.m_VirtualOrbit.m_OrbitalPositionVector * 10 + centre;
+            colour = PlannedColour;
+            offset = -44;
+        }
+        else
+            return;
+        spc.m_VirtualPosition = q;
+        var g = PosToScreen(q);
+        Gui.Tint = colour;
+        Gui.Button(new Rect(g.X - 50, g.Y - 25, 100, 20), "", a_Background);
+        Gui.Label(new Rect(g.X - 50, g.Y - 20, 100, 10), spc.m_SpacecraftCommonName, a_Label);
+        Gui.Label(
+            new Rect(g.X - 50, g.Y + offset, 100, 10),
+            "+" + MasterClass.GetFormattedDeltaTime((int)(MasterClass.m_DeltaT * 10)),
+            a_Label
+        );
+        Gui.Tint = Color.White;
+    }
+}
