@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
@@ -58,10 +59,17 @@ public class VirtualCockpit : Component
         }
     }
 
+    // The cabin neither casts nor takes the Sun's shadows: a shadow pass over some three hundred small parts, and a
+    // shadow lookup on every pixel of a panel that fills the view, would cost the cockpit view more than they show.
     static void PutOnCockpitLayer(SceneObject a_Object)
     {
         if (a_Object.Layer != SpaceCraft.LemLayer)
             a_Object.Layer = CockpitLayer;
+        foreach (var renderer in a_Object.GetAll<Renderer>())
+        {
+            renderer.CastShadows = false;
+            renderer.ReceiveShadows = false;
+        }
         foreach (var child in a_Object.Transform.Children)
             PutOnCockpitLayer(child.Owner);
     }
