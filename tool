@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # The developer tool: ./tool fly|lint|bench|bake ... (./tool --help lists them).
 set -euo pipefail
+# The folder the tool was called from: the tools that write into "the working folder" write there.
+export ORVANTIS_WORKING_FOLDER="$PWD"
 cd "$(dirname "$0")"
 . .ci/packages.sh
 need_dotnet

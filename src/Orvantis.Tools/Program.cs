@@ -2,6 +2,7 @@ using System.CommandLine;
 using Orvantis.Tools.Bake;
 using Orvantis.Tools.Bench;
 using Orvantis.Tools.Fly;
+using Orvantis.Tools.Ground;
 using Orvantis.Tools.Lint;
 
 namespace Orvantis.Tools;
@@ -21,6 +22,8 @@ static class Program
             BenchCommand.Create(),
             BakeCommand.Create(),
             CheckPictureCommand.Create(),
+            LandUseCommand.Create(),
+            RoadsCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)

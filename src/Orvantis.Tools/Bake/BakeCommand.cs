@@ -19,6 +19,7 @@ static class BakeCommand
         new CraftSounds(),
         new RadioCalls(),
         new StarSky(),
+        new ToolIcons(),
     ];
 
     public static Command Create()
