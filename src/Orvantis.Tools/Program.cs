@@ -24,6 +24,7 @@ static class Program
             CheckPictureCommand.Create(),
             LandUseCommand.Create(),
             RoadsCommand.Create(),
+            WikiCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)
