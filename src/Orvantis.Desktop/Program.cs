@@ -24,7 +24,7 @@ for (var i = 0; i < args.Length; i++)
         case "--fullscreen":
             fullScreen = true;
             break;
-        case "--size" when i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height):
+        case "--size" when i + 1 < args.Length && ScreenSize.TryParse(args[i + 1], ScreenSize.SmallestWindowSide, out width, out height):
             i++;
             break;
         case "--frames"
@@ -109,15 +109,4 @@ static EngineCheckPanel StartEngineCheck(World world, GameHost host)
             world.QuitRequested = true;
     };
     return panel;
-}
-
-static bool TryParseSize(string text, out int width, out int height)
-{
-    width = height = 0;
-    var parts = text.Split('x', 'X');
-    return parts.Length == 2
-        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-        && width >= 64
-        && height >= 64;
 }

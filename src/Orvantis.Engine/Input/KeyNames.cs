@@ -43,6 +43,10 @@ public static class KeyNames
         Alias(Key.Return, "Enter");
         Alias(Key.Escape, "Esc");
         Alias(Key.Space, " ");
+        Alias(Key.LeftShift, "Shift");
+        Alias(Key.LeftControl, "Ctrl");
+        Alias(Key.LeftControl, "Control");
+        Alias(Key.LeftAlt, "Alt");
     }
 
     /// <summary>The name a player reads; the last one defined for the key.</summary>

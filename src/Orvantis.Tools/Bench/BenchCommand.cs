@@ -81,7 +81,7 @@ static class BenchCommand
         };
         command.SetAction(args =>
         {
-            if (!TryParseSize(args.GetValue(size)!, out var width, out var height))
+            if (!ScreenSize.TryParse(args.GetValue(size)!, ScreenSize.SmallestWindowSide, out var width, out var height))
             {
                 Console.Error.WriteLine("--size takes WIDTHxHEIGHT, for example 1280x960.");
                 return 2;
@@ -277,17 +277,6 @@ static class BenchCommand
             allocated / (double)settings.Frames,
             GC.CollectionCount(0) - collections
         );
-    }
-
-    static bool TryParseSize(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width >= 64
-            && height >= 64;
     }
 
     /// <summary>The figures, each beside its target, printed as one table.</summary>

@@ -151,11 +151,12 @@ static class FlyCommand
         script = [];
         error = "";
         size = default;
-        if (!TryParseSize(args.GetValue(s_Size)!, out size))
+        if (!ScreenSize.TryParse(args.GetValue(s_Size)!, 1, out var width, out var height))
         {
             error = $"--size {args.GetValue(s_Size)}: write the screen size as WIDTHxHEIGHT, such as 1280x960.";
             return false;
         }
+        size = (width, height);
         var prefs = new List<KeyValuePair<string, string>>();
         foreach (var pref in args.GetValue(s_Pref) ?? [])
         {
@@ -223,22 +224,6 @@ static class FlyCommand
             Seed = args.GetValue(s_Seed),
             SkipSplash = true,
         };
-        return true;
-    }
-
-    public static bool TryParseSize(string text, out (int Width, int Height) size)
-    {
-        size = default;
-        var parts = text.Split('x', 'X');
-        if (
-            parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            || w <= 0
-            || h <= 0
-        )
-            return false;
-        size = (w, h);
         return true;
     }
 

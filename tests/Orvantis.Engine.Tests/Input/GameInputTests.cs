@@ -59,6 +59,8 @@ public class GameInputTests
     [InlineData("Keypad5", Key.Keypad5)]
     [InlineData("7", Key.Alpha7)]
     [InlineData("Escape", Key.Escape)]
+    [InlineData("Keypad 5", Key.Keypad5)] // as an input file writes them
+    [InlineData("Ctrl", Key.LeftControl)]
     [InlineData("NoSuchKey", Key.None)]
     [InlineData("", Key.None)]
     public void Keys_are_read_by_name_and_keypad_keys_stay_apart(string name, Key expected) =>

@@ -93,7 +93,8 @@ public static class InputScript
         {
             case "key":
                 Count(args, 1, 2, line, "key NAME [FRAMES]");
-                if (!KeyNames.TryParse(args[0], out var key))
+                var key = KeyNames.Parse(args[0]);
+                if (key == Key.None)
                     throw new InputScriptException(line, $"'{args[0]}' is not a key name.");
                 return new KeyAction(line, key, args.Count > 1 ? Whole(args[1], line, 1) : 1);
             case "click":
