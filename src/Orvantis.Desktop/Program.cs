@@ -24,7 +24,9 @@ for (var i = 0; i < args.Length; i++)
         case "--fullscreen":
             fullScreen = true;
             break;
-        case "--size" when i + 1 < args.Length && ScreenSize.TryParse(args[i + 1], ScreenSize.SmallestWindowSide, out width, out height):
+        case "--size"
+            when i + 1 < args.Length
+                && ScreenSize.TryParse(args[i + 1], ScreenSize.SmallestWindowSide, out width, out height):
             i++;
             break;
         case "--frames"

@@ -431,34 +431,18 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>The turning part of a matrix, for shaders that bring world directions into view space.</summary>
-    unsafe void SetRotation(int location, in Matrix4d m)
-    {
-        m_Normal[0] = (float)m.M00;
-        m_Normal[1] = (float)m.M10;
-        m_Normal[2] = (float)m.M20;
-        m_Normal[3] = (float)m.M01;
-        m_Normal[4] = (float)m.M11;
-        m_Normal[5] = (float)m.M21;
-        m_Normal[6] = (float)m.M02;
-        m_Normal[7] = (float)m.M12;
-        m_Normal[8] = (float)m.M22;
-        fixed (float* p = m_Normal)
-            m_Gl.UniformMatrix3(location, 1, false, p);
-    }
+    void SetRotation(int location, in Matrix4d m) => SetMatrix3(location, m, false);
 
-    unsafe void SetNormalMatrix(int location, in Matrix4d modelView)
+    // Normals go by the inverse transpose, so a squashed sphere still shades round.
+    void SetNormalMatrix(int location, in Matrix4d modelView) => SetMatrix3(location, modelView.InverseAffine(), true);
+
+    /// <summary>The upper 3 x 3 of a matrix, or of its transpose, column by column into a shader's uniform.</summary>
+    unsafe void SetMatrix3(int location, in Matrix4d m, bool transposed)
     {
-        // Normals go by the inverse transpose, so a squashed sphere still shades round.
-        var inv = modelView.InverseAffine();
-        m_Normal[0] = (float)inv.M00;
-        m_Normal[1] = (float)inv.M01;
-        m_Normal[2] = (float)inv.M02;
-        m_Normal[3] = (float)inv.M10;
-        m_Normal[4] = (float)inv.M11;
-        m_Normal[5] = (float)inv.M12;
-        m_Normal[6] = (float)inv.M20;
-        m_Normal[7] = (float)inv.M21;
-        m_Normal[8] = (float)inv.M22;
+        Span<double> rows = [m.M00, m.M01, m.M02, m.M10, m.M11, m.M12, m.M20, m.M21, m.M22];
+        for (var column = 0; column < 3; column++)
+        for (var row = 0; row < 3; row++)
+            m_Normal[column * 3 + row] = (float)(transposed ? rows[column * 3 + row] : rows[row * 3 + column]);
         fixed (float* p = m_Normal)
             m_Gl.UniformMatrix3(location, 1, false, p);
     }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Content;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Orvantis.Game.Core.Services;
@@ -26,7 +25,7 @@ public partial class ScreenShot
 
     protected override void EveryFrame()
     {
-        if (PlayerInput.GetKeyDown(Key.F12))
+        if (PlayerInput.ScreenShotPressed)
             TakeScreenShotPCCL();
     }
 

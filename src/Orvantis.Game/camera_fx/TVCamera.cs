@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
@@ -117,17 +116,17 @@ public class TVCamera : Component
 
     void PlaceByCoordinates()
     {
-        if (PlayerInput.GetKey(Key.LeftArrow))
+        if (PlayerInput.TvWestHeld)
             m_Lon -= NudgeRadians;
-        if (PlayerInput.GetKey(Key.RightArrow))
+        if (PlayerInput.TvEastHeld)
             m_Lon += NudgeRadians;
-        if (PlayerInput.GetKey(Key.UpArrow))
+        if (PlayerInput.TvNorthHeld)
             m_Lat += NudgeRadians;
-        if (PlayerInput.GetKey(Key.DownArrow))
+        if (PlayerInput.TvSouthHeld)
             m_Lat -= NudgeRadians;
-        if (PlayerInput.GetKey(Key.Insert))
+        if (PlayerInput.TvHigherHeld)
             m_Alt *= AltitudeStep;
-        if (PlayerInput.GetKey(Key.Delete))
+        if (PlayerInput.TvLowerHeld)
             m_Alt /= AltitudeStep;
         var craft = MasterClass.GetMainSpaceCraft();
         if (!Alive.Is(craft) || !Alive.Is(craft.m_CellestialReference))

@@ -96,7 +96,7 @@ public class Joystick : Component
 
     void ToggleTranslationOnButton0(SpaceCraft a_Craft)
     {
-        var held = PlayerInput.ControllerButton(0);
+        var held = PlayerInput.TranslationButtonHeld;
         if (held && !m_Button0Pressed && a_Craft.m_SwitchBoard != null)
             a_Craft.m_SwitchBoard.m_Board[TranslationSwitch] = 1 - a_Craft.m_SwitchBoard.m_Board[TranslationSwitch];
         m_Button0Pressed = held;

@@ -62,7 +62,7 @@ public class JoystickThrottle : Component
                 craft.m_JoystickLocked = false;
             }
             // Left alone, a nearly closed lever shuts; the keypad's throttle keys count as a hand on it.
-            var handsOff = !PlayerInput.PrimaryHeld && !MainApp.ThrottleKeysHeld;
+            var handsOff = !PlayerInput.PrimaryHeld && !PlayerInput.ThrottleKeysHeld;
             if (handsOff && translation)
                 m_JoystickThrottle = 0f;
             else if (handsOff && m_JoystickThrottle > SnapAngle)

@@ -1,5 +1,4 @@
 using Orvantis.Engine;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Small;
@@ -41,8 +40,7 @@ public partial class MainApp
         );
         AskForMessagePage();
         RunPhysicsSubSteps();
-        if (PlayerInput.GetKeyUp(Key.F7))
-            Build.m_ServerMode = !Build.m_ServerMode;
+        ReadServerModeKey();
         ApplyWarpRequest();
         if (MasterClass.m_VirtualPanelOverlay == 100f)
             MasterClass.m_GUIColorTimer -= dt * 20f;
@@ -73,45 +71,6 @@ public partial class MainApp
         Log.Info("==== VIDEO AD =========");
         if (showAds)
             World.Current.Advertising.ShowInterstitial();
-    }
-
-    void ReadWarpAndPauseKeys()
-    {
-        if (PlayerInput.ActionUp(KeyActions.TimeFaster))
-        {
-            if (m_Iter < MaxIterByKeys)
-                MasterClass.m_TimeCompressionControl = 1;
-            m_TimeControlTimer = 100;
-        }
-        if (PlayerInput.ActionUp(KeyActions.TimeSlower))
-        {
-            if (m_Iter > 1)
-                MasterClass.m_TimeCompressionControl = -1;
-            m_TimeControlTimer = 100;
-        }
-        if (PlayerInput.ActionUp(KeyActions.Pause))
-            MasterClass.SetPaused(!MasterClass.GetPaused());
-    }
-
-    static void ReadOptionKeys()
-    {
-        if (PlayerInput.GetKeyUp(Key.N))
-            Build.m_NaturalLight = !Build.m_NaturalLight;
-        if (PlayerInput.GetKeyUp(Key.Q))
-            MasterClass.ReleaseUnusedAssets();
-    }
-
-    static void ReadControllerButtons()
-    {
-        if (PlayerInput.ControllerButtonUp(4))
-        {
-            if (Alive.Is(MasterClass.m_CameraManager))
-                MasterClass.m_CameraManager.CycleCamera();
-            Log.Info("CameraCycle button 4 ");
-        }
-        var craft = MasterClass.m_MainSpaceCraft;
-        if (PlayerInput.ControllerButtonUp(8) && Alive.Is(craft) && craft.m_SwitchBoard != null)
-            craft.m_SwitchBoard.Flip(192);
     }
 
     /// <summary>Strong gravity shortens each sub-step: the scale never exceeds one over the felt gravity.</summary>

@@ -28,9 +28,9 @@ public partial class MainApp
         var craft = MasterClass.m_MainSpaceCraft;
         if (!Alive.Is(craft))
             return;
-        if (PlayerInput.GetKey(Key.KeypadMinus))
+        if (PlayerInput.ThrottleDownHeld)
             craft.m_Throttle = Math.Clamp(craft.m_Throttle - KeyThrottleStep, MinKeyThrottle, 1f);
-        if (PlayerInput.GetKey(Key.KeypadPlus))
+        if (PlayerInput.ThrottleUpHeld)
             craft.m_Throttle = Math.Clamp(craft.m_Throttle + KeyThrottleStep, MinKeyThrottle, 1f);
         if (PlayerInput.Action(KeyActions.YawLeft))
             craft.m_Rudder -= KeyStickStep;
@@ -57,8 +57,50 @@ public partial class MainApp
         craft.m_Rudder *= KeyDecay;
     }
 
-    /// <summary>True while a keypad throttle key is held; the lever leaves the throttle alone meanwhile.</summary>
-    public static bool ThrottleKeysHeld => PlayerInput.GetKey(Key.KeypadPlus) || PlayerInput.GetKey(Key.KeypadMinus);
+    void ReadWarpAndPauseKeys()
+    {
+        if (PlayerInput.ActionUp(KeyActions.TimeFaster))
+        {
+            if (m_Iter < MaxIterByKeys)
+                MasterClass.m_TimeCompressionControl = 1;
+            m_TimeControlTimer = 100;
+        }
+        if (PlayerInput.ActionUp(KeyActions.TimeSlower))
+        {
+            if (m_Iter > 1)
+                MasterClass.m_TimeCompressionControl = -1;
+            m_TimeControlTimer = 100;
+        }
+        if (PlayerInput.ActionUp(KeyActions.Pause))
+            MasterClass.SetPaused(!MasterClass.GetPaused());
+    }
+
+    static void ReadOptionKeys()
+    {
+        if (PlayerInput.GetKeyUp(Key.N))
+            Build.m_NaturalLight = !Build.m_NaturalLight;
+        if (PlayerInput.GetKeyUp(Key.Q))
+            MasterClass.ReleaseUnusedAssets();
+    }
+
+    static void ReadControllerButtons()
+    {
+        if (PlayerInput.ControllerButtonUp(4))
+        {
+            if (Alive.Is(MasterClass.m_CameraManager))
+                MasterClass.m_CameraManager.CycleCamera();
+            Log.Info("CameraCycle button 4 ");
+        }
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (PlayerInput.ControllerButtonUp(8) && Alive.Is(craft) && craft.m_SwitchBoard != null)
+            craft.m_SwitchBoard.Flip(Switches.Gear);
+    }
+
+    static void ReadServerModeKey()
+    {
+        if (PlayerInput.GetKeyUp(Key.F7))
+            Build.m_ServerMode = !Build.m_ServerMode;
+    }
 
     public void CameraCycle()
     {

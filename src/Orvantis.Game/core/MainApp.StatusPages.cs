@@ -15,6 +15,10 @@ public partial class MainApp
     public const string CompletePage = "/html/ingame/missionscomplete.html";
 
     const string Stars = "**********************************************<br>";
+    const string PageBody = "<body bgcolor=\"#FF0000\"> ";
+
+    // The title is the game's subtitle; on a line of its own it stands above the name instead of running into it.
+    static string[] Title => [tr.GAME_TITLE + "<br>", "Orvantis"];
 
     // The single-precision value of 180 / pi that the readouts have always used.
     const double DegreesPerRadian = 57.29578f;
@@ -28,23 +32,16 @@ public partial class MainApp
         var page = new StringBuilder();
         void Line(string a_Text) => page.Append(a_Text).Append('\n');
 
-        Line("<body bgcolor=\"#FF0000\"> ");
-        Line("<font size=20>");
-        Line("<font face=title>");
-        Line("<font color=white>");
-        // The title is the game's subtitle; on a line of its own it stands above the name instead of running into it.
-        Line(tr.GAME_TITLE + "<br>");
-        Line("Orvantis");
-        Line("</font>");
-        Line("</font>");
-        Line("</font>");
-        Line("<font size=20>");
-        Line("&nbsp;&nbsp;V 1.0.8<br>");
-        Line("<font size=20>");
-        Line("<u>");
-        Line("<a href='//missions/welcome.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;");
-        Line("<a href='//missions/shuttle_index.html' id ='simple' >" + tr.header_missions + "</a> &nbsp;&nbsp;");
-        Line("<a href='//config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;");
+        StatusPageHead.Write(
+            page,
+            PageBody,
+            20,
+            Title,
+            "V 1.0.8",
+            ("//missions/welcome.html", tr.header_index),
+            ("//missions/shuttle_index.html", tr.header_missions),
+            ("//config/config.html", tr.header_config)
+        );
         Line("<font size=20>");
         Line("<font color=green><font size=16>\t");
         Line("<br><br>");
@@ -90,24 +87,17 @@ public partial class MainApp
         var page = new StringBuilder();
         void Line(string a_Text) => page.Append(a_Text).Append('\n');
 
-        Line("<body bgcolor=\"#FF0000\"> ");
-        Line("<font size=24>");
-        Line("<font face=title>");
-        Line("<font color=white>");
-        // The title is the game's subtitle; on a line of its own it stands above the name instead of running into it.
-        Line(tr.GAME_TITLE + "<br>");
-        Line("Orvantis");
-        Line("</font>");
-        Line("</font>");
-        Line("</font>");
-        Line("<font size=20>");
-        Line("&nbsp;&nbsp;V 1.0.7<br>");
-        Line("<font size=20>");
-        Line("<u>");
-        Line("<a href='index.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;");
-        Line("<a href='//missions/shuttle_index.html' id ='simple' >" + tr.header_missions + "</a> &nbsp;&nbsp;");
-        Line("<a href='config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;");
-        Line("<a href='tutorials.html' id ='simple' >" + tr.header_tutorials + "</a> &nbsp;&nbsp;");
+        StatusPageHead.Write(
+            page,
+            PageBody,
+            24,
+            Title,
+            "V 1.0.7",
+            ("index.html", tr.header_index),
+            ("//missions/shuttle_index.html", tr.header_missions),
+            ("config/config.html", tr.header_config),
+            ("tutorials.html", tr.header_tutorials)
+        );
         Line("</u>");
         Line("<font size=20>");
         Line("<font color=yellow>\t");

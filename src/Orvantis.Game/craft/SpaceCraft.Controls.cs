@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
@@ -146,37 +145,37 @@ public partial class SpaceCraft
         // Thrusters do not fire into a paused world.
         bool thrusters = !MasterClass.GetPaused();
         Vector3 closing = ClosingVelocity();
-        if (thrusters && PlayerInput.Action(KeyActions.KillRotation))
+        if (thrusters && PlayerInput.KillRotationHeld)
             RCSKillRot();
-        if (thrusters && PlayerInput.GetKey(Key.RightControl) && m_DockingTarget != null)
+        if (thrusters && PlayerInput.KillClosingSpeedHeld && m_DockingTarget != null)
             for (int i = 0; i < 3; i++)
                 RCSKillRelativeVelocity(closing);
-        if (PlayerInput.GetKey(Key.NumLock))
+        if (PlayerInput.AutopilotOffHeld)
             m_Autopilot?.SetMode(0, true);
-        if (PlayerInput.GetKey(Key.Plus))
+        if (PlayerInput.NudgeForwardHeld)
         {
             m_Throttle = NudgeThrottle;
             if (thrusters)
                 RCSMoveFront();
         }
-        if (PlayerInput.GetKey(Key.Minus))
+        if (PlayerInput.NudgeBackHeld)
         {
             m_Throttle = -NudgeThrottle;
             if (thrusters)
                 RCSMoveBack();
         }
-        if (PlayerInput.ActionUp(KeyActions.Camera))
+        if (PlayerInput.CameraReleased)
             MasterClass.m_CameraManager?.CycleCamera();
-        if (thrusters && PlayerInput.ControllerButton(5))
+        if (thrusters && PlayerInput.KillRotationButtonHeld)
             RCSKillRot();
-        if (PlayerInput.GetKey(Key.L) && m_Grounded == 1)
+        if (PlayerInput.LaunchHeld && m_Grounded == 1)
         {
             if (m_JoyR != null)
                 m_JoyR.m_Throttle = 1;
             m_Launched = true;
             m_SwitchBoard.ExecuteSwitch(Switches.LaunchSequence);
         }
-        if (PlayerInput.ActionUp(KeyActions.Stage) && m_StageCounter < m_Stage.Length - 1)
+        if (PlayerInput.StageReleased && m_StageCounter < m_Stage.Length - 1)
         {
             Stage(false);
             ReadquireTargetDock();
@@ -184,19 +183,19 @@ public partial class SpaceCraft
         var main = MasterClass.m_MainSpaceCraft;
         if (Build.ControllerEnabled && main != null && main.m_ControlOverride == 0)
         {
-            float axis = Math.Clamp(-World.Input.Bindings.Axis(KeyActions.MainEngine), MinThrottle, 1f);
+            float axis = Math.Clamp(-PlayerInput.MainEngineAxis, MinThrottle, 1f);
             m_Throttle = MathF.Abs(axis) < AxisDeadZone ? 0 : axis;
         }
         if (MasterClass.m_Crashed)
             m_Throttle = 0;
-        if (thrusters && PlayerInput.ControllerButton(3))
+        if (thrusters && PlayerInput.HoldStillButtonHeld)
         {
             if (m_SwitchBoard.Get(Switches.Translation) != 1)
                 RCSKillRot();
             else if (m_DockingTarget != null)
                 RCSKillRelativeVelocity(closing);
         }
-        if (thrusters && PlayerInput.ControllerButton(10) && m_DockingTarget != null)
+        if (thrusters && PlayerInput.KillClosingSpeedButtonHeld && m_DockingTarget != null)
             for (int i = 0; i < 3; i++)
                 RCSKillRelativeVelocity(closing);
         if (MasterClass.m_CameraManager?.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)

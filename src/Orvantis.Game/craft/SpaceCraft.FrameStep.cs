@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvantis.Engine;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
@@ -59,7 +58,7 @@ public partial class SpaceCraft
         if (m_Manned && Main.m_TuneableParameters != null)
             Main.m_TuneableParameters.m_TuneableEpsilon = Lerp(0.11f, 0.05f, MathF.Min(1, m_Altitude / 2000));
         FetchSticks();
-        if (PlayerInput.GetKeyDown(Key.Y))
+        if (PlayerInput.SeparateSpentStagePressed)
             m_SwitchBoard.Set(Switches.SeparateSpentStage, 1);
         AnimateGear();
         AnimateCargoDoor();
@@ -82,7 +81,7 @@ public partial class SpaceCraft
             ReadquireTargetDock();
             m_ForceStageDebug = false;
         }
-        if (PlayerInput.GetKey(Key.R))
+        if (PlayerInput.DockingLightHeld)
             m_SwitchBoard.Set(Switches.DockingLight, 1 - m_SwitchBoard.Get(Switches.DockingLight));
         UpdateRadarAltimeter();
         m_RightJoystickPressed = false;
@@ -99,7 +98,7 @@ public partial class SpaceCraft
         if (m_Grounded == 1)
             HoldOnPadHeight();
         UpdateEngineLoop();
-        if (PlayerInput.GetKey(Key.W) && PlayerInput.GetKey(Key.LeftAlt))
+        if (PlayerInput.EndGameHeld)
             EndGame();
         LimitSpin();
         if (m_CellestialReference != null && !PlaceOrWait())

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvantis.Engine;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
@@ -130,7 +129,7 @@ public partial class Autopilot
         }
         if (altitude < EntryProfileAltitude)
             EntryNoseUp(craft.m_Pitch - EntryHeldPitch, q);
-        if ((altitude < FlareAltitude && velocity.Length() < FlareSpeed) || PlayerInput.GetKey(Key.A))
+        if ((altitude < FlareAltitude && velocity.Length() < FlareSpeed) || PlayerInput.FlareHeld)
             craft.RCSNoseUp((craft.m_Pitch - FlarePitch) * FlareGain);
     }
 

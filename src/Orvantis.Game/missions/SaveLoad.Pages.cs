@@ -77,22 +77,16 @@ public partial class SaveLoad
         RefreshLoadData();
         var page = new StringBuilder();
         void Line(string a_Text) => page.Append(a_Text).Append('\n');
-        Line("<body bgcolor='#FF0000'> ");
-        Line("<font size=20>");
-        Line("<font face=title>");
-        Line("<font color=white>");
-        Line("Orvantis");
-        Line(tr.GAME_TITLE);
-        Line("</font>");
-        Line("</font>");
-        Line("</font>");
-        Line("<font size=20>");
-        Line("&nbsp;&nbsp;V 1.0.7<br>");
-        Line("<font size=20>");
-        Line("<u>");
-        Line("<a href='//missions/welcome.html' id ='simple' >" + tr.header_index + "</a> &nbsp;&nbsp;");
-        Line("<a href='//missions/shuttle_index.html' id ='simple' >" + tr.header_missions + "</a> &nbsp;&nbsp;");
-        Line("<a href='//config/config.html' id ='simple' >" + tr.header_config + "</a> &nbsp;&nbsp;");
+        StatusPageHead.Write(
+            page,
+            "<body bgcolor='#FF0000'> ",
+            20,
+            ["Orvantis", tr.GAME_TITLE],
+            "V 1.0.7",
+            ("//missions/welcome.html", tr.header_index),
+            ("//missions/shuttle_index.html", tr.header_missions),
+            ("//config/config.html", tr.header_config)
+        );
         Line("</u>\t");
         Line("<br>\t");
         Line("<!-- *******************cut and paste til here************************** -->");

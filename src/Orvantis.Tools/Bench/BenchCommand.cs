@@ -81,7 +81,9 @@ static class BenchCommand
         };
         command.SetAction(args =>
         {
-            if (!ScreenSize.TryParse(args.GetValue(size)!, ScreenSize.SmallestWindowSide, out var width, out var height))
+            if (
+                !ScreenSize.TryParse(args.GetValue(size)!, ScreenSize.SmallestWindowSide, out var width, out var height)
+            )
             {
                 Console.Error.WriteLine("--size takes WIDTHxHEIGHT, for example 1280x960.");
                 return 2;

@@ -1,12 +1,8 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Missions;
-using Orvantis.Game.Missions.Controllers;
 using Orvantis.Game.Missions.FreeFlight;
-using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Guidance;
 using Xunit;
 

@@ -1,11 +1,7 @@
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Missions.Controllers;
-using Orvantis.Game.Missions.FreeFlight;
 using Orvantis.Game.Tests.Core;
-using Orvantis.Game.Tests.Guidance;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Missions;

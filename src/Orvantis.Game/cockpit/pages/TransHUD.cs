@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
-using Orvantis.Engine.Input;
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
@@ -127,7 +126,7 @@ public class TransHUD : HUD
             index = 0;
             scale = (MathF.Max(own.m_OrbitalApsis, bodyRadius / 10) + 1) / OrbitHUD.ScaleDivisor;
         }
-        if (PlayerInput.GetKeyUp(Key.J))
+        if (PlayerInput.TransferPageTestReleased)
             m_TestTest = !m_TestTest;
         if (clock == 29 && m_DataMode != 2)
             DrawFigures(own, target, other);

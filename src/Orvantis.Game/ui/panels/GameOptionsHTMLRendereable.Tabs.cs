@@ -232,7 +232,7 @@ public partial class FullScreenOption : Component
 
     protected override void EveryFrame()
     {
-        if (!PlayerInput.GetKeyDown(Key.F5))
+        if (!PlayerInput.FullScreenPressed)
             return;
         // The browser lays its page out again, with fonts for the new screen, when it sees the size change.
         SetFullScreen(!IsFullScreen());
