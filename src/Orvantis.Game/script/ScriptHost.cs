@@ -104,7 +104,16 @@ public class ObsoleteMissionControl : ScriptHost
     {
         var replacement = s_ScriptInPlaceOfScenario;
         s_ScriptInPlaceOfScenario = null;
-        return replacement ?? a_Scenario.m_MissionControl;
+        if (replacement != null)
+            return replacement;
+        var own = a_Scenario.m_MissionControl;
+        // A template read as text is no script: only the ".txt" file of that name is one.
+        if (own != null && LoadScript(ScriptName(own)) == null && GameResources.Store.Exists(own.Name))
+        {
+            Log.Error("The mission script " + own.Name + " is no .txt file; the mission runs without a script");
+            return null;
+        }
+        return own;
     }
 }
 

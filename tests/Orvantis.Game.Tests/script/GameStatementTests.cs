@@ -213,4 +213,18 @@ public class GameStatementTests
         Assert.Null(Host.m_Basic);
         Assert.True(h.Logged(" script compiler error "));
     }
+
+    [Fact]
+    public void A_scenario_template_named_as_a_script_is_no_script()
+    {
+        using var h = new ShellHarness();
+        h.Resources.AddTemplate(MainApp.ScenarioFolder + "Yamlish", _ => { });
+        h.Resources.AddText("Scenarios/Real", "x = 1;");
+        var scenario = h.World.Create("Scenario").Add<Scenario>();
+        scenario.m_MissionControl = Script("Yamlish", "components: {}");
+        Assert.Null(ObsoleteMissionControl.ScriptFor(scenario));
+        Assert.True(h.Logged("The mission script Scenarios/Yamlish is no .txt file"));
+        scenario.m_MissionControl = Script("Real", "x = 1;");
+        Assert.Same(scenario.m_MissionControl, ObsoleteMissionControl.ScriptFor(scenario));
+    }
 }
