@@ -29,6 +29,3 @@ public partial class CharacterShadowHelper : Component
 {
     public bool m_Done;
 }
-
-/// <summary>The glow of a stage's engine bells; the effects complete it.</summary>
-public partial class RocketBell : Component { }

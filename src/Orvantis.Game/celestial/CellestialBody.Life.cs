@@ -34,6 +34,7 @@ public partial class CellestialBody
         AddDistantSphere();
         AddRings();
         AddCloudManager();
+        AddSmokeManager();
         if (m_ProceduralGoogleSphere == null)
             m_DoneLoading = true;
     }
@@ -175,6 +176,14 @@ public partial class CellestialBody
     }
 
     const string CloudManagerName = "CloudManager";
+
+    // Smoke puffs stay in a body's air, on desktop builds.
+    void AddSmokeManager()
+    {
+        if (!Build.Steam || m_AtmosphereRadius <= 0 || Object.FindInChildren<SmokeManager>() != null)
+            return;
+        World.Create("SmokeManager", Transform).Add<SmokeManager>();
+    }
 
     void AddDistantSphere()
     {

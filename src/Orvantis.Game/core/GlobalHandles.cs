@@ -90,11 +90,15 @@ public class GlobalHandles : Component
 
     /// <summary>Shared by every cumulus puff, so one tint a frame colours them all.</summary>
     public Material m_CloudPuffMaterial;
-    public string m_SmokePuf,
-        m_CleanFontMaterial,
+    public string m_CleanFontMaterial,
         m_SelfIlumMaterial,
-        m_SmokeGradient,
         m_FontMapLabels;
+
+    /// <summary>Copied for every smoke puff a bell leaves in the air.</summary>
+    public Material m_SmokePuf;
+
+    /// <summary>A puff's colour over its life, from 1 (just made) down to 0.</summary>
+    public Celestial.ColorGradient m_SmokeGradient;
 
     // Interface styles and skins
     public GuiStyle m_ButtonGlow,

@@ -140,6 +140,9 @@ public partial class MasterClass : Component
     public static bool m_ShowHUDOverlay = true;
     public static bool m_VirtualCockpit;
 
+    /// <summary>The ramp of colours by range that the solar haze registers.</summary>
+    public static CameraFx.SolarHaze m_SolarHaze;
+
     /// <summary>The last full-screen picture taken for the pause menu.</summary>
     public static Texture m_ScreenShot;
 
