@@ -35,6 +35,9 @@ public sealed class ParticleEmitter : Component
         public float Size;
     }
 
+    /// <summary>A particle's colour from its speed, in scene units a second of the emitter's time.</summary>
+    public readonly record struct SpeedColours(Color Slow, Color Fast, float LowSpeed, float HighSpeed);
+
     /// <summary>A burst of particles at a time after <see cref="Play"/>, engine seconds times the simulation speed.</summary>
     public readonly record struct Burst(float Time, int Count);
 
@@ -112,6 +115,18 @@ public sealed class ParticleEmitter : Component
     /// <summary>The material the squares are drawn with: its shader turns each square to the camera.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// Particles start on this renderer's triangles instead of the cone (a random triangle, a random point on it),
+    /// carried into the emitter's space; null keeps the cone.
+    /// </summary>
+    public MeshRenderer? ShapeMesh { get; set; }
+
+    /// <summary>Each particle leaves in a direction of its own, not along the cone.</summary>
+    public bool RandomDirection { get; set; }
+
+    /// <summary>Colours by speed instead of by age: the slow colour at the low speed, the fast one at the high.</summary>
+    public SpeedColours? ColorBySpeed { get; set; }
+
     public bool IsPaused { get; private set; }
 
     public int ParticleCount => m_Count;
@@ -156,9 +171,14 @@ public sealed class ParticleEmitter : Component
                 Rotations.Multiply(Rotations.AngleAxis(turn, Vector3.UnitZ), Rotations.AngleAxis(tilt, Vector3.UnitX)),
                 Vector3.UnitZ
             );
+            if (RandomDirection)
+                direction = Vectors.Normalized(
+                    new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f))
+                );
             var r = Radius * MathF.Sqrt(random.Value);
             var a = random.Range(0f, MathF.Tau);
-            var position = new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), 0f);
+            var position =
+                ShapeMesh != null ? PointOnShape(random) : new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), 0f);
             var velocity = direction * StartSpeed * (1f + SpeedSpread * random.Range(-1f, 1f));
             if (world)
             {
@@ -191,6 +211,24 @@ public sealed class ParticleEmitter : Component
     /// The live particles, oldest first, to read or to change in place; valid until the next emission or step.
     /// </summary>
     public Span<Particle> Particles => m_Particles.AsSpan(0, m_Count);
+
+    // A point on a random triangle of the shape mesh, in this emitter's local axes.
+    Vector3 PointOnShape(GameRandom random)
+    {
+        var mesh = ShapeMesh!.Mesh;
+        var triangles = mesh?.Triangles;
+        if (mesh == null || triangles == null || triangles.Length < 3)
+            return Vector3.Zero;
+        var vertices = mesh.Vertices;
+        var t = random.Range(0, triangles.Length / 3) * 3;
+        var (u, v) = (random.Value, random.Value);
+        if (u + v > 1)
+            (u, v) = (1 - u, 1 - v);
+        var local =
+            vertices[triangles[t]] * (1 - u - v) + vertices[triangles[t + 1]] * u + vertices[triangles[t + 2]] * v;
+        var world = ShapeMesh.Transform.TransformPoint(local);
+        return Transform.InverseTransformPoint(world);
+    }
 
     /// <summary>Drops every particle at once.</summary>
     public void Clear() => m_Count = 0;
@@ -301,7 +339,18 @@ public sealed class ParticleEmitter : Component
             }
             ref var p = ref m_Particles[i];
             var centre = toLocal ? Transform.InverseTransformPoint(p.Position) : p.Position;
-            var colour = Blend(StartColor, end, p.Age / p.Lifetime);
+            var colour = ColorBySpeed is { } bySpeed
+                ? Blend(
+                    bySpeed.Slow,
+                    bySpeed.Fast,
+                    Math.Clamp(
+                        (p.Velocity.Length() - bySpeed.LowSpeed)
+                            / MathF.Max(bySpeed.HighSpeed - bySpeed.LowSpeed, 1e-6f),
+                        0f,
+                        1f
+                    )
+                )
+                : Blend(StartColor, end, p.Age / p.Lifetime);
             var h = p.Size * 0.5f;
             m_Corners[b] = new Vector2(-h, -h);
             m_Corners[b + 1] = new Vector2(-h, h);

@@ -3,19 +3,6 @@ using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.CameraFx;
 
-/// <summary>The lift-off frost over a craft; the effects complete it.</summary>
-public partial class Frost : Component
-{
-    public bool m_Used;
-
-    public void EnableAtmosphericFrost()
-    {
-        if (m_Used)
-            Orvantis.Engine.Log.Info("This frost has been used already ");
-        m_Used = true;
-    }
-}
-
 /// <summary>The ground shadow drawn from a caster over the craft; the effects complete it.</summary>
 public partial class CharacterShadow : Component
 {

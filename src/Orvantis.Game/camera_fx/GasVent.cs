@@ -1,0 +1,56 @@
+using System.Numerics;
+using Orvantis.Engine;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Maths;
+using Orvantis.Engine.Particles;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Parts;
+
+namespace Orvantis.Game.CameraFx;
+
+/// <summary>A jet of venting gas that blows from its part for as long as it exists. Desktop builds only.</summary>
+public class GasVent : Component
+{
+    const float PuffLife = 0.1f; // s
+    const int MaxPuffs = 1000;
+    const float Rate = 1000; // a second
+    const float ConeAngle = 11; // degrees
+    const float FastSpeed = 35;
+
+    public ParticleSystem m_ParticleSystem;
+    public SpaceCraft m_SpaceCraft;
+
+    /// <summary>The gas's look; set in the template.</summary>
+    public Material m_Material;
+
+    protected override void Begin()
+    {
+        if (!Build.Steam)
+        {
+            Enabled = false;
+            return;
+        }
+        m_SpaceCraft = CraftOf.Find(this);
+        if (!Alive.Is(m_SpaceCraft))
+            Log.Info("No Spacecraft found , mate ");
+        var holder = World.Create("Frost", Transform);
+        holder.Transform.LocalRotation = Rotations.AngleAxis(270, Vector3.UnitY);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        var emitter = holder.Add<ParticleEmitter>();
+        emitter.Material = m_Material;
+        emitter.Lifetime = PuffLife;
+        emitter.StartSpeed = 1;
+        emitter.StartSize = emitter.EndSize = 0.05f;
+        emitter.MaxParticles = MaxPuffs;
+        emitter.Rate = Rate;
+        emitter.Radius = 0.01f;
+        emitter.ConeAngle = ConeAngle;
+        emitter.RandomDirection = true;
+        emitter.Gravity = new Vector3(0, -10, 0);
+        emitter.ColorBySpeed = new ParticleEmitter.SpeedColours(Color.White, new Color(1, 1, 1, 0), 0, FastSpeed);
+        m_ParticleSystem = holder.Add<ParticleSystem>();
+        m_ParticleSystem.Play();
+    }
+}
