@@ -12,6 +12,7 @@ public sealed class Halo : Component
     MeshRenderer? m_Renderer;
     Mesh? m_Mesh;
     float m_BuiltSize = -1;
+    Color m_BuiltColor;
 
     /// <summary>Across, scene units.</summary>
     public float Size { get; set; } = 0.01f;
@@ -38,7 +39,7 @@ public sealed class Halo : Component
             return;
         if (m_Renderer.SharedMaterial != Material)
             m_Renderer.SharedMaterial = Material;
-        if (m_BuiltSize != Size)
+        if (m_BuiltSize != Size || m_BuiltColor != Color)
             Build();
     }
 
@@ -65,5 +66,6 @@ public sealed class Halo : Component
         m_Mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
         m_Mesh.Bounds = new Bounds(Vector3.Zero, new Vector3(h));
         m_BuiltSize = Size;
+        m_BuiltColor = Color;
     }
 }
