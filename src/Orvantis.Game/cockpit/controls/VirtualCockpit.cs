@@ -61,6 +61,36 @@ public class VirtualCockpit : Component
 
     // The cabin neither casts nor takes the Sun's shadows: a shadow pass over some three hundred small parts, and a
     // shadow lookup on every pixel of a panel that fills the view, would cost the cockpit view more than they show.
+    /// <summary>
+    /// Where the main craft's cockpit control for a switch is drawn, in pixels from the top left, while the cockpit
+    /// is shown and the control is in view.
+    /// </summary>
+    public static bool TryFindOnScreen(int a_Switch, out System.Numerics.Vector2 centre)
+    {
+        centre = default;
+        var craft = MasterClass.m_MainSpaceCraft;
+        var camera = MasterClass.m_UniverseCamera;
+        var rig = MasterClass.m_CameraManager;
+        if (!MasterClass.m_VirtualCockpit || !Alive.Is(craft) || !Alive.Is(craft.m_VirtualCockpit) || !Alive.Is(camera))
+            return false;
+        if (!Alive.Is(rig) || rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)
+            return false;
+        if (
+            !craft.m_VirtualCockpit.m_VirtualControlPosition.TryGetValue(a_Switch, out var control)
+            || !Alive.Is(control)
+        )
+            return false;
+        if (!control.Object.ActiveInHierarchy)
+            return false;
+        var box = control.Object.Get<Engine.Collision.BoxCollider>();
+        var point = box != null ? control.Transform.TransformPoint(box.Center) : control.Transform.Position;
+        var v = camera.WorldToViewportPoint(point);
+        if (v.Z <= 0 || v.X < 0 || v.X > 1 || v.Y < 0 || v.Y > 1)
+            return false;
+        centre = new System.Numerics.Vector2(v.X * Device.ScreenWidth, (1 - v.Y) * Device.ScreenHeight);
+        return true;
+    }
+
     static void PutOnCockpitLayer(SceneObject a_Object)
     {
         if (a_Object.Layer != SpaceCraft.LemLayer)

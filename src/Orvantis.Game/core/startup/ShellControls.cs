@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Game.Cockpit.Canvas;
+using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Ui.Html;
 
 namespace Orvantis.Game.Core.Startup;
@@ -34,10 +35,12 @@ public sealed class ShellControls : IControlLocator
         return MasterClass.m_HelpBrowser != null && MasterClass.m_HelpBrowser.TryFindLink(caption, out centre);
     }
 
-    /// <summary>The panel toggle bound to the switch, drawn in the last pass.</summary>
+    /// <summary>The panel toggle bound to the switch, drawn in the last pass, or else the cockpit control in view.</summary>
     public bool TryFindSwitch(int number, out Vector2 centre)
     {
         centre = default;
+        if (VirtualCockpit.TryFindOnScreen(number, out centre))
+            return true;
         var frame = m_Host.World.Clock.FrameCount;
         foreach (var toggle in m_Host.World.FindAll<CanvasToggle>())
             if (toggle.m_Switch == number && frame - toggle.m_DrawnInFrame <= 1)
