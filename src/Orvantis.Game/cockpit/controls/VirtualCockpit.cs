@@ -1,5 +1,7 @@
+using System.Reflection;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
@@ -91,6 +93,38 @@ public class VirtualCockpit : Component
         return true;
     }
 
+    static bool s_GlyphsDrawn;
+
+    static VirtualCockpit() => FirstValues.Keep(typeof(VirtualCockpit));
+
+    // The soft keys' labels change with every page, mostly in Chinese: their glyphs go into the 3D text's atlas
+    // when the first cockpit is shown, so that the atlas never grows in the middle of a flight.
+    static readonly string[] s_LabelTexts = { "NORMAL", "STOP", "ZOOM", "transfer" };
+
+    static void DrawLabelGlyphs()
+    {
+        if (s_GlyphsDrawn)
+            return;
+        s_GlyphsDrawn = true;
+        var atlas = SkiaFontAtlas.Default;
+        for (int c = ' '; c < 127; c++)
+            atlas.Glyph(c);
+        foreach (var field in typeof(tr).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.FieldType != typeof(string))
+                continue;
+            var name = field.Name;
+            if (
+                !name.StartsWith("mfd_", StringComparison.Ordinal)
+                && !name.StartsWith("attd_", StringComparison.Ordinal)
+                && Array.IndexOf(s_LabelTexts, name) < 0
+            )
+                continue;
+            foreach (var rune in ((string)field.GetValue(null) ?? "").EnumerateRunes())
+                atlas.Glyph(rune.Value);
+        }
+    }
+
     static void PutOnCockpitLayer(SceneObject a_Object)
     {
         if (a_Object.Layer != SpaceCraft.LemLayer)
@@ -106,6 +140,7 @@ public class VirtualCockpit : Component
 
     protected override void Begin()
     {
+        DrawLabelGlyphs();
         PutOnCockpitLayer(Object);
         m_SpaceCraft = Cabin.Root(Object).Get<SpaceCraft>();
         if (m_SpaceCraft == null)
