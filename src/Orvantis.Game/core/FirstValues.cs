@@ -61,6 +61,21 @@ public sealed class FirstValues
     }
 
     /// <summary>
+    /// One class taken so far gets its first values back: state that belongs to one flight, which a new flight must
+    /// not inherit. A class never taken has them still.
+    /// </summary>
+    public static void Restore(Type a_Type)
+    {
+        FirstValues[] kept;
+        lock (s_Kept)
+            kept = s_Kept.ToArray();
+        foreach (var values in kept)
+        foreach (var (field, value) in values.m_Values)
+            if (field.DeclaringType == a_Type)
+                field.SetValue(null, Copy(value));
+    }
+
+    /// <summary>
     /// Every class-wide handle of the game to a component or an object of a scene is set to none: they all point into
     /// the world of the run before.
     /// </summary>

@@ -47,6 +47,7 @@ public partial class MainApp
         MasterClass.m_CurrentScenario = scenario;
         m_IntroMode = scenario.m_MenuBackground;
         MasterClass.ClearSpaceCraft();
+        ForgetTheLastFlight();
         LoadScenario(scenario);
         // The world is built; the record itself stays readable for the pass mark of a later end.
         copy.Destroy();
@@ -102,6 +103,7 @@ public partial class MainApp
         m_MapMode = false;
         MasterClass.m_MissionActive = true;
         MasterClass.ClearSpaceCraft();
+        ForgetTheLastFlight();
         loader.Restore(saved);
         return true;
     }

@@ -107,6 +107,12 @@ public partial class MainApp : Component
 
     static MainApp() => FirstValues.Keep(typeof(MainApp));
 
+    /// <summary>
+    /// The planner's state of the flight that goes: a new flight starts, as in a fresh game, with the planner shut
+    /// and its reference body that of the new main craft.
+    /// </summary>
+    static void ForgetTheLastFlight() => FirstValues.Restore(typeof(MainApp));
+
     public bool m_ShowOverlay;
     public int m_TabSelected;
     public float m_TabPosition,
