@@ -45,7 +45,9 @@ public partial class GameOptionsHTMLRendereable
     {
         var r = newRect(a_X, a_LabelY, 300, a_LabelHeight);
         Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
-        return Gui.HSlider(newRect(a_X, a_SliderY, 300, 50), a_Value, a_Min, a_Max);
+        // The track stands below its label, never over the label's lower half.
+        var sliderY = Math.Max(a_SliderY, a_LabelY + a_LabelHeight);
+        return Gui.HSlider(newRect(a_X, sliderY, 300, 50), a_Value, a_Min, a_Max);
     }
 
     void Geometry()
@@ -123,10 +125,10 @@ public partial class GameOptionsHTMLRendereable
         Build.SoundEffectsVolume = SliderBelow(340, 300, tr.audio_sound_effects_volume, Build.SoundEffectsVolume);
     }
 
-    // The audio tab puts each label under its slider.
+    // The audio tab puts each label under its slider, clear of the knob.
     float SliderBelow(float a_LabelY, float a_SliderY, string a_Label, float a_Value)
     {
-        var r = newRect(10, a_LabelY, 300, 50);
+        var r = newRect(10, Math.Max(a_LabelY, a_SliderY + 50), 300, 50);
         Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
         return Gui.HSlider(newRect(10, a_SliderY, 300, 50), a_Value, 0, 1);
     }
