@@ -245,4 +245,23 @@ public class CockpitClickTests
         cockpit.Click(at, at);
         Assert.Equal(a_Flips, board[lever.m_Index] != before);
     }
+
+    [Theory]
+    // The first lesson points at the emergency detection lever (armed at the start) and the escape motor's.
+    [InlineData(110, 0)]
+    [InlineData(241, 1)]
+    public void A_lesson_pointing_at_a_control_turns_the_head_to_it_and_a_click_there_works_it(int a_Switch, int a_Set)
+    {
+        using var cockpit = new Cockpit("Apollo11");
+        Assert.Equal(1 - a_Set, cockpit.Craft.m_SwitchBoard.m_Board[a_Switch]);
+        MasterClass.m_MissionController.LookToControl(a_Switch);
+        int frames = 0;
+        while (cockpit.Rig.m_VirtualToControlInterpolator > 0 && frames++ < 400)
+            cockpit.Game.Frame();
+        Assert.InRange(frames, 1, 399);
+        var control = cockpit.Root.m_VirtualControlPosition[a_Switch];
+        var at = cockpit.Projected(control);
+        cockpit.Click(at, at);
+        Assert.Equal(a_Set, cockpit.Craft.m_SwitchBoard.m_Board[a_Switch]);
+    }
 }
