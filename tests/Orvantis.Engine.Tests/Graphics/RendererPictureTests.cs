@@ -256,7 +256,7 @@ public class RendererPictureTests
     }
 
     /// <summary>A camera at the origin looking along +z, clearing to black, in a world with no ambient light.</summary>
-    static (World World, Camera Camera) DarkWorld()
+    internal static (World World, Camera Camera) DarkWorld()
     {
         var world = new World();
         SceneGraphics.For(world).Settings.AmbientLight = Color.Black;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Orvantis.Desktop;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
+using Orvantis.Engine.Maths;
+using Orvantis.Engine.Scene;
+using Xunit;
+
+namespace Orvantis.Engine.Tests.Graphics;
+
+/// <summary>The sky box, the Sun's shadows and halos, drawn off screen and read back.</summary>
+[Collection("Off-screen renderer")]
+public class EffectPictureTests
+{
+    readonly DesktopPlatform m_Platform;
+
+    public EffectPictureTests(OffscreenFixture fixture) => m_Platform = fixture.Platform;
+
+    static (World World, Camera Camera) DarkWorld() => RendererPictureTests.DarkWorld();
+
+    Texture Draw(World a_World)
+    {
+        m_Platform.Render(a_World, new GuiDrawList());
+        return m_Platform.CaptureFrame()!;
+    }
+
+    static Color At(Texture a_Frame, Vector3 a_Screen) => a_Frame.GetPixel((int)a_Screen.X, (int)a_Screen.Y);
+
+    [Fact]
+    public void A_camera_that_clears_to_the_sky_draws_the_sky_box_over_its_background_and_one_that_does_not_leaves_it()
+    {
+        var (world, camera) = DarkWorld();
+        var stars = new Texture(4, 2, "Sky");
+        Array.Fill(stars.Pixels, Texture.Pack(0, 0, 255, 255));
+        var sky = new Material("Skybox") { Blend = BlendMode.Additive, DepthWrite = false };
+        sky.MainTexture = stars;
+        sky.Color = new Color(1, 1, 1, 0.5f);
+        SceneGraphics.For(world).Settings.Skybox = sky;
+        camera.BackgroundColor = new Color(0.5f, 0, 0);
+        camera.Clear = CameraClear.Skybox;
+        var middle = new Vector3(OffscreenFixture.Width / 2f, OffscreenFixture.Height / 2f, 0);
+        var drawn = At(Draw(world), middle);
+        Assert.Equal(0.5f, drawn.R, 0.02f); // the background stays under it
+        Assert.Equal(0.5f, drawn.B, 0.02f); // half the sky, added
+        camera.Clear = CameraClear.SolidColor;
+        Assert.Equal(0f, At(Draw(world), middle).B, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_sunlit_wall_is_dark_where_a_box_stands_between_it_and_the_sun(float a_Strength)
+    {
+        var (world, camera) = DarkWorld();
+        var wall = world.Create("Wall");
+        wall.Transform.LocalPosition = new Vector3(0, 0, 4);
+        wall.Transform.LocalScale = new Vector3(4);
+        var renderer = wall.Add<MeshRenderer>();
+        renderer.Mesh = Shapes.Quad();
+        renderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
+        var box = world.Create("Box");
+        box.Transform.LocalPosition = new Vector3(0, 0, 3);
+        box.Transform.LocalScale = new Vector3(0.5f);
+        var boxRenderer = box.Add<MeshRenderer>();
+        boxRenderer.Mesh = Shapes.Box();
+        boxRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
+        // The Sun shines along +z, a little from the left, so the box's shadow falls on the wall beside it.
+        var sun = world.Create("Sun");
+        sun.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.4f, 0, 1)));
+        var light = sun.Add<Light>();
+        light.Shadows = LightShadows.Hard;
+        light.ShadowStrength = a_Strength;
+        var frame = Draw(world);
+        var lit = At(frame, camera.WorldToScreenPoint(new Vector3(-1.2f, 1.2f, 4)));
+        var shadowed = At(frame, camera.WorldToScreenPoint(new Vector3(0.45f, 0, 4)));
+        Assert.True(lit.G > 0.4f, $"the lit wall drew {lit}");
+        Assert.Equal(lit.G * (1 - a_Strength), shadowed.G, 0.04f);
+
+        light.Shadows = LightShadows.None;
+        Assert.Equal(lit.G, At(Draw(world), camera.WorldToScreenPoint(new Vector3(0.45f, 0, 4))).G, 0.04f);
+    }
+
+    [Fact]
+    public void A_halo_keeps_its_size_when_its_object_is_shrunk_to_nothing()
+    {
+        var (world, camera) = DarkWorld();
+        var cluster = world.Create("Cluster");
+        cluster.Transform.LocalPosition = new Vector3(0, 0, 5);
+        cluster.Transform.LocalScale = Vector3.Zero;
+        var halo = world.Create("Nozzle", cluster.Transform).Add<Halo>();
+        halo.Size = 1;
+        halo.Material = new Material("Halo") { Blend = BlendMode.Additive, DepthWrite = false };
+        world.Frame();
+        var frame = Draw(world);
+        var centre = At(frame, camera.WorldToScreenPoint(new Vector3(0, 0, 5)));
+        var edge = At(frame, camera.WorldToScreenPoint(new Vector3(0.45f, 0, 5)));
+        var outside = At(frame, camera.WorldToScreenPoint(new Vector3(0.7f, 0, 5)));
+        Assert.True(centre.R > 0.8f, $"the middle drew {centre}");
+        Assert.True(edge.R > 0 && edge.R < centre.R, $"the rim drew {edge}");
+        Assert.Equal(0f, outside.R, 0.01f);
+
+        halo.Enabled = false;
+        Assert.Equal(0f, At(Draw(world), camera.WorldToScreenPoint(new Vector3(0, 0, 5))).R, 0.01f);
+    }
+}
