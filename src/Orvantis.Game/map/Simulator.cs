@@ -41,17 +41,30 @@ public partial class Simulator : Component
             m_VirtualOrrery = new VirtualOrrery();
     }
 
-    /// <summary>A run is wanted: the planner's controls change many times a frame, so one run a frame serves them all.</summary>
+    /// <summary>A run is wanted: the planner's controls change many times a frame, and one run serves them all.</summary>
     public bool m_ComputeRequested;
 
+    // A run asked for by "Auto" is spread over frames, this many steps a frame, so the map keeps its frame rate;
+    // the path grows as it is computed.
+    public const int StepsPerFrame = 20_000;
+
+    /// <summary>Asks for a run in the next frames, in slices; a run under way starts again from the new plan.</summary>
     public void RequestCompute() => m_ComputeRequested = true;
 
     protected override void EveryFrame()
     {
-        if (!m_ComputeRequested)
+        if (m_ComputeRequested)
+        {
+            m_ComputeRequested = false;
+            if (m_VirtualOrrery == null || !m_VirtualOrrery.IsBound)
+                m_VirtualOrrery = new VirtualOrrery();
+            if (!m_VirtualOrrery.Begin())
+                return;
+        }
+        if (m_VirtualOrrery == null || !m_VirtualOrrery.Running)
             return;
-        m_ComputeRequested = false;
-        ForceCompute();
+        m_VirtualOrrery.Continue(StepsPerFrame);
+        UpdateGLLines();
     }
 
     /// <summary>Runs the predictor now and converts its path for drawing.</summary>
@@ -60,6 +73,7 @@ public partial class Simulator : Component
         // The bodies come with the first mission, after the scene began: bind to them when they are there.
         if (m_VirtualOrrery == null || !m_VirtualOrrery.IsBound)
             m_VirtualOrrery = new VirtualOrrery();
+        m_ComputeRequested = false;
         m_VirtualOrrery.Compute();
         UpdateGLLines();
     }

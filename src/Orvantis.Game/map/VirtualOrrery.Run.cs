@@ -34,11 +34,17 @@ public partial class VirtualOrrery
     /// <summary>Predicts the planned orbit forward and fills <see cref="m_Path"/> and <see cref="recordDistance"/>.</summary>
     public void Compute()
     {
+        if (Begin())
+            Continue(int.MaxValue);
+    }
+
+    /// <summary>Sets up a run with the planner's settings, to be taken in slices.</summary>
+    public bool Begin()
+    {
         var shell = MasterClass.m_MainApp;
-        if (shell != null)
-            Compute(shell.m_PredictorIterations, shell.m_PredictorStep, shell.m_PredictorResolution);
-        else
-            Compute(DefaultIterations, 1f, 1f);
+        return shell != null
+            ? Begin(shell.m_PredictorIterations, shell.m_PredictorStep, shell.m_PredictorResolution)
+            : Begin(DefaultIterations, 1f, 1f);
     }
 
     // The planner's default run: 160 thousand steps.
@@ -50,6 +56,38 @@ public partial class VirtualOrrery
     /// </summary>
     public void Compute(int a_Iterations, float a_Step, float a_Resolution)
     {
+        if (!Begin(a_Iterations, a_Step, a_Resolution))
+            return;
+        Continue(int.MaxValue);
+    }
+
+    // Where a run stands between two of its slices.
+    struct Run
+    {
+        public bool Active;
+        public double Now,
+            StepLength,
+            StepDays;
+        public float Stride,
+            Gravity,
+            TimeStep;
+        public DVector3 Start,
+            DrawShift;
+        public int ReferenceTrack,
+            Steps,
+            Every,
+            Next;
+    }
+
+    Run m_Run;
+
+    /// <summary>A run is under way and has steps left.</summary>
+    public bool Running => m_Run.Active;
+
+    /// <summary>Sets a run up from the planned orbit as it stands now; false when there is nothing to predict.</summary>
+    public bool Begin(int a_Iterations, float a_Step, float a_Resolution)
+    {
+        m_Run.Active = false;
         ComputeRelevantBodies();
         if (VPlanet.m_Reference == null || !VPlanet.m_Planets.Contains(VPlanet.m_Reference))
         {
@@ -58,14 +96,14 @@ public partial class VirtualOrrery
         }
         var reference = VPlanet.m_Reference;
         if (reference == null)
-            return;
+            return false;
         var craft = MasterClass.m_MainSpaceCraft;
         var planned = craft != null ? craft.m_VirtualOrbit : null;
         var plannedBody = planned != null ? planned.m_CellestialBodyReference : null;
         if (plannedBody == null || plannedBody.m_RB == null)
         {
             Log.Warning("No planned orbit to predict");
-            return;
+            return false;
         }
         Log.Warning("Current Reference = " + reference.m_CellestialReference.m_AstronomicalName);
 
@@ -79,55 +117,74 @@ public partial class VirtualOrrery
 
         int resolution = (int)a_Resolution;
         double stepLength = (double)(resolution * resolution * resolution * resolution) * 100.0;
-        Integrate(now, a_Iterations, a_Step, stepLength, start, craft);
-
-        recordDistance -= RecordBias;
-        Log.Info("Closest Approach " + (int)(recordDistance / 1000f) + " Km ");
+        float ratio = (float)(stepLength * a_Step);
+        m_Run = new Run
+        {
+            Active = true,
+            Now = now,
+            StepLength = stepLength,
+            Stride = a_Step,
+            Start = start,
+            ReferenceTrack = PrepareTracks(),
+            Gravity = (float)TuningGravity() * ratio,
+            TimeStep = ratio * SlowSubStep,
+            StepDays = stepLength * SlowSubStepDays * a_Step,
+            DrawShift = craft.m_RB != null ? craft.m_RB.m_Velocity * (TuningFinetuner() * a_Step) : default,
+            Steps = Math.Max(a_Iterations, 0) * PathLength,
+            Every = Math.Max(a_Iterations, 1),
+        };
+        return true;
     }
 
-    void Integrate(
-        double a_Now,
-        int a_Iterations,
-        float a_Stride,
-        double a_StepLength,
-        DVector3 a_Start,
-        SpaceCraft a_Craft
-    )
+    /// <summary>
+    /// Runs up to <paramref name="a_Budget"/> steps of the run; true once it has finished. A long run spread over
+    /// frames gives the same path as one taken at once.
+    /// </summary>
+    public bool Continue(int a_Budget)
     {
-        int referenceTrack = PrepareTracks();
-        float ratio = (float)(a_StepLength * a_Stride);
-        float gravity = (float)TuningGravity() * ratio;
-        float timeStep = ratio * SlowSubStep;
-        double stepDays = a_StepLength * SlowSubStepDays * a_Stride;
-        var drawShift = a_Craft.m_RB != null ? a_Craft.m_RB.m_Velocity * (TuningFinetuner() * a_Stride) : default;
-        int steps = Math.Max(a_Iterations, 0) * PathLength;
-        int every = Math.Max(a_Iterations, 1);
+        if (!m_Run.Active)
+            return true;
+        ref Run run = ref m_Run;
         var ship = m_Ship;
-
-        for (int i = 0; i < steps; i++)
+        int end = (int)Math.Min((long)run.Next + a_Budget, run.Steps);
+        for (int i = run.Next; i < end; i++)
         {
             if (i % ResyncSteps == 0)
-                SetAngles(a_Now + a_StepLength * (i * SlowSubStepDays) * a_Stride, stepDays);
+                SetAngles(run.Now + run.StepLength * (i * SlowSubStepDays) * run.Stride, run.StepDays);
             PlaceTracks();
             // Ship and bodies are sampled at the same instant, before the step moves the ship on.
-            if (i % every == 0)
+            if (i % run.Every == 0)
             {
-                ref Track r = ref m_Tracks[referenceTrack];
+                ref Track r = ref m_Tracks[run.ReferenceTrack];
                 var relative = new DVector3(ship.m_Position.x - r.X, ship.m_Position.y - r.Y, ship.m_Position.z - r.Z);
                 float distance = relative.MagnitudeFloat();
                 if (distance < recordDistance)
                     recordDistance = distance;
-                m_Path[i / every] = ship.m_Position - drawShift - (new DVector3(r.X, r.Y, r.Z) - a_Start);
+                m_Path[i / run.Every] = ship.m_Position - run.DrawShift - (new DVector3(r.X, r.Y, r.Z) - run.Start);
             }
-            StepShip(ship, gravity, timeStep);
+            StepShip(ship, run.Gravity, run.TimeStep);
         }
+        run.Next = end;
+        if (end < run.Steps)
+            return false;
+        Finish();
+        return true;
+    }
+
+    void Finish()
+    {
+        ref Run run = ref m_Run;
+        run.Active = false;
         for (int j = 0; j < m_TrackCount; j++)
         {
             ref Track t = ref m_Tracks[j];
             t.Planet.m_RigidBody.m_Position = new DVector3(t.X, t.Y, t.Z);
         }
         m_JulianYear =
-            (a_Now + a_StepLength * (Math.Max(steps - 1, 0) * SlowSubStepDays) * a_Stride) / Orrery.DaysPerYear;
+            (run.Now + run.StepLength * (Math.Max(run.Steps - 1, 0) * SlowSubStepDays) * run.Stride)
+            / Orrery.DaysPerYear;
+        recordDistance -= RecordBias;
+        Log.Info("Closest Approach " + (int)(recordDistance / 1000f) + " Km ");
     }
 
     int PrepareTracks()

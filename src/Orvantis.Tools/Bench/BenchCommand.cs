@@ -245,6 +245,46 @@ static class BenchCommand
             );
         }
         GameProbe.Select(GameProbe.External);
+        DrawMap(host, platform, settings, report, drawSettings);
+    }
+
+    /// <summary>The map over the whole screen, then in the planner with "Auto" rerunning the predictor every frame.</summary>
+    static void DrawMap(GameHost host, BenchPlatform platform, Settings settings, Report report, Settings a_Draw)
+    {
+        if (!GameProbe.OpenMap())
+        {
+            report.Note("map view: the scene has no map");
+            return;
+        }
+        for (var i = 0; i < a_Draw.Warmup; i++)
+            host.RunFrame();
+        platform.DrawSeconds = 0;
+        var map = RunFrames(host, a_Draw with { Warmup = 0 });
+        report.Add(
+            $"map view drawn at {settings.Width} x {settings.Height}",
+            map.FramesPerSecond,
+            $"frames/s ({platform.DrawSeconds * 1000 / a_Draw.Frames:0.0} ms drawing, {platform.DrawCalls} draws)",
+            DrawnFramesTarget,
+            atMost: false
+        );
+        GameProbe.PlanWithAutoPredictor();
+        var input = host.InputFilter;
+        host.InputFilter = state =>
+        {
+            input?.Invoke(state);
+            GameProbe.NudgePlan();
+        };
+        platform.DrawSeconds = 0;
+        var planning = RunFrames(host, a_Draw with { Warmup = 0 });
+        host.InputFilter = input;
+        report.Add(
+            $"planner, Auto, Sim Step 100 s, a new plan a frame, at {settings.Width} x {settings.Height}",
+            planning.FramesPerSecond,
+            $"frames/s ({platform.DrawSeconds * 1000 / a_Draw.Frames:0.0} ms drawing)",
+            DrawnFramesTarget,
+            atMost: false
+        );
+        GameProbe.CloseMap();
     }
 
     static void Tap(GameHost host, HeadlessPlatform input, Key key)

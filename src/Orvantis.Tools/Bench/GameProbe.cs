@@ -59,6 +59,46 @@ static class GameProbe
     /// <summary>The craft the world steps.</summary>
     public static int CraftCount => MasterClass.m_SpaceCraft.Count;
 
+    /// <summary>Opens the map as its tab does, over the whole screen; false when the scene has no map.</summary>
+    public static bool OpenMap()
+    {
+        var map = WindowOrbitPlan.m_Instance;
+        if (!Alive.Is(map))
+            return false;
+        if (WindowManager.m_Instance != null)
+            WindowManager.m_Instance.m_ShowGUI = true;
+        map.m_Active = true;
+        map.OnWindowOpen();
+        return map.m_MapOpen;
+    }
+
+    /// <summary>
+    /// "ORBIT" with "Auto" on and "Sim Step" at its longest, 100 s: every change of the plan reruns the predictor,
+    /// 40,000 steps.
+    /// </summary>
+    public static void PlanWithAutoPredictor()
+    {
+        var app = MasterClass.m_MainApp;
+        if (app == null)
+            return;
+        app.EnterSolverMode();
+        app.m_AutoRefreshSolver = true;
+        app.m_PredictorStep = 10;
+    }
+
+    /// <summary>What one pass of a held "+" on Delta-V does: a larger burn, and the plan and the predictor again.</summary>
+    public static void NudgePlan()
+    {
+        var app = MasterClass.m_MainApp;
+        if (app == null)
+            return;
+        app.m_DeltaV += 1;
+        app.m_DeltaVSlider = app.m_DeltaV;
+        app.RecomputeVirtualOrbit();
+    }
+
+    public static void CloseMap() => WindowOrbitPlan.m_Instance?.CloseMap();
+
     public static bool Select(CameraManager.eCameraMode a_Mode)
     {
         var rig = MasterClass.m_CameraManager;

@@ -106,6 +106,30 @@ public class PredictorTests
     }
 
     [Fact]
+    public void A_run_taken_in_slices_over_frames_gives_the_path_and_the_approach_of_one_taken_at_once()
+    {
+        var rig = new Rig();
+        var plan = rig.Craft.m_VirtualOrbit;
+        plan.m_CellestialBodyReference = rig.System.m_Earth;
+        plan.m_OrbitalPositionVector = new Vector3(7000, 0, 0);
+        plan.m_OrbitalVelocityVector = new Vector3(0, 0, 9f);
+        VirtualOrrery.VPlanet.m_Reference = rig.System.m_Earth.m_VPlanetReference;
+        var whole = new VirtualOrrery();
+        whole.Compute(20, 1f, 1f);
+        var path = (DVector3[])whole.m_Path.Clone();
+        var sliced = new VirtualOrrery();
+        Assert.True(sliced.Begin(20, 1f, 1f));
+        int slices = 1;
+        while (!sliced.Continue(3_000))
+            slices++;
+        Assert.Equal(7, slices);
+        Assert.False(sliced.Running);
+        Assert.Equal(whole.recordDistance, sliced.recordDistance);
+        for (int k = 0; k < VirtualOrrery.PathLength; k++)
+            Assert.InRange((sliced.m_Path[k] - path[k]).Magnitude(), 0, 1e-6);
+    }
+
+    [Fact]
     public void The_Moon_pulls_a_craft_at_rest_beside_it_off_its_line()
     {
         // Six hours, 20,000 km from the Moon, at rest relative to it.
