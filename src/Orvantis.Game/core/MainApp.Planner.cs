@@ -135,14 +135,23 @@ public partial class MainApp
         Gui.Tint = Color.White;
         Gui.Box(WindowRect(0, 0, 205, 768), "", WindowSkinManager.m_CurrentSkin?.m_WindowBackground ?? Gui.Skin.Box);
         m_PlanetLabels ??= PlanetLabels.m_Instance;
+        // Each part of the panel counts its controls apart: labels come and go with the view and the fuel warning
+        // blinks, and a press must meet the same control when it is let go.
+        Gui.BeginScope("labels");
         m_PlanetLabels?.OnGUI1();
+        Gui.EndScope();
         float need = RequiredDeltaV();
         if (MasterClass.m_SolverMode)
         {
+            Gui.BeginScope("summary");
             DrawBurnSummary(need);
+            Gui.EndScope();
+            Gui.BeginScope("predictor");
             DrawPredictorControls();
+            Gui.EndScope();
         }
         HoldRigZoomKeys();
+        Gui.BeginScope("view");
         if (Gui.RepeatButton(WindowRect(900, 100, 100, 100), "ZOOM+", PlannerButton) && Alive.Is(m_MapCamera))
             m_MapCamera.m_Distance /= 1.1f;
         if (Gui.RepeatButton(WindowRect(900, 230, 100, 100), "ZOOM-", PlannerButton) && Alive.Is(m_MapCamera))
@@ -153,24 +162,34 @@ public partial class MainApp
             if (Gui.Button(WindowRect(900, 360, 100, 100), paused ? tr.RESUME : tr.PAUSE, PlannerButton))
                 MasterClass.SetPaused(!paused);
         }
+        Gui.EndScope();
         var craft = MasterClass.m_MainSpaceCraft;
         if (Alive.Is(craft) && craft.m_OrbitalChangesAllowed)
         {
+            Gui.BeginScope("mode");
             if (MasterClass.m_SolverMode || MasterClass.m_EpochMode)
             {
                 if (!MasterClass.m_EpochMode && SuperButton(140, 10, 60, 35, "BACK"))
                 {
                     LeaveSolverMode();
+                    Gui.EndScope();
                     Gui.Skin = remembered;
                     return;
                 }
             }
             else if (SuperButton(140, 10, 60, 35, "ORBIT"))
                 EnterSolverMode();
+            Gui.EndScope();
             if (MasterClass.m_SolverMode)
+            {
+                Gui.BeginScope("burn");
                 DrawBurnControls(need);
+                Gui.EndScope();
+            }
         }
+        Gui.BeginScope("elements");
         DrawOrbitalElements(10, 130);
+        Gui.EndScope();
         if (World.Input.IsHeld(Engine.Input.Key.X))
             RecomputeVirtualOrbit();
         Gui.Skin = remembered;
@@ -315,7 +334,10 @@ public partial class MainApp
             m_ShowAtApogee = apogee;
             RecomputeVirtualOrbit();
         }
-        if (m_AvailableDeltaV > a_Need && SuperButton(130, 200, 60, 50, "GO !"))
+        Gui.BeginScope("go");
+        bool go = m_AvailableDeltaV > a_Need && SuperButton(130, 200, 60, 50, "GO !");
+        Gui.EndScope();
+        if (go)
             Go();
         if (!MasterClass.m_SolverMode)
             return;

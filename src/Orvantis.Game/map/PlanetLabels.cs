@@ -32,6 +32,9 @@ public class PlanetLabels : Component
     const float FutureModeDays = 0.05f;
     const int FocusedSphereSegments = 50;
 
+    // Scope keys of the craft labels, clear of the bodies' registry slots.
+    const int CraftScopes = 1000;
+
     static readonly Color FutureColour = new(0.8f, 0f, 0f, 0.8f);
     static readonly Color PredictedColour = new(0.75f, 0.5f, 0.75f, 1f);
     static readonly Color PlannedColour = new(1f, 0.5f, 0.5f, 1f);
@@ -101,6 +104,27 @@ public class PlanetLabels : Component
             var body = registry[i]?.Get<CellestialBody>();
             if (body == null)
                 continue;
+            Gui.BeginScope(i);
+            DrawBodyLabel(body, future, width, half, labelStyle, background, targetBody, rig, camera, app);
+            Gui.EndScope();
+        }
+        DrawCraftLabels(labelStyle);
+    }
+
+    void DrawBodyLabel(
+        CellestialBody body,
+        bool future,
+        float width,
+        float half,
+        GuiStyle labelStyle,
+        GuiStyle background,
+        CellestialBody targetBody,
+        CameraManager rig,
+        Camera camera,
+        MainApp app
+    )
+    {
+        {
             Gui.Tint = body.m_MapOrbitColor;
             var anchorPoint = body.Transform.Position;
             if (future && Alive.Is(body.m_VirtualSphere))
@@ -111,9 +135,9 @@ public class PlanetLabels : Component
             var seen = camera.WorldToScreenPoint(body.Transform.Position);
             var a = PosToScreen(anchorPoint);
             if (seen.Z <= MinimumDepth || !PosInside(a.X, a.Y))
-                continue;
+                return;
             if (!Shown(body, targetBody, rig))
-                continue;
+                return;
             if (Gui.Button(new Rect(a.X - half, a.Y - 8, width, 20), "", background))
                 Travel(body, future, app);
             if (
@@ -136,7 +160,13 @@ public class PlanetLabels : Component
                 );
             Gui.Label(new Rect(a.X - 50, a.Y - 3, 100, 10), body.m_AstronomicalName, labelStyle);
         }
+    }
+
+    // Each craft counts its controls apart, the main craft's last so its label lies on top.
+    void DrawCraftLabels(GuiStyle labelStyle)
+    {
         var main = MasterClass.m_MainSpaceCraft;
+        int n = 0;
         foreach (var o in MasterClass.m_SpaceCraft)
         {
             var craft = Alive.Is(o) ? o.Get<SpaceCraft>() : null;
@@ -146,11 +176,17 @@ public class PlanetLabels : Component
             var tune = Main.m_TuneableParameters;
             if (tune != null)
                 labelStyle.Idle.TextColor = tune.m_SpaceCraftMap;
-            if (craft != main)
-                RenderSpacecraftLabel(craft);
+            if (craft == main)
+                continue;
+            Gui.BeginScope(CraftScopes + n++);
+            RenderSpacecraftLabel(craft);
+            Gui.EndScope();
         }
-        if (Alive.Is(main))
-            RenderSpacecraftLabel(main);
+        if (!Alive.Is(main))
+            return;
+        Gui.BeginScope(CraftScopes - 1);
+        RenderSpacecraftLabel(main);
+        Gui.EndScope();
     }
 
     // Bodies of the focus's family are labelled; others only when the rig stands near them, and never the Sun.
