@@ -5,6 +5,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Startup;
 
 // orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE] [--engine-check]
 var width = 1024;
@@ -92,7 +93,7 @@ return 0;
 // The game itself: the splash scenes, then the main scene and the welcome page.
 static void StartGame(GameHost host, string? dataFolder)
 {
-    var game = new Orvantis.Game.Core.Startup.OrvantisGame();
+    var game = new OrvantisGame();
     var options = new GameStartOptions { DataFolder = dataFolder ?? Orvantis.Engine.Storage.DataFolder.DefaultPath() };
     game.Install(host, options);
 }

@@ -5,6 +5,7 @@ using Orvantis.Desktop;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Startup;
 
 namespace Orvantis.Tools.Bench;
 
@@ -138,7 +139,7 @@ static class BenchCommand
             SkipSplash = true,
             Seed = 1,
         };
-        var game = GameLoader.Load();
+        var game = new OrvantisGame();
         var world = new World(options.Seed);
         var input = new HeadlessPlatform(settings.Width, settings.Height);
         using var platform = new BenchPlatform(input);

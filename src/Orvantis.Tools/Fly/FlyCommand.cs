@@ -5,6 +5,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Hosting.Flight;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core.Startup;
 
 namespace Orvantis.Tools.Fly;
 
@@ -109,7 +110,7 @@ static class FlyCommand
         try
         {
             Directory.CreateDirectory(options.DataFolder);
-            var game = GameLoader.Load();
+            var game = new OrvantisGame();
             var world = new World(options.Seed);
             using var pictures = new OffscreenPictures(size.Width, size.Height);
             var platform = new HeadlessPlatform(size.Width, size.Height) { Renderer = pictures };
