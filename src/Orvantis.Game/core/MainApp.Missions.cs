@@ -9,7 +9,6 @@ namespace Orvantis.Game.Core;
 public partial class MainApp
 {
     // Scenario templates lie in the content's scenarios folder, beside the solar-system world file.
-    public const string ScenarioFolder = "Scenarios/";
 
     // Loading overlay levels: a launch by name or saved game fades in lightly, a launch of a record fully.
     const float LoadingLevelByName = 0.2f;
@@ -22,7 +21,7 @@ public partial class MainApp
     public void LoadAndRunMission(string a_ScenarioName)
     {
         Log.Info("=======LoadAndRunMission!!!" + a_ScenarioName);
-        var copy = GameResources.Store.Instantiate(World, ScenarioFolder + a_ScenarioName);
+        var copy = GameResources.Store.Instantiate(World, GameResources.ScenarioPath(a_ScenarioName));
         var scenario = copy?.Get<Scenario>();
         // Only a scenario that exists becomes the one the restart button relaunches.
         if (scenario != null)

@@ -135,10 +135,11 @@ public partial class MainApp
     /// </summary>
     public static void CopyScenario(string a_FileName)
     {
-        var text = GameResources.Store.LoadText("Scenarios/" + a_FileName);
+        var resource = GameResources.ScenarioPath(a_FileName);
+        var text = GameResources.Store.LoadText(resource);
         if (text == null)
         {
-            Log.Error("The world resource Scenarios/" + a_FileName + " is missing; nothing is copied");
+            Log.Error("The world resource " + resource + " is missing; nothing is copied");
             return;
         }
         var lines = new List<string>();

@@ -54,10 +54,5 @@ public partial class ScenarioLoader
         return Alive.Is(FindBodyObject(a_Body)) ? null : "names the body " + name + ", which is not in the scene";
     }
 
-    bool TemplateExists(string a_Path)
-    {
-        if (m_TemplateExists != null)
-            return m_TemplateExists(a_Path);
-        return GameResources.Store.Exists(a_Path);
-    }
+    static bool TemplateExists(string a_Path) => GameResources.Store.Exists(a_Path);
 }

@@ -40,9 +40,6 @@ public partial class ScenarioLoader : Component
     /// <summary>The folder that includes must stay inside; the data folder of the game.</summary>
     public string m_DataFolder;
 
-    /// <summary>How objects are made from templates; the resource store by default.</summary>
-    public Func<string, SceneObject> m_MakeObject = SteamResources.Load;
-
     /// <summary>Reads the world file at <paramref name="a_FileName"/>.</summary>
     public void Load_Old(string a_FileName)
     {
@@ -410,7 +407,7 @@ public partial class ScenarioLoader : Component
 
         SceneObject Make(string a_Template)
         {
-            var made = a_Loader.m_MakeObject?.Invoke(a_Template);
+            var made = SteamResources.Load(a_Template);
             if (made == null)
                 Report("names " + a_Template + ", which there is no template for");
             return made;

@@ -36,9 +36,6 @@ public partial class ScenarioLoader : Component
     public MainApp m_MainApp;
     public SceneObject[] m_CellestialBody = Array.Empty<SceneObject>();
 
-    /// <summary>Whether a template exists at a resource path; the resource store by default.</summary>
-    public Func<string, bool> m_TemplateExists;
-
     public ScenarioLoader() => m_LoadMode = eLoadMode.Loading_Settings;
 
     protected override void Begin()
@@ -63,7 +60,7 @@ public partial class ScenarioLoader : Component
             return;
         }
         var packaged = GameResources.Store.LoadText(
-            MainApp.ScenarioFolder + Path.GetFileNameWithoutExtension(WorldFileName)
+            GameResources.ScenarioPath(Path.GetFileNameWithoutExtension(WorldFileName))
         );
         if (packaged == null)
         {

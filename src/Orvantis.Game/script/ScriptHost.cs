@@ -15,8 +15,6 @@ namespace Orvantis.Game.Script;
 public abstract class ScriptHost : Component
 {
     /// <summary>Where scripts lie in the resource store; a script's name is its path below this folder.</summary>
-    public const string ScriptFolder = "Scenarios/";
-
     public TextAsset m_ScriptSource;
     public Basic m_Basic;
 
@@ -41,7 +39,9 @@ public abstract class ScriptHost : Component
         if (script == null)
         {
             m_ScriptSource = null;
-            Log.Error("There is no mission script " + ScriptFolder + a_NewFile + ".txt; the old script goes on");
+            Log.Error(
+                "There is no mission script " + GameResources.ScenarioPath(a_NewFile) + ".txt; the old script goes on"
+            );
             return;
         }
         m_ScriptSource = script;
@@ -77,7 +77,7 @@ public abstract class ScriptHost : Component
     {
         if (string.IsNullOrEmpty(a_Name))
             return null;
-        var text = GameResources.Store.LoadScript(ScriptFolder + a_Name);
+        var text = GameResources.Store.LoadScript(GameResources.ScenarioPath(a_Name));
         return text;
     }
 
@@ -85,8 +85,8 @@ public abstract class ScriptHost : Component
     public static string ScriptName(TextAsset a_Script)
     {
         var name = a_Script.Name.Replace('\\', '/');
-        if (name.StartsWith(ScriptFolder, StringComparison.OrdinalIgnoreCase))
-            return name[ScriptFolder.Length..];
+        if (name.StartsWith(GameResources.ScenarioFolder, StringComparison.OrdinalIgnoreCase))
+            return name[GameResources.ScenarioFolder.Length..];
         return name[(name.LastIndexOf('/') + 1)..];
     }
 }

@@ -1,7 +1,6 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Missions;
 using Quorwell.MissionLanguage;
@@ -35,10 +34,10 @@ public static class ScriptLint
             var (name, usedBy) = toRead.Dequeue();
             if (!read.Add(name))
                 continue;
-            var file = a_Library.Files.ReadText(ScriptHost.ScriptFolder + name, s_ScriptExtension);
+            var file = a_Library.Files.ReadText(GameResources.ScenarioPath(name), s_ScriptExtension);
             if (file == null)
             {
-                problems.Add($"{usedBy}: there is no script {ScriptHost.ScriptFolder}{name}.txt");
+                problems.Add($"{usedBy}: there is no script {GameResources.ScenarioPath(name)}.txt");
                 continue;
             }
             CodeParser program;
@@ -57,7 +56,7 @@ public static class ScriptLint
                     toRead.Enqueue((argument, file.DisplayName));
                 else if (keyword is LoadMissionToken)
                 {
-                    if (a_Library.Files.ReadText(MainApp.ScenarioFolder + argument, s_TemplateExtension) == null)
+                    if (a_Library.Files.ReadText(GameResources.ScenarioPath(argument), s_TemplateExtension) == null)
                         problems.Add($"{file.DisplayName}: LoadMission names no scenario {argument}");
                 }
                 else if (!SoundExists(a_Library, RadioToken.AudioFolder + argument))
@@ -73,7 +72,7 @@ public static class ScriptLint
         var world = new World();
         foreach (var path in a_Library.AllPaths())
         {
-            if (!path.StartsWith(MainApp.ScenarioFolder, StringComparison.OrdinalIgnoreCase))
+            if (!path.StartsWith(GameResources.ScenarioFolder, StringComparison.OrdinalIgnoreCase))
                 continue;
             SceneObject copy;
             try

@@ -3,6 +3,7 @@ using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Missions;
 using Xunit;
 
@@ -96,7 +97,7 @@ public class ShippedSolarSystemTests
         var library = TemplateLibrary.For(world);
         library.RegisterAssembly(typeof(CellestialBody).Assembly);
         var loader = world.Create("ScenarioLoader").Add<ScenarioLoader>();
-        loader.m_MakeObject = path => library.Instantiate(world, path);
+        GameResources.Store = new WorldResourceStore { Templates = (w, path) => library.TryInstantiate(w, path) };
         var folder = Directory.CreateTempSubdirectory("data").FullName;
         try
         {

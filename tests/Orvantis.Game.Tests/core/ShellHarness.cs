@@ -62,7 +62,7 @@ public sealed class ShellHarness : IDisposable
         GameResources.Store = Resources;
         Log.Written += Keep;
         Resources.AddText("Scenarios/SolarSystem", "");
-        Resources.AddTemplate(MainApp.ScenarioFolder + FlightName, BuildFlightScenario);
+        Resources.AddTemplate(GameResources.ScenarioPath(FlightName), BuildFlightScenario);
         Resources.AddTemplate("SpaceCraft/" + CraftTemplate, BuildCraft);
         World = new World(seed: 1) { Preferences = Preferences, Data = new DataFolder(DataFolder) };
         GameOrder.Declare();

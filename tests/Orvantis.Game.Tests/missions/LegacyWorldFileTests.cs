@@ -3,6 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Missions;
 using Xunit;
 
@@ -24,7 +25,7 @@ public sealed class LegacyWorldFileTests : IDisposable
         m_World.MakeCurrent();
         m_Loader = m_World.Create("ScenarioLoader").Add<ScenarioLoader>();
         m_Loader.m_DataFolder = m_Folder;
-        m_Loader.m_MakeObject = MakeFromTemplate;
+        GameResources.Store = new WorldResourceStore { Templates = (_, t) => MakeFromTemplate(t) };
         Log.Written += Collect;
     }
 
@@ -128,7 +129,10 @@ public sealed class LegacyWorldFileTests : IDisposable
         string a_Message
     )
     {
-        m_Loader.m_MakeObject = t => t.EndsWith("Vulcan", StringComparison.Ordinal) ? null : MakeFromTemplate(t);
+        GameResources.Store = new WorldResourceStore
+        {
+            Templates = (_, t) => t.EndsWith("Vulcan", StringComparison.Ordinal) ? null : MakeFromTemplate(t),
+        };
         Load(a_Text);
         Assert.Contains(m_Errors, e => e.Contains("SolarSystem.txt " + a_Message, StringComparison.Ordinal));
         Assert.True(a_Case == "template" || MasterClass.m_MaxCellestialBody >= 1, a_Case);

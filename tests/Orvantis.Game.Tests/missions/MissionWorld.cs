@@ -39,7 +39,7 @@ public sealed class MissionWorld : IDisposable
         Library = TemplateLibrary.For(World);
         Library.RegisterAssembly(typeof(ScenarioLoader).Assembly);
         m_Craft.AddTemplate("SpaceCraft/" + CraftName, BuildCraft);
-        GameResources.Store = new WorldResourceStore { Templates = Make };
+        GameResources.Store = new CraftFirst(m_Craft, new WorldResourceStore { Templates = Make });
         File.WriteAllText(
             Path.Combine(m_DataFolder, ScenarioLoader.WorldFileName),
             "<CELLESTIAL_BODY>\nNAME: Sun\n</CELLESTIAL_BODY>\n<CELLESTIAL_BODY>\nNAME: Earth\n</CELLESTIAL_BODY>\n"
@@ -47,12 +47,20 @@ public sealed class MissionWorld : IDisposable
         );
         Loader = World.Create("Shell").Add<ScenarioLoader>();
         Loader.m_DataFolder = m_DataFolder;
-        Loader.m_MakeObject = path => Make(World, path);
-        Loader.m_TemplateExists = path =>
-            string.Equals(path, "SpaceCraft/" + CraftName, StringComparison.OrdinalIgnoreCase)
-            || World.Resources.Exists(path);
         World.Frame();
         Log.Written += Collect;
+    }
+
+    /// <summary>The stand-in craft ahead of the game's content, for every question the game asks its store.</summary>
+    sealed class CraftFirst(MemoryResourceStore a_Craft, WorldResourceStore a_Content) : IResourceStore
+    {
+        public string LoadText(string a_Path) => a_Content.LoadText(a_Path);
+
+        public bool Exists(string a_Path) => a_Craft.Exists(a_Path) || a_Content.Exists(a_Path);
+
+        public SceneObject Instantiate(World a_World, string a_Path) => a_Content.Instantiate(a_World, a_Path);
+
+        public TextAsset LoadScript(string a_Path) => a_Content.LoadScript(a_Path);
     }
 
     SceneObject Make(World a_World, string a_Path) =>

@@ -2,6 +2,7 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
@@ -94,7 +95,7 @@ public class ScenarioFlightTests
         var library = TemplateLibrary.FromStore(new ResourceStore(CraftRig.ContentRoot()));
         library.RegisterAssembly(typeof(Scenario).Assembly);
         return library
-            .TryInstantiate(a_Shell.World, MainApp.ScenarioFolder + a_Scenario)
+            .TryInstantiate(a_Shell.World, GameResources.ScenarioPath(a_Scenario))
             .Get<Scenario>()
             .m_SpaceCrafts.Single(e => e.m_Manned);
     }

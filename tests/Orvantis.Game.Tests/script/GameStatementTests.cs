@@ -1,6 +1,7 @@
 using Orvantis.Engine.Content;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
@@ -14,7 +15,7 @@ namespace Orvantis.Game.Tests.Script;
 public class GameStatementTests
 {
     static TextAsset Script(string a_Name, string a_Text) =>
-        new(ScriptHost.ScriptFolder + a_Name, System.Text.Encoding.UTF8.GetBytes(a_Text));
+        new(GameResources.ScenarioPath(a_Name), System.Text.Encoding.UTF8.GetBytes(a_Text));
 
     // The script waits for this frame, so that the test begins it once the flight has settled in its orbit.
     const int StartFrame = 150;
@@ -129,7 +130,7 @@ public class GameStatementTests
         using var h = new ShellHarness();
         h.Resources.AddText("Scenarios/OrbitScript", "y = 7;");
         h.Resources.AddTemplate(
-            MainApp.ScenarioFolder + "ScriptOnly",
+            GameResources.ScenarioPath("ScriptOnly"),
             o => o.Add<Scenario>().m_MissionControl = Script("OrbitScript", "y = 7;")
         );
         var craft = Fly(h, "LoadMission(\"TestOrbit\");");
@@ -218,7 +219,7 @@ public class GameStatementTests
     public void A_scenario_template_named_as_a_script_is_no_script()
     {
         using var h = new ShellHarness();
-        h.Resources.AddTemplate(MainApp.ScenarioFolder + "Yamlish", _ => { });
+        h.Resources.AddTemplate(GameResources.ScenarioPath("Yamlish"), _ => { });
         h.Resources.AddText("Scenarios/Real", "x = 1;");
         var scenario = h.World.Create("Scenario").Add<Scenario>();
         scenario.m_MissionControl = Script("Yamlish", "components: {}");

@@ -1,4 +1,5 @@
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Html;
@@ -85,7 +86,7 @@ public sealed class PageBrowserTests
                 }
                 if (HelpBrowser.HasAction(link, ".mission", out var mission))
                 {
-                    if (!resources.Exists(MainApp.ScenarioFolder + mission))
+                    if (!resources.Exists(GameResources.ScenarioPath(mission)))
                         problems.Add(shown + ": no mission " + mission);
                     continue;
                 }

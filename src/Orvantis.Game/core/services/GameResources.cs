@@ -84,7 +84,14 @@ public sealed class MemoryResourceStore : IResourceStore
     }
 }
 
+/// <summary>The one way the game asks for its resources: whether one exists, its text, or a copy of its template.</summary>
 public static class GameResources
 {
     public static IResourceStore Store { get; set; } = new WorldResourceStore();
+
+    /// <summary>The folder of the scenarios and of the mission scripts.</summary>
+    public const string ScenarioFolder = "Scenarios/";
+
+    /// <summary>The resource path of the scenario, or of the mission script, of this name.</summary>
+    public static string ScenarioPath(string a_Name) => ScenarioFolder + a_Name;
 }

@@ -130,7 +130,7 @@ public sealed partial class OrvantisGame : IGameBootstrap
         try
         {
             return new TextAsset(
-                ScriptHost.ScriptFolder + Path.GetFileNameWithoutExtension(a_Path),
+                GameResources.ScenarioPath(Path.GetFileNameWithoutExtension(a_Path)),
                 File.ReadAllBytes(a_Path)
             );
         }

@@ -3,8 +3,6 @@ using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
-using Orvantis.Game.Cockpit;
-using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
@@ -231,7 +229,7 @@ public class LoadMissionToken(CodeParser a_Parser, string a_Source) : GeneralSta
         var copy =
             World.Current == null
                 ? null
-                : GameResources.Store.Instantiate(World.Current, MainApp.ScenarioFolder + name);
+                : GameResources.Store.Instantiate(World.Current, GameResources.ScenarioPath(name));
         try
         {
             var scenario = copy?.Get<Scenario>();

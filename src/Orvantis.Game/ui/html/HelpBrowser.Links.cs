@@ -126,7 +126,7 @@ public partial class HelpBrowser
     bool StartMission(string a_Name, bool a_CloseHost)
     {
         var app = MasterClass.m_MainApp;
-        if (app == null || World == null || !World.Resources.Exists(MainApp.ScenarioFolder + a_Name))
+        if (app == null || World == null || !GameResources.Store.Exists(GameResources.ScenarioPath(a_Name)))
         {
             Engine.Log.Error("There is no mission [" + a_Name + "]");
             MasterClass.CreatePopup("任务不存在 There is no mission " + a_Name, 4f);
