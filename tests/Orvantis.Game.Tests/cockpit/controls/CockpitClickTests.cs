@@ -264,4 +264,31 @@ public class CockpitClickTests
         cockpit.Click(at, at);
         Assert.Equal(a_Set, cockpit.Craft.m_SwitchBoard.m_Board[a_Switch]);
     }
+
+    [Fact]
+    public void A_click_on_a_window_over_a_control_is_the_windows_alone()
+    {
+        using var cockpit = new Cockpit("Apollo11");
+        var window = WindowManager.m_Instance.m_Windows.OfType<WindowControl>().Single();
+        window.m_Active = true;
+        cockpit.Game.Frame(3);
+        var covered = cockpit
+            .Controls()
+            .OfType<VirtualButton>()
+            .FirstOrDefault(c =>
+            {
+                var v = MasterClass.m_CloseRangeCamera.WorldToViewportPoint(c.Transform.Position);
+                var at = new Vector2(v.X * Device.ScreenWidth, (1 - v.Y) * Device.ScreenHeight);
+                return v.Z > 0 && window.m_Rectangle.Contains(at + new Vector2(0, -4));
+            });
+        Assert.NotNull(covered);
+        var point = cockpit.Projected(covered);
+        cockpit.Click(point, point);
+        Assert.False(covered.m_Spring > 0, "the button under the window was pressed");
+
+        window.m_Active = false;
+        cockpit.Game.Frame(3);
+        cockpit.Click(point, point);
+        Assert.True(covered.m_Spring > 0, "the same click without the window presses it");
+    }
 }
