@@ -43,7 +43,8 @@ public partial class MainApp
             var craft = MasterClass.m_MainSpaceCraft;
             if (Alive.Is(craft))
             {
-                craft.m_Autopilot?.SetMode(0, true);
+                // The program stops where it stands; a refill takes it up again from there.
+                craft.m_Autopilot?.PutAside();
                 craft.m_Throttle = 0f;
             }
             MasterClass.m_TotalFuel = 0f;
@@ -97,9 +98,9 @@ public partial class MainApp
         if (!ReferenceEquals(m_RefillStoredFor, craft))
             return;
         var program = Prefs.GetInt("CurrentAutopilotMode", 0);
-        // Selecting the running program again would restart it from its first step.
+        // The program carries on from the step it stood at, as after a pause; selecting it would start it afresh.
         if (craft.m_Autopilot != null && craft.m_Autopilot.m_Mode != program)
-            craft.m_Autopilot.SetMode(program, true);
+            craft.m_Autopilot.TakeUp(program);
         craft.m_Throttle = Prefs.GetFloat("CurrentThrottle", 0f);
     }
 

@@ -242,10 +242,18 @@ public partial class MainApp
         m_BottomTabPosition = Math.Clamp(m_BottomTabPosition + d, 0f, 1f);
     }
 
+    static Rect RestartButtonRect => newRect(964, 0, 60, 60);
+
+    static Rect FuelBarRect => newRect(664, 10, 240, 40);
+
+    /// <summary>Whether a point of the screen (pixels, top left origin) lies on the fuel bar or the restart icon.</summary>
+    public bool PointerOnShellControls(System.Numerics.Vector2 a_Point) =>
+        !m_IntroMode && (FuelBarRect.Contains(a_Point) || RestartButtonRect.Contains(a_Point));
+
     void DrawRestartButton()
     {
         var picture = Main.m_TuneableParameters?.m_RestartButton;
-        if (picture != null && Gui.Button(newRect(964, 0, 60, 60), picture))
+        if (picture != null && Gui.Button(RestartButtonRect, picture))
             showRewardAdRestart();
     }
 
@@ -253,7 +261,7 @@ public partial class MainApp
     {
         var fuel = MasterClass.m_TotalFuel;
         var tune = Main.m_TuneableParameters;
-        if (Gui.Button(newRect(664, 10, 240, 40), "", tune?.m_MenuBarStyle ?? Gui.Skin.Button))
+        if (Gui.Button(FuelBarRect, "", tune?.m_MenuBarStyle ?? Gui.Skin.Button))
         {
             if (fuel > 0f)
                 saveBeforeRefill();

@@ -65,6 +65,23 @@ public partial class Autopilot
         StartProgram(a_NewMode);
     }
 
+    /// <summary>
+    /// Stops the running program where it stands, as a pause would, without starting program 0: its steps are kept
+    /// for <see cref="TakeUp"/>.
+    /// </summary>
+    public void PutAside()
+    {
+        m_Mode = AutopilotProgramNumber.Off;
+        m_AutopilotProgram = AutopilotProgramNumber.Off;
+    }
+
+    /// <summary>Runs a program put aside on from the step it stood at, without starting it afresh.</summary>
+    public void TakeUp(int a_Program)
+    {
+        m_Mode = a_Program;
+        m_AutopilotProgram = a_Program;
+    }
+
     protected override void EveryFrame() => OnFrame();
 
     /// <summary>One frame of the running program; never while paused, once however many physics steps.</summary>

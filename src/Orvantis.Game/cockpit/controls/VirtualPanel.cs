@@ -74,10 +74,13 @@ public class VirtualPanel : Component
 
     static bool OverInterface(Vector2 a_Pointer)
     {
+        var topDown = new Vector2(a_Pointer.X, Device.ScreenHeight - a_Pointer.Y);
+        // The shell's fuel bar and restart icon lie over the cockpit as the windows do.
+        if (Alive.Is(MasterClass.m_MainApp) && MasterClass.m_MainApp.PointerOnShellControls(topDown))
+            return true;
         var manager = WindowManager.m_Instance;
         if (!Alive.Is(manager))
             return false;
-        var topDown = new Vector2(a_Pointer.X, Device.ScreenHeight - a_Pointer.Y);
         return manager.PointerOverInterface(topDown);
     }
 
