@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
 namespace Orvantis.Game.Core.Startup;
@@ -33,8 +34,9 @@ public sealed partial class OrvantisGame
         {
             if (m_KeyHeld)
             {
-                input.KeyUp(Key.PageUp);
+                input.KeyUp(m_HeldKey);
                 m_KeyHeld = false;
+                m_HeldKey = Key.PageUp;
                 return;
             }
             if (m_Pressed)
@@ -46,12 +48,31 @@ public sealed partial class OrvantisGame
             if (controls == null)
                 return;
             var fuelLow = MasterClass.m_TotalFuel < 15f;
+            var menu = Orvantis.Game.Ui.Windows.WindowBrowser.m_Instance;
             if (MasterClass.m_WaitingForOK && controls.TryFindCaption("Next", out var next))
                 Press(input, next);
+            // A popup that waits under the open menu: the player puts the menu away first.
+            else if (pilot && MasterClass.m_WaitingForOK && Alive.Is(menu) && menu.m_Active)
+            {
+                input.KeyDown(Key.Escape);
+                m_KeyHeld = true;
+                m_HeldKey = Key.Escape;
+            }
             else if (fuelLow && controls.TryFindCaption(ShellControls.FuelBarCaption, out var bar))
                 Press(input, bar);
+            else if (pilot && Build.AutoPlay && Correcting(input, controls))
+                return;
             else if (pilot && Build.AutoPlay && NounWanted() && NextKey(controls, out var key))
+            {
+                m_OpenedKeypad = true;
                 Press(input, key);
+            }
+            // The keypad asked for is keyed: back to the ship's tab, so that time may run fast again.
+            else if (m_OpenedKeypad && !NounWanted() && controls.TryFindCaption(tr.Control_SHIP, out var ship))
+            {
+                m_OpenedKeypad = false;
+                Press(input, ship);
+            }
             else if (pilot && Build.AutoPlay && Coasting())
             {
                 input.KeyDown(Key.PageUp);
@@ -59,9 +80,78 @@ public sealed partial class OrvantisGame
             }
         }
 
+        // The two midcourse corrections of the player's recipe: an hour after the injection a blind prograde 23 m/s
+        // about the Earth, a day and two thirds after it 60 m/s back with the Moon's prediction. The coaches fly no
+        // correction of their own.
+        static readonly (double AfterDays, string[] Keys)[] Corrections =
+        {
+            (0.05, Keys("+", 23, "0")),
+            (40.0 / 24, Keys("-", 60, "1")),
+        };
+
+        static string[] Keys(string a_Sign, int a_Count, string a_Noun)
+        {
+            var keys = new List<string> { tr.Control_COMPUTER, "VERB", "3", "7", "NOUN", "2", "3", "ENTR" };
+            keys.AddRange(Enumerable.Repeat(a_Sign, a_Count));
+            keys.AddRange(new[] { "NOUN", "0", a_Noun, "ENTR", "PRO" });
+            return keys.ToArray();
+        }
+
+        double m_Injected = double.NaN;
+        int m_LastProgram;
+        int m_Correction;
+        int m_CorrectionKey;
+        bool m_Burning;
+
+        // True while a correction takes this frame: slowing time, a key of it, or waiting for its burn to end.
+        bool Correcting(IScriptedInput a_Input, IControlLocator a_Controls)
+        {
+            var craft = MasterClass.m_MainSpaceCraft;
+            var app = MasterClass.m_MainApp;
+            if (!Alive.Is(craft) || craft.m_Autopilot == null || app == null)
+                return false;
+            var program = craft.m_Autopilot.m_Mode;
+            if (m_LastProgram == P.TransLunarInjection && program != P.TransLunarInjection && double.IsNaN(m_Injected))
+                m_Injected = MasterClass.m_SimulationTime;
+            m_LastProgram = program;
+            if (double.IsNaN(m_Injected) || m_Correction >= Corrections.Length)
+                return false;
+            var (after, keys) = Corrections[m_Correction];
+            if (MasterClass.m_SimulationTime - m_Injected < after)
+                return false;
+            if (app.m_Iter > 1)
+            {
+                a_Input.KeyDown(Key.PageDown);
+                m_KeyHeld = true;
+                m_HeldKey = Key.PageDown;
+                return true;
+            }
+            if (m_CorrectionKey < keys.Length)
+            {
+                if (!a_Controls.TryFindCaption(keys[m_CorrectionKey], out var at))
+                    return false;
+                m_CorrectionKey++;
+                Press(a_Input, at);
+                return true;
+            }
+            // The burn: from the press of PRO until the program has fired and stopped.
+            m_Burning |= craft.m_Autopilot.m_Firing;
+            if (craft.m_Autopilot.m_Firing || !m_Burning)
+                return true;
+            m_Correction++;
+            m_CorrectionKey = 0;
+            m_Burning = false;
+            if (a_Controls.TryFindCaption(tr.Control_SHIP, out var ship))
+                Press(a_Input, ship);
+            return true;
+        }
+
+        Key m_HeldKey = Key.PageUp;
+
         // The popup that asks for noun 01: the computer's keypad, on the control window's computer tab.
         static readonly string[] NounKeys = { "NOUN", "0", "1", "ENTR" };
         int m_NounKey;
+        bool m_OpenedKeypad;
 
         static bool NounWanted()
         {
@@ -94,7 +184,9 @@ public sealed partial class OrvantisGame
                 return false;
             var pilot = craft.m_Autopilot;
             var program = pilot?.m_Mode ?? 0;
+            // While the computer's keypad is open the player is keying; warp would stop the program being keyed.
             return craft.m_Throttle == 0
+                && craft.m_RightPanelMode != SpaceCraft.PanelKeypad
                 && craft.m_Altitude > CoastAltitude
                 && Array.IndexOf(QuietPrograms, program) >= 0
                 && !(pilot?.m_Firing ?? false);
