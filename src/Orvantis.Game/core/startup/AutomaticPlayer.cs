@@ -91,7 +91,7 @@ public sealed partial class OrvantisGame
 
         static string[] Keys(string a_Sign, int a_Count, string a_Noun)
         {
-            var keys = new List<string> { tr.Control_COMPUTER, "VERB", "3", "7", "NOUN", "2", "3", "ENTR" };
+            var keys = new List<string> { tr.Control_COMPUTER, "RSET", "VERB", "3", "7", "NOUN", "2", "3", "ENTR" };
             keys.AddRange(Enumerable.Repeat(a_Sign, a_Count));
             keys.AddRange(new[] { "NOUN", "0", a_Noun, "ENTR", "PRO" });
             return keys.ToArray();
@@ -119,13 +119,20 @@ public sealed partial class OrvantisGame
             var (after, keys) = Corrections[m_Correction];
             if (MasterClass.m_SimulationTime - m_Injected < after)
                 return false;
-            if (app.m_Iter > 1)
+            if (app.m_Iter > 1 || MasterClass.m_TimeCompressionControl != 0)
             {
-                a_Input.KeyDown(Key.PageDown);
-                m_KeyHeld = true;
-                m_HeldKey = Key.PageDown;
+                m_NormalFrames = 0;
+                if (app.m_Iter > 1 && MasterClass.m_TimeCompressionControl == 0)
+                {
+                    a_Input.KeyDown(Key.PageDown);
+                    m_KeyHeld = true;
+                    m_HeldKey = Key.PageDown;
+                }
                 return true;
             }
+            // A change of warp takes the craft out of its program: key only once time has run normally a while.
+            if (m_NormalFrames++ < SettledFrames)
+                return true;
             if (m_CorrectionKey < keys.Length)
             {
                 if (!a_Controls.TryFindCaption(keys[m_CorrectionKey], out var at))
@@ -134,10 +141,19 @@ public sealed partial class OrvantisGame
                 Press(a_Input, at);
                 return true;
             }
-            // The burn: from the press of PRO until the program has fired and stopped.
+            // The burn: from the press of PRO until the program has fired and stopped; a burn that never starts is
+            // keyed again.
             m_Burning |= craft.m_Autopilot.m_Firing;
+            if (!m_Burning && ++m_WaitedForBurn > BurnStartFrames)
+            {
+                m_CorrectionKey = 0;
+                m_WaitedForBurn = 0;
+                m_NormalFrames = 0;
+                return true;
+            }
             if (craft.m_Autopilot.m_Firing || !m_Burning)
                 return true;
+            m_WaitedForBurn = 0;
             m_Correction++;
             m_CorrectionKey = 0;
             m_Burning = false;
@@ -147,6 +163,10 @@ public sealed partial class OrvantisGame
         }
 
         Key m_HeldKey = Key.PageUp;
+        int m_NormalFrames;
+        int m_WaitedForBurn;
+        const int SettledFrames = 30;
+        const int BurnStartFrames = 6000;
 
         // The popup that asks for noun 01: the computer's keypad, on the control window's computer tab.
         static readonly string[] NounKeys = { "NOUN", "0", "1", "ENTR" };
