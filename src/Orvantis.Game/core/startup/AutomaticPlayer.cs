@@ -62,6 +62,8 @@ public sealed partial class OrvantisGame
                 Press(input, bar);
             else if (pilot && Build.AutoPlay && Correcting(input, controls))
                 return;
+            else if (pilot && GearWanted() && GearControl(controls, out var gear))
+                Press(input, gear);
             else if (pilot && Build.AutoPlay && NounWanted() && NextKey(controls, out var key))
             {
                 m_OpenedKeypad = true;
@@ -167,6 +169,20 @@ public sealed partial class OrvantisGame
         int m_WaitedForBurn;
         const int SettledFrames = 30;
         const int BurnStartFrames = 6000;
+
+        // A popup that asks for the landing gear while it is up: the gear toggle on the control window's ship tab.
+        static bool GearWanted()
+        {
+            var craft = MasterClass.m_MainSpaceCraft;
+            return MasterClass.m_MissionPopup
+                && (MasterClass.m_MissionPopupText ?? "").Contains("landing gear", StringComparison.Ordinal)
+                && Alive.Is(craft)
+                && craft.m_SwitchBoard != null
+                && craft.m_SwitchBoard.Get(Switches.Gear) == 0;
+        }
+
+        static bool GearControl(IControlLocator a_Controls, out Vector2 a_At) =>
+            a_Controls.TryFindCaption(tr.ship_gear, out a_At) || a_Controls.TryFindCaption(tr.Control_SHIP, out a_At);
 
         // The popup that asks for noun 01: the computer's keypad, on the control window's computer tab.
         static readonly string[] NounKeys = { "NOUN", "0", "1", "ENTR" };
