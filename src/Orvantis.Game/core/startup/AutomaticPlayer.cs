@@ -151,6 +151,12 @@ public sealed partial class OrvantisGame
                 m_CorrectionKey = 0;
                 m_WaitedForBurn = 0;
                 m_NormalFrames = 0;
+                // After a few refusals the player flies on without this correction.
+                if (++m_Attempts >= MaxAttempts)
+                {
+                    m_Attempts = 0;
+                    m_Correction++;
+                }
                 return true;
             }
             if (craft.m_Autopilot.m_Firing || !m_Burning)
@@ -158,6 +164,7 @@ public sealed partial class OrvantisGame
             m_WaitedForBurn = 0;
             m_Correction++;
             m_CorrectionKey = 0;
+            m_Attempts = 0;
             m_Burning = false;
             if (a_Controls.TryFindCaption(tr.Control_SHIP, out var ship))
                 Press(a_Input, ship);
@@ -169,6 +176,8 @@ public sealed partial class OrvantisGame
         int m_WaitedForBurn;
         const int SettledFrames = 30;
         const int BurnStartFrames = 6000;
+        const int MaxAttempts = 3;
+        int m_Attempts;
 
         // A popup that asks for the landing gear while it is up: the gear toggle on the control window's ship tab.
         static bool GearWanted()
