@@ -26,6 +26,7 @@ public sealed class MapModeTests
     public void The_tab_opens_the_map_orbit_plans_a_burn_and_x_gives_the_flight_back()
     {
         using var rig = new MapRig();
+        var cameraMode = MasterClass.m_CameraManager.GetCameraMode();
         rig.OpenByTab();
         Assert.True(rig.Map.m_MapOpen);
         Assert.True(rig.Map.m_Maximized);
@@ -42,10 +43,13 @@ public sealed class MapModeTests
         Assert.True(rig.Shows("COMPUTE"));
         Assert.True(Holds(rig.QueueMapLines(), Yellow));
 
+        rig.ClickCaption("GO !");
+        Assert.False(MasterClass.m_SolverMode);
         rig.ClickCaption("X");
         rig.AssertMapClosed();
         Assert.False(MasterClass.GetPaused());
         Assert.True(rig.Shows(tr.window_orbit));
+        Assert.Equal(cameraMode, MasterClass.m_CameraManager.GetCameraMode());
     }
 
     [Fact]
