@@ -62,6 +62,7 @@ internal sealed partial class GlRenderer
         gl.DepthFunc(DepthFunction.Lequal);
         gl.FrontFace(FrontFaceDirection.CW);
         Draw(m_Opaque);
+        DrawProjections(scene);
         Draw(m_Transparent);
         DrawLines(scene, camera);
         gl.BindVertexArray(0);

@@ -15,6 +15,7 @@ public sealed class SceneGraphics
     internal readonly List<Renderer> RendererList = new();
     internal readonly List<Light> LightList = new();
     internal readonly List<Lines> LineComponents = new();
+    internal readonly List<Projector> ProjectorList = new();
 
     public static SceneGraphics For(World world) => s_ByWorld.GetValue(world, static _ => new SceneGraphics());
 
@@ -31,6 +32,8 @@ public sealed class SceneGraphics
     public IReadOnlyList<Renderer> Renderers => RendererList;
 
     public IReadOnlyList<Light> Lights => LightList;
+
+    public IReadOnlyList<Projector> Projectors => ProjectorList;
 
     public IReadOnlyList<Lines> LineSets => LineComponents;
 

@@ -37,6 +37,8 @@ public partial class CellestialBody
         AddSmokeManager();
         if (m_ProceduralGoogleSphere == null)
             m_DoneLoading = true;
+        if (Build.RenderRoadSystem && m_TrafficRoadSystem)
+            Ground.CityManager.m_Instance?.CreateCities(this);
     }
 
     // Segments round the haze and planetary rings as the body first builds them.
@@ -382,6 +384,7 @@ public partial class CellestialBody
                     : System.Numerics.Vector3.Zero
             );
         MeasureApparentSize();
+        StartRoads();
         KeepHeightChart();
         if (m_SimpleSphereRenderer != null)
             m_SimpleSphereRenderer.Enabled = MainApp.m_ShowOrbitPlanner;
@@ -399,6 +402,19 @@ public partial class CellestialBody
             m_RingsObject.Transform.LocalRotation = Orvantis.Engine.Maths.Rotations.Euler(90f, 0f, 0f);
         if (m_ProceduralGoogleSphere != null)
             m_DoneLoading = m_ProceduralGoogleSphere.m_AreWeDone;
+        if (Build.RenderRoadSystem && m_TrafficRoadSystem)
+            Ground.RoadManager.m_Instance?.UpdateRoads();
+    }
+
+    // A body with roads loads them once, the first frame it runs.
+    void StartRoads()
+    {
+        var roads = Ground.RoadManager.m_Instance;
+        if (!Build.RenderRoadSystem || !m_TrafficRoadSystem || m_TrafficRoadSystemLoaded || roads == null)
+            return;
+        roads.m_CellestialBody = this;
+        roads.StartRoadSystem();
+        m_TrafficRoadSystemLoaded = true;
     }
 
     void MeasureApparentSize()

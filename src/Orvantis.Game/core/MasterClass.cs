@@ -6,6 +6,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Ground;
 using Orvantis.Game.Map;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Html;
@@ -117,6 +118,8 @@ public partial class MasterClass : Component
     public static RadioChatter m_Radio;
     public static EECOM m_EECOM;
     public static EventManager m_EventManager;
+    public static AirportManager m_AirportManager;
+    public static SurfaceObjectsManager m_VegetationManager;
 
     /// <summary>The one trajectory predictor of the game, published when it is made.</summary>
     public static VirtualOrrery m_VirtualOrrery;

@@ -23,6 +23,9 @@ public partial class TuneableParameters : Component
     public float m_SideSlipTorque = 1;
     public float m_StepForwardSimulationFinetuner = 1;
     public int m_RunwayLayerMask;
+
+    /// <summary>The runway picture an airport casts on the terrain; its brightness follows the time of day.</summary>
+    public Material m_RunwayProjector;
     public Texture m_PauseButton;
     public Texture m_RunButton;
     public float m_TuneablePredictor = 1;
