@@ -53,10 +53,17 @@ public class CityManager : Component
 
     protected override void Wake() => m_Instance = this;
 
-    protected override void Begin()
+    bool m_ListRead;
+
+    protected override void Begin() => ReadList();
+
+    // A body may begin before the manager does: whichever comes first reads the list, once.
+    void ReadList()
     {
-        if (Build.RenderRoadSystem)
-            Read(m_CityContours?.Text ?? "");
+        if (m_ListRead || !Build.RenderRoadSystem)
+            return;
+        m_ListRead = true;
+        Read(m_CityContours?.Text ?? "");
     }
 
     /// <summary>
@@ -107,6 +114,7 @@ public class CityManager : Component
     /// <summary>One mesh of every city on the body's terrain, in the body's own axes.</summary>
     public void CreateCities(CellestialBody a_Body)
     {
+        ReadList();
         // White at night, the night colour in full daylight; white too with no craft to tell the time of day.
         if (m_Material != null)
         {

@@ -24,7 +24,7 @@ public class MoonRockManager : Component
     public CellestialBody m_CellestialBody;
     public List<SceneObject> m_Instance = new();
 
-    protected override void Begin() => m_CellestialBody = Object.Get<CellestialBody>();
+    protected override void Begin() => m_CellestialBody ??= Object.Get<CellestialBody>();
 
     protected override void EveryFrame()
     {

@@ -20,6 +20,7 @@ static class BakeCommand
         new RadioCalls(),
         new StarSky(),
         new ToolIcons(),
+        new Ground.GroundData(),
     ];
 
     public static Command Create()

@@ -112,7 +112,7 @@ sealed class DisplayPictures : IBakedProduct
         return text.ToString();
     }
 
-    static IEnumerable<string> Sqlite(string a_Database, string a_Query)
+    internal static IEnumerable<string> Sqlite(string a_Database, string a_Query)
     {
         var start = new ProcessStartInfo("sqlite3") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add("-readonly");
@@ -127,7 +127,7 @@ sealed class DisplayPictures : IBakedProduct
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    static void WriteText(string a_Path, string a_Text)
+    internal static void WriteText(string a_Path, string a_Text)
     {
         var temporary = a_Path + ".tmp";
         File.WriteAllText(temporary, a_Text, new UTF8Encoding(false));
