@@ -52,17 +52,20 @@ uniform vec4 FogColor;
 uniform vec4 FogParams;
 uniform float FogEnabled;
 
-vec3 ApplyFog(vec3 colour, float distance)
+// How much of a surface's own colour is left at a distance through the fog: 1 near, 0 lost in it.
+float FogKeep(float distance)
 {
     if (FogEnabled < 0.5)
-        return colour;
-    float keep;
+        return 1.0;
     if (FogParams.x < 0.5)
-        keep = clamp((FogParams.w - distance) / max(FogParams.w - FogParams.z, 1e-6), 0.0, 1.0);
-    else if (FogParams.x < 1.5)
-        keep = exp(-FogParams.y * distance);
-    else
-        keep = exp(-pow(FogParams.y * distance, 2.0));
-    return mix(FogColor.rgb, colour, keep);
+        return clamp((FogParams.w - distance) / max(FogParams.w - FogParams.z, 1e-6), 0.0, 1.0);
+    if (FogParams.x < 1.5)
+        return exp(-FogParams.y * distance);
+    return exp(-pow(FogParams.y * distance, 2.0));
+}
+
+vec3 ApplyFog(vec3 colour, float distance)
+{
+    return mix(FogColor.rgb, colour, FogKeep(distance));
 }
 #endif

@@ -18,6 +18,7 @@ void main()
     float falloff = mix(1.0 - r2 * r2, pow(1.0 - r2, 2.0), clamp(Softness, 0.0, 1.0));
     vec4 c = Color * vColor;
     c.a *= falloff;
-    FragColor = vec4(ApplyFog(c.rgb, vDistance), c.a);
+    // Light added over the picture fades into the fog; it does not take the fog's colour.
+    FragColor = vec4(c.rgb * FogKeep(vDistance), c.a);
     WriteLogDepth();
 }

@@ -57,9 +57,9 @@ public class DynamicAirport : SpacePort
         var light = beacon.FindInChildren<Light>(includeInactive: true);
         if (light != null)
             light.Color = a_Color;
-        foreach (var renderer in beacon.FindAllInChildren<MeshRenderer>(includeInactive: true))
-            if (renderer.Material != null)
-                renderer.Material.Color = a_Color;
+        var glow = beacon.FindInChildren<Halo>(includeInactive: true);
+        if (glow != null)
+            glow.Color = a_Color;
         beacon.Transform.LocalPosition = new Vector3(a_PositionX, a_PositionY, 0);
     }
 
