@@ -1,6 +1,5 @@
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
-using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 
 namespace Orvantis.Game.Missions;
@@ -12,7 +11,7 @@ public partial class ScenarioLoader
     /// in the scene or, before the first build has made the bodies, have a template, and one craft must be manned.
     /// A scenario without craft passes: it only resets the clock and the bodies.
     /// </summary>
-    string FindProblem(Scenario a_Scenario)
+    internal static string FindProblem(Scenario a_Scenario, bool a_BodiesBuilt)
     {
         var crafts = a_Scenario.m_SpaceCrafts;
         if (crafts == null || crafts.Length == 0)
@@ -24,7 +23,7 @@ public partial class ScenarioLoader
                 return "a craft entry is empty";
             if (!TemplateExists(SpaceCraftFolder + element.m_SpaceCraft))
                 return "there is no craft template " + SpaceCraftFolder + element.m_SpaceCraft;
-            var body = BodyProblem(element.m_Planet);
+            var body = BodyProblem(element.m_Planet, a_BodiesBuilt);
             if (body != null)
                 return "the craft " + element.m_SpaceCraft + " " + body;
             manned |= element.m_Manned;
@@ -37,19 +36,19 @@ public partial class ScenarioLoader
                 return "a spaceport entry is empty";
             if (!TemplateExists(SpacePortFolder + port.m_Base))
                 return "there is no spaceport template " + SpacePortFolder + port.m_Base;
-            var body = BodyProblem(port.m_Planet);
+            var body = BodyProblem(port.m_Planet, a_BodiesBuilt);
             if (body != null)
                 return "the spaceport " + port.m_Base + " " + body;
         }
         return null;
     }
 
-    string BodyProblem(CellestialBody a_Body)
+    static string BodyProblem(CellestialBody a_Body, bool a_BodiesBuilt)
     {
         var name = BodyName(a_Body);
         if (name == null)
             return "names no body";
-        if (MasterClass.m_MaxCellestialBody == 0)
+        if (!a_BodiesBuilt)
             return TemplateExists(BodyFolder + name) ? null : "names the body " + name + ", which has no template";
         return Alive.Is(FindBodyObject(a_Body)) ? null : "names the body " + name + ", which is not in the scene";
     }

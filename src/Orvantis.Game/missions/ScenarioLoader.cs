@@ -95,7 +95,7 @@ public partial class ScenarioLoader : Component
             Log.Error("Load was given no scenario; nothing is built");
             return;
         }
-        var problem = FindProblem(a_Scenario);
+        var problem = FindProblem(a_Scenario, MasterClass.m_MaxCellestialBody != 0);
         if (problem != null)
         {
             Log.Error("The scenario " + a_Scenario + " cannot be built: " + problem);

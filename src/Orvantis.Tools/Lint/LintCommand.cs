@@ -1,9 +1,12 @@
 using System.CommandLine;
 using Orvantis.Engine.Content;
+using Orvantis.Game.Missions;
+using Orvantis.Game.Script;
+using Orvantis.Game.Ui.Html;
 
 namespace Orvantis.Tools.Lint;
 
-/// <summary>./tool lint: loads every template, follows every page link and parses every script.</summary>
+/// <summary>./tool lint: loads every template, follows every page link, checks every scenario and parses every script.</summary>
 static class LintCommand
 {
     public static Command Create()
@@ -15,7 +18,7 @@ static class LintCommand
         };
         var command = new Command(
             "lint",
-            "Load every template, follow every page link and parse every script; name each mistake's file and line."
+            "Load every template, follow every page link, check what every scenario names and parse every script; name each mistake's file and line."
         )
         {
             content,
@@ -33,7 +36,7 @@ static class LintCommand
         }
         var errors = ContentLint.Run(
             Path.GetFullPath(folder),
-            [Orvantis.Game.Script.ScriptLint.Check],
+            [PageLint.Check, ScenarioLint.Check, ScriptLint.Check],
             Orvantis.Game.GameAssembly.Assembly
         );
         foreach (var error in errors)

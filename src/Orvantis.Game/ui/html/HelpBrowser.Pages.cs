@@ -119,9 +119,13 @@ public partial class HelpBrowser
     }
 
     /// <summary>The folder below the language's page root and the file name a link names, from the current folder.</summary>
-    public void ResolveFolder(string a_Url, out string a_Folder, out string a_Name)
+    public void ResolveFolder(string a_Url, out string a_Folder, out string a_Name) =>
+        ResolveFolder(m_CurrentFolder, a_Url, out a_Folder, out a_Name);
+
+    /// <summary>The folder and the file name a link names, from a page in <paramref name="a_CurrentFolder"/>.</summary>
+    public static void ResolveFolder(string a_CurrentFolder, string a_Url, out string a_Folder, out string a_Name)
     {
-        var folder = m_CurrentFolder;
+        var folder = a_CurrentFolder;
         var end = a_Url.IndexOf(HtmlEnding, StringComparison.Ordinal);
         var name = end >= 0 ? a_Url.Substring(0, end) : a_Url;
         if (name.StartsWith("//", StringComparison.Ordinal))
