@@ -1,5 +1,7 @@
 using Orvantis.Engine.Content;
+using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
+using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
@@ -227,5 +229,46 @@ public class GameStatementTests
         Assert.True(h.Logged("The mission script Scenarios/Yamlish is no .txt file"));
         scenario.m_MissionControl = Script("Real", "x = 1;");
         Assert.Same(scenario.m_MissionControl, ObsoleteMissionControl.ScriptFor(scenario));
+    }
+
+    [Fact]
+    public void The_camera_and_panel_statements_move_the_rig_and_the_lower_panel()
+    {
+        using var h = new ShellHarness();
+        var rig = MasterClass.m_CameraManager;
+        var craft = Fly(
+            h,
+            "setcameracontrol(110); closepabel(); setcameracomputer(); x = 1; setcameracontrol(110); openpanel(); "
+                + "setcameraexternal(); : idle: goto idle",
+            c =>
+            {
+                // A cockpit with one control, for switch 110, switched off so that only its table is read.
+                var cockpit = h.World.Create("Cockpit", c.Object.Transform);
+                cockpit.SetActive(false);
+                c.m_VirtualCamComputerYaw = -3;
+                c.m_VirtualCamComputerPitch = 70;
+                c.m_VirtualCamComputerFOV = 45;
+                c.m_VirtualCockpit = cockpit.Add<VirtualCockpit>();
+                c.m_VirtualCockpit.m_VirtualControlPosition[110] = cockpit.Add<VirtualControl>();
+            }
+        );
+        h.Frame();
+        Assert.Equal(110, rig.m_ControlTarget);
+        Assert.True(rig.m_ControlMode);
+        h.Frame();
+        Assert.Equal(100, MasterClass.m_VirtualPanelOverlayTarget);
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_External, rig.GetCameraMode());
+        h.Frame();
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, rig.GetCameraMode());
+        Assert.Equal(70, rig.m_HeadPitch);
+        Assert.Equal(45, rig.m_VirtualFOV);
+        // Pointing again at the control it points at changes nothing.
+        rig.m_VirtualToControlInterpolator = 0;
+        h.Frame(2);
+        Assert.Equal(0, rig.m_VirtualToControlInterpolator);
+        h.Frame(2);
+        Assert.Equal(0, MasterClass.m_VirtualPanelOverlayTarget);
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_External, rig.GetCameraMode());
+        Assert.Empty(Errors(h));
     }
 }
