@@ -16,8 +16,9 @@ static class PagePointer
     {
         get
         {
+            // The wheel's pinch is two made-up fingers: the page takes the wheel itself and scrolls, not drags.
             var input = Orvantis.Engine.Scene.World.Current?.Input;
-            return input != null && (input.IsMouseHeld(0) || input.TouchCount > 0);
+            return input != null && (input.IsMouseHeld(0) || (input.TouchCount > 0 && !input.IsWheelPinching));
         }
     }
 
