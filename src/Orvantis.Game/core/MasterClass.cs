@@ -117,6 +117,7 @@ public partial class MasterClass : Component
     public static Light m_SunLight;
     public static RadioChatter m_Radio;
     public static EECOM m_EECOM;
+    public static CapComManager m_CapComManager;
     public static EventManager m_EventManager;
     public static AirportManager m_AirportManager;
     public static SurfaceObjectsManager m_VegetationManager;

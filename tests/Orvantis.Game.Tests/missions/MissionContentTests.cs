@@ -1,7 +1,9 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 using Orvantis.Game.Missions;
+using Orvantis.Game.Tests.Guidance;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Missions;
@@ -68,5 +70,20 @@ public class MissionContentTests
         Assert.Equal(classes, found);
         var missing = ControllerCalls.Where(c => !world.Resources.Exists("Audio/" + c)).ToList();
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_second_voice_plays_the_lift_off_call_whatever_it_is_asked()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        game.Frame(2);
+        var capcom = MasterClass.m_CapComManager;
+        Assert.NotNull(capcom);
+        capcom.PlayCapCom("EECOM/TowerClear");
+        Assert.Same(
+            World.Current.Resources.Load<Orvantis.Engine.Audio.AudioClip>("Audio/Apollo/ap11_01_liftoff"),
+            capcom.clip
+        );
+        Assert.NotNull(World.Current.Find("CapComCall"));
     }
 }
