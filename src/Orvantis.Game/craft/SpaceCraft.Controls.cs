@@ -8,6 +8,7 @@ using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Small;
+using Orvantis.Game.Guidance;
 
 namespace Orvantis.Game.Craft;
 
@@ -151,7 +152,7 @@ public partial class SpaceCraft
             for (int i = 0; i < 3; i++)
                 RCSKillRelativeVelocity(closing);
         if (PlayerInput.AutopilotOffHeld)
-            m_Autopilot?.SetMode(0, true);
+            m_Autopilot?.SetMode(AutopilotProgramNumber.Off, true);
         if (PlayerInput.NudgeForwardHeld)
         {
             m_Throttle = NudgeThrottle;

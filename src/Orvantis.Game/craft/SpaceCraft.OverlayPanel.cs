@@ -4,6 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Craft;
@@ -311,7 +312,7 @@ public partial class SpaceCraft
         board.Flip(a_Index);
         var pilot = m_Autopilot;
         if (board.Get(a_Index) == 0 && pilot != null && pilot.m_Mode == a_Index && pilot.m_Mode != 0)
-            pilot.SetMode(0, true);
+            pilot.SetMode(AutopilotProgramNumber.Off, true);
     }
 
     public void DrawSpaceShipControlPanel()

@@ -4,6 +4,7 @@ using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Small;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Guidance;
 
 namespace Orvantis.Game.Craft;
 
@@ -97,7 +98,7 @@ public partial class SwitchBoard
     {
         if (a_Number >= Switches.Prograde && a_Number <= Switches.AttitudeLast)
         {
-            m_SpaceCraft?.m_Autopilot?.SetMode(0, true);
+            m_SpaceCraft?.m_Autopilot?.SetMode(AutopilotProgramNumber.Off, true);
             ClearAllAttitude();
         }
         else if (a_Number == Switches.DockingLight && m_SpaceCraft != null && m_SpaceCraft.m_DockingLight != null)

@@ -7,6 +7,7 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
@@ -41,7 +42,7 @@ public class VirtualButton : VirtualControl
     {
         var tag = m_IDTag ?? "";
         if (tag == StandbyTag && Alive.Is(m_SpaceCraft))
-            m_SpaceCraft.m_Autopilot?.SetMode(0, true);
+            m_SpaceCraft.m_Autopilot?.SetMode(AutopilotProgramNumber.Off, true);
         if (tag.Length < 3)
             Flip(m_Index);
         else if (tag.StartsWith(ComputerTag, StringComparison.Ordinal))

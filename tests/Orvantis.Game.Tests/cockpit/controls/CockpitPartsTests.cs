@@ -50,7 +50,7 @@ public class CockpitPartsTests
         int standbyIndex = board[standby.m_Index];
 
         standby.Action();
-        Assert.Equal(0, craft.m_Autopilot.m_Mode);
+        Assert.Equal(AutopilotProgramNumber.Off, craft.m_Autopilot.m_Mode);
         Assert.Equal(standbyIndex, board[standby.m_Index]);
 
         int light = board[Switches.DockingLight];
