@@ -135,7 +135,7 @@ public partial class MainApp
         }
         if (
             MasterClass.m_WaitingForOK
-            && Gui.Button(PopupButtonRect(750, h), "Next", m_DialogTextStyle ?? Gui.Skin.Button)
+            && Gui.Button(PopupButtonRect(750, h), "Next", m_DialogButtonStyle ?? Gui.Skin.Button)
         )
         {
             MasterClass.m_WaitingForOK = false;

@@ -85,6 +85,11 @@ public partial class MainApp
         // A long message breaks into lines inside its box rather than running off it.
         m_DialogTextStyle.Wrap = true;
         m_DialogTextStyle.Align = Align.Top;
+        // The popup's "Next" is one word in a row 30 units high: centred and a size smaller, so it stays inside.
+        m_DialogButtonStyle = skinButton.Copy();
+        m_DialogButtonStyle.FontSize = Device.ScreenHeight / 36;
+        m_DialogButtonStyle.Align = Align.Center;
+        m_DialogButtonStyle.Padding = new Edges(4, 4, 0, 0);
     }
 
     void AddPageAndDataComponents()

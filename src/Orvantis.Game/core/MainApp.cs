@@ -72,7 +72,8 @@ public partial class MainApp : Component
 
     // Skins, styles and fonts set in the scene
     public GuiStyle m_PleaseWaitStyle,
-        m_DialogTextStyle;
+        m_DialogTextStyle,
+        m_DialogButtonStyle;
     public GuiSkin m_GUISkin,
         m_MainGUIFinal,
         m_MainGUIMap;
