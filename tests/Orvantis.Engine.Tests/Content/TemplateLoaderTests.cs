@@ -279,6 +279,31 @@ public class TemplateLoaderTests
     }
 
     [Fact]
+    public void Speckles_scatter_the_same_way_for_a_seed_and_differently_for_another()
+    {
+        static Texture Painted(int seed)
+        {
+            var hull = "children: { Hull: { mesh: { box: [1, 1, 1] }, material: Materials/Foil } }";
+            var material = $$"""
+                shader: Lit
+                textures:
+                  Main: { size: [64, 64], fill: white, paint: [{ speckle: { count: 40, size: 0.1, seed: {{seed}}, color: black } }] }
+                """;
+            var library = Library(("Foil.yaml", hull), ("Materials/Foil.yaml", material));
+            var renderer = library.Instantiate(new World(), "Foil").Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
+            return renderer.SharedMaterial!.GetTexture("Main")!;
+        }
+
+        var (first, again, other) = (Painted(1), Painted(1), Painted(2));
+        Assert.Equal(first.Pixels, again.Pixels);
+        Assert.NotEqual(first.Pixels, other.Pixels);
+        // Flecks cover some of the picture and leave the rest its fill: not a pattern of cells.
+        var dark = first.Pixels.Count(p => p == Texture.Pack(0, 0, 0, 255));
+        Assert.InRange(dark, first.Pixels.Length / 20, first.Pixels.Length / 2);
+        Assert.Contains(Texture.Pack(255, 255, 255, 255), first.Pixels);
+    }
+
+    [Fact]
     public void A_scene_builds_its_roots_by_their_own_names_then_wakes_and_begins_them()
     {
         const string Scene = """

@@ -6,7 +6,7 @@ namespace Orvantis.Engine.Content.Templates;
 
 /// <summary>
 /// Paints a texture from a short list of strokes, so that liveries need no picture files:
-/// <c>{ size: [512, 256], fill: white, paint: [ { band: ... }, { checker: ... }, { rect: ... }, { text: ... } ] }</c>.
+/// <c>{ size: [512, 256], fill: white, paint: [ { band: ... }, { checker: ... }, { rect: ... }, { speckle: ... }, { text: ... } ] }</c>.
 /// Positions are fractions of the picture, u from the left and v from the bottom, as texture coordinates run.
 /// </summary>
 internal static class TexturePainter
@@ -57,7 +57,7 @@ internal static class TexturePainter
             node is not YamlMappingNode { Children.Count: 1 } one
             || one.Children.First().Value is not YamlMappingNode args
         )
-            throw tree.Error(node, "a stroke is { band | checker | rect | text: { ... } }");
+            throw tree.Error(node, "a stroke is { band | checker | rect | speckle | text: { ... } }");
         var kind = YamlTree.KeyText(one.Children.First().Key);
         float Num(string key, float fallback) => YamlTree.Get(args, key) is { } v ? values.Number(v) : fallback;
         bool Flag(YamlNode v) => (bool)((ConstantPlan)values.Read(v, typeof(bool), null!)).Value!;
@@ -109,6 +109,20 @@ internal static class TexturePainter
                     paint
                 );
                 break;
+            case "speckle":
+                // Count soft flecks scattered over the picture, each up to size (a fraction of its width) across:
+                // the crinkles of foil, the grain of a blanket. The same seed always scatters them the same way.
+                allowed = ["count", "size", "seed", "color"];
+                var count = Math.Clamp((int)Num("count", 100), 0, 100_000);
+                var fleck = Num("size", 0.02f) * w;
+                var seed = (uint)Num("seed", 1);
+                for (var i = 0u; i < count; i++)
+                {
+                    var (x, y) = (Unit(seed, 3 * i) * w, Unit(seed, 3 * i + 1) * h);
+                    var r = fleck * (0.25f + 0.25f * Unit(seed, 3 * i + 2));
+                    canvas.DrawOval(x, y, r * (1 + Unit(seed, ~i)), r, paint);
+                }
+                break;
             case "text":
                 // Lettering from (u, v) along u, or down the picture when vertical, as names run down a
                 // rocket; size is a fraction of the picture's height.
@@ -128,7 +142,10 @@ internal static class TexturePainter
                 }
                 break;
             default:
-                throw tree.Error(one.Children.First().Key, $"unknown stroke '{kind}' (band, checker, rect, text)");
+                throw tree.Error(
+                    one.Children.First().Key,
+                    $"unknown stroke '{kind}' (band, checker, rect, speckle, text)"
+                );
         }
         foreach (var pair in args.Children)
             if (!allowed.Contains(YamlTree.KeyText(pair.Key)))
@@ -136,6 +153,18 @@ internal static class TexturePainter
                     pair.Key,
                     $"a {kind} stroke takes {string.Join(", ", allowed)}, not '{YamlTree.KeyText(pair.Key)}'"
                 );
+    }
+
+    // A number in [0, 1) that depends only on the seed and the index: a painted picture never changes between runs.
+    static float Unit(uint seed, uint index)
+    {
+        var h = seed * 0x9E3779B9u ^ index * 0x85EBCA6Bu;
+        h ^= h >> 16;
+        h *= 0x7FEB352Du;
+        h ^= h >> 15;
+        h *= 0x846CA68Bu;
+        h ^= h >> 16;
+        return (h >> 8) / 16777216f;
     }
 
     static SKColor ToSkia(Color c) =>
