@@ -2,8 +2,9 @@
 
 # The libraries the window, the renderer and the interface's fonts load at run time.
 RUNTIME_PACKAGES="libgl1 libegl1 libglx-mesa0 libgl1-mesa-dri fonts-dejavu-core fonts-wqy-microhei"
-# A private X server and a way to click in it, for the window's smoke test; a local web server for the tools.
-TEST_PACKAGES="xvfb xdotool python3"
+# A private X server, a way to click in it and to take its picture, for the window checks; a local web server for
+# the tools.
+TEST_PACKAGES="xvfb xdotool imagemagick python3"
 # Speech, the sound shaper and the Ogg encoder, for baking voices and sounds.
 BAKE_PACKAGES="espeak-ng sox vorbis-tools sqlite3"
 
