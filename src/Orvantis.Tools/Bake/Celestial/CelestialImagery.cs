@@ -21,6 +21,22 @@ sealed class CelestialImagery : IBakedProduct
     const double PadLongitude = -80.6507; // degrees
     const double PadLatitude = 28.6078; // degrees
 
+    // The photograph is kilometres a pixel, so Cape Canaveral's shore smears over the pad and the pad would stand in
+    // the sea. Round the pad, west of the Atlantic shore, its tiles and the water map are land. The shore runs through
+    // (−80.59°, 28.55°) and turns north-west by 0.44° of longitude a degree of latitude, as the real one does there.
+    const double ShoreLongitude = -80.59; // degrees
+    const double ShoreLatitude = 28.55; // degrees
+    const double ShoreTurn = -0.44; // degrees of longitude a degree of latitude
+    const double ShoreWidth = 0.01; // degrees: the soft edge between land and sea
+    const double PadLandRadius = 0.5; // degrees round the pad made land; beyond it the photograph stands
+
+    // The water map is some 19 km a pixel, too coarse to draw the shore: the pixels the pad's spot is filtered from
+    // are dry, or the sea would shine round the pad.
+    const double WaterMapDryRadius = 0.25; // degrees
+
+    // Inland Florida, whose colour the pad's land takes: from (−81.4°, 28.3°) to (−81.0°, 28.7°).
+    static readonly (double West, double South, double East, double North) LandSample = (-81.4, 28.3, -81.0, 28.7);
+
     // earth-topology.png: 255 is 6400 m above the sea.
     const double TopologyTopMetres = 6400.0;
 
@@ -58,14 +74,17 @@ sealed class CelestialImagery : IBakedProduct
     {
         using var day = Pictures.Load(Path.Combine(a_Globe, "earth-blue-marble.jpg"));
         CutPhotoTiles(a_Folder, "Earth", day);
-        CutPadTiles(a_Folder, "Earth", day);
+        CutPadTiles(a_Folder, "Earth", day, AverageColour(day, LandSample));
         SaveMaps(a_Folder, "Earth", day);
         using (var night = Pictures.Load(Path.Combine(a_Globe, "earth-night.jpg")))
         using (var nightMap = Pictures.Resize(night, 2048, 1024))
             Pictures.SaveJpeg(nightMap, Path.Combine(a_Folder, "EarthNight.jpg"));
         using var water = Pictures.Load(Path.Combine(a_Globe, "earth-water.png"));
         using (var waterMap = Pictures.Resize(water, 2048, 1024))
+        {
+            PaintPadLand(waterMap, -180, 90, 360.0 / waterMap.Width, SKColors.Black, WaterMapDryRadius);
             Pictures.SavePng(waterMap, Path.Combine(a_Folder, "EarthWater.png"));
+        }
         using var topology = Pictures.Load(Path.Combine(a_Globe, "earth-topology.png"));
         using var heights = EarthHeights(topology, water, 2048, 1024);
         SaveHeights(a_Folder, "Earth", heights, 6.0f);
@@ -118,7 +137,15 @@ sealed class CelestialImagery : IBakedProduct
             SaveTile(a_Folder, a_Name, a_Map, a_Level, x, y);
     }
 
-    static void SaveTile(string a_Folder, string a_Name, SKBitmap a_Map, int a_Level, int a_X, int a_Y)
+    static void SaveTile(
+        string a_Folder,
+        string a_Name,
+        SKBitmap a_Map,
+        int a_Level,
+        int a_X,
+        int a_Y,
+        SKColor? a_Land = null
+    )
     {
         var columns = 2 << a_Level;
         var rows = 1 << a_Level;
@@ -126,6 +153,11 @@ sealed class CelestialImagery : IBakedProduct
         var height = (float)a_Map.Height / rows;
         var rect = new SKRect(a_X * width, a_Y * height, (a_X + 1) * width, (a_Y + 1) * height);
         using var tile = Pictures.Cut(a_Map, rect, TileSize);
+        if (a_Land is { } land)
+        {
+            var span = 180.0 / rows; // degrees a tile
+            PaintPadLand(tile, -180 + a_X * span, 90 - a_Y * span, span / TileSize, land, 0);
+        }
         Pictures.SaveJpeg(tile, TilePath(a_Folder, a_Name, a_Level, a_X, a_Y));
     }
 
@@ -134,15 +166,71 @@ sealed class CelestialImagery : IBakedProduct
 
     // Below the photograph's own levels, the pad's tile and its three siblings at every level, so that a split
     // there always finds all four children.
-    static void CutPadTiles(string a_Folder, string a_Name, SKBitmap a_Map)
+    static void CutPadTiles(string a_Folder, string a_Name, SKBitmap a_Map, SKColor a_Land)
     {
         for (var level = PhotoLevels + 1; level <= PadLevel; level++)
         {
             var (x, y) = TileAt(PadLongitude, PadLatitude, level);
             for (var dx = 0; dx < 2; dx++)
             for (var dy = 0; dy < 2; dy++)
-                SaveTile(a_Folder, a_Name, a_Map, level, (x & ~1) + dx, (y & ~1) + dy);
+                SaveTile(a_Folder, a_Name, a_Map, level, (x & ~1) + dx, (y & ~1) + dy, a_Land);
         }
+    }
+
+    // How much a place is the spaceport's land, 0 to 1: west of the shore and near the pad, or within the dry radius.
+    public static double PadLand(double a_Longitude, double a_Latitude, double a_DryRadius)
+    {
+        var shore = ShoreLongitude + (a_Latitude - ShoreLatitude) * ShoreTurn;
+        var west = Math.Clamp((shore - a_Longitude) / ShoreWidth + 0.5, 0, 1);
+        var east = (a_Longitude - PadLongitude) * Math.Cos(PadLatitude * Math.PI / 180);
+        var distance = Math.Sqrt(east * east + (a_Latitude - PadLatitude) * (a_Latitude - PadLatitude));
+        var near = Math.Clamp((PadLandRadius - distance) / (0.3 * PadLandRadius), 0, 1);
+        return distance < a_DryRadius ? 1 : west * near;
+    }
+
+    // Blends the land colour over a picture whose top left corner lies at (west, north), a pixel spanning the degrees
+    // given, as much as each pixel's centre is the spaceport's land.
+    static void PaintPadLand(
+        SKBitmap a_Picture,
+        double a_West,
+        double a_North,
+        double a_Degrees,
+        SKColor a_Land,
+        double a_DryRadius
+    )
+    {
+        for (var y = 0; y < a_Picture.Height; y++)
+        for (var x = 0; x < a_Picture.Width; x++)
+        {
+            var land = PadLand(a_West + (x + 0.5) * a_Degrees, a_North - (y + 0.5) * a_Degrees, a_DryRadius);
+            if (land <= 0)
+                continue;
+            var c = a_Picture.GetPixel(x, y);
+            byte Mix(byte from, byte to) => (byte)Math.Round(from + (to - from) * land);
+            a_Picture.SetPixel(
+                x,
+                y,
+                new SKColor(Mix(c.Red, a_Land.Red), Mix(c.Green, a_Land.Green), Mix(c.Blue, a_Land.Blue), c.Alpha)
+            );
+        }
+    }
+
+    // The mean colour of a map between two longitudes and latitudes.
+    static SKColor AverageColour(SKBitmap a_Map, (double West, double South, double East, double North) a_Box)
+    {
+        int X(double longitude) => (int)((longitude + 180) / 360 * a_Map.Width);
+        int Y(double latitude) => (int)((90 - latitude) / 180 * a_Map.Height);
+        double r = 0,
+            g = 0,
+            b = 0;
+        var n = 0;
+        for (var y = Y(a_Box.North); y <= Y(a_Box.South); y++)
+        for (var x = X(a_Box.West); x <= X(a_Box.East); x++, n++)
+        {
+            var c = a_Map.GetPixel(x, y);
+            (r, g, b) = (r + c.Red, g + c.Green, b + c.Blue);
+        }
+        return new SKColor((byte)(r / n), (byte)(g / n), (byte)(b / n));
     }
 
     public static (int X, int Y) TileAt(double a_Longitude, double a_Latitude, int a_Level)
