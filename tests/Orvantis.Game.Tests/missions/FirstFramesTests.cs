@@ -20,6 +20,12 @@ public class FirstFramesTests
     [InlineData("Apollo11Docking")]
     [InlineData("Apollo11Landing")]
     [InlineData("ApolloEntry")]
+    [InlineData("Apollo8")]
+    [InlineData("Apollo9")]
+    [InlineData("Apollo10")]
+    [InlineData("Apollo11Return")]
+    [InlineData("Apollo13Launch")]
+    [InlineData("Apollo13Descent")]
     [InlineData("MenuBackground")]
     public void From_the_first_frame_every_craft_stands_where_its_scenario_puts_it_and_nothing_reads_NaN(
         string a_Mission

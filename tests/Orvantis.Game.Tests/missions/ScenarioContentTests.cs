@@ -16,6 +16,15 @@ public sealed class ScenarioContentTests : IDisposable
     [InlineData("Apollo11Docking", false)]
     [InlineData("Apollo11Landing", false)]
     [InlineData("ApolloEntry", false)]
+    [InlineData("Apollo8", false)]
+    [InlineData("Apollo9", false)]
+    [InlineData("Apollo10", false)]
+    [InlineData("Apollo11Ascent", false)]
+    [InlineData("Apollo11Return", false)]
+    [InlineData("Apollo13Launch", false)]
+    [InlineData("Apollo13Coast", false)]
+    [InlineData("Apollo13Orbit", false)]
+    [InlineData("Apollo13Descent", false)]
     public void The_shipped_scenarios_load_and_name_a_manned_craft_on_known_bodies(string a_Name, bool a_Menu)
     {
         var scenario = m_World.Library.Instantiate(m_World.World, GameResources.ScenarioPath(a_Name)).Get<Scenario>();
