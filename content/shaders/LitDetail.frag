@@ -20,19 +20,65 @@ uniform float Exposure;       // the pictures of airless bodies are dark: full s
 
 out vec4 FragColor;
 
+// Craters made up below what the pictures resolve, so that the ground near a lander has relief the low sun can
+// pick out: on a grid of cells, most cells hold one bowl with a raised rim, of a place and size of their own. The
+// result is the slope of that made-up ground, a unitless gradient in body axes.
+vec3 CraterSlope(vec3 p, float cellSize)
+{
+    vec3 q = p / cellSize;
+    vec3 base = floor(q - 0.5);
+    vec3 slope = vec3(0.0);
+    for (int i = 0; i < 8; i++)
+    {
+        vec3 cell = base + vec3(float(i & 1), float((i >> 1) & 1), float((i >> 2) & 1));
+        if (DetailHash(cell + 3.7) < 0.5)
+            continue;
+        vec3 centre = cell + vec3(DetailHash(cell), DetailHash(cell + 17.1), DetailHash(cell + 31.7));
+        // At most 0.35 of a cell across, so that the rim stays inside the cells searched.
+        float radius = 0.12 + 0.23 * DetailHash(cell + 5.3);
+        vec3 d = q - centre;
+        float along = length(d);
+        float r = along / radius;
+        if (r >= 1.4 || along < 1e-5)
+            continue;
+        // The height, in crater radii: a bowl a quarter of its radius deep, a rim 0.06 high falling away outside.
+        float rise = r < 1.0 ? 0.5 * r : -0.06 * 2.0 * (r - 1.0) / 0.04 * exp(-(r - 1.0) * (r - 1.0) / 0.04);
+        slope += rise * d / along;
+    }
+    return slope;
+}
+
 void main()
 {
     vec3 albedo = texture(MainTexture, vUv).rgb * Color.rgb;
     float distance = length(vViewPosition);
     albedo *= 1.0 + (GroundDetail(vBodyPosition, distance) - 1.0) * DetailStrength;
     vec3 n = normalize(vViewNormal);
+    // Three sizes of made-up craters, each only where a pixel is small enough to show it.
+    vec3 up = normalize(vBodyPosition);
+    vec3 slope = vec3(0.0);
+    float footprint = distance * PixelPerDistance;
+    for (int i = 0; i < 3; i++)
+    {
+        float cellSize = i == 0 ? 40.0 : (i == 1 ? 6.0 : 1.0); // scene units: 4 km, 600 m, 100 m
+        float weight = 1.0 - smoothstep(0.1 * cellSize, 0.4 * cellSize, footprint);
+        if (weight > 0.0)
+            slope += weight * CraterSlope(vBodyPosition + float(i) * 13.7, cellSize);
+    }
+    slope -= up * dot(slope, up);
+    n = normalize(n - NormalMatrix * slope);
+    // Regolith scatters light back the way it came: lit ground seen at a slant stays bright down to a low sun, as
+    // the Moon's disc is no darker at its rim than at its centre (the lunar scattering law, cos i / (cos i + cos e)).
+    float seen = max(dot(n, normalize(-vViewPosition)), 0.05);
     vec3 sunlight = vec3(0.0);
     for (int i = 0; i < LightCount; i++)
     {
         if (LightPosition[i].w != 0.0)
             continue;
         float facing = dot(n, LightPosition[i].xyz);
-        sunlight += LightColor[i].rgb * smoothstep(-0.03, 0.1, facing) * max(facing, 0.1) * ShadowFactor(i, vViewPosition, n);
+        float lit = max(facing, 0.0);
+        float scattered = 2.0 * lit / (lit + seen);
+        sunlight += LightColor[i].rgb * smoothstep(-0.03, 0.1, facing) * max(scattered, 0.1) * ShadowFactor(i, vViewPosition, n);
     }
     float exposure = Exposure > 0.0 ? Exposure : 1.0;
     // The night side keeps only a little of the scene's ambient light: earthshine, no more.
