@@ -40,18 +40,39 @@ public partial class GameOptionsHTMLRendereable
         float a_Value,
         float a_Min,
         float a_Max,
-        float a_LabelHeight = 50
+        float a_LabelHeight = 50,
+        GuiStyle a_Style = null
     )
     {
         var r = newRect(a_X, a_LabelY, 300, a_LabelHeight);
-        Gui.Label(r, a_Label, FittedText.Fit(Label, a_Label, r.Width));
+        Gui.Label(r, a_Label, a_Style ?? FittedText.Fit(Label, a_Label, r.Width));
         // The track stands below its label, never over the label's lower half.
         var sliderY = Math.Max(a_SliderY, a_LabelY + a_LabelHeight);
         return Gui.HSlider(newRect(a_X, sliderY, 300, 50), a_Value, a_Min, a_Max);
     }
 
+    // The geometry tab's three labels read at one size, the size that fits the longest, and sit on their own sliders
+    // rather than under the one above.
+    GuiStyle m_GeometryLabel,
+        m_GeometryLabelFrom;
+
+    static readonly string[] s_GeometryLabels =
+    {
+        tr.geo_max_ground_resolution,
+        tr.geo_max_oversampled_resolution,
+        tr.geo_ground_objects_density,
+    };
+
     void Geometry()
     {
+        var fitted = FittedText.FitAll(Label, s_GeometryLabels, newRect(0, 0, 300, 0).Width);
+        if (m_GeometryLabel == null || m_GeometryLabelFrom != fitted)
+        {
+            m_GeometryLabelFrom = fitted;
+            m_GeometryLabel = fitted.Copy();
+            m_GeometryLabel.Align = Align.BottomLeft;
+        }
+        var style = m_GeometryLabel;
         Build.m_MaxGroundResolution = (int)Slider(
             100,
             120,
@@ -59,7 +80,8 @@ public partial class GameOptionsHTMLRendereable
             tr.geo_max_ground_resolution,
             Build.m_MaxGroundResolution,
             3,
-            15
+            15,
+            a_Style: style
         );
         if (Build.Oversample)
             Build.m_MaxGroundOversampledResolution = (int)Slider(
@@ -69,7 +91,8 @@ public partial class GameOptionsHTMLRendereable
                 tr.geo_max_oversampled_resolution,
                 Build.m_MaxGroundOversampledResolution,
                 10,
-                50
+                50,
+                a_Style: style
             );
         if (Build.GroundObjects)
             Build.m_GroundObjectDensity = (int)Slider(
@@ -79,7 +102,8 @@ public partial class GameOptionsHTMLRendereable
                 tr.geo_ground_objects_density,
                 Build.m_GroundObjectDensity,
                 1,
-                10
+                10,
+                a_Style: style
             );
     }
 
