@@ -96,7 +96,7 @@ public class LunarMissionFlightTests
     }
 
     [Fact]
-    public void Apollo_11_flies_from_its_pad_into_lunar_orbit_with_the_keypad()
+    public void Apollo_11_flies_from_its_pad_docked_with_its_lander_into_lunar_orbit_with_the_keypad()
     {
         using var game = new Game("Apollo11");
         // This flight is the player's recipe from the keypad alone: the tutorial's coach, which would select its own
@@ -145,7 +145,34 @@ public class LunarMissionFlightTests
         Assert.InRange(speed, 10.8625f, 10.870f);
         Assert.InRange(craft.m_Altitude / 10, 270, 380);
 
-        // The coast, at the player's time warp: a first correction an hour out, the finer one a day and two thirds
+        // Transposition and docking, as the real flight coasts: the two covered stage switches let the command ship
+        // go, program 33 turns it round onto the lander's port, and the extraction switch leaves the spent third
+        // stage behind. The cockpit's click on a switch past its guard is this flip.
+        game.Frame(300);
+        foreach (int stageSwitch in new[] { Switches.StageAtFourA, Switches.StageAtFourB })
+        {
+            craft.FlipWithProgram(stageSwitch);
+            game.Frame(100);
+        }
+        game.Frame(200);
+        Assert.Equal(5, craft.m_StageCounter);
+        game.Keys(DSKYKey.Verb, "3", "7", DSKYKey.Noun, "3", "3", DSKYKey.Enter);
+        frames = 0;
+        while (!craft.m_Docked && frames++ < 20000)
+            game.Frame();
+        Assert.True(craft.m_Docked, "the command ship docks with the lander");
+        SpaceCraft lander = craft.m_DockingTarget;
+        game.Frame(300);
+        craft.FlipWithProgram(Switches.SeparateSpentStage);
+        game.Frame(400);
+        m_Out.WriteLine(
+            $"docked with {lander.m_SpacecraftName} after {frames} frames, its stage {lander.m_StageCounter} of {lander.m_Stage.Length}"
+        );
+        Assert.True(craft.m_Docked);
+        Assert.Same(craft, game.Craft);
+        Assert.Equal(lander.m_Stage.Length - 2, lander.m_StageCounter);
+
+        // The coast of the docked stack, at the player's time warp: a first correction an hour out, the finer one a day and two thirds
         // out with the prediction, then down to normal time over the Moon for the orbit insertion.
         SceneObject moon = World.Current.Find("Moon(Clone)");
         double injected = MasterClass.m_SimulationTime;
@@ -193,16 +220,18 @@ public class LunarMissionFlightTests
         Assert.Equal(0f, craft.m_Throttle);
         Assert.InRange(lunar.m_OrbitalMinAltitude, 60, 110);
         Assert.InRange(lunar.m_OrbitalMaxAltitude, 60, 110);
+        Assert.True(craft.m_Docked, "the lander rides into lunar orbit on the command ship's nose");
         Assert.False(MasterClass.m_Crashed);
     }
 
-    // An hour out the first correction moves the pass across the Moon's path; the prediction means nothing yet.
+    // An hour out the first correction moves the pass across the Moon's path; the prediction means nothing yet. The
+    // figures are the docked stack's: the transposition leaves it on a slightly different path than the bare ship.
     const double FirstCorrectionAfter = 0.05; // days
-    const int FirstCorrection = 23; // m/s
+    const int FirstCorrection = 20; // m/s
 
     // A day and two thirds out, with the Moon the craft's nearest body, in the predictor's reach of it.
     const double MidcourseAfter = 40.0 / 24; // days
-    const int SecondCorrection = -60; // m/s
+    const int SecondCorrection = -260; // m/s
 
     // Normal time over the Moon, some ten minutes before the closest approach.
     const double LoiKeyedWithin = 4_000_000; // m
