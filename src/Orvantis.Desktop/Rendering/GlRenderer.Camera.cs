@@ -66,6 +66,7 @@ internal sealed partial class GlRenderer
         Draw(m_Transparent);
         DrawLines(scene, camera);
         gl.BindVertexArray(0);
+        ApplyImageEffects(camera, target != null ? m_Textures.Framebuffer(target) : m_FrameBuffer, x, y, w, h);
         gl.Disable(EnableCap.ScissorTest);
         camera.NotifyAfterRender();
         camera.ImmediateLines.Clear();

@@ -56,6 +56,7 @@ internal sealed partial class GlRenderer : IDisposable
         scene.CamerasInOrder(m_Cameras);
         foreach (var camera in m_Cameras)
             RenderCamera(scene, camera);
+        ImagePass.Pool.EndFrame();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
         gl.Viewport(0, 0, (uint)m_FrameWidth, (uint)m_FrameHeight);
         if (gui != null)

@@ -124,15 +124,16 @@ internal sealed class GlTextures
     unsafe void MakeTarget(GlTexture gt, RenderTexture rt)
     {
         var gl = m_Gl;
+        var half = rt.Format == RenderTextureFormat.ARGBHalf;
         gl.TexImage2D(
             TextureTarget.Texture2D,
             0,
-            InternalFormat.Rgba8,
+            half ? InternalFormat.Rgba16f : InternalFormat.Rgba8,
             (uint)rt.Width,
             (uint)rt.Height,
             0,
             PixelFormat.Rgba,
-            PixelType.UnsignedByte,
+            half ? PixelType.HalfFloat : PixelType.UnsignedByte,
             null
         );
         if (gt.Framebuffer == 0)

@@ -71,6 +71,9 @@ public sealed class Camera : Component
     /// <summary>After this camera has drawn its objects and its lines.</summary>
     public event Action<Camera>? AfterRender;
 
+    /// <summary>Passes over this camera's finished picture, in order; see <see cref="IImageEffect"/>.</summary>
+    public List<IImageEffect> ImageEffects { get; } = new();
+
     /// <summary>Lines drawn over this camera's image after its objects, then forgotten.</summary>
     public LineList ImmediateLines { get; } = new();
 

@@ -46,6 +46,7 @@ public sealed class Material
     readonly Dictionary<string, Color> m_Colors = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> m_Floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Vector4> m_Vectors = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Matrix4x4> m_Matrices = new(StringComparer.Ordinal);
     readonly Dictionary<string, Texture?> m_Textures = new(StringComparer.Ordinal);
     readonly Dictionary<string, (Vector2 Scale, Vector2 Offset)> m_TextureTransforms = new(StringComparer.Ordinal);
     int m_RenderQueue = -1;
@@ -78,6 +79,8 @@ public sealed class Material
             m_Floats[k] = v;
         foreach (var (k, v) in source.m_Vectors)
             m_Vectors[k] = v;
+        foreach (var (k, v) in source.m_Matrices)
+            m_Matrices[k] = v;
         foreach (var (k, v) in source.m_Textures)
             m_Textures[k] = v;
         foreach (var (k, v) in source.m_TextureTransforms)
@@ -166,6 +169,17 @@ public sealed class Material
 
     public Vector4 GetVector(string name) => m_Vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
 
+    /// <summary>A 4 x 4 matrix for a shader, which multiplies column vectors by it: Mij is row i, column j.</summary>
+    public void SetMatrix(string name, Matrix4x4 value)
+    {
+        m_Matrices[name] = value;
+        Version++;
+    }
+
+    public Matrix4x4 GetMatrix(string name) => m_Matrices.TryGetValue(name, out var m) ? m : Matrix4x4.Identity;
+
+    public Dictionary<string, Matrix4x4>.Enumerator EnumerateMatrices() => m_Matrices.GetEnumerator();
+
     public void SetTexture(string name, Texture? value)
     {
         m_Textures[name] = value;
@@ -178,6 +192,7 @@ public sealed class Material
         m_Colors.ContainsKey(name)
         || m_Floats.ContainsKey(name)
         || m_Vectors.ContainsKey(name)
+        || m_Matrices.ContainsKey(name)
         || m_Textures.ContainsKey(name);
 
     /// <summary>Tiling and offset of a texture property, applied to the texture coordinates.</summary>

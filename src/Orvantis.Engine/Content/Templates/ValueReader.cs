@@ -62,6 +62,8 @@ internal sealed class ValueReader(TemplateLibrary library, YamlTree tree)
             return new ConstantPlan(hex);
         if (type == typeof(Template))
             return new ConstantPlan(ReadTemplate(node));
+        if (type == typeof(Shader))
+            return new ConstantPlan(Shader.Find(Scalar(node, type)));
         if (type == typeof(Material))
             return new ConstantPlan(library.LoadMaterial(Scalar(node, type), node, tree));
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
