@@ -25,9 +25,6 @@ public interface IGameBootstrap
     /// <summary>The state a headless run prints and waits on; null where the game has none to tell.</summary>
     IFlightStateSource? State { get; }
 
-    /// <summary>What a player would do on their own; null where the game offers no automatic player.</summary>
-    IPlayerAutomation? Player { get; }
-
     /// <summary>Finds controls on screen by caption or switch; null where the game has none.</summary>
     IControlLocator? Controls { get; }
 }

@@ -129,6 +129,8 @@ static class FlyCommand
             var runner = new FlightRunner(host, platform, game, options, script, settings, Console.Out)
             {
                 SavePicture = TextureFiles.WritePng,
+                // The game ships no pilot: the tools' own stands in for the player.
+                Player = new MissionPilot(),
                 Warnings = Console.Error,
             };
             return runner.Run();

@@ -21,7 +21,6 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
     Counter m_Counter = null!;
 
     public IFlightStateSource State => this;
-    public IPlayerAutomation? Player => null;
     public IControlLocator Controls => this;
     public event Action<string>? PopupRaised;
 

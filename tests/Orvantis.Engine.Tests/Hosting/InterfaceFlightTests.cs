@@ -14,7 +14,6 @@ sealed class FormGame : IGameBootstrap
     public string Name = "";
 
     public IFlightStateSource? State => null;
-    public IPlayerAutomation? Player => null;
 
     // The interface's captions are found by the flight itself.
     public IControlLocator? Controls => null;

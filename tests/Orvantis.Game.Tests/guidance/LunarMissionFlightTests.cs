@@ -55,8 +55,30 @@ public class LunarMissionFlightTests
         {
             for (int i = 0; i < a_Count; i++)
             {
-                m_Game.Player.Act(Platform, m_Controls, false);
+                AnswerAsAPlayer();
                 Host.RunFrame();
+            }
+        }
+
+        bool m_Pressed;
+
+        // What a player does unasked: clicks "Next" on a waiting popup and the fuel bar when it warns.
+        void AnswerAsAPlayer()
+        {
+            if (m_Pressed)
+            {
+                Platform.PointerUp();
+                m_Pressed = false;
+                return;
+            }
+            if (
+                (MasterClass.m_WaitingForOK && m_Controls.TryFindCaption("Next", out var at))
+                || (MasterClass.m_TotalFuel < 15f && m_Controls.TryFindCaption(ShellControls.FuelBarCaption, out at))
+            )
+            {
+                Platform.PointerMove(at);
+                Platform.PointerDown();
+                m_Pressed = true;
             }
         }
 

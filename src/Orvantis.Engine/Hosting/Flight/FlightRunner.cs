@@ -47,6 +47,9 @@ public sealed class FlightRunner
     /// <summary>Where warnings go, apart from the report's lines; nowhere when null.</summary>
     public TextWriter? Warnings { get; init; }
 
+    /// <summary>What a player would do on their own, for --player and --pilot; none by default.</summary>
+    public IPlayerAutomation? Player { get; init; }
+
     /// <summary>Saves a captured picture; the tool gives one that writes PNG files.</summary>
     public Action<Graphics.Texture, string>? SavePicture { get; init; }
 
@@ -66,11 +69,7 @@ public sealed class FlightRunner
             // The pilot knows its mission once the game is installed.
             m_FrameLimit =
                 m_Settings.Frames
-                ?? (
-                    m_Settings.Pilot && m_Game.Player != null
-                        ? m_Game.Player.PilotFrameLimit
-                        : FlightSettings.DefaultFrames
-                );
+                ?? (m_Settings.Pilot && Player != null ? Player.PilotFrameLimit : FlightSettings.DefaultFrames);
             RunFrames();
             // As the window does on quit: what the run changed in the preferences is in the data folder after it.
             m_Host.World.Shutdown();
@@ -102,7 +101,7 @@ public sealed class FlightRunner
         {
             PlayScript();
             if (m_Settings.Player || m_Settings.Pilot)
-                Guarded(() => m_Game.Player?.Act(m_Platform, m_Controls, m_Settings.Pilot), "the automatic player");
+                Guarded(() => Player?.Act(m_Platform, m_Controls, m_Settings.Pilot), "the automatic player");
             m_Host.RunFrame();
             if (m_Frame == 1)
             {

@@ -25,12 +25,9 @@ public sealed partial class OrvantisGame : IGameBootstrap
 
     public IFlightStateSource State => m_State;
 
-    public IPlayerAutomation Player => m_Player;
-
     public IControlLocator Controls => m_Controls;
 
     readonly FlightState m_State = new();
-    readonly AutomaticPlayer m_Player = new();
     ShellControls m_Controls;
 
     public void Install(GameHost host, GameStartOptions options)
