@@ -288,6 +288,38 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void A_drag_that_begins_on_a_key_of_the_keys_tab_scrolls_and_binds_nothing_while_a_tap_listens()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var options = h.World.Create("Options").Add<PanelHost>();
+        var panel = options.Object.Add<GameOptionsHTMLRendereable>();
+        options.m_Panel = panel;
+        panel.m_ModeTab = GameOptionsHTMLRendereable.KeysTab;
+        var bindings = h.World.Input.Bindings;
+        if (!bindings.ActionNames.Any())
+        {
+            bindings.AddAction("Pitch Up", "S");
+            bindings.AddAction("Pitch Down", "W");
+        }
+        h.Frame();
+        // The first key of the first row, in the panel's frame over the menu's 616 x 400.
+        var (x, y) = (230 * 616f / 1024 + 30, 70 * 400f / 768 + 13);
+        // The page follows a scrolling drag, so the pointer can end on the key it began on.
+        h.Press(x, y);
+        h.Frame(2);
+        foreach (var dy in new[] { 40f, 120f, 40f, 0f })
+        {
+            h.MoveTo(x, y + dy);
+            h.Frame();
+        }
+        h.Release();
+        h.Frame(2);
+        Assert.Null(bindings.ListeningFor);
+        h.Click(x, y);
+        Assert.Equal(bindings.ActionNames.First(), bindings.ListeningFor);
+    }
+
+    [Fact]
     public void F5_switches_between_full_screen_and_a_window()
     {
         using var h = new WindowHarness();

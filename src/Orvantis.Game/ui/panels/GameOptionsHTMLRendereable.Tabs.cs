@@ -209,6 +209,12 @@ public partial class GameOptionsHTMLRendereable
     int m_KeyScroll;
     readonly List<string> m_KeyTexts = new();
 
+    // The page scrolls under a drag and carries the key along, so a drag can end on the key it began on: a press
+    // whose pointer went further than a tap's wobble is a scroll, not a press on a key.
+    const float KeyTapMovement = 50; // screen px
+    System.Numerics.Vector2 m_KeyPressAt;
+    bool m_KeyDragged;
+
     void Keys()
     {
         var bindings = World.Current?.Input.Bindings;
@@ -223,6 +229,14 @@ public partial class GameOptionsHTMLRendereable
         for (int slot = 0; slot < 2; slot++)
             m_KeyTexts.Add(KeyText(bindings.Binding(names[k], slot)));
         var keyStyle = FittedText.FitAll(Button, m_KeyTexts, newRect(0, 0, 100, 0).Width);
+        var ev = Gui.Event;
+        if (ev.Kind == GuiEventKind.PointerDown)
+            (m_KeyPressAt, m_KeyDragged) = (ev.ScreenPosition, false);
+        else if (
+            ev.Kind is GuiEventKind.PointerDrag or GuiEventKind.PointerUp
+            && System.Numerics.Vector2.Distance(ev.ScreenPosition, m_KeyPressAt) >= KeyTapMovement
+        )
+            m_KeyDragged = true;
         for (int k = 0; k < 2 * KeyRows; k++)
         {
             int i = m_KeyScroll * 2 * KeyRows + k;
@@ -236,7 +250,7 @@ public partial class GameOptionsHTMLRendereable
                 var listening = bindings.ListeningFor == names[i] && bindings.ListeningSlot == slot;
                 var text = listening ? "..." : KeyText(bindings.Binding(names[i], slot));
                 var key = newRect(x + 210 + slot * 110, y, 100, 50);
-                if (Gui.Button(key, text, keyStyle))
+                if (Gui.Button(key, text, keyStyle) && !m_KeyDragged)
                     bindings.ListenForKey(names[i], slot);
             }
         }
