@@ -2,6 +2,12 @@
 //
 // Depth is logarithmic in the distance along the view, so one depth buffer holds a cockpit switch a few
 // centimetres away and a planet a million kilometres off. LogDepthScale is 1 / log2(far + 1).
+//
+// The renderer builds each shader twice. As it stands, every fragment writes its own logarithmic depth: exact,
+// but the depth test can only run after the fragment is shaded. With VERTEX_DEPTH defined, the vertex stage puts
+// the logarithmic depth in the clip position and the fragments write none, so hidden ones are thrown away before
+// they are shaded. Across a triangle that depth is a straight line between its corners, which is exact enough only
+// for a triangle far away next to its size; the renderer takes this form only for such objects.
 
 uniform mat4 ModelView;
 uniform mat4 Projection;
@@ -16,6 +22,10 @@ vec4 ProjectToClip(vec3 viewPosition)
 {
     vec4 clip = Projection * vec4(viewPosition, 1.0);
     vViewDepth = clip.w;
+#ifdef VERTEX_DEPTH
+    // Depth on the window from 0 to 1 is (z / w + 1) / 2.
+    clip.z = (2.0 * log2(max(clip.w, 0.0) + 1.0) * LogDepthScale - 1.0) * clip.w;
+#endif
     return clip;
 }
 #endif
@@ -25,7 +35,9 @@ in float vViewDepth;
 
 void WriteLogDepth()
 {
+#ifndef VERTEX_DEPTH
     gl_FragDepth = log2(max(vViewDepth, 0.0) + 1.0) * LogDepthScale;
+#endif
 }
 
 // Shadows of one light: ViewToShadow takes a view-space point into the light's depth picture (0..1 on each axis);

@@ -110,6 +110,7 @@ internal sealed partial class GlRenderer
                 continue;
             var materials = renderer.SharedMaterials;
             var centre = modelView.TransformPoint(mesh.Bounds.Center.X, mesh.Bounds.Center.Y, mesh.Bounds.Center.Z);
+            var vertexDepth = FarForItsSize(modelView, mesh.Bounds, centre.Z);
             for (var s = 0; s < mesh.SubmeshCount; s++)
             {
                 var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
@@ -118,6 +119,8 @@ internal sealed partial class GlRenderer
                 var program = m_Shaders.Get(material.Shader);
                 if (program == null)
                     continue;
+                if (vertexDepth && m_Shaders.VertexDepthOf(program) is { } early)
+                    program = early;
                 var queue = material.RenderQueueValue + renderer.SortingOrder;
                 var item = new DrawItem
                 {
@@ -135,8 +138,15 @@ internal sealed partial class GlRenderer
                 else
                 {
                     var textureId = material.MainTexture?.RendererData is GlTexture gt ? gt.Id : 0;
+                    // Nearer things first, a doubling of distance at a time, so that what they hide fails the
+                    // depth test before it is shaded; within a step, draws that share a program stay together.
+                    var bucket =
+                        material.WritesDepth && material.DepthTest
+                            ? Math.Clamp((int)Math.Log2(Math.Max(item.Distance, 1e-3)) + 12, 0, 62)
+                            : 63;
                     item.StateKey =
-                        ((long)(program.Id & 0xFFF) << 40)
+                        ((long)bucket << 52)
+                        | ((long)(program.Id & 0xFFF) << 40)
                         | ((long)(textureId & 0xFFFFF) << 20)
                         | (long)(RuntimeHelpers.GetHashCode(material) & 0xFFFFF);
                     m_Opaque.Add(item);
@@ -149,6 +159,30 @@ internal sealed partial class GlRenderer
         m_Transparent.Sort(
             static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance)
         );
+    }
+
+    // An object whose nearest point is this many times its radius ahead of the eye takes its depth from the vertex
+    // stage: across any of its triangles the straight-line depth is then off by well under a thousandth of the
+    // distance, less than what lies between things that touch, and nothing behind it is shaded in vain.
+    const double VertexDepthDistance = 32;
+
+    /// <summary>Whether a mesh lies ahead of a perspective camera, far away next to its size.</summary>
+    bool FarForItsSize(in Matrix4d modelView, in Bounds bounds, double centreDepth)
+    {
+        if (m_Camera.Orthographic)
+            return false;
+        var e = bounds.Extents;
+        var scale = Math.Sqrt(
+            Math.Max(
+                modelView.M00 * modelView.M00 + modelView.M10 * modelView.M10 + modelView.M20 * modelView.M20,
+                Math.Max(
+                    modelView.M01 * modelView.M01 + modelView.M11 * modelView.M11 + modelView.M21 * modelView.M21,
+                    modelView.M02 * modelView.M02 + modelView.M12 * modelView.M12 + modelView.M22 * modelView.M22
+                )
+            )
+        );
+        var radius = scale * Math.Sqrt((double)e.X * e.X + (double)e.Y * e.Y + (double)e.Z * e.Z);
+        return centreDepth - radius > VertexDepthDistance * Math.Max(radius, 1e-9);
     }
 
     /// <summary>Model to camera: the offset from the camera is taken in double before anything is rounded.</summary>

@@ -29,6 +29,14 @@ internal sealed class GlProgram
         ShadowParams = -1,
         ViewToShadow = -1;
 
+    /// <summary>
+    /// The same shader with its depth worked out in the vertex stage, so the depth test can reject a hidden fragment
+    /// before it is shaded; null where the shader writes a depth of its own.
+    /// </summary>
+    public GlProgram? VertexDepth;
+    public bool VertexDepthTried;
+    public string Name = "";
+
     /// <summary>The camera pass whose values this program holds, so they are set once a pass.</summary>
     public int PassStamp = -1;
 
@@ -69,7 +77,9 @@ internal sealed class GlShaders
             return null;
         try
         {
-            p = Build(shader.Name, withCommon);
+            p = Build(shader.Name, withCommon, "");
+            p.Name = shader.Name;
+            p.VertexDepthTried = !withCommon;
             shader.RendererData = p;
             return p;
         }
@@ -81,7 +91,29 @@ internal sealed class GlShaders
         }
     }
 
-    GlProgram Build(string name, bool withCommon)
+    /// <summary>The program's form with its depth from the vertex stage, built the first time it is asked for.</summary>
+    public GlProgram? VertexDepthOf(GlProgram program)
+    {
+        if (program.VertexDepthTried)
+            return program.VertexDepth;
+        program.VertexDepthTried = true;
+        try
+        {
+            if (!WritesOwnDepth(program.Name))
+                program.VertexDepth = Build(program.Name, true, "#define VERTEX_DEPTH 1\n");
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Log.Error($"Shader '{program.Name}' with its depth from the vertex stage: {e.Message}");
+        }
+        return program.VertexDepth;
+    }
+
+    // A fragment shader that changes the depth itself keeps its per-fragment depth.
+    bool WritesOwnDepth(string name) =>
+        WithIncludes(Path.Combine(m_Folder, name + ".frag")).Contains("gl_FragDepth", StringComparison.Ordinal);
+
+    GlProgram Build(string name, bool withCommon, string defines)
     {
         var vertexFile = Path.Combine(m_Folder, name + ".vert");
         var fragmentFile = Path.Combine(m_Folder, name + ".frag");
@@ -90,12 +122,12 @@ internal sealed class GlShaders
         var common = withCommon ? m_Common : "";
         var vs = Compile(
             ShaderType.VertexShader,
-            "#version 330 core\n#define VERTEX 1\n" + common + "\n#line 1\n" + WithIncludes(vertexFile),
+            "#version 330 core\n#define VERTEX 1\n" + defines + common + "\n#line 1\n" + WithIncludes(vertexFile),
             name + ".vert"
         );
         var fs = Compile(
             ShaderType.FragmentShader,
-            "#version 330 core\n#define FRAGMENT 1\n" + common + "\n#line 1\n" + WithIncludes(fragmentFile),
+            "#version 330 core\n#define FRAGMENT 1\n" + defines + common + "\n#line 1\n" + WithIncludes(fragmentFile),
             name + ".frag"
         );
         var gl = m_Gl;
