@@ -67,6 +67,14 @@ static class BenchCommand
             Description = "the screen drawn, in pixels",
             DefaultValueFactory = _ => "1280x960",
         };
+        var json = new Option<bool>("--json")
+        {
+            Description = "print the figures as one JSON array in place of the table",
+        };
+        var check = new Option<bool>("--check")
+        {
+            Description = "judge no figure against its target: the exit status says only whether every phase ran",
+        };
         var command = new Command(
             "bench",
             "Measure the start, a mission load, frames a second headless, logic and allocation a frame, drawing in every view, and memory."
@@ -79,6 +87,8 @@ static class BenchCommand
             settle,
             draw,
             size,
+            json,
+            check,
         };
         command.SetAction(args =>
         {
@@ -97,7 +107,9 @@ static class BenchCommand
                 Math.Max(0, args.GetValue(settle)),
                 args.GetValue(draw),
                 width,
-                height
+                height,
+                args.GetValue(json),
+                args.GetValue(check)
             );
             return Run(settings);
         });
@@ -112,7 +124,9 @@ static class BenchCommand
         int Settle,
         bool Draw,
         int Width,
-        int Height
+        int Height,
+        bool Json,
+        bool Check
     );
 
     static int Run(Settings settings)
@@ -122,11 +136,15 @@ static class BenchCommand
         var report = new Report();
         try
         {
-            return Measure(settings, data, report);
+            var met = Measure(settings, data, report);
+            return settings.Check ? 0 : met;
         }
         finally
         {
-            report.Print();
+            if (settings.Json)
+                report.PrintJson();
+            else
+                report.Print();
             Directory.Delete(data, recursive: true);
         }
     }
@@ -326,6 +344,7 @@ static class BenchCommand
     sealed class Report
     {
         readonly List<(string Name, string Value, string Target)> m_Rows = new();
+        readonly List<Dictionary<string, object?>> m_Figures = new();
 
         public bool AllMet { get; private set; } = true;
 
@@ -342,9 +361,32 @@ static class BenchCommand
                 verdict = (met ? "met: " : "MISSED: ") + bound;
             }
             m_Rows.Add((name, text, verdict));
+            m_Figures.Add(
+                new()
+                {
+                    ["name"] = name,
+                    ["value"] = double.IsFinite(value) ? value : null,
+                    ["unit"] = unit,
+                    ["target"] = target,
+                    ["atMost"] = target == null ? null : atMost,
+                    ["met"] = target is { } limit ? (atMost ? value <= limit : value >= limit) : null,
+                }
+            );
         }
 
-        public void Note(string text) => m_Rows.Add((text, "", ""));
+        public void Note(string text)
+        {
+            m_Rows.Add((text, "", ""));
+            m_Figures.Add(new() { ["note"] = text });
+        }
+
+        public void PrintJson() =>
+            Console.WriteLine(
+                System.Text.Json.JsonSerializer.Serialize(
+                    m_Figures,
+                    new System.Text.Json.JsonSerializerOptions { WriteIndented = true }
+                )
+            );
 
         public void Print()
         {
