@@ -19,6 +19,6 @@ internal struct DrawItem
     /// <summary>Camera-space depth of the bounds' centre, for sorting transparent draws back to front.</summary>
     public double Distance;
 
-    /// <summary>Opaque draws sort by queue, then by the doubling of distance they lie in, then program, texture and material.</summary>
+    /// <summary>Opaque draws sort by queue, per-fragment depth before vertex depth, then program, texture and material.</summary>
     public long StateKey;
 }

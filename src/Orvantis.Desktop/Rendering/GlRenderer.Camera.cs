@@ -119,8 +119,8 @@ internal sealed partial class GlRenderer
                 var program = m_Shaders.Get(material.Shader);
                 if (program == null)
                     continue;
-                if (vertexDepth && m_Shaders.VertexDepthOf(program) is { } early)
-                    program = early;
+                var early = vertexDepth ? m_Shaders.VertexDepthOf(program) : null;
+                program = early ?? program;
                 var queue = material.RenderQueueValue + renderer.SortingOrder;
                 var item = new DrawItem
                 {
@@ -138,14 +138,10 @@ internal sealed partial class GlRenderer
                 else
                 {
                     var textureId = material.MainTexture?.RendererData is GlTexture gt ? gt.Id : 0;
-                    // Nearer things first, a doubling of distance at a time, so that what they hide fails the
-                    // depth test before it is shaded; within a step, draws that share a program stay together.
-                    var bucket =
-                        material.WritesDepth && material.DepthTest
-                            ? Math.Clamp((int)Math.Log2(Math.Max(item.Distance, 1e-3)) + 12, 0, 62)
-                            : 63;
+                    // What writes its depth per fragment lies near the eye and goes first, so that what it hides of
+                    // the far things after it fails the depth test before it is shaded.
                     item.StateKey =
-                        ((long)bucket << 52)
+                        ((early != null ? 1L : 0L) << 52)
                         | ((long)(program.Id & 0xFFF) << 40)
                         | ((long)(textureId & 0xFFFFF) << 20)
                         | (long)(RuntimeHelpers.GetHashCode(material) & 0xFFFFF);
