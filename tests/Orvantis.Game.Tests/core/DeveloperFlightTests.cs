@@ -60,10 +60,12 @@ public class DeveloperFlightTests
     [Fact]
     public void A_link_is_clicked_by_its_whole_text_blanks_and_all_and_the_page_engine_prints_nothing()
     {
-        // The start menu's welcome page, its missions link, then a mission's start link with blanks in its text.
+        // The start menu's welcome page, its missions link, a drag down the page as a player scrolls, then a
+        // mission's start link with blanks in its text.
         var flight = Fly(
-            "wait 60\nclick 全部任务 All missions\nwait 10\nclick \"开始 Start: Apollo 11\"\nwait 30\n",
-            120
+            "wait 60\nclick 全部任务 All missions\nwait 10\ndrag 500 600 500 350 10\nwait 40\n"
+                + "click \"开始 Start: Apollo 11\"\nwait 30\n",
+            200
         );
         Assert.DoesNotContain(Errors(flight), e => e.StartsWith("line ", StringComparison.Ordinal));
         // Apollo 11 stands on its pad on the day of its launch.
