@@ -49,11 +49,14 @@ internal sealed partial class GlRenderer : IDisposable
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
         gl.Viewport(0, 0, (uint)m_FrameWidth, (uint)m_FrameHeight);
         gl.Disable(EnableCap.ScissorTest);
-        gl.ClearColor(0, 0, 0, 1);
-        gl.DepthMask(true);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         var scene = SceneGraphics.For(world);
         scene.CamerasInOrder(m_Cameras);
+        if (!FirstCameraClearsTheFrame())
+        {
+            gl.ClearColor(0, 0, 0, 1);
+            gl.DepthMask(true);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
         foreach (var camera in m_Cameras)
             RenderCamera(scene, camera);
         ImagePass.Pool.EndFrame();
@@ -61,6 +64,25 @@ internal sealed partial class GlRenderer : IDisposable
         gl.Viewport(0, 0, (uint)m_FrameWidth, (uint)m_FrameHeight);
         if (gui != null)
             DrawCalls += m_Gui.Draw(gui, m_FrameWidth, m_FrameHeight);
+    }
+
+    /// <summary>
+    /// Whether the first camera clears colour and depth over the whole frame itself, so that clearing the frame
+    /// before it would only be done twice.
+    /// </summary>
+    bool FirstCameraClearsTheFrame()
+    {
+        if (m_Cameras.Count == 0)
+            return false;
+        var camera = m_Cameras[0];
+        if (camera.TargetTexture != null || camera.Clear is not (CameraClear.Skybox or CameraClear.SolidColor))
+            return false;
+        camera.TargetWidth = m_FrameWidth;
+        camera.TargetHeight = m_FrameHeight;
+        return MathF.Round(camera.PixelX) <= 0
+            && MathF.Round(camera.PixelY) <= 0
+            && MathF.Round(camera.PixelX + camera.PixelWidth) >= m_FrameWidth
+            && MathF.Round(camera.PixelY + camera.PixelHeight) >= m_FrameHeight;
     }
 
     /// <summary>Copies the finished frame onto the window's back buffer.</summary>
