@@ -210,6 +210,10 @@ public sealed class PageLayoutTests : IDisposable
     sealed class CountingDevice : HtDevice
     {
         public int Measures;
+
+        // Pixels a run of characters measures wider than its characters one by one, as a real font's spacing and
+        // rounding make it.
+        public int RunSpacing;
         readonly HtDevice m_Inner = new PageEngine.GenericDevice();
 
         sealed class Font(CountingDevice a_Owner, HtFont a_Inner)
@@ -221,7 +225,8 @@ public sealed class PageLayoutTests : IDisposable
             public override HtSize Measure(string a_Text)
             {
                 a_Owner.Measures++;
-                return a_Inner.Measure(a_Text);
+                var size = a_Inner.Measure(a_Text);
+                return size with { Width = size.Width + a_Owner.RunSpacing * Math.Max(0, a_Text.Length - 1) };
             }
 
             public override void Draw(
@@ -254,6 +259,19 @@ public sealed class PageLayoutTests : IDisposable
         public override void FillRect(HtRect a_Rect, HtColor a_Color, object a_UserData) { }
 
         public override void OnRelease() { }
+    }
+
+    [Fact]
+    public void A_wrapped_line_of_mixed_Chinese_and_Latin_stays_inside_its_page_when_runs_measure_wider()
+    {
+        PageEngine.RegisterDevice(new CountingDevice { RunSpacing = 1 });
+        var text = string.Concat(
+            Enumerable.Repeat("土星五号立在肯尼迪航天中心的发射台上SHIP标签上的发射开关Saturn", 4)
+        );
+        var c = Compile(text + " The Saturn V stands on the pad at Kennedy.", 325);
+        Assert.True(Lines(c).Count > 3);
+        Assert.All(Lines(c), l => Assert.All(l.Chunks, p => Assert.InRange(p.Rect.Right, 0, 325)));
+        Assert.Equal(text + "TheSaturnVstandsonthepadatKennedy.", AllText(c).Replace(" ", ""));
     }
 
     [Fact]

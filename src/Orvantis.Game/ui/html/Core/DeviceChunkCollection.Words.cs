@@ -94,6 +94,20 @@ public sealed partial class DeviceChunkCollection
                     break;
             }
             var piece = MakeText(a_Rest.Substring(start, end - start), true, false);
+            // A run measures wider than its characters one by one (the font's spacing, rounding): give characters
+            // back until the run itself fits, keeping one.
+            while (piece.Width > m_Width)
+            {
+                var back =
+                    end - start > 2 && char.IsLowSurrogate(a_Rest[end - 1]) && char.IsHighSurrogate(a_Rest[end - 2])
+                        ? 2
+                        : 1;
+                if (end - back <= start || (back == 1 && end - start == 2 && char.IsHighSurrogate(a_Rest[start])))
+                    break;
+                piece.Dispose();
+                end -= back;
+                piece = MakeText(a_Rest.Substring(start, end - start), true, false);
+            }
             // The line that did not take the word stays as it is, unless nothing stands on it yet.
             if (!m_Line.IsEmpty)
             {
