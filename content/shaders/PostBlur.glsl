@@ -27,7 +27,7 @@ vec3 BlurLevel(int i, vec2 uv)
 }
 
 // The glow round bright things: the levels mixed with the weight leaning from the fine ones (midrange 0) to the wide
-// ones (midrange 1), what is above the threshold kept, scaled, curved and tinted.
+// ones (midrange 1), the brightness above the threshold kept, scaled, curved and tinted.
 vec3 Bloom(vec2 uv)
 {
     vec3 sum = vec3(0.0);
@@ -39,9 +39,12 @@ vec3 Bloom(vec2 uv)
         sum += BlurLevel(i, uv) * w;
         weights += w;
     }
-    vec3 over = max(sum / weights - vec3(_BlurCombineFinalIntensitySubtract), vec3(0.0));
-    vec3 glow = pow(over * _BlurCombineFinalIntensityMult, vec3(max(_BlurCombineFinalIntensityPow, 0.01)));
-    return glow * _BlurTint.rgb * _BlurTint.a;
+    // The threshold is on brightness, so a glow keeps the colour of what glows.
+    vec3 blur = sum / weights;
+    float brightness = dot(blur, vec3(0.3, 0.59, 0.11));
+    float over = max(brightness - _BlurCombineFinalIntensitySubtract, 0.0);
+    float glow = pow(over * _BlurCombineFinalIntensityMult, max(_BlurCombineFinalIntensityPow, 0.01));
+    return blur / max(brightness, 1e-4) * glow * _BlurTint.rgb * _BlurTint.a;
 }
 
 // The picture out of focus: the levels with each wider one weighted by the step decay.

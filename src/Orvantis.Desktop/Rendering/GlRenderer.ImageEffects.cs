@@ -102,13 +102,15 @@ internal sealed partial class GlRenderer
         var gl = m_Gl;
         if (m_EmptyVao == 0)
             m_EmptyVao = gl.GenVertexArray();
+        // Making a texture binds it on the current unit and its framebuffer, so the target is made before the
+        // material's textures are bound, and the framebuffer bound after them.
+        var framebuffer = destination != null ? m_Textures.Framebuffer(destination) : m_ImageOutput;
         material.MainTexture = source ?? m_Black;
         gl.UseProgram(program.Handle);
-        // The textures first, since making one binds its own framebuffer.
         SetMaterial(program, material);
         if (destination != null)
         {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_Textures.Framebuffer(destination));
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
             gl.Viewport(0, 0, (uint)destination.Width, (uint)destination.Height);
         }
         else
