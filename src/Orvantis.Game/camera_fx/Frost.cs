@@ -6,7 +6,6 @@ using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Craft.Parts;
 
 namespace Orvantis.Game.CameraFx;
 
@@ -46,19 +45,9 @@ public class Frost : Component
             return;
         }
         Log.Info("Enabling frost");
-        if (!Build.Steam)
-        {
-            Enabled = false;
+        var emitter = SteamEmitter.Make(this, Rotations.AngleAxis(90, Vector3.UnitX), m_Material, out m_SpaceCraft);
+        if (emitter == null)
             return;
-        }
-        m_SpaceCraft = CraftOf.Find(this);
-        if (!Alive.Is(m_SpaceCraft))
-            Log.Info("No Spacecraft found , mate ");
-        var holder = World.Create("Frost", Transform);
-        holder.Transform.LocalRotation = Rotations.AngleAxis(90, Vector3.UnitX);
-        holder.Transform.LocalPosition = Vector3.Zero;
-        var emitter = holder.Add<ParticleEmitter>();
-        emitter.Material = m_Material;
         emitter.Lifetime = SpeckLife;
         emitter.StartSpeed = SpeckSpeed;
         emitter.SpeedSpread = 0;
@@ -75,7 +64,7 @@ public class Frost : Component
             0,
             FastSpeed
         );
-        m_ParticleSystem = holder.Add<ParticleSystem>();
+        m_ParticleSystem = emitter.Object.Add<ParticleSystem>();
         m_ParticleSystem.m_PlayOnAwake = false;
         m_ParticleSystem.Play();
         m_ParticleSystem.Emit(Specks);

@@ -6,7 +6,6 @@ using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Craft.Parts;
 
 namespace Orvantis.Game.CameraFx;
 
@@ -27,19 +26,9 @@ public class GasVent : Component
 
     protected override void Begin()
     {
-        if (!Build.Steam)
-        {
-            Enabled = false;
+        var emitter = SteamEmitter.Make(this, Rotations.AngleAxis(270, Vector3.UnitY), m_Material, out m_SpaceCraft);
+        if (emitter == null)
             return;
-        }
-        m_SpaceCraft = CraftOf.Find(this);
-        if (!Alive.Is(m_SpaceCraft))
-            Log.Info("No Spacecraft found , mate ");
-        var holder = World.Create("Frost", Transform);
-        holder.Transform.LocalRotation = Rotations.AngleAxis(270, Vector3.UnitY);
-        holder.Transform.LocalPosition = Vector3.Zero;
-        var emitter = holder.Add<ParticleEmitter>();
-        emitter.Material = m_Material;
         emitter.Lifetime = PuffLife;
         emitter.StartSpeed = 1;
         emitter.StartSize = emitter.EndSize = 0.05f;
@@ -50,7 +39,7 @@ public class GasVent : Component
         emitter.RandomDirection = true;
         emitter.Gravity = new Vector3(0, -10, 0);
         emitter.ColorBySpeed = new ParticleEmitter.SpeedColours(Color.White, new Color(1, 1, 1, 0), 0, FastSpeed);
-        m_ParticleSystem = holder.Add<ParticleSystem>();
+        m_ParticleSystem = emitter.Object.Add<ParticleSystem>();
         m_ParticleSystem.Play();
     }
 }
