@@ -18,6 +18,7 @@ static class Program
         var root = new RootCommand("Orvantis developer tool: fly the game headless, lint the content, measure, bake.")
         {
             FlyCommand.Create(),
+            MissionsCommand.Create(),
             LintCommand.Create(),
             BenchCommand.Create(),
             BakeCommand.Create(),

@@ -43,7 +43,9 @@ static class FlyCommand
     };
     static readonly Option<bool> s_Pilot = new("--pilot")
     {
-        Description = "--player, and fly the mission to its end with a player's input",
+        Description =
+            "--player, and fly the mission to its end with a player's input: the mission's own actions from the "
+            + "tool's Flights folder, unless --input gives others",
     };
     static readonly Option<int?> s_Frames = new("--frames")
     {
@@ -130,7 +132,7 @@ static class FlyCommand
             {
                 SavePicture = TextureFiles.WritePng,
                 // The game ships no pilot: the tools' own stands in for the player.
-                Player = new MissionPilot(),
+                Player = new MissionPilot(MissionFlights.Find(args.GetValue(s_Mission))?.Frames),
                 Warnings = Console.Error,
             };
             return runner.Run();
@@ -161,6 +163,10 @@ static class FlyCommand
         }
         size = (width, height);
         var prefs = new List<KeyValuePair<string, string>>();
+        // A piloted mission starts with the options its player sets first; the command line's own come after them.
+        var flight = args.GetValue(s_Pilot) ? MissionFlights.Find(args.GetValue(s_Mission)) : null;
+        foreach (var pref in flight?.Preferences ?? [])
+            prefs.Add(new(pref[..pref.IndexOf('=')], pref[(pref.IndexOf('=') + 1)..]));
         foreach (var pref in args.GetValue(s_Pref) ?? [])
         {
             var eq = pref.IndexOf('=');
@@ -202,7 +208,8 @@ static class FlyCommand
                 error = $"{option.Name} {path}: there is no such file.";
                 return false;
             }
-        if (args.GetValue(s_Input) is { } input)
+        var input = args.GetValue(s_Input) ?? (flight != null ? MissionFlights.PlanFile(flight.Mission) : null);
+        if (input != null)
         {
             try
             {

@@ -14,10 +14,12 @@ namespace Orvantis.Tools.Fly;
 /// auto-play on also speeds time up on the long quiet coasts, as a player would, and leaves it alone while a
 /// program flies, an engine burns or a popup speaks.
 /// </summary>
-sealed class MissionPilot : IPlayerAutomation
+sealed class MissionPilot(int? a_FrameLimit = null) : IPlayerAutomation
 {
-    // A long flight at a player's pace; the missions bring their own limits once they fly themselves.
-    public int PilotFrameLimit => 20000;
+    // A flight at a player's pace, for a mission the pilot has no figure for.
+    const int DefaultFrameLimit = 20000;
+
+    public int PilotFrameLimit => a_FrameLimit ?? DefaultFrameLimit;
 
     // Five presses of the warp key: 32 sub-steps a frame.
     const int CoastWarp = 32;
