@@ -90,7 +90,16 @@ void main()
     float night = 1.0 - smoothstep(-0.1, 0.05, sunHeight);
     // The picture of the night side carries a faint blue Earth under its lights; only the lights shine.
     vec3 lit = texture(NightLights, vUv2).rgb;
-    vec3 lights = lit * smoothstep(0.18, 0.5, dot(lit, vec3(0.3, 0.5, 0.2))) * 1.4;
+    float strength = dot(lit, vec3(0.3, 0.5, 0.2));
+    vec3 lights = lit * smoothstep(0.18, 0.5, strength) * 1.4;
+    // Seen closer than the picture holds, one texel spreads over many pixels as a soft blur; there the lights
+    // break up into lit blocks, as many as the texel is bright, so a town reads as streets and not as a smudge.
+    vec2 texel = vUv2 * vec2(textureSize(NightLights, 0));
+    float footprint = max(length(dFdx(texel)), length(dFdy(texel)));
+    vec2 block = mod(floor(texel * 40.0), 4096.0);
+    float draw = fract(sin(dot(block, vec2(12.9898, 78.233))) * 43758.5453);
+    float speckle = 0.2 + step(draw, strength * strength * 2.5) * 2.2;
+    lights *= mix(1.0, speckle, 1.0 - smoothstep(0.04, 0.4, footprint));
     colour += lights * night * vec3(1.0, 0.85, 0.6);
     FragColor = vec4(colour, 1.0);
     WriteLogDepth();
