@@ -23,13 +23,20 @@ public class LunarMissionFlightTests
     internal sealed class Game : IDisposable
     {
         readonly string m_Data;
-        public readonly HeadlessPlatform Platform = new();
+        public readonly HeadlessPlatform Platform;
         public readonly GameHost Host;
         readonly OrvantisGame m_Game = new();
         readonly GuiControlLocator m_Controls;
 
-        public Game(string a_Mission, DateTime? a_Date = null, string a_DataFolder = null)
+        public Game(
+            string a_Mission,
+            DateTime? a_Date = null,
+            string a_DataFolder = null,
+            int a_ScreenWidth = 1024,
+            int a_ScreenHeight = 768
+        )
         {
+            Platform = new HeadlessPlatform(a_ScreenWidth, a_ScreenHeight);
             m_Data =
                 a_DataFolder ?? Path.Combine(Path.GetTempPath(), "orvantis-mission-" + Guid.NewGuid().ToString("N"));
             ShellHarness.ResetStatics();

@@ -77,6 +77,7 @@ public partial class UIControlPanel : Component
         get
         {
             var w = WindowControl.m_Instance;
+            w?.FollowTheView();
             return w != null ? (w.m_PosX, w.m_PosY, w.m_Width, w.m_Height) : (DefaultX, DefaultY, DefaultW, DefaultH);
         }
     }

@@ -1,5 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 
 namespace Orvantis.Game.Ui.Windows;
@@ -16,8 +17,18 @@ public partial class WindowControl : Window
     const float AutopilotLabelMinWidth = 360f;
     const int AutopilotLabelAfterFrames = 30;
 
+    // In the cockpit the craft's own panel is the control panel: the window steps into the screen's bottom right
+    // corner, which every cockpit leaves free of controls, and keeps a place of its own there (the player may move
+    // it). On the 1024 x 768 virtual screen.
+    public static readonly (float X, float Y, float W, float H) CockpitLayout = (704, 556, 320, 212);
+    const string CockpitLayoutSuffix = "Cockpit";
+    string m_FlightSecret;
+    bool m_InCockpitLayout;
+    (float, float, float, float) m_FlightLayout;
+
     protected override void Begin()
     {
+        m_FlightSecret = m_Secret;
         Register();
         GetSavedPosSize();
         ReloadGUISkin();
@@ -29,6 +40,45 @@ public partial class WindowControl : Window
     }
 
     public override void UpdateTabText() => m_TabText = tr.window_control;
+
+    public override void Redraw()
+    {
+        FollowTheView();
+        base.Redraw();
+    }
+
+    /// <summary>
+    /// Takes the cockpit's place when the view enters the cockpit and the flight's place when it leaves. The window
+    /// asks before it draws; the on-screen panel that stands in for the hidden windows asks before it takes the
+    /// window's place.
+    /// </summary>
+    public void FollowTheView()
+    {
+        var rig = MasterClass.m_CameraManager;
+        var craft = MasterClass.m_MainSpaceCraft;
+        bool cockpit =
+            Alive.Is(rig)
+            && rig.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Virtual
+            && Alive.Is(craft)
+            && Alive.Is(craft.m_VirtualCockpitObject);
+        if (cockpit == m_InCockpitLayout || m_FlightSecret == null)
+            return;
+        SaveLayout();
+        m_InCockpitLayout = cockpit;
+        var left = (m_PosX, m_PosY, m_Width, m_Height);
+        m_Secret = cockpit ? m_FlightSecret + CockpitLayoutSuffix : m_FlightSecret;
+        if (Prefs.HasKey(m_Secret + "X"))
+            (m_PosX, m_PosY, m_Width, m_Height) = (
+                Prefs.GetFloat(m_Secret + "X"),
+                Prefs.GetFloat(m_Secret + "Y"),
+                Prefs.GetFloat(m_Secret + "W"),
+                Prefs.GetFloat(m_Secret + "H")
+            );
+        else
+            (m_PosX, m_PosY, m_Width, m_Height) = cockpit ? CockpitLayout : m_FlightLayout;
+        if (cockpit)
+            m_FlightLayout = left;
+    }
 
     public override void OnWindowOpen() { }
 

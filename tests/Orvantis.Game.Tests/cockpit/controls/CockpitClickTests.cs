@@ -27,9 +27,15 @@ public class CockpitClickTests
         public readonly LunarMissionFlightTests.Game Game;
         readonly List<string> m_Log = new();
 
-        public Cockpit(string a_Mission, string a_CockpitTemplate = null)
+        public Cockpit(
+            string a_Mission,
+            string a_CockpitTemplate = null,
+            int a_Width = 1024,
+            int a_Height = 768,
+            bool a_CloseWindows = true
+        )
         {
-            Game = new LunarMissionFlightTests.Game(a_Mission);
+            Game = new LunarMissionFlightTests.Game(a_Mission, a_ScreenWidth: a_Width, a_ScreenHeight: a_Height);
             Log.Written += Keep;
             MasterClass.PopupCreated += Popup;
             Game.Frame(150);
@@ -40,6 +46,8 @@ public class CockpitClickTests
             Game.Tap(Key.C);
             Game.Frame(5);
             Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, Rig.GetCameraMode());
+            if (!a_CloseWindows)
+                return;
             // The windows are shown but closed, and the on-screen panel that stands in for them is away, so that
             // every control can be reached.
             WindowManager.m_Instance.m_ShowGUI = true;
@@ -108,6 +116,15 @@ public class CockpitClickTests
             Assert.InRange(p.X, 0, Device.ScreenWidth);
             Assert.InRange(p.Y, 0, Device.ScreenHeight);
             return p;
+        }
+
+        /// <summary>Whether the control's collider centre is drawn on the screen, and where.</summary>
+        public bool InSight(VirtualControl a_Control, out Vector2 a_At)
+        {
+            var box = a_Control.Object.Get<BoxCollider>();
+            var v = MasterClass.m_CloseRangeCamera.WorldToViewportPoint(a_Control.Transform.TransformPoint(box.Center));
+            a_At = new Vector2(MathF.Round(v.X * Device.ScreenWidth), MathF.Round((1 - v.Y) * Device.ScreenHeight));
+            return v.Z > 0 && v.X is > 0 and < 1 && v.Y is > 0 and < 1;
         }
 
         public void Click(Vector2 a_At, Vector2 a_ReleaseAt)
@@ -201,6 +218,76 @@ public class CockpitClickTests
         }
     }
 
+    public static TheoryData<string, string, int, int> CockpitsAndScreens()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        foreach (var (w, h) in new[] { (1024, 768), (1280, 960), (1920, 1080) })
+        foreach (
+            var (mission, fitted) in new (string, string)[]
+            {
+                ("Apollo11", null),
+                ("Apollo11Landing", null),
+                ("Apollo11", "Cockpits/Plain"),
+            }
+        )
+            data.Add(mission, fitted, w, h);
+        return data;
+    }
+
+    // The player comes into the cockpit with the control window, or the on-screen panel that stands in for the
+    // hidden windows, where the game puts it, and reaches every control without turning the head.
+    [Theory]
+    [MemberData(nameof(CockpitsAndScreens))]
+    public void Every_control_is_in_sight_and_clear_of_the_windows_as_the_cockpit_opens(
+        string a_Mission,
+        string a_Cockpit,
+        int a_Width,
+        int a_Height
+    )
+    {
+        using var cockpit = new Cockpit(a_Mission, a_Cockpit, a_Width, a_Height, a_CloseWindows: false);
+        var manager = WindowManager.m_Instance;
+        var rest = (cockpit.Rig.m_HeadYaw, cockpit.Rig.m_HeadPitch, cockpit.Rig.m_VirtualFOV);
+        var missed = new List<string>();
+        foreach (var shown in new[] { true, false })
+        {
+            manager.m_ShowGUI = shown;
+            cockpit.Game.Frame(2);
+            var panel = WindowControl.m_Instance;
+            Assert.True(panel.m_Active, "the control window is open");
+            var corner = new Vector2(
+                (panel.m_PosX + panel.m_Width / 2) * a_Width / Window.VirtualWidth,
+                (panel.m_PosY + panel.m_Height / 2) * a_Height / Window.VirtualHeight
+            );
+            Assert.True(
+                manager.PointerOverInterface(corner),
+                $"the panel stands in its place (windows shown: {shown})"
+            );
+            foreach (var control in cockpit.Controls())
+            {
+                var what = $"{control.Object.Name} (windows shown: {shown})";
+                if (!cockpit.InSight(control, out var at))
+                {
+                    missed.Add($"{what} is out of sight at {at}");
+                    continue;
+                }
+                if (manager.PointerOverInterface(at))
+                {
+                    missed.Add($"{what} at {at} lies under the interface");
+                    continue;
+                }
+                cockpit.Popups.Clear();
+                var before = (int[])cockpit.Craft.m_SwitchBoard.m_Board.Clone();
+                cockpit.Click(at, at);
+                if (!Operated(cockpit, control, before))
+                    missed.Add($"{what} at {at} did not work");
+                Settle(cockpit);
+                Assert.Equal(rest, (cockpit.Rig.m_HeadYaw, cockpit.Rig.m_HeadPitch, cockpit.Rig.m_VirtualFOV));
+            }
+        }
+        Assert.True(missed.Count == 0, string.Join("\n", missed));
+    }
+
     VirtualControl Named(Cockpit a_Cockpit, string a_Name) => a_Cockpit.Controls().Single(c => c.Object.Name == a_Name);
 
     void Press(Cockpit a_Cockpit, string a_Name)
@@ -270,19 +357,14 @@ public class CockpitClickTests
     {
         using var cockpit = new Cockpit("Apollo11");
         var window = WindowManager.m_Instance.m_Windows.OfType<WindowControl>().Single();
-        window.m_Active = true;
-        cockpit.Game.Frame(3);
-        var covered = cockpit
-            .Controls()
-            .OfType<VirtualButton>()
-            .FirstOrDefault(c =>
-            {
-                var v = MasterClass.m_CloseRangeCamera.WorldToViewportPoint(c.Transform.Position);
-                var at = new Vector2(v.X * Device.ScreenWidth, (1 - v.Y) * Device.ScreenHeight);
-                return v.Z > 0 && window.m_Rectangle.Contains(at + new Vector2(0, -4));
-            });
-        Assert.NotNull(covered);
+        var covered = (VirtualButton)Named(cockpit, "Agc5");
         var point = cockpit.Projected(covered);
+        // The player drags the window over the keypad.
+        window.m_Active = true;
+        window.m_PosX = point.X * Window.VirtualWidth / Device.ScreenWidth - window.m_Width / 2;
+        window.m_PosY = point.Y * Window.VirtualHeight / Device.ScreenHeight - window.m_Height / 2;
+        cockpit.Game.Frame(3);
+        Assert.True(window.m_Rectangle.Contains(point));
         cockpit.Click(point, point);
         Assert.False(covered.m_Spring > 0, "the button under the window was pressed");
 
@@ -290,5 +372,30 @@ public class CockpitClickTests
         cockpit.Game.Frame(3);
         cockpit.Click(point, point);
         Assert.True(covered.m_Spring > 0, "the same click without the window presses it");
+    }
+
+    [Fact]
+    public void The_control_window_keeps_a_place_in_the_cockpit_and_its_own_outside()
+    {
+        using var cockpit = new Cockpit("Apollo11", a_CloseWindows: false);
+        var window = WindowControl.m_Instance;
+        Assert.Equal(WindowControl.CockpitLayout, (window.m_PosX, window.m_PosY, window.m_Width, window.m_Height));
+        // The player moves it in the cockpit, leaves the cockpit and comes back.
+        window.m_PosX = 20;
+        LeaveCockpit(cockpit);
+        // The first-run flight layout, kept on the screen.
+        Assert.Equal((520f, 450f, 473f, 310f), (window.m_PosX, window.m_PosY, window.m_Width, window.m_Height));
+        while (cockpit.Rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)
+            cockpit.Game.Tap(Key.C);
+        cockpit.Game.Frame();
+        Assert.Equal(20f, window.m_PosX);
+        Assert.Equal(WindowControl.CockpitLayout.Y, window.m_PosY);
+    }
+
+    static void LeaveCockpit(Cockpit a_Cockpit)
+    {
+        while (a_Cockpit.Rig.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)
+            a_Cockpit.Game.Tap(Key.C);
+        a_Cockpit.Game.Frame();
     }
 }
