@@ -334,12 +334,15 @@ public class CockpitClickTests
     }
 
     [Theory]
-    // The first lesson points at the emergency detection lever (armed at the start) and the escape motor's.
+    // The first lesson points at the emergency detection lever (armed at the start) and the escape motor's, the
+    // docking lesson at the two guarded staging levers, each opened by a first click. The windows stay as shown.
     [InlineData(110, 0)]
     [InlineData(241, 1)]
+    [InlineData(119, 1)]
+    [InlineData(120, 1)]
     public void A_lesson_pointing_at_a_control_turns_the_head_to_it_and_a_click_there_works_it(int a_Switch, int a_Set)
     {
-        using var cockpit = new Cockpit("Apollo11");
+        using var cockpit = new Cockpit("Apollo11", a_CloseWindows: false);
         Assert.Equal(1 - a_Set, cockpit.Craft.m_SwitchBoard.m_Board[a_Switch]);
         MasterClass.m_MissionController.LookToControl(a_Switch);
         int frames = 0;
@@ -348,7 +351,10 @@ public class CockpitClickTests
         Assert.InRange(frames, 1, 399);
         var control = cockpit.Root.m_VirtualControlPosition[a_Switch];
         var at = cockpit.Projected(control);
+        Assert.False(WindowManager.m_Instance.PointerOverInterface(at));
         cockpit.Click(at, at);
+        if (control is VirtualSecureSwitch)
+            cockpit.Click(at, at);
         Assert.Equal(a_Set, cockpit.Craft.m_SwitchBoard.m_Board[a_Switch]);
     }
 
