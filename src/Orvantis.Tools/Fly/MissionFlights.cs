@@ -30,6 +30,7 @@ static class MissionFlights
         new("ShuttleLaunch", 40_000),
         new("AltairLanding", 40_000),
         new("GeminiOrbit", 20_000),
+        new("GeminiDocking", 40_000),
     ];
 
     /// <summary>The flight of a shipped mission, or null.</summary>
