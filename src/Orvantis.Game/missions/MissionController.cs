@@ -81,14 +81,18 @@ public abstract class MissionController : Component
             MasterClass.m_EECOM.SetMessage(clip, "EECOM");
     }
 
-    /// <summary>Turns the cockpit camera to the control bound to that switch number.</summary>
+    /// <summary>
+    /// Turns the cockpit camera to the control bound to that switch number. A new control while the head still
+    /// turns only changes where it goes; once a turn has ended, the next control starts a turn of its own, so that
+    /// each lesson's switch comes into view and not only the first.
+    /// </summary>
     public void LookToControl(int vInput)
     {
         var rig = MasterClass.m_CameraManager;
         if (!Alive.Is(rig) || rig.m_ControlTarget == vInput)
             return;
         rig.m_ControlTarget = vInput;
-        if (!rig.m_ControlMode)
+        if (!rig.m_ControlMode || rig.m_VirtualToControlInterpolator <= 0)
         {
             rig.m_ControlMode = true;
             rig.m_ControlModePhase = 1;

@@ -337,7 +337,8 @@ public class SetCameraControlToken(CodeParser a_Parser, string a_Source) : Gener
             if (n != rig.m_ControlTarget)
             {
                 rig.m_ControlTarget = n;
-                if (!rig.m_ControlMode)
+                // As the lessons' look: a turn that has ended leaves the next control its own turn.
+                if (!rig.m_ControlMode || rig.m_VirtualToControlInterpolator <= 0)
                 {
                     rig.m_ControlMode = true;
                     rig.m_ControlModePhase = 1;

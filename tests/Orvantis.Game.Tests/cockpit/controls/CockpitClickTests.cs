@@ -359,6 +359,32 @@ public class CockpitClickTests
     }
 
     [Fact]
+    public void The_lessons_in_turn_each_turn_the_head_to_their_own_control()
+    {
+        using var cockpit = new Cockpit("Apollo11", a_CloseWindows: false);
+        // The launch's EDS and escape motor, the two guarded stage levers, the extraction lever: one turn each, in
+        // the order the lessons ask for them, each after the last has ended.
+        foreach (var number in new[] { 110, 241, 119, 120, 115 })
+        {
+            MasterClass.m_MissionController.LookToControl(number);
+            Assert.True(cockpit.Rig.m_VirtualToControlInterpolator > 0, $"no turn toward {number}");
+            int frames = 0;
+            while (cockpit.Rig.m_VirtualToControlInterpolator > 0 && frames++ < 400)
+                cockpit.Game.Frame();
+            Assert.InRange(frames, 1, 399);
+            var control = cockpit.Root.m_VirtualControlPosition[number];
+            var at = cockpit.Projected(control);
+            Assert.False(WindowManager.m_Instance.PointerOverInterface(at), $"{number} at {at} lies under a window");
+            var before = cockpit.Craft.m_SwitchBoard.m_Board[number];
+            cockpit.Click(at, at);
+            if (control is VirtualSecureSwitch)
+                cockpit.Click(at, at);
+            Assert.NotEqual(before, cockpit.Craft.m_SwitchBoard.m_Board[number]);
+            cockpit.Game.Frame(45);
+        }
+    }
+
+    [Fact]
     public void A_click_on_a_window_over_a_control_is_the_windows_alone()
     {
         using var cockpit = new Cockpit("Apollo11");
