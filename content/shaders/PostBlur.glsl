@@ -67,5 +67,8 @@ vec3 FocusBlur(vec2 uv)
 vec4 Combine(vec2 uv, float share)
 {
     share = clamp(share, 0.0, 1.0);
+    // Where the picture stays sharp the six wider levels are not read again.
+    if (share <= 0.0)
+        return vec4(Bloom(uv), 0.0);
     return vec4(Bloom(uv) + FocusBlur(uv) * share, share);
 }

@@ -1,4 +1,5 @@
-// Half the size: four bilinear taps, each the mean of a 2 x 2 block, so a level is a soft copy of the one above.
+// Smaller by up to four times a side: four bilinear taps a quarter of a target pixel from its centre, each the mean
+// of a 2 x 2 block of the source, so a level is a soft copy of the one above whether it halves or quarters it.
 in vec2 vUv;
 
 uniform sampler2D MainTexture;
@@ -8,10 +9,11 @@ out vec4 FragColor;
 
 void main()
 {
-    vec2 texel = 1.0 / vec2(textureSize(MainTexture, 0));
-    vec4 c = texture(MainTexture, vUv + texel * vec2(-0.5, -0.5));
-    c += texture(MainTexture, vUv + texel * vec2(0.5, -0.5));
-    c += texture(MainTexture, vUv + texel * vec2(-0.5, 0.5));
-    c += texture(MainTexture, vUv + texel * vec2(0.5, 0.5));
+    // One target pixel in the source's coordinates; the quad is flat, so the derivatives are exact.
+    vec2 target = vec2(dFdx(vUv).x, dFdy(vUv).y) * 0.25;
+    vec4 c = texture(MainTexture, vUv + target * vec2(-1.0, -1.0));
+    c += texture(MainTexture, vUv + target * vec2(1.0, -1.0));
+    c += texture(MainTexture, vUv + target * vec2(-1.0, 1.0));
+    c += texture(MainTexture, vUv + target * vec2(1.0, 1.0));
     FragColor = c * 0.25 * _BrightFactor;
 }

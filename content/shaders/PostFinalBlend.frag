@@ -14,7 +14,9 @@ out vec4 FragColor;
 void main()
 {
     vec4 blur = texture(_FinalBlur, vUv);
-    vec3 c = texture(MainTexture, vUv).rgb * (1.0 - blur.a) + blur.rgb;
+    // The picture is as large as the target, so each pixel is read as it stands, without filtering.
+    vec3 picture = texelFetch(MainTexture, ivec2(vUv * vec2(textureSize(MainTexture, 0))), 0).rgb;
+    vec3 c = picture * (1.0 - blur.a) + blur.rgb;
     if (_HDRIrisAdjustBrightenFactor > 0.0 || _HDRIrisAdjustDarkenFactor > 0.0)
     {
         // Brighter than the middle darkens, darker brightens; the factors say how far of the way.

@@ -36,9 +36,11 @@ public class PostProcessorEffect : Component, IImageEffect
 
     const int PyramidLevels = 7;
 
-    // The pyramid and the bloom are made from at most this much of the picture, so a large window costs no more.
-    const int MaxBlurSourceWidth = 1280;
-    const int MaxBlurSourceHeight = 960;
+    // The pyramid and the bloom are made from at most this much of the picture, so a large window costs no more. A
+    // glow is soft by nature, and software drawing pays for every pixel of each pass: at 1280 x 960 the first level
+    // is a quarter of the picture's side, and the bloom is drawn at that size too.
+    const int MaxBlurSourceWidth = 640;
+    const int MaxBlurSourceHeight = 480;
 
     static readonly string[] s_BlurNames = ["_Blur1", "_Blur2", "_Blur3", "_Blur4", "_Blur5", "_Blur6", "_Blur7"];
 

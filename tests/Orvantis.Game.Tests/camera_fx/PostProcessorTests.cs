@@ -107,8 +107,10 @@ public class PostProcessorTests
         Assert.Equal((640, 480), PostProcessorEffect.Half(1280, 960));
         Assert.Equal((1, 1), PostProcessorEffect.Half(1, 1));
         Assert.Equal((1, 3), PostProcessorEffect.Half(3, 7));
-        Assert.Equal((1280, 720), PostProcessorEffect.CappedSize(2560, 1440));
-        Assert.Equal((800, 600), PostProcessorEffect.CappedSize(800, 600));
+        // A 1280 x 960 window makes its pyramid from a 640 x 480 picture, its first level a quarter of its side.
+        Assert.Equal((640, 480), PostProcessorEffect.CappedSize(1280, 960));
+        Assert.Equal((640, 360), PostProcessorEffect.CappedSize(2560, 1440));
+        Assert.Equal((400, 300), PostProcessorEffect.CappedSize(400, 300));
     }
 
     [Theory]
