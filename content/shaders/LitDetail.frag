@@ -57,7 +57,10 @@ void main()
     // Three sizes of made-up craters, each only where a pixel is small enough to show it.
     vec3 up = normalize(vBodyPosition);
     vec3 slope = vec3(0.0);
-    float footprint = distance * PixelPerDistance;
+    // Seen at a slant, a pixel covers ground stretched along the view: the craters fade by that stretched size, or
+    // near the horizon they break into streaks.
+    float slant = max(abs(dot(n, normalize(-vViewPosition))), 0.1);
+    float footprint = distance * PixelPerDistance / slant;
     for (int i = 0; i < 3; i++)
     {
         float cellSize = i == 0 ? 40.0 : (i == 1 ? 6.0 : 1.0); // scene units: 4 km, 600 m, 100 m
@@ -69,7 +72,9 @@ void main()
     n = normalize(n - NormalMatrix * slope);
     // Regolith scatters light back the way it came: lit ground seen at a slant stays bright down to a low sun, as
     // the Moon's disc is no darker at its rim than at its centre (the lunar scattering law, cos i / (cos i + cos e)).
-    float seen = max(dot(n, normalize(-vViewPosition)), 0.05);
+    // The law's brightening towards a grazing view is held to a fifth more than a face-on view: towards the horizon
+    // the ground reads as bright as it does in photographs from the surface, not blown out.
+    float seen = max(dot(n, normalize(-vViewPosition)), 0.25);
     vec3 sunlight = vec3(0.0);
     for (int i = 0; i < LightCount; i++)
     {
