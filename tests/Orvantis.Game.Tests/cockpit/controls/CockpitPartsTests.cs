@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
@@ -185,5 +186,28 @@ public class CockpitPartsTests
     {
         Assert.Equal("330\u00B0", VirtualHUD.Heading(-30 / VIstrument.Degrees));
         Assert.Equal("90\u00B0", VirtualHUD.Heading(90 / VIstrument.Degrees));
+    }
+
+    [Fact]
+    public void The_still_parts_are_joined_a_material_and_what_moves_keeps_its_own_renderer()
+    {
+        using var game = InCockpit();
+        var cockpit = game.Craft.m_VirtualCockpitObject;
+        var batch = cockpit.Get<CockpitBatch>();
+        Assert.True(batch.m_Joined >= 30, "joined " + batch.m_Joined);
+        Assert.InRange(batch.m_Meshes, 1, batch.m_Joined / 2);
+        // The walls went into a joined mesh; the keys, the sticks, the guards and the screens did not.
+        Assert.False(cockpit.Transform.Find("Cabin/Walls/Roof").Owner.Get<MeshRenderer>().Enabled);
+        foreach (var moving in new[] { "Cap", "Stick", "Guard", "Screen", "Body", "Face" })
+        foreach (var t in cockpit.FindAllInChildren<MeshRenderer>().Where(r => r.Object.Name == moving))
+            Assert.True(t.Enabled, moving + " of " + t.Transform.Parent?.Owner.Name + " was joined");
+        var joined = cockpit
+            .FindAllInChildren<MeshRenderer>()
+            .Where(r => r.Object.Name.StartsWith("Joined ", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(batch.m_Meshes, joined.Count);
+        // Every triangle of what was put away is drawn by a joined mesh.
+        var putAway = cockpit.FindAllInChildren<MeshRenderer>().Where(r => !r.Enabled).Sum(r => r.Mesh.Triangles.Length);
+        Assert.Equal(putAway, joined.Sum(r => r.Mesh.Triangles.Length));
     }
 }

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Orvantis.Engine.Collision;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Graphics.Text;
+using Orvantis.Engine.Maths;
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game.Cockpit.Controls;
+
+/// <summary>
+/// Joins the cockpit's parts that never move into one mesh a material, when the cockpit is first shown: walls,
+/// window frames, boards, bezels and the bases of levers cost one draw each material instead of one each. What a
+/// control moves (a key, a lever's stick, a guard, a knob), what an instrument turns or recolours and every text
+/// keep their own renderers.
+/// </summary>
+public class CockpitBatch : Component
+{
+    /// <summary>How many renderers were joined, and into how many meshes.</summary>
+    public int m_Joined,
+        m_Meshes;
+
+    protected override void Begin() => Join();
+
+    public void Join()
+    {
+        var moving = MovingObjects();
+        var groups = new Dictionary<(Material, int, bool, bool), List<(MeshRenderer Renderer, int Submesh)>>();
+        foreach (var renderer in Object.FindAllInChildren<MeshRenderer>())
+        {
+            if (!Still(renderer, moving))
+                continue;
+            var materials = renderer.SharedMaterials;
+            for (int s = 0; s < renderer.Mesh.SubmeshCount; s++)
+            {
+                var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
+                if (material == null)
+                    continue;
+                var key = (material, renderer.Object.Layer, renderer.CastShadows, renderer.ReceiveShadows);
+                if (!groups.TryGetValue(key, out var list))
+                    groups[key] = list = new();
+                list.Add((renderer, s));
+            }
+        }
+        foreach (var (key, parts) in groups)
+        {
+            // A material met once gains nothing.
+            if (parts.Count < 2)
+                continue;
+            var joined = World.Create("Joined " + key.Item1.Name, Transform);
+            joined.Layer = key.Item2;
+            var renderer = joined.Add<MeshRenderer>();
+            renderer.Mesh = JoinedMesh(parts);
+            renderer.SharedMaterial = key.Item1;
+            renderer.CastShadows = key.Item3;
+            renderer.ReceiveShadows = key.Item4;
+            m_Meshes++;
+        }
+        foreach (var (key, parts) in groups)
+            if (parts.Count >= 2)
+                foreach (var (part, _) in parts)
+                    if (part.Enabled)
+                    {
+                        part.Enabled = false;
+                        m_Joined++;
+                    }
+    }
+
+    /// <summary>The objects that something in the cockpit moves, turns or recolours, with all below them.</summary>
+    HashSet<SceneObject> MovingObjects()
+    {
+        var moving = new HashSet<SceneObject>();
+        void Add(SceneObject a_Object)
+        {
+            if (a_Object != null)
+                moving.Add(a_Object);
+        }
+        foreach (var component in Object.FindAllInChildren<Component>(includeInactive: true))
+            switch (component)
+            {
+                case MeshRenderer or Collider or TextMesh or CockpitBatch or VirtualCockpit or VirtualPanel:
+                    break;
+                case VirtualSecureSwitch s:
+                    Add(s.m_Lever);
+                    Add(s.m_Cover);
+                    break;
+                case VirtualSwitch s:
+                    Add(s.m_Lever);
+                    break;
+                case SoyuzButton s:
+                    Add(s.m_Lever);
+                    break;
+                case VirtualSecureButton b:
+                    Add(b.m_Cover);
+                    Add(b.m_ButtonItself ?? b.Object);
+                    break;
+                case VirtualMenuButton b:
+                    Add(b.m_ButtonItself ?? b.Object);
+                    break;
+                case VirtualMFD:
+                    break;
+                default:
+                    Add(component.Object);
+                    break;
+            }
+        return moving;
+    }
+
+    /// <summary>A plain mesh whose object and parents up to the cockpit carry nothing that moves it.</summary>
+    bool Still(MeshRenderer a_Renderer, HashSet<SceneObject> a_Moving)
+    {
+        if (!a_Renderer.Enabled || a_Renderer.Mesh == null || a_Renderer.Mesh.VertexCount == 0)
+            return false;
+        for (var t = a_Renderer.Transform; t != null && t.Owner != Object; t = t.Parent)
+            if (a_Moving.Contains(t.Owner))
+                return false;
+        return true;
+    }
+
+    /// <summary>The parts' triangles in the cockpit object's own frame.</summary>
+    Mesh JoinedMesh(List<(MeshRenderer Renderer, int Submesh)> a_Parts)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var triangles = new List<int>();
+        var seen = new Dictionary<MeshRenderer, int>();
+        foreach (var (renderer, submesh) in a_Parts)
+        {
+            var mesh = renderer.Mesh;
+            if (!seen.TryGetValue(renderer, out int first))
+            {
+                first = vertices.Count;
+                seen[renderer] = first;
+                var source = mesh.Vertices;
+                var sourceNormals = mesh.Normals;
+                var sourceUv = mesh.Uv;
+                for (int i = 0; i < source.Length; i++)
+                {
+                    vertices.Add(ToCockpit(renderer.Transform, source[i]));
+                    normals.Add(
+                        sourceNormals.Length == source.Length
+                            ? NormalToCockpit(renderer.Transform, sourceNormals[i])
+                            : Vector3.UnitY
+                    );
+                    uv.Add(sourceUv.Length == source.Length ? sourceUv[i] : Vector2.Zero);
+                }
+            }
+            foreach (var index in mesh.GetTriangles(submesh))
+                triangles.Add(first + index);
+        }
+        var joined = new Mesh("Cockpit parts")
+        {
+            Vertices = vertices.ToArray(),
+            Normals = normals.ToArray(),
+            Uv = uv.ToArray(),
+            Triangles = triangles.ToArray(),
+        };
+        joined.RecalculateBounds();
+        return joined;
+    }
+
+    // Walked up the parents in each one's own place, turn and scale: the craft's place in the world, far from its
+    // origin, never rounds the cockpit's centimetres.
+    Vector3 ToCockpit(Transform a_From, Vector3 a_Point)
+    {
+        for (var t = a_From; t != null && t.Owner != Object; t = t.Parent)
+            a_Point = Rotations.Rotate(t.LocalRotation, a_Point * t.LocalScale) + t.LocalPosition;
+        return a_Point;
+    }
+
+    Vector3 NormalToCockpit(Transform a_From, Vector3 a_Normal)
+    {
+        for (var t = a_From; t != null && t.Owner != Object; t = t.Parent)
+            a_Normal = Vector3.Normalize(Rotations.Rotate(t.LocalRotation, a_Normal / t.LocalScale));
+        return a_Normal;
+    }
+}
