@@ -365,6 +365,17 @@ public sealed partial class GuiContext
             Canvas.Fill(ToScreen(r), Faded(color), CurrentClip, Depth, CurrentLayer);
     }
 
+    /// <summary>
+    /// Draws the glyphs of a text into the atlas at the size this style lands on the screen, so that showing the text
+    /// later adds nothing to the atlas.
+    /// </summary>
+    public void PrepareGlyphs(string text, GuiStyle style)
+    {
+        var face = FaceFor(style);
+        foreach (var rune in text.EnumerateRunes())
+            face.Glyph(rune.Value, Atlas);
+    }
+
     /// <summary>The face text of this style is drawn with: the font at the pixel size it lands on the screen.</summary>
     internal FontFace FaceFor(GuiStyle style)
     {

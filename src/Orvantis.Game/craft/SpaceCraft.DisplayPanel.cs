@@ -31,7 +31,24 @@ public partial class SpaceCraft
     };
 
     long m_DisplayTickedFrame = -1;
-    readonly List<string> m_ShownSoftKeys = new();
+    (GuiStyle Base, int Size, float Width) m_SoftKeyFit;
+    GuiStyle m_SoftKeyStyle;
+
+    /// <summary>
+    /// The keys read at one size whatever the page: the font that fits the longest label of them all. It is fitted
+    /// again only when the window's size changes, and then every label's glyphs go into the atlas at once.
+    /// </summary>
+    GuiStyle SoftKeyStyle(GuiStyle a_Style, float a_Width)
+    {
+        var fit = (a_Style, a_Style.FontSize, a_Width);
+        if (m_SoftKeyStyle != null && fit == m_SoftKeyFit)
+            return m_SoftKeyStyle;
+        m_SoftKeyFit = fit;
+        m_SoftKeyStyle = FittedText.FitAll(a_Style, SoftKeyLabels.All, a_Width);
+        foreach (var label in SoftKeyLabels.All)
+            Gui.Context.PrepareGlyphs(label, m_SoftKeyStyle);
+        return m_SoftKeyStyle;
+    }
 
     /// <summary>A rectangle of the display frame's grid in screen pixels.</summary>
     public Rect MNewRect(float x, float y, float w, float h) =>
@@ -81,19 +98,13 @@ public partial class SpaceCraft
             );
             Gui.Tint = tint;
         }
-        // The keys read at one size: the font that fits the longest label.
-        GuiStyle style = a_Style ?? Gui.Skin.Button;
+        var style = SoftKeyStyle(a_Style ?? Gui.Skin.Button, MNewRect(0, 0, s_SoftKeys[0].W, s_SoftKeys[0].H).Width);
         int keys = display.m_Type == MFD.Module.Computer ? 1 : MFD.SoftKeys;
-        var wide = MNewRect(0, 0, s_SoftKeys[0].W, s_SoftKeys[0].H);
-        m_ShownSoftKeys.Clear();
-        for (int key = 0; key < keys; key++)
-            m_ShownSoftKeys.Add(display.m_Text[key] ?? "");
-        style = FittedText.FitAll(style, m_ShownSoftKeys, wide.Width);
         for (int key = 0; key < keys; key++)
         {
             var k = s_SoftKeys[key];
             var r = MNewRect(k.X, k.Y, k.W, k.H);
-            string label = m_ShownSoftKeys[key];
+            string label = display.m_Text[key] ?? "";
             if (Gui.Button(r, label, FittedText.Fit(style, label, r.Width)))
                 display.Dispatch(key);
         }

@@ -48,12 +48,32 @@ public class MFDButtonVirtual : VirtualButton
     public VMFD m_VirtualMFD;
     public MFD m_MFD;
 
+    // A cap holds this many columns (a Chinese character takes two) at the label's own size; a longer line is
+    // drawn smaller.
+    const int CapColumns = 8;
+    float m_LabelSize;
+    string m_ShownLabel;
+
+    void ShowLabel(string a_Label)
+    {
+        if (a_Label == m_ShownLabel)
+            return;
+        m_ShownLabel = a_Label;
+        var text = SoftKeyLabels.OnCap(a_Label);
+        int widest = 0;
+        foreach (var line in text.Split('\n'))
+            widest = Math.Max(widest, line.Sum(c => c > 0x2E7F ? 2 : 1));
+        m_TextMeshTop.CharacterSize = m_LabelSize * Math.Min(1f, (float)CapColumns / Math.Max(widest, 1));
+        m_TextMeshTop.Text = text;
+    }
+
     public override void OnBegin()
     {
         var holder = Transform.Parent?.Parent;
         m_VirtualMFD = holder?.Owner.FindInChildren<VMFD>(includeInactive: true);
         m_MFD = m_VirtualMFD?.m_MFD;
         base.OnBegin();
+        m_LabelSize = m_TextMeshTop?.CharacterSize ?? 1;
     }
 
     public override void Action()
@@ -69,7 +89,7 @@ public class MFDButtonVirtual : VirtualButton
         if (m_MFD == null)
             m_MFD = m_VirtualMFD?.m_MFD;
         else if (m_TextMeshTop != null && m_MFD.m_Text != null && (uint)m_ButtonIndex < m_MFD.m_Text.Length)
-            m_TextMeshTop.Text = m_MFD.m_Text[m_ButtonIndex] ?? "";
+            ShowLabel(m_MFD.m_Text[m_ButtonIndex]);
         base.OnFrame();
     }
 }

@@ -97,10 +97,8 @@ public class VirtualCockpit : Component
 
     static VirtualCockpit() => FirstValues.Keep(typeof(VirtualCockpit));
 
-    // The soft keys' labels change with every page, mostly in Chinese: their glyphs go into the 3D text's atlas
-    // when the first cockpit is shown, so that the atlas never grows in the middle of a flight.
-    static readonly string[] s_LabelTexts = { "NORMAL", "STOP", "ZOOM", "transfer" };
-
+    // The soft keys' labels change with every page: their glyphs go into the 3D text's atlas when the first
+    // cockpit is shown.
     static void DrawLabelGlyphs()
     {
         if (s_GlyphsDrawn)
@@ -109,20 +107,9 @@ public class VirtualCockpit : Component
         var atlas = SkiaFontAtlas.Default;
         for (int c = ' '; c < 127; c++)
             atlas.Glyph(c);
-        foreach (var field in typeof(tr).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            if (field.FieldType != typeof(string))
-                continue;
-            var name = field.Name;
-            if (
-                !name.StartsWith("mfd_", StringComparison.Ordinal)
-                && !name.StartsWith("attd_", StringComparison.Ordinal)
-                && Array.IndexOf(s_LabelTexts, name) < 0
-            )
-                continue;
-            foreach (var rune in ((string)field.GetValue(null) ?? "").EnumerateRunes())
-                atlas.Glyph(rune.Value);
-        }
+        foreach (var label in SoftKeyLabels.All)
+        foreach (var rune in label.EnumerateRunes())
+            atlas.Glyph(rune.Value);
     }
 
     static void PutOnCockpitLayer(SceneObject a_Object)

@@ -207,7 +207,10 @@ public class CockpitPartsTests
             .ToList();
         Assert.Equal(batch.m_Meshes, joined.Count);
         // Every triangle of what was put away is drawn by a joined mesh.
-        var putAway = cockpit.FindAllInChildren<MeshRenderer>().Where(r => !r.Enabled).Sum(r => r.Mesh.Triangles.Length);
+        var putAway = cockpit
+            .FindAllInChildren<MeshRenderer>()
+            .Where(r => !r.Enabled)
+            .Sum(r => r.Mesh.Triangles.Length);
         Assert.Equal(putAway, joined.Sum(r => r.Mesh.Triangles.Length));
     }
 }
