@@ -24,5 +24,7 @@ void main()
     vec4 glow = texture(MainTexture, vUv) * Color;
     FragColor = vec4(glow.rgb * night, glow.a * night);
     WriteLogDepth();
+#ifndef REVERSED_DEPTH
     gl_FragDepth = max(gl_FragDepth - DepthBias, 0.0);
+#endif
 }

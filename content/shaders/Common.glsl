@@ -1,28 +1,44 @@
 // Shared by every scene shader; the renderer puts it after the version line, with VERTEX or FRAGMENT defined.
 //
-// Depth is logarithmic in the distance along the view, so one depth buffer holds a cockpit switch a few
-// centimetres away and a planet a million kilometres off. LogDepthScale is 1 / log2(far + 1).
+// One depth buffer holds a cockpit switch a few centimetres away and a planet a million kilometres off.
 //
-// The renderer builds each shader twice. As it stands, every fragment writes its own logarithmic depth: exact,
-// but the depth test can only run after the fragment is shaded. With VERTEX_DEPTH defined, the vertex stage puts
-// the logarithmic depth in the clip position and the fragments write none, so hidden ones are thrown away before
-// they are shaded. Across a triangle that depth is a straight line between its corners, which is exact enough only
-// for a triangle far away next to its size; the renderer takes this form only for such objects.
+// Where the driver lets depth run from 0 to 1 on the window (every driver of the last decade), the renderer
+// defines REVERSED_DEPTH: depth is 1 on the near plane and falls as near / distance towards the far one. A float
+// depth buffer then keeps the same share of precision at every distance, the depth is exact across any triangle,
+// and no fragment writes it, so the depth test throws hidden fragments away before they are shaded.
+// DepthPlanes = (near, far) of the camera.
+//
+// Elsewhere depth is logarithmic in the distance along the view, LogDepthScale being 1 / log2(far + 1): every
+// fragment writes its own, exact, but then the depth test can only run after the fragment is shaded. With
+// VERTEX_DEPTH also defined the vertex stage puts the logarithmic depth in the clip position and the fragments
+// write none; across a triangle that depth is a straight line between its corners, which is exact enough only for
+// a triangle far away next to its size, and the renderer takes this form only for such objects.
 
 uniform mat4 ModelView;
 uniform mat4 Projection;
 uniform mat3 NormalMatrix;
 uniform mat3 WorldToView; // turns world directions into the camera's axes
 uniform float LogDepthScale;
+uniform vec2 DepthPlanes;
 
 #ifdef VERTEX
 out float vViewDepth;
+
+// A projector or a second pass over the same surface must meet it at exactly its depth.
+invariant gl_Position;
 
 vec4 ProjectToClip(vec3 viewPosition)
 {
     vec4 clip = Projection * vec4(viewPosition, 1.0);
     vViewDepth = clip.w;
-#ifdef VERTEX_DEPTH
+#if defined(REVERSED_DEPTH)
+    // Depth on the window is z / w: near (far - w) / (w (far - near)), 1 on the near plane and 0 on the far one.
+    // An orthographic view (w = 1) puts everything at one depth, as the logarithm of its constant w did.
+    if (Projection[3][3] == 0.0)
+        clip.z = DepthPlanes.x * (DepthPlanes.y - clip.w) / (DepthPlanes.y - DepthPlanes.x);
+    else
+        clip.z = 0.5;
+#elif defined(VERTEX_DEPTH)
     // Depth on the window from 0 to 1 is (z / w + 1) / 2.
     clip.z = (2.0 * log2(max(clip.w, 0.0) + 1.0) * LogDepthScale - 1.0) * clip.w;
 #endif
@@ -35,7 +51,7 @@ in float vViewDepth;
 
 void WriteLogDepth()
 {
-#ifndef VERTEX_DEPTH
+#if !defined(VERTEX_DEPTH) && !defined(REVERSED_DEPTH)
     gl_FragDepth = log2(max(vViewDepth, 0.0) + 1.0) * LogDepthScale;
 #endif
 }

@@ -17,6 +17,7 @@ internal sealed partial class GlRenderer
     readonly float[] m_LightPositions = new float[4 * MaxLights];
     readonly float[] m_LightColors = new float[4 * MaxLights];
     readonly Light?[] m_PassLights = new Light?[MaxLights];
+    readonly (double X, double Y, double Z)[] m_PassLightsInView = new (double, double, double)[MaxLights];
     int m_PassLightCount;
     int m_PassStamp;
     Camera m_Camera = null!;
@@ -47,6 +48,7 @@ internal sealed partial class GlRenderer
         gl.Viewport(x, y, (uint)w, (uint)h);
         gl.Scissor(x, y, (uint)w, (uint)h);
         gl.Enable(EnableCap.ScissorTest);
+        BeginSceneDepth();
         ClearFor(camera);
 
         camera.NotifyBeforeCull();
@@ -59,13 +61,13 @@ internal sealed partial class GlRenderer
             DrawSkybox(scene.Settings.Skybox);
         Collect(scene, camera);
         gl.Enable(EnableCap.DepthTest);
-        gl.DepthFunc(DepthFunction.Lequal);
         gl.FrontFace(FrontFaceDirection.CW);
         Draw(m_Opaque);
         DrawProjections(scene);
         Draw(m_Transparent);
         DrawLines(scene, camera);
         gl.BindVertexArray(0);
+        EndSceneDepth();
         ApplyImageEffects(camera, target != null ? m_Textures.Framebuffer(target) : m_FrameBuffer, x, y, w, h);
         gl.Disable(EnableCap.ScissorTest);
         camera.NotifyAfterRender();
@@ -110,7 +112,8 @@ internal sealed partial class GlRenderer
                 continue;
             var materials = renderer.SharedMaterials;
             var centre = modelView.TransformPoint(mesh.Bounds.Center.X, mesh.Bounds.Center.Y, mesh.Bounds.Center.Z);
-            var vertexDepth = FarForItsSize(modelView, mesh.Bounds, centre.Z);
+            var radius = RadiusInView(modelView, mesh.Bounds);
+            var vertexDepth = !m_ReversedDepth && FarForItsSize(radius, centre.Z);
             for (var s = 0; s < mesh.SubmeshCount; s++)
             {
                 var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
@@ -132,6 +135,8 @@ internal sealed partial class GlRenderer
                     Queue = queue,
                     ModelView = modelView,
                     Distance = Math.Sqrt(centre.X * centre.X + centre.Y * centre.Y + centre.Z * centre.Z),
+                    Centre = centre,
+                    Radius = radius,
                 };
                 if (material.IsTransparent)
                     m_Transparent.Add(item);
@@ -163,10 +168,12 @@ internal sealed partial class GlRenderer
     const double VertexDepthDistance = 32;
 
     /// <summary>Whether a mesh lies ahead of a perspective camera, far away next to its size.</summary>
-    bool FarForItsSize(in Matrix4d modelView, in Bounds bounds, double centreDepth)
+    bool FarForItsSize(double radius, double centreDepth) =>
+        !m_Camera.Orthographic && centreDepth - radius > VertexDepthDistance * Math.Max(radius, 1e-9);
+
+    /// <summary>The radius of a sphere round the bounds once the model's scale is applied.</summary>
+    static double RadiusInView(in Matrix4d modelView, in Bounds bounds)
     {
-        if (m_Camera.Orthographic)
-            return false;
         var e = bounds.Extents;
         var scale = Math.Sqrt(
             Math.Max(
@@ -177,8 +184,7 @@ internal sealed partial class GlRenderer
                 )
             )
         );
-        var radius = scale * Math.Sqrt((double)e.X * e.X + (double)e.Y * e.Y + (double)e.Z * e.Z);
-        return centreDepth - radius > VertexDepthDistance * Math.Max(radius, 1e-9);
+        return scale * Math.Sqrt((double)e.X * e.X + (double)e.Y * e.Y + (double)e.Z * e.Z);
     }
 
     /// <summary>Model to camera: the offset from the camera is taken in double before anything is rounded.</summary>
@@ -221,7 +227,7 @@ internal sealed partial class GlRenderer
                 material = item.Material;
                 SetMaterial(program, material);
             }
-            var lights = LightsFor(item.Renderer.Object.LayerMask);
+            var lights = LightsFor(item.Renderer.Object.LayerMask) & LightsReaching(item.Centre, item.Radius);
             if (lights != lightSet && program.LightCount >= 0)
             {
                 SetLights(program, lights, item.Renderer.Object.LayerMask);
@@ -251,6 +257,8 @@ internal sealed partial class GlRenderer
             SetRotation(program.WorldToView, m_WorldToCamera);
         if (program.LogDepthScale >= 0)
             gl.Uniform1(program.LogDepthScale, (float)(1.0 / Math.Log2(m_Camera.FarClip + 1.0)));
+        if (program.DepthPlanes >= 0)
+            gl.Uniform2(program.DepthPlanes, m_Camera.NearClip, m_Camera.FarClip);
         if (program.AmbientLight >= 0)
         {
             var a = m_Settings.AmbientLight;
@@ -279,7 +287,42 @@ internal sealed partial class GlRenderer
         var lights = SceneGraphics.For(m_Camera.World).Lights;
         for (var i = 0; i < lights.Count && m_PassLightCount < MaxLights; i++)
             if (lights[i].IsLive)
+            {
+                var p = lights[i].Transform.Position;
+                m_PassLightsInView[m_PassLightCount] = m_WorldToCamera.TransformDirection(
+                    p.X - (double)m_CameraPosition.X,
+                    p.Y - (double)m_CameraPosition.Y,
+                    p.Z - (double)m_CameraPosition.Z
+                );
                 m_PassLights[m_PassLightCount++] = lights[i];
+            }
+    }
+
+    /// <summary>
+    /// A bit for each of this pass's lights that can light something within the sphere: a point light adds nothing
+    /// beyond its range, and a light of no brightness nothing anywhere, so leaving them out changes no pixel.
+    /// </summary>
+    int LightsReaching(in (double X, double Y, double Z) centre, double radius)
+    {
+        var set = 0;
+        for (var i = 0; i < m_PassLightCount; i++)
+        {
+            var light = m_PassLights[i]!;
+            if (light.Intensity == 0 || light.Color.R + light.Color.G + light.Color.B == 0)
+                continue;
+            if (light.Kind != LightKind.Directional)
+            {
+                var (x, y, z) = m_PassLightsInView[i];
+                x -= centre.X;
+                y -= centre.Y;
+                z -= centre.Z;
+                var reach = light.Range + radius;
+                if (x * x + y * y + z * z >= reach * reach)
+                    continue;
+            }
+            set |= 1 << i;
+        }
+        return set;
     }
 
     /// <summary>A bit for each of this pass's lights that reaches the layer.</summary>

@@ -54,6 +54,7 @@ internal sealed partial class GlRenderer
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
+        gl.ClearDepth(1.0);
         gl.Clear(ClearBufferMask.DepthBufferBit);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(2f, 4f);

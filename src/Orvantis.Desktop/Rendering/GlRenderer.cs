@@ -27,7 +27,8 @@ internal sealed partial class GlRenderer : IDisposable
     public GlRenderer(GL gl, string shaderFolder)
     {
         m_Gl = gl;
-        m_Shaders = new GlShaders(gl, shaderFolder);
+        m_ReversedDepth = CanPlaceDepthFromZeroToOne(gl);
+        m_Shaders = new GlShaders(gl, shaderFolder, m_ReversedDepth);
         m_Meshes = new GlMeshes(gl);
         m_Textures = new GlTextures(gl);
         m_Gui = new GlGuiRenderer(gl, m_Shaders, m_Textures);
@@ -54,6 +55,7 @@ internal sealed partial class GlRenderer : IDisposable
         if (!FirstCameraClearsTheFrame())
         {
             gl.ClearColor(0, 0, 0, 1);
+            gl.ClearDepth(FarDepth);
             gl.DepthMask(true);
             gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         }

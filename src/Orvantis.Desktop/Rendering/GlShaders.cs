@@ -19,6 +19,7 @@ internal sealed class GlProgram
         NormalMatrix = -1,
         WorldToView = -1,
         LogDepthScale = -1,
+        DepthPlanes = -1,
         AmbientLight = -1,
         LightCount = -1,
         LightPosition = -1,
@@ -56,17 +57,23 @@ internal sealed class GlShaders
     readonly GL m_Gl;
     readonly string m_Folder;
     readonly string m_Common;
+    readonly string m_Defines;
     int m_NextId;
 
-    public GlShaders(GL gl, string folder)
+    public GlShaders(GL gl, string folder, bool reversedDepth)
     {
         m_Gl = gl;
         m_Folder = folder;
+        ReversedDepth = reversedDepth;
+        m_Defines = reversedDepth ? "#define REVERSED_DEPTH 1\n" : "";
         var common = Path.Combine(folder, "Common.glsl");
         m_Common = File.Exists(common) ? File.ReadAllText(common) : "";
     }
 
     public string Folder => m_Folder;
+
+    /// <summary>Whether the scene shaders take their depth as 1 on the near plane falling to 0 on the far one.</summary>
+    public bool ReversedDepth { get; }
 
     /// <summary>The program of a shader, or null when its files are missing or wrong (said once in the log).</summary>
     public GlProgram? Get(Shader shader, bool withCommon = true)
@@ -77,7 +84,7 @@ internal sealed class GlShaders
             return null;
         try
         {
-            p = Build(shader.Name, withCommon, "");
+            p = Build(shader.Name, withCommon, withCommon ? m_Defines : "");
             p.Name = shader.Name;
             p.VertexDepthTried = !withCommon;
             shader.RendererData = p;
@@ -94,7 +101,7 @@ internal sealed class GlShaders
     /// <summary>The program's form with its depth from the vertex stage, built the first time it is asked for.</summary>
     public GlProgram? VertexDepthOf(GlProgram program)
     {
-        if (program.VertexDepthTried)
+        if (program.VertexDepthTried || ReversedDepth)
             return program.VertexDepth;
         program.VertexDepthTried = true;
         try
@@ -175,6 +182,7 @@ internal sealed class GlShaders
         program.NormalMatrix = program.Location("NormalMatrix");
         program.WorldToView = program.Location("WorldToView");
         program.LogDepthScale = program.Location("LogDepthScale");
+        program.DepthPlanes = program.Location("DepthPlanes");
         program.AmbientLight = program.Location("AmbientLight");
         program.LightCount = program.Location("LightCount");
         program.LightPosition = program.Location("LightPosition");

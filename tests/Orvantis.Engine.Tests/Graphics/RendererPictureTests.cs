@@ -304,6 +304,32 @@ public class RendererPictureTests
         Assert.Equal(expected, At(frame, centre).G, 0.02f);
     }
 
+    [Theory]
+    // Half a unit in front of the wall's left edge: its range of 1 reaches that edge though not the wall's middle.
+    [InlineData(-1.8f, true)]
+    // Past the wall's edge by more than its range: the wall stays dark.
+    [InlineData(-4f, false)]
+    public void A_point_light_lights_what_lies_within_its_range_however_far_the_middle_of_the_object(
+        float lightX,
+        bool lit
+    )
+    {
+        var (world, camera) = DarkWorld();
+        Quad(world, "Wall", new Vector3(0, 0, 5), 4f, new Material("Lit") { Color = Color.Gray });
+        var lamp = world.Create("Lamp");
+        lamp.Transform.LocalPosition = new Vector3(lightX, 0, 4.5f);
+        var light = lamp.Add<Light>();
+        light.Kind = LightKind.Point;
+        light.Range = 1f;
+        m_Platform.Render(world, new GuiDrawList());
+        var frame = m_Platform.CaptureFrame()!;
+        var edge = At(frame, camera.WorldToScreenPoint(new Vector3(-1.8f, 0, 5)));
+        if (lit)
+            Assert.True(edge.G > 0.1f, $"the edge within the light's range drew {edge}");
+        else
+            Assert.Equal(0f, edge.G, 0.01f);
+    }
+
     [Fact]
     public void A_near_camera_clears_only_depth_and_draws_its_layer_over_the_far_cameras_picture_in_its_viewport()
     {
