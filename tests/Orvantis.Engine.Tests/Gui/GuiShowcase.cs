@@ -1,8 +1,10 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Ui = Orvantis.Engine.Gui.Gui;
 
-namespace Orvantis.Engine.Gui;
+namespace Orvantis.Engine.Tests.Gui;
 
 /// <summary>
 /// Every control of the interface on one screen, in the dark skin, with Latin and Chinese text: the page to look at
@@ -43,89 +45,89 @@ public sealed class GuiShowcase : Component
 
     protected internal override void GuiPass()
     {
-        Gui.Matrix = Gui.ScaleFromVirtual(VirtualWidth, VirtualHeight);
-        m_ControlsWindow = Gui.Window(1, m_ControlsWindow, DrawControls, "Orvantis 控制面板");
+        Ui.Matrix = Ui.ScaleFromVirtual(VirtualWidth, VirtualHeight);
+        m_ControlsWindow = Ui.Window(1, m_ControlsWindow, DrawControls, "Orvantis 控制面板");
         DrawScrollPanel(new Rect(528, 24, 472, 356));
-        m_PictureWindow = Gui.Window(2, m_PictureWindow, DrawPictures, "Pictures 图片");
-        Gui.DrawTooltip();
+        m_PictureWindow = Ui.Window(2, m_PictureWindow, DrawPictures, "Pictures 图片");
+        Ui.DrawTooltip();
     }
 
     void DrawControls(int id)
     {
         var w = m_ControlsWindow.Width - 2 * M;
         var y = 40f;
-        Gui.WindowHandle(new Rect(0, 0, m_ControlsWindow.Width, 32));
-        Gui.Label(new Rect(M, y, w, 28), "Mission control", Gui.Skin.Style("heading"));
+        Ui.WindowHandle(new Rect(0, 0, m_ControlsWindow.Width, 32));
+        Ui.Label(new Rect(M, y, w, 28), "Mission control", Ui.Skin.Style("heading"));
         y += 30;
-        Gui.Label(
+        Ui.Label(
             new Rect(M, y, w, 48),
             "Text wraps at blanks, and Chinese wraps between characters: 指令舱与登月舱在月球轨道上对接。"
         );
         y += 52;
         if (
-            Gui.Button(
+            Ui.Button(
                 new Rect(M, y, (w - M) / 2, Row - 4),
                 new Caption("Stage 分离", null, "Fires the next stage"),
-                Gui.Skin.Button
+                Ui.Skin.Button
             )
         )
             m_Held = 0;
-        if (Gui.RepeatButton(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), "Hold " + m_Held))
+        if (Ui.RepeatButton(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), "Hold " + m_Held))
             m_Held++;
         y += Row + 4;
-        m_Sas = Gui.Toggle(new Rect(M, y, (w - M) / 2, Row - 4), m_Sas, "SAS 稳定");
-        m_Rcs = Gui.Toggle(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), m_Rcs, "RCS");
+        m_Sas = Ui.Toggle(new Rect(M, y, (w - M) / 2, Row - 4), m_Sas, "SAS 稳定");
+        m_Rcs = Ui.Toggle(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), m_Rcs, "RCS");
         y += Row + 4;
-        Gui.Label(new Rect(M, y, 120, 24), "Throttle " + (int)MathF.Round(m_Throttle * 100) + "%");
-        m_Throttle = Gui.HSlider(new Rect(M + 128, y + 2, w - 128, 20), m_Throttle, 0, 1);
+        Ui.Label(new Rect(M, y, 120, 24), "Throttle " + (int)MathF.Round(m_Throttle * 100) + "%");
+        m_Throttle = Ui.HSlider(new Rect(M + 128, y + 2, w - 128, 20), m_Throttle, 0, 1);
         y += Row;
-        Gui.Label(new Rect(M, y, 120, 24), "Name 名称");
-        m_Name = Gui.TextField(new Rect(M + 128, y - 2, w - 128, 28), m_Name, 40);
+        Ui.Label(new Rect(M, y, 120, 24), "Name 名称");
+        m_Name = Ui.TextField(new Rect(M + 128, y - 2, w - 128, 28), m_Name, 40);
         y += Row + 4;
-        m_Notes = Gui.TextArea(new Rect(M, y, w, 72), m_Notes);
+        m_Notes = Ui.TextArea(new Rect(M, y, w, 72), m_Notes);
         y += 72 + M;
-        m_Grid = Gui.ChoiceGrid(new Rect(M, y, w, 2 * Row - 4), m_Grid, GridItems, 3);
+        m_Grid = Ui.ChoiceGrid(new Rect(M, y, w, 2 * Row - 4), m_Grid, GridItems, 3);
         y += 2 * Row + 4;
-        m_Toolbar = Gui.ChoiceRow(new Rect(M, y, w, Row - 4), m_Toolbar, ToolbarItems);
+        m_Toolbar = Ui.ChoiceRow(new Rect(M, y, w, Row - 4), m_Toolbar, ToolbarItems);
         y += Row + 4;
-        Gui.Label(new Rect(M, y, w, 24), "ALT 102.4 km  V 1627 m/s", Gui.Skin.Style("mono"));
+        Ui.Label(new Rect(M, y, w, 24), "ALT 102.4 km  V 1627 m/s", Ui.Skin.Style("mono"));
         y += Row;
         DrawDropDown(new Rect(M, y, w, Row - 4));
         // Drawn after the list but under it, since the list lowered its depth.
-        Gui.Label(
+        Ui.Label(
             new Rect(M, y + Row + 8, w, 48),
             "This text lies under the open list: depth, not the order of the calls, puts the list on top.",
-            Gui.Skin.Style("dim")
+            Ui.Skin.Style("dim")
         );
     }
 
     /// <summary>A list that opens over the controls below it by drawing at a lower depth.</summary>
     void DrawDropDown(Rect r)
     {
-        var depth = Gui.Depth;
-        Gui.Depth = depth - 100;
-        if (Gui.Button(r, "▼ " + Choices[m_Choice]))
+        var depth = Ui.Depth;
+        Ui.Depth = depth - 100;
+        if (Ui.Button(r, "▼ " + Choices[m_Choice]))
             m_ListOpen = !m_ListOpen;
         if (m_ListOpen)
         {
             var list = new Rect(r.X, r.Bottom + 4, r.Width, Choices.Length * r.Height);
-            Gui.Box(list, "");
-            var picked = Gui.ChoiceGrid(list, m_Choice, Choices, 1);
+            Ui.Box(list, "");
+            var picked = Ui.ChoiceGrid(list, m_Choice, Choices, 1);
             if (picked != m_Choice)
             {
                 m_Choice = picked;
                 m_ListOpen = false;
             }
         }
-        Gui.Depth = depth;
+        Ui.Depth = depth;
     }
 
     void DrawScrollPanel(Rect r)
     {
-        Gui.Box(r, "Log 日志");
+        Ui.Box(r, "Log 日志");
         var inner = new Rect(r.X + M, r.Y + 36, r.Width - 2 * M - 28, r.Height - 36 - M);
         var content = new Rect(0, 0, inner.Width - 16, 30 * 24);
-        m_Scroll = Gui.BeginScroll(inner, m_Scroll, content, false, true);
+        m_Scroll = Ui.BeginScroll(inner, m_Scroll, content, false, true);
         for (var i = 0; i < 30; i++)
         {
             var line =
@@ -137,11 +139,11 @@ public sealed class GuiShowcase : Component
                 : "高度 altitude "
                     + (i * 3.5f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
                     + " km";
-            Gui.Label(new Rect(0, i * 24, content.Width, 24), line);
+            Ui.Label(new Rect(0, i * 24, content.Width, 24), line);
         }
-        Gui.EndScroll();
-        m_Pitch = Gui.VSlider(new Rect(r.Right - M - 20, r.Y + 36, 20, r.Height - 36 - M - 40), m_Pitch, 90, -90);
-        Gui.Label(
+        Ui.EndScroll();
+        m_Pitch = Ui.VSlider(new Rect(r.Right - M - 20, r.Y + 36, 20, r.Height - 36 - M - 40), m_Pitch, 90, -90);
+        Ui.Label(
             new Rect(r.Right - M - 40, r.Bottom - M - 28, 40, 24),
             ((int)m_Pitch).ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
@@ -149,25 +151,25 @@ public sealed class GuiShowcase : Component
 
     void DrawPictures(int id)
     {
-        Gui.WindowHandle(new Rect(0, 0, m_PictureWindow.Width, 32));
+        Ui.WindowHandle(new Rect(0, 0, m_PictureWindow.Width, 32));
         var w = (m_PictureWindow.Width - 4 * M) / 3;
         for (var i = 0; i < 3; i++)
         {
             var cell = new Rect(M + i * (w + M), 40, w, 120);
-            Gui.Box(cell, "");
-            Gui.Picture(cell, Picture, Modes[i]);
-            Gui.Label(new Rect(cell.X, cell.Bottom + 4, w, 24), ModeNames[i]);
+            Ui.Box(cell, "");
+            Ui.Picture(cell, Picture, Modes[i]);
+            Ui.Label(new Rect(cell.X, cell.Bottom + 4, w, 24), ModeNames[i]);
         }
-        Gui.PicturePart(new Rect(M, 196, w, 60), Picture, new Rect(0.25f, 0.25f, 0.5f, 0.5f));
-        Gui.Label(
+        Ui.PicturePart(new Rect(M, 196, w, 60), Picture, new Rect(0.25f, 0.25f, 0.5f, 0.5f));
+        Ui.Label(
             new Rect(2 * M + w, 196, 2 * w, 60),
             "A part of the picture by its texture coordinates; below, the colour at half strength."
         );
-        var c = Gui.Tint;
-        Gui.Tint = c * new Color(1, 1, 1, 0.5f);
-        Gui.Button(new Rect(M, 268, m_PictureWindow.Width - 2 * M, Row - 4), "Faded 半透明");
-        Gui.Tint = c;
-        m_Bar = Gui.HScrollbar(new Rect(M, 304, m_PictureWindow.Width - 2 * M, 12), m_Bar, 20, 0, 100);
+        var c = Ui.Tint;
+        Ui.Tint = c * new Color(1, 1, 1, 0.5f);
+        Ui.Button(new Rect(M, 268, m_PictureWindow.Width - 2 * M, Row - 4), "Faded 半透明");
+        Ui.Tint = c;
+        m_Bar = Ui.HScrollbar(new Rect(M, 304, m_PictureWindow.Width - 2 * M, 12), m_Bar, 20, 0, 100);
     }
 
     static Texture MakePicture()
