@@ -132,7 +132,7 @@ static class FlyCommand
             {
                 SavePicture = TextureFiles.WritePng,
                 // The game ships no pilot: the tools' own stands in for the player.
-                Player = new MissionPilot(MissionFlights.Find(args.GetValue(s_Mission))?.Frames),
+                Player = new MissionPilot(pilot ? MissionFlights.Find(args.GetValue(s_Mission)) : null),
                 Warnings = Console.Error,
             };
             return runner.Run();

@@ -7,7 +7,14 @@ namespace Orvantis.Tools.Fly;
 /// </summary>
 static class MissionFlights
 {
-    public sealed record Flight(string Mission, int Frames, params string[] Preferences);
+    public sealed record Flight(string Mission, int Frames, params string[] Preferences)
+    {
+        /// <summary>Where a glide ends, latitude and longitude in degrees, for the missions that land on a runway.</summary>
+        public (double Latitude, double Longitude)? Runway { get; init; }
+    }
+
+    // The middle of the shuttle runway at the Kennedy Space Center, as the airport table has it.
+    static readonly (double, double) Kennedy = (28.6151, -80.6946);
 
     const string AutoPlay = "AutoPlay=1";
 
@@ -28,6 +35,7 @@ static class MissionFlights
         new("Apollo13Orbit", 200_000),
         new("Apollo13Descent", 40_000),
         new("ShuttleLaunch", 40_000),
+        new("ShuttleLanding", 20_000) { Runway = Kennedy },
         new("AltairLanding", 40_000),
         new("GeminiOrbit", 20_000),
         new("GeminiDocking", 40_000),

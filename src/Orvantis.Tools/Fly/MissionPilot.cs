@@ -14,12 +14,14 @@ namespace Orvantis.Tools.Fly;
 /// auto-play on also speeds time up on the long quiet coasts, as a player would, and leaves it alone while a
 /// program flies, an engine burns or a popup speaks.
 /// </summary>
-sealed class MissionPilot(int? a_FrameLimit = null) : IPlayerAutomation
+sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutomation
 {
     // A flight at a player's pace, for a mission the pilot has no figure for.
     const int DefaultFrameLimit = 20000;
 
-    public int PilotFrameLimit => a_FrameLimit ?? DefaultFrameLimit;
+    public int PilotFrameLimit => a_Flight?.Frames ?? DefaultFrameLimit;
+
+    readonly Glider? m_Glider = a_Flight?.Runway is { } runway ? new Glider(runway.Latitude, runway.Longitude) : null;
 
     // Five presses of the warp key: 32 sub-steps a frame.
     const int CoastWarp = 32;
@@ -66,6 +68,8 @@ sealed class MissionPilot(int? a_FrameLimit = null) : IPlayerAutomation
             return;
         else if (pilot && GearWanted() && GearControl(controls, out var gear))
             Press(input, gear);
+        else if (pilot && m_Glider != null && Gliding(input, controls))
+            return;
         else if (pilot && Build.AutoPlay && NounWanted() && NextKey(controls, out var key))
         {
             m_OpenedKeypad = true;
@@ -180,6 +184,38 @@ sealed class MissionPilot(int? a_FrameLimit = null) : IPlayerAutomation
     const int BurnStartFrames = 6000;
     const int MaxAttempts = 3;
     int m_Attempts;
+
+    // Below this radar height a gliding craft's gear goes down, m.
+    const float GearHeight = 400;
+
+    // The glide to the runway: the stick's nudges, the gear on the way down and the brakes on the wheels.
+    bool Gliding(IScriptedInput a_Input, IControlLocator a_Controls)
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (!Glider.Flying(craft) || m_Glider == null || MasterClass.m_MissionPopup)
+            return false;
+        var board = craft.m_SwitchBoard;
+        var radar = craft.m_RadarAltimeter * 100;
+        if (board != null && radar >= 0 && radar < GearHeight && board.Get(Switches.Gear) == 0)
+            return GearControl(a_Controls, out var gear) && Pressed(a_Input, gear);
+        if (board != null && radar >= 0 && radar < 2 && board.Get(Switches.Brakes) == 0)
+            return (
+                    a_Controls.TryFindCaption(tr.ship_brakes, out var brakes)
+                    || a_Controls.TryFindCaption(tr.Control_SHIP, out brakes)
+                ) && Pressed(a_Input, brakes);
+        if (m_Glider.Nudge(craft) is not { } key)
+            return false;
+        a_Input.KeyDown(key);
+        m_KeyHeld = true;
+        m_HeldKey = key;
+        return true;
+    }
+
+    bool Pressed(IScriptedInput a_Input, Vector2 a_At)
+    {
+        Press(a_Input, a_At);
+        return true;
+    }
 
     // A popup that asks for the landing gear while it is up: the gear toggle on the control window's ship tab.
     static bool GearWanted()

@@ -1,0 +1,104 @@
+using Orvantis.Engine.Input;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Craft;
+
+namespace Orvantis.Tools.Fly;
+
+/// <summary>
+/// How a player brings a winged craft down without an engine: nudges of the stick (W and S) that hold a sink rate
+/// which puts the craft on a straight path down to the runway, banks (A and D) that keep the nose on it, and a flare
+/// over the last metres. It reads the instruments a player reads and never touches the craft.
+/// </summary>
+sealed class Glider(double a_RunwayLatitude, double a_RunwayLongitude)
+{
+    const double EarthRadius = 6_371_000; // m
+    const float MetresPerUnit = 100; // the craft's heights are in units of 100 m
+
+    // The flare: below this radar height the sink eases to a touch-down rate.
+    const float FlareHeight = 150; // m
+    const float TouchDownSink = -2.5f; // m/s
+    const float SteepestSink = -60; // m/s
+    const float SinkBand = 2; // m/s either side that the stick leaves alone
+
+    // A margin over the stall, kept with the nose down whatever the path wants.
+    const float StallMargin = 25; // m/s
+
+    // Banks no steeper than this, and none below the flare's start.
+    const float MostBank = 0.25f; // rad
+    const float HeadingBand = 0.05f; // rad
+    const float LevelBand = 0.08f; // rad
+    const int LevelEvery = 10;
+
+    // A nudge a few frames, as a player taps the keys.
+    const int NudgeEvery = 1;
+    int m_Frame;
+
+    /// <summary>The key to tap this frame, or null.</summary>
+    public Key? Nudge(SpaceCraft a_Craft)
+    {
+        if (++m_Frame % NudgeEvery != 0 || a_Craft.m_Landed)
+            return null;
+        var stall = a_Craft.m_CurrentStage?.m_Aerodynamics?.m_StallSpeedMs ?? 0;
+        if (a_Craft.m_AirSpeed < stall + StallMargin)
+            return Key.S;
+        var height = Height(a_Craft);
+        var distance = (float)Distance(a_Craft);
+        var wanted =
+            height < FlareHeight
+                ? TouchDownSink - (height / FlareHeight) * 4
+                : Math.Clamp(-a_Craft.m_AirSpeed * height / Math.Max(distance, 1), SteepestSink, TouchDownSink);
+        var sink = a_Craft.m_VerticalVelocity;
+        if (sink < wanted - SinkBand)
+            return Key.W;
+        if (sink > wanted + SinkBand)
+            return Key.S;
+        if (height < FlareHeight)
+            return null;
+        // A gentle bank towards the runway, with a tap now and then: the ailerons are strong. D rolls towards a
+        // negative roll, which turns the craft to the right.
+        var wantedBank = Math.Clamp(-TurnToRunway(a_Craft), -MostBank, MostBank);
+        var bank = a_Craft.m_Roll;
+        if (m_Frame % LevelEvery != 0)
+            return null;
+        if (bank > wantedBank + LevelBand)
+            return Key.D;
+        if (bank < wantedBank - LevelBand)
+            return Key.A;
+        return null;
+    }
+
+    /// <summary>Height above the ground: the radar's in range, the barometric one above it.</summary>
+    static float Height(SpaceCraft a_Craft) =>
+        (a_Craft.m_RadarAltimeter >= 0 ? a_Craft.m_RadarAltimeter : a_Craft.m_Altitude) * MetresPerUnit;
+
+    /// <summary>Great-circle distance to the runway, metres.</summary>
+    double Distance(SpaceCraft a_Craft)
+    {
+        var (lat1, lon1) = (a_Craft.m_Latitude, a_Craft.m_Longitude);
+        var (lat2, lon2) = (a_RunwayLatitude * Math.PI / 180, a_RunwayLongitude * Math.PI / 180);
+        var h =
+            Math.Pow(Math.Sin((lat2 - lat1) / 2), 2)
+            + Math.Cos(lat1) * Math.Cos(lat2) * Math.Pow(Math.Sin((lon2 - lon1) / 2), 2);
+        return 2 * EarthRadius * Math.Asin(Math.Min(1, Math.Sqrt(h)));
+    }
+
+    /// <summary>The runway's bearing less the craft's track over the ground, radians, positive to the right.</summary>
+    float TurnToRunway(SpaceCraft a_Craft)
+    {
+        var (lat1, lon1) = (a_Craft.m_Latitude, a_Craft.m_Longitude);
+        var (lat2, lon2) = (a_RunwayLatitude * Math.PI / 180, a_RunwayLongitude * Math.PI / 180);
+        var y = Math.Sin(lon2 - lon1) * Math.Cos(lat2);
+        var x = Math.Cos(lat1) * Math.Sin(lat2) - Math.Sin(lat1) * Math.Cos(lat2) * Math.Cos(lon2 - lon1);
+        var bearing = Math.Atan2(y, x);
+        var turn = bearing - a_Craft.m_GroundBearing;
+        return (float)Math.IEEERemainder(turn, 2 * Math.PI);
+    }
+
+    public static bool Flying(SpaceCraft a_Craft) =>
+        Alive.Is(a_Craft)
+        && a_Craft.m_CurrentStage?.m_Aerodynamics?.m_Winged == true
+        && a_Craft.m_AirPressure > 0
+        && a_Craft.m_Throttle == 0
+        && MasterClass.m_MainApp != null;
+}
