@@ -70,7 +70,7 @@ internal sealed partial class GlRenderer
         EndSceneDepth();
         ApplyImageEffects(camera, target != null ? m_Textures.Framebuffer(target) : m_FrameBuffer, x, y, w, h);
         gl.Disable(EnableCap.ScissorTest);
-        camera.NotifyAfterRender();
+        NotifyAfterRender(camera);
         camera.ImmediateLines.Clear();
     }
 
@@ -415,6 +415,10 @@ internal sealed partial class GlRenderer
                     BlendingFactor.Zero,
                     BlendingFactor.One
                 );
+                break;
+            case BlendMode.DestinationAlpha:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFunc(BlendingFactor.DstAlpha, BlendingFactor.OneMinusDstAlpha);
                 break;
         }
         if (material.Cull == CullMode.Off)

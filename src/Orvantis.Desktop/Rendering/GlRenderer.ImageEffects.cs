@@ -94,6 +94,21 @@ internal sealed partial class GlRenderer
         }
     }
 
+    /// <summary>The camera's after-render hook, which may draw into textures as an image pass does.</summary>
+    void NotifyAfterRender(Camera camera)
+    {
+        var previous = ImagePass.Device;
+        ImagePass.Device = m_ImageDevice ??= new GlImageDevice(this);
+        try
+        {
+            camera.NotifyAfterRender();
+        }
+        finally
+        {
+            ImagePass.Device = previous;
+        }
+    }
+
     unsafe void BlitImage(Texture? source, RenderTexture? destination, Material material)
     {
         var program = m_Shaders.Get(material.Shader);

@@ -15,6 +15,12 @@ public enum BlendMode
 
     /// <summary>Light that adds to what is behind it (glows, flames).</summary>
     Additive,
+
+    /// <summary>
+    /// The colour where something was drawn already, by the alpha it left, and what is there kept elsewhere: paints
+    /// over a picture's drawn pixels and leaves its cleared background alone.
+    /// </summary>
+    DestinationAlpha,
 }
 
 public enum CullMode

@@ -12,7 +12,8 @@ namespace Orvantis.Game.CameraFx;
 /// <summary>
 /// A cluster of attitude thrusters: each nozzle's glow lights while the craft's turn speeds up against that nozzle's
 /// lever, and every lit nozzle raises the thruster sound. The nozzles' own meshes are never drawn. A craft that has met
-/// air or the ground keeps the cluster shrunk to nothing; the glows keep their own size, so they still show.
+/// air or the ground keeps the cluster shrunk to nothing; the glows keep their own size and hang from the hull the
+/// cluster sits on, each where its nozzle stood, so they still show at every thruster.
 /// </summary>
 public class RCS : Component
 {
@@ -41,7 +42,25 @@ public class RCS : Component
         m_Exhaust = Object.FindAllInChildren<MeshRenderer>(includeInactive: true).Where(IsNozzle).ToArray();
         foreach (var e in m_Exhaust)
             e.Enabled = false;
+        HangGlowsFromHull();
         Repeat(0f, StepPeriod, Update1);
+    }
+
+    // A glow under the cluster would shrink with it to the cluster's centre: each moves to the cluster's parent,
+    // keeping the place and turn its nozzle gives it now, while the cluster still has its size.
+    void HangGlowsFromHull()
+    {
+        var hull = Transform.Parent;
+        if (hull == null)
+            return;
+        foreach (var e in m_Exhaust)
+        {
+            if (e.Object.Get<Halo>() == null)
+                continue;
+            foreach (var child in e.Transform.Children.ToArray())
+                if (child.Owner.Name == "Halo")
+                    child.SetParent(hull);
+        }
     }
 
     // A halo draws with a renderer of its own, which is not a nozzle.

@@ -85,8 +85,10 @@ public class GlobalHandles : Component
     // Materials, the smoke gradient and the map-label font: named by the renderer's content.
     public string m_MobileSkyBox,
         m_SteamSkyBox,
-        m_GenericCloudMaterial,
-        m_FakeShadowMaterial;
+        m_GenericCloudMaterial;
+
+    /// <summary>The projector's material of every craft's silhouette shadow.</summary>
+    public Material m_FakeShadowMaterial;
 
     /// <summary>Shared by every cumulus puff, so one tint a frame colours them all.</summary>
     public Material m_CloudPuffMaterial;

@@ -26,6 +26,9 @@ public partial class TuneableParameters : Component
 
     /// <summary>The runway picture an airport casts on the terrain; its brightness follows the time of day.</summary>
     public Material m_RunwayProjector;
+
+    /// <summary>The overlay shader that turns a craft's outline into its silhouette's grey.</summary>
+    public Shader m_ShaderCharacterShadow;
     public Texture m_PauseButton;
     public Texture m_RunButton;
     public float m_TuneablePredictor = 1;

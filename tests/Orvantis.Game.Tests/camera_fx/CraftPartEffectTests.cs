@@ -78,6 +78,7 @@ public sealed class CraftPartEffectTests : IDisposable
         var cluster = a_Scene.World.Create("Quad", a_Scene.Craft.Transform);
         cluster.Transform.LocalPosition = new Vector3(1, 0, 0);
         var nozzle = a_Scene.World.Create("Nozzle", cluster.Transform);
+        nozzle.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         nozzle.Add<MeshRenderer>().Mesh = Shapes.Box();
         var halo = nozzle.Add<Halo>();
         var rcs = cluster.Add<RCS>();
@@ -116,6 +117,10 @@ public sealed class CraftPartEffectTests : IDisposable
         rcs.Update1();
         Assert.Equal(Vector3.Zero, rcs.Transform.LocalScale);
         Assert.True(halo.Enabled); // the glow keeps its own size
+        // and its nozzle's place, not the shrunk cluster's centre
+        var glow = scene.Craft.Transform.Children.Single(c => c.Owner.Name == "Halo");
+        Assert.Equal(new Vector3(1, 0.2f, 0), scene.Craft.Transform.InverseTransformPoint(glow.Position));
+        Assert.True(glow.Owner.Get<MeshRenderer>().Enabled);
     }
 
     [Theory]
