@@ -19,6 +19,21 @@ uniform vec4 LightColor[MaxLights];    // rgb × intensity, a = range for point 
 
 out vec4 FragColor;
 
+#ifdef REFLECTIVE
+uniform samplerCube _Cube;  // the surroundings seen from the craft: the camera rig's reflection cube map
+uniform float Reflectivity; // how much of them the surface mirrors head on; more at grazing angles
+
+// A metal tints what it mirrors with its own colour. The cube's faces are laid out for right-handed axes: a world
+// direction is looked up with its z turned round.
+vec3 Reflection(vec3 n, vec3 toEye, vec3 tint)
+{
+    vec3 r = transpose(WorldToView) * reflect(-toEye, n);
+    float grazing = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+    float share = clamp(Reflectivity + (1.0 - Reflectivity) * grazing * Reflectivity * 2.0, 0.0, 1.0);
+    return texture(_Cube, vec3(r.x, r.y, -r.z)).rgb * tint * share;
+}
+#endif
+
 void main()
 {
     vec4 albedo = texture(MainTexture, vUv) * Color * vColor;
@@ -47,6 +62,9 @@ void main()
             highlight += LightColor[i].rgb * fade * pow(max(dot(n, normalize(l + toEye)), 0.0), 8.0 + 120.0 * Glossiness) * Glossiness;
     }
     vec3 colour = albedo.rgb * light + highlight + Emission.rgb;
+#ifdef REFLECTIVE
+    colour += Reflection(n, toEye, albedo.rgb);
+#endif
     if (_Rim > 0.0)
         colour += vec3(0.55, 0.85, 1.0) * _Rim * pow(1.0 - max(dot(n, toEye), 0.0), 2.0);
     FragColor = vec4(ApplyFog(colour, length(vViewPosition)), albedo.a);

@@ -10,6 +10,9 @@ internal sealed partial class GlRenderer
 {
     const int MaxLights = 8; // as many as the lit shader loops over
 
+    /// <summary>The first texture unit of cube maps, above a material's own pictures and below the shadow map's.</summary>
+    public const int CubeUnit = 12;
+
     readonly List<DrawItem> m_Opaque = new();
     readonly List<DrawItem> m_Transparent = new();
     readonly float[] m_Matrix = new float[16];
@@ -456,6 +459,12 @@ internal sealed partial class GlRenderer
                 var (scale, offset) = material.GetTextureScaleOffset(name);
                 gl.Uniform4(st, scale.X, scale.Y, offset.X, offset.Y);
             }
+        }
+        for (var i = 0; i < program.CubeSamplers.Count; i++)
+        {
+            var cube = material.GetTexture(program.CubeSamplers[i]) as CubeMap ?? m_Settings?.ReflectionCubeMap;
+            gl.ActiveTexture(TextureUnit.Texture0 + CubeUnit + i);
+            gl.BindTexture(TextureTarget.TextureCubeMap, m_Textures.GetCube(cube).Handle);
         }
         gl.ActiveTexture(TextureUnit.Texture0);
     }

@@ -51,6 +51,7 @@ internal sealed partial class GlRenderer : IDisposable
         gl.Viewport(0, 0, (uint)m_FrameWidth, (uint)m_FrameHeight);
         gl.Disable(EnableCap.ScissorTest);
         var scene = SceneGraphics.For(world);
+        OfferCubeMaps(scene);
         scene.CamerasInOrder(m_Cameras);
         if (!FirstCameraClearsTheFrame())
         {

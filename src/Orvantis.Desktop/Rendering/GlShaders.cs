@@ -14,6 +14,9 @@ internal sealed class GlProgram
     /// <summary>Sampler uniforms in the order of their texture units, with their tiling-and-offset uniforms.</summary>
     public readonly List<(string Name, int Location, int ScaleOffset)> Samplers = new();
 
+    /// <summary>Cube-map samplers, on the units from <see cref="GlRenderer.CubeUnit"/> up.</summary>
+    public readonly List<string> CubeSamplers = new();
+
     public int ModelView = -1,
         Projection = -1,
         NormalMatrix = -1,
@@ -170,6 +173,11 @@ internal sealed class GlShaders
             {
                 gl.Uniform1(location, program.Samplers.Count);
                 program.Samplers.Add((uniformName, location, -1));
+            }
+            else if (type == UniformType.SamplerCube)
+            {
+                gl.Uniform1(location, GlRenderer.CubeUnit + program.CubeSamplers.Count);
+                program.CubeSamplers.Add(uniformName);
             }
         }
         for (var i = 0; i < program.Samplers.Count; i++)

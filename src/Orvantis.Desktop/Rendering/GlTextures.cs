@@ -112,6 +112,49 @@ internal sealed class GlTextures
         return gt;
     }
 
+    /// <summary>
+    /// The cube map's texture on the graphics side, made on first need: its faces hold what a camera drew into them,
+    /// black until then. No cube map gives a black one.
+    /// </summary>
+    public unsafe GlTexture GetCube(CubeMap? cube)
+    {
+        cube ??= m_BlackCube ??= new CubeMap(1, "Black");
+        if (cube.RendererData is GlTexture made && made.Width == cube.Size)
+            return made;
+        var gl = m_Gl;
+        var gt = cube.RendererData as GlTexture ?? new GlTexture { Handle = gl.GenTexture(), Id = ++m_NextId };
+        if (cube.RendererData == null)
+            m_Live.Add(gt);
+        cube.RendererData = gt;
+        gl.BindTexture(TextureTarget.TextureCubeMap, gt.Handle);
+        var black = new uint[cube.Size * cube.Size];
+        fixed (uint* p = black)
+            for (var face = 0; face < 6; face++)
+                gl.TexImage2D(
+                    TextureTarget.TextureCubeMapPositiveX + face,
+                    0,
+                    InternalFormat.Rgba8,
+                    (uint)cube.Size,
+                    (uint)cube.Size,
+                    0,
+                    PixelFormat.Rgba,
+                    PixelType.UnsignedByte,
+                    p
+                );
+        var linear = (int)TextureMinFilter.Linear;
+        var clamp = (int)GLEnum.ClampToEdge;
+        gl.TexParameter(TextureTarget.TextureCubeMap, TextureParameterName.TextureMinFilter, linear);
+        gl.TexParameter(TextureTarget.TextureCubeMap, TextureParameterName.TextureMagFilter, linear);
+        gl.TexParameter(TextureTarget.TextureCubeMap, TextureParameterName.TextureWrapS, clamp);
+        gl.TexParameter(TextureTarget.TextureCubeMap, TextureParameterName.TextureWrapT, clamp);
+        gl.TexParameter(TextureTarget.TextureCubeMap, TextureParameterName.TextureWrapR, clamp);
+        gt.Width = gt.Height = cube.Size;
+        gt.Version = cube.Version;
+        return gt;
+    }
+
+    CubeMap? m_BlackCube;
+
     /// <summary>The framebuffer of a render texture, made or resized as needed.</summary>
     public uint Framebuffer(RenderTexture rt) => Get(rt).Framebuffer;
 

@@ -66,6 +66,9 @@ public sealed class RenderSettings
     /// </summary>
     public Material? Skybox { get; set; }
 
+    /// <summary>What a mirroring material reflects when it names no cube map of its own.</summary>
+    public CubeMap? ReflectionCubeMap { get; set; }
+
     /// <summary>How far from a camera a light's shadows reach, scene units; a camera starting beyond draws none.</summary>
     public float ShadowDistance { get; set; } = 6f;
 

@@ -23,6 +23,10 @@ public partial class CameraManager
     const int CubeMapLayer = 20;
     const int CubeMapDesktopLayer = 23;
 
+    // Each face of the reflection cube map: what the hull mirrors is soft, and a software renderer draws all six faces
+    // of a full refresh in one frame.
+    const int CubeMapSize = 64; // pixels
+
     // The air at which the sky box gives way to a plain colour, in the craft's pressure units.
     const float VacuumForSkybox = 0.0001f;
     const float ThinAirForSkybox = 0.05f;
@@ -84,6 +88,17 @@ public partial class CameraManager
         var toHorizon = MathF.Sqrt(h * h + 2f * h * r);
         var alpha = MathF.Atan2(toHorizon, r);
         body.m_ComputedHorizonAngle = 90f - 57.29578f * alpha;
+    }
+
+    /// <summary>
+    /// The reflection cube map: the scene's, or one of the rig's own when the scene gives none; the mirroring
+    /// materials of every craft reflect it.
+    /// </summary>
+    void MakeCubeMap()
+    {
+        m_CubeMap ??= new CubeMap(CubeMapSize, "Reflections");
+        if (m_CubeMap is CubeMap cube)
+            SceneGraphics.For(World).Settings.ReflectionCubeMap = cube;
     }
 
     /// <summary>The first hundred frames refresh the whole cube often; later, one refresh a period outside the cockpit.</summary>

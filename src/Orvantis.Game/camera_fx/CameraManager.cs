@@ -152,6 +152,7 @@ public partial class CameraManager : Component
         if (m_FlareLayer == null)
             Log.Error("No flare layer found .. this is real bad ");
         m_CubeMapRefreshEveryFrames = Build.Steam ? 100 : 300;
+        MakeCubeMap();
         MasterClass.m_GlobalListener = Object.FindInChildren<AudioListener>();
         FindCloseRangeCamera();
         MasterClass.m_CameraManager = this;

@@ -21,8 +21,10 @@ public class CharacterShadow : Component
     // The projector paints only the ground tiles, the layer the reflection camera also sees.
     const int GroundLayer = 20;
     const int RefreshPeriod = 10; // frames
+
     // In thin air the silhouette is nearly black; at sea level the sky's light leaves it a paler grey.
     const float LightnessPerPressure = 0.8f;
+
     // Drawn before the cameras of the view, so the ground they draw takes this frame's silhouette.
     const float ShadowCameraDepth = -10;
 

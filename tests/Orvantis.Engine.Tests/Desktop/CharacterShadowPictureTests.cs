@@ -55,7 +55,12 @@ public class CharacterShadowPictureTests
             DepthTest = false,
             DepthWrite = false,
         };
-        shadow.m_ProjectorMaterial = new Material("FakeShadow") { Blend = BlendMode.Alpha, Cull = CullMode.Off, DepthWrite = false };
+        shadow.m_ProjectorMaterial = new Material("FakeShadow")
+        {
+            Blend = BlendMode.Alpha,
+            Cull = CullMode.Off,
+            DepthWrite = false,
+        };
         return (world, shadow);
     }
 

@@ -1,0 +1,2 @@
+// As a lit surface's.
+#include "Lit.vert"
