@@ -130,7 +130,9 @@ public partial class MainApp
         if (!MasterClass.m_WaitingForOK)
         {
             MasterClass.m_MissionPopupTimer -= 10f * World.Clock.DeltaTime;
-            if (MasterClass.m_MissionPopupTimer < 0f)
+            // The input pass runs before the drawing pass: a popup closed in the first would never be seen, and a
+            // text posted afresh every frame with no time of its own would never show at all.
+            if (MasterClass.m_MissionPopupTimer < 0f && World.IsRepaintPass)
                 MasterClass.m_MissionPopup = false;
         }
         if (

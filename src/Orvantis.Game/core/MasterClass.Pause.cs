@@ -77,10 +77,23 @@ public partial class MasterClass
         else
             Log.Warning("No event log for the popup: " + a_Text);
         ResetTimeWarp();
+        if (HoldsStandingText(a_Text, a_Timer))
+            return;
         m_MissionPopup = true;
         m_MissionPopupRestart = false;
         m_MissionPopupText = a_Text;
         m_MissionPopupTimer = a_Timer;
+    }
+
+    /// <summary>
+    /// A text of no time of its own is a standing instruction, posted again every frame while it holds. It waits
+    /// behind a message that still has time to run or waits for "Next", and shows again the frame after that closes.
+    /// </summary>
+    static bool HoldsStandingText(string a_Text, float a_Timer)
+    {
+        if (a_Timer > 0f || !m_MissionPopup || a_Text == m_MissionPopupText)
+            return false;
+        return m_WaitingForOK || m_MissionPopupTimer > 0f;
     }
 
     /// <summary>A popup whose button quits the application; it stays up long enough to be read and answered.</summary>

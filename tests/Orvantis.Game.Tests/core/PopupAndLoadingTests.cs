@@ -19,6 +19,36 @@ public class PopupAndLoadingTests
     }
 
     [Fact]
+    public void A_text_posted_every_frame_without_a_time_is_drawn_and_waits_behind_a_timed_message()
+    {
+        const string Standing = "Switch on the guidance computer by pressing PRO";
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        h.Frame(5);
+        var bare = DrawnIndices(h);
+        for (var i = 0; i < 5; i++)
+        {
+            MasterClass.CreatePopup(Standing, 0f);
+            h.Frame();
+        }
+        Assert.True(DrawnIndices(h) > bare, "the standing text is not on the screen");
+
+        MasterClass.CreatePopup("Scenario saved", 1.5f);
+        var frames = 0;
+        while (MasterClass.m_MissionPopupText != Standing && frames < 400)
+        {
+            MasterClass.CreatePopup(Standing, 0f);
+            h.Frame();
+            frames++;
+        }
+        // 1.5 s at twenty times a frame's 1/900 s a frame is 67.5 frames, and the standing text comes back after.
+        Assert.InRange(frames, 67, 71);
+    }
+
+    // What the last repaint drew: the popup adds its box and its glyphs.
+    static int DrawnIndices(ShellHarness a_Harness) => a_Harness.Host.GuiDrawList.IndexCount;
+
+    [Fact]
     public void A_waiting_popup_stays_until_Next_is_pressed()
     {
         using var h = new ShellHarness();
