@@ -255,7 +255,8 @@ public partial class MainApp
         // The step's label lies across its slider: drawn after it, it stays readable.
         m_PredictorStep = (int)
             Gui.HSlider(WindowRect(10, 660, 180, 50), m_PredictorStep, 1, 10, Gui.Skin.HorizontalSlider, thumb);
-        Gui.Label(WindowRect(0, 690, 160, 30), "Sim Step" + (m_PredictorStep * 10) + " s.", PlannerLabel);
+        var step = "Sim Step" + (m_PredictorStep * 10) + " s.";
+        Gui.Label(WindowRect(0, 690, 160, 30), step, Fit(PlannerLabel, step, 160));
         m_PredictorIterations = 4 * (int)m_PredictorStep;
         bool auto = Gui.Toggle(WindowRect(5, 725, 50, 35), m_AutoRefreshSolver, "Auto", Fit(PlannerToggle, "Auto", 50));
         if (auto != m_AutoRefreshSolver)
@@ -328,7 +329,7 @@ public partial class MainApp
     {
         if (m_ProgressiveButtonTimeOut > 0)
             m_ProgressiveButtonTimeOut--;
-        bool apogee = Gui.Toggle(WindowRect(140, 60, 60, 35), m_ShowAtApogee, "@APO", PlannerToggle);
+        bool apogee = Gui.Toggle(WindowRect(140, 60, 60, 35), m_ShowAtApogee, "@APO", Fit(PlannerToggle, "@APO", 60));
         if (apogee != m_ShowAtApogee)
         {
             m_ShowAtApogee = apogee;

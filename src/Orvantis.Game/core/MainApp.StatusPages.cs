@@ -139,8 +139,8 @@ public partial class MainApp
             Degrees(a_Craft.m_Longitude),
             Degrees(a_Craft.m_Latitude),
             reference,
-            General(a_Craft.m_RelativeVelocity.Length()),
-            General(a_Craft.m_VerticalVelocity),
+            General(Tenths(a_Craft.m_RelativeVelocity.Length())),
+            General(Tenths(a_Craft.m_VerticalVelocity)),
             FuelPercent(a_Craft).ToString(CultureInfo.InvariantCulture)
         );
     }
@@ -148,6 +148,9 @@ public partial class MainApp
     /// <summary>Whole degrees, at least three digits: 57.3 gives 057, -80.6 gives -081.</summary>
     public static string Degrees(double a_Radians) =>
         (a_Radians * DegreesPerRadian).ToString("000.", CultureInfo.InvariantCulture);
+
+    // Speeds are read to a tenth of a metre a second; finer digits are noise of the integration.
+    static float Tenths(float a_Speed) => MathF.Round(a_Speed, 1, MidpointRounding.AwayFromZero);
 
     /// <summary>A single-precision value in its general form: at most seven significant digits.</summary>
     public static string General(float a_Value) => a_Value.ToString(CultureInfo.InvariantCulture);

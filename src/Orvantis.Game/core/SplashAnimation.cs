@@ -84,12 +84,29 @@ public class SplashAnimation : Component
             a_Cylinder.Rotation = Rotations.AngleAxis(a_Degrees, Vector3.UnitY);
     }
 
+    // Set once the player has erased the settings: the intro says so for the rest of its bounce.
+    bool m_Restored;
+
     protected override void GuiPass()
     {
-        if (!Gui.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", m_ButtonStyle ?? Gui.Skin.Button))
+        var style = m_ButtonStyle ?? Gui.Skin.Button;
+        if (m_Restored)
+            Gui.Label(MainApp.SRect(211, 700, 400, 50), "设置已恢复 Settings restored", RestoredStyle(style));
+        if (!Gui.Button(MainApp.SRect(1, 700, 200, 50), "Restore settings", style))
             return;
         Log.Info("Restoring settings: every stored preference is erased");
         World.Preferences.DeleteAll();
         World.Preferences.ApplyPackagedDefaults(World.Resources);
+        m_Restored = true;
+    }
+
+    GuiStyle m_RestoredStyle;
+
+    GuiStyle RestoredStyle(GuiStyle a_Button)
+    {
+        m_RestoredStyle ??= Gui.Skin.Label.Copy();
+        m_RestoredStyle.FontSize = a_Button.FontSize;
+        m_RestoredStyle.Align = Align.Left;
+        return m_RestoredStyle;
     }
 }

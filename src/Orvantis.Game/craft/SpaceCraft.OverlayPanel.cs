@@ -244,21 +244,23 @@ public partial class SpaceCraft
         if (!a_Shown)
             return;
         var r = ONewRect(a_X, 10, 180, 100);
-        if (Gui.Button(r, a_Label, FittedText.FitAll(TabStyle(a_Mode), m_ShownTabLabels, r.Width)))
+        if (Gui.Button(r, a_Label, TabStyle(a_Mode, FittedText.FitAll(buttonStyle, m_ShownTabLabels, r.Width))))
             m_RightPanelMode = a_Mode;
     }
 
     readonly List<string> m_ShownTabLabels = new();
 
-    // The tab of the sub-panel shown reads as pressed.
-    GuiStyle TabStyle(int a_Mode)
+    // The tab of the sub-panel shown reads as pressed, at the size the whole row shares.
+    GuiStyle TabStyle(int a_Mode, GuiStyle a_Fitted)
     {
         if (m_RightPanelMode != a_Mode)
-            return buttonStyle;
-        m_SelectedTabStyle ??= buttonStyle.Copy();
-        m_SelectedTabStyle.FontSize = buttonStyle.FontSize;
-        m_SelectedTabStyle.Idle = buttonStyle.Pressed.Copy();
-        m_SelectedTabStyle.Hovered = buttonStyle.Pressed.Copy();
+            return a_Fitted;
+        m_SelectedTabStyle ??= a_Fitted.Copy();
+        m_SelectedTabStyle.Font = a_Fitted.Font;
+        m_SelectedTabStyle.FontSize = a_Fitted.FontSize;
+        m_SelectedTabStyle.Padding = a_Fitted.Padding;
+        m_SelectedTabStyle.Idle = buttonStyle.Pressed;
+        m_SelectedTabStyle.Hovered = buttonStyle.Pressed;
         return m_SelectedTabStyle;
     }
 

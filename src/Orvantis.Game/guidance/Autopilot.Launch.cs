@@ -197,6 +197,10 @@ public partial class Autopilot
         LaunchPrologue(true);
         SpaceCraft craft = m_SpaceCraft;
         bool capsule = craft.m_AttitudeChangesEnabledWhileDocked;
+        // A program taken up high in the climb, as a loaded game's is, joins the pitch program: the roll and the
+        // pitch-over, and their calls, belong to the first kilometres off the pad.
+        if (m_IMode == StepRoll && craft.m_Altitude > PitchOverEndAltitudeCapsule)
+            m_IMode = StepPitchProgram;
         if (m_IMode == StepRoll)
         {
             if (Build.UnlimitedFuel)

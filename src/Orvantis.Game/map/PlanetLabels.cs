@@ -247,9 +247,22 @@ public class PlanetLabels : Component
         }
         Gui.Label(new Rect(x - 50, y - 20, 100, 10), spc.m_SpacecraftCommonName, labelStyle);
         var reference = spc.m_Orbit?.m_CellestialBodyReference;
-        if (reference != null)
+        if (reference != null && !OnBodyLabel(reference, x, y))
             Gui.Label(new Rect(x - 50, y, 100, 10), "( " + reference.m_AstronomicalName + " )", labelStyle);
     }
+
+    // Seen from afar a craft near its body stands on the body's own label, which already names it: the craft's
+    // line naming the body would be written over it.
+    bool OnBodyLabel(CellestialBody a_Body, float a_X, float a_Y)
+    {
+        var a = PosToScreen(a_Body.Transform.Position);
+        return a.Z > MinimumDepth
+            && MathF.Abs(a.X - a_X) < BodyLabelClearance.X
+            && MathF.Abs(a.Y - a_Y) < BodyLabelClearance.Y;
+    }
+
+    // How near a craft's anchor may come to a body's before their labels meet.
+    static readonly Vector2 BodyLabelClearance = new(90f, 30f); // px
 
     void PlannedMarker(SpaceCraft spc, MainApp app, GuiStyle a_Label, GuiStyle a_Background)
     {

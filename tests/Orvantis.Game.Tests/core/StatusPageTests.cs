@@ -20,8 +20,9 @@ public class StatusPageTests
         var craft = h.LaunchFlight();
         craft.m_Longitude = 80.6 / 57.29578;
         craft.m_Latitude = -28.6 / 57.29578;
-        craft.m_RelativeVelocity = new Vector3(0f, 7784.5f, 0f);
-        craft.m_VerticalVelocity = -1.25f;
+        // Speeds read to a tenth of a metre a second.
+        craft.m_RelativeVelocity = new Vector3(0f, 7784.4567f, 0f);
+        craft.m_VerticalVelocity = -1.2345f;
         craft.m_CurrentStage.m_PropellantCapacity = 1000f;
         craft.m_CurrentStage.m_PropellantMassKg = 426.9f;
         return craft;
@@ -54,7 +55,7 @@ public class StatusPageTests
         Assert.Equal("t20='" + tr.Latitude + "' t21='-029'", lines[33]);
         Assert.Equal("t30='" + tr.Reference + "' t31='Earth'", lines[34]);
         Assert.Equal("t40='" + tr.Velocity + "(" + tr.Relative + ")  ' t41='7784.5 m/s'", lines[35]);
-        Assert.Equal("t50='" + tr.Vertical_Velocity + "' t51='-1.25 m/s'", lines[36]);
+        Assert.Equal("t50='" + tr.Vertical_Velocity + "' t51='-1.2 m/s'", lines[36]);
         // 426.9 kg of a 1,000 kg stage: 42 per cent, truncated.
         Assert.Equal("t60='" + tr.Fuel_Remaining + "' t61='42%'", lines[37]);
         Assert.Equal("</table>", lines[38]);
@@ -98,7 +99,7 @@ public class StatusPageTests
         craft.m_VerticalVelocity = 3f;
         h.Shell.PreparePausedScreen(false);
         var text = File.ReadAllText(h.DataFolder + MainApp.PausedPage);
-        Assert.DoesNotContain("-1.25", text);
+        Assert.DoesNotContain("-1.2", text);
         Assert.Contains("t51='3 m/s'", text);
 
         h.Shell.PrepareCompleteScreen();

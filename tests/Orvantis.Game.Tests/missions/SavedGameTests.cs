@@ -150,6 +150,42 @@ public class SavedGameTests
         );
     }
 
+    [Fact]
+    public void A_launch_loaded_in_its_climb_flies_on_without_calling_the_roll_again()
+    {
+        using var h = Shell();
+        using var ground = CraftRig.GroundSphere(h.Earth, CraftRig.EarthRadius);
+        var earth = CraftRig.Earth(h);
+        var craft = CraftRig.FromTemplate(h, "SpaceCraft/SaturnC5");
+        (craft.m_Longitude, craft.m_Latitude) = (CraftRig.KennedyLon, CraftRig.KennedyLat);
+        craft.SetPlanetaryReference(earth.Object);
+        craft.SetManned(true);
+        craft.SetGrounded(1);
+        CraftRig.Begin(h);
+        var calls = new List<string>();
+        void Heard(string a_Text) => calls.Add(a_Text);
+        MasterClass.PopupCreated += Heard;
+        try
+        {
+            craft.m_Autopilot.SetMode(AutopilotProgramNumber.LaunchToEarthOrbit, false);
+            // Well past the roll and the pitch-over, which end at 3.5 km.
+            Assert.True(h.FramesUntil(() => craft.m_Altitude > 100, 6000) > 0, "the stack climbs to 10 km");
+            Assert.Single(calls, tr.roll_completed);
+            MasterClass.m_SaveLoad.SaveScenario();
+            h.Shell.LoadAndRunMissionNew(OnlySave(h));
+            var loaded = MasterClass.m_MainSpaceCraft;
+            calls.Clear();
+            h.Frame(300);
+            Assert.Equal(AutopilotProgramNumber.LaunchToEarthOrbit, loaded.m_Autopilot.m_Mode);
+            Assert.DoesNotContain(tr.roll_completed, calls);
+            Assert.True(loaded.m_Throttle > 0, "the program flies on");
+        }
+        finally
+        {
+            MasterClass.PopupCreated -= Heard;
+        }
+    }
+
     // Two modules, each of one stage; the chaser's nose port mates with the target's tail port.
     const float PortOffset = 0.1f; // scene units
 

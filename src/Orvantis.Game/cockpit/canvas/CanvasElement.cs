@@ -65,11 +65,18 @@ public abstract class CanvasElement : Component
 
 public class CanvasButton : CanvasElement
 {
+    /// <summary>Buttons that name one row (the tabs) read at one size: the size that fits the longest of them.</summary>
+    public string m_Row = "";
+
     public override void DrawOn(UIControlPanel a_Panel, Rect a_Screen, SpaceCraft a_Craft)
     {
         Gui.Tint = Tint;
         var label = Text(m_Label);
-        if (Gui.Button(a_Screen, label, FittedText.Fit(Gui.Skin.Button, label, a_Screen.Width)))
+        var style =
+            m_Row.Length > 0
+                ? FittedText.FitAll(Gui.Skin.Button, a_Panel.RowLabels(m_Row), a_Screen.Width)
+                : FittedText.Fit(Gui.Skin.Button, label, a_Screen.Width);
+        if (Gui.Button(a_Screen, label, style))
             a_Panel.Call(this);
     }
 }

@@ -123,11 +123,21 @@ public partial class UIControlPanel : Component
             WindowSkinManager.m_CurrentSkin?.m_WindowBackground ?? Gui.Skin.Window
         );
         ShowLitIndicators(craft);
-        foreach (var element in Object.FindAllInChildren<CanvasElement>())
+        var elements = Object.FindAllInChildren<CanvasElement>();
+        m_RowLabels.Clear();
+        foreach (var element in elements)
+            if (element is CanvasButton { m_Row.Length: > 0 } button && IsShown(element, craft))
+                m_RowLabels.Add((button.m_Row, LabelText(button.m_Label)));
+        foreach (var element in elements)
             if (IsShown(element, craft))
                 element.DrawOn(this, ScreenRect(element), craft);
         Gui.Tint = tint;
     }
+
+    readonly List<(string Row, string Label)> m_RowLabels = new();
+
+    /// <summary>The labels of the shown buttons of one row, this pass.</summary>
+    public IEnumerable<string> RowLabels(string a_Row) => m_RowLabels.Where(r => r.Row == a_Row).Select(r => r.Label);
 
     static bool IsShown(CanvasElement a_Element, SpaceCraft a_Craft)
     {

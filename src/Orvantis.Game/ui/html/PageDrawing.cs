@@ -80,7 +80,8 @@ public static class PageDrawing
             return;
         Styles();
         var style = a_Column == 0 ? s_TableLabel : s_TableEntry;
-        style.FontSize = Math.Max(1, PageEngine.ScreenWidth() / 100);
+        // A hundredth of the width alone is 10 px on a 1024 screen, too small to read beside the page's text.
+        style.FontSize = Math.Max(PageEngine.ScreenWidth() / 100, PageEngine.ScreenHeight() / 48);
         s_TableEntry.FontSize = style.FontSize;
         Gui.Label(ToRect(a_Rect), a_Text, style);
     }

@@ -9,27 +9,62 @@ namespace Orvantis.Game.Ui.Panels;
 
 public partial class GameOptionsHTMLRendereable
 {
-    static readonly (Func<string> Label, Action Apply)[] PresetButtons =
+    // The buttons carry the table's Chinese names; the English beside them says the same for those who read it.
+    static readonly (Func<string> Label, string English, Action Apply)[] PresetButtons =
     {
-        (() => tr.set_Phone, Build.SetDefaultLowEndMobiles),
-        (() => tr.set_HiEndPhone, Build.SetDefaultHiEndMobiles),
-        (() => tr.set_Tablet, Build.SetDefaultMidRangeTabs),
-        (() => tr.set_HiEndTablet, Build.SetDefaultHiEndTabs),
-        (() => tr.set_Desktop, Build.SetDefaultDesktops),
-        (() => tr.set_HiEndDesktop, Build.SetDefaultHiEndDesktops),
+        (() => tr.set_Phone, "Phone", Build.SetDefaultLowEndMobiles),
+        (() => tr.set_HiEndPhone, "High-end phone", Build.SetDefaultHiEndMobiles),
+        (() => tr.set_Tablet, "Tablet", Build.SetDefaultMidRangeTabs),
+        (() => tr.set_HiEndTablet, "High-end tablet", Build.SetDefaultHiEndTabs),
+        (() => tr.set_Desktop, "Desktop", Build.SetDefaultDesktops),
+        (() => tr.set_HiEndDesktop, "High-end desktop", Build.SetDefaultHiEndDesktops),
     };
+
+    // The preset chosen last on this page, or -1: the page says it took, since the sliders it moved are on other tabs.
+    int m_PresetChosen = -1;
 
     void Presets()
     {
         for (int i = 0; i < PresetButtons.Length; i++)
+        {
+            var (label, english, apply) = PresetButtons[i];
             if (
                 Gui.Button(
                     newRect(100, 100 + i * 80, 160, 60),
-                    PresetButtons[i].Label(),
-                    FittedText.Fit(Button, PresetButtons[i].Label(), newRect(0, 0, 160, 0).Width)
+                    label(),
+                    FittedText.Fit(Button, label(), newRect(0, 0, 160, 0).Width)
                 )
             )
-                PresetButtons[i].Apply();
+            {
+                apply();
+                m_PresetChosen = i;
+            }
+            var beside = newRect(275, 100 + i * 80, 130, 60);
+            Gui.Label(beside, english, FittedText.Fit(MiddleLabel, english, beside.Width));
+        }
+        if (m_PresetChosen >= 0)
+        {
+            var (label, english, _) = PresetButtons[m_PresetChosen];
+            Gui.Label(
+                newRect(420, 110, 410, 120),
+                "已设为 " + label() + "\nSet for: " + english + ". Each tab shows what it set.",
+                WrappedLabel
+            );
+        }
+    }
+
+    GuiStyle m_MiddleLabel;
+
+    // A label standing beside a button, centred on its height.
+    GuiStyle MiddleLabel
+    {
+        get
+        {
+            m_MiddleLabel ??= Label.Copy();
+            m_MiddleLabel.FontSize = Label.FontSize;
+            m_MiddleLabel.Align = Align.Left;
+            return m_MiddleLabel;
+        }
     }
 
     float Slider(

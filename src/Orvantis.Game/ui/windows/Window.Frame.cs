@@ -149,7 +149,7 @@ public partial class Window
     void DrawTab(WindowManager a_Manager)
     {
         var r = TabRect(a_Manager);
-        if (!Gui.Button(r, m_TabText, FittedText.Fit(ButtonStyle, m_TabText, r.Width)))
+        if (!Gui.Button(r, m_TabText, a_Manager.TabRowStyle(ButtonStyle, r.Width)))
             return;
         m_Focus = true;
         m_Active = true;

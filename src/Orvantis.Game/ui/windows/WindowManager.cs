@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 
@@ -44,6 +45,28 @@ public partial class WindowManager : Component
     }
 
     int m_NextScope = 1;
+
+    GuiStyle m_TabRowBase,
+        m_TabRowStyle;
+    float m_TabRowWidth;
+    long m_TabRowFrame = -1;
+
+    /// <summary>
+    /// The style of the row of window tabs: the size that fits the longest caption, so the row reads at one size.
+    /// Worked out once a frame.
+    /// </summary>
+    public GuiStyle TabRowStyle(GuiStyle a_Style, float a_Width)
+    {
+        var frame = World?.Clock.FrameCount ?? -1;
+        if (frame != m_TabRowFrame || a_Style != m_TabRowBase || a_Width != m_TabRowWidth)
+        {
+            m_TabRowStyle = FittedText.FitAll(a_Style, m_Windows.Select(w => w.m_TabText), a_Width);
+            m_TabRowBase = a_Style;
+            m_TabRowWidth = a_Width;
+            m_TabRowFrame = frame;
+        }
+        return m_TabRowStyle;
+    }
 
     public void Register(Window a_Window)
     {
