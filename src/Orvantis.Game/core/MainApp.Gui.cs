@@ -124,9 +124,10 @@ public partial class MainApp
             Gui.Skin = m_GUISkin;
         var text = MasterClass.m_MissionPopupText ?? "";
         var style = m_DialogTextStyle ?? Gui.Skin.Box;
-        var h = Math.Max(PopupHeight(Gui.Skin.Window.FontSize), FittedPopupHeight(style, text));
+        var frame = PopupFrame;
+        var h = Math.Max(PopupHeight(Gui.Skin.Window.FontSize), FittedPopupHeight(style, text, frame.Width));
         Gui.Tint = Color.White;
-        Gui.Box(newRect(150, 60, 800, h), text, style);
+        Gui.Box(newRect(frame.X, frame.Top, frame.Width, h), text, style);
         if (!MasterClass.m_WaitingForOK)
         {
             MasterClass.m_MissionPopupTimer -= 10f * World.Clock.DeltaTime;
@@ -137,13 +138,20 @@ public partial class MainApp
         }
         if (
             MasterClass.m_WaitingForOK
-            && Gui.Button(PopupButtonRect(750, h), "Next", m_DialogButtonStyle ?? Gui.Skin.Button)
+            && Gui.Button(
+                PopupButtonRect(750, h + frame.Top - PopupTop),
+                "Next",
+                m_DialogButtonStyle ?? Gui.Skin.Button
+            )
         )
         {
             MasterClass.m_WaitingForOK = false;
             MasterClass.m_MissionPopupTimer = 0f;
         }
-        if (MasterClass.m_MissionPopupRestart && Gui.Button(PopupButtonRect(250, h), "RESTART"))
+        if (
+            MasterClass.m_MissionPopupRestart
+            && Gui.Button(PopupButtonRect(250 + frame.X - PopupLeft, h + frame.Top - PopupTop), "RESTART")
+        )
         {
             Log.Info("BYE!");
             World.QuitRequested = true;
@@ -166,10 +174,25 @@ public partial class MainApp
     // Below the text, a popup with buttons keeps their row clear: they stand 40 units above its bottom edge.
     const int PopupButtonRow = 45; // virtual units
 
+    // The popup's place on the virtual screen; its buttons stand at places given from this corner.
+    const int PopupLeft = 150;
+    const int PopupTop = 60;
+    const int PopupWidth = 800;
+
+    // The 3D view writes its heading, speed and height across the top and the gear's state at the left: there the
+    // popup stands narrower and lower, between them.
+    static readonly (int X, int Top, int Width) PopupIn3D = (230, 135, 700);
+
+    static (int X, int Top, int Width) PopupFrame =>
+        Alive.Is(MasterClass.m_CameraManager)
+        && MasterClass.m_CameraManager.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_3D
+            ? PopupIn3D
+            : (PopupLeft, PopupTop, PopupWidth);
+
     /// <summary>The height in virtual units that the popup's text takes wrapped in its box, and its buttons' row.</summary>
-    static int FittedPopupHeight(GuiStyle a_Style, string a_Text)
+    static int FittedPopupHeight(GuiStyle a_Style, string a_Text, int a_Width)
     {
-        var box = newRect(150, 60, 800, 0);
+        var box = newRect(PopupLeft, PopupTop, a_Width, 0);
         var pixels = a_Style.MeasureHeight(new Caption(a_Text), box.Width);
         var height = (int)MathF.Ceiling(pixels * VirtualHeight / Device.ScreenHeight);
         if (MasterClass.m_WaitingForOK || MasterClass.m_MissionPopupRestart)

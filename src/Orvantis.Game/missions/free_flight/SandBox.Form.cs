@@ -25,7 +25,8 @@ public partial class SandBox
     // Text size on the 1024-wide form; small enough that "Altitude(km)" fits before its slider.
     const float LabelSize = 14;
 
-    static string Number(float a_Value) => a_Value.ToString(CultureInfo.InvariantCulture);
+    // Degrees as the form shows them: a hundredth is some 1 km on the Earth, finer than a slider can be set.
+    static string Number(float a_Value) => MathF.Round(a_Value, 2).ToString(CultureInfo.InvariantCulture);
 
     public override void RenderOnHTMLGUI(int a)
     {
