@@ -1,10 +1,13 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Collision;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Controls;
+using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
@@ -40,11 +43,16 @@ public class CockpitClickTests
             MasterClass.PopupCreated += Popup;
             Game.Frame(150);
             // The mission's page stands over the start until the player puts it away.
-            Game.Tap(Key.Escape);
+            if (WindowBrowser.m_Instance.m_Active)
+                Game.Tap(Key.Escape);
             if (a_CockpitTemplate != null)
                 FitCockpit(a_CockpitTemplate);
-            Game.Tap(Key.C);
-            Game.Frame(5);
+            // C steps through the views; the cockpit is among the first few.
+            for (int i = 0; i < 4 && Rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_Virtual; i++)
+            {
+                Game.Tap(Key.C);
+                Game.Frame(5);
+            }
             Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, Rig.GetCameraMode());
             if (!a_CloseWindows)
                 return;
@@ -188,6 +196,8 @@ public class CockpitClickTests
             { "Apollo11", null },
             { "Apollo11Landing", null },
             { "Apollo11", "Cockpits/Plain" },
+            { "ShuttleLaunch", null },
+            { "GeminiOrbit", null },
         };
 
     [Theory]
@@ -228,6 +238,8 @@ public class CockpitClickTests
                 ("Apollo11", null),
                 ("Apollo11Landing", null),
                 ("Apollo11", "Cockpits/Plain"),
+                ("ShuttleLaunch", null),
+                ("GeminiOrbit", null),
             }
         )
             data.Add(mission, fitted, w, h);
@@ -289,6 +301,34 @@ public class CockpitClickTests
     }
 
     VirtualControl Named(Cockpit a_Cockpit, string a_Name) => a_Cockpit.Controls().Single(c => c.Object.Name == a_Name);
+
+    VirtualControl At(Cockpit a_Cockpit, string a_Path) =>
+        a_Cockpit.Craft.m_VirtualCockpitObject.Transform.Find(a_Path).Owner.Get<VirtualControl>();
+
+    // The orbiter's middle screen opens on the shuttle computer's program menu: the next entry is kill rotation, and
+    // RUN starts it. The head-up glass in the window shows its own picture, and the glass screens are lit bright.
+    [Fact]
+    public void The_shuttle_computer_in_the_glass_cockpit_starts_a_program_from_its_menu()
+    {
+        using var cockpit = new Cockpit("ShuttleLaunch", a_CloseWindows: false);
+        var computer = cockpit.Craft.m_MFD[2];
+        Assert.Equal(MFD.Module.Shuttle, computer.m_Type);
+        foreach (var key in new[] { "Key5", "Key4" })
+        {
+            var control = At(cockpit, "Cabin/Panel/ComputerDisplay/Keys/" + key);
+            var at = cockpit.Projected(control);
+            Assert.False(WindowManager.m_Instance.PointerOverInterface(at), key + " lies under the interface");
+            cockpit.Click(at, at);
+        }
+        cockpit.Game.Frame(3);
+        Assert.Equal(P.AttitudeHold, cockpit.Craft.m_Autopilot.m_Mode);
+
+        var glass = cockpit.Craft.m_VirtualCockpitObject.FindInChildren<ShuttleHud>();
+        cockpit.Game.Frame(12);
+        Assert.Same(glass.m_Visible, glass.m_HudMaterial.MainTexture);
+        var screen = cockpit.Craft.m_VirtualCockpitObject.FindInChildren<VMFD>();
+        Assert.Equal(0.9f, screen.Object.Get<MeshRenderer>().Material.Color.R, 3);
+    }
 
     void Press(Cockpit a_Cockpit, string a_Name)
     {
