@@ -31,7 +31,7 @@ public class FighterTests
     }
 
     /// <summary>The jet from its template on open ground at sea level, gear down, with its stick and lever.</summary>
-    static SpaceCraft OnTheGround(ShellHarness a_Shell)
+    static SpaceCraft OnTheGround(ShellHarness a_Shell, string a_Template = "SpaceCraft/Fighter")
     {
         CellestialBody earth = CraftRig.Earth(a_Shell);
         earth.m_AtmosphereRadius = CraftRig.EarthRadius + AirTop;
@@ -40,7 +40,7 @@ public class FighterTests
         Main.m_TuneableParameters.m_SideSlipTorque = -300;
         a_Shell.Shell.m_JoystickObject = "Controls/Joystick";
         a_Shell.Shell.m_RudderThrottleObject = "Controls/ThrottleLever";
-        SpaceCraft jet = CraftRig.FromTemplate(a_Shell, "SpaceCraft/Fighter");
+        SpaceCraft jet = CraftRig.FromTemplate(a_Shell, a_Template);
         jet.m_Longitude = 0.3;
         jet.m_Latitude = 0.1;
         jet.SetPlanetaryReference(earth.Object);
@@ -105,5 +105,26 @@ public class FighterTests
         Assert.True(h.FramesUntil(() => Speed(jet, earth) < 1, 4000) > 0, "the brakes stop it");
         Assert.False(jet.m_Exploted);
         Assert.InRange(Height(jet, earth), 0, OnTheWheels);
+    }
+
+    [Theory]
+    [InlineData("SpaceCraft/Fighter")]
+    [InlineData("SpaceCraft/ShuttleOrion")]
+    public void A_winged_craft_lies_level_on_its_wheels_rolls_and_takes_off(string a_Template)
+    {
+        using var h = new ShellHarness();
+        using var content = CraftRig.ServeContent(h);
+        using var ground = SeaLevel.Around(h.Earth, CraftRig.EarthRadius);
+        SpaceCraft craft = OnTheGround(h, a_Template);
+        CellestialBody earth = h.Earth;
+        Assert.Equal(1, craft.m_Grounded);
+        Assert.InRange(Height(craft, earth), 0, OnTheWheels);
+        Assert.InRange(Math.Abs(craft.m_Roll), 0, 0.05);
+
+        Hold(h, Key.KeypadPlus, 60);
+        Assert.True(h.FramesUntil(() => Speed(craft, earth) > 90, 2000) > 0, "it gathers speed on its wheels");
+        Hold(h, Key.W, 20);
+        Assert.True(h.FramesUntil(() => Height(craft, earth) > 150, 2000) > 0, "it climbs away");
+        Assert.False(craft.m_Exploted);
     }
 }

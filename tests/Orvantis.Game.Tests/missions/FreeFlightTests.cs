@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
@@ -27,7 +28,24 @@ public class FreeFlightTests
     )
     {
         var slider = MathF.Sqrt(a_Km * 10);
-        a_Form.CreateAndLaunchScenario(0, 0, slider, 0, 0, a_Body, a_Craft, 0, a_Km == 0, false, 0, 0, 0, 0, a_Mode);
+        // Mode 1 is the flight in the air, which the form starts at 100 m/s.
+        a_Form.CreateAndLaunchScenario(
+            0,
+            0,
+            slider,
+            0,
+            0,
+            a_Body,
+            a_Craft,
+            0,
+            a_Km == 0,
+            a_Mode == 1,
+            0,
+            0,
+            0,
+            0,
+            a_Mode
+        );
         a_Game.Frame(2);
         var craft = MasterClass.m_MainSpaceCraft;
         for (var i = 0; i < 200 && !(craft.m_OrbitInitialized && craft.m_HeightAdjustedCorrectly); i++)
@@ -111,6 +129,48 @@ public class FreeFlightTests
             Log.Written -= Keep;
         }
         errors.RemoveAll(e => e == "TRUE");
+        Assert.Empty(errors);
+    }
+
+    [Theory]
+    [InlineData(1, 3)] // in the air, 3 km up
+    [InlineData(2, 0)] // on the ground where the form points
+    [InlineData(3, 0)] // on the Kennedy pad
+    public void Every_craft_the_form_offers_starts_whole_in_each_mode_and_answers_its_throttle(int a_Mode, float a_Km)
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var form = Form();
+        var errors = new List<string>();
+        void Keep(LogLevel a_Level, string a_Text)
+        {
+            if (a_Level == LogLevel.Error && a_Text != "TRUE")
+                errors.Add(a_Text);
+        }
+        Log.Written += Keep;
+        try
+        {
+            foreach (var name in Build.Instance.m_SpaceCraft)
+            {
+                var craft = Launch(game, form, "Earth", name, a_Mode, a_Km);
+                Assert.True(Alive.Is(craft), name);
+                Assert.Equal("Earth", craft.m_CellestialReference.m_AstronomicalName);
+                // Whole: every stage from the one it starts on is there.
+                Assert.All(craft.m_Stage.Skip(craft.m_StageCounter), s => Assert.True(Alive.Is(s), name));
+                // The player's throttle key opens the throttle.
+                game.Platform.KeyDown(Key.KeypadPlus);
+                game.Frame(45);
+                game.Platform.KeyUp(Key.KeypadPlus);
+                game.Frame(1);
+                Assert.True(
+                    !Alive.Is(craft) || craft.m_Throttle > 0.1f || craft.m_Exploted,
+                    name + " answers its throttle"
+                );
+            }
+        }
+        finally
+        {
+            Log.Written -= Keep;
+        }
         Assert.Empty(errors);
     }
 }
