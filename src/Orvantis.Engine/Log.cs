@@ -34,8 +34,6 @@ public static class Log
         Write(LogLevel.Exception, where + ": " + e);
     }
 
-    public static void ResetCounts() => ErrorCount = 0;
-
     static void Write(LogLevel level, string message)
     {
         var handler = Written;

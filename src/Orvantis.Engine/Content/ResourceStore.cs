@@ -99,9 +99,6 @@ public sealed partial class ResourceStore
         return result;
     }
 
-    /// <summary>Forgets the index, so that files added since are found.</summary>
-    public void Rescan() => m_Index = null;
-
     public TextAsset? LoadText(string path) => Load<TextAsset>(path);
 
     public Texture? LoadTexture(string path) => Load<Texture>(path);

@@ -37,13 +37,6 @@ public sealed class LineList
         Version++;
     }
 
-    /// <summary>A joined path through the points.</summary>
-    public void AddStrip(ReadOnlySpan<Vector3> points, Color color)
-    {
-        for (var i = 0; i + 1 < points.Length; i++)
-            Add(points[i], points[i + 1], color);
-    }
-
     public void Clear()
     {
         if (Count == 0)

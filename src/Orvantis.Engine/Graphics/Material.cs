@@ -182,8 +182,6 @@ public sealed class Material
         Version++;
     }
 
-    public Matrix4x4 GetMatrix(string name) => m_Matrices.TryGetValue(name, out var m) ? m : Matrix4x4.Identity;
-
     public Dictionary<string, Matrix4x4>.Enumerator EnumerateMatrices() => m_Matrices.GetEnumerator();
 
     public void SetTexture(string name, Texture? value)
@@ -193,13 +191,6 @@ public sealed class Material
     }
 
     public Texture? GetTexture(string name) => m_Textures.TryGetValue(name, out var t) ? t : null;
-
-    public bool HasProperty(string name) =>
-        m_Colors.ContainsKey(name)
-        || m_Floats.ContainsKey(name)
-        || m_Vectors.ContainsKey(name)
-        || m_Matrices.ContainsKey(name)
-        || m_Textures.ContainsKey(name);
 
     /// <summary>Tiling and offset of a texture property, applied to the texture coordinates.</summary>
     public void SetTextureScaleOffset(string name, Vector2 scale, Vector2 offset)

@@ -171,9 +171,6 @@ public sealed class Mesh
         Changed();
     }
 
-    /// <summary>Call after writing into the arrays in place.</summary>
-    public void MarkChanged() => Changed();
-
     public void Release()
     {
         Released = true;

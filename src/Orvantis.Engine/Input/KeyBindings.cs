@@ -152,8 +152,6 @@ public sealed class KeyBindings
         }
     }
 
-    public void StopListening() => m_Listening = null;
-
     /// <summary>The action whose slot waits for a key, or null.</summary>
     public string? ListeningFor => m_Listening?.Name;
 

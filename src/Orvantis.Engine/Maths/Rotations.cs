@@ -220,15 +220,6 @@ public static class Rotations
         return 2f * MathF.Acos(Math.Min(d, 1f)) * Rad2Deg;
     }
 
-    /// <summary>Rotates from <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        var angle = Angle(from, to);
-        if (angle == 0f)
-            return Sanitise(to);
-        return Slerp(from, to, Math.Min(1f, maxDegrees / angle));
-    }
-
     static float Wrap360(float degrees)
     {
         degrees %= 360f;

@@ -33,14 +33,6 @@ public static class Vectors
         return sq < 1e-15f ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
     }
 
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal) => v - Project(v, planeNormal);
-
-    public static Vector3 ClampLength(Vector3 v, float maxLength)
-    {
-        var sq = v.LengthSquared();
-        return sq > maxLength * maxLength ? v / MathF.Sqrt(sq) * maxLength : v;
-    }
-
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var d = target - current;
@@ -54,34 +46,12 @@ public static class Scalars
 {
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
-
     /// <summary>Rounds to a whole number, halves to even.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
     /// <summary>Rounds to a whole number, halves to even, and keeps the type.</summary>
     public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);
 
-    public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
-
-    /// <summary>Difference between two angles in degrees, in -180..180.</summary>
-    public static float DeltaAngle(float current, float target)
-    {
-        var d = (target - current) % 360f;
-        if (d > 180f)
-            d -= 360f;
-        if (d < -180f)
-            d += 360f;
-        return d;
-    }
-
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        t = t * t * (3f - 2f * t);
-        return from + (to - from) * t;
-    }
 }

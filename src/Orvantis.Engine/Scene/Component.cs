@@ -105,18 +105,12 @@ public abstract class Component
     public void Repeat(string method, float delay, float period) =>
         World.Timers.Add(this, MethodByName(method), delay, Math.Max(0f, period), method);
 
-    public bool HasTimer(string method) => World.Timers.Has(this, method);
-
     public void StopTimer(string method) => World.Timers.Cancel(this, method);
 
     public void StopTimers() => World.Timers.Cancel(this, null);
 
     /// <summary>Runs a resumable task; it yields <see cref="Wait"/> values (or null for the next frame).</summary>
     public TaskHandle RunTask(IEnumerator routine) => World.Tasks.Start(this, routine);
-
-    public void StopTask(TaskHandle? task) => World.Tasks.Stop(task);
-
-    public void StopTasks() => World.Tasks.StopAll(this);
 
     /// <summary>A field-for-field copy, not yet attached, with none of the engine's lifecycle state.</summary>
     internal Component ShallowCopy()

@@ -71,12 +71,6 @@ public sealed class Tasks
         return task;
     }
 
-    internal void Stop(TaskHandle? task)
-    {
-        if (task != null)
-            task.Finished = true;
-    }
-
     internal void StopAll(Component owner)
     {
         foreach (var t in m_Tasks)

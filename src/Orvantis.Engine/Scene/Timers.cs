@@ -35,14 +35,6 @@ public sealed class Timers
             }
         );
 
-    internal bool Has(Component owner, string name)
-    {
-        foreach (var e in m_Entries)
-            if (e.Owner == owner && e.Name == name && !e.Cancelled)
-                return true;
-        return false;
-    }
-
     internal void Cancel(Component owner, string? name)
     {
         var any = false;

@@ -144,8 +144,6 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => Rotations.Rotate(Rotation, local);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Rotations.Rotate(Quaternion.Inverse(Rotation), world);
-
     /// <summary>Local-to-world in double precision, for the renderer and for rays.</summary>
     public Matrix4d LocalToWorld()
     {

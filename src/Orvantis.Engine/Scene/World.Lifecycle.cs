@@ -43,9 +43,6 @@ public sealed partial class World
             TryWake(c);
     }
 
-    /// <summary>Wakes a component that was attached without waking, once its object is active.</summary>
-    public void WakeNow(Component c) => TryWake(c);
-
     void TryWake(Component c)
     {
         if (c.Woken || c.IsDestroyed || !c.Object.ActiveInHierarchy)

@@ -109,23 +109,6 @@ public sealed partial class World
         return null;
     }
 
-    public SceneObject? FindByTag(string tag)
-    {
-        foreach (var o in m_Objects)
-            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
-                return o;
-        return null;
-    }
-
-    public List<SceneObject> FindAllByTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in m_Objects)
-            if (!o.IsDestroyed && o.Tag == tag && o.ActiveInHierarchy)
-                list.Add(o);
-        return list;
-    }
-
     /// <summary>Every live component of this kind on active objects, in step order.</summary>
     public List<T> FindAll<T>()
         where T : class

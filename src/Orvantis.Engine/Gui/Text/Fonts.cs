@@ -66,8 +66,6 @@ public static class Fonts
     /// <summary>The font registered under this name, if any.</summary>
     public static GuiFont? Find(string name) => s_Names.TryGetValue(name, out var f) ? f : null;
 
-    public static bool HasFamily(string key) => s_Families.ContainsKey(key);
-
     /// <summary>The face of a font at a size in pixels, with its glyphs.</summary>
     // The face asked for last: labels in a row mostly share one, so most asks need no lookup.
     static FontFace? s_Last;

@@ -16,8 +16,6 @@ public readonly record struct GuiFont(string Family, int Size, TextStyle Style =
 
     public GuiFont With(int size, TextStyle style) => new(Family, size, style);
 
-    public GuiFont WithSize(int size) => new(Family, size, Style);
-
     public override string ToString() =>
         Family + Size + (Style.HasFlag(TextStyle.Bold) ? "b" : "") + (Style.HasFlag(TextStyle.Italic) ? "i" : "");
 }
