@@ -37,6 +37,8 @@ public class FlightStateTests
             Assert.InRange(Number("speed"), 7780, 7800);
             Assert.InRange(Number("periapsisKm"), 180, 205);
             Assert.InRange(Number("apoapsisKm"), Number("periapsisKm"), 260);
+            // It starts level, at an apsis of its orbit: it hardly moves away from the centre or towards it.
+            Assert.InRange(Number("climb"), -15, 15);
             // On 19 July the Sun stands over 20.7 N; at 16:00 UTC, four hours past noon at Greenwich, it stands over
             // 60 W less the six minutes by which the true Sun then trails the mean one, 58.4 W: two degrees east of
             // the craft. The difference holds however far the Earth has turned.

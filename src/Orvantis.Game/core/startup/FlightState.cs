@@ -106,6 +106,8 @@ sealed class FlightState : IFlightStateSource
         var radiusKm = a_Body.m_Radius / 10f;
         state.Set("apoapsisKm", (1f + eccentricity) * semiMajorAxis - radiusKm);
         state.Set("periapsisKm", (1f - eccentricity) * semiMajorAxis - radiusKm);
+        // How fast the craft moves away from the body's centre: 0 at either apsis.
+        state.Set("climb", Vector3.Dot(r, v) / rLength * (float)MetresPerKilometre);
     }
 
     static double Degrees(float a_Radians) => a_Radians * (180.0 / Math.PI);
