@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Collision;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
@@ -96,6 +97,63 @@ public partial class VAF
             if (Alive.Is(element.m_Model))
                 sum += element.m_Model.Transform.Position.Y;
         m_RocketCenterOfMass = new Vector3(0, sum / m_TheRocket.Count, 0);
+    }
+
+    // The height of the stack the camera was last fitted to, scene units; the player's zoom stands until it changes.
+    float m_FramedHeight;
+
+    // Room left above and below a stack that the camera is fitted to.
+    const float FramingMargin = 1.2f;
+
+    /// <summary>
+    /// When the stack grows or shrinks, the camera steps back until all of it is in the picture and aims at its
+    /// middle; between changes the player zooms and moves as they like.
+    /// </summary>
+    void FrameTheStack()
+    {
+        if (m_RocketEditorCamera == null || !StackExtent(out var bottom, out var top))
+            return;
+        var height = top - bottom;
+        if (MathF.Abs(height - m_FramedHeight) < 0.01f * MathF.Max(height, 0.01f))
+            return;
+        m_FramedHeight = height;
+        ComputeRocketCenterOfMass();
+        m_TheRocketCameraHeight = m_RocketCenterOfMass.Y - (top + bottom) / 2;
+        var halfView = MathF.Tan(m_RocketEditorCamera.FieldOfView * MathF.PI / 360f);
+        m_Distance = MathF.Max(m_Distance, FramingMargin * height / 2 / halfView);
+    }
+
+    // From the lowest to the highest corner of every model's meshes on the stack, in scene units.
+    bool StackExtent(out float a_Bottom, out float a_Top)
+    {
+        a_Bottom = float.MaxValue;
+        a_Top = float.MinValue;
+        foreach (var element in m_TheRocket)
+        {
+            if (!Alive.Is(element.m_Model))
+                continue;
+            foreach (var renderer in element.m_Model.FindAllInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (renderer.Mesh == null)
+                    continue;
+                var b = renderer.Mesh.Bounds;
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var local =
+                        b.Center
+                        + b.Extents
+                            * new Vector3(
+                                (corner & 1) == 0 ? -1 : 1,
+                                (corner & 2) == 0 ? -1 : 1,
+                                (corner & 4) == 0 ? -1 : 1
+                            );
+                    var y = renderer.Transform.TransformPoint(local).Y;
+                    a_Bottom = MathF.Min(a_Bottom, y);
+                    a_Top = MathF.Max(a_Top, y);
+                }
+            }
+        }
+        return a_Top > a_Bottom;
     }
 
     /// <summary>Places the camera on its orbit about the aim point and aims it there.</summary>

@@ -244,6 +244,7 @@ public partial class VAF : HTMLRendereable
             Gui.Enabled = enabled;
             return;
         }
+        FrameTheStack();
         UpdateRocketCameraPosition();
         WayOut();
         Gui.Enabled = enabled;
