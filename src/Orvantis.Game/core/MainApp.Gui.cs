@@ -183,11 +183,24 @@ public partial class MainApp
     // popup stands narrower and lower, between them.
     static readonly (int X, int Top, int Width) PopupIn3D = (230, 135, 700);
 
-    static (int X, int Top, int Width) PopupFrame =>
-        Alive.Is(MasterClass.m_CameraManager)
-        && MasterClass.m_CameraManager.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_3D
-            ? PopupIn3D
-            : (PopupLeft, PopupTop, PopupWidth);
+    // Below the damage warnings and the running program's name, when the banner shows them.
+    const int PopupBelowBanner = 5; // virtual units
+
+    static (int X, int Top, int Width) PopupFrame
+    {
+        get
+        {
+            (int X, int Top, int Width) frame =
+                Alive.Is(MasterClass.m_CameraManager)
+                && MasterClass.m_CameraManager.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_3D
+                    ? PopupIn3D
+                    : (PopupLeft, PopupTop, PopupWidth);
+            var banner = MasterClass.m_DamageManager;
+            if (Alive.Is(banner) && banner.m_BannerBottom > 0)
+                frame.Top = Math.Max(frame.Top, banner.m_BannerBottom + PopupBelowBanner);
+            return frame;
+        }
+    }
 
     /// <summary>The height in virtual units that the popup's text takes wrapped in its box, and its buttons' row.</summary>
     static int FittedPopupHeight(GuiStyle a_Style, string a_Text, int a_Width)

@@ -69,6 +69,7 @@ public class DamageManager : Component
     /// <summary>The warning banner, drawn by the shell in its interface pass.</summary>
     public void DrawBanner()
     {
+        m_BannerBottom = 0;
         MainApp app = MasterClass.m_MainApp;
         if (app != null && app.m_IntroMode)
             return;
@@ -92,11 +93,22 @@ public class DamageManager : Component
         DrawMemoryWarning();
     }
 
-    static void Warn(GuiStyle a_Style, string a_Text, int a_X, float a_Value)
+    /// <summary>
+    /// The lowest edge of what the banner drew in this pass, virtual units, or 0: the mission popup stands below it
+    /// rather than over a warning or the program's name.
+    /// </summary>
+    public int m_BannerBottom;
+
+    const int WarningTop = 100;
+    const int WarningHeight = 50;
+    const int AutopilotHeight = 30;
+
+    void Warn(GuiStyle a_Style, string a_Text, int a_X, float a_Value)
     {
         if (a_Value <= ShownAbove)
             return;
-        Gui.Button(MainApp.newRect(a_X, 100, 100, 50), a_Text, a_Style);
+        Gui.Button(MainApp.newRect(a_X, WarningTop, 100, WarningHeight), a_Text, a_Style);
+        m_BannerBottom = Math.Max(m_BannerBottom, WarningTop + WarningHeight);
         MainApp app = MasterClass.m_MainApp;
         if (app == null)
             return;
@@ -108,7 +120,7 @@ public class DamageManager : Component
         app.SetTimeWarpNormal();
     }
 
-    static void DrawAutopilot(GuiStyle a_Style, MainApp a_App)
+    void DrawAutopilot(GuiStyle a_Style, MainApp a_App)
     {
         SpaceCraft craft = MasterClass.m_MainSpaceCraft;
         if (!Alive.Is(craft) || craft.m_Autopilot == null)
@@ -129,7 +141,8 @@ public class DamageManager : Component
         if (!shown || MainApp.m_ShowOrbitPlanner || !Build.ShowAutopilot || mode <= 0)
             return;
         int y = (int)(65 - MathF.Max(0, 20 - windows.m_TimeOut));
-        Gui.Button(MainApp.newRect(150, y, 800, 30), tr.autopilot + ": " + mode + " " + name, a_Style);
+        Gui.Button(MainApp.newRect(150, y, 800, AutopilotHeight), tr.autopilot + ": " + mode + " " + name, a_Style);
+        m_BannerBottom = Math.Max(m_BannerBottom, y + AutopilotHeight);
     }
 
     static void DrawMemoryWarning()
