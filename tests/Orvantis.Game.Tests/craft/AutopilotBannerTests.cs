@@ -31,4 +31,32 @@ public class AutopilotBannerTests
             h.Host.Gui.Context.PlacedControls.Any(p => p.Caption?.StartsWith(banner, StringComparison.Ordinal) == true)
         );
     }
+
+    [Fact]
+    public void A_popup_stands_below_the_running_programs_name()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        h.World.Create("Banner").Add<DamageManager>();
+        var windows = h.World.Create("Windows").Add<WindowManager>();
+        h.Frame();
+        windows.m_ShowGUI = true;
+        MasterClass.m_WaitingForOK = true;
+        MasterClass.CreatePopup("Tip", 1f);
+        h.Frame(2);
+        var ctx = h.Host.Gui.Context;
+        var alone = ctx.FindControl("Next")!.Value.Screen;
+
+        craft.m_Autopilot.m_Mode = AutopilotProgramNumber.LaunchToEarthOrbit;
+        h.Frame(2);
+        var banner = tr.autopilot + ": " + craft.m_Autopilot.m_Mode + " ";
+        var name = ctx.PlacedControls.Single(p => p.Caption?.StartsWith(banner, StringComparison.Ordinal) == true);
+        var next = ctx.FindControl("Next")!.Value.Screen;
+        Assert.True(next.Y > alone.Y, "the popup moved down");
+        // The popup's box starts above its Next button by the text's height; Next must lie wholly below the name.
+        Assert.True(
+            next.Y > name.Screen.Y + name.Screen.Height,
+            $"Next at {next.Y}, the name ends at {name.Screen.Y + name.Screen.Height}"
+        );
+    }
 }
