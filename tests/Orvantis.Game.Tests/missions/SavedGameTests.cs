@@ -95,6 +95,11 @@ public class SavedGameTests
         h.Frame(60);
         Assert.Equal(3, craft.m_StageCounter);
 
+        // The file keeps the date to whole seconds: the save falls 0.9 s past one, when the Earth has moved some
+        // 27 km on from where that second had it.
+        static double PastTheSecond() => MasterClass.m_SimulationTime * 86400 % 1;
+        while (PastTheSecond() is < 0.84 or > 0.86)
+            h.Frame();
         var earlier = FromEarth(craft, h);
         h.Frame();
         var position = FromEarth(craft, h);
@@ -102,6 +107,7 @@ public class SavedGameTests
         var velocity = craft.m_RB.m_Velocity;
         var attitude = craft.m_RB.m_Orientation;
         var date = MasterClass.m_SimulationTime;
+        Assert.InRange(date * 86400 - Math.Floor(date * 86400), 0.85, 0.95);
         craft.m_Stage[3].m_PropellantMassKg = 443000 * 0.25f;
         MasterClass.m_ElapsedMissionTime = 123.5f;
         // The player holds prograde: that program, not the one the stack started with, flies on after the load.
@@ -513,6 +519,43 @@ public class SavedGameTests
             Assert.Contains(game.m_SpaceCraft, c => c.m_Manned && c.m_Reference.Length > 0);
         }
         Assert.Empty(world.Errors);
+    }
+
+    [Theory]
+    [InlineData("Apollo13Coast", "Apollo13MissionController", "Earth", true)]
+    [InlineData("Apollo13Orbit", "Apollo13MissionController_1", "Moon", true)]
+    [InlineData("Apollo13Descent", "Apollo13MissionController_2", "Moon", false)]
+    public void Each_Apollo_13_save_that_ships_starts_its_blast_with_life_support_on(
+        string a_Save,
+        string a_Controller,
+        string a_Body,
+        bool a_Docked
+    )
+    {
+        using var game = new Orvantis.Game.Tests.Guidance.LunarMissionFlightTests.Game("Apollo11Docking");
+        game.Frame(150);
+        // The mission's page stands over the start until the player puts it away.
+        game.Tap(Orvantis.Engine.Input.Key.Escape);
+        MasterClass.m_SaveLoad.Load(a_Save + ".ov1");
+        // A stack saved docked latches again in its first frames; the descent's lander is 2 km from its ship.
+        game.Frame(100);
+        Assert.Equal(a_Controller, MasterClass.m_MissionController.GetType().Name);
+        var crafts = MasterClass.m_SpaceCraft.Select(o => o.Get<SpaceCraft>()).ToList();
+        Assert.Equal(2, crafts.Count);
+        Assert.All(crafts, c => Assert.NotNull(c.Object.Get<Vitals>()));
+        Assert.Equal(a_Body, game.Craft.m_CellestialReference.m_AstronomicalName);
+        Assert.Equal(a_Docked, game.Craft.m_Docked);
+        // The blast waits for frame 200 and its first text; the player reads on with "Next".
+        var stage = game.Craft.m_CurrentStage;
+        var fuel = stage.m_PropellantMassKg;
+        game.Frame(600);
+        Assert.Equal(
+            5,
+            ((Orvantis.Game.Missions.Controllers.SteppedMissionController)MasterClass.m_MissionController).m_Mode
+        );
+        Assert.False(MasterClass.m_Crashed);
+        // Two of the three blasts empty the stage the crew flies on; the third hits the ship the lander left.
+        Assert.Equal(a_Docked ? 0f : fuel, stage.m_PropellantMassKg);
     }
 
     [Fact]
