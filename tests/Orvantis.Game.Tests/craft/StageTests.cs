@@ -186,4 +186,29 @@ public class StageTests
         h.Frame(60);
         Assert.Equal(1, craft.m_StageCounter);
     }
+
+    [Fact]
+    public void A_stage_s_own_timer_counts_from_its_first_firing_not_from_lift_off()
+    {
+        using var h = new ShellHarness();
+        var row = new StageRow("Stage", 1000, 10000, Stage.eCombustionCycle.eKeroseneOxygen, 1000, 20, 200);
+        // A skirt that falls 30 frames after the stage below it, fired with the stage above it.
+        SpaceCraft craft = CraftRig.Build(
+            h,
+            "Craft",
+            new[] { row, row with { Parallel = true }, row with { Parallel = true } }
+        );
+        CraftRig.Begin(h);
+        craft.m_Stage[1].m_TimerToSelfDetach = 30;
+        craft.m_Throttle = 1;
+        h.Frame(100);
+        Assert.Equal(0, craft.m_StageCounter);
+        craft.m_SwitchBoard.Flip(Switches.Stage);
+        h.Frame(2);
+        Assert.Equal(1, craft.m_StageCounter);
+        h.Frame(25);
+        Assert.Equal(1, craft.m_StageCounter);
+        h.Frame(10);
+        Assert.Equal(2, craft.m_StageCounter);
+    }
 }

@@ -74,6 +74,19 @@ public class GameStatementTests
         Assert.Empty(Errors(h));
     }
 
+    [Theory]
+    // A computer that stands by reads 100 whatever program the autopilot flies; awake, it reads that program.
+    [InlineData(true, 100)]
+    [InlineData(false, AutopilotProgramNumber.Prograde)]
+    public void Getagc_reads_the_running_program_once_the_computer_is_awake(bool a_StandBy, int a_Read)
+    {
+        using var h = new ShellHarness();
+        Fly(h, "setagc(20); x = 0; program = getagc(); : idle: goto idle", c => c.m_AGC.m_StandBy = a_StandBy);
+        h.FramesUntil(() => Host.m_Basic.CodeParser.CurrentToken is Quorwell.MissionLanguage.Tokens.LabelToken, 300);
+        Assert.Equal(AutopilotProgramNumber.Prograde, MasterClass.m_MainSpaceCraft.m_Autopilot.m_Mode);
+        Assert.Equal(a_Read, Number("program"));
+    }
+
     [Fact]
     public void A_time_warp_set_by_a_script_lasts_until_the_next_popup()
     {
