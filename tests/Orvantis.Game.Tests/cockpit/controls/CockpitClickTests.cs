@@ -240,6 +240,7 @@ public class CockpitClickTests
                 ("Apollo11", "Cockpits/Plain"),
                 ("ShuttleLaunch", null),
                 ("GeminiOrbit", null),
+                ("AltairLanding", null),
             }
         )
             data.Add(mission, fitted, w, h);
@@ -380,6 +381,7 @@ public class CockpitClickTests
     [InlineData(241, 1)]
     [InlineData(119, 1)]
     [InlineData(120, 1)]
+    [InlineData(115, 1)]
     public void A_lesson_pointing_at_a_control_turns_the_head_to_it_and_a_click_there_works_it(int a_Switch, int a_Set)
     {
         using var cockpit = new Cockpit("Apollo11", a_CloseWindows: false);
