@@ -66,7 +66,14 @@ public sealed class GameRandom
 
     public GameRandom(int seed) => Seed(seed);
 
-    public void Seed(int seed) => m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    public void Seed(int seed)
+    {
+        LastSeed = seed;
+        m_State = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL;
+    }
+
+    /// <summary>The seed given last: seeding with it again starts the same run of chances.</summary>
+    public int LastSeed { get; private set; }
 
     public ulong NextBits()
     {

@@ -145,7 +145,7 @@ public class CloudManager : Component
         m_Clouds.RemoveAt(a_Index);
     }
 
-    /// <summary>Every cloud goes at once; the field grows back from nothing.</summary>
+    /// <summary>Every cloud goes at once; the field grows back from nothing, as in a fresh game.</summary>
     public void ResetClouds()
     {
         foreach (var cloud in m_Clouds)
@@ -153,6 +153,8 @@ public class CloudManager : Component
                 cloud.Destroy();
         m_Clouds.Clear();
         cirrusCreated = false;
+        m_MaxClouds = 0;
+        m_CurrentFrame = 0;
     }
 
     /// <summary>

@@ -75,6 +75,18 @@ public sealed class FirstValues
                 field.SetValue(null, Copy(value));
     }
 
+    /// <summary>The named fields of a class taken so far get their first values back.</summary>
+    public static void Restore(Type a_Type, params string[] a_Fields)
+    {
+        FirstValues[] kept;
+        lock (s_Kept)
+            kept = s_Kept.ToArray();
+        foreach (var values in kept)
+        foreach (var (field, value) in values.m_Values)
+            if (field.DeclaringType == a_Type && Array.IndexOf(a_Fields, field.Name) >= 0)
+                field.SetValue(null, Copy(value));
+    }
+
     /// <summary>
     /// Every class-wide handle of the game to a component or an object of a scene is set to none: they all point into
     /// the world of the run before.

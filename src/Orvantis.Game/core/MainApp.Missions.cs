@@ -107,11 +107,13 @@ public partial class MainApp
         return true;
     }
 
+    // A mission starts outside, as in a fresh game, whichever view the flight before was seen in; its scenario may
+    // then put the camera in the cockpit. (Cycling on from the cockpit would land in the 3D view.)
     static void LeaveCockpitCamera()
     {
         var rig = MasterClass.m_CameraManager;
-        if (Alive.Is(rig) && rig.GetCameraMode() == (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)
-            rig.CycleCamera();
+        if (Alive.Is(rig) && rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_External)
+            rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_External);
     }
 
     /// <summary>Ends a mission; a pass is marked under the scenario's object name.</summary>

@@ -112,7 +112,16 @@ public partial class MainApp : Component
     /// The planner's state of the flight that goes: a new flight starts, as in a fresh game, with the planner shut
     /// and its reference body that of the new main craft.
     /// </summary>
-    static void ForgetTheLastFlight() => FirstValues.Restore(typeof(MainApp));
+    // A launch begins from the state of a fresh game: the planner's state, the popup and the loading screen of the
+    // flight before are not carried into it, and the flight draws the same chances (clouds, tumbling stages,
+    // malfunctions) as the same launch in a fresh game.
+    static void ForgetTheLastFlight()
+    {
+        FirstValues.Restore(typeof(MainApp));
+        MasterClass.ForgetTheLastFlight();
+        var random = World.Current?.Random;
+        random?.Seed(random.LastSeed);
+    }
 
     public bool m_ShowOverlay;
     public int m_TabSelected;

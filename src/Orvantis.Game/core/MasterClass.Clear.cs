@@ -25,6 +25,20 @@ public partial class MasterClass
         m_WaitingTriggered = false;
     }
 
+    /// <summary>
+    /// What the hub keeps of one flight's screen goes back to a fresh game's: no popup of the flight before stays up,
+    /// and the loading screen and the menu's fade run as they do at the first launch.
+    /// </summary>
+    public static void ForgetTheLastFlight() =>
+        FirstValues.Restore(
+            typeof(MasterClass),
+            nameof(m_MissionPopup),
+            nameof(m_MissionPopupText),
+            nameof(m_MissionPopupTimer),
+            nameof(m_InitialLoadingCompleted),
+            nameof(m_MenuAlphaTimer)
+        );
+
     /// <summary>Removes the running mission's rules; a flight without rules is never won or lost by them.</summary>
     public static void RemoveRules()
     {

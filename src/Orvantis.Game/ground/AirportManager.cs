@@ -147,6 +147,22 @@ public partial class AirportManager : Component
         }
     }
 
+    /// <summary>A new mission starts with no airport of the flight before: they come again as its craft nears them.</summary>
+    public void ForgetAirports()
+    {
+        foreach (var airport in m_ActiveAirport.ToArray())
+        {
+            if (Alive.Is(airport.m_DynamicAirport?.Object))
+                airport.m_DynamicAirport.Object.DestroyNow();
+            Remove(airport);
+            airport.m_DynamicAirport = null;
+        }
+        m_ILSSource = null;
+        // The passes keep the beat they have in a fresh game, where the first mission is launched at once.
+        StopTimer(nameof(Update1));
+        Repeat(Period, Period, Update1);
+    }
+
     void Remove(AIRPORT.cairport a_Airport)
     {
         a_Airport.m_Spawned = false;

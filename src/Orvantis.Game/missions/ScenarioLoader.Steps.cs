@@ -106,6 +106,8 @@ public partial class ScenarioLoader
 
     void DestroyRegisteredPorts()
     {
+        if (Alive.Is(AirportManager.m_Instance))
+            AirportManager.m_Instance.ForgetAirports();
         foreach (var made in m_MadePorts)
             if (Alive.Is(made))
                 made.DestroyNow();
@@ -131,6 +133,9 @@ public partial class ScenarioLoader
             body.m_ProceduralGoogleSphere?.StartAfresh();
             body.m_ProceduralGoogleSphere?.ResetLoading();
         }
+        // Nor does the weather of the flight before stay in the sky.
+        foreach (var clouds in World.Current.FindAll<CloudManager>())
+            clouds.ResetClouds();
         var orrery = Alive.Is(MasterClass.m_Orrery) ? MasterClass.m_Orrery : null;
         if (orrery?.m_Moon != null)
             orrery.m_Moon.m_Initialized = false;

@@ -1,55 +1,136 @@
+using System.Text.RegularExpressions;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
+using Orvantis.Engine.Content;
 using Orvantis.Game.Core;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Guidance;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
+using Xunit.Abstractions;
 
 namespace Orvantis.Game.Tests.Missions;
 
-/// <summary>A mission launched after another flies as it does in a fresh game.</summary>
+/// <summary>
+/// A mission launched after another flies as it does in a fresh game, whether the player follows its page link or the
+/// game makes the call the link makes; and a long run of launches leaves nothing behind.
+/// </summary>
 public class MissionAfterMissionTests
 {
-    static readonly string[] s_Missions = { "Apollo11", "Apollo11Docking", "Apollo11Landing", "ApolloEntry" };
+    const string MenuBackground = "MenuBackground";
 
+    // How long the first mission flies before the second is launched, and how much of the second is compared.
     const int FirstFrames = 600;
-    const int ComparedFrames = 600;
-    const int Every = 30;
+    const int ComparedFrames = 3000;
 
-    static readonly string[] s_Compared = { "longitude", "latitude", "altitudeKm", "speed", "stage", "program" };
+    // The state is compared every this many frames, and on each of the first few, where a late placement shows.
+    const int Every = 50;
+    const int EveryFrameUntil = 12;
 
-    public static TheoryData<string, string> Pairs()
+    // The frames a fresh game takes to show its welcome page, which a player reads before following a link.
+    const int WelcomeFrames = 30;
+
+    readonly ITestOutputHelper m_Out;
+
+    public MissionAfterMissionTests(ITestOutputHelper a_Out) => m_Out = a_Out;
+
+    public enum Road
     {
-        var pairs = new TheoryData<string, string>();
-        foreach (var first in s_Missions)
-        foreach (var second in s_Missions)
-            if (first != second)
-                pairs.Add(first, second);
-        return pairs;
+        /// <summary>The player opens the menu and follows the mission's link on a page, as a tap does.</summary>
+        PageLink,
+
+        /// <summary>The call the link makes, with nothing of the menu.</summary>
+        Call,
     }
 
-    [Theory]
-    [MemberData(nameof(Pairs))]
-    public void The_second_mission_flies_as_in_a_fresh_game(string a_First, string a_Second)
+    /// <summary>Every mission a page links to, in the order the pages name them.</summary>
+    static readonly string[] s_Shipped = ShippedMissions();
+
+    static string[] ShippedMissions()
     {
-        var alone = Fly(null, a_Second);
-        var after = Fly(a_First, a_Second);
-        for (var i = 0; i < alone.Count; i++)
-            foreach (var field in s_Compared)
-            {
-                var (a, b) = (alone[i][field], after[i][field]);
-                Assert.True(
-                    Math.Abs(a - b) <= Tolerance(field),
-                    $"frame {i * Every}: {field} {a} alone, {b} after {a_First}"
-                );
-            }
+        var pages = ResourceStore.FindContentRoot();
+        return Directory
+            .EnumerateFiles(pages, "*.html", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"([A-Za-z0-9_]+)\.mission").Select(m => m.Groups[1].Value))
+            .Distinct()
+            .ToArray();
+    }
+
+    [Fact]
+    public void Every_shipped_mission_is_compared()
+    {
+        // The pages link to the missions the player can fly; each is a scenario of the content.
+        Assert.True(s_Shipped.Length >= 15, string.Join(", ", s_Shipped));
+        Assert.Contains("Apollo11", s_Shipped);
+        Assert.Contains("ShuttleLaunch", s_Shipped);
+    }
+
+    /// <summary>
+    /// Every ordered pair of shipped missions, in one long run: each mission flies 600 frames and the next is launched,
+    /// so that the run passes through every pair once (a circuit through all of them). The roads alternate, and each
+    /// second mission is compared with its fresh flight over the frames it flies before the next launch, field by field
+    /// and in every class-wide value. The run is also fifty launches and more in a row: the objects in the scene and
+    /// the memory stay where the first round left them.
+    /// </summary>
+    [Fact]
+    public void Every_ordered_pair_of_missions_flies_as_the_second_alone_and_the_launches_leave_nothing_behind()
+    {
+        var circuit = Circuit(s_Shipped);
+        Assert.Equal(s_Shipped.Length * (s_Shipped.Length - 1), circuit.Count - 1);
+        var faults = new List<string>();
+        var census = new Dictionary<string, (int Census, long Memory)>();
+        // Each fresh flight is a game of its own, and the engine keeps one at a time: they are flown first.
+        foreach (var mission in s_Shipped)
+        foreach (var road in Enum.GetValues<Road>())
+            Alone(mission, road);
+        using var game = Fresh(circuit[0], Road.PageLink);
+        game.Frame(FirstFrames);
+        for (var i = 1; i < circuit.Count && faults.Count < 20; i++)
+        {
+            var (first, second) = (circuit[i - 1], circuit[i]);
+            var road = i % 2 == 0 ? Road.PageLink : Road.Call;
+            Launch(game, second, road);
+            faults.AddRange(Compare(Alone(second, road), Record(game, FirstFrames), $"{second} after {first} by {road}"));
+            CheckCensus(census, second, i > s_Shipped.Length * 2, faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
+    }
+
+    public static TheoryData<string, Road> SecondMissions()
+    {
+        var data = new TheoryData<string, Road>();
+        for (var i = 0; i < s_Shipped.Length; i++)
+            data.Add(s_Shipped[i], i % 2 == 0 ? Road.PageLink : Road.Call);
+        return data;
+    }
+
+    /// <summary>
+    /// The first 3,000 frames of each mission, launched after 600 of the one before it in the list, and each mission
+    /// after the menu's own background, the first scene of every game.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SecondMissions))]
+    public void The_first_3000_frames_of_a_mission_after_another_are_those_of_a_fresh_game(string a_Second, Road a_Road)
+    {
+        var index = Array.IndexOf(s_Shipped, a_Second);
+        var first = index == 0 ? s_Shipped[^1] : s_Shipped[index - 1];
+        var alone = Alone(a_Second, a_Road, ComparedFrames);
+        foreach (var before in new[] { first, MenuBackground })
+        {
+            using var game = Fresh(before, a_Road);
+            game.Frame(FirstFrames - 1);
+            Launch(game, a_Second, a_Road);
+            var after = Record(game, ComparedFrames);
+            var faults = Compare(alone, after, $"{a_Second} after {before}");
+            Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
+        }
     }
 
     [Fact]
     public void After_the_orbit_insertion_flew_at_the_Moon_the_launch_from_the_pad_reaches_its_Earth_orbit()
     {
-        using var game = new LunarMissionFlightTests.Game("Apollo11Landing");
+        using var game = NewGame("Apollo11Landing");
         game.Frame(150);
         game.Tap(Key.Escape);
         game.Keys(DSKYKey.Pro);
@@ -79,41 +160,185 @@ public class MissionAfterMissionTests
         Assert.InRange(craft.m_Orbit.m_OrbitalMinAltitude, 190, 215);
     }
 
+    /// <summary>
+    /// A path that takes every ordered pair of the missions once: a circuit through the graph in which every mission
+    /// leads to every other (each has as many ways in as out, so one exists).
+    /// </summary>
+    static List<string> Circuit(string[] a_Missions)
+    {
+        var n = a_Missions.Length;
+        var next = new int[n];
+        var stack = new Stack<int>();
+        var path = new List<int>();
+        stack.Push(0);
+        while (stack.Count > 0)
+        {
+            var at = stack.Peek();
+            // The next mission not yet taken from here; none leads to itself.
+            if (next[at] == at)
+                next[at]++;
+            if (next[at] < n)
+                stack.Push(next[at]++);
+            else
+                path.Add(stack.Pop());
+        }
+        path.Reverse();
+        return path.Select(i => a_Missions[i]).ToList();
+    }
+
+    // The tip of the day comes once a run, in its first flight, and never in a later one: these games show none.
+    static LunarMissionFlightTests.Game NewGame(string a_Mission)
+    {
+        var game = new LunarMissionFlightTests.Game(a_Mission);
+        Build.ShowTips = false;
+        return game;
+    }
+
+    /// <summary>
+    /// A fresh game, with its menu background and welcome page, in which the mission is launched once the page has
+    /// come up: the player follows its link there, or the call is made once the page is put away.
+    /// </summary>
+    static LunarMissionFlightTests.Game Fresh(string a_Mission, Road a_Road)
+    {
+        var game = NewGame(null);
+        game.Frame(WelcomeFrames);
+        if (a_Mission != MenuBackground)
+            Launch(game, a_Mission, a_Road);
+        return game;
+    }
+
+    static void Launch(LunarMissionFlightTests.Game a_Game, string a_Mission, Road a_Road)
+    {
+        if (a_Road == Road.Call)
+        {
+            // Made in flight, with the menu put away.
+            if (WindowBrowser.m_Instance.m_Active)
+                a_Game.Tap(Key.Escape);
+            MasterClass.m_MainApp.LoadAndRunMission(a_Mission);
+            return;
+        }
+        // The player opens the menu, which pauses the flight, and taps the mission's link on its page.
+        if (!WindowBrowser.m_Instance.m_Active)
+            a_Game.Tap(Key.Escape);
+        Assert.True(WindowBrowser.m_Instance.m_Active, "the menu opens");
+        MasterClass.m_HelpBrowser.FollowLink(a_Mission + ".mission");
+    }
+
+    /// <summary>One mission's state, launched by the road given, in a fresh game; each is flown once.</summary>
+    static List<Dictionary<string, object>> Alone(string a_Mission, Road a_Road, int a_Frames = FirstFrames)
+    {
+        lock (s_Alone)
+        {
+            if (
+                s_Alone.TryGetValue((a_Mission, a_Road), out var known)
+                && known.Frames >= a_Frames
+            )
+                return known.States;
+            // A fresh game starts with its menu background and the welcome page. The player follows the mission's
+            // link there once it has come up; the call is made, as in a flight, once the page is put away.
+            using var game = Fresh(a_Mission, a_Road);
+            var states = Record(game, a_Frames);
+            s_Alone[(a_Mission, a_Road)] = (a_Frames, states);
+            return states;
+        }
+    }
+
+    static readonly Dictionary<(string, Road), (int Frames, List<Dictionary<string, object>> States)> s_Alone = new();
+
+    /// <summary>
+    /// The flight state and every class-wide value on the frames compared, flying <paramref name="a_Frames"/> frames.
+    /// </summary>
+    static List<Dictionary<string, object>> Record(LunarMissionFlightTests.Game a_Game, int a_Frames)
+    {
+        var states = new List<Dictionary<string, object>>();
+        var record = new StateRecord();
+        for (var frame = 0; frame < a_Frames; frame++)
+        {
+            if (frame < EveryFrameUntil || frame % Every == 0)
+            {
+                record.Clear();
+                a_Game.State.Fill(record);
+                var state = record.Names.ToDictionary(n => n, n => record.Get(n));
+                state["frame"] = (double)frame;
+                foreach (var (name, value) in ClassWideState.Read())
+                    state["class-wide " + name] = value;
+                states.Add(state);
+            }
+            a_Game.Frame();
+        }
+        return states;
+    }
+
+    static List<string> Compare(
+        List<Dictionary<string, object>> a_Alone,
+        List<Dictionary<string, object>> a_After,
+        string a_What
+    )
+    {
+        var faults = new List<string>();
+        if (a_After == null)
+            return faults;
+        for (var i = 0; i < a_After.Count && i < a_Alone.Count; i++)
+        {
+            var (alone, after) = (a_Alone[i], a_After[i]);
+            foreach (var (name, value) in alone)
+            {
+                if (!after.TryGetValue(name, out var other))
+                    continue;
+                // Before the first frame the objects of the flight before are still on their way out, and what the
+                // frame computes afresh still reads as it left it.
+                if (i == 0 && name.StartsWith("class-wide ", StringComparison.Ordinal))
+                    continue;
+                if (Agree(name, value, other))
+                    continue;
+                faults.Add($"{a_What}, frame {alone["frame"]}: {name} {value} alone, {other} after");
+            }
+        }
+        return faults;
+    }
+
+    static bool Agree(string a_Name, object a_Alone, object a_After)
+    {
+        if (ClassWideState.OfTheRun(a_Name))
+            return true;
+        if (a_Alone is double a && a_After is double b)
+            return (double.IsNaN(a) && double.IsNaN(b)) || Math.Abs(a - b) <= Tolerance(a_Name);
+        return Equals(a_Alone, a_After);
+    }
+
     static double Tolerance(string a_Field) =>
         a_Field switch
         {
-            "altitudeKm" => 0.005, // 5 m
+            "altitudeKm" or "apoapsisKm" or "periapsisKm" => 0.005, // 5 m
             "speed" => 0.5, // m/s
-            "longitude" or "latitude" => 1e-4, // degrees, some 10 m
+            "longitude" or "latitude" or "sunLongitude" or "sunLatitude" => 1e-4, // degrees, some 10 m
+            "propellantKg" => 1,
+            "throttle" => 1e-3,
             _ => 0,
         };
 
-    // The second mission's state every few frames, started by the call its page link makes.
-    static List<Dictionary<string, double>> Fly(string a_First, string a_Second)
+    // The scene's objects and the memory at each visit of a mission, once the first rounds have made every cache.
+    static void CheckCensus(
+        Dictionary<string, (int Census, long Memory)> a_Census,
+        string a_Mission,
+        bool a_Settled,
+        List<string> a_Faults
+    )
     {
-        using var game = new LunarMissionFlightTests.Game(a_First ?? a_Second);
-        if (a_First != null)
+        var objects = Engine.Scene.World.Current.Objects.Count;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var memory = GC.GetTotalMemory(true);
+        if (!a_Settled || !a_Census.TryGetValue(a_Mission, out var first))
         {
-            game.Frame(FirstFrames);
-            MasterClass.m_MainApp.LoadAndRunMission(a_Second);
+            a_Census[a_Mission] = (objects, memory);
+            return;
         }
-        var states = new List<Dictionary<string, double>>();
-        var record = new StateRecord();
-        for (var frame = 0; frame < ComparedFrames; frame++)
-        {
-            if (frame % Every == 0)
-            {
-                record.Clear();
-                game.State.Fill(record);
-                states.Add(
-                    s_Compared.ToDictionary(
-                        f => f,
-                        f => StateRecord.TryNumber(record.Get(f), out var n) ? n : double.NaN
-                    )
-                );
-            }
-            game.Frame();
-        }
-        return states;
+        // A few objects come and go with the flight (smoke, airports), but nothing grows round after round.
+        if (objects > first.Census + 20)
+            a_Faults.Add($"{a_Mission}: {objects} scene objects, {first.Census} on an earlier visit");
+        if (memory > first.Memory + 64L * 1024 * 1024)
+            a_Faults.Add($"{a_Mission}: {memory >> 20} MiB, {first.Memory >> 20} MiB on an earlier visit");
     }
 }
