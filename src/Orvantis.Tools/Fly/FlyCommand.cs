@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Orvantis.Engine;
+using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Hosting.Flight;
@@ -193,6 +194,16 @@ static class FlyCommand
         if (args.GetValue(s_Mission) != null && args.GetValue(s_Load) != null)
         {
             error = "--mission and --load each start a flight; give one of them.";
+            return false;
+        }
+        // A mission that does not exist would leave the menu background flying, with an error in its first frame.
+        if (
+            args.GetValue(s_Mission) is { } mission
+            && ResourceStore.FindContentRoot() is { } content
+            && !File.Exists(Path.Combine(content, "Scenarios", mission + ".yaml"))
+        )
+        {
+            error = $"--mission {mission}: there is no such scenario in {content}/Scenarios.";
             return false;
         }
         foreach (

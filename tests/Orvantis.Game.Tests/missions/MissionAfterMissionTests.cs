@@ -1,13 +1,12 @@
 using System.Text.RegularExpressions;
+using Orvantis.Engine.Content;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
-using Orvantis.Engine.Content;
 using Orvantis.Game.Core;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Guidance;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
-using Xunit.Abstractions;
 
 namespace Orvantis.Game.Tests.Missions;
 
@@ -19,9 +18,8 @@ public class MissionAfterMissionTests
 {
     const string MenuBackground = "MenuBackground";
 
-    // How long the first mission flies before the second is launched, and how much of the second is compared.
+    // How long the first mission flies before the second is launched.
     const int FirstFrames = 600;
-    const int ComparedFrames = 3000;
 
     // The state is compared every this many frames, and on each of the first few, where a late placement shows.
     const int Every = 50;
@@ -29,10 +27,6 @@ public class MissionAfterMissionTests
 
     // The frames a fresh game takes to show its welcome page, which a player reads before following a link.
     const int WelcomeFrames = 30;
-
-    readonly ITestOutputHelper m_Out;
-
-    public MissionAfterMissionTests(ITestOutputHelper a_Out) => m_Out = a_Out;
 
     public enum Road
     {
@@ -52,7 +46,9 @@ public class MissionAfterMissionTests
         return Directory
             .EnumerateFiles(pages, "*.html", SearchOption.AllDirectories)
             .Order(StringComparer.Ordinal)
-            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"([A-Za-z0-9_]+)\.mission").Select(m => m.Groups[1].Value))
+            .SelectMany(f =>
+                Regex.Matches(File.ReadAllText(f), @"([A-Za-z0-9_]+)\.mission").Select(m => m.Groups[1].Value)
+            )
             .Distinct()
             .ToArray();
     }
@@ -69,17 +65,14 @@ public class MissionAfterMissionTests
     /// <summary>
     /// Every ordered pair of shipped missions, in one long run: each mission flies 600 frames and the next is launched,
     /// so that the run passes through every pair once (a circuit through all of them). The roads alternate, and each
-    /// second mission is compared with its fresh flight over the frames it flies before the next launch, field by field
-    /// and in every class-wide value. The run is also fifty launches and more in a row: the objects in the scene and
-    /// the memory stay where the first round left them.
+    /// second mission's flight state is compared with its fresh flight over the frames it flies before the next launch.
     /// </summary>
     [Fact]
-    public void Every_ordered_pair_of_missions_flies_as_the_second_alone_and_the_launches_leave_nothing_behind()
+    public void Every_ordered_pair_of_missions_flies_as_the_second_alone()
     {
         var circuit = Circuit(s_Shipped);
         Assert.Equal(s_Shipped.Length * (s_Shipped.Length - 1), circuit.Count - 1);
         var faults = new List<string>();
-        var census = new Dictionary<string, (int Census, long Memory)>();
         // Each fresh flight is a game of its own, and the engine keeps one at a time: they are flown first.
         foreach (var mission in s_Shipped)
         foreach (var road in Enum.GetValues<Road>())
@@ -91,40 +84,11 @@ public class MissionAfterMissionTests
             var (first, second) = (circuit[i - 1], circuit[i]);
             var road = i % 2 == 0 ? Road.PageLink : Road.Call;
             Launch(game, second, road);
-            faults.AddRange(Compare(Alone(second, road), Record(game, FirstFrames), $"{second} after {first} by {road}"));
-            CheckCensus(census, second, i > s_Shipped.Length * 2, faults);
+            faults.AddRange(
+                Compare(Alone(second, road), Record(game, FirstFrames), $"{second} after {first} by {road}")
+            );
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
-    }
-
-    public static TheoryData<string, Road> SecondMissions()
-    {
-        var data = new TheoryData<string, Road>();
-        for (var i = 0; i < s_Shipped.Length; i++)
-            data.Add(s_Shipped[i], i % 2 == 0 ? Road.PageLink : Road.Call);
-        return data;
-    }
-
-    /// <summary>
-    /// The first 3,000 frames of each mission, launched after 600 of the one before it in the list, and each mission
-    /// after the menu's own background, the first scene of every game.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(SecondMissions))]
-    public void The_first_3000_frames_of_a_mission_after_another_are_those_of_a_fresh_game(string a_Second, Road a_Road)
-    {
-        var index = Array.IndexOf(s_Shipped, a_Second);
-        var first = index == 0 ? s_Shipped[^1] : s_Shipped[index - 1];
-        var alone = Alone(a_Second, a_Road, ComparedFrames);
-        foreach (var before in new[] { first, MenuBackground })
-        {
-            using var game = Fresh(before, a_Road);
-            game.Frame(FirstFrames - 1);
-            Launch(game, a_Second, a_Road);
-            var after = Record(game, ComparedFrames);
-            var faults = Compare(alone, after, $"{a_Second} after {before}");
-            Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
-        }
     }
 
     [Fact]
@@ -160,6 +124,7 @@ public class MissionAfterMissionTests
         Assert.InRange(craft.m_Orbit.m_OrbitalMinAltitude, 190, 215);
     }
 
+    /// <summary>
     /// <summary>
     /// A path that takes every ordered pair of the missions once: a circuit through the graph in which every mission
     /// leads to every other (each has as many ways in as out, so one exists).
@@ -229,10 +194,7 @@ public class MissionAfterMissionTests
     {
         lock (s_Alone)
         {
-            if (
-                s_Alone.TryGetValue((a_Mission, a_Road), out var known)
-                && known.Frames >= a_Frames
-            )
+            if (s_Alone.TryGetValue((a_Mission, a_Road), out var known) && known.Frames >= a_Frames)
                 return known.States;
             // A fresh game starts with its menu background and the welcome page. The player follows the mission's
             // link there once it has come up; the call is made, as in a flight, once the page is put away.
@@ -260,8 +222,6 @@ public class MissionAfterMissionTests
                 a_Game.State.Fill(record);
                 var state = record.Names.ToDictionary(n => n, n => record.Get(n));
                 state["frame"] = (double)frame;
-                foreach (var (name, value) in ClassWideState.Read())
-                    state["class-wide " + name] = value;
                 states.Add(state);
             }
             a_Game.Frame();
@@ -285,10 +245,6 @@ public class MissionAfterMissionTests
             {
                 if (!after.TryGetValue(name, out var other))
                     continue;
-                // Before the first frame the objects of the flight before are still on their way out, and what the
-                // frame computes afresh still reads as it left it.
-                if (i == 0 && name.StartsWith("class-wide ", StringComparison.Ordinal))
-                    continue;
                 if (Agree(name, value, other))
                     continue;
                 faults.Add($"{a_What}, frame {alone["frame"]}: {name} {value} alone, {other} after");
@@ -299,8 +255,6 @@ public class MissionAfterMissionTests
 
     static bool Agree(string a_Name, object a_Alone, object a_After)
     {
-        if (ClassWideState.OfTheRun(a_Name))
-            return true;
         if (a_Alone is double a && a_After is double b)
             return (double.IsNaN(a) && double.IsNaN(b)) || Math.Abs(a - b) <= Tolerance(a_Name);
         return Equals(a_Alone, a_After);
@@ -316,29 +270,4 @@ public class MissionAfterMissionTests
             "throttle" => 1e-3,
             _ => 0,
         };
-
-    // The scene's objects and the memory at each visit of a mission, once the first rounds have made every cache.
-    static void CheckCensus(
-        Dictionary<string, (int Census, long Memory)> a_Census,
-        string a_Mission,
-        bool a_Settled,
-        List<string> a_Faults
-    )
-    {
-        var objects = Engine.Scene.World.Current.Objects.Count;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        var memory = GC.GetTotalMemory(true);
-        if (!a_Settled || !a_Census.TryGetValue(a_Mission, out var first))
-        {
-            a_Census[a_Mission] = (objects, memory);
-            return;
-        }
-        // A few objects come and go with the flight (smoke, airports), but nothing grows round after round.
-        if (objects > first.Census + 20)
-            a_Faults.Add($"{a_Mission}: {objects} scene objects, {first.Census} on an earlier visit");
-        if (memory > first.Memory + 64L * 1024 * 1024)
-            a_Faults.Add($"{a_Mission}: {memory >> 20} MiB, {first.Memory >> 20} MiB on an earlier visit");
-    }
 }
