@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Hosting.Flight;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Startup;
@@ -68,10 +70,21 @@ using (platform)
     var host = new GameHost(platform, world);
     platform.Audio = new MixerAudioSource(world.Audio);
     EngineCheckPanel? checkPanel = null;
+    OrvantisGame? game = null;
     if (engineCheck)
         checkPanel = StartEngineCheck(world, host);
     else
-        StartGame(host, dataFolder);
+        game = StartGame(host, dataFolder);
+    // A polite kill ends the game as its window's close button would, at the end of a frame: the preferences are
+    // written and the closing lines printed.
+    using var terminate = PosixSignalRegistration.Create(
+        PosixSignal.SIGTERM,
+        context =>
+        {
+            context.Cancel = true;
+            world.QuitRequested = true;
+        }
+    );
     platform.Run(host, frames);
     world.Shutdown();
     Console.WriteLine(
@@ -85,17 +98,25 @@ using (platform)
         Console.WriteLine(
             string.Create(CultureInfo.InvariantCulture, $"{checkPanel.Clicks} clicks, typed \"{checkPanel.Typed}\".")
         );
+    // The flight as it stood at the end, in the form `./tool fly` prints it.
+    if (game != null)
+    {
+        var state = new StateRecord();
+        game.State.Fill(state);
+        new FlightReport(Console.Out).State(host.FramesRun, state, state.Names);
+    }
     if (shot != null)
         TextureFiles.WritePng(platform.CaptureFrame()!, shot);
 }
 return 0;
 
 // The game itself: the splash scenes, then the main scene and the welcome page.
-static void StartGame(GameHost host, string? dataFolder)
+static OrvantisGame StartGame(GameHost host, string? dataFolder)
 {
     var game = new OrvantisGame();
     var options = new GameStartOptions { DataFolder = dataFolder ?? Orvantis.Engine.Storage.DataFolder.DefaultPath() };
     game.Install(host, options);
+    return game;
 }
 
 // A scene built in code that shows the drawing, the interface and the sound work without any game content.

@@ -4,6 +4,7 @@ using Orvantis.Tools.Bench;
 using Orvantis.Tools.Fly;
 using Orvantis.Tools.Ground;
 using Orvantis.Tools.Lint;
+using Orvantis.Tools.Stress;
 
 namespace Orvantis.Tools;
 
@@ -15,9 +16,12 @@ static class Program
     static int Main(string[] args)
     {
         Console.OutputEncoding = System.Text.Encoding.UTF8;
-        var root = new RootCommand("Orvantis developer tool: fly the game headless, lint the content, measure, bake.")
+        var root = new RootCommand(
+            "Orvantis developer tool: fly the game headless, shake it with random input, lint the content, measure, bake."
+        )
         {
             FlyCommand.Create(),
+            StressCommand.Create(),
             MissionsCommand.Create(),
             LintCommand.Create(),
             BenchCommand.Create(),

@@ -307,8 +307,13 @@ public partial class SpaceCraft
         }
         if (!m_OrbitInitialized && m_CellestialReference.m_RB != null)
         {
+            // Until its body's motion has settled the craft stands in its orbit afresh each frame, rather than drift
+            // on with what an unsettled body gave it.
             if (m_CellestialReference.m_IterationCounter < BodySettleFrames)
+            {
+                ResetOrbit();
                 return false;
+            }
             ResetOrbit();
             m_OrbitInitialized = true;
         }
