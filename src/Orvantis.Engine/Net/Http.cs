@@ -20,6 +20,11 @@ public static class Http
     /// <summary>False while the network is switched off: every request fails at once and nothing is reachable.</summary>
     public static bool Enabled { get; set; } = true;
 
+    static int s_Sent;
+
+    /// <summary>The requests that went out to the network in this run.</summary>
+    public static int RequestsSent => Volatile.Read(ref s_Sent);
+
     /// <summary>Starts a GET; poll the answer's <see cref="HttpRequest.IsDone"/> or wait for it in a task.</summary>
     public static HttpRequest Get(string url, TimeSpan? timeLimit = null)
     {
@@ -32,7 +37,10 @@ public static class Http
         )
             request.Fail($"'{url}' is not an http or https address");
         else
+        {
+            Interlocked.Increment(ref s_Sent);
             _ = Task.Run(() => request.Run(s_Client.Value, timeLimit ?? DefaultTimeLimit, MaxAnswerBytes));
+        }
         return request;
     }
 

@@ -160,6 +160,16 @@ public partial class SpaceCraft
     public void ResetOrbit()
     {
         m_GroundLaunchOffset = 0;
+        if (m_CellestialReference == null || m_RB == null)
+            return;
+        PlaceInOrbit();
+        DropInitialStages();
+        ApplyStartOverrides();
+    }
+
+    /// <summary>The place, motion and attitude the scenario gives the craft, from its body as it stands now.</summary>
+    void PlaceInOrbit()
+    {
         CellestialBody body = m_CellestialReference;
         if (body == null || m_RB == null)
             return;
@@ -176,13 +186,11 @@ public partial class SpaceCraft
             velocity = velocity + body.m_RB.m_SoftVelocity;
         velocity = velocity - new DVector3(up * m_InitialVerticalVelocity);
         m_RB.m_Velocity = velocity;
-        DropInitialStages();
         Quaternion q = Rotations.LookRotation(Unit(orbital), up);
         q = Rotations.Multiply(q, Rotations.AngleAxis(m_InitialPitch + 90, Vector3.UnitX));
         q = Rotations.Multiply(q, Rotations.AngleAxis(m_InitialYaw, Vector3.UnitZ));
         q = Rotations.Multiply(q, Rotations.AngleAxis(m_InitialRoll + 180, Vector3.UnitY));
         m_RB.m_Orientation = q;
-        ApplyStartOverrides();
     }
 
     void DropInitialStages()

@@ -307,13 +307,15 @@ public partial class SpaceCraft
         }
         if (!m_OrbitInitialized && m_CellestialReference.m_RB != null)
         {
-            // Until its body's motion has settled the craft stands in its orbit afresh each frame, rather than drift
-            // on with what an unsettled body gave it.
             if (m_CellestialReference.m_IterationCounter < BodySettleFrames)
             {
-                ResetOrbit();
+                // A craft the world builder could not place yet stands in its orbit afresh each frame, rather than
+                // drift on with what its unsettled body gave it.
+                if (m_WaitsForItsBody)
+                    PlaceInOrbit();
                 return false;
             }
+            m_WaitsForItsBody = false;
             ResetOrbit();
             m_OrbitInitialized = true;
         }

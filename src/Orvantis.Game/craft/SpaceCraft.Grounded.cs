@@ -79,6 +79,9 @@ public partial class SpaceCraft
         return port.m_CellestialBody == m_CellestialReference ? port : null;
     }
 
+    // Set when the craft was to be placed in its orbit before its body had ever stepped.
+    bool m_WaitsForItsBody;
+
     /// <summary>
     /// Puts the craft where its scenario puts it before its first frame is stepped or drawn: on its point of the
     /// ground, or in its orbit, with its height measured from there.
@@ -89,7 +92,10 @@ public partial class SpaceCraft
         // A body that has never stepped, as under the very first scene, is not yet where the date puts it; the craft
         // then waits for it in its own step.
         if (body?.m_RB == null || m_RB == null || body.m_IterationCounter == 0)
+        {
+            m_WaitsForItsBody = m_Grounded == 0;
             return;
+        }
         if (m_Grounded != 0)
         {
             // Its port first, as the frame step finds it; the hold reads the height as it does every frame.

@@ -40,12 +40,18 @@ sealed class RandomPlayer(
     public int Missions { get; private set; }
     public int Pages { get; private set; }
     public int NotFinite { get; private set; }
+
+    /// <summary>Frames in which the flight ran, neither paused nor under the menu.</summary>
+    public int FlyingFrames { get; private set; }
     public string? FirstNotFinite { get; private set; }
 
     public void Act(IScriptedInput input, IControlLocator? controls, bool pilot)
     {
         m_Frame++;
         CheckState();
+        var menu = WindowBrowser.m_Instance;
+        if (!MasterClass.GetPaused() && !(Alive.Is(menu) && menu.m_Active))
+            FlyingFrames++;
         Release(input);
         if (m_PageToOpen != null)
         {
@@ -61,7 +67,6 @@ sealed class RandomPlayer(
         if (m_Frame % PageFrames == 0)
         {
             // The menu comes up first, as a player opens it, and the page is followed in the next frame.
-            var menu = WindowBrowser.m_Instance;
             if (!Alive.Is(menu) || !menu.m_Active)
                 Tap(input, Key.Escape, 1);
             m_PageToOpen = a_Pages[Pages++ % a_Pages.Count];

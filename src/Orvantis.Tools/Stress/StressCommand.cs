@@ -82,7 +82,7 @@ static partial class StressCommand
             Console.WriteLine(
                 string.Create(
                     CultureInfo.InvariantCulture,
-                    $"{{\"frames\":{frames},\"seed\":{seed},\"missions\":{player.Missions},\"pages\":{player.Pages},"
+                    $"{{\"frames\":{frames},\"flying\":{player.FlyingFrames},\"seed\":{seed},\"missions\":{player.Missions},\"pages\":{player.Pages},"
                         + $"\"exceptions\":{report.Exceptions},\"notFinite\":{player.NotFinite},"
                         + $"\"firstNotFinite\":{Quoted(player.FirstNotFinite)}}}"
                 )

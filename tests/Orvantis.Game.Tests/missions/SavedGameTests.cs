@@ -41,7 +41,7 @@ sealed class ContentCraftStore(MemoryResourceStore a_Shell) : IResourceStore
 
 public class SavedGameTests
 {
-    static ShellHarness Shell()
+    internal static ShellHarness Shell()
     {
         var h = new ShellHarness();
         GameResources.Store = new ContentCraftStore(h.Resources);
@@ -275,7 +275,7 @@ public class SavedGameTests
         );
     }
 
-    static string GoodSave(string a_Craft = ShellHarness.CraftTemplate) =>
+    internal static string GoodSave(string a_Craft = ShellHarness.CraftTemplate) =>
         string.Join(
             "\n",
             SaveLoad.Header,

@@ -25,6 +25,9 @@ public abstract class ExplosionMissionController : SteppedMissionController
 
     public float m_MainStageSeparation;
 
+    // The blast's smoke and debris belong to this mission and go with it.
+    SceneObject m_Blast;
+
     protected override bool LogsStepNumber => true;
 
     protected abstract string T0 { get; }
@@ -61,6 +64,14 @@ public abstract class ExplosionMissionController : SteppedMissionController
             WaitingStep(T4.Text, T4.Time);
     }
 
+    protected override void Destroyed()
+    {
+        if (Alive.Is(m_Blast))
+            m_Blast.Destroy();
+        m_Blast = null;
+        base.Destroyed();
+    }
+
     void Explode()
     {
         var random = World.Random;
@@ -73,9 +84,9 @@ public abstract class ExplosionMissionController : SteppedMissionController
         var template = Main.m_GlobalHandles?.m_Apollo13Explosion;
         if (!string.IsNullOrEmpty(template))
         {
-            var blast = SteamResources.Load(template);
-            if (blast != null)
-                blast.Transform.Position = System.Numerics.Vector3.Zero;
+            m_Blast = SteamResources.Load(template);
+            if (m_Blast != null)
+                m_Blast.Transform.Position = System.Numerics.Vector3.Zero;
         }
         if (m_SpaceCraft.m_CurrentStage != null)
             m_SpaceCraft.m_CurrentStage.m_PropellantMassKg = 0;
