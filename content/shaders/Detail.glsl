@@ -1,11 +1,22 @@
 // Fine detail of the ground, made up where the pictures run out: the imagery is some ten kilometres a pixel, so
 // near the ground the surface adds grain of its own, from the position on the body (scene units, fixed to it).
 
+// The hash of a lattice point is fract(x y z (x + y + z)), where each of x, y, z is worked out from its own
+// coordinate alone: 17 fract(c / pi + offset). The eight corners of a cell share their six coordinates.
+vec3 DetailAxes(vec3 c)
+{
+    return fract(c * 0.3183099 + vec3(0.71, 0.113, 0.419)) * 17.0;
+}
+
+float DetailHash(float x, float y, float z)
+{
+    return fract(x * y * z * (x + y + z));
+}
+
 float DetailHash(vec3 p)
 {
-    p = fract(p * 0.3183099 + vec3(0.71, 0.113, 0.419));
-    p *= 17.0;
-    return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+    vec3 q = DetailAxes(p);
+    return DetailHash(q.x, q.y, q.z);
 }
 
 float DetailNoise(vec3 x)
@@ -13,11 +24,13 @@ float DetailNoise(vec3 x)
     vec3 i = floor(x);
     vec3 f = fract(x);
     f = f * f * (3.0 - 2.0 * f);
+    vec3 a = DetailAxes(i);
+    vec3 b = DetailAxes(i + vec3(1.0));
     return mix(
-        mix(mix(DetailHash(i), DetailHash(i + vec3(1, 0, 0)), f.x),
-            mix(DetailHash(i + vec3(0, 1, 0)), DetailHash(i + vec3(1, 1, 0)), f.x), f.y),
-        mix(mix(DetailHash(i + vec3(0, 0, 1)), DetailHash(i + vec3(1, 0, 1)), f.x),
-            mix(DetailHash(i + vec3(0, 1, 1)), DetailHash(i + vec3(1, 1, 1)), f.x), f.y),
+        mix(mix(DetailHash(a.x, a.y, a.z), DetailHash(b.x, a.y, a.z), f.x),
+            mix(DetailHash(a.x, b.y, a.z), DetailHash(b.x, b.y, a.z), f.x), f.y),
+        mix(mix(DetailHash(a.x, a.y, b.z), DetailHash(b.x, a.y, b.z), f.x),
+            mix(DetailHash(a.x, b.y, b.z), DetailHash(b.x, b.y, b.z), f.x), f.y),
         f.z) * 2.0 - 1.0;
 }
 

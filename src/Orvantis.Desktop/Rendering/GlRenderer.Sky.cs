@@ -15,6 +15,8 @@ internal sealed partial class GlRenderer
     /// </summary>
     unsafe void DrawSkybox(Material material)
     {
+        if (AddsNothing(material))
+            return;
         var program = m_Shaders.Get(material.Shader);
         var mesh = m_Meshes.Get(m_SkyBox);
         if (program == null || mesh == null)
@@ -31,5 +33,15 @@ internal sealed partial class GlRenderer
         gl.DrawElements(PrimitiveType.Triangles, (uint)mesh.SubmeshCount[0], DrawElementsType.UnsignedInt, (void*)0);
         gl.DepthMask(true);
         DrawCalls++;
+    }
+
+    /// <summary>
+    /// Whether a sky box adds nothing to the background: it is added over it, scaled by its colour and that colour's
+    /// alpha, and a bright sky dims the stars to none. Skipped then, the whole screen is spared a pass that adds zero.
+    /// </summary>
+    static bool AddsNothing(Material material)
+    {
+        var c = material.Color;
+        return material.Blend == BlendMode.Additive && (c.A <= 0 || c.R + c.G + c.B <= 0);
     }
 }
