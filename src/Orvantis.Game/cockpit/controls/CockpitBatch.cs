@@ -8,10 +8,10 @@ using Orvantis.Engine.Scene;
 namespace Orvantis.Game.Cockpit.Controls;
 
 /// <summary>
-/// Joins the cockpit's parts that never move into one mesh a material, when the cockpit is first shown: walls,
-/// window frames, boards, bezels and the bases of levers cost one draw each material instead of one each. What a
-/// control moves (a key, a lever's stick, a guard, a knob), what an instrument turns or recolours and every text
-/// keep their own renderers.
+/// Joins the cockpit's parts that never move into one mesh a material, on the first frame the cockpit is shown, once
+/// every control has written its name: walls, window frames, boards, bezels, the bases of levers and the lettering
+/// beside them cost one draw each material instead of one each. What a control moves (a key, a lever's stick, a
+/// guard, a knob), what an instrument turns, recolours or rewrites keep their own renderers.
 /// </summary>
 public class CockpitBatch : Component
 {
@@ -19,18 +19,26 @@ public class CockpitBatch : Component
     public int m_Joined,
         m_Meshes;
 
-    protected override void Begin() => Join();
+    bool m_Done;
+
+    protected override void EveryFrame()
+    {
+        if (m_Done)
+            return;
+        m_Done = true;
+        Join();
+    }
 
     public void Join()
     {
         var moving = MovingObjects();
-        var groups = new Dictionary<(Material, int, bool, bool), List<(MeshRenderer Renderer, int Submesh)>>();
-        foreach (var renderer in Object.FindAllInChildren<MeshRenderer>())
+        var groups = new Dictionary<(Material, int, bool, bool), List<(Renderer Renderer, int Submesh)>>();
+        foreach (var renderer in Object.FindAllInChildren<Renderer>())
         {
-            if (!Still(renderer, moving))
+            if (renderer is not (MeshRenderer or TextMesh) || !Still(renderer, moving))
                 continue;
             var materials = renderer.SharedMaterials;
-            for (int s = 0; s < renderer.Mesh.SubmeshCount; s++)
+            for (int s = 0; s < renderer.DrawnMesh.SubmeshCount; s++)
             {
                 var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
                 if (material == null)
@@ -79,6 +87,12 @@ public class CockpitBatch : Component
             {
                 case MeshRenderer or Collider or TextMesh or CockpitBatch or VirtualCockpit or VirtualPanel:
                     break;
+                // A label is placed once, when it wakes; a display's holder does nothing.
+                case LabelComponent or VirtualMFD:
+                    break;
+                case VirtualLight l:
+                    Add(l.m_Lightbulb);
+                    break;
                 case VirtualSecureSwitch s:
                     Add(s.m_Lever);
                     Add(s.m_Cover);
@@ -96,8 +110,6 @@ public class CockpitBatch : Component
                 case VirtualMenuButton b:
                     Add(b.m_ButtonItself ?? b.Object);
                     break;
-                case VirtualMFD:
-                    break;
                 default:
                     Add(component.Object);
                     break;
@@ -106,9 +118,9 @@ public class CockpitBatch : Component
     }
 
     /// <summary>A plain mesh whose object and parents up to the cockpit carry nothing that moves it.</summary>
-    bool Still(MeshRenderer a_Renderer, HashSet<SceneObject> a_Moving)
+    bool Still(Renderer a_Renderer, HashSet<SceneObject> a_Moving)
     {
-        if (!a_Renderer.Enabled || a_Renderer.Mesh == null || a_Renderer.Mesh.VertexCount == 0)
+        if (!a_Renderer.IsLive || a_Renderer.DrawnMesh is not { VertexCount: > 0 })
             return false;
         for (var t = a_Renderer.Transform; t != null && t.Owner != Object; t = t.Parent)
             if (a_Moving.Contains(t.Owner))
@@ -117,16 +129,19 @@ public class CockpitBatch : Component
     }
 
     /// <summary>The parts' triangles in the cockpit object's own frame.</summary>
-    Mesh JoinedMesh(List<(MeshRenderer Renderer, int Submesh)> a_Parts)
+    Mesh JoinedMesh(List<(Renderer Renderer, int Submesh)> a_Parts)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
+        var colors = new List<Color>();
         var triangles = new List<int>();
-        var seen = new Dictionary<MeshRenderer, int>();
+        var seen = new Dictionary<Renderer, int>();
+        // Lettering carries its colour in its corners; plain parts take their material's alone.
+        bool coloured = a_Parts.Any(p => p.Renderer.DrawnMesh.Colors.Length > 0);
         foreach (var (renderer, submesh) in a_Parts)
         {
-            var mesh = renderer.Mesh;
+            var mesh = renderer.DrawnMesh;
             if (!seen.TryGetValue(renderer, out int first))
             {
                 first = vertices.Count;
@@ -143,6 +158,8 @@ public class CockpitBatch : Component
                             : Vector3.UnitY
                     );
                     uv.Add(sourceUv.Length == source.Length ? sourceUv[i] : Vector2.Zero);
+                    if (coloured)
+                        colors.Add(mesh.Colors.Length == source.Length ? mesh.Colors[i] : Color.White);
                 }
             }
             foreach (var index in mesh.GetTriangles(submesh))
@@ -153,6 +170,7 @@ public class CockpitBatch : Component
             Vertices = vertices.ToArray(),
             Normals = normals.ToArray(),
             Uv = uv.ToArray(),
+            Colors = colors.ToArray(),
             Triangles = triangles.ToArray(),
         };
         joined.RecalculateBounds();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit.Controls;
@@ -198,6 +199,10 @@ public class CockpitPartsTests
         Assert.InRange(batch.m_Meshes, 1, batch.m_Joined / 2);
         // The walls went into a joined mesh; the keys, the sticks, the guards and the screens did not.
         Assert.False(cockpit.Transform.Find("Cabin/Walls/Roof").Owner.Get<MeshRenderer>().Enabled);
+        // So did a lever's name, written when the lever began; the clock's digits, rewritten every frame, did not.
+        Assert.False(cockpit.Transform.Find("Cabin/Panel/StageA/Label").Owner.Get<TextMesh>().Enabled);
+        Assert.Equal("STAGE A", cockpit.Transform.Find("Cabin/Panel/StageA/Label").Owner.Get<TextMesh>().Text);
+        Assert.True(cockpit.Transform.Find("Cabin/Console/Clock/Digits").Owner.Get<TextMesh>().Enabled);
         foreach (var moving in new[] { "Cap", "Stick", "Guard", "Screen", "Body", "Face" })
         foreach (var t in cockpit.FindAllInChildren<MeshRenderer>().Where(r => r.Object.Name == moving))
             Assert.True(t.Enabled, moving + " of " + t.Transform.Parent?.Owner.Name + " was joined");
@@ -208,9 +213,9 @@ public class CockpitPartsTests
         Assert.Equal(batch.m_Meshes, joined.Count);
         // Every triangle of what was put away is drawn by a joined mesh.
         var putAway = cockpit
-            .FindAllInChildren<MeshRenderer>()
+            .FindAllInChildren<Renderer>()
             .Where(r => !r.Enabled)
-            .Sum(r => r.Mesh.Triangles.Length);
+            .Sum(r => r.DrawnMesh.Triangles.Length);
         Assert.Equal(putAway, joined.Sum(r => r.Mesh.Triangles.Length));
     }
 }
