@@ -28,8 +28,12 @@ public static class ComponentOrder
         return 0;
     }
 
+    /// <summary>Counts the declarations, so that a world can tell its order is out of date.</summary>
+    public static int Generation { get; private set; }
+
     public static void Declare(IEnumerable<Type> types)
     {
+        Generation++;
         s_Declared.Clear();
         s_Resolved.Clear();
         var rank = 0;

@@ -32,8 +32,7 @@ public sealed partial class World
 
     internal void ComponentAdded(Component c, bool wake)
     {
-        m_Components.Add(c);
-        m_OrderDirty = true;
+        AddInOrder(c);
         m_ComponentsVersion++;
         if (!wake)
             return;

@@ -143,12 +143,37 @@ public sealed partial class World
 
     void SortIfNeeded()
     {
-        if (!m_OrderDirty)
+        if (!m_OrderDirty && m_SortedGeneration == ComponentOrder.Generation)
             return;
         m_Components.Sort(CompareOrder);
         m_OrderDirty = false;
+        m_SortedGeneration = ComponentOrder.Generation;
         m_ComponentsVersion++;
     }
+
+    // A new component goes straight to its place in an ordered list: it was made last, so it follows every
+    // component of its rank and before those of later ranks. Sorting the whole list for it would cost far more.
+    void AddInOrder(Component c)
+    {
+        if (m_OrderDirty || m_SortedGeneration != ComponentOrder.Generation)
+        {
+            m_Components.Add(c);
+            m_OrderDirty = true;
+            return;
+        }
+        var count = m_Components.Count;
+        if (count == 0 || CompareOrder(m_Components[count - 1], c) < 0)
+        {
+            m_Components.Add(c);
+            return;
+        }
+        var at = m_Components.BinarySearch(c, s_Order);
+        m_Components.Insert(at < 0 ? ~at : at, c);
+    }
+
+    static readonly IComparer<Component> s_Order = Comparer<Component>.Create(CompareOrder);
+
+    int m_SortedGeneration = -1;
 
     static int CompareOrder(Component a, Component b)
     {

@@ -17,11 +17,19 @@ public partial class CellestialBody
     /// </summary>
     bool m_Placed;
 
-    public void SetPosition(DVector3 a_Position)
+    public void SetPosition(DVector3 a_Position) => SetPosition(a_Position, 1);
+
+    /// <summary>
+    /// As <see cref="SetPosition(DVector3)"/> for a body last placed <paramref name="a_SubSteps"/> sub-steps ago: its
+    /// velocity is that of one sub-step's share of the move.
+    /// </summary>
+    public void SetPosition(DVector3 a_Position, int a_SubSteps)
     {
         if (m_RB == null)
             return;
         var delta = a_Position - m_RB.m_Position;
+        if (a_SubSteps > 1)
+            delta = delta / a_SubSteps;
         if (MasterClass.m_TimeAdvanceRatio != 1f)
             delta = delta / MasterClass.m_TimeAdvanceRatio;
         // The first placement moves the body from wherever it was made; there is no earlier place to pull from.
@@ -85,4 +93,22 @@ public partial class CellestialBody
     }
 
     public DVector3 GetPosition() => m_RB != null ? m_RB.m_Position : default;
+
+    /// <summary>
+    /// The body's orientation in double precision, as the orrery last turned it; its surface tiles turn with it.
+    /// Single precision would move a slow turn such as the Moon's in visible steps.
+    /// </summary>
+    public DQuaternion m_Turn = new(0, 0, 0, 1);
+
+    /// <summary>Turns a transform to a world orientation held in double precision, whatever its parent.</summary>
+    public static void TurnTo(Orvantis.Engine.Scene.Transform a_Transform, DQuaternion a_Orientation)
+    {
+        var local = a_Orientation;
+        if (a_Transform.Parent is { } parent)
+        {
+            var turn = parent.Rotation;
+            local = new DQuaternion(-turn.X, -turn.Y, -turn.Z, turn.W) * a_Orientation;
+        }
+        a_Transform.SetPreciseLocalRotation(local.x, local.y, local.z, local.w);
+    }
 }

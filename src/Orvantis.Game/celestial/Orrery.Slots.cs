@@ -13,7 +13,11 @@ public partial class Orrery
         Func<Orrery, CellestialBody> Get,
         Action<Orrery, CellestialBody> Set,
         Func<Orrery, CellestialBody> Parent = null
-    );
+    )
+    {
+        /// <summary>The scene object the slot is filled from.</summary>
+        public string ObjectName { get; } = Name + "(Clone)";
+    }
 
     static readonly Slot[] s_Slots =
     [

@@ -1,5 +1,4 @@
 using Orvantis.Engine;
-using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 
@@ -69,13 +68,35 @@ public partial class Orrery : Component
 
     protected override void Destroyed() => ResetOrrery();
 
-    /// <summary>One physics sub-step: the Sun, the date, then every body.</summary>
+    /// <summary>How many bodies the last sub-step placed.</summary>
+    public int BodiesPlacedEachSubStep { get; private set; }
+
+    int m_Placed;
+
+    /// <summary>
+    /// One physics sub-step: the Sun, the date, then the bodies. Within the shell's sub-steps only the bodies that
+    /// act in a sub-step are placed (see <see cref="BeginSubSteps"/>); called on its own, it places and turns all.
+    /// </summary>
     public void UpdateFromMain()
     {
-        PlaceOrTurnSun();
+        BodiesPlacedEachSubStep = m_Placed;
+        m_Placed = 0;
+        if (!m_InSubSteps)
+        {
+            PlaceOrTurnSun();
+            AdvanceDate();
+            ComputeOrrery(MasterClass.m_SimulationTime + MasterClass.m_Future);
+            return;
+        }
+        AdvanceDate();
+        m_SubStepsThisFrame++;
+        PlaceSubStepBodies(MasterClass.m_SimulationTime + MasterClass.m_Future);
+    }
+
+    static void AdvanceDate()
+    {
         if (!MasterClass.m_Paused)
             MasterClass.m_SimulationTime += MasterClass.m_MasterTimeScale / SubStepsPerDay;
-        ComputeOrrery(MasterClass.m_SimulationTime + MasterClass.m_Future);
     }
 
     void PlaceOrTurnSun()
@@ -105,7 +126,7 @@ public partial class Orrery : Component
             if (!Alive.Is(body))
             {
                 // A body found now stands in its place at once, so a world that starts paused is not left at the origin.
-                body = World.Find(slot.Name + "(Clone)")?.Get<CellestialBody>();
+                body = World.Find(slot.ObjectName)?.Get<CellestialBody>();
                 slot.Set(this, body);
                 if (!Alive.Is(body))
                     continue;
@@ -116,10 +137,22 @@ public partial class Orrery : Component
 
     void PlaceBody(CellestialBody a_Body, Slot a_Slot, double a_Date)
     {
+        if (!TryPlace(a_Body, a_Slot, a_Date, 1))
+            return;
+        m_Placed++;
+        ComputeOrientation(a_Body, a_Date);
+    }
+
+    /// <summary>
+    /// Puts a body where its orbit has it at the date, its velocity taken over the sub-steps since it was last
+    /// placed; false when it has nowhere to stand.
+    /// </summary>
+    bool TryPlace(CellestialBody a_Body, Slot a_Slot, double a_Date, int a_SubSteps)
+    {
         if (a_Body.m_OrbitalParameters == null)
         {
             Log.Error("No orbital parameters for " + a_Body);
-            return;
+            return false;
         }
         var position = ComputePosition(a_Body, a_Date);
         if (a_Slot.Parent != null)
@@ -127,15 +160,15 @@ public partial class Orrery : Component
             var parent = a_Slot.Parent(this);
             // A moon whose parent is gone has nowhere to stand this sub-step.
             if (!Alive.Is(parent) || parent.m_RB == null)
-                return;
+                return false;
             position = position + parent.m_RB.m_Position;
         }
-        a_Body.SetPosition(position);
+        a_Body.SetPosition(position, a_SubSteps);
         if (a_Body == m_Earth && MasterClass.m_MasterFrame <= EarthAnchorFrames)
             InitializeEarth();
         if (a_Body == m_Moon && !m_Moon.m_Initialized)
             InitializeMoon(a_Date);
-        ComputeOrientation(a_Body, a_Date);
+        return true;
     }
 
     /// <summary>Position relative to the parent at date <paramref name="a_Date"/>: uniform angle on a fixed ellipse.</summary>
@@ -161,21 +194,32 @@ public partial class Orrery : Component
     }
 
     /// <summary>Advances a body's turn by one step and writes its orientation.</summary>
-    public void ComputeOrientation(CellestialBody a_Body, double a_Date)
+    public void ComputeOrientation(CellestialBody a_Body, double a_Date) => Turn(a_Body, 1);
+
+    /// <summary>
+    /// Advances a body's turn by as many steps as sub-steps have run and writes its orientation. The angle and the
+    /// rotation are formed in double precision and written once, so that a slow turn such as the Moon's goes on
+    /// smoothly where single precision would move it in steps.
+    /// </summary>
+    void Turn(CellestialBody a_Body, int a_Steps)
     {
         if (!MasterClass.m_Paused && MasterClass.m_PlanetaryRotation)
             a_Body.m_DayRotation +=
-                MasterClass.m_RotationBias
-                * (float)(60f / a_Body.m_RotationPeriodDays)
-                * (MasterClass.m_MasterTimeScale / RotationStepsPerDay);
+                a_Steps
+                * (
+                    MasterClass.m_RotationBias
+                    * (float)(60f / a_Body.m_RotationPeriodDays)
+                    * (MasterClass.m_MasterTimeScale / RotationStepsPerDay)
+                );
         // The Moon's angle runs to hundreds of thousands of degrees: reduce it while it is still a double.
         var spinDegrees = a_Body.m_RotationRadiansOffset * (double)RadToDeg - a_Body.m_DayRotation;
         spinDegrees -= Math.Floor(spinDegrees / 360.0) * 360.0;
-        var spin = Rotations.Euler(0f, (float)spinDegrees, 0f);
-        var orientation = Rotations.Multiply(Rotations.Euler(0f, a_Body.m_Perihelium, a_Body.m_Inclination), spin);
+        var orientation =
+            DQuaternion.ToQ(a_Body.m_Perihelium, 0.0, a_Body.m_Inclination) * DQuaternion.ToQ(spinDegrees, 0.0, 0.0);
         if (a_Body.m_RB != null)
-            a_Body.m_RB.m_Orientation = orientation;
-        a_Body.Transform.Rotation = orientation;
+            a_Body.m_RB.m_Orientation = orientation.ToQuaternion();
+        a_Body.m_Turn = orientation;
+        CellestialBody.TurnTo(a_Body.Transform, orientation);
     }
 
     /// <summary>Sets the Earth's turn from the hour and minute of the date.</summary>

@@ -41,11 +41,12 @@ public class DWorld
         if (MasterClass.m_SimulationStarted && count >= 1)
         {
             double factor = GravityTweak() * GravityScale;
+            GatherSources(count);
             for (int i = 0; i < count; i++)
             {
                 DRigidBody body = m_RigidBody[i];
                 if (body.m_GravityAffected)
-                    body.ApplyForce(GravitySum(body, i, count) * factor);
+                    body.ApplyForce(GravitySum(body, i) * factor);
             }
         }
         for (int i = 0; i < count; i++)
@@ -59,7 +60,8 @@ public class DWorld
     /// <summary>The trajectory solver's gravity on its own body; it does not integrate.</summary>
     public void UpdateSingleRigidBody(DRigidBody y)
     {
-        DVector3 sum = GravitySum(y, -1, m_RigidBody.Count);
+        GatherSources(m_RigidBody.Count);
+        DVector3 sum = GravitySum(y, -1);
         y.ApplyForce(sum * GravityScale * (double)SolverGravityScale * GravityTweak());
     }
 
@@ -67,13 +69,14 @@ public class DWorld
     /// The Newtonian pull of every source on the body at list position a_Self (none when -1), in double, with the
     /// distance taken in single precision. Stores the body's gravity tensor.
     /// </summary>
-    DVector3 GravitySum(DRigidBody a_Body, int a_Self, int a_Count)
+    DVector3 GravitySum(DRigidBody a_Body, int a_Self)
     {
         DVector3 sum = default;
-        for (int j = 0; j < a_Count; j++)
+        for (int k = 0; k < m_SourceCount; k++)
         {
+            int j = m_SourceIndex[k];
             DRigidBody source = m_RigidBody[j];
-            if (j == a_Self || !source.m_GravitySource)
+            if (j == a_Self)
                 continue;
             m_Distance = source.GetPullPosition() - a_Body.m_Position;
             float r = m_Distance.MagnitudeFloat();
@@ -85,6 +88,23 @@ public class DWorld
         }
         a_Body.m_GravityTensor = sum.ToVector3() / ((float)a_Body.m_Mass * (float)DRigidBody.ForceDivisor);
         return sum;
+    }
+
+    // The sources of this sub-step by their place in the list, in list order, so the sums add up as they always did.
+    int[] m_SourceIndex = new int[4];
+    int m_SourceCount;
+
+    void GatherSources(int a_Count)
+    {
+        m_SourceCount = 0;
+        for (int j = 0; j < a_Count; j++)
+        {
+            if (!m_RigidBody[j].m_GravitySource)
+                continue;
+            if (m_SourceCount == m_SourceIndex.Length)
+                Array.Resize(ref m_SourceIndex, m_SourceIndex.Length * 2);
+            m_SourceIndex[m_SourceCount++] = j;
+        }
     }
 
     static double GravityTweak()

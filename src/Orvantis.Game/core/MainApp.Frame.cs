@@ -101,12 +101,14 @@ public partial class MainApp
             return;
         var step = MasterClass.m_MasterTimeScale * SubStepLength;
         var world = DWorld.GetInstance();
+        var orrery = Alive.Is(MasterClass.m_Orrery) ? MasterClass.m_Orrery : null;
+        orrery?.BeginSubSteps();
         for (var i = 0; i < n; i++)
         {
-            if (Alive.Is(MasterClass.m_Orrery))
-                MasterClass.m_Orrery.UpdateFromMain();
+            orrery?.UpdateFromMain();
             world.Step(step, false);
         }
+        orrery?.EndSubSteps();
     }
 
     void ApplyWarpRequest()

@@ -5,24 +5,35 @@ using Orvantis.Desktop;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 using Orvantis.Game.Core.Startup;
+using Orvantis.Tools.Fly;
 
 namespace Orvantis.Tools.Bench;
 
 /// <summary>
-/// ./tool bench: how fast the game starts, loads a mission and runs its frames headless, what a frame of the
-/// deepest time warp costs, what a frame allocates in steady flight, how fast each view draws, and the memory it
-/// all takes. Each figure is printed beside the target it is held to.
+/// ./tool bench: how fast the game starts and loads a mission in a fresh process, how fast its frames run headless
+/// over the menu and in each phase of a flight, what a frame of the deepest time warp costs beside the bare
+/// arithmetic of its sub-steps, what a frame allocates, how fast each view draws beside a bare full-screen pass, a
+/// predictor run, and the memory it all takes. Each figure is printed beside its target. Every phase is warmed until
+/// its figure holds still, so that the runtime has compiled its code for speed before it is measured.
 /// </summary>
 static class BenchCommand
 {
     // The targets the game is held to.
     const double FirstFrameTargetMs = 2000;
     const double MissionLoadTargetMs = 1500;
+    const double FlyableTargetMs = 2000; // beside the splash, which lasts as it is specified to
     const double HeadlessFramesTarget = 3000; // frames a second
     const double DeepWarpLogicTargetMs = 2;
+    const double SubStepTargetRatio = 3; // bare sub-steps
+    const double SteadyAllocationTarget = 1024; // bytes a frame: next to none
     const double DrawnFramesTarget = 30; // frames a second
+    const double DrawnFrameTargetRatio = 6; // bare passes
     const double MemoryTargetMiB = 700;
+
+    // The shell holds the window to this many frames a second.
+    const double WindowFrameRate = 30;
 
     // PageUp doubles the sub-steps of a frame from one; seven presses reach the most that ever run.
     const int PressesToDeepestWarp = 7;
@@ -30,86 +41,91 @@ static class BenchCommand
     // The deepest warp is timed with the menu's craft and this many copies beside it: ten craft in all.
     const int ExtraCraft = 9;
 
+    // Frames timed together while a phase warms up; drawn frames are slower and come in smaller blocks.
+    const int WarmBlock = 100;
+    const int DrawnWarmBlock = 10;
+    const int DrawnWarmLimit = 60;
+
+    static readonly Option<int> s_Frames = new("--frames")
+    {
+        Description = "frames to measure in each phase, after its warm-up",
+        DefaultValueFactory = _ => 600,
+    };
+    static readonly Option<int> s_Warmup = new("--warmup")
+    {
+        Description = "frames at most that each phase is warmed for until its figure holds still",
+        DefaultValueFactory = _ => 4000,
+    };
+    static readonly Option<int> s_Idle = new("--idle")
+    {
+        Description = "idle objects to add to the menu scene",
+        DefaultValueFactory = _ => 2000,
+    };
+    static readonly Option<int> s_Settle = new("--settle")
+    {
+        Description = "frames each mission runs after its launch before its phase is reached and warmed",
+        DefaultValueFactory = _ => 300,
+    };
+    static readonly Option<bool> s_Draw = new("--draw")
+    {
+        Description = "also draw the views with OpenGL off screen and time them",
+        DefaultValueFactory = _ => true,
+    };
+    static readonly Option<string> s_Size = new("--size")
+    {
+        Description = "the screen drawn, in pixels",
+        DefaultValueFactory = _ => "1280x960",
+    };
+    static readonly Option<bool> s_Json = new("--json")
+    {
+        Description = "print the figures as one JSON array in place of the table",
+    };
+    static readonly Option<bool> s_Check = new("--check")
+    {
+        Description = "judge no figure against its target: the exit status says only whether every phase ran",
+    };
+    static readonly Option<bool> s_StartOnly = new("--start-only")
+    {
+        Description =
+            "measure only the start, in this process, and print it as one JSON line (the bench runs itself so)",
+    };
+
     public static Command Create()
     {
-        var frames = new Option<int>("--frames")
-        {
-            Description = "frames to measure in each phase, after the warm-up",
-            DefaultValueFactory = _ => 600,
-        };
-        var warmup = new Option<int>("--warmup")
-        {
-            Description = "frames run before each measurement",
-            DefaultValueFactory = _ => 60,
-        };
-        var idle = new Option<int>("--idle")
-        {
-            Description = "idle objects to add to the scene",
-            DefaultValueFactory = _ => 2000,
-        };
-        var mission = new Option<string>("--mission")
-        {
-            Description = "the scenario flown for the flight figures",
-            DefaultValueFactory = _ => "Apollo11",
-        };
-        var settle = new Option<int>("--settle")
-        {
-            Description = "frames flown after the launch before the flight is measured",
-            DefaultValueFactory = _ => 1500,
-        };
-        var draw = new Option<bool>("--draw")
-        {
-            Description = "also draw every view with OpenGL off screen and time it",
-            DefaultValueFactory = _ => true,
-        };
-        var size = new Option<string>("--size")
-        {
-            Description = "the screen drawn, in pixels",
-            DefaultValueFactory = _ => "1280x960",
-        };
-        var json = new Option<bool>("--json")
-        {
-            Description = "print the figures as one JSON array in place of the table",
-        };
-        var check = new Option<bool>("--check")
-        {
-            Description = "judge no figure against its target: the exit status says only whether every phase ran",
-        };
         var command = new Command(
             "bench",
-            "Measure the start, a mission load, frames a second headless, logic and allocation a frame, drawing in every view, and memory."
+            "Measure the start, a mission load, frames a second headless over the menu and in each phase of a flight, logic and allocation a frame, the views drawn, a predictor run and memory, each beside its target and its yardstick."
         )
         {
-            frames,
-            warmup,
-            idle,
-            mission,
-            settle,
-            draw,
-            size,
-            json,
-            check,
+            s_Frames,
+            s_Warmup,
+            s_Idle,
+            s_Settle,
+            s_Draw,
+            s_Size,
+            s_Json,
+            s_Check,
+            s_StartOnly,
         };
         command.SetAction(args =>
         {
-            if (
-                !ScreenSize.TryParse(args.GetValue(size)!, ScreenSize.SmallestWindowSide, out var width, out var height)
-            )
+            if (!ScreenSize.TryParse(args.GetValue(s_Size)!, ScreenSize.SmallestWindowSide, out var width, out var height))
             {
                 Console.Error.WriteLine("--size takes WIDTHxHEIGHT, for example 1280x960.");
-                return 2;
+                return Program.UsageError;
             }
+            if (args.GetValue(s_StartOnly))
+                return StartBench.Measure(width, height);
             var settings = new Settings(
-                Math.Max(1, args.GetValue(frames)),
-                Math.Max(0, args.GetValue(warmup)),
-                Math.Max(0, args.GetValue(idle)),
-                args.GetValue(mission)!,
-                Math.Max(0, args.GetValue(settle)),
-                args.GetValue(draw),
+                Math.Max(1, args.GetValue(s_Frames)),
+                Math.Max(0, args.GetValue(s_Warmup)),
+                Math.Max(0, args.GetValue(s_Idle)),
+                Math.Max(0, args.GetValue(s_Settle)),
+                args.GetValue(s_Draw),
                 width,
                 height,
-                args.GetValue(json),
-                args.GetValue(check)
+                args.GetValue(s_Json),
+                args.GetValue(s_Check)
             );
             return Run(settings);
         });
@@ -120,7 +136,6 @@ static class BenchCommand
         int Frames,
         int Warmup,
         int Idle,
-        string Mission,
         int Settle,
         bool Draw,
         int Width,
@@ -136,8 +151,8 @@ static class BenchCommand
         var report = new Report();
         try
         {
-            var met = Measure(settings, data, report);
-            return settings.Check ? 0 : met;
+            var ran = Measure(settings, data, report);
+            return settings.Check ? (ran ? 0 : 1) : (ran && report.AllMet ? 0 : 1);
         }
         finally
         {
@@ -149,8 +164,12 @@ static class BenchCommand
         }
     }
 
-    static int Measure(Settings settings, string data, Report report)
+    /// <summary>Every phase in turn; false when one could not run.</summary>
+    static bool Measure(Settings settings, string data, Report report)
     {
+        var start = MeasureStart(settings, report);
+        var ran = start != null;
+
         var options = new GameStartOptions
         {
             DataFolder = data,
@@ -162,16 +181,14 @@ static class BenchCommand
         var input = new HeadlessPlatform(settings.Width, settings.Height);
         using var platform = new BenchPlatform(input);
         var host = new GameHost(platform, world);
-
-        // The start: the program's own start-up, the content, the main scene and its first frame.
+        var bench = new Bench(settings, report, game, host, input, platform, data) { Start = start };
         game.Install(host, options);
         host.RunFrame();
-        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        report.Add("first frame, from the start", sinceStart, "ms", FirstFrameTargetMs, atMost: true);
 
+        var idle = new List<SceneObject>();
         for (var i = 0; i < settings.Idle; i++)
-            world.Create("Idle " + i.ToString(CultureInfo.InvariantCulture));
-        var menu = RunFrames(host, settings);
+            idle.Add(world.Create("Idle " + i.ToString(CultureInfo.InvariantCulture)));
+        var (menu, menuWarm) = bench.Steady("the menu");
         report.Add(
             $"menu scene with {settings.Idle} idle objects, headless",
             menu.FramesPerSecond,
@@ -179,223 +196,290 @@ static class BenchCommand
             HeadlessFramesTarget,
             atMost: false
         );
+        report.Add("menu scene, allocated a frame", menu.BytesPerFrame, "bytes");
+        Warmed(report, "menu scene", menuWarm);
+        // The flight is measured as the game is, without them.
+        foreach (var o in idle)
+            o.Destroy();
 
-        GameProbe.AddCraftBeside(ExtraCraft);
-        for (var i = 0; i < PressesToDeepestWarp; i++)
-            Tap(host, input, Key.PageUp);
-        // In orbit over the menu, where no mission's popup takes the warp back.
-        var deep = RunFrames(host, settings);
-        report.Add(
-            "sub-steps a frame at the deepest warp",
-            GameProbe.SubSteps,
-            $"({GameProbe.CraftCount} craft)",
-            null,
-            atMost: true
-        );
-        report.Add("128 sub-steps, logic a frame", deep.MillisecondsPerFrame, "ms", DeepWarpLogicTargetMs, true);
-        report.Add("128 sub-steps, allocated a frame", deep.BytesPerFrame, "bytes", null, atMost: true);
-        for (var i = 0; i < PressesToDeepestWarp; i++)
-            Tap(host, input, Key.PageDown);
+        ran &= bench.DeepWarp();
+        ran &= bench.Flight();
 
-        var watch = Stopwatch.StartNew();
-        game.Launch(host, new GameStartOptions { DataFolder = data, Mission = settings.Mission });
-        host.RunFrame();
-        report.Add(
-            $"{settings.Mission} loads",
-            watch.Elapsed.TotalMilliseconds,
-            "ms",
-            MissionLoadTargetMs,
-            atMost: true
-        );
-
-        // The player leaves the menu to fly, as Escape does.
-        if (GameProbe.MenuOpen)
-            Tap(host, input, Key.Escape);
-        // The ground under the pad splits into finer tiles for a while after the launch; steady flight comes after.
-        for (var i = 0; i < settings.Settle; i++)
-            host.RunFrame();
-        var flight = RunFrames(host, settings);
-        report.Add("flight, headless", flight.FramesPerSecond, "frames/s", HeadlessFramesTarget, atMost: false);
-        report.Add("flight, allocated a frame", flight.BytesPerFrame, "bytes", null, atMost: true);
-        report.Add("flight, garbage collections", flight.Collections, $"in {settings.Frames} frames", null, true);
-
-        if (settings.Draw)
-            DrawViews(host, platform, settings, report);
-        var process = Process.GetCurrentProcess();
         var (predictorMs, predictorBytes) = PredictorBench.Measure();
-        report.Add($"predictor run of {PredictorBench.Steps:N0} steps", predictorMs, "ms", null, atMost: true);
-        report.Add("predictor run, allocated", predictorBytes, "bytes", null, atMost: true);
-        report.Add("managed memory", GC.GetTotalMemory(false) / 1048576.0, "MiB", null, atMost: true);
-        report.Add("most memory held", process.PeakWorkingSet64 / 1048576.0, "MiB", MemoryTargetMiB, atMost: true);
-        return report.AllMet ? 0 : 1;
+        report.Add($"predictor run of {PredictorBench.Steps:N0} steps", predictorMs, "ms");
+        report.Add("predictor run, allocated", predictorBytes, "bytes");
+        var process = Process.GetCurrentProcess();
+        report.Add("managed memory", GC.GetTotalMemory(false) / 1048576.0, "MiB");
+        report.Add("most memory held", process.PeakWorkingSet64 / 1048576.0, "MiB", MemoryTargetMiB);
+        return ran;
     }
 
-    /// <summary>Times each view of the camera rig drawn by the desktop renderer, logic and drawing together.</summary>
-    static void DrawViews(GameHost host, BenchPlatform platform, Settings settings, Report report)
+    static StartBench.Figures? MeasureStart(Settings settings, Report report)
     {
-        try
+        var start = StartBench.InFreshProcess(settings.Width, settings.Height);
+        if (start == null)
         {
-            platform.StartDrawing(settings.Width, settings.Height);
+            report.Note("the start: the fresh process measured nothing");
+            return null;
         }
-        catch (Exception e) when (e is PlatformUnavailableException or DllNotFoundException)
+        report.Add("first frame, from the start of a fresh process", start.FirstFrameMs, "ms", FirstFrameTargetMs);
+        report.Add("  of it, before the program's own code", start.MainMs, "ms");
+        report.Add($"  of it, compiling {start.CompiledMethods} methods", start.CompileMs, "ms");
+        report.Add($"{StartBench.FirstMission} loads in the fresh process", start.LoadMs, "ms", MissionLoadTargetMs);
+        var flyable = start.Flyable ? "" : $", NOT flyable after {start.FramesToFlyable} frames";
+        report.Add(
+            $"first flyable frame of {StartBench.FirstMission}, headless, from the start{flyable}",
+            start.FlyableMs,
+            "ms",
+            FlyableTargetMs
+        );
+        report.Add(
+            "  frames from the first frame to it",
+            start.FramesToFlyable,
+            $"frames, {start.FadingFrames} of them the loading overlay's fade"
+        );
+        report.Add(
+            $"  the same in the window, at its {WindowFrameRate:0} frames a second",
+            start.FirstFrameMs + start.FramesToFlyable * 1000 / WindowFrameRate,
+            "ms",
+            FlyableTargetMs
+        );
+        report.Note("  the splash comes before all this, as specified: the logo's 3 s, then the intro's title");
+        return start;
+    }
+
+    static void Warmed(Report report, string what, WarmUp warm) =>
+        report.Add(
+            $"  {what}, warmed {(warm.Steady ? "until steady" : "and NOT steady")} for",
+            warm.Frames,
+            $"frames ({warm.Seconds:0.0} s)"
+        );
+
+    /// <summary>The game the bench runs, and the phases it takes it through.</summary>
+    sealed class Bench(
+        Settings settings,
+        Report report,
+        OrvantisGame game,
+        GameHost host,
+        HeadlessPlatform input,
+        BenchPlatform platform,
+        string data
+    )
+    {
+        readonly MissionPilot m_Pilot = new();
+        readonly GuiControlLocator m_Controls = new(host.Gui.Context, game.Controls);
+        double? m_BarePassMs;
+
+        /// <summary>The start as the fresh process measured it, for the window's figure once a frame is drawn.</summary>
+        public StartBench.Figures? Start { get; init; }
+
+        int DrawnFrames => Math.Max(30, settings.Frames / 10);
+
+        public (Timing Timing, WarmUp Warm) Steady(string what, bool drawn = false)
         {
-            Console.Error.WriteLine("Drawing is not measured: " + e.Message);
-            return;
+            var warm = drawn
+                ? FrameTimer.WarmUntilSteady(host.RunFrame, Math.Min(settings.Warmup, DrawnWarmLimit), DrawnWarmBlock)
+                : FrameTimer.WarmUntilSteady(host.RunFrame, settings.Warmup, WarmBlock);
+            var frames = drawn ? DrawnFrames : settings.Frames;
+            return (FrameTimer.Run(host.RunFrame, frames), warm);
         }
-        var drawFrames = Math.Max(30, settings.Frames / 4);
-        var drawSettings = settings with { Frames = drawFrames, Warmup = Math.Min(settings.Warmup, 30) };
-        foreach (var (name, mode) in GameProbe.All)
+
+        /// <summary>
+        /// Ten craft in orbit over the menu, where no mission's popup takes the warp back: the logic of a frame at one
+        /// sub-step and at the deepest warp, and from the two what one sub-step costs beside the same arithmetic done
+        /// bare.
+        /// </summary>
+        public bool DeepWarp()
         {
-            if (!GameProbe.Select(mode))
-            {
-                report.Note($"{name} view: the rig has no such view here");
-                continue;
-            }
-            for (var i = 0; i < drawSettings.Warmup; i++)
-                host.RunFrame();
-            platform.DrawSeconds = 0;
-            var result = RunFrames(host, drawSettings with { Warmup = 0 });
+            GameProbe.AddCraftBeside(ExtraCraft);
+            var (one, oneWarm) = Steady("one sub-step");
+            for (var i = 0; i < PressesToDeepestWarp; i++)
+                Tap(Key.PageUp);
+            var subSteps = GameProbe.SubSteps;
+            var (deep, deepWarm) = Steady("the deepest warp");
+            var shape = Yardsticks.ShapeOfWorld(GameProbe.BodiesPlacedEachSubStep);
+            var bareMs = Yardsticks.SubStepMilliseconds(shape);
+            var subStepMs = (deep.MillisecondsPerFrame - one.MillisecondsPerFrame) / Math.Max(1, subSteps - 1);
+            var craft = $"{GameProbe.CraftCount} craft";
+            report.Add($"{craft} at 1 sub-step, logic a frame", one.MillisecondsPerFrame, "ms");
+            report.Add($"{craft} at {subSteps} sub-steps, logic a frame", deep.MillisecondsPerFrame, "ms", DeepWarpLogicTargetMs);
             report.Add(
-                $"{name} view drawn at {settings.Width} x {settings.Height}",
-                result.FramesPerSecond,
-                $"frames/s ({platform.DrawSeconds * 1000 / drawFrames:0.0} ms drawing, {platform.DrawCalls} draws)",
-                DrawnFramesTarget,
-                atMost: false
+                "  a sub-step, the difference of the two by the sub-steps between",
+                subStepMs,
+                "ms",
+                ratio: subStepMs / bareMs,
+                yardstick: "bare sub-steps",
+                ratioTarget: SubStepTargetRatio
             );
+            report.Add($"  a bare sub-step: {shape}", bareMs, "ms");
+            report.Add($"{craft} at {subSteps} sub-steps, allocated a frame", deep.BytesPerFrame, "bytes", SteadyAllocationTarget);
+            report.Add($"{craft} at 1 sub-step, allocated a frame", one.BytesPerFrame, "bytes", SteadyAllocationTarget);
+            Warmed(report, "1 sub-step", oneWarm);
+            Warmed(report, $"{subSteps} sub-steps", deepWarm);
+            for (var i = 0; i < PressesToDeepestWarp; i++)
+                Tap(Key.PageDown);
+            return subSteps == MasterClass.MaxSubSteps;
         }
-        GameProbe.Select(GameProbe.External);
-        DrawMap(host, platform, settings, report, drawSettings);
-    }
 
-    /// <summary>The map over the whole screen, then in the planner with "Auto" rerunning the predictor every frame.</summary>
-    static void DrawMap(GameHost host, BenchPlatform platform, Settings settings, Report report, Settings a_Draw)
-    {
-        if (!GameProbe.OpenMap())
+        /// <summary>Each phase of the flight reached in flight, warmed, measured headless, and drawn.</summary>
+        public bool Flight()
         {
-            report.Note("map view: the scene has no map");
-            return;
-        }
-        for (var i = 0; i < a_Draw.Warmup; i++)
-            host.RunFrame();
-        platform.DrawSeconds = 0;
-        var map = RunFrames(host, a_Draw with { Warmup = 0 });
-        report.Add(
-            $"map view drawn at {settings.Width} x {settings.Height}",
-            map.FramesPerSecond,
-            $"frames/s ({platform.DrawSeconds * 1000 / a_Draw.Frames:0.0} ms drawing, {platform.DrawCalls} draws)",
-            DrawnFramesTarget,
-            atMost: false
-        );
-        GameProbe.PlanWithAutoPredictor();
-        var input = host.InputFilter;
-        host.InputFilter = state =>
-        {
-            input?.Invoke(state);
-            GameProbe.NudgePlan();
-        };
-        platform.DrawSeconds = 0;
-        var planning = RunFrames(host, a_Draw with { Warmup = 0 });
-        host.InputFilter = input;
-        report.Add(
-            $"planner, Auto, Sim Step 100 s, a new plan a frame, at {settings.Width} x {settings.Height}",
-            planning.FramesPerSecond,
-            $"frames/s ({platform.DrawSeconds * 1000 / a_Draw.Frames:0.0} ms drawing)",
-            DrawnFramesTarget,
-            atMost: false
-        );
-        GameProbe.CloseMap();
-    }
-
-    static void Tap(GameHost host, HeadlessPlatform input, Key key)
-    {
-        input.KeyDown(key);
-        host.RunFrame();
-        input.KeyUp(key);
-        host.RunFrame();
-    }
-
-    readonly record struct Timing(
-        double FramesPerSecond,
-        double MillisecondsPerFrame,
-        double BytesPerFrame,
-        int Collections
-    );
-
-    static Timing RunFrames(GameHost host, Settings settings)
-    {
-        for (var i = 0; i < settings.Warmup; i++)
-            host.RunFrame();
-        var collections = GC.CollectionCount(0);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < settings.Frames; i++)
-            host.RunFrame();
-        var seconds = Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        return new Timing(
-            settings.Frames / seconds,
-            seconds * 1000 / settings.Frames,
-            allocated / (double)settings.Frames,
-            GC.CollectionCount(0) - collections
-        );
-    }
-
-    /// <summary>The figures, each beside its target, printed as one table.</summary>
-    sealed class Report
-    {
-        readonly List<(string Name, string Value, string Target)> m_Rows = new();
-        readonly List<Dictionary<string, object?>> m_Figures = new();
-
-        public bool AllMet { get; private set; } = true;
-
-        public void Add(string name, double value, string unit, double? target, bool atMost)
-        {
-            var pattern = value >= 100 || value == Math.Floor(value) ? "0" : "0.000";
-            var text = (value.ToString(pattern, CultureInfo.InvariantCulture) + " " + unit).TrimEnd();
-            var verdict = "";
-            if (target is { } t)
+            var ran = true;
+            foreach (var phase in FlightPhases.All)
             {
-                var met = atMost ? value <= t : value >= t;
-                AllMet &= met;
-                var bound = (atMost ? "at most " : "at least ") + t.ToString(CultureInfo.InvariantCulture);
-                verdict = (met ? "met: " : "MISSED: ") + bound;
-            }
-            m_Rows.Add((name, text, verdict));
-            m_Figures.Add(
-                new()
+                if (phase.Mission != null && !Launch(phase.Mission))
                 {
-                    ["name"] = name,
-                    ["value"] = double.IsFinite(value) ? value : null,
-                    ["unit"] = unit,
-                    ["target"] = target,
-                    ["atMost"] = target == null ? null : atMost,
-                    ["met"] = target is { } limit ? (atMost ? value <= limit : value >= limit) : null,
+                    report.Note($"{phase.Name}: {phase.Mission} did not load");
+                    ran = false;
+                    continue;
                 }
-            );
+                Build.AutoPlay = phase.AutoPlay;
+                var frames = 0;
+                while (frames < phase.ReachLimit && !phase.Reached())
+                {
+                    Fly();
+                    frames++;
+                }
+                if (!phase.Reached())
+                {
+                    report.Note($"{phase.Name}: NOT reached in {frames} frames ({FlightPhases.Where()})");
+                    ran = false;
+                    continue;
+                }
+                var where = FlightPhases.Where();
+                var (flight, warm) = Steady(phase.Name);
+                if (phase.Mission == null || phase.ReachLimit > 0)
+                    where += " to " + FlightPhases.Where();
+                report.Add($"{phase.Name} ({where}), headless", flight.FramesPerSecond, "frames/s", HeadlessFramesTarget, atMost: false);
+                report.Add($"  allocated a frame", flight.BytesPerFrame, "bytes", SteadyAllocationTarget);
+                report.Add($"  garbage collections", flight.Collections, $"in {settings.Frames} frames");
+                Warmed(report, phase.Name, warm);
+                if (settings.Draw)
+                    DrawViews(phase);
+            }
+            Build.AutoPlay = false;
+            return ran;
         }
 
-        public void Note(string text)
+        // A mission launched as its page link launches it, then settled with the player answering its popups.
+        bool Launch(string a_Mission)
         {
-            m_Rows.Add((text, "", ""));
-            m_Figures.Add(new() { ["note"] = text });
+            var watch = Stopwatch.StartNew();
+            game.Launch(host, new GameStartOptions { DataFolder = data, Mission = a_Mission });
+            host.RunFrame();
+            var loaded = MasterClass.m_MainApp?.m_MissionName == a_Mission && Alive.Is(MasterClass.m_MainSpaceCraft);
+            if (loaded)
+                report.Add($"{a_Mission} loads", watch.Elapsed.TotalMilliseconds, "ms", MissionLoadTargetMs);
+            // The player leaves the menu to fly, as Escape does.
+            if (GameProbe.MenuOpen)
+                Tap(Key.Escape);
+            for (var i = 0; i < settings.Settle; i++)
+                Fly();
+            return loaded;
         }
 
-        public void PrintJson() =>
-            Console.WriteLine(
-                System.Text.Json.JsonSerializer.Serialize(
-                    m_Figures,
-                    new System.Text.Json.JsonSerializerOptions { WriteIndented = true }
-                )
-            );
-
-        public void Print()
+        // A frame in which the player answers a waiting popup and refills the fuel, and with auto-play flies on.
+        void Fly()
         {
-            if (m_Rows.Count == 0)
+            m_Pilot.Act(input, m_Controls, Build.AutoPlay);
+            host.RunFrame();
+        }
+
+        void Tap(Key key)
+        {
+            input.KeyDown(key);
+            host.RunFrame();
+            input.KeyUp(key);
+            host.RunFrame();
+        }
+
+        /// <summary>The views of the camera rig drawn by the desktop renderer, each beside a bare pass.</summary>
+        void DrawViews(FlightPhases.Phase a_Phase)
+        {
+            if (!StartDrawing())
                 return;
-            var nameWidth = m_Rows.Max(r => r.Name.Length) + 2;
-            var valueWidth = m_Rows.Max(r => r.Value.Length) + 2;
-            foreach (var (name, value, target) in m_Rows)
-                Console.WriteLine((name.PadRight(nameWidth) + value.PadRight(valueWidth) + target).TrimEnd());
+            foreach (var (name, mode) in GameProbe.All)
+            {
+                if (!a_Phase.AllViews && mode != GameProbe.External)
+                    continue;
+                if (!GameProbe.Select(mode))
+                {
+                    report.Note($"{name} view: the rig has no such view here");
+                    continue;
+                }
+                var drawn = Drawn($"{name} view, {a_Phase.Name}");
+                if (a_Phase == FlightPhases.All[0] && mode == GameProbe.External && Start != null)
+                    report.Add(
+                        $"first flyable frame of {StartBench.FirstMission} in the window, each frame as long as this one",
+                        Start.FirstFrameMs
+                            + Start.FramesToFlyable * Math.Max(1000 / WindowFrameRate, drawn.MillisecondsPerFrame),
+                        "ms",
+                        FlyableTargetMs
+                    );
+            }
+            GameProbe.Select(GameProbe.External);
+            if (a_Phase.AllViews)
+                DrawMap();
+        }
+
+        bool StartDrawing()
+        {
+            if (m_BarePassMs != null)
+                return true;
+            try
+            {
+                platform.StartDrawing(settings.Width, settings.Height);
+            }
+            catch (Exception e) when (e is PlatformUnavailableException or DllNotFoundException)
+            {
+                report.Note("Drawing is not measured: " + e.Message);
+                settings = settings with { Draw = false };
+                return false;
+            }
+            m_BarePassMs = Yardsticks.BarePassMilliseconds(platform.Renderer!, 30);
+            report.Add($"a bare pass: one textured square over {settings.Width} x {settings.Height}", m_BarePassMs.Value, "ms");
+            return true;
+        }
+
+        Timing Drawn(string a_What)
+        {
+            Steady(a_What, drawn: true);
+            var frames = DrawnFrames;
+            platform.DrawSeconds = 0;
+            var drawn = FrameTimer.Run(host.RunFrame, frames);
+            var drawingMs = platform.DrawSeconds * 1000 / frames;
+            report.Add(
+                $"{a_What}, drawn at {settings.Width} x {settings.Height}",
+                drawn.FramesPerSecond,
+                $"frames/s ({drawingMs:0.0} ms drawing, {platform.DrawCalls} draws)",
+                DrawnFramesTarget,
+                atMost: false,
+                ratio: drawingMs / m_BarePassMs!.Value,
+                yardstick: "bare passes",
+                ratioTarget: DrawnFrameTargetRatio
+            );
+            return drawn;
+        }
+
+        /// <summary>The map over the whole screen, then in the planner with "Auto" rerunning the predictor every frame.</summary>
+        void DrawMap()
+        {
+            if (!GameProbe.OpenMap())
+            {
+                report.Note("map view: the scene has no map");
+                return;
+            }
+            Drawn("map view");
+            GameProbe.PlanWithAutoPredictor();
+            var filter = host.InputFilter;
+            host.InputFilter = state =>
+            {
+                filter?.Invoke(state);
+                GameProbe.NudgePlan();
+            };
+            Drawn("planner, Auto, Sim Step 100 s, a new plan a frame");
+            host.InputFilter = filter;
+            GameProbe.CloseMap();
         }
     }
 }

@@ -21,6 +21,9 @@ sealed class BenchPlatform(HeadlessPlatform input) : IPlatform, IDisposable
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int DrawCalls => m_Renderer?.DrawCalls ?? 0;
 
+    /// <summary>The desktop renderer, once drawing has started.</summary>
+    public DesktopPlatform? Renderer => m_Renderer;
+
     public void StartDrawing(int width, int height) => m_Renderer ??= DesktopPlatform.CreateOffscreen(width, height);
 
     public int ScreenWidth => input.ScreenWidth;

@@ -56,6 +56,10 @@ static class GameProbe
     /// <summary>Whether the menu (the page browser's window) is open; Escape opens and closes it.</summary>
     public static bool MenuOpen => WindowBrowser.m_Instance is { m_Active: true } menu && Alive.Is(menu);
 
+    /// <summary>The bodies the orrery places in every sub-step.</summary>
+    public static int BodiesPlacedEachSubStep =>
+        Alive.Is(MasterClass.m_Orrery) ? MasterClass.m_Orrery.BodiesPlacedEachSubStep : 0;
+
     /// <summary>The craft the world steps.</summary>
     public static int CraftCount => MasterClass.m_SpaceCraft.Count;
 

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Orvantis.Engine.Hosting;
+
+namespace Orvantis.Tools.Bench;
+
+/// <summary>What a run of frames cost: its rate, a frame's time and allocation, and the collections in it.</summary>
+readonly record struct Timing(double FramesPerSecond, double MillisecondsPerFrame, double BytesPerFrame, int Collections);
+
+/// <summary>How long a phase was warmed before its figure held still, and whether it did.</summary>
+readonly record struct WarmUp(int Frames, double Seconds, bool Steady);
+
+/// <summary>
+/// Runs frames and times them. A phase is first warmed until the runtime has compiled its code for speed: frames run
+/// in blocks until the last blocks agree within a few per cent, or until the warm-up's limit.
+/// </summary>
+static class FrameTimer
+{
+    // The last three blocks of a steady phase agree within this share of the slowest.
+    const double SteadyTolerance = 0.08;
+    const int BlocksThatAgree = 3;
+
+    public static WarmUp WarmUntilSteady(Action frame, int maxFrames, int block)
+    {
+        var watch = Stopwatch.StartNew();
+        var recent = new Queue<double>();
+        var frames = 0;
+        while (frames < maxFrames)
+        {
+            var n = Math.Min(block, maxFrames - frames);
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < n; i++)
+                frame();
+            frames += n;
+            recent.Enqueue(Stopwatch.GetElapsedTime(start).TotalSeconds / n);
+            if (recent.Count > BlocksThatAgree)
+                recent.Dequeue();
+            if (recent.Count == BlocksThatAgree && recent.Max() - recent.Min() <= SteadyTolerance * recent.Max())
+                return new WarmUp(frames, watch.Elapsed.TotalSeconds, true);
+        }
+        return new WarmUp(frames, watch.Elapsed.TotalSeconds, false);
+    }
+
+    public static Timing Run(Action frame, int frames)
+    {
+        var collections = GC.CollectionCount(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+            frame();
+        var seconds = Math.Max(Stopwatch.GetElapsedTime(start).TotalSeconds, 1e-9);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return new Timing(
+            frames / seconds,
+            seconds * 1000 / frames,
+            allocated / (double)frames,
+            GC.CollectionCount(0) - collections
+        );
+    }
+
+    public static Action FrameOf(GameHost host) => host.RunFrame;
+}
