@@ -164,6 +164,14 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>As <see cref="FindAllInChildren{T}(bool)"/>, into a list of the caller's that is cleared first.</summary>
+    public void FindAllInChildren<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     /// <summary>Searches this object and then its ancestors.</summary>
     public T? FindInParents<T>()
         where T : class
@@ -202,7 +210,9 @@ public sealed class SceneObject
             foreach (var c in m_Components)
                 if (c is T t && !c.IsDestroyed)
                     list.Add(t);
-        foreach (var child in Transform.Children)
-            child.Owner.CollectInChildren(list, includeInactive);
+        // By index: an enumerator of the read-only list would be made anew for every object of the tree.
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+            transform.Child(i).Owner.CollectInChildren(list, includeInactive);
     }
 }

@@ -109,7 +109,14 @@ static class BenchCommand
         };
         command.SetAction(args =>
         {
-            if (!ScreenSize.TryParse(args.GetValue(s_Size)!, ScreenSize.SmallestWindowSide, out var width, out var height))
+            if (
+                !ScreenSize.TryParse(
+                    args.GetValue(s_Size)!,
+                    ScreenSize.SmallestWindowSide,
+                    out var width,
+                    out var height
+                )
+            )
             {
                 Console.Error.WriteLine("--size takes WIDTHxHEIGHT, for example 1280x960.");
                 return Program.UsageError;
@@ -188,7 +195,7 @@ static class BenchCommand
         var idle = new List<SceneObject>();
         for (var i = 0; i < settings.Idle; i++)
             idle.Add(world.Create("Idle " + i.ToString(CultureInfo.InvariantCulture)));
-        var (menu, menuWarm) = bench.Steady("the menu");
+        var (menu, menuWarm) = bench.Steady();
         report.Add(
             $"menu scene with {settings.Idle} idle objects, headless",
             menu.FramesPerSecond,
@@ -275,11 +282,11 @@ static class BenchCommand
 
         int DrawnFrames => Math.Max(30, settings.Frames / 10);
 
-        public (Timing Timing, WarmUp Warm) Steady(string what, bool drawn = false)
+        public (Timing Timing, WarmUp Warm) Steady(bool drawn = false, int limit = int.MaxValue)
         {
             var warm = drawn
                 ? FrameTimer.WarmUntilSteady(host.RunFrame, Math.Min(settings.Warmup, DrawnWarmLimit), DrawnWarmBlock)
-                : FrameTimer.WarmUntilSteady(host.RunFrame, settings.Warmup, WarmBlock);
+                : FrameTimer.WarmUntilSteady(host.RunFrame, Math.Min(settings.Warmup, limit), WarmBlock);
             var frames = drawn ? DrawnFrames : settings.Frames;
             return (FrameTimer.Run(host.RunFrame, frames), warm);
         }
@@ -292,19 +299,28 @@ static class BenchCommand
         public bool DeepWarp()
         {
             GameProbe.AddCraftBeside(ExtraCraft);
-            var (one, oneWarm) = Steady("one sub-step");
+            var (one, oneWarm) = Steady();
             for (var i = 0; i < PressesToDeepestWarp; i++)
                 Tap(Key.PageUp);
             var subSteps = GameProbe.SubSteps;
-            var (deep, deepWarm) = Steady("the deepest warp");
+            var (deep, deepWarm) = Steady();
             var shape = Yardsticks.ShapeOfWorld(GameProbe.BodiesPlacedEachSubStep);
             var bareMs = Yardsticks.SubStepMilliseconds(shape);
-            var subStepMs = (deep.MillisecondsPerFrame - one.MillisecondsPerFrame) / Math.Max(1, subSteps - 1);
+            var subStepMs = (deep.BestMillisecondsPerFrame - one.BestMillisecondsPerFrame) / Math.Max(1, subSteps - 1);
             var craft = $"{GameProbe.CraftCount} craft";
-            report.Add($"{craft} at 1 sub-step, logic a frame", one.MillisecondsPerFrame, "ms");
-            report.Add($"{craft} at {subSteps} sub-steps, logic a frame", deep.MillisecondsPerFrame, "ms", DeepWarpLogicTargetMs);
             report.Add(
-                "  a sub-step, the difference of the two by the sub-steps between",
+                $"{craft} at 1 sub-step, logic a frame",
+                one.MillisecondsPerFrame,
+                $"ms (fastest {one.BestMillisecondsPerFrame:0.000})"
+            );
+            report.Add(
+                $"{craft} at {subSteps} sub-steps, logic a frame",
+                deep.MillisecondsPerFrame,
+                $"ms (fastest {deep.BestMillisecondsPerFrame:0.000})",
+                DeepWarpLogicTargetMs
+            );
+            report.Add(
+                "  a sub-step: the two fastest apart, by the sub-steps between",
                 subStepMs,
                 "ms",
                 ratio: subStepMs / bareMs,
@@ -312,7 +328,12 @@ static class BenchCommand
                 ratioTarget: SubStepTargetRatio
             );
             report.Add($"  a bare sub-step: {shape}", bareMs, "ms");
-            report.Add($"{craft} at {subSteps} sub-steps, allocated a frame", deep.BytesPerFrame, "bytes", SteadyAllocationTarget);
+            report.Add(
+                $"{craft} at {subSteps} sub-steps, allocated a frame",
+                deep.BytesPerFrame,
+                "bytes",
+                SteadyAllocationTarget
+            );
             report.Add($"{craft} at 1 sub-step, allocated a frame", one.BytesPerFrame, "bytes", SteadyAllocationTarget);
             Warmed(report, "1 sub-step", oneWarm);
             Warmed(report, $"{subSteps} sub-steps", deepWarm);
@@ -347,10 +368,16 @@ static class BenchCommand
                     continue;
                 }
                 var where = FlightPhases.Where();
-                var (flight, warm) = Steady(phase.Name);
+                var (flight, warm) = Steady(limit: phase.WarmLimit);
                 if (phase.Mission == null || phase.ReachLimit > 0)
                     where += " to " + FlightPhases.Where();
-                report.Add($"{phase.Name} ({where}), headless", flight.FramesPerSecond, "frames/s", HeadlessFramesTarget, atMost: false);
+                report.Add(
+                    $"{phase.Name} ({where}), headless",
+                    flight.FramesPerSecond,
+                    "frames/s",
+                    HeadlessFramesTarget,
+                    atMost: false
+                );
                 report.Add($"  allocated a frame", flight.BytesPerFrame, "bytes", SteadyAllocationTarget);
                 report.Add($"  garbage collections", flight.Collections, $"in {settings.Frames} frames");
                 Warmed(report, phase.Name, warm);
@@ -437,13 +464,17 @@ static class BenchCommand
                 return false;
             }
             m_BarePassMs = Yardsticks.BarePassMilliseconds(platform.Renderer!, 30);
-            report.Add($"a bare pass: one textured square over {settings.Width} x {settings.Height}", m_BarePassMs.Value, "ms");
+            report.Add(
+                $"a bare pass: one textured square over {settings.Width} x {settings.Height}",
+                m_BarePassMs.Value,
+                "ms"
+            );
             return true;
         }
 
         Timing Drawn(string a_What)
         {
-            Steady(a_What, drawn: true);
+            Steady(drawn: true);
             var frames = DrawnFrames;
             platform.DrawSeconds = 0;
             var drawn = FrameTimer.Run(host.RunFrame, frames);

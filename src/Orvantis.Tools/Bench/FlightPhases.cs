@@ -13,6 +13,7 @@ static class FlightPhases
     /// <summary>
     /// One phase: the scenario launched for it (none: the flight goes on from the phase before), whether the coach
     /// flies it on auto-play, how it is known to be reached and in how many frames at most, and which views are drawn.
+    /// A phase that moves on fast is warmed briefly, so that it is measured while it lasts.
     /// </summary>
     public sealed record Phase(
         string Name,
@@ -20,8 +21,12 @@ static class FlightPhases
         bool AutoPlay,
         Func<bool> Reached,
         int ReachLimit,
-        bool AllViews
+        bool AllViews,
+        int WarmLimit = int.MaxValue
     );
+
+    // Frames a climbing phase is warmed for at most: the code it runs was compiled in the frames that reached it.
+    const int ClimbWarmLimit = 300;
 
     // Heights in the craft's own unit, 100 m.
     const float LiftedOff = 2f; // 200 m up
@@ -29,8 +34,8 @@ static class FlightPhases
 
     public static readonly Phase[] All =
     [
-        new("lift-off", StartBench.FirstMission, true, () => Flying(LiftedOff), 3000, false),
-        new("the climb at 30 km", null, true, () => Flying(ClimbHeight), 8000, true),
+        new("lift-off", StartBench.FirstMission, true, () => Flying(LiftedOff), 3000, false, ClimbWarmLimit),
+        new("the climb at 30 km", null, true, () => Flying(ClimbHeight), 8000, true, ClimbWarmLimit),
         new("Earth orbit", "Apollo11Docking", false, () => true, 0, false),
         new("the coast to the Moon", "Apollo13Coast", false, () => true, 0, false),
         new("low lunar orbit", "Apollo13Orbit", false, () => true, 0, false),

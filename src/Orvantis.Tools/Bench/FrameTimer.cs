@@ -3,8 +3,17 @@ using Orvantis.Engine.Hosting;
 
 namespace Orvantis.Tools.Bench;
 
-/// <summary>What a run of frames cost: its rate, a frame's time and allocation, and the collections in it.</summary>
-readonly record struct Timing(double FramesPerSecond, double MillisecondsPerFrame, double BytesPerFrame, int Collections);
+/// <summary>
+/// What a run of frames cost: its rate, a frame's time on average and in its fastest block of frames (the least
+/// disturbed by other work on a shared machine), a frame's allocation, and the collections in it.
+/// </summary>
+readonly record struct Timing(
+    double FramesPerSecond,
+    double MillisecondsPerFrame,
+    double BestMillisecondsPerFrame,
+    double BytesPerFrame,
+    int Collections
+);
 
 /// <summary>How long a phase was warmed before its figure held still, and whether it did.</summary>
 readonly record struct WarmUp(int Frames, double Seconds, bool Steady);
@@ -40,18 +49,31 @@ static class FrameTimer
         return new WarmUp(frames, watch.Elapsed.TotalSeconds, false);
     }
 
+    // Frames a block of the fastest-block figure holds.
+    const int BestBlock = 20;
+
     public static Timing Run(Action frame, int frames)
     {
         var collections = GC.CollectionCount(0);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-            frame();
+        var best = double.MaxValue;
+        for (var done = 0; done < frames; )
+        {
+            var n = Math.Min(BestBlock, frames - done);
+            var blockStart = Stopwatch.GetTimestamp();
+            for (var i = 0; i < n; i++)
+                frame();
+            done += n;
+            if (n == BestBlock || done == n)
+                best = Math.Min(best, Stopwatch.GetElapsedTime(blockStart).TotalMilliseconds / n);
+        }
         var seconds = Math.Max(Stopwatch.GetElapsedTime(start).TotalSeconds, 1e-9);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         return new Timing(
             frames / seconds,
             seconds * 1000 / frames,
+            best,
             allocated / (double)frames,
             GC.CollectionCount(0) - collections
         );

@@ -72,7 +72,10 @@ sealed class Report
 
     static string Format(double value)
     {
-        var pattern = Math.Abs(value) >= 100 || value == Math.Floor(value) ? "0" : Math.Abs(value) >= 10 ? "0.0" : "0.000";
+        var pattern =
+            Math.Abs(value) >= 100 || value == Math.Floor(value) ? "0"
+            : Math.Abs(value) >= 10 ? "0.0"
+            : "0.000";
         return value.ToString(pattern, CultureInfo.InvariantCulture);
     }
 

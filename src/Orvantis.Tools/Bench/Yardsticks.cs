@@ -133,10 +133,7 @@ static class Yardsticks
         cover.Transform.LocalScale = new Vector3(5f, 3f, 1f);
         var renderer = cover.Add<MeshRenderer>();
         renderer.Mesh = Shapes.Quad();
-        renderer.SharedMaterial = new Material("Unlit", "Bare pass")
-        {
-            MainTexture = Checker(1024, 64),
-        };
+        renderer.SharedMaterial = new Material("Unlit", "Bare pass") { MainTexture = Checker(1024, 64) };
         var gui = new GuiDrawList();
         for (var i = 0; i < 5; i++)
         {
@@ -160,7 +157,11 @@ static class Yardsticks
         var texture = new Texture(a_Size, a_Size, "Bare pass");
         for (var y = 0; y < a_Size; y++)
         for (var x = 0; x < a_Size; x++)
-            texture.SetPixel(x, y, (x / a_Cell + y / a_Cell) % 2 == 0 ? new Color(0.8f, 0.8f, 0.8f) : new Color(0.2f, 0.25f, 0.3f));
+            texture.SetPixel(
+                x,
+                y,
+                (x / a_Cell + y / a_Cell) % 2 == 0 ? new Color(0.8f, 0.8f, 0.8f) : new Color(0.2f, 0.25f, 0.3f)
+            );
         texture.Apply();
         return texture;
     }

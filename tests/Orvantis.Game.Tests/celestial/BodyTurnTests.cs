@@ -45,8 +45,18 @@ public class BodyTurnTests
     static double AngleBetween(Orvantis.Engine.Maths.Matrix4d a, Orvantis.Engine.Maths.Matrix4d b)
     {
         double[,] m = new double[3, 3];
-        double[,] A = { { a.M00, a.M01, a.M02 }, { a.M10, a.M11, a.M12 }, { a.M20, a.M21, a.M22 } };
-        double[,] B = { { b.M00, b.M01, b.M02 }, { b.M10, b.M11, b.M12 }, { b.M20, b.M21, b.M22 } };
+        double[,] A =
+        {
+            { a.M00, a.M01, a.M02 },
+            { a.M10, a.M11, a.M12 },
+            { a.M20, a.M21, a.M22 },
+        };
+        double[,] B =
+        {
+            { b.M00, b.M01, b.M02 },
+            { b.M10, b.M11, b.M12 },
+            { b.M20, b.M21, b.M22 },
+        };
         for (var i = 0; i < 3; i++)
         for (var j = 0; j < 3; j++)
         for (var k = 0; k < 3; k++)

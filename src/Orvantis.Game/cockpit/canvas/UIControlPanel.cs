@@ -109,6 +109,9 @@ public partial class UIControlPanel : Component
         return Window.newRect(f.X, f.Y, f.W, f.H).Contains(a_Point);
     }
 
+    // The panel's elements, gathered again in every pass into the same list.
+    readonly List<CanvasElement> m_Elements = new();
+
     protected override void GuiPass()
     {
         if (!Shown)
@@ -123,12 +126,12 @@ public partial class UIControlPanel : Component
             WindowSkinManager.m_CurrentSkin?.m_WindowBackground ?? Gui.Skin.Window
         );
         ShowLitIndicators(craft);
-        var elements = Object.FindAllInChildren<CanvasElement>();
+        Object.FindAllInChildren(m_Elements);
         m_RowLabels.Clear();
-        foreach (var element in elements)
+        foreach (var element in m_Elements)
             if (element is CanvasButton { m_Row.Length: > 0 } button && IsShown(element, craft))
                 m_RowLabels.Add((button.m_Row, LabelText(button.m_Label)));
-        foreach (var element in elements)
+        foreach (var element in m_Elements)
             if (IsShown(element, craft))
                 element.DrawOn(this, ScreenRect(element), craft);
         Gui.Tint = tint;

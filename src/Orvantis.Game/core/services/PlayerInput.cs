@@ -27,9 +27,15 @@ public static class PlayerInput
     /// <summary>The primary pointer: the mouse's first button, or any touch.</summary>
     public static bool PrimaryHeld => Input.IsMouseHeld(0) || Input.TouchCount > 0;
 
-    public static bool ControllerButton(int a_Button) => Input.IsHeld("joystick button " + a_Button);
+    public static bool ControllerButton(int a_Button) => Input.IsHeld(ButtonName(a_Button));
 
-    public static bool ControllerButtonUp(int a_Button) => Input.WasReleased("joystick button " + a_Button);
+    public static bool ControllerButtonUp(int a_Button) => Input.WasReleased(ButtonName(a_Button));
+
+    // The buttons' names are asked for every frame: made once, not again each time.
+    static readonly string[] s_ButtonNames = Enumerable.Range(0, 20).Select(b => "joystick button " + b).ToArray();
+
+    static string ButtonName(int a_Button) =>
+        (uint)a_Button < s_ButtonNames.Length ? s_ButtonNames[a_Button] : "joystick button " + a_Button;
 
     // The throttle: the keypad's keys move it, and while one is held the on-screen lever leaves it be.
     public static bool ThrottleUpHeld => GetKey(Key.KeypadPlus);

@@ -132,12 +132,16 @@ public partial class WindowManager
         Gui.Tint = Engine.Graphics.Color.White;
     }
 
+    readonly List<Window> m_Drawing = new();
+
     void DrawWindows()
     {
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Engine.Graphics.Color.White;
         var intro = MasterClass.m_MainApp != null && MasterClass.m_MainApp.m_IntroMode;
         // A copy: a tab or a close button may reorder the list while it is drawn.
-        foreach (var w in m_Windows.ToArray())
+        m_Drawing.Clear();
+        m_Drawing.AddRange(m_Windows);
+        foreach (var w in m_Drawing)
         {
             Gui.Tint = tint;
             if ((m_FullScreen && !w.m_Maximized) || w.m_Disabled || (intro && w.m_TabText != tr.window_menu))
