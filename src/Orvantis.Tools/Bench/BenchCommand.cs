@@ -474,10 +474,12 @@ static class BenchCommand
 
         Timing Drawn(string a_What)
         {
+            platform.Drawing = true;
             Steady(drawn: true);
             var frames = DrawnFrames;
             platform.DrawSeconds = 0;
             var drawn = FrameTimer.Run(host.RunFrame, frames);
+            platform.Drawing = false;
             var drawingMs = platform.DrawSeconds * 1000 / frames;
             report.Add(
                 $"{a_What}, drawn at {settings.Width} x {settings.Height}",

@@ -26,13 +26,16 @@ sealed class BenchPlatform(HeadlessPlatform input) : IPlatform, IDisposable
 
     public void StartDrawing(int width, int height) => m_Renderer ??= DesktopPlatform.CreateOffscreen(width, height);
 
+    /// <summary>Whether frames are drawn; off, the renderer stays as it is and the frames run headless.</summary>
+    public bool Drawing { get; set; }
+
     public int ScreenWidth => input.ScreenWidth;
 
     public int ScreenHeight => input.ScreenHeight;
 
     public float Dpi => input.Dpi;
 
-    public bool IsHeadless => m_Renderer == null;
+    public bool IsHeadless => m_Renderer == null || !Drawing;
 
     public bool FullScreen
     {
@@ -47,7 +50,7 @@ sealed class BenchPlatform(HeadlessPlatform input) : IPlatform, IDisposable
     public void Render(World world, GuiDrawList gui)
     {
         input.Render(world, gui);
-        if (m_Renderer == null)
+        if (m_Renderer == null || !Drawing)
             return;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         m_Renderer.Render(world, gui);
