@@ -53,11 +53,13 @@ public struct Matrix4d
             M33 = 1,
         };
 
-    public static Matrix4d Rotation(Quaternion q) => Rotation(q.X, q.Y, q.Z, q.W);
-
-    /// <summary>The rotation of a unit quaternion given in double precision, vector part first.</summary>
-    public static Matrix4d Rotation(double x, double y, double z, double w) =>
-        new Matrix4d
+    public static Matrix4d Rotation(Quaternion q)
+    {
+        double x = q.X,
+            y = q.Y,
+            z = q.Z,
+            w = q.W;
+        return new Matrix4d
         {
             M00 = 1 - 2 * (y * y + z * z),
             M01 = 2 * (x * y - w * z),
@@ -70,14 +72,12 @@ public struct Matrix4d
             M22 = 1 - 2 * (x * x + y * y),
             M33 = 1,
         };
+    }
 
     /// <summary>Translation, then rotation, then scale: scale acts first.</summary>
-    public static Matrix4d TRS(Vector3 t, Quaternion r, Vector3 s) => TRS(t, Rotation(r), s);
-
-    /// <summary>As <see cref="TRS(Vector3, Quaternion, Vector3)"/>, with the rotation given as a matrix.</summary>
-    public static Matrix4d TRS(Vector3 t, Matrix4d rotation, Vector3 s)
+    public static Matrix4d TRS(Vector3 t, Quaternion r, Vector3 s)
     {
-        var m = rotation;
+        var m = Rotation(r);
         m.M00 *= s.X;
         m.M10 *= s.X;
         m.M20 *= s.X;

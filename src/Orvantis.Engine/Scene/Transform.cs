@@ -27,13 +27,6 @@ public sealed class Transform
 
     public Transform Child(int index) => m_Children[index];
 
-    // A local rotation set in double precision, for what turns too slowly for single precision to follow.
-    bool m_HasPreciseRotation;
-    double m_PreciseX,
-        m_PreciseY,
-        m_PreciseZ,
-        m_PreciseW;
-
     public Vector3 LocalPosition
     {
         get => m_LocalPosition;
@@ -44,37 +37,13 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => m_LocalRotation;
-        set
-        {
-            m_LocalRotation = Rotations.Sanitise(value);
-            m_HasPreciseRotation = false;
-        }
+        set { m_LocalRotation = Rotations.Sanitise(value); }
     }
 
     public Vector3 LocalScale
     {
         get => m_LocalScale;
         set => m_LocalScale = value;
-    }
-
-    /// <summary>
-    /// Sets the local rotation from a unit quaternion held in double precision (vector part first). The drawing and
-    /// the rays take it at full precision, so a slow turn stays smooth where single precision would move in steps;
-    /// <see cref="LocalRotation"/> reads its nearest single-precision value.
-    /// </summary>
-    public void SetPreciseLocalRotation(double x, double y, double z, double w)
-    {
-        var length = Math.Sqrt(x * x + y * y + z * z + w * w);
-        if (!(length > 0) || !double.IsFinite(length))
-        {
-            LocalRotation = Quaternion.Identity;
-            return;
-        }
-        m_LocalRotation = Rotations.Sanitise(
-            new Quaternion((float)(x / length), (float)(y / length), (float)(z / length), (float)(w / length))
-        );
-        (m_PreciseX, m_PreciseY, m_PreciseZ, m_PreciseW) = (x / length, y / length, z / length, w / length);
-        m_HasPreciseRotation = true;
     }
 
     public Vector3 LocalEulerAngles
@@ -162,10 +131,7 @@ public sealed class Transform
     /// <summary>Local-to-world in double precision, for the renderer and for rays.</summary>
     public Matrix4d LocalToWorld()
     {
-        var rotation = m_HasPreciseRotation
-            ? Matrix4d.Rotation(m_PreciseX, m_PreciseY, m_PreciseZ, m_PreciseW)
-            : Matrix4d.Rotation(m_LocalRotation);
-        var local = Matrix4d.TRS(m_LocalPosition, rotation, m_LocalScale);
+        var local = Matrix4d.TRS(m_LocalPosition, m_LocalRotation, m_LocalScale);
         return m_Parent == null ? local : m_Parent.LocalToWorld() * local;
     }
 

@@ -93,22 +93,4 @@ public partial class CellestialBody
     }
 
     public DVector3 GetPosition() => m_RB != null ? m_RB.m_Position : default;
-
-    /// <summary>
-    /// The body's orientation in double precision, as the orrery last turned it; its surface tiles turn with it.
-    /// Single precision would move a slow turn such as the Moon's in visible steps.
-    /// </summary>
-    public DQuaternion m_Turn = new(0, 0, 0, 1);
-
-    /// <summary>Turns a transform to a world orientation held in double precision, whatever its parent.</summary>
-    public static void TurnTo(Orvantis.Engine.Scene.Transform a_Transform, DQuaternion a_Orientation)
-    {
-        var local = a_Orientation;
-        if (a_Transform.Parent is { } parent)
-        {
-            var turn = parent.Rotation;
-            local = new DQuaternion(-turn.X, -turn.Y, -turn.Z, turn.W) * a_Orientation;
-        }
-        a_Transform.SetPreciseLocalRotation(local.x, local.y, local.z, local.w);
-    }
 }

@@ -12,6 +12,10 @@ public partial class Orrery
 {
     bool m_InSubSteps;
     int m_SubStepsThisFrame;
+
+    // The date before the last sub-step, where a body placed once a frame stands first, so that it leaves the frame
+    // with the velocity of its last sub-step, as a body placed in every sub-step does.
+    double m_PreviousSubStepDate;
     bool[] m_EverySubStep = new bool[s_Slots.Length];
 
     /// <summary>Before the shell's sub-steps of a frame: finds the bodies and chooses those each sub-step places.</summary>
@@ -38,9 +42,10 @@ public partial class Orrery
             var body = s_Slots[i].Get(this);
             if (!Alive.Is(body) || m_EverySubStep[i])
                 continue;
-            if (!TryPlace(body, s_Slots[i], date, steps))
+            if (steps > 1 && !TryPlace(body, s_Slots[i], m_PreviousSubStepDate, steps - 1, a_OnParentBefore: true))
                 continue;
-            m_Placed++;
+            if (TryPlace(body, s_Slots[i], date, 1))
+                m_Placed++;
         }
         foreach (var slot in s_Slots)
         {

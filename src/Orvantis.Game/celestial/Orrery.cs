@@ -1,4 +1,5 @@
 using Orvantis.Engine;
+using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 
@@ -88,6 +89,7 @@ public partial class Orrery : Component
             ComputeOrrery(MasterClass.m_SimulationTime + MasterClass.m_Future);
             return;
         }
+        m_PreviousSubStepDate = MasterClass.m_SimulationTime + MasterClass.m_Future;
         AdvanceDate();
         m_SubStepsThisFrame++;
         PlaceSubStepBodies(MasterClass.m_SimulationTime + MasterClass.m_Future);
@@ -145,9 +147,10 @@ public partial class Orrery : Component
 
     /// <summary>
     /// Puts a body where its orbit has it at the date, its velocity taken over the sub-steps since it was last
-    /// placed; false when it has nowhere to stand.
+    /// placed; false when it has nowhere to stand. A moon stands on its parent's place, or with
+    /// <paramref name="a_OnParentBefore"/> on where its parent stood before its own last placement.
     /// </summary>
-    bool TryPlace(CellestialBody a_Body, Slot a_Slot, double a_Date, int a_SubSteps)
+    bool TryPlace(CellestialBody a_Body, Slot a_Slot, double a_Date, int a_SubSteps, bool a_OnParentBefore = false)
     {
         if (a_Body.m_OrbitalParameters == null)
         {
@@ -161,7 +164,7 @@ public partial class Orrery : Component
             // A moon whose parent is gone has nowhere to stand this sub-step.
             if (!Alive.Is(parent) || parent.m_RB == null)
                 return false;
-            position = position + parent.m_RB.m_Position;
+            position = position + (a_OnParentBefore ? parent.m_RB.GetPullPosition() : parent.m_RB.m_Position);
         }
         a_Body.SetPosition(position, a_SubSteps);
         if (a_Body == m_Earth && MasterClass.m_MasterFrame <= EarthAnchorFrames)
@@ -197,29 +200,28 @@ public partial class Orrery : Component
     public void ComputeOrientation(CellestialBody a_Body, double a_Date) => Turn(a_Body, 1);
 
     /// <summary>
-    /// Advances a body's turn by as many steps as sub-steps have run and writes its orientation. The angle and the
-    /// rotation are formed in double precision and written once, so that a slow turn such as the Moon's goes on
-    /// smoothly where single precision would move it in steps.
+    /// Advances a body's turn by as many steps as sub-steps have run, one step at a time as each sub-step would, and
+    /// writes its orientation once.
     /// </summary>
     void Turn(CellestialBody a_Body, int a_Steps)
     {
         if (!MasterClass.m_Paused && MasterClass.m_PlanetaryRotation)
-            a_Body.m_DayRotation +=
-                a_Steps
-                * (
-                    MasterClass.m_RotationBias
-                    * (float)(60f / a_Body.m_RotationPeriodDays)
-                    * (MasterClass.m_MasterTimeScale / RotationStepsPerDay)
-                );
+        {
+            var step =
+                MasterClass.m_RotationBias
+                * (float)(60f / a_Body.m_RotationPeriodDays)
+                * (MasterClass.m_MasterTimeScale / RotationStepsPerDay);
+            for (var i = 0; i < a_Steps; i++)
+                a_Body.m_DayRotation += step;
+        }
         // The Moon's angle runs to hundreds of thousands of degrees: reduce it while it is still a double.
         var spinDegrees = a_Body.m_RotationRadiansOffset * (double)RadToDeg - a_Body.m_DayRotation;
         spinDegrees -= Math.Floor(spinDegrees / 360.0) * 360.0;
-        var orientation =
-            DQuaternion.ToQ(a_Body.m_Perihelium, 0.0, a_Body.m_Inclination) * DQuaternion.ToQ(spinDegrees, 0.0, 0.0);
+        var spin = Rotations.Euler(0f, (float)spinDegrees, 0f);
+        var orientation = Rotations.Multiply(Rotations.Euler(0f, a_Body.m_Perihelium, a_Body.m_Inclination), spin);
         if (a_Body.m_RB != null)
-            a_Body.m_RB.m_Orientation = orientation.ToQuaternion();
-        a_Body.m_Turn = orientation;
-        CellestialBody.TurnTo(a_Body.Transform, orientation);
+            a_Body.m_RB.m_Orientation = orientation;
+        a_Body.Transform.Rotation = orientation;
     }
 
     /// <summary>Sets the Earth's turn from the hour and minute of the date.</summary>

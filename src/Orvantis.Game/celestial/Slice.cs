@@ -125,9 +125,9 @@ public partial class Slice : Component
         if (!body.m_Vissible && (MasterClass.m_MasterFrame + body.m_RandomSeed) % InvisibleBodyFrames != 0)
             return;
         m_UpdateCounter++;
-        var turn = body.m_Turn;
-        Transform.Position = (m_GoogleSphere.m_FinalPosition + turn.QuaternionVector(m_Position)).ToVector3();
-        CellestialBody.TurnTo(Transform, turn);
+        var rotation = body.Transform.Rotation;
+        Transform.Position = (m_GoogleSphere.m_FinalPosition + m_Position.RotateAround(rotation)).ToVector3();
+        Transform.Rotation = rotation;
         if (m_Visible && m_ProceduralTerrain != null)
         {
             m_ProceduralTerrain.UpdateIfVissible();

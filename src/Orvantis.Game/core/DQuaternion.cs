@@ -47,15 +47,6 @@ public struct DQuaternion
         );
     }
 
-    /// <summary>The rotation b first, then a (the Hamilton product a × b).</summary>
-    public static DQuaternion operator *(DQuaternion a, DQuaternion b) =>
-        new(
-            a.w * b.x + a.x * b.w + a.y * b.z - a.z * b.y,
-            a.w * b.y - a.x * b.z + a.y * b.w + a.z * b.x,
-            a.w * b.z + a.x * b.y - a.y * b.x + a.z * b.w,
-            a.w * b.w - a.x * b.x - a.y * b.y - a.z * b.z
-        );
-
     internal static DVector3 Rotate(double x, double y, double z, double w, DVector3 v)
     {
         double x2 = 2 * x,
