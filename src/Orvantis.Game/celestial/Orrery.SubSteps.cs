@@ -18,11 +18,15 @@ public partial class Orrery
     double m_PreviousSubStepDate;
     bool[] m_EverySubStep = new bool[s_Slots.Length];
 
+    // The bodies that stood somewhere this frame; only those turn, as a body that cannot be placed never did.
+    bool[] m_PlacedThisFrame = new bool[s_Slots.Length];
+
     /// <summary>Before the shell's sub-steps of a frame: finds the bodies and chooses those each sub-step places.</summary>
     public void BeginSubSteps()
     {
         m_InSubSteps = true;
         m_SubStepsThisFrame = 0;
+        Array.Clear(m_PlacedThisFrame);
         if (!Alive.Is(m_Sun))
             PlaceOrTurnSun();
         FillSlots();
@@ -44,13 +48,15 @@ public partial class Orrery
                 continue;
             if (steps > 1 && !TryPlace(body, s_Slots[i], m_PreviousSubStepDate, steps - 1, a_OnParentBefore: true))
                 continue;
-            if (TryPlace(body, s_Slots[i], date, 1))
-                m_Placed++;
+            if (!TryPlace(body, s_Slots[i], date, 1))
+                continue;
+            m_Placed++;
+            m_PlacedThisFrame[i] = true;
         }
-        foreach (var slot in s_Slots)
+        for (var i = 0; i < s_Slots.Length; i++)
         {
-            var body = slot.Get(this);
-            if (!Alive.Is(body))
+            var body = s_Slots[i].Get(this);
+            if (!Alive.Is(body) || !m_PlacedThisFrame[i])
                 continue;
             // While the Earth's turn is taken again from the clock, it turns one step from there, as each sub-step
             // left it.
@@ -106,8 +112,10 @@ public partial class Orrery
             if (!m_EverySubStep[i])
                 continue;
             var body = s_Slots[i].Get(this);
-            if (Alive.Is(body) && TryPlace(body, s_Slots[i], a_Date, 1))
-                m_Placed++;
+            if (!Alive.Is(body) || !TryPlace(body, s_Slots[i], a_Date, 1))
+                continue;
+            m_Placed++;
+            m_PlacedThisFrame[i] = true;
         }
     }
 }
