@@ -81,6 +81,14 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
             m_OpenedKeypad = false;
             Press(input, ship);
         }
+        // A keypad left open on a quiet coast keeps time normal: back to the ship's tab first.
+        else if (
+            pilot
+            && Build.AutoPlay
+            && Coasting(a_KeypadOpen: true)
+            && controls.TryFindCaption(tr.Control_SHIP, out var tab)
+        )
+            Press(input, tab);
         else if (pilot && Build.AutoPlay && Coasting())
         {
             input.KeyDown(Key.PageUp);
@@ -257,7 +265,7 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
         return a_Controls.TryFindCaption(tr.Control_COMPUTER, out a_At);
     }
 
-    static bool Coasting()
+    static bool Coasting(bool a_KeypadOpen = false)
     {
         var app = MasterClass.m_MainApp;
         var craft = MasterClass.m_MainSpaceCraft;
@@ -269,7 +277,7 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
         var program = pilot?.m_Mode ?? 0;
         // While the computer's keypad is open the player is keying; warp would stop the program being keyed.
         return craft.m_Throttle == 0
-            && craft.m_RightPanelMode != SpaceCraft.PanelKeypad
+            && (craft.m_RightPanelMode == SpaceCraft.PanelKeypad) == a_KeypadOpen
             && craft.m_Altitude > CoastAltitude
             && Array.IndexOf(QuietPrograms, program) >= 0
             && !(pilot?.m_Firing ?? false);
