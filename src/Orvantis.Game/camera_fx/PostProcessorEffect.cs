@@ -36,6 +36,12 @@ public class PostProcessorEffect : Component, IImageEffect
 
     const int PyramidLevels = 7;
 
+    // Each pass costs software drawing much the same however small its target, so for the bloom alone, which leans on
+    // the finer levels, a level whose shorter side would fall under this is not drawn: the last level drawn stands in
+    // for it and for the levels below it. At 1280 x 960 five levels are drawn, down to 20 x 15. A focus blur averages
+    // the wide levels as much as the fine ones, so with one every level is drawn.
+    const int MinLevelSide = 8; // pixels
+
     // The pyramid and the bloom are made from at most this much of the picture, so a large window costs no more. A
     // glow is soft by nature, and software drawing pays for every pixel of each pass: at 1280 x 960 the first level
     // is a quarter of the picture's side, and the bloom is drawn at that size too.
@@ -98,6 +104,7 @@ public class PostProcessorEffect : Component, IImageEffect
     Material m_HDRIrisAdjustShaderMaterial;
     Camera m_Camera;
     readonly RenderTexture[] m_Levels = new RenderTexture[PyramidLevels];
+    readonly (int Width, int Height)[] m_Sizes = new (int, int)[PyramidLevels];
     readonly List<RenderTexture> m_Reduction = new();
     float m_GuiRowY;
 
@@ -295,6 +302,25 @@ public class PostProcessorEffect : Component, IImageEffect
     public static (int Width, int Height) Half(int width, int height) =>
         (Math.Max(1, width / 2), Math.Max(1, height / 2));
 
+    /// <summary>
+    /// The sizes of the pyramid's levels below a picture, each half the one above, into <paramref name="a_Sizes"/>;
+    /// returns how many are drawn: the first always, the others while their shorter side is at least
+    /// <see cref="MinLevelSide"/>.
+    /// </summary>
+    public static int PyramidSizes(int a_Width, int a_Height, (int Width, int Height)[] a_Sizes)
+    {
+        var size = Half(a_Width, a_Height);
+        var drawn = 0;
+        for (var i = 0; i < PyramidLevels; i++)
+        {
+            a_Sizes[i] = size;
+            if (i == 0 || Math.Min(size.Width, size.Height) >= MinLevelSide)
+                drawn = i + 1;
+            size = Half(size.Width, size.Height);
+        }
+        return drawn;
+    }
+
     /// <summary>The picture's size the pyramid starts from: the picture itself, scaled down to fit the cap.</summary>
     public static (int Width, int Height) CappedSize(int width, int height)
     {
@@ -355,12 +381,14 @@ public class PostProcessorEffect : Component, IImageEffect
     public void RenderImage(RenderTexture source, RenderTexture destination)
     {
         var (capW, capH) = CappedSize(source.Width, source.Height);
-        var (w, h) = Half(capW, capH);
-        for (var i = 0; i < PyramidLevels; i++)
-        {
-            m_Levels[i] = ImagePass.GetTemporary(w, h, CurrentTargetTypeForBlur);
-            (w, h) = Half(w, h);
-        }
+        var combine = BlurCombineShaderMaterial;
+        var drawn = PyramidSizes(capW, capH, m_Sizes);
+        if (combine.Shader != BlurCombineShader)
+            drawn = PyramidLevels;
+        for (var i = 0; i < drawn; i++)
+            m_Levels[i] = ImagePass.GetTemporary(m_Sizes[i].Width, m_Sizes[i].Height, CurrentTargetTypeForBlur);
+        for (var i = drawn; i < PyramidLevels; i++)
+            m_Levels[i] = m_Levels[drawn - 1];
         var divisor = HighQualityBlurMap ? 1 : 2;
         var bloom = ImagePass.GetTemporary(
             Math.Max(1, capW / divisor),
@@ -370,10 +398,9 @@ public class PostProcessorEffect : Component, IImageEffect
         var scratch = ImagePass.GetTemporary(m_Levels[0].Width, m_Levels[0].Height, CurrentTargetTypeForHighRange);
 
         DownSample(source, m_Levels[0], 1);
-        for (var i = 1; i < PyramidLevels; i++)
+        for (var i = 1; i < drawn; i++)
             DownSample(m_Levels[i - 1], m_Levels[i], 1);
 
-        var combine = BlurCombineShaderMaterial;
         for (var i = 0; i < PyramidLevels; i++)
             combine.SetTexture(s_BlurNames[i], m_Levels[i]);
         combine.SetFloat("_BlurCombineFinalIntensitySubtract", BloomCombineIntensitySubtract / 3.6f);
@@ -402,7 +429,7 @@ public class PostProcessorEffect : Component, IImageEffect
         foreach (var t in m_Reduction)
             ImagePass.ReleaseTemporary(t);
         m_Reduction.Clear();
-        for (var i = 0; i < PyramidLevels; i++)
+        for (var i = 0; i < drawn; i++)
             ImagePass.ReleaseTemporary(m_Levels[i]);
         ImagePass.ReleaseTemporary(bloom);
         ImagePass.ReleaseTemporary(scratch);

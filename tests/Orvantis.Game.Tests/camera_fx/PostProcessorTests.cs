@@ -79,15 +79,17 @@ public class PostProcessorTests
             var e = Effect(new World(), x => x.BloomCombineIntensitySubtract = 1.8f);
             var source = new RenderTexture(1, 1, false);
             e.RenderImage(source, null);
-            // Seven downsamples, all 1 x 1 from a 1 x 1 picture, the combine, the final blend.
-            Assert.Equal(9, device.Draws.Count);
-            Assert.All(device.Draws.Take(7), d => Assert.Equal((1, 1), (d.Destination!.Width, d.Destination.Height)));
-            Assert.All(device.Draws.Take(7), d => Assert.Equal(1f, d.Copy.GetFloat("_BrightFactor")));
-            var combine = device.Draws[7].Copy;
+            // From a 1 x 1 picture every level is 1 x 1, and the first, drawn once, stands for all seven; then the
+            // combine and the final blend.
+            Assert.Equal(3, device.Draws.Count);
+            Assert.Equal((1, 1), (device.Draws[0].Destination!.Width, device.Draws[0].Destination!.Height));
+            Assert.Equal(1f, device.Draws[0].Copy.GetFloat("_BrightFactor"));
+            var combine = device.Draws[1].Copy;
             Assert.Equal(0.5f, combine.GetFloat("_BlurCombineFinalIntensitySubtract"), 5);
             Assert.Equal(3f, combine.GetFloat("_BlurCombineFinalIntensityMult"));
-            Assert.Same(device.Draws[6].Destination, combine.GetTexture("_Blur7"));
-            var final = device.Draws[8];
+            Assert.Same(device.Draws[0].Destination, combine.GetTexture("_Blur1"));
+            Assert.Same(device.Draws[0].Destination, combine.GetTexture("_Blur7"));
+            var final = device.Draws[2];
             Assert.Null(final.Destination);
             Assert.Same(source, final.Source);
             Assert.Equal(0f, final.Copy.GetFloat("_HDRIrisAdjustBrightenFactor"));
@@ -111,6 +113,11 @@ public class PostProcessorTests
         Assert.Equal((640, 480), PostProcessorEffect.CappedSize(1280, 960));
         Assert.Equal((640, 360), PostProcessorEffect.CappedSize(2560, 1440));
         Assert.Equal((400, 300), PostProcessorEffect.CappedSize(400, 300));
+        // Levels under 8 pixels on their shorter side are not drawn: from 640 x 480, five levels down to 20 x 15.
+        var sizes = new (int, int)[7];
+        Assert.Equal(5, PostProcessorEffect.PyramidSizes(640, 480, sizes));
+        Assert.Equal([(320, 240), (160, 120), (80, 60), (40, 30), (20, 15), (10, 7), (5, 3)], sizes);
+        Assert.Equal(1, PostProcessorEffect.PyramidSizes(10, 10, sizes));
     }
 
     [Theory]
