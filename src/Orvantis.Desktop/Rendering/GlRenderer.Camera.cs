@@ -66,7 +66,7 @@ internal sealed partial class GlRenderer
         gl.Enable(EnableCap.DepthTest);
         gl.FrontFace(FrontFaceDirection.CW);
         Draw(m_Opaque);
-        DrawProjections(scene);
+        DrawProjections(scene, x, y, w, h);
         Draw(m_Transparent);
         DrawLines(scene, camera);
         gl.BindVertexArray(0);

@@ -4,10 +4,12 @@ using Silk.NET.OpenGL;
 
 namespace Orvantis.Desktop.Rendering;
 
-// Projectors paint over the opaque surfaces this camera drew, each surface again with the projector's material.
+// Projectors paint over the opaque surfaces this camera drew, each surface again with the projector's material. Only
+// the surfaces that reach into a projector's box are drawn again, and only inside the part of the view the box covers,
+// so a small box near a large ground costs little.
 internal sealed partial class GlRenderer
 {
-    unsafe void DrawProjections(SceneGraphics scene)
+    unsafe void DrawProjections(SceneGraphics scene, int x, int y, int w, int h)
     {
         var projectors = scene.Projectors;
         if (projectors.Count == 0 || m_Opaque.Count == 0)
@@ -28,12 +30,33 @@ internal sealed partial class GlRenderer
             gl.UseProgram(program.Handle);
             if (program.PassStamp != m_PassStamp)
                 SetPassUniforms(program);
+            var viewToBox = projector.WorldToBox() * viewToWorld;
+            if (!ScissorToBox(viewToBox.InverseAffine(), x, y, w, h))
+                continue;
             SetMaterial(program, projector.Material);
-            SetMatrix(program.Location("ViewToProjector"), projector.WorldToBox() * viewToWorld);
+            SetMatrix(program.Location("ViewToProjector"), viewToBox);
+            // How far a box unit reaches along each of the box's axes, per unit in the view.
+            var reachX = Math.Sqrt(
+                viewToBox.M00 * viewToBox.M00 + viewToBox.M01 * viewToBox.M01 + viewToBox.M02 * viewToBox.M02
+            );
+            var reachY = Math.Sqrt(
+                viewToBox.M10 * viewToBox.M10 + viewToBox.M11 * viewToBox.M11 + viewToBox.M12 * viewToBox.M12
+            );
+            var reachZ = Math.Sqrt(
+                viewToBox.M20 * viewToBox.M20 + viewToBox.M21 * viewToBox.M21 + viewToBox.M22 * viewToBox.M22
+            );
             for (var k = 0; k < m_Opaque.Count; k++)
             {
                 var item = m_Opaque[k];
                 if ((item.Renderer.Object.LayerMask & projector.IgnoreLayers) != 0)
+                    continue;
+                var (bx, by, bz) = viewToBox.TransformPoint(item.Centre.X, item.Centre.Y, item.Centre.Z);
+                if (
+                    Math.Abs(bx) > 1 + item.Radius * reachX
+                    || Math.Abs(by) > 1 + item.Radius * reachY
+                    || bz < -item.Radius * reachZ
+                    || bz > 1 + item.Radius * reachZ
+                )
                     continue;
                 var gm = m_Meshes.Get(item.Mesh);
                 if (gm == null || item.Submesh >= gm.SubmeshCount.Length || gm.SubmeshCount[item.Submesh] == 0)
@@ -49,5 +72,53 @@ internal sealed partial class GlRenderer
                 DrawCalls++;
             }
         }
+        gl.Scissor(x, y, (uint)w, (uint)h);
+    }
+
+    /// <summary>
+    /// Narrows the scissor to the screen rectangle round a projector's box, given from the box to the view; false when
+    /// the box is wholly off the view. A box reaching behind the eye keeps the whole view.
+    /// </summary>
+    bool ScissorToBox(in Matrix4d boxToView, int x, int y, int w, int h)
+    {
+        var projection = m_Camera.Projection();
+        double minX = double.MaxValue,
+            minY = double.MaxValue,
+            maxX = double.MinValue,
+            maxY = double.MinValue;
+        var behind = false;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var (vx, vy, vz) = boxToView.TransformPoint(
+                (corner & 1) == 0 ? -1 : 1,
+                (corner & 2) == 0 ? -1 : 1,
+                (corner & 4) == 0 ? 0 : 1
+            );
+            var cw = projection.M30 * vx + projection.M31 * vy + projection.M32 * vz + projection.M33;
+            if (cw <= 1e-9)
+            {
+                behind = true;
+                break;
+            }
+            var cx = (projection.M00 * vx + projection.M01 * vy + projection.M02 * vz + projection.M03) / cw;
+            var cy = (projection.M10 * vx + projection.M11 * vy + projection.M12 * vz + projection.M13) / cw;
+            minX = Math.Min(minX, cx);
+            maxX = Math.Max(maxX, cx);
+            minY = Math.Min(minY, cy);
+            maxY = Math.Max(maxY, cy);
+        }
+        if (behind)
+        {
+            m_Gl.Scissor(x, y, (uint)w, (uint)h);
+            return true;
+        }
+        var left = Math.Max(x, (int)Math.Floor(x + (minX * 0.5 + 0.5) * w));
+        var right = Math.Min(x + w, (int)Math.Ceiling(x + (maxX * 0.5 + 0.5) * w));
+        var bottom = Math.Max(y, (int)Math.Floor(y + (minY * 0.5 + 0.5) * h));
+        var top = Math.Min(y + h, (int)Math.Ceiling(y + (maxY * 0.5 + 0.5) * h));
+        if (right <= left || top <= bottom)
+            return false;
+        m_Gl.Scissor(left, bottom, (uint)(right - left), (uint)(top - bottom));
+        return true;
     }
 }
