@@ -116,6 +116,8 @@ internal sealed partial class GlRenderer
             var materials = renderer.SharedMaterials;
             var centre = modelView.TransformPoint(mesh.Bounds.Center.X, mesh.Bounds.Center.Y, mesh.Bounds.Center.Z);
             var radius = RadiusInView(modelView, mesh.Bounds);
+            if (HollowAroundTheEyeBeyondFar(frustum, modelView, mesh, centre, radius))
+                continue;
             var vertexDepth = !m_ReversedDepth && FarForItsSize(radius, centre.Z);
             for (var s = 0; s < mesh.SubmeshCount; s++)
             {
@@ -173,6 +175,32 @@ internal sealed partial class GlRenderer
     /// <summary>Whether a mesh lies ahead of a perspective camera, far away next to its size.</summary>
     bool FarForItsSize(double radius, double centreDepth) =>
         !m_Camera.Orthographic && centreDepth - radius > VertexDepthDistance * Math.Max(radius, 1e-9);
+
+    /// <summary>
+    /// Whether the eye stands inside a mesh far larger than the camera's reach, whose nearest triangle still lies
+    /// beyond the far plane: the sky's shell seen by the close-range camera on the ground.
+    /// </summary>
+    bool HollowAroundTheEyeBeyondFar(
+        in Frustum frustum,
+        in Matrix4d modelView,
+        Mesh mesh,
+        (double X, double Y, double Z) centre,
+        double radius
+    )
+    {
+        var eyeFromMiddle = Math.Sqrt(centre.X * centre.X + centre.Y * centre.Y + centre.Z * centre.Z);
+        if (eyeFromMiddle >= radius || radius < m_Camera.FarClip)
+            return false;
+        return frustum.HollowBeyondFar(eyeFromMiddle, mesh.HollowRadius * SmallestScale(modelView));
+    }
+
+    static double SmallestScale(in Matrix4d m) =>
+        Math.Sqrt(
+            Math.Min(
+                m.M00 * m.M00 + m.M10 * m.M10 + m.M20 * m.M20,
+                Math.Min(m.M01 * m.M01 + m.M11 * m.M11 + m.M21 * m.M21, m.M02 * m.M02 + m.M12 * m.M12 + m.M22 * m.M22)
+            )
+        );
 
     /// <summary>The radius of a sphere round the bounds once the model's scale is applied.</summary>
     static double RadiusInView(in Matrix4d modelView, in Bounds bounds)

@@ -149,6 +149,47 @@ public sealed class Mesh
         Bounds = Bounds.FromMinMax(min, max);
     }
 
+    float m_HollowRadius;
+    int m_HollowVersion;
+
+    /// <summary>
+    /// How far from the bounds' centre the nearest triangle lies at the least: a closed shell seen from inside, such as
+    /// the sky round a planet, has nothing nearer than this to its middle. Worked out when first asked after a change.
+    /// </summary>
+    public float HollowRadius
+    {
+        get
+        {
+            if (m_HollowVersion != Version)
+            {
+                m_HollowRadius = NearestTriangleTo(Bounds.Center);
+                m_HollowVersion = Version;
+            }
+            return m_HollowRadius;
+        }
+    }
+
+    // The distance to a triangle's plane is never more than the distance to the triangle itself.
+    float NearestTriangleTo(Vector3 centre)
+    {
+        var nearest = float.MaxValue;
+        foreach (var tris in m_Submeshes)
+            for (var i = 0; i + 2 < tris.Length; i += 3)
+            {
+                var a = m_Vertices[tris[i]] - centre;
+                var b = m_Vertices[tris[i + 1]] - centre;
+                var c = m_Vertices[tris[i + 2]] - centre;
+                var n = Vector3.Cross(b - a, c - a);
+                var length = n.Length();
+                var distance =
+                    length > 1e-20f
+                        ? MathF.Abs(Vector3.Dot(n, a)) / length
+                        : MathF.Min(a.Length(), MathF.Min(b.Length(), c.Length()));
+                nearest = MathF.Min(nearest, distance);
+            }
+        return nearest == float.MaxValue ? 0f : nearest;
+    }
+
     /// <summary>Smooth normals from the triangles, each face weighted by its area. Front faces wind clockwise.</summary>
     public void RecalculateNormals()
     {

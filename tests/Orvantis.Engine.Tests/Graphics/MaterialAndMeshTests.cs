@@ -54,6 +54,18 @@ public class MaterialAndMeshTests
     }
 
     [Fact]
+    public void A_shells_hollow_radius_is_the_distance_to_its_nearest_facet_and_follows_a_change()
+    {
+        var box = Shapes.Box(); // a unit cube: each face half a unit from the middle
+        Assert.Equal(0.5f, box.HollowRadius, 1e-5f);
+        // 180 columns of 2 degrees and 90 rows: a flat facet dips below the unit sphere by at most about 1 - cos 1.4°.
+        var sphere = Shapes.Sphere(180, 90);
+        Assert.InRange(sphere.HollowRadius, 0.9996f, 1f);
+        sphere.Vertices = Array.ConvertAll(sphere.Vertices, v => v * 3f);
+        Assert.InRange(sphere.HollowRadius, 3f * 0.9996f, 3f);
+    }
+
+    [Fact]
     public void A_mesh_rejects_broken_triangles_and_counts_every_change()
     {
         var mesh = new Mesh("Test") { Vertices = new[] { Vector3.Zero, Vector3.UnitY, Vector3.UnitX } };

@@ -330,6 +330,32 @@ public class RendererPictureTests
             Assert.Equal(0f, edge.G, 0.01f);
     }
 
+    [Theory]
+    // The shell's middle lies beyond the far plane, but its nearest points at the corners of the view lie nearer
+    // than it along the view: there it shows.
+    [InlineData(11f, true)]
+    // Beyond the far plane even in the corners: nothing of it is drawn.
+    [InlineData(15f, false)]
+    public void A_shell_round_the_eye_shows_wherever_it_lies_within_the_far_plane(float shellRadius, bool inCorners)
+    {
+        var (world, camera) = DarkWorld();
+        camera.FarClip = 10f;
+        var shell = world.Create("Shell");
+        shell.Transform.LocalScale = new Vector3(shellRadius);
+        var renderer = shell.Add<MeshRenderer>();
+        renderer.Mesh = Shapes.Sphere(48, 24);
+        renderer.SharedMaterial = new Material("Unlit") { Color = FarRed, Cull = CullMode.Off };
+        m_Platform.Render(world, new GuiDrawList());
+        var frame = m_Platform.CaptureFrame()!;
+        var corner = frame.GetPixel(1, 1);
+        var middle = frame.GetPixel(OffscreenFixture.Width / 2, OffscreenFixture.Height / 2);
+        if (inCorners)
+            AssertColour(FarRed, corner, "the corner of the view");
+        else
+            AssertColour(Color.Black, corner, "the corner of the view");
+        AssertColour(Color.Black, middle, "the middle of the view");
+    }
+
     [Fact]
     public void A_near_camera_clears_only_depth_and_draws_its_layer_over_the_far_cameras_picture_in_its_viewport()
     {
