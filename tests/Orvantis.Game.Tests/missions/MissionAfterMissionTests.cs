@@ -268,7 +268,7 @@ public class MissionAfterMissionTests
         a_Field switch
         {
             "altitudeKm" or "apoapsisKm" or "periapsisKm" => 0.005, // 5 m
-            "speed" => 0.5, // m/s
+            "speed" or "climb" => 0.5, // m/s
             "longitude" or "latitude" or "sunLongitude" or "sunLatitude" => 1e-4, // degrees, some 10 m
             "propellantKg" => 1,
             "throttle" => 1e-3,
