@@ -74,7 +74,10 @@ public class MoonRockManager : Component
         rock.Transform.Position = ground - Vector3.Normalize(centre - ground) * (s / 5);
     }
 
-    protected override void Destroyed()
+    protected override void Destroyed() => ClearRocks();
+
+    /// <summary>Every rock goes: a new mission strews its own round its craft, as in a fresh game.</summary>
+    public void ClearRocks()
     {
         foreach (var rock in m_Instance)
             if (Alive.Is(rock))

@@ -133,9 +133,11 @@ public partial class ScenarioLoader
             body.m_ProceduralGoogleSphere?.StartAfresh();
             body.m_ProceduralGoogleSphere?.ResetLoading();
         }
-        // Nor does the weather of the flight before stay in the sky.
+        // Nor do the weather and the strewn rocks of the flight before stay.
         foreach (var clouds in World.Current.FindAll<CloudManager>())
             clouds.ResetClouds();
+        foreach (var rocks in World.Current.FindAll<MoonRockManager>())
+            rocks.ClearRocks();
         var orrery = Alive.Is(MasterClass.m_Orrery) ? MasterClass.m_Orrery : null;
         if (orrery?.m_Moon != null)
             orrery.m_Moon.m_Initialized = false;

@@ -66,6 +66,8 @@ public class MissionAfterMissionTests
     /// Every ordered pair of shipped missions, in one long run: each mission flies 600 frames and the next is launched,
     /// so that the run passes through every pair once (a circuit through all of them). The roads alternate, and each
     /// second mission's flight state is compared with its fresh flight over the frames it flies before the next launch.
+    /// The run is also some 340 launches in a row: once the first rounds have filled the caches, each mission stands
+    /// with as many objects in the scene, and the memory, as on its earlier visits.
     /// </summary>
     [Fact]
     public void Every_ordered_pair_of_missions_flies_as_the_second_alone()
@@ -77,6 +79,7 @@ public class MissionAfterMissionTests
         foreach (var mission in s_Shipped)
         foreach (var road in Enum.GetValues<Road>())
             Alone(mission, road);
+        var census = new Dictionary<string, (int Objects, long Memory)>();
         using var game = Fresh(circuit[0], Road.PageLink);
         game.Frame(FirstFrames);
         for (var i = 1; i < circuit.Count && faults.Count < 20; i++)
@@ -87,7 +90,42 @@ public class MissionAfterMissionTests
             faults.AddRange(
                 Compare(Alone(second, road), Record(game, FirstFrames), $"{second} after {first} by {road}")
             );
+            CheckCensus(census, second, i > 2 * s_Shipped.Length, faults);
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
+    }
+
+    // How much of a second mission is compared in full.
+    const int ComparedFrames = 3000;
+
+    /// <summary>
+    /// Each mission once, by each road in turn, launched after 600 frames of the mission before it in the list or of
+    /// the menu background, the first scene of every game.
+    /// </summary>
+    public static TheoryData<string, string, Road> LongPairs()
+    {
+        var data = new TheoryData<string, string, Road>();
+        for (var i = 0; i < s_Shipped.Length; i++)
+        {
+            var first = i % 4 is 1 or 3 ? MenuBackground : s_Shipped[(i + s_Shipped.Length - 1) % s_Shipped.Length];
+            data.Add(first, s_Shipped[i], i % 4 is 0 or 3 ? Road.PageLink : Road.Call);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LongPairs))]
+    public void The_first_3000_frames_of_a_mission_after_another_are_those_of_a_fresh_game(
+        string a_First,
+        string a_Second,
+        Road a_Road
+    )
+    {
+        var alone = Alone(a_Second, a_Road, ComparedFrames);
+        using var game = Fresh(a_First, Road.PageLink);
+        game.Frame(FirstFrames);
+        Launch(game, a_Second, a_Road);
+        var faults = Compare(alone, Record(game, ComparedFrames), $"{a_Second} after {a_First} by {a_Road}");
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(40)));
     }
 
@@ -257,6 +295,30 @@ public class MissionAfterMissionTests
         return faults;
     }
 
+    // The scene's live objects and the memory at the end of a visit, against the mission's first settled visit.
+    static void CheckCensus(
+        Dictionary<string, (int Objects, long Memory)> a_Census,
+        string a_Mission,
+        bool a_Settled,
+        List<string> a_Faults
+    )
+    {
+        var objects = Engine.Scene.World.Current.Objects.Count(o => o.ActiveInHierarchy && Engine.Scene.Alive.Is(o));
+        var memory = GC.GetTotalMemory(forceFullCollection: true);
+        if (!a_Settled)
+            return;
+        if (!a_Census.TryGetValue(a_Mission, out var first))
+        {
+            a_Census[a_Mission] = (objects, memory);
+            return;
+        }
+        // Smoke puffs and airports come and go with the flight; a mission's own world does not grow.
+        if (objects > first.Objects + 5)
+            a_Faults.Add($"{a_Mission}: {objects} objects in the scene, {first.Objects} on an earlier visit");
+        if (memory > first.Memory + (64L << 20))
+            a_Faults.Add($"{a_Mission}: {memory >> 20} MiB, {first.Memory >> 20} MiB on an earlier visit");
+    }
+
     static bool Agree(string a_Name, object a_Alone, object a_After)
     {
         if (a_Alone is double a && a_After is double b)
@@ -271,7 +333,7 @@ public class MissionAfterMissionTests
             "speed" or "climb" => 0.5, // m/s
             "longitude" or "latitude" or "sunLongitude" or "sunLatitude" => 1e-4, // degrees, some 10 m
             "propellantKg" => 1,
-            "throttle" => 1e-3,
-            _ => 0,
+            // Whole numbers (stage, program) and the rest, to the noise of single precision.
+            _ => 1e-3,
         };
 }
