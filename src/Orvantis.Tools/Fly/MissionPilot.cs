@@ -151,9 +151,14 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
             return true;
         if (m_CorrectionKey < keys.Length)
         {
+            // A key at a time, as a player keys: two presses close together within a few frames are the camera's
+            // double tap, which swaps the view, and the control window with it, between two keys.
+            if (m_KeyGap-- > 0)
+                return true;
             if (!a_Controls.TryFindCaption(keys[m_CorrectionKey], out var at))
                 return false;
             m_CorrectionKey++;
+            m_KeyGap = KeyGapFrames;
             Press(a_Input, at);
             return true;
         }
@@ -189,6 +194,8 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
     int m_NormalFrames;
     int m_WaitedForBurn;
     const int SettledFrames = 30;
+    const int KeyGapFrames = 8;
+    int m_KeyGap;
     const int BurnStartFrames = 6000;
     const int MaxAttempts = 3;
     int m_Attempts;
