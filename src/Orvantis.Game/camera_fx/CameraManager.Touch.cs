@@ -27,6 +27,13 @@ public partial class CameraManager
     /// <summary>A press, a release and a second press near the first within six frames swap outside and cockpit.</summary>
     public void DoDoubleTapLogic()
     {
+        // A press on a window, a key or a tab is the interface's: two quick keys on the keypad are no double tap.
+        if (PrimaryHeld && Ui.Windows.WindowManager.m_Instance is { m_Focused: true })
+        {
+            m_DoubleTapTimer = 0;
+            m_DoubleTapMode = 0;
+            return;
+        }
         if (m_DoubleTapTimer > 0)
             m_DoubleTapTimer--;
         else
