@@ -151,8 +151,7 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
             return true;
         if (m_CorrectionKey < keys.Length)
         {
-            // A key at a time, as a player keys: two presses close together within a few frames are the camera's
-            // double tap, which swaps the view, and the control window with it, between two keys.
+            // A key at a time, a few frames apart, as a player keys.
             if (m_KeyGap-- > 0)
                 return true;
             if (!a_Controls.TryFindCaption(keys[m_CorrectionKey], out var at))
