@@ -183,6 +183,7 @@ public class CharacterShadow : Component
     {
         if (m_ChildCamera != null)
             m_ChildCamera.TargetTexture = null;
+        shadowmap?.Release();
         shadowmap = null;
     }
 }

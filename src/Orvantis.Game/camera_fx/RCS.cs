@@ -25,6 +25,7 @@ public class RCS : Component
     public SpaceCraft m_SpaceCraft;
     public DRigidBody m_RigidBody;
     public MeshRenderer[] m_Exhaust = Array.Empty<MeshRenderer>();
+    readonly List<SceneObject> m_HungGlows = new();
 
     protected override void Begin()
     {
@@ -59,8 +60,20 @@ public class RCS : Component
                 continue;
             foreach (var child in e.Transform.Children.ToArray())
                 if (child.Owner.Name == "Halo")
+                {
                     child.SetParent(hull);
+                    m_HungGlows.Add(child.Owner);
+                }
         }
+    }
+
+    // The glows went with the cluster before they hung from the hull: they go with it still.
+    protected override void Destroyed()
+    {
+        foreach (var glow in m_HungGlows)
+            if (Alive.Is(glow))
+                glow.Destroy();
+        m_HungGlows.Clear();
     }
 
     // A halo draws with a renderer of its own, which is not a nozzle.

@@ -121,6 +121,10 @@ public sealed class CraftPartEffectTests : IDisposable
         var glow = scene.Craft.Transform.Children.Single(c => c.Owner.Name == "Halo");
         Assert.Equal(new Vector3(1, 0.2f, 0), scene.Craft.Transform.InverseTransformPoint(glow.Position));
         Assert.True(glow.Owner.Get<MeshRenderer>().Enabled);
+        // A cluster that goes takes its glows with it.
+        rcs.Object.Destroy();
+        scene.Frame();
+        Assert.DoesNotContain(scene.Craft.Transform.Children, c => c.Owner.Name == "Halo");
     }
 
     [Theory]
