@@ -61,6 +61,9 @@ public static class PageDrawing
         s_TableEntry = label.Copy();
         s_TableEntry.Name = "tableentry";
         s_TableEntry.Align = Align.Left;
+        // A cell is one line: its column is measured in letters, and a figure must not break under itself.
+        s_TableEntry.Wrap = false;
+        s_TableEntry.Overflow = TextOverflow.Spill;
         s_TableEntry.Idle = new GuiLook { TextColor = DarkSkin.Text };
         s_TableLabel = s_TableEntry.Copy();
         s_TableLabel.Idle = new GuiLook { TextColor = DarkSkin.DimText };
