@@ -10,7 +10,7 @@ using Xunit;
 namespace Orvantis.Game.Tests.Core;
 
 /// <summary>
-/// Every kind of file the player keeps, damaged in many ways drawn from a seed: cut anywhere, a value swapped for
+/// Every kind of file the player keeps or the game reads from the data folder, damaged in many ways drawn from a seed: cut anywhere, a value swapped for
 /// nonsense, a line dropped, doubled or moved, stray bytes. Each either reads as a file that makes sense or is refused
 /// with a message; the running game goes on, and the damaged file itself is left as it was.
 /// </summary>
@@ -161,6 +161,45 @@ public class GeneratedDamageTests
             // A script that cannot go on says why, with the statement it stopped at.
             foreach (var error in rig.Errors)
                 Assert.False(string.IsNullOrWhiteSpace(error), kind);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_page_is_drawn_as_far_as_it_reads_and_the_menu_goes_on()
+    {
+        var content = Engine.Content.ResourceStore.FindContentRoot()!;
+        var good = File.ReadAllText(Path.Combine(content, "zhHTML", "missions", "welcome.html"));
+        var data = Directory.CreateTempSubdirectory("orvantis-pages").FullName;
+        // A page in the data folder's "html/" stands in for the packaged one of its name.
+        var path = Path.Combine(data, "html", "missions", "welcome.html");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var exceptions = new List<string>();
+        void Keep(LogLevel a_Level, string a_Text)
+        {
+            if (a_Level == LogLevel.Exception)
+                exceptions.Add(a_Text);
+        }
+        Log.Written += Keep;
+        try
+        {
+            using var game = new Guidance.LunarMissionFlightTests.Game(null, a_DataFolder: data);
+            game.Frame(30);
+            foreach (var (kind, text) in Damaged(good, 15))
+            {
+                File.WriteAllText(path, text);
+                MasterClass.m_HelpBrowser.FollowLink("//missions/welcome.html");
+                game.Frame(3);
+                Assert.True(exceptions.Count == 0, kind + ": " + string.Join("\n", exceptions));
+                Assert.Equal(text, File.ReadAllText(path));
+                // The menu still leads on.
+                MasterClass.m_HelpBrowser.FollowLink("//missions/games.html");
+                game.Frame(2);
+                Assert.Contains("games.html", MasterClass.m_HelpBrowser.m_CurrentLink, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            Log.Written -= Keep;
         }
     }
 
