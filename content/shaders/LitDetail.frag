@@ -87,6 +87,10 @@ void main()
     }
     float exposure = Exposure > 0.0 ? Exposure : 1.0;
     // The night side keeps only a little of the scene's ambient light: earthshine, no more.
-    FragColor = vec4(albedo * (AmbientLight * 0.5 + sunlight * exposure), 1.0);
+    vec3 colour = albedo * (AmbientLight * 0.5 + sunlight * exposure);
+    // The exposure that lets the dark maria read as grey would blow the bright highlands out white: a soft
+    // shoulder keeps the dark and middle greys much as they were and rolls the brightest ground off below white.
+    colour = 1.0 - exp(-1.386 * colour);
+    FragColor = vec4(colour, 1.0);
     WriteLogDepth();
 }
