@@ -94,9 +94,11 @@ public partial class MainApp
         MasterClass.m_PushDone = true;
     }
 
-    void RunPhysicsSubSteps()
+    void RunPhysicsSubSteps() => RunPhysicsSubSteps(Math.Min(m_Iter, MasterClass.MaxSubSteps));
+
+    /// <summary>The physics of a frame: the orrery and the gravity world take that many sub-steps, unless paused.</summary>
+    public void RunPhysicsSubSteps(int n)
     {
-        var n = Math.Min(m_Iter, MasterClass.MaxSubSteps);
         if (MasterClass.GetPaused())
             return;
         var step = MasterClass.m_MasterTimeScale * SubStepLength;

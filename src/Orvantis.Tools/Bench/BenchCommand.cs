@@ -41,6 +41,9 @@ static class BenchCommand
     // The deepest warp is timed with the menu's craft and this many copies beside it: ten craft in all.
     const int ExtraCraft = 9;
 
+    // Runs of a frame's sub-steps timed on their own, of which the fastest counts.
+    const int SubStepRuns = 20;
+
     // Frames timed together while a phase warms up; drawn frames are slower and come in smaller blocks.
     const int WarmBlock = 100;
     const int DrawnWarmBlock = 10;
@@ -306,7 +309,7 @@ static class BenchCommand
             var (deep, deepWarm) = Steady();
             var shape = Yardsticks.ShapeOfWorld(GameProbe.BodiesPlacedEachSubStep);
             var bareMs = Yardsticks.SubStepMilliseconds(shape);
-            var subStepMs = (deep.BestMillisecondsPerFrame - one.BestMillisecondsPerFrame) / Math.Max(1, subSteps - 1);
+            var subStepMs = GameProbe.SubStepMilliseconds(MasterClass.MaxSubSteps, SubStepRuns);
             var craft = $"{GameProbe.CraftCount} craft";
             report.Add(
                 $"{craft} at 1 sub-step, logic a frame",
@@ -320,7 +323,7 @@ static class BenchCommand
                 DeepWarpLogicTargetMs
             );
             report.Add(
-                "  a sub-step: the two fastest apart, by the sub-steps between",
+                $"  a sub-step, timed over {MasterClass.MaxSubSteps} at once",
                 subStepMs,
                 "ms",
                 ratio: subStepMs / bareMs,
@@ -328,6 +331,7 @@ static class BenchCommand
                 ratioTarget: SubStepTargetRatio
             );
             report.Add($"  a bare sub-step: {shape}", bareMs, "ms");
+            report.Add("  a sub-step, allocated", GameProbe.SubStepBytes(MasterClass.MaxSubSteps), "bytes", 0);
             report.Add(
                 $"{craft} at {subSteps} sub-steps, allocated a frame",
                 deep.BytesPerFrame,

@@ -56,6 +56,36 @@ static class GameProbe
     /// <summary>Whether the menu (the page browser's window) is open; Escape opens and closes it.</summary>
     public static bool MenuOpen => WindowBrowser.m_Instance is { m_Active: true } menu && Alive.Is(menu);
 
+    /// <summary>
+    /// Milliseconds of one physics sub-step, timed directly: the shell's own physics of a frame run for many
+    /// sub-steps at once, as a frame at the deepest warp runs them. The fastest of a few runs.
+    /// </summary>
+    public static double SubStepMilliseconds(int a_SubSteps, int a_Runs)
+    {
+        var shell = MasterClass.m_MainApp;
+        if (!Alive.Is(shell))
+            return double.NaN;
+        var best = double.MaxValue;
+        for (var run = 0; run < a_Runs; run++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            shell.RunPhysicsSubSteps(a_SubSteps);
+            best = Math.Min(best, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / a_SubSteps);
+        }
+        return best;
+    }
+
+    /// <summary>Bytes that one sub-step allocates, over a frame's sub-steps run at once.</summary>
+    public static double SubStepBytes(int a_SubSteps)
+    {
+        var shell = MasterClass.m_MainApp;
+        if (!Alive.Is(shell))
+            return double.NaN;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shell.RunPhysicsSubSteps(a_SubSteps);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)a_SubSteps;
+    }
+
     /// <summary>The bodies the orrery places in every sub-step.</summary>
     public static int BodiesPlacedEachSubStep =>
         Alive.Is(MasterClass.m_Orrery) ? MasterClass.m_Orrery.BodiesPlacedEachSubStep : 0;

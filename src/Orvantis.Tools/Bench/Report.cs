@@ -72,10 +72,12 @@ sealed class Report
 
     static string Format(double value)
     {
+        var size = Math.Abs(value);
         var pattern =
-            Math.Abs(value) >= 100 || value == Math.Floor(value) ? "0"
-            : Math.Abs(value) >= 10 ? "0.0"
-            : "0.000";
+            size >= 100 || value == Math.Floor(value) ? "0"
+            : size >= 10 ? "0.0"
+            : size >= 0.01 ? "0.000"
+            : "0.00000";
         return value.ToString(pattern, CultureInfo.InvariantCulture);
     }
 
