@@ -140,7 +140,17 @@ public partial class UIControlPanel : Component
     readonly List<(string Row, string Label)> m_RowLabels = new();
 
     /// <summary>The labels of the shown buttons of one row, this pass.</summary>
-    public IEnumerable<string> RowLabels(string a_Row) => m_RowLabels.Where(r => r.Row == a_Row).Select(r => r.Label);
+    public IReadOnlyList<string> RowLabels(string a_Row)
+    {
+        m_Row.Clear();
+        foreach (var (row, label) in m_RowLabels)
+            if (row == a_Row)
+                m_Row.Add(label);
+        return m_Row;
+    }
+
+    // One row's labels, asked for by each of its buttons in each pass: gathered into the same list.
+    readonly List<string> m_Row = new();
 
     static bool IsShown(CanvasElement a_Element, SpaceCraft a_Craft)
     {
@@ -176,6 +186,18 @@ public partial class UIControlPanel : Component
     {
         if (a_Label == null || !a_Label.StartsWith("tr.", StringComparison.Ordinal))
             return a_Label ?? "";
+        // Every button asks in every pass; the table's texts do not change while the game runs.
+        if (s_LabelTexts.TryGetValue(a_Label, out var known))
+            return known;
+        known = LookUpLabel(a_Label);
+        s_LabelTexts[a_Label] = known;
+        return known;
+    }
+
+    static readonly Dictionary<string, string> s_LabelTexts = new();
+
+    static string LookUpLabel(string a_Label)
+    {
         var end = 3;
         while (end < a_Label.Length && (char.IsLetterOrDigit(a_Label[end]) || a_Label[end] == '_'))
             end++;

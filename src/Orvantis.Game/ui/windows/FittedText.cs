@@ -15,12 +15,16 @@ public static class FittedText
     /// One style for a row of captions that share a width, such as tabs: the font that fits the longest of them, so
     /// the row reads at one size.
     /// </summary>
-    public static GuiStyle FitAll(GuiStyle a_Style, IEnumerable<string> a_Texts, float a_Width)
+    public static GuiStyle FitAll(GuiStyle a_Style, IEnumerable<string> a_Texts, float a_Width) =>
+        FitAll(a_Style, a_Texts as IReadOnlyList<string> ?? a_Texts.ToList(), a_Width);
+
+    /// <summary>As <see cref="FitAll(GuiStyle, IEnumerable{string}, float)"/>; a list is read by its index.</summary>
+    public static GuiStyle FitAll(GuiStyle a_Style, IReadOnlyList<string> a_Texts, float a_Width)
     {
         var fitted = a_Style;
-        foreach (var text in a_Texts)
+        for (var i = 0; i < a_Texts.Count; i++)
         {
-            var style = Fit(a_Style, text, a_Width);
+            var style = Fit(a_Style, a_Texts[i], a_Width);
             if (style != null && SizeOf(style) < SizeOf(fitted))
                 fitted = style;
         }
