@@ -2,6 +2,7 @@ using System.Numerics;
 using CsCheck;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Xunit;
 
@@ -9,6 +10,14 @@ namespace Orvantis.Game.Tests.Celestial;
 
 public class OrbitTests
 {
+    // The orbit's frame step reads the planner's class-wide state, which a test before may have left set.
+    public OrbitTests()
+    {
+        Core.GlobalState.Reset();
+        MainApp.m_ShowOrbitPlanner = false;
+        MainApp.m_CurrentReference = null;
+    }
+
     // The game's Earth: 5.976e24 kg times the game's 6.67e-20.
     const float EarthMu = 398599.2f; // km³/s²
     const float EarthRadius = 63710f; // scene units
