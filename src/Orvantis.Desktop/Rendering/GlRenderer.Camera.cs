@@ -267,15 +267,21 @@ internal sealed partial class GlRenderer
             SetMatrix(program.ModelView, item.ModelView);
             if (program.NormalMatrix >= 0)
                 SetNormalMatrix(program.NormalMatrix, item.ModelView);
-            gl.BindVertexArray(gm.Vao);
-            gl.DrawElements(
-                PrimitiveType.Triangles,
-                (uint)gm.SubmeshCount[item.Submesh],
-                DrawElementsType.UnsignedInt,
-                (void*)(gm.SubmeshStart[item.Submesh] * sizeof(uint))
-            );
-            DrawCalls++;
+            DrawSubmesh(gm, item.Submesh);
         }
+    }
+
+    // One submesh of a mesh already on the card: its vertex array and its run of the index buffer, counted as a draw.
+    unsafe void DrawSubmesh(GlMesh a_Mesh, int a_Submesh)
+    {
+        m_Gl.BindVertexArray(a_Mesh.Vao);
+        m_Gl.DrawElements(
+            PrimitiveType.Triangles,
+            (uint)a_Mesh.SubmeshCount[a_Submesh],
+            DrawElementsType.UnsignedInt,
+            (void*)(a_Mesh.SubmeshStart[a_Submesh] * sizeof(uint))
+        );
+        DrawCalls++;
     }
 
     void SetPassUniforms(GlProgram program)

@@ -62,14 +62,7 @@ internal sealed partial class GlRenderer
                 if (gm == null || item.Submesh >= gm.SubmeshCount.Length || gm.SubmeshCount[item.Submesh] == 0)
                     continue;
                 SetMatrix(program.ModelView, item.ModelView);
-                gl.BindVertexArray(gm.Vao);
-                gl.DrawElements(
-                    PrimitiveType.Triangles,
-                    (uint)gm.SubmeshCount[item.Submesh],
-                    DrawElementsType.UnsignedInt,
-                    (void*)(gm.SubmeshStart[item.Submesh] * sizeof(uint))
-                );
-                DrawCalls++;
+                DrawSubmesh(gm, item.Submesh);
             }
         }
         gl.Scissor(x, y, (uint)w, (uint)h);

@@ -29,10 +29,8 @@ internal sealed partial class GlRenderer
         gl.DepthMask(false);
         gl.Disable(EnableCap.CullFace);
         SetMatrix(program.ModelView, Matrix4d.Identity);
-        gl.BindVertexArray(mesh.Vao);
-        gl.DrawElements(PrimitiveType.Triangles, (uint)mesh.SubmeshCount[0], DrawElementsType.UnsignedInt, (void*)0);
+        DrawSubmesh(mesh, 0);
         gl.DepthMask(true);
-        DrawCalls++;
     }
 
     /// <summary>
