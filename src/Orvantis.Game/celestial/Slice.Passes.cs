@@ -163,7 +163,8 @@ public partial class Slice
         if (m_GoogleSphere != null)
             m_ATMColor = m_GoogleSphere.m_ATMColor;
         var height = m_CellestialBody.Transform.Position.Length() - m_CellestialBody.m_Radius;
-        if (!m_CellestialBody.m_ComputeHaze || m_MeshRenderer?.SharedMaterial == null)
+        // A scattering surface is shaded by its terrain feeder; the haze values are for a plain surface.
+        if (!m_CellestialBody.m_ComputeHaze || m_ProceduralTerrain != null || m_MeshRenderer?.SharedMaterial == null)
             return;
         var rim = 10f / (height / 100f + 1f) + 0.15f;
         var tuning = Main.m_TuneableParameters;
