@@ -138,6 +138,9 @@ public class MoonRoverContactPoint : Component
         }
         rb.m_Velocity = rb.m_Velocity + new DVector3(s * SinkCancel);
         rb.m_Position = rb.m_Position + new DVector3(n * (depth * PushOut));
+        // A float rides the surface: it neither pins the rover nor brakes its turning.
+        if (m_Bouyancy)
+            return;
         rover.m_Grounded = 0;
         rover.CalmRotationInAxis(Transform.Up);
         rb.m_AngularVelocity = rb.m_AngularVelocity * SpinDamping;
