@@ -376,13 +376,7 @@ public partial class CellestialBody
 
     protected override void EveryFrame()
     {
-        m_RelativeCameraPosition =
-            Transform.Position
-            - (
-                MasterClass.m_CameraManager != null
-                    ? MasterClass.m_CameraManager.Transform.Position
-                    : System.Numerics.Vector3.Zero
-            );
+        m_RelativeCameraPosition = Transform.Position - CameraRigPosition;
         MeasureApparentSize();
         StartRoads();
         KeepHeightChart();
@@ -457,11 +451,17 @@ public partial class CellestialBody
             m_RB.m_GravitySource = pulls;
     }
 
+    static System.Numerics.Vector3 CameraRigPosition =>
+        MasterClass.m_CameraManager != null
+            ? MasterClass.m_CameraManager.Transform.Position
+            : System.Numerics.Vector3.Zero;
+
     void ScaleDistantSphere()
     {
         if (m_ProceduralSphere == null)
             return;
-        var d = Transform.Position.Length();
+        // The sphere is as fine as it looks from the camera, which may stand off the craft.
+        var d = (Transform.Position - CameraRigPosition).Length();
         var segments =
             d > 0f ? Math.Min(MaxSphereSegments, (int)(m_Radius * 200f / d) + MinSphereSegments) : MaxSphereSegments;
         m_ProceduralSphere.m_LatitudeSegments = segments;
