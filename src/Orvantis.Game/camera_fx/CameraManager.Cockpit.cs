@@ -3,6 +3,7 @@ using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.CameraFx;

@@ -4,7 +4,7 @@ using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Services;
 
 namespace Orvantis.Game.CameraFx;
 

@@ -4,7 +4,6 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.CameraFx;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 
 namespace Orvantis.Game.CameraFx;
 

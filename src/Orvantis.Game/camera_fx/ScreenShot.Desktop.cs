@@ -4,7 +4,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
-using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Input;
 
 namespace Orvantis.Game.CameraFx;
 

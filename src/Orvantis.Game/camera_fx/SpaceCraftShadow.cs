@@ -5,7 +5,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Surface;
 
 namespace Orvantis.Game.CameraFx;
 

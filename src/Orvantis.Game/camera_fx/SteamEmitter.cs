@@ -3,7 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Particles;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
 

@@ -3,6 +3,8 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 
 namespace Orvantis.Game.CameraFx;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Input;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.CameraFx;

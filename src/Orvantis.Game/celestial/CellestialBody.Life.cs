@@ -3,6 +3,8 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Map;
 
@@ -38,7 +40,7 @@ public partial class CellestialBody
         if (m_ProceduralGoogleSphere == null)
             m_DoneLoading = true;
         if (Build.RenderRoadSystem && m_TrafficRoadSystem)
-            Ground.CityManager.m_Instance?.CreateCities(this);
+            Ground.Surface.CityManager.m_Instance?.CreateCities(this);
     }
 
     // Segments round the haze and planetary rings as the body first builds them.
@@ -397,13 +399,13 @@ public partial class CellestialBody
         if (m_ProceduralGoogleSphere != null)
             m_DoneLoading = m_ProceduralGoogleSphere.m_AreWeDone;
         if (Build.RenderRoadSystem && m_TrafficRoadSystem)
-            Ground.RoadManager.m_Instance?.UpdateRoads();
+            Ground.Surface.RoadManager.m_Instance?.UpdateRoads();
     }
 
     // A body with roads loads them once, the first frame it runs.
     void StartRoads()
     {
-        var roads = Ground.RoadManager.m_Instance;
+        var roads = Ground.Surface.RoadManager.m_Instance;
         if (!Build.RenderRoadSystem || !m_TrafficRoadSystem || m_TrafficRoadSystemLoaded || roads == null)
             return;
         roads.m_CellestialBody = this;

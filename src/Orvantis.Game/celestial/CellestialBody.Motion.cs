@@ -1,5 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 
 namespace Orvantis.Game.Celestial;
 

@@ -3,6 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 
 namespace Orvantis.Game.Celestial;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Ground.Surface;
 using Orvantis.Game.Map;
 
 namespace Orvantis.Game.Celestial;

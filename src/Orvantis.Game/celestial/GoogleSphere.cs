@@ -1,8 +1,11 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Ground.Textures;
 using Orvantis.Game.Map;
 
 namespace Orvantis.Game.Celestial;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Surface;
 
 namespace Orvantis.Game.Celestial;
 

@@ -3,8 +3,9 @@ using Orvantis.Engine.Collision;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Textures;
 
 namespace Orvantis.Game.Celestial;
 

@@ -1,6 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Core.Physics;
 
 namespace Orvantis.Game.Core;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Spaceports;
 using Orvantis.Game.Missions;
 
 namespace Orvantis.Game.Core;

@@ -1,12 +1,17 @@
 using System.Numerics;
+using Orvantis.Engine.Audio;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Airports;
+using Orvantis.Game.Ground.Surface;
 using Orvantis.Game.Map;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Html;
@@ -74,6 +79,10 @@ public partial class MasterClass : Component
     public static bool m_StartedLoading;
     public static bool m_FinishedLoading;
     public static bool m_InitialLoadingCompleted;
+
+    /// <summary>Set when a tile lets go of its texture, so the next sweep frees unused pictures.</summary>
+    public static bool m_ForceUnload;
+
     public static Scenario m_CurrentScenario;
     public static float m_TotalFuel = 100f;
     public static float m_MenuAlphaTimer = 100f;
@@ -96,6 +105,10 @@ public partial class MasterClass : Component
     // Handles to managers and data holders
     public static MainApp m_MainApp;
     public static CameraManager m_CameraManager;
+
+    /// <summary>The ear of the scene, on the camera rig.</summary>
+    public static AudioListener m_GlobalListener;
+
     public static Orrery m_Orrery;
     public static Simulator m_Simulator;
     public static ScenarioLoader m_ScenarioLoader;

@@ -19,6 +19,9 @@ public partial class TuneableParameters : Component
     public float m_Adjustable1;
     public Texture m_DesktopWaterMark;
     public Texture m_MobileWaterMark;
+
+    /// <summary>The assembly building's skin; the control panel takes its vertical slider. The interface's own serves without it.</summary>
+    public GuiSkin m_VAFGuiSkin;
     public float m_BrakeTorque = 1;
     public float m_SideSlipTorque = 1;
     public float m_StepForwardSimulationFinetuner = 1;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft.Parts;
 
 namespace Orvantis.Game.Craft;

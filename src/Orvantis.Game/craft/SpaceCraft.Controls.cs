@@ -6,8 +6,9 @@ using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Services;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Guidance;
 
 namespace Orvantis.Game.Craft;

@@ -3,8 +3,10 @@ using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Audio;
+using Orvantis.Game.Core.Input;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Craft;
 

@@ -6,6 +6,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 
 namespace Orvantis.Game.Craft;
 

@@ -5,7 +5,8 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Ground.Spaceports;
 
 namespace Orvantis.Game.Craft;
 

@@ -5,6 +5,8 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Guidance;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 
 namespace Orvantis.Game.Craft;
 

@@ -4,7 +4,8 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft.Parts;
 
 namespace Orvantis.Game.Craft;

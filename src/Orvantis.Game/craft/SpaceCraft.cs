@@ -7,9 +7,12 @@ using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Controls;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Spaceports;
 using Orvantis.Game.Guidance;
 
 namespace Orvantis.Game.Craft;

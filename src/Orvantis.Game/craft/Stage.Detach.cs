@@ -3,7 +3,8 @@ using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft.Parts;
 
 namespace Orvantis.Game.Craft;

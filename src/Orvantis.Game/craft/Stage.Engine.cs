@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Craft;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Craft;
 

@@ -3,6 +3,8 @@ using Orvantis.Engine.Collision;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft.Parts;
 
 namespace Orvantis.Game.Craft;

@@ -2,7 +2,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Guidance;
 

@@ -3,6 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 
 namespace Orvantis.Game.Guidance;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Guidance;

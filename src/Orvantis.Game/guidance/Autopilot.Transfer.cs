@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Guidance;

@@ -2,10 +2,8 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
-using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 

@@ -6,9 +6,10 @@ using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Airports;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 

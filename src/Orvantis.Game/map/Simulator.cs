@@ -6,7 +6,6 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Ground;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 
 namespace Orvantis.Game.Map;
 

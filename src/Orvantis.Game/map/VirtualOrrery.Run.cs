@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Map;

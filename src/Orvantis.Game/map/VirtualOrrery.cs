@@ -1,6 +1,8 @@
 using Orvantis.Engine;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Shell;
 
 namespace Orvantis.Game.Map;
 

@@ -4,8 +4,6 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
-using Orvantis.Game.Core.Small;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;

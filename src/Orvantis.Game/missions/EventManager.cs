@@ -3,7 +3,6 @@ using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Missions;

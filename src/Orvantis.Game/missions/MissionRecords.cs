@@ -1,7 +1,7 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Surface;
 
 namespace Orvantis.Game.Missions;
 

@@ -4,6 +4,9 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 
 namespace Orvantis.Game.Missions;
 

@@ -4,6 +4,7 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
 
 namespace Orvantis.Game.Missions;
 

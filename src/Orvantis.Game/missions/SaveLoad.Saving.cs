@@ -6,6 +6,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ui.Windows;

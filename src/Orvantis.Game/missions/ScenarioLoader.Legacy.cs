@@ -5,9 +5,10 @@ using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Spaceports;
 
 namespace Orvantis.Game.Missions;
 

@@ -4,9 +4,15 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Airports;
+using Orvantis.Game.Ground.Spaceports;
+using Orvantis.Game.Ground.Surface;
+using Orvantis.Game.Ground.Textures;
 using Orvantis.Game.Ui;
 using Orvantis.Game.Ui.Windows;
 

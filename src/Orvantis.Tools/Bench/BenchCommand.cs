@@ -6,6 +6,7 @@ using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Startup;
 using Orvantis.Tools.Fly;
 

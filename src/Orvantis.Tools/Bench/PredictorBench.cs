@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Map;
 

@@ -4,7 +4,7 @@ using Orvantis.Desktop;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 
 namespace Orvantis.Tools.Bench;
 

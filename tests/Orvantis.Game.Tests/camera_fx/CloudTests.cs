@@ -2,6 +2,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;

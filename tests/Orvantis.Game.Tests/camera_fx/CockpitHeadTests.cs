@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit.Controls;
-using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Xunit;
 using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;

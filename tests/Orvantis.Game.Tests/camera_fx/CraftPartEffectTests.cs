@@ -2,7 +2,8 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Xunit;
 

@@ -3,6 +3,7 @@ using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;

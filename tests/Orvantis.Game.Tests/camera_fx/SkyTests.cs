@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;

@@ -2,6 +2,8 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;

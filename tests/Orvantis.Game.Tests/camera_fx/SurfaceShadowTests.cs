@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.CameraFx;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Surface;
 using Xunit;
 
 namespace Orvantis.Game.Tests.CameraFx;

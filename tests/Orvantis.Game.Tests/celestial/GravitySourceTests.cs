@@ -1,4 +1,5 @@
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;

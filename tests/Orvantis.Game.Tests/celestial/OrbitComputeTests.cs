@@ -3,6 +3,8 @@ using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Xunit;
 

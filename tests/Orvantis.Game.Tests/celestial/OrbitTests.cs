@@ -2,7 +2,7 @@ using System.Numerics;
 using CsCheck;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Xunit;
 

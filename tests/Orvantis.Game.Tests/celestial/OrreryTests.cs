@@ -1,4 +1,4 @@
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;

@@ -4,8 +4,12 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Surface;
+using Orvantis.Game.Ground.Textures;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;

@@ -2,6 +2,7 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Ui;

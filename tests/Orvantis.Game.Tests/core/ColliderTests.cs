@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Xunit;
 

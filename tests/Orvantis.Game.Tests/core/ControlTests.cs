@@ -1,5 +1,6 @@
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 

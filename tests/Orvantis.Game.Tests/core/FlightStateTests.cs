@@ -1,6 +1,6 @@
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Audio;
 using Orvantis.Game.Core.Startup;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Orvantis.Engine.Net;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 using Xunit;

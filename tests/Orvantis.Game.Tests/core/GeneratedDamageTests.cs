@@ -2,6 +2,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Tests.Assembly;
 using Orvantis.Game.Tests.Missions;
 using Orvantis.Game.Tests.Script;

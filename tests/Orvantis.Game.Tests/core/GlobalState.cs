@@ -1,4 +1,6 @@
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

@@ -1,4 +1,5 @@
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

@@ -1,5 +1,7 @@
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

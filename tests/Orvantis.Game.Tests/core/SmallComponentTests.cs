@@ -1,6 +1,9 @@
 using Orvantis.Engine.Audio;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Small;
+using Orvantis.Game.Core.Audio;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Xunit;
 

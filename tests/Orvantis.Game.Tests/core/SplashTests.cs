@@ -2,7 +2,9 @@ using System.Numerics;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Core.Startup;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

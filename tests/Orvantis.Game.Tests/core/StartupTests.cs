@@ -1,6 +1,9 @@
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Core.Startup;
 using Xunit;
 

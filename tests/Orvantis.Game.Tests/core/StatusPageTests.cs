@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Guidance;

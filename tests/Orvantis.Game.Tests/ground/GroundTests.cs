@@ -3,8 +3,10 @@ using Orvantis.Engine.Collision;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Graphics;
-using Orvantis.Game.Core;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Ground.Airports;
+using Orvantis.Game.Ground.Surface;
+using Orvantis.Game.Ground.Textures;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ground;

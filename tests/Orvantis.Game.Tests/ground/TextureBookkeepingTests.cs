@@ -1,7 +1,7 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Ground.Textures;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Ground;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;

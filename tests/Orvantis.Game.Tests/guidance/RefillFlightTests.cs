@@ -1,5 +1,6 @@
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Xunit;

@@ -1,6 +1,8 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Map;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Windows;

@@ -1,5 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Shell;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Map;

@@ -3,6 +3,7 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Map;
 using Orvantis.Game.Tests.Core;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Map;
 using Orvantis.Game.Tests.Celestial;

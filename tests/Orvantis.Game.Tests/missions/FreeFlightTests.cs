@@ -2,6 +2,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Missions.FreeFlight;
 using Orvantis.Game.Tests.Guidance;

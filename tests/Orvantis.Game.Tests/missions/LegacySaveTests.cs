@@ -1,5 +1,6 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Tests.Guidance;
 using Xunit;
 

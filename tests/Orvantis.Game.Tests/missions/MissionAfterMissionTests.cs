@@ -3,6 +3,8 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Guidance;
 using Orvantis.Game.Ui.Windows;

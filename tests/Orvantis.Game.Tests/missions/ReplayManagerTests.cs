@@ -1,4 +1,5 @@
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Guidance;

@@ -1,7 +1,8 @@
 using Orvantis.Engine.Content;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Spaceports;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Script;
 using Xunit;

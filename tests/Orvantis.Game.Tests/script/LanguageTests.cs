@@ -1,4 +1,5 @@
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Quorwell.MissionLanguage.Exceptions;
 using Xunit;
 

@@ -2,6 +2,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Script;
 using Orvantis.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
-using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Html;

@@ -1,6 +1,7 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Html;
 using Quillara;
 using Quillara.Screen;

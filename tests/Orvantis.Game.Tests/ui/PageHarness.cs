@@ -4,6 +4,8 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Html;
 using Quillara;
 using SkiaSharp;

@@ -1,5 +1,5 @@
 using CsCheck;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Quillara;
 using Quillara.Core;
 using Xunit;

@@ -4,7 +4,9 @@ using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Orvantis.Game.CameraFx;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Startup;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Windows;
 

@@ -1,6 +1,7 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;

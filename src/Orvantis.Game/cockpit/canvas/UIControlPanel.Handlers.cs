@@ -1,5 +1,5 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Cockpit.Canvas;

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Cockpit.Canvas;
 

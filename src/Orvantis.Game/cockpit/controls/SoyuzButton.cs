@@ -6,7 +6,6 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
-using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;

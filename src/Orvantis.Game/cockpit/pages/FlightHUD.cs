@@ -4,7 +4,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Airports;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

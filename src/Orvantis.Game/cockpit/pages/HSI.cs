@@ -1,7 +1,7 @@
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Airports;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

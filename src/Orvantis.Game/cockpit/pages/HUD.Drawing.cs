@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

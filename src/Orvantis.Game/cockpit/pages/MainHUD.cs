@@ -2,8 +2,10 @@ using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Textures;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

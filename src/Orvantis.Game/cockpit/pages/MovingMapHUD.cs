@@ -1,5 +1,5 @@
 using Orvantis.Game.Core;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Airports;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

@@ -4,6 +4,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Cockpit.Pages;

@@ -4,7 +4,7 @@ using Orvantis.Engine.Maths;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Airports;
 using Orvantis.Game.Guidance;
 
 namespace Orvantis.Game.Cockpit.Pages;

@@ -4,7 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Ground.Spaceports;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

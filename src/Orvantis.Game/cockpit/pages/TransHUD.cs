@@ -3,7 +3,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Input;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Cockpit.Pages;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Core.Startup;

@@ -6,6 +6,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Script;
 using Orvantis.Game.Ui.Panels;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Hosting;
 using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Cockpit.Controls;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Ui.Html;
 
 namespace Orvantis.Game.Core.Startup;

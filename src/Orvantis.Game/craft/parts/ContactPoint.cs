@@ -2,6 +2,8 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Craft.Parts;
 

@@ -3,7 +3,9 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
-using Orvantis.Game.Ground;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Ground.Textures;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Craft.Parts;

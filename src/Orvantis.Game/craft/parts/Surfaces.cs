@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
 
 namespace Orvantis.Game.Craft.Parts;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Craft.Parts;

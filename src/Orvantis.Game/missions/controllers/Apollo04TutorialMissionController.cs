@@ -1,8 +1,5 @@
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
-using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
-using Orvantis.Game.Core.Small;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;

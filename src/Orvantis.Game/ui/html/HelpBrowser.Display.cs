@@ -3,6 +3,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 using Quillara.Core;
 using Quillara.Screen;
 using GuiRect = Orvantis.Engine.Gui.Rect;

@@ -15,9 +15,9 @@ public static partial class PageEngine
 
     /// <summary>The screen the page is laid out for, in pixels; page sizes are given on a 1024 x 768 screen.</summary>
     public static Func<int> ScreenWidth = () =>
-        Orvantis.Engine.Gui.GuiContext.Current?.ScreenWidth ?? Orvantis.Game.Core.Device.ScreenWidth;
+        Orvantis.Engine.Gui.GuiContext.Current?.ScreenWidth ?? Orvantis.Game.Core.Services.Device.ScreenWidth;
     public static Func<int> ScreenHeight = () =>
-        Orvantis.Engine.Gui.GuiContext.Current?.ScreenHeight ?? Orvantis.Game.Core.Device.ScreenHeight;
+        Orvantis.Engine.Gui.GuiContext.Current?.ScreenHeight ?? Orvantis.Game.Core.Services.Device.ScreenHeight;
 
     /// <summary>Refreshes the saved-games list before a page embeds the saved-games panel.</summary>
     public static Action RefreshSavedGames = () => Orvantis.Game.Missions.SaveLoad.RefreshLoadData();

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
-using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Missions;
 
 namespace Orvantis.Game.Ui.Html;

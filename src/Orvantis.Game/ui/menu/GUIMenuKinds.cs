@@ -1,6 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Missions;
 
 namespace Orvantis.Game.Ui.Menu;

@@ -1,5 +1,5 @@
 using Orvantis.Engine.Gui;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 
 namespace Orvantis.Game.Ui.Panels;
 

@@ -2,7 +2,8 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
-using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Input;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Ui.Panels;

@@ -2,6 +2,8 @@ using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Windows;
 

@@ -1,5 +1,5 @@
 using Orvantis.Engine.Gui;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Ui.Windows;
 

@@ -1,6 +1,8 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Ui.Windows;
 

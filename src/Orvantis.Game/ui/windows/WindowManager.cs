@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 
 namespace Orvantis.Game.Ui.Windows;
 

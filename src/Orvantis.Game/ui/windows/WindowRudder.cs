@@ -1,6 +1,7 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Ui.Windows;
 

@@ -1,5 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 
 namespace Orvantis.Game.Ui.Windows;
 

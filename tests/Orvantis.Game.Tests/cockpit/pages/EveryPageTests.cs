@@ -3,6 +3,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Tests.Core;
 using Xunit;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 
 namespace Quillara.Screen;
 

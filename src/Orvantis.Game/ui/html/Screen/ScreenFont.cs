@@ -1,6 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Gui.Text;
-using Orvantis.Game.Core;
+using Orvantis.Game.Core.Settings;
 using Rect = Orvantis.Engine.Gui.Rect;
 
 namespace Quillara.Screen;

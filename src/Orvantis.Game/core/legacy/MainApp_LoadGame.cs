@@ -1,0 +1,5 @@
+using Orvantis.Engine.Scene;
+
+namespace Orvantis.Game.Core.Legacy;
+
+public class MainApp_LoadGame : Component { }

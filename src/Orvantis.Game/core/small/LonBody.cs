@@ -1,9 +1,0 @@
-using Orvantis.Engine.Scene;
-
-namespace Orvantis.Game.Core.Small;
-
-public class LonBody : Component
-{
-    public LonRange3 m_LonPosition = new();
-    public LonRange3 m_LonVelocity = new();
-}

@@ -1,5 +1,0 @@
-using Orvantis.Engine.Scene;
-
-namespace Orvantis.Game.Core.Small;
-
-public class MasterReader : Component { }

@@ -1,9 +1,0 @@
-using Orvantis.Engine.Scene;
-
-namespace Orvantis.Game.Core.Small;
-
-public class Star : Component
-{
-    public string m_StarName = "";
-    public float m_Magnitude = 7f;
-}

@@ -1,0 +1,10 @@
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+
+namespace Orvantis.Game.Ground.Airports;
+
+/// <summary>The tuning's table of runways.</summary>
+public class Runways : Component
+{
+    public Runway[] runways = Array.Empty<Runway>();
+}

@@ -1,0 +1,13 @@
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+
+namespace Orvantis.Game.Ground.Textures;
+
+/// <summary>A fetched terrain tile's bytes.</summary>
+public class HTile : Component
+{
+    public int level,
+        x,
+        y;
+    public byte[] bytes;
+}
