@@ -432,14 +432,16 @@ static class BenchCommand
                 return;
             foreach (var (name, mode) in GameProbe.All)
             {
-                if (!a_Phase.AllViews && mode != GameProbe.External)
+                if (!a_Phase.Draws(mode))
                     continue;
                 if (!GameProbe.Select(mode))
                 {
                     report.Note($"{name} view: the rig has no such view here");
                     continue;
                 }
-                var drawn = Drawn($"{name} view, {a_Phase.Name}");
+                var held = GameProbe.LetGoOfTheCamera(host.RunFrame) ? ", the coach's hold on the camera let go" : "";
+                var drawn = Drawn($"{name} view, {a_Phase.Name}{held}");
+                GameProbe.ResumeTheCoach();
                 if (a_Phase == FlightPhases.All[0] && mode == GameProbe.External && Start != null)
                     report.Add(
                         $"first flyable frame of {StartBench.FirstMission} in the window, each frame as long as this one",
@@ -483,13 +485,17 @@ static class BenchCommand
             Steady(drawn: true);
             var frames = DrawnFrames;
             platform.DrawSeconds = 0;
+            // The processor time of all the threads, the software renderer's among them, tells the work a frame
+            // takes apart from the other work on a shared machine.
+            var processor = Process.GetCurrentProcess().TotalProcessorTime;
             var drawn = FrameTimer.Run(host.RunFrame, frames);
+            var processorMs = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalMilliseconds / frames;
             platform.Drawing = false;
             var drawingMs = platform.DrawSeconds * 1000 / frames;
             report.Add(
                 $"{a_What}, drawn at {settings.Width} x {settings.Height}",
                 drawn.FramesPerSecond,
-                $"frames/s ({drawingMs:0.0} ms drawing, {platform.DrawCalls} draws)",
+                $"frames/s ({drawingMs:0.0} ms drawing, {processorMs:0} ms processor time, {platform.DrawCalls} draws)",
                 DrawnFramesTarget,
                 atMost: false,
                 ratio: drawingMs / m_BarePassMs!.Value,

@@ -1,4 +1,5 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 
 namespace Orvantis.Tools.Bench;
@@ -13,7 +14,8 @@ static class FlightPhases
     /// <summary>
     /// One phase: the scenario launched for it (none: the flight goes on from the phase before), whether the coach
     /// flies it on auto-play, how it is known to be reached and in how many frames at most, and which views are drawn.
-    /// A phase that moves on fast is warmed briefly, so that it is measured while it lasts.
+    /// A phase that moves on fast is warmed briefly, so that it is measured while it lasts. Every phase draws the
+    /// external view; one with all views also the others, the map and the planner.
     /// </summary>
     public sealed record Phase(
         string Name,
@@ -22,8 +24,15 @@ static class FlightPhases
         Func<bool> Reached,
         int ReachLimit,
         bool AllViews,
-        int WarmLimit = int.MaxValue
-    );
+        int WarmLimit = int.MaxValue,
+        bool Cockpit = false
+    )
+    {
+        public bool Draws(CameraManager.eCameraMode a_Mode) =>
+            AllViews
+            || a_Mode == GameProbe.External
+            || (Cockpit && a_Mode == CameraManager.eCameraMode.eCamera_Mode_Virtual);
+    }
 
     // Frames a climbing phase is warmed for at most: the code it runs was compiled in the frames that reached it.
     const int ClimbWarmLimit = 300;
@@ -39,7 +48,8 @@ static class FlightPhases
         new("Earth orbit", "Apollo11Docking", false, () => true, 0, false),
         new("the coast to the Moon", "Apollo13Coast", false, () => true, 0, false),
         new("low lunar orbit", "Apollo13Orbit", false, () => true, 0, false),
-        new("the lunar surface", "Apollo11Ascent", false, Grounded, 0, false),
+        // On the surface the ascent's coach holds the cockpit view, which is what the player sees there first.
+        new("the lunar surface", "Apollo11Ascent", false, Grounded, 0, false, Cockpit: true),
     ];
 
     static bool Flying(float a_Height)

@@ -142,4 +142,30 @@ static class GameProbe
         rig.SetCameraMode(a_Mode);
         return rig.GetCameraMode() == (int)a_Mode;
     }
+
+    /// <summary>
+    /// Whether the mission's coach takes the camera back from the view just selected, as the lunar ascent's coach
+    /// holds the cockpit view until program 12 runs: then the coach is paused, so that the view can be drawn at all.
+    /// </summary>
+    public static bool LetGoOfTheCamera(Action a_Frame)
+    {
+        var rig = MasterClass.m_CameraManager;
+        var coach = MasterClass.m_MissionController;
+        if (!Alive.Is(rig) || !Alive.Is(coach))
+            return false;
+        var mode = rig.GetCameraMode();
+        a_Frame();
+        if (rig.GetCameraMode() == mode)
+            return false;
+        coach.Enabled = false;
+        rig.SetCameraMode((CameraManager.eCameraMode)mode);
+        return true;
+    }
+
+    /// <summary>The coach paused by <see cref="LetGoOfTheCamera"/> takes the mission up again.</summary>
+    public static void ResumeTheCoach()
+    {
+        if (Alive.Is(MasterClass.m_MissionController))
+            MasterClass.m_MissionController.Enabled = true;
+    }
 }
