@@ -23,7 +23,7 @@ static class MissionFlights
     [
         new("Apollo11", 760_000, AutoPlay),
         new("Apollo11Docking", 20_000, AutoPlay),
-        new("Apollo11Landing", 60_000, AutoPlay),
+        new("Apollo11Landing", 60_000),
         new("Apollo11Ascent", 30_000, AutoPlay),
         new("Apollo11Return", 250_000, AutoPlay),
         new("Apollo8", 20_000),

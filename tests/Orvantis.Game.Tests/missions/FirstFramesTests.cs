@@ -45,6 +45,7 @@ public class FirstFramesTests
     {
         var heights = new Dictionary<SpaceCraft, double>();
         var state = new StateRecord();
+        var docked = 0;
         for (var frame = 1; frame <= a_Frames; frame++)
         {
             state.Clear();
@@ -59,7 +60,14 @@ public class FirstFramesTests
 
             var main = MasterClass.m_MainSpaceCraft;
             var origin = (MasterClass.m_Offset - main.m_RB.m_Position).Magnitude();
-            Assert.True(origin < FarthestOrigin || main.m_Grounded != 0, $"frame {frame}: origin {origin:0} m off");
+            // A stack placed a few metres apart docks in its first frames: the craft are drawn together at their
+            // ports, and the origin follows them on the next frame.
+            docked = main.m_Docked ? docked + 1 : 0;
+            var docking = docked is 1 or 2;
+            Assert.True(
+                origin < FarthestOrigin || main.m_Grounded != 0 || docking,
+                $"frame {frame}: origin {origin:0} m off"
+            );
             foreach (var craftObject in MasterClass.m_SpaceCraft)
             {
                 var craft = craftObject.Get<SpaceCraft>();

@@ -13,28 +13,32 @@ using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
 namespace Orvantis.Game.Tests.Missions;
 
-/// <summary>The shipped scenarios' start states, flown from there with the program a player would key.</summary>
+/// <summary>The shipped scenarios' start states, and the descent's, flown from there with the program a player would key.</summary>
 public class ScenarioFlightTests
 {
+    // The low point of the descent orbit, where the powered descent begins: 15 km over the Sea of Tranquillity,
+    // a little over the round orbit's speed there, the engine first along the track.
+    const float DescentStartAltitude = 15; // km
+    const float DescentStartSpeed = 1690; // m/s
+    const int LanderDescentStage = 1;
+
     [Fact]
-    public void From_the_landing_scenarios_start_program_63_brakes_at_once_and_sets_the_lander_down()
+    public void From_the_descent_orbits_low_point_program_63_brakes_at_once_and_sets_the_lander_down()
     {
         using var h = new ShellHarness();
-        MissionElement start = ScenarioElement(h, "Apollo11Landing");
         CellestialBody moon = GuidanceRig.Moon(h);
         using var ground = GuidanceRig.Ground(moon, GuidanceRig.MoonRadius);
         SpaceCraft lander = GuidanceRig.Place(
             h,
-            "SpaceCraft/" + start.m_SpaceCraft,
-            start.m_CurrentStage,
+            "SpaceCraft/EagleTransposition",
+            LanderDescentStage,
             0,
-            start.m_Altitude,
-            start.m_Velocity,
+            DescentStartAltitude,
+            DescentStartSpeed,
             true
         );
-        // As the world builder stores them: the pitch with its sign turned, the gear from the element.
-        lander.m_InitialPitch = -start.m_Pitch;
-        Assert.True(start.m_Gear);
+        // As the world builder stores a scenario's pitch of 180: with its sign turned.
+        lander.m_InitialPitch = -180;
         lander.m_SwitchBoard.SetOn(Switches.Gear);
         MasterClass.m_TotalFuel = float.MaxValue;
         CraftRig.Begin(h);

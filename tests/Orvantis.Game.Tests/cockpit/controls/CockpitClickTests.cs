@@ -194,7 +194,7 @@ public class CockpitClickTests
         new()
         {
             { "Apollo11", null },
-            { "Apollo11Landing", null },
+            { "Apollo11Ascent", null },
             { "Apollo11", "Cockpits/Plain" },
             { "ShuttleLaunch", null },
             { "GeminiOrbit", null },
@@ -236,7 +236,7 @@ public class CockpitClickTests
             var (mission, fitted) in new (string, string)[]
             {
                 ("Apollo11", null),
-                ("Apollo11Landing", null),
+                ("Apollo11Ascent", null),
                 ("Apollo11", "Cockpits/Plain"),
                 ("ShuttleLaunch", null),
                 ("GeminiOrbit", null),
