@@ -90,7 +90,31 @@ public abstract class Renderer : Component
 /// <summary>Draws a mesh at its object's transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh? Mesh { get; set; }
+    Mesh? m_Mesh;
+
+    /// <summary>The mesh, brought up to date first by its <see cref="Filler"/> if it has one.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            Filler?.FillMesh();
+            return m_Mesh;
+        }
+        set => m_Mesh = value;
+    }
+
+    /// <summary>
+    /// A component whose mesh changes every frame fills it here, only when it is drawn or read: a frame that draws
+    /// nothing builds nothing.
+    /// </summary>
+    public IMeshFiller? Filler { get; set; }
 
     public override Mesh? DrawnMesh => Mesh;
+}
+
+/// <summary>Fills a renderer's mesh when it is asked for; see <see cref="MeshRenderer.Filler"/>.</summary>
+public interface IMeshFiller
+{
+    /// <summary>Brings the mesh up to date; called for every read, so it returns at once when nothing changed.</summary>
+    void FillMesh();
 }

@@ -23,7 +23,7 @@ public enum ParticleSpace
 /// particles still and emits nothing. Time runs on the engine clock times <see cref="SimulationSpeed"/>.
 /// The particle store and the mesh are sized once for <see cref="MaxParticles"/>, so steady running allocates nothing.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IMeshFiller
 {
     /// <summary>One live particle: where it is and how it moves, in the emitter's space.</summary>
     public struct Particle
@@ -54,6 +54,12 @@ public sealed class ParticleEmitter : Component
     Vector2[] m_Corners = Array.Empty<Vector2>();
     Color[] m_Colors = Array.Empty<Color>();
     int[] m_Triangles = Array.Empty<int>();
+
+    // The mesh is filled from the particles when it is next drawn or read, not in every frame.
+    bool m_MeshStale;
+
+    // Squares filled by the last fill; those beyond the live count are collapsed once, not in every fill.
+    int m_Filled;
 
     /// <summary>The largest number of particles alive at once; further emission is dropped.</summary>
     public int MaxParticles { get; set; } = 500;
@@ -265,13 +271,29 @@ public sealed class ParticleEmitter : Component
         var renderer = Object.Get<MeshRenderer>() ?? Object.Add<MeshRenderer>();
         m_Mesh = new Mesh("Particles");
         renderer.Mesh = m_Mesh;
+        renderer.Filler = this;
         if (Material != null)
             renderer.SharedMaterial = Material;
+    }
+
+    protected internal override void Destroyed()
+    {
+        if (Object.Get<MeshRenderer>() is { } renderer && renderer.Filler == this)
+            renderer.Filler = null;
     }
 
     protected internal override void EveryFrame()
     {
         Simulate(World.Clock.DeltaTime * SimulationSpeed);
+        m_MeshStale = true;
+    }
+
+    /// <summary>Fills the mesh from the particles as the last frame left them, once after each frame.</summary>
+    public void FillMesh()
+    {
+        if (!m_MeshStale)
+            return;
+        m_MeshStale = false;
         Draw();
     }
 
@@ -327,7 +349,9 @@ public sealed class ParticleEmitter : Component
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var largest = 0f;
-        for (var i = 0; i < m_Particles.Length; i++)
+        // Squares beyond the live count were collapsed when they were last filled, or never filled at all.
+        var filled = Math.Min(Math.Max(m_Filled, m_Count), m_Particles.Length);
+        for (var i = 0; i < filled; i++)
         {
             var b = i * 4;
             if (i >= m_Count)
@@ -365,6 +389,7 @@ public sealed class ParticleEmitter : Component
             max = Vector3.Max(max, centre);
             largest = MathF.Max(largest, h);
         }
+        m_Filled = m_Count;
         m_Mesh.Vertices = m_Vertices;
         m_Mesh.Uv2 = m_Corners;
         m_Mesh.Colors = m_Colors;
@@ -378,6 +403,7 @@ public sealed class ParticleEmitter : Component
         var n = m_Particles.Length * 4;
         if (m_Vertices.Length == n)
             return;
+        m_Filled = 0;
         m_Vertices = new Vector3[n];
         m_Corners = new Vector2[n];
         m_Colors = new Color[n];
