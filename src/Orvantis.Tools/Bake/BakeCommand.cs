@@ -21,6 +21,7 @@ static class BakeCommand
         new StarSky(),
         new ToolIcons(),
         new Ground.GroundData(),
+        new Ground.GroundGrainMap(),
     ];
 
     public static Command Create()
