@@ -37,6 +37,11 @@ public partial class SpaceCraft
     const int ReferenceSearchPeriod = 100;
     const int ReferenceSearchFrame = 80;
     const int BodySettleFrames = 12;
+
+    // Frames of this craft's own step after which it searches even when the hub's counter has not come round.
+    const int ReferenceSearchLongestWait = 1000;
+    int m_FramesSinceReferenceSearch;
+
     const float DrawnAtOriginAltitude = 10; // scene units
     const float RadarRateFilter = 30;
     const float RadarRateScale = 1000;
@@ -403,8 +408,13 @@ public partial class SpaceCraft
 
     void FindReferenceBody()
     {
-        if (m_PlanetaryReference != null && MasterClass.m_MasterFrame % ReferenceSearchPeriod != ReferenceSearchFrame)
+        bool due =
+            m_PlanetaryReference == null || MasterClass.m_MasterFrame % ReferenceSearchPeriod == ReferenceSearchFrame;
+        // The hub's frame counter stands while a popup waits for "Next"; a craft left flying meanwhile still looks
+        // for the body it is near, or it would coast past a moon that never pulls.
+        if (!due && ++m_FramesSinceReferenceSearch < ReferenceSearchLongestWait)
             return;
+        m_FramesSinceReferenceSearch = 0;
         if (m_RB == null)
             return;
         SceneObject old = m_PlanetaryReference;
