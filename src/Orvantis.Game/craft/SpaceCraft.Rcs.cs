@@ -165,8 +165,9 @@ public partial class SpaceCraft
     public void RCSRetrograde()
     {
         m_RelativeVelocity = FreshRelativeVelocity();
-        Vector3 e = Vector3.Cross(Unit(m_RelativeVelocity), Transform.Up);
-        if (e.Length() < AlignedSine)
+        Vector3 v = Unit(m_RelativeVelocity);
+        Vector3 e = Vector3.Cross(v, Transform.Up);
+        if (e.Length() < AlignedSine && PointsAgainst(v))
             m_Retrograded = true;
         else
             m_UsedRCS = true;
@@ -187,8 +188,9 @@ public partial class SpaceCraft
 
     public void RCSRetrogradeTo(Vector3 a_ArbitraryVector)
     {
-        Vector3 e = Vector3.Cross(Unit(a_ArbitraryVector), Transform.Up);
-        if (e.Length() < FineAlignedSine)
+        Vector3 a = Unit(a_ArbitraryVector);
+        Vector3 e = Vector3.Cross(a, Transform.Up);
+        if (e.Length() < FineAlignedSine && PointsAgainst(a))
         {
             m_Retrograded = true;
             return;
@@ -196,6 +198,10 @@ public partial class SpaceCraft
         m_UsedRCS = true;
         Point(e, 0.15f, 40, RollYawAuthority);
     }
+
+    // A nose along the direction leaves as small an error as a nose against it, yet it is as far from retrograde as a
+    // nose can be: only one that does not point along the direction counts as turned.
+    bool PointsAgainst(Vector3 a_Direction) => Vector3.Dot(Transform.Up, a_Direction) <= 0;
 
     /// <summary>Under canopies the heat shield turns into the air stream; no damping, no thruster noise.</summary>
     public void RCSRetrogradeChute()

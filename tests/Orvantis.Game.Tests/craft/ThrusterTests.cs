@@ -136,6 +136,32 @@ public class ThrusterTests
         Assert.True(craft.m_RB.m_AngularVelocity.x < 0.01);
     }
 
+    [Theory]
+    [InlineData(false, -1, true)]
+    [InlineData(false, 1, false)]
+    [InlineData(true, -1, true)]
+    [InlineData(true, 1, false)]
+    public void Only_a_nose_against_the_direction_is_retrograde_not_one_along_it(
+        bool a_Fine,
+        float a_NoseAlong,
+        bool a_Retrograde
+    )
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Craft(h);
+        Vector3 direction = craft.Transform.Up * a_NoseAlong;
+        if (a_Fine)
+            craft.RCSRetrogradeTo(direction);
+        else
+        {
+            CellestialBody earth = CraftRig.Earth(h);
+            craft.SetPlanetaryReference(earth.Object);
+            craft.m_RB.m_Velocity = earth.m_RB.m_Velocity + new DVector3(direction * 100);
+            craft.RCSRetrograde();
+        }
+        Assert.Equal(a_Retrograde, craft.m_Retrograded);
+    }
+
     [Fact]
     public void The_autopilot_s_spin_damper_holds_time_warp_at_four()
     {
