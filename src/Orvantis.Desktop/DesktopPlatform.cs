@@ -148,6 +148,9 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => m_Renderer.DrawCalls;
 
+    /// <summary>The meshes and textures the renderer holds a copy of on the card.</summary>
+    public (int Meshes, int Textures) OnCard => m_Renderer.OnCard;
+
     /// <summary>The mixer, when there is one; sound stays off without it or without a device.</summary>
     public IAudioSource? Audio
     {

@@ -24,6 +24,9 @@ internal sealed class GlMesh
         Ebo;
     public int Version;
     public int Id;
+
+    /// <summary>The mesh this stands for, held weakly: once it is gone, nothing can draw this any more.</summary>
+    public WeakReference<Mesh>? Owner;
     public int[] SubmeshStart = Array.Empty<int>();
     public int[] SubmeshCount = Array.Empty<int>();
 }
@@ -60,6 +63,7 @@ internal sealed class GlMeshes
                 Vbo = gl.GenBuffer(),
                 Ebo = gl.GenBuffer(),
                 Id = ++m_NextId,
+                Owner = new WeakReference<Mesh>(mesh),
             };
             mesh.RendererData = gm;
             m_Live.Add(gm);
@@ -90,6 +94,8 @@ internal sealed class GlMeshes
         return gm;
     }
 
+    public int Count => m_Live.Count;
+
     public void DeleteAll()
     {
         foreach (var gm in m_Live)
@@ -101,12 +107,34 @@ internal sealed class GlMeshes
         m_Live.Clear();
     }
 
+    /// <summary>
+    /// Frees the card's copy of every mesh that was dropped without being released, such as the tiles and rocks of a
+    /// mission before: with a software renderer they would stay in memory for good.
+    /// </summary>
+    public void DeleteCollected()
+    {
+        for (var i = m_Live.Count - 1; i >= 0; i--)
+        {
+            var gm = m_Live[i];
+            if (gm.Owner == null || gm.Owner.TryGetTarget(out _))
+                continue;
+            DeleteObjects(gm);
+            m_Live.RemoveAt(i);
+        }
+    }
+
     void Delete(GlMesh gm)
+    {
+        DeleteObjects(gm);
+        m_Live.Remove(gm);
+    }
+
+    void DeleteObjects(GlMesh gm)
     {
         m_Gl.DeleteVertexArray(gm.Vao);
         m_Gl.DeleteBuffer(gm.Vbo);
         m_Gl.DeleteBuffer(gm.Ebo);
-        m_Live.Remove(gm);
+        gm.Vao = 0;
     }
 
     void Fill(Mesh mesh)

@@ -39,13 +39,26 @@ internal sealed partial class GlRenderer : IDisposable
 
     public int FrameHeight => m_FrameHeight;
 
+    /// <summary>The meshes and textures the renderer holds a copy of on the card.</summary>
+    public (int Meshes, int Textures) OnCard => (m_Meshes.Count, m_Textures.Count);
+
     /// <summary>Draw calls of the last frame, scene and interface.</summary>
     public int DrawCalls { get; private set; }
+
+    // Frames between two looks for textures and meshes that were dropped without a release.
+    const int CollectedSweepFrames = 60;
+    int m_FramesToSweep;
 
     public void Render(World world, GuiDrawList? gui, int width, int height)
     {
         EnsureFrame(Math.Max(1, width), Math.Max(1, height));
         DrawCalls = 0;
+        if (--m_FramesToSweep <= 0)
+        {
+            m_FramesToSweep = CollectedSweepFrames;
+            m_Textures.DeleteCollected();
+            m_Meshes.DeleteCollected();
+        }
         var gl = m_Gl;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
         gl.Viewport(0, 0, (uint)m_FrameWidth, (uint)m_FrameHeight);

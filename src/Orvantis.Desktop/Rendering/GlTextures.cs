@@ -12,6 +12,9 @@ internal sealed class GlTexture
         Height;
     public int Id;
 
+    /// <summary>The texture this stands for, held weakly: once it is gone, nothing can draw this any more.</summary>
+    public WeakReference<Texture>? Owner;
+
     /// <summary>For render textures: the framebuffer and its depth buffer.</summary>
     public uint Framebuffer,
         DepthBuffer;
@@ -49,7 +52,12 @@ internal sealed class GlTextures
         var gl = m_Gl;
         if (gt == null)
         {
-            gt = new GlTexture { Handle = gl.GenTexture(), Id = ++m_NextId };
+            gt = new GlTexture
+            {
+                Handle = gl.GenTexture(),
+                Id = ++m_NextId,
+                Owner = new WeakReference<Texture>(texture),
+            };
             texture.RendererData = gt;
             m_Live.Add(gt);
         }
@@ -122,7 +130,14 @@ internal sealed class GlTextures
         if (cube.RendererData is GlTexture made && made.Width == cube.Size)
             return made;
         var gl = m_Gl;
-        var gt = cube.RendererData as GlTexture ?? new GlTexture { Handle = gl.GenTexture(), Id = ++m_NextId };
+        var gt =
+            cube.RendererData as GlTexture
+            ?? new GlTexture
+            {
+                Handle = gl.GenTexture(),
+                Id = ++m_NextId,
+                Owner = new WeakReference<Texture>(cube),
+            };
         if (cube.RendererData == null)
             m_Live.Add(gt);
         cube.RendererData = gt;
@@ -158,10 +173,28 @@ internal sealed class GlTextures
     /// <summary>The framebuffer of a render texture, made or resized as needed.</summary>
     public uint Framebuffer(RenderTexture rt) => Get(rt).Framebuffer;
 
+    public int Count => m_Live.Count;
+
     public void DeleteAll()
     {
         foreach (var gt in m_Live.ToArray())
             Delete(gt);
+    }
+
+    /// <summary>
+    /// Frees the card's copy of every texture that was dropped without being released: a mission's pictures that
+    /// nothing holds any more would otherwise stay on the card, and with a software renderer in memory, for good.
+    /// </summary>
+    public void DeleteCollected()
+    {
+        for (var i = m_Live.Count - 1; i >= 0; i--)
+        {
+            var gt = m_Live[i];
+            if (gt.Owner == null || gt.Owner.TryGetTarget(out _))
+                continue;
+            DeleteObjects(gt);
+            m_Live.RemoveAt(i);
+        }
     }
 
     unsafe void MakeTarget(GlTexture gt, RenderTexture rt)
@@ -214,11 +247,17 @@ internal sealed class GlTextures
 
     void Delete(GlTexture gt)
     {
+        DeleteObjects(gt);
+        m_Live.Remove(gt);
+    }
+
+    void DeleteObjects(GlTexture gt)
+    {
         m_Gl.DeleteTexture(gt.Handle);
         if (gt.Framebuffer != 0)
             m_Gl.DeleteFramebuffer(gt.Framebuffer);
         if (gt.DepthBuffer != 0)
             m_Gl.DeleteRenderbuffer(gt.DepthBuffer);
-        m_Live.Remove(gt);
+        gt.Handle = 0;
     }
 }
