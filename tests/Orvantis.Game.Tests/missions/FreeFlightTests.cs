@@ -76,6 +76,35 @@ public class FreeFlightTests
     }
 
     [Fact]
+    public void Mars_at_the_forms_first_place_and_date_is_seen_in_its_morning()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var form = Form();
+        form.CreateAndLaunchScenario(
+            form.m_Longitude,
+            form.m_Latitude,
+            form.m_AltitudeSlider,
+            0,
+            form.m_Inclination,
+            "Mars",
+            "Saturn V",
+            0,
+            false,
+            false,
+            form.m_Year,
+            form.m_Month,
+            form.m_Day,
+            form.m_Hour,
+            0
+        );
+        game.Frame(60);
+        var craft = MasterClass.m_MainSpaceCraft;
+        Assert.Equal("Mars", craft.m_CellestialReference.m_AstronomicalName);
+        // The Sun stands some 42 degrees east of the craft, high in a morning sky, not behind the planet.
+        Assert.InRange(craft.m_DotTimeOfDay, 0.6f, 0.85f);
+    }
+
+    [Fact]
     public void A_day_the_month_lacks_starts_on_its_last_day_and_the_Kennedy_pad_stands_on_the_Earth()
     {
         using var game = new LunarMissionFlightTests.Game("MenuBackground");
