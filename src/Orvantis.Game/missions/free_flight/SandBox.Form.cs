@@ -25,6 +25,8 @@ public partial class SandBox
     const float LabelSize = 14;
 
     // Degrees as the form shows them: a hundredth is some 1 km on the Earth, finer than a slider can be set.
+    const string Degrees = "(°)";
+
     static string Number(float a_Value) => MathF.Round(a_Value, 2).ToString(CultureInfo.InvariantCulture);
 
     public override void RenderOnHTMLGUI(int a)
@@ -94,10 +96,10 @@ public partial class SandBox
                 ((int)(m_AltitudeSlider * m_AltitudeSlider / 10)).ToString(CultureInfo.InvariantCulture),
                 label
             );
-            ValueRow(310, tr.Longitude, Number(m_Longitude), label);
-            // Each caption stands beside its own slider.
-            ValueRow(370, tr.Latitude, Number(m_Latitude), label);
-            ValueRow(435, tr.Inclination, Number(m_Inclination), label);
+            // Each caption stands beside its own slider and names its unit, as the altitude's does.
+            ValueRow(310, tr.Longitude + Degrees, Number(m_Longitude), label);
+            ValueRow(370, tr.Latitude + Degrees, Number(m_Latitude), label);
+            ValueRow(435, tr.Inclination + Degrees, Number(m_Inclination), label);
         }
         if (!comboBoxControl.isClickedComboButton && Alive.Is(body))
             DrawPositionSliders(body, label, vaf);
