@@ -183,6 +183,24 @@ public static class PagePicture
 {
     public static void Save(GuiDrawList a_List, int a_Width, int a_Height, string a_Path)
     {
+        var pixels = Paint(a_List, a_Width, a_Height);
+        using var bitmap = new SKBitmap(new SKImageInfo(a_Width, a_Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < a_Height; y++)
+        for (var x = 0; x < a_Width; x++)
+        {
+            var p = Vector3.Clamp(pixels[y * a_Width + x], Vector3.Zero, Vector3.One) * 255f;
+            bitmap.SetPixel(x, y, new SKColor((byte)p.X, (byte)p.Y, (byte)p.Z, 255));
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(a_Path)));
+        using var f = File.Create(a_Path);
+        data.SaveTo(f);
+    }
+
+    /// <summary>The draw list's pixels, row by row from the top, each colour from 0 to 1 and not yet clamped.</summary>
+    public static Vector3[] Paint(GuiDrawList a_List, int a_Width, int a_Height)
+    {
         var pixels = new Vector3[a_Width * a_Height];
         for (var c = 0; c < a_List.CommandCount; c++)
         {
@@ -212,17 +230,6 @@ public static class PagePicture
                 }
             }
         }
-        using var bitmap = new SKBitmap(new SKImageInfo(a_Width, a_Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        for (var y = 0; y < a_Height; y++)
-        for (var x = 0; x < a_Width; x++)
-        {
-            var p = Vector3.Clamp(pixels[y * a_Width + x], Vector3.Zero, Vector3.One) * 255f;
-            bitmap.SetPixel(x, y, new SKColor((byte)p.X, (byte)p.Y, (byte)p.Z, 255));
-        }
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(a_Path)));
-        using var f = File.Create(a_Path);
-        data.SaveTo(f);
+        return pixels;
     }
 }

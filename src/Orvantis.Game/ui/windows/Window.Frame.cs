@@ -176,16 +176,23 @@ public partial class Window
         a_Manager.PutWindowOnTop(this);
     }
 
+    // In front of every page and panel, behind only the tooltips.
+    const int CloseButtonDepth = int.MinValue / 4;
+
     /// <summary>The close button, drawn after the content of an open window.</summary>
     public void DrawCloseButton()
     {
         var manager = WindowManager.m_Instance;
         if (m_Maximized)
         {
-            if (
+            // A page's panels draw in front of the page; the way out stands in front of them, however they scroll.
+            var depth = Gui.Depth;
+            Gui.Depth = CloseButtonDepth;
+            var close =
                 ShowsCloseButton
-                && Gui.Button(newRect(m_PosX + m_Width - m_Size - 2, m_PosY + 10, m_Size, m_Size), "X", ButtonStyle)
-            )
+                && Gui.Button(newRect(m_PosX + m_Width - m_Size - 2, m_PosY + 10, m_Size, m_Size), "X", ButtonStyle);
+            Gui.Depth = depth;
+            if (close)
             {
                 OnWindowClose();
                 m_Active = false;
