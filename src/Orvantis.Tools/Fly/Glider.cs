@@ -19,20 +19,39 @@ sealed class Glider(double a_RunwayLatitude, double a_RunwayLongitude)
     const float FlareHeight = 150; // m
     const float TouchDownSink = -2.5f; // m/s
     const float SteepestSink = -60; // m/s
-    const float SinkBand = 2; // m/s either side that the stick leaves alone
 
     // A margin over the stall, kept with the nose down whatever the path wants.
     const float StallMargin = 25; // m/s
+
+    // The wing's angle to the air: the trim it flies at by itself, and the range the stick keeps to, never past the
+    // angle beyond which the nose keeps rising into a tumble.
+    const float TrimIncidence = 0.12f; // rad
+    const float LeastIncidence = -0.05f; // rad
+    const float MostIncidence = 0.3f; // rad
+    const float IncidencePerSink = 0.01f; // rad for each m/s of sink off the wanted
+    const float IncidenceDamping = 8; // frames the swing looks ahead
+    const float IncidenceBand = 0.02f; // rad
+
+    // Under this height the sink wanted is no more than the height gone in this time.
+    const float RoundOutTime = 25; // s
+    const float RoundOutHeight = 900; // m
+
+    // The approach speed over the stall, kept down to the round-out.
+    const float ApproachMargin = 140; // m/s
 
     // Banks no steeper than this, and none below the flare's start.
     const float MostBank = 0.25f; // rad
     const float HeadingBand = 0.05f; // rad
     const float LevelBand = 0.08f; // rad
+    const float FarBank = 0.3f; // rad
+    const float BankDamping = 10; // frames the swing looks ahead
     const int LevelEvery = 10;
 
     // A nudge a few frames, as a player taps the keys.
     const int NudgeEvery = 1;
     int m_Frame;
+    float m_LastIncidence = float.NaN;
+    float m_LastBank = float.NaN;
 
     /// <summary>The key to tap this frame, or null.</summary>
     public Key? Nudge(SpaceCraft a_Craft)
@@ -48,22 +67,47 @@ sealed class Glider(double a_RunwayLatitude, double a_RunwayLongitude)
             height < FlareHeight
                 ? TouchDownSink - (height / FlareHeight) * 4
                 : Math.Clamp(-a_Craft.m_AirSpeed * height / Math.Max(distance, 1), SteepestSink, TouchDownSink);
+        // Low over the ground the sink eases with the height, whatever the path, so that the ground never comes up
+        // faster than the flare can meet it.
+        wanted = Math.Max(wanted, TouchDownSink - height / RoundOutTime);
+        // The stick holds the wing at the angle to the air that gives the sink wanted, and eases off as the angle
+        // swings towards it.
         var sink = a_Craft.m_VerticalVelocity;
-        if (sink < wanted - SinkBand)
-            return Key.W;
-        if (sink > wanted + SinkBand)
-            return Key.S;
-        if (height < FlareHeight)
-            return null;
-        // A gentle bank towards the runway, with a tap now and then: the ailerons are strong. D rolls towards a
-        // negative roll, which turns the craft to the right.
-        var wantedBank = Math.Clamp(-TurnToRunway(a_Craft), -MostBank, MostBank);
+        var incidence = a_Craft.m_AerodynamicAngleOfAttack;
+        var swing = float.IsNaN(m_LastIncidence) ? 0 : incidence - m_LastIncidence;
+        m_LastIncidence = incidence;
+        // Above the flare the wing never flies slower than the approach speed: a far runway is not stretched for
+        // at the cost of the speed that the flare needs.
+        var slow = height < RoundOutHeight ? float.NegativeInfinity : stall + ApproachMargin - a_Craft.m_AirSpeed;
+        var wantedIncidence = Math.Clamp(
+            Math.Min(TrimIncidence + IncidencePerSink * (wanted - sink), TrimIncidence - IncidencePerSink * slow),
+            LeastIncidence,
+            MostIncidence
+        );
+        var error = wantedIncidence - incidence - IncidenceDamping * swing;
+        // A gentle bank towards the runway, wings level below the flare's start; a bank far off goes before the
+        // pitch, as a wing that drops takes the lift with it. D rolls towards a negative roll, which turns the craft
+        // to the right.
+        var wantedBank = height < FlareHeight ? 0 : Math.Clamp(-TurnToRunway(a_Craft), -MostBank, MostBank);
+        // The bank a moment on, from its swing since the last frame.
         var bank = a_Craft.m_Roll;
+        var rolling = float.IsNaN(m_LastBank) ? 0 : bank - m_LastBank;
+        m_LastBank = bank;
+        var comingBank = bank + BankDamping * rolling;
+        if (comingBank > wantedBank + FarBank)
+            return Key.D;
+        if (comingBank < wantedBank - FarBank)
+            return Key.A;
+        if (error > IncidenceBand)
+            return Key.W;
+        if (error < -IncidenceBand)
+            return Key.S;
+        // Otherwise a tap now and then: the ailerons are strong.
         if (m_Frame % LevelEvery != 0)
             return null;
-        if (bank > wantedBank + LevelBand)
+        if (comingBank > wantedBank + LevelBand)
             return Key.D;
-        if (bank < wantedBank - LevelBand)
+        if (comingBank < wantedBank - LevelBand)
             return Key.A;
         return null;
     }
@@ -100,5 +144,6 @@ sealed class Glider(double a_RunwayLatitude, double a_RunwayLongitude)
         && a_Craft.m_CurrentStage?.m_Aerodynamics?.m_Winged == true
         && a_Craft.m_AirPressure > 0
         && a_Craft.m_Throttle == 0
+        && (a_Craft.m_Autopilot?.m_Mode ?? 0) == 0
         && MasterClass.m_MainApp != null;
 }

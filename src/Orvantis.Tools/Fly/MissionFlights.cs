@@ -16,6 +16,9 @@ static class MissionFlights
     // The middle of the shuttle runway at the Kennedy Space Center, as the airport table has it.
     static readonly (double, double) Kennedy = (28.6151, -80.6946);
 
+    // Banjul's airport, on the Gambia's coast, where an abort across the ocean comes down.
+    static readonly (double, double) Banjul = (13.34, -16.65);
+
     const string AutoPlay = "AutoPlay=1";
 
     /// <summary>Every mission that can be won, in the order of the missions page.</summary>
@@ -36,6 +39,7 @@ static class MissionFlights
         new("Apollo13Descent", 40_000, AutoPlay),
         new("ShuttleLaunch", 40_000),
         new("ShuttleLanding", 20_000) { Runway = Kennedy },
+        new("ShuttleOceanAbort", 60_000) { Runway = Banjul },
         new("AltairLanding", 40_000),
         new("GeminiOrbit", 20_000),
         new("GeminiDocking", 40_000),

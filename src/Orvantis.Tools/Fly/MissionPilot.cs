@@ -207,7 +207,7 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
     bool Gliding(IScriptedInput a_Input, IControlLocator a_Controls)
     {
         var craft = MasterClass.m_MainSpaceCraft;
-        if (!Glider.Flying(craft) || m_Glider == null || MasterClass.m_MissionPopup)
+        if (!Glider.Flying(craft) || m_Glider == null || MasterClass.m_WaitingForOK)
             return false;
         var board = craft.m_SwitchBoard;
         var radar = craft.m_RadarAltimeter * 100;
@@ -218,6 +218,15 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
                     a_Controls.TryFindCaption(tr.ship_brakes, out var brakes)
                     || a_Controls.TryFindCaption(tr.Control_SHIP, out brakes)
                 ) && Pressed(a_Input, brakes);
+        // The keys fly the stick that the Manual tab shows: back there after the gear, or from wherever the glide
+        // found the control window.
+        if (
+            radar >= 2
+            && (radar > GearHeight || board == null || board.Get(Switches.Gear) == 1)
+            && craft.m_RightPanelMode != SpaceCraft.PanelManual
+            && a_Controls.TryFindCaption(tr.Control_MANUAL, out var manual)
+        )
+            return Pressed(a_Input, manual);
         if (m_Glider.Nudge(craft) is not { } key)
             return false;
         a_Input.KeyDown(key);
