@@ -58,7 +58,7 @@ static class BenchCommand
     static readonly Option<int> s_Warmup = new("--warmup")
     {
         Description = "frames at most that each phase is warmed for until its figure holds still",
-        DefaultValueFactory = _ => 4000,
+        DefaultValueFactory = _ => 20000,
     };
     static readonly Option<int> s_Idle = new("--idle")
     {
@@ -350,7 +350,7 @@ static class BenchCommand
         /// <summary>Each phase of the flight reached in flight, warmed, measured headless, and drawn.</summary>
         public bool Flight()
         {
-            var ran = true;
+            var ran = Rehearse();
             foreach (var phase in FlightPhases.All)
             {
                 if (phase.Mission != null && !Launch(phase.Mission))
@@ -393,14 +393,31 @@ static class BenchCommand
             return ran;
         }
 
+        /// <summary>
+        /// The phases that move on (lift-off, the climb) last too few frames to warm in: they are flown once before,
+        /// unmeasured, so that the runtime has compiled their code for speed when they are measured.
+        /// </summary>
+        bool Rehearse()
+        {
+            var first = FlightPhases.All[0];
+            if (first.Mission == null || !Launch(first.Mission, a_Measured: false))
+                return false;
+            Build.AutoPlay = true;
+            foreach (var phase in FlightPhases.All.TakeWhile(p => p == first || p.Mission == null))
+                for (var frames = 0; frames < phase.ReachLimit && !phase.Reached(); frames++)
+                    Fly();
+            Build.AutoPlay = false;
+            return true;
+        }
+
         // A mission launched as its page link launches it, then settled with the player answering its popups.
-        bool Launch(string a_Mission)
+        bool Launch(string a_Mission, bool a_Measured = true)
         {
             var watch = Stopwatch.StartNew();
             game.Launch(host, new GameStartOptions { DataFolder = data, Mission = a_Mission });
             host.RunFrame();
             var loaded = MasterClass.m_MainApp?.m_MissionName == a_Mission && Alive.Is(MasterClass.m_MainSpaceCraft);
-            if (loaded)
+            if (loaded && a_Measured)
                 report.Add($"{a_Mission} loads", watch.Elapsed.TotalMilliseconds, "ms", MissionLoadTargetMs);
             // The player leaves the menu to fly, as Escape does.
             if (GameProbe.MenuOpen)

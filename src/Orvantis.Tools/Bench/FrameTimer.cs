@@ -20,7 +20,8 @@ readonly record struct WarmUp(int Frames, double Seconds, bool Steady);
 
 /// <summary>
 /// Runs frames and times them. A phase is first warmed until the runtime has compiled its code for speed: frames run
-/// in blocks until the last blocks agree within a few per cent, or until the warm-up's limit.
+/// in blocks until the runtime has compiled no method for a while and the last blocks agree within a few per cent,
+/// or until the warm-up's limit.
 /// </summary>
 static class FrameTimer
 {
@@ -28,11 +29,20 @@ static class FrameTimer
     const double SteadyTolerance = 0.08;
     const int BlocksThatAgree = 3;
 
+    // The runtime recompiles a busy method for speed in the background a little after its first calls, and waits
+    // again whenever other code is new, in two rounds; a phase is not steady while it compiles more than a few
+    // methods in this long.
+    const double QuietCompilerSeconds = 0.5;
+    const int QuietCompilerMethods = 5;
+
     public static WarmUp WarmUntilSteady(Action frame, int maxFrames, int block)
     {
         var watch = Stopwatch.StartNew();
         var recent = new Queue<double>();
         var frames = 0;
+        // When each block ended, and how many methods the runtime had compiled by then.
+        var compiles = new Queue<(double Seconds, long Methods)>();
+        compiles.Enqueue((0, System.Runtime.JitInfo.GetCompiledMethodCount()));
         while (frames < maxFrames)
         {
             var n = Math.Min(block, maxFrames - frames);
@@ -43,7 +53,18 @@ static class FrameTimer
             recent.Enqueue(Stopwatch.GetElapsedTime(start).TotalSeconds / n);
             if (recent.Count > BlocksThatAgree)
                 recent.Dequeue();
-            if (recent.Count == BlocksThatAgree && recent.Max() - recent.Min() <= SteadyTolerance * recent.Max())
+            var seconds = watch.Elapsed.TotalSeconds;
+            var methods = System.Runtime.JitInfo.GetCompiledMethodCount();
+            compiles.Enqueue((seconds, methods));
+            while (compiles.Count > 2 && seconds - compiles.ElementAt(1).Seconds >= QuietCompilerSeconds)
+                compiles.Dequeue();
+            var (since, before) = compiles.Peek();
+            var quiet = seconds - since >= QuietCompilerSeconds && methods - before <= QuietCompilerMethods;
+            if (
+                quiet
+                && recent.Count == BlocksThatAgree
+                && recent.Max() - recent.Min() <= SteadyTolerance * recent.Max()
+            )
                 return new WarmUp(frames, watch.Elapsed.TotalSeconds, true);
         }
         return new WarmUp(frames, watch.Elapsed.TotalSeconds, false);
