@@ -88,20 +88,23 @@ public sealed class GuiStyle
     public float LineHeight => TextLayout.LineHeight(CurrentFont);
 
     /// <summary>Size the content needs, padding included, on one line per paragraph.</summary>
-    public Vector2 Measure(Caption content)
+    public Vector2 Measure(Caption content) => Measure(content.Text, content.Image);
+
+    // Labels are measured in every pass, so a text alone is measured without a caption made for it.
+    public Vector2 Measure(string text) => Measure(text, null);
+
+    Vector2 Measure(string text, Texture? image)
     {
-        var size = TextLayout.Measure(CurrentFont, content.Text);
-        if (content.Image != null)
+        var size = TextLayout.Measure(CurrentFont, text);
+        if (image != null)
         {
-            var h = MathF.Max(size.Y, content.Image.Height);
-            size = new Vector2(size.X + content.Image.Width, h);
+            var h = MathF.Max(size.Y, image.Height);
+            size = new Vector2(size.X + image.Width, h);
         }
         var w = ForcedWidth > 0 ? ForcedWidth : size.X + Padding.Horizontal;
         var hh = ForcedHeight > 0 ? ForcedHeight : size.Y + Padding.Vertical;
         return new Vector2(w, hh);
     }
-
-    public Vector2 Measure(string text) => Measure(new Caption(text));
 
     /// <summary>Height the content needs at this width, wrapped when the style wraps.</summary>
     public float MeasureHeight(Caption content, float width)

@@ -176,9 +176,13 @@ public partial class UIControlPanel : Component
     void ShowLitIndicators(SpaceCraft a_Craft)
     {
         var board = a_Craft.m_SwitchBoard;
-        foreach (var indicator in Object.FindAllInChildren<CanvasIndicator>(includeInactive: true))
+        Object.FindAllInChildren(m_Indicators, includeInactive: true);
+        foreach (var indicator in m_Indicators)
             indicator.Object.SetActive(board != null && board.Get(indicator.m_Switch) == 1);
     }
+
+    // The indicators, gathered again in every pass into the same list.
+    readonly List<CanvasIndicator> m_Indicators = new();
 
     /// <summary>
     /// Texts of the interface table by name, with what follows the name ("tr.NORMAL+" is the NORMAL text and a
