@@ -24,11 +24,12 @@ public static class Rays
             return false;
         var found = false;
         var nearest = maxDistance;
-        // Colliders are few beside everything else; walking the world's list costs no registry to keep in step.
-        var components = world.AllComponents;
-        for (var i = 0; i < components.Count; i++)
+        // The world keeps its colliders apart from the rest, in the order of its whole list.
+        var colliders = world.AllComponentsOf<Collider>();
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (components[i] is not Collider collider || !collider.IsLive)
+            var collider = colliders[i];
+            if (!collider.IsLive)
                 continue;
             if ((layerMask & collider.Object.LayerMask) == 0 || (collider.IsTrigger && !hitTriggers))
                 continue;

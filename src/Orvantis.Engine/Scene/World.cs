@@ -141,6 +141,37 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Every component of this kind in the scene, in step order, live or not: <see cref="AllComponents"/> of that
+    /// kind alone, gathered again only after the scene's components change, so a query asked many times a frame
+    /// does not walk the whole scene each time.
+    /// </summary>
+    public IReadOnlyList<T> AllComponentsOf<T>()
+        where T : Component
+    {
+        SortIfNeeded();
+        if (!m_KindLists.TryGetValue(typeof(T), out var kept))
+            m_KindLists[typeof(T)] = kept = new KindList<T>();
+        var kind = (KindList<T>)kept;
+        if (kind.Version != m_ComponentsVersion)
+        {
+            kind.Items.Clear();
+            foreach (var c in m_Components)
+                if (c is T t)
+                    kind.Items.Add(t);
+            kind.Version = m_ComponentsVersion;
+        }
+        return kind.Items;
+    }
+
+    sealed class KindList<T>
+    {
+        public int Version = -1;
+        public readonly List<T> Items = new();
+    }
+
+    readonly Dictionary<Type, object> m_KindLists = new();
+
     void SortIfNeeded()
     {
         if (!m_OrderDirty && m_SortedGeneration == ComponentOrder.Generation)

@@ -94,6 +94,29 @@ public class RayTests
     }
 
     [Fact]
+    public void A_collider_made_or_destroyed_between_two_casts_counts_from_the_next()
+    {
+        var world = new World();
+        var far = Place<SphereCollider>(world, new(0, 0, 20), s => s.Radius = 1);
+        Assert.True(Rays.Cast(world, Vector3d.Zero, Forward, out var hit));
+        Assert.Same(far, hit.Collider);
+
+        var near = Place<SphereCollider>(world, new(0, 0, 10), s => s.Radius = 1);
+        Assert.True(Rays.Cast(world, Vector3d.Zero, Forward, out hit));
+        Assert.Same(near, hit.Collider);
+
+        near.Object.DestroyNow();
+        Assert.True(Rays.Cast(world, Vector3d.Zero, Forward, out hit));
+        Assert.Same(far, hit.Collider);
+        // A component of another kind changes nothing that a ray meets.
+        world.Create("Empty").Add<Marker>();
+        Assert.True(Rays.Cast(world, Vector3d.Zero, Forward, out hit));
+        Assert.Same(far, hit.Collider);
+    }
+
+    sealed class Marker : Component { }
+
+    [Fact]
     public void Layers_switches_and_triggers_decide_what_a_ray_meets()
     {
         var world = new World();
