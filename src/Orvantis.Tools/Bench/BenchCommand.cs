@@ -384,7 +384,11 @@ static class BenchCommand
                     atMost: false
                 );
                 report.Add($"  allocated a frame", flight.BytesPerFrame, "bytes", SteadyAllocationTarget);
-                report.Add($"  garbage collections", flight.Collections, $"in {settings.Frames} frames");
+                report.Add(
+                    $"  garbage collections",
+                    flight.Collections,
+                    $"in {settings.Frames} frames, holding the game {flight.PauseMilliseconds:0.0} ms"
+                );
                 Warmed(report, phase.Name, warm);
                 if (settings.Draw)
                     DrawViews(phase);

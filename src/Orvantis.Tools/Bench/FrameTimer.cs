@@ -5,14 +5,16 @@ namespace Orvantis.Tools.Bench;
 
 /// <summary>
 /// What a run of frames cost: its rate, a frame's time on average and in its fastest block of frames (the least
-/// disturbed by other work on a shared machine), a frame's allocation, and the collections in it.
+/// disturbed by other work on a shared machine), a frame's allocation, and the collections in it with the time they
+/// held the game still.
 /// </summary>
 readonly record struct Timing(
     double FramesPerSecond,
     double MillisecondsPerFrame,
     double BestMillisecondsPerFrame,
     double BytesPerFrame,
-    int Collections
+    int Collections,
+    double PauseMilliseconds
 );
 
 /// <summary>How long a phase was warmed before its figure held still, and whether it did.</summary>
@@ -76,6 +78,7 @@ static class FrameTimer
     public static Timing Run(Action frame, int frames)
     {
         var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         var best = double.MaxValue;
@@ -96,7 +99,8 @@ static class FrameTimer
             seconds * 1000 / frames,
             best,
             allocated / (double)frames,
-            GC.CollectionCount(0) - collections
+            GC.CollectionCount(0) - collections,
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds
         );
     }
 
