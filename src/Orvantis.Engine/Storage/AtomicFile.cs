@@ -6,7 +6,12 @@ namespace Orvantis.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> content)
+    /// <param name="toDisk">
+    /// Wait until the new content is on the disk before it replaces the old. Without, the replace is as whole for a
+    /// game that is killed, but not for a machine that loses its power in the next moments; for a store written again
+    /// every few seconds and once more, to the disk, on quit.
+    /// </param>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool toDisk = true)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(directory);
@@ -16,7 +21,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: toDisk);
             }
             File.Move(temporary, path, overwrite: true);
         }

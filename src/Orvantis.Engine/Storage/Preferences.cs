@@ -114,12 +114,16 @@ public sealed partial class Preferences
         if (IsDirty && realSeconds - m_LastFlush >= FlushIntervalSeconds)
         {
             m_LastFlush = realSeconds;
-            Flush();
+            // Some values change in every frame: the store is written again in a few seconds, so this write does
+            // not wait for the disk; the one on quit does.
+            Write(toDisk: false);
         }
     }
 
     /// <summary>Writes a changed store now (on quit, and on request).</summary>
-    public void Flush()
+    public void Flush() => Write(toDisk: true);
+
+    void Write(bool toDisk)
     {
         if (!IsDirty)
             return;
@@ -128,7 +132,7 @@ public sealed partial class Preferences
             return;
         try
         {
-            AtomicFile.Write(m_Path, Serialise());
+            AtomicFile.Write(m_Path, Serialise(), toDisk);
             m_WriteFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
