@@ -116,7 +116,12 @@ internal sealed partial class GlRenderer
             var materials = renderer.SharedMaterials;
             var centre = modelView.TransformPoint(mesh.Bounds.Center.X, mesh.Bounds.Center.Y, mesh.Bounds.Center.Z);
             var radius = RadiusInView(modelView, mesh.Bounds);
-            if (HollowAroundTheEyeBeyondFar(frustum, modelView, mesh, centre, radius))
+            if (WhollyBeyondFar(frustum, modelView, mesh, centre))
+                continue;
+            if (
+                HollowAroundTheEyeBeyondFar(frustum, modelView, mesh, centre, radius)
+                || HollowAroundTheEyeDrawnWhole(renderer, modelView, mesh, centre, radius)
+            )
                 continue;
             var vertexDepth = !m_ReversedDepth && FarForItsSize(radius, centre.Z);
             for (var s = 0; s < mesh.SubmeshCount; s++)
@@ -193,6 +198,74 @@ internal sealed partial class GlRenderer
             return false;
         return frustum.HollowBeyondFar(eyeFromMiddle, mesh.HollowRadius * SmallestScale(modelView));
     }
+
+    /// <summary>
+    /// Whether every vertex of a mesh lies beyond the far plane: the planet, its sky and its city lights seen by the
+    /// close-range camera from orbit, which the sphere round their bounds does not tell. Each would cost all its
+    /// vertices for no pixel.
+    /// </summary>
+    static bool WhollyBeyondFar(
+        in Frustum frustum,
+        in Matrix4d modelView,
+        Mesh mesh,
+        (double X, double Y, double Z) centre
+    )
+    {
+        var distance = Math.Sqrt(centre.X * centre.X + centre.Y * centre.Y + centre.Z * centre.Z);
+        return frustum.SphereBeyondFar(distance, mesh.OuterRadius * LargestScale(modelView));
+    }
+
+    static double LargestScale(in Matrix4d m) =>
+        Math.Sqrt(
+            Math.Max(
+                m.M00 * m.M00 + m.M10 * m.M10 + m.M20 * m.M20,
+                Math.Max(m.M01 * m.M01 + m.M11 * m.M11 + m.M21 * m.M21, m.M02 * m.M02 + m.M12 * m.M12 + m.M22 * m.M22)
+            )
+        );
+
+    /// <summary>
+    /// Whether the eye stands inside a mesh that a camera drawn before this one, into the same frame with the same
+    /// view, has drawn whole, its near plane short of the mesh's nearest triangle and its far plane beyond the
+    /// farthest: the sky's shell seen by the close-range camera above the air, after the rig's camera. Drawn again
+    /// it would only paint the part within this camera's reach over the same pixels, at the cost of its every vertex.
+    /// </summary>
+    bool HollowAroundTheEyeDrawnWhole(
+        Renderer renderer,
+        in Matrix4d modelView,
+        Mesh mesh,
+        (double X, double Y, double Z) centre,
+        double radius
+    )
+    {
+        if (m_CameraIndex == 0)
+            return false;
+        var eyeFromMiddle = Math.Sqrt(centre.X * centre.X + centre.Y * centre.Y + centre.Z * centre.Z);
+        if (eyeFromMiddle >= radius)
+            return false;
+        var nearest = mesh.HollowRadius * SmallestScale(modelView) - eyeFromMiddle;
+        var farthest = eyeFromMiddle + radius;
+        for (var i = 0; i < m_CameraIndex; i++)
+        {
+            var before = m_Cameras[i];
+            if (
+                SameView(before, m_Camera)
+                && (before.CullingMask & renderer.Object.LayerMask) != 0
+                && before.NearClip <= nearest
+                && before.FarClip >= farthest
+            )
+                return true;
+        }
+        return false;
+    }
+
+    // One eye, one direction, one lens and one place on the screen: the two cameras differ in their reach alone.
+    static bool SameView(Camera a, Camera b) =>
+        a.TargetTexture == b.TargetTexture
+        && a.Orthographic == b.Orthographic
+        && a.FieldOfView == b.FieldOfView
+        && a.Rect == b.Rect
+        && a.Transform.Position == b.Transform.Position
+        && a.Transform.Rotation == b.Transform.Rotation;
 
     static double SmallestScale(in Matrix4d m) =>
         Math.Sqrt(

@@ -18,6 +18,7 @@ internal sealed partial class GlRenderer : IDisposable
     readonly GlTextures m_Textures;
     readonly GlGuiRenderer m_Gui;
     readonly List<Camera> m_Cameras = new();
+    int m_CameraIndex; // the camera being drawn, in m_Cameras
     uint m_FrameBuffer,
         m_FrameColor,
         m_FrameDepth;
@@ -73,8 +74,8 @@ internal sealed partial class GlRenderer : IDisposable
             gl.DepthMask(true);
             gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         }
-        foreach (var camera in m_Cameras)
-            RenderCamera(scene, camera);
+        for (m_CameraIndex = 0; m_CameraIndex < m_Cameras.Count; m_CameraIndex++)
+            RenderCamera(scene, m_Cameras[m_CameraIndex]);
         ImagePass.Pool.EndFrame();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
         gl.Viewport(0, 0, (uint)m_FrameWidth, (uint)m_FrameHeight);

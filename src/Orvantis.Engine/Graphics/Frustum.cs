@@ -40,17 +40,22 @@ public readonly struct Frustum
         return (Math.Abs(x) - z * m_TanX) / secX <= radius && (Math.Abs(y) - z * m_TanY) / secY <= radius;
     }
 
+    /// <summary>Whether all of a sphere this far from the eye lies beyond the far plane, even in the corners of the view.</summary>
+    public bool SphereBeyondFar(double distance, double radius) => distance - radius > Reach;
+
+    // The farthest a point can lie from the eye and still be drawn: at the far plane, in a corner of the view.
+    double Reach =>
+        m_Orthographic
+            ? Math.Sqrt(m_Far * m_Far + m_HalfWidth * m_HalfWidth + m_HalfHeight * m_HalfHeight)
+            : m_Far * Math.Sqrt(1 + m_TanX * m_TanX + m_TanY * m_TanY);
+
     /// <summary>
     /// Whether a hollow, seen from inside, lies wholly beyond the far plane: the eye stands this far from its middle,
     /// and nothing of it comes nearer to that middle than its hollow radius.
     /// </summary>
     public bool HollowBeyondFar(double eyeFromMiddle, double hollowRadius)
     {
-        // The farthest a point can lie from the eye and still be drawn: at the far plane, in a corner of the view.
-        var reach = m_Orthographic
-            ? Math.Sqrt(m_Far * m_Far + m_HalfWidth * m_HalfWidth + m_HalfHeight * m_HalfHeight)
-            : m_Far * Math.Sqrt(1 + m_TanX * m_TanX + m_TanY * m_TanY);
-        return hollowRadius - eyeFromMiddle > reach;
+        return hollowRadius - eyeFromMiddle > Reach;
     }
 
     /// <summary>Culls a mesh's bounds at a camera-space model-view matrix, with a sphere around the box.</summary>

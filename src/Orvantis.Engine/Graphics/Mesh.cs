@@ -169,6 +169,31 @@ public sealed class Mesh
         }
     }
 
+    float m_OuterRadius;
+    int m_OuterVersion;
+
+    /// <summary>
+    /// How far from the bounds' centre the farthest vertex lies: the radius of a sphere round the mesh, which for a
+    /// round mesh, such as a planet's sky, is some 1.7 times tighter than the sphere round its bounds. Worked out
+    /// when first asked after a change.
+    /// </summary>
+    public float OuterRadius
+    {
+        get
+        {
+            if (m_OuterVersion != Version)
+            {
+                var centre = Bounds.Center;
+                var farthest = 0f;
+                foreach (var v in m_Vertices)
+                    farthest = MathF.Max(farthest, Vector3.DistanceSquared(v, centre));
+                m_OuterRadius = MathF.Sqrt(farthest);
+                m_OuterVersion = Version;
+            }
+            return m_OuterRadius;
+        }
+    }
+
     // The distance to a triangle's plane is never more than the distance to the triangle itself.
     float NearestTriangleTo(Vector3 centre)
     {
