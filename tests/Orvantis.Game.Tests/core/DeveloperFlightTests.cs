@@ -85,10 +85,10 @@ public class DeveloperFlightTests
             a_Mission: "ApolloEntry"
         );
         Assert.DoesNotContain(Errors(flight), e => e.StartsWith("line ", StringComparison.Ordinal));
-        // The chute's switch answers: not out of the air.
+        // The chute's switch answers: not before the entry's last stage, the capsule alone.
         Assert.Contains(
             flight.Lines,
-            l => l.TryGetProperty("popup", out var p) && p.GetString() == "无法在大气之外打开降落伞"
+            l => l.TryGetProperty("popup", out var p) && p.GetString() == "降落伞只能在重返最后阶段使用"
         );
         Assert.Single(Directory.GetFiles(flight.Data, "*.ov1"));
         Assert.Contains("shuttle_index", MasterClass.m_HelpBrowser.m_CurrentLink, StringComparison.Ordinal);

@@ -53,7 +53,7 @@ public class ScenarioFlightTests
     }
 
     [Fact]
-    public void From_the_entry_scenarios_start_the_capsule_sinks_into_the_air_and_comes_down_under_its_canopies()
+    public void From_the_entry_scenarios_orbit_program_61_brakes_the_ship_out_and_the_capsule_comes_down_under_its_canopies()
     {
         using var h = new ShellHarness();
         MissionElement start = ScenarioElement(h, "ApolloEntry");
@@ -61,7 +61,7 @@ public class ScenarioFlightTests
         CellestialBody earth = GuidanceRig.Earth(h);
         earth.m_AtmosphereRadius = CraftRig.EarthRadius + 1000;
         GuidanceRig.TemplatesFromContent(h);
-        SpaceCraft capsule = GuidanceRig.Place(
+        SpaceCraft ship = GuidanceRig.Place(
             h,
             "SpaceCraft/" + start.m_SpaceCraft,
             start.m_CurrentStage,
@@ -70,27 +70,29 @@ public class ScenarioFlightTests
             start.m_Velocity,
             true
         );
-        capsule.m_InitialVerticalVelocity = start.m_VerticalVelocity;
-        capsule.m_InitialPitch = -start.m_Pitch;
         MasterClass.m_TotalFuel = float.MaxValue;
         CraftRig.Begin(h);
         h.Frame(30);
-        float startAltitude = capsule.m_Altitude;
-        GuidanceRig.Run(capsule, P.PoweredDescent);
-        h.Frame(GuidanceRig.Frames(30));
-        Assert.True(capsule.m_Altitude < startAltitude - 20, "the capsule sinks towards the air, it does not climb");
+        float startAltitude = ship.m_Altitude;
+        GuidanceRig.Run(ship, P.CapsuleDeorbit);
+        // The deorbit burn ends at 6,000 m/s; the service module goes and the entry program takes the capsule.
+        h.FramesUntil(() => ship.m_Autopilot.m_Mode == P.PoweredDescent, GuidanceRig.Frames(1500));
+        Assert.Equal(P.PoweredDescent, ship.m_Autopilot.m_Mode);
+        Assert.InRange(ship.m_RelativeVelocity.Length(), 5800, 6100);
+        Assert.Equal(start.m_CurrentStage + 1, ship.m_StageCounter);
         float deployedAt = float.NaN;
         h.FramesUntil(
             () =>
             {
-                if (float.IsNaN(deployedAt) && capsule.m_SwitchBoard.Get(Switches.Parachutes) == 1)
-                    deployedAt = capsule.m_Altitude;
-                return capsule.m_Landed || MasterClass.m_Crashed;
+                if (float.IsNaN(deployedAt) && ship.m_SwitchBoard.Get(Switches.Parachutes) == 1)
+                    deployedAt = ship.m_Altitude;
+                return ship.m_Landed || MasterClass.m_Crashed;
             },
             GuidanceRig.Frames(4000)
         );
+        Assert.True(startAltitude > 1900, "it starts in orbit");
         Assert.InRange(deployedAt, 60, 70);
-        Assert.True(capsule.m_Landed, "the capsule is down");
+        Assert.True(ship.m_Landed, "the capsule is down");
         Assert.False(MasterClass.m_Crashed);
     }
 

@@ -2,6 +2,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Script;
 using Orvantis.Game.Tests.Craft;
@@ -70,13 +71,23 @@ public class ShippedScriptTests
             game.Frame(10);
             game.Tap(Engine.Input.Key.Escape);
             var craft = game.Craft;
+            // The first popup asks for the deorbit program; once it is answered the crew keys it.
+            game.Frame(60);
+            game.Keys(DSKYKey.Pro);
+            game.Frame(30);
+            game.Keys(DSKYKey.Verb, "3", "7", DSKYKey.Noun, "6", "1", DSKYKey.Enter);
             var frames = 0;
-            while (!craft.m_Exploted && frames++ < 25000)
+            while (!craft.m_Exploted && frames++ < 40000)
                 game.Frame();
-            Assert.True(craft.m_Exploted, "the mission ended");
+            Assert.True(
+                craft.m_Exploted,
+                $"the mission ended; program {craft.m_Autopilot.m_Mode}, {craft.m_Altitude} units up"
+            );
             Assert.True(craft.m_Landed, "the capsule is down");
             Assert.False(MasterClass.m_Crashed);
             Assert.Equal(1, craft.m_SwitchBoard.Get(Switches.Parachutes));
+            Assert.Contains(popups, p => p.StartsWith("Program 61", StringComparison.Ordinal));
+            Assert.Contains(popups, p => p.StartsWith("Program 62", StringComparison.Ordinal));
             var host = (ObsoleteMissionControl)MasterClass.m_ObsoleteMissionControlScript;
             Assert.Equal("Scenarios/ApolloEntrySplashdown", host.m_ScriptSource.Name);
             Assert.StartsWith("Apollo entry.", popups[0]);
