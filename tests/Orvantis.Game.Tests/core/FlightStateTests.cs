@@ -29,14 +29,15 @@ public class FlightStateTests
                     ? n
                     : throw new Xunit.Sdk.XunitException(a_Name + " is missing");
 
-            // The menu craft is set at 60 W, 20 N, 200 km up at 7,788 m/s: a nearly round low orbit.
+            // The menu craft is set at 60 W, 20 N, 400 km up at 7,672 m/s, the round orbit's speed there
+            // (the square root of the Earth's 3.986e14 m3/s2 over 6,771 km).
             Assert.Equal("Earth", state.Get("body"));
             Assert.InRange(Number("longitude"), -61, -59);
             Assert.InRange(Number("latitude"), 19, 21);
-            Assert.InRange(Number("altitudeKm"), 195, 205);
-            Assert.InRange(Number("speed"), 7780, 7800);
-            Assert.InRange(Number("periapsisKm"), 180, 205);
-            Assert.InRange(Number("apoapsisKm"), Number("periapsisKm"), 260);
+            Assert.InRange(Number("altitudeKm"), 395, 405);
+            Assert.InRange(Number("speed"), 7662, 7682);
+            Assert.InRange(Number("periapsisKm"), 380, 405);
+            Assert.InRange(Number("apoapsisKm"), Number("periapsisKm"), 460);
             // It starts level, at an apsis of its orbit: it hardly moves away from the centre or towards it.
             Assert.InRange(Number("climb"), -15, 15);
             // On 19 July the Sun stands over 20.7 N; at 16:00 UTC, four hours past noon at Greenwich, it stands over
