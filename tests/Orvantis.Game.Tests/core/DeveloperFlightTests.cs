@@ -63,7 +63,7 @@ public class DeveloperFlightTests
         // The start menu's welcome page, its missions link, a drag down the page as a player scrolls, then a
         // mission's start link with blanks in its text.
         var flight = Fly(
-            "wait 60\nclick 全部任务 All missions\nwait 10\ndrag 500 600 500 350 10\nwait 40\n"
+            "wait 60\nclick 全部任务 All missions\nwait 10\ndrag 500 700 500 200 10\nwait 40\n"
                 + "click \"开始 Start: Apollo 11\"\nwait 30\n",
             200
         );
