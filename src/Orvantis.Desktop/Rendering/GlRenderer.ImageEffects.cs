@@ -27,8 +27,10 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Runs the camera's image passes over what it has just drawn into <paramref name="output"/>: the picture is
-    /// copied out into a pooled texture, and the last pass draws back into the camera's viewport.
+    /// Runs the camera's image passes over what it has just drawn into <paramref name="output"/>. A camera that
+    /// covers the whole frame hands the frame's own picture to the first pass, and the last pass draws into the other
+    /// frame, which then becomes the frame: no pass copies the picture. Elsewhere the picture is copied out into a
+    /// pooled texture first, and the last pass draws back into the camera's viewport.
     /// </summary>
     void ApplyImageEffects(Camera camera, uint output, int x, int y, int w, int h)
     {
@@ -42,7 +44,68 @@ internal sealed partial class GlRenderer
         var gl = m_Gl;
         gl.Disable(EnableCap.ScissorTest);
         var pool = ImagePass.Pool;
-        var source = pool.Get(w, h, RenderTextureFormat.ARGB32);
+        var wholeFrame = output == m_FrameBuffer && x == 0 && y == 0 && w == m_FrameWidth && h == m_FrameHeight;
+        RenderTexture frame = null!,
+            next = null!;
+        RenderTexture source;
+        if (wholeFrame)
+        {
+            frame = m_Frames[m_FrameIndex]!;
+            next = m_Frames[1 - m_FrameIndex]!;
+            source = frame;
+        }
+        else
+            source = CopyOut(output, x, y, w, h);
+        (m_ImageOutput, m_OutputX, m_OutputY, m_OutputWidth, m_OutputHeight) = (output, x, y, w, h);
+        var previous = ImagePass.Device;
+        ImagePass.Device = m_ImageDevice ??= new GlImageDevice(this);
+        var drewNext = false;
+        try
+        {
+            for (var i = 0; i < effects.Count; i++)
+            {
+                if (!effects[i].ImageEffectActive)
+                    continue;
+                active--;
+                RenderTexture? destination;
+                if (active > 0)
+                    destination = pool.Get(w, h, RenderTextureFormat.ARGB32);
+                else
+                    destination = wholeFrame ? next : null;
+                try
+                {
+                    effects[i].RenderImage(source, destination);
+                    drewNext |= destination == next && wholeFrame;
+                }
+                catch (Exception e)
+                {
+                    Orvantis.Engine.Log.Error($"An image pass of camera '{camera.Object.Name}' failed: {e.Message}");
+                }
+                if (source != frame)
+                    pool.Release(source);
+                source = destination!;
+            }
+        }
+        finally
+        {
+            ImagePass.Device = previous;
+            if (source != null && source != frame && source != next)
+                pool.Release(source);
+            // A pass that failed before its last draw leaves the frame as it was drawn.
+            if (drewNext)
+                SwapFrames();
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, wholeFrame ? m_FrameBuffer : output);
+            gl.Viewport(x, y, (uint)w, (uint)h);
+            gl.DepthMask(true);
+            gl.Enable(EnableCap.DepthTest);
+        }
+    }
+
+    // The camera's picture copied out of its framebuffer into a pooled texture.
+    RenderTexture CopyOut(uint output, int x, int y, int w, int h)
+    {
+        var gl = m_Gl;
+        var source = ImagePass.Pool.Get(w, h, RenderTextureFormat.ARGB32);
         // Asked first: making a texture's framebuffer changes the bindings.
         var copy = m_Textures.Framebuffer(source);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, output);
@@ -59,39 +122,7 @@ internal sealed partial class GlRenderer
             ClearBufferMask.ColorBufferBit,
             BlitFramebufferFilter.Nearest
         );
-        (m_ImageOutput, m_OutputX, m_OutputY, m_OutputWidth, m_OutputHeight) = (output, x, y, w, h);
-        var previous = ImagePass.Device;
-        ImagePass.Device = m_ImageDevice ??= new GlImageDevice(this);
-        try
-        {
-            for (var i = 0; i < effects.Count; i++)
-            {
-                if (!effects[i].ImageEffectActive)
-                    continue;
-                active--;
-                var destination = active == 0 ? null : pool.Get(w, h, RenderTextureFormat.ARGB32);
-                try
-                {
-                    effects[i].RenderImage(source, destination);
-                }
-                catch (Exception e)
-                {
-                    Orvantis.Engine.Log.Error($"An image pass of camera '{camera.Object.Name}' failed: {e.Message}");
-                }
-                pool.Release(source);
-                source = destination!;
-            }
-        }
-        finally
-        {
-            ImagePass.Device = previous;
-            if (source != null)
-                pool.Release(source);
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, output);
-            gl.Viewport(x, y, (uint)w, (uint)h);
-            gl.DepthMask(true);
-            gl.Enable(EnableCap.DepthTest);
-        }
+        return source;
     }
 
     /// <summary>The camera's after-render hook, which may draw into textures as an image pass does.</summary>

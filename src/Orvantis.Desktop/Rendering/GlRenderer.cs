@@ -7,7 +7,7 @@ using Texture = Orvantis.Engine.Graphics.Texture;
 namespace Orvantis.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's cameras, in order, into one frame buffer of the drawable's size, then the interface on top.
+/// Draws a world's cameras, in order, into a frame of the drawable's size, then the interface on top.
 /// The finished frame stays in that buffer, so it can be read back or shown on the window at any time.
 /// </summary>
 internal sealed partial class GlRenderer : IDisposable
@@ -19,8 +19,12 @@ internal sealed partial class GlRenderer : IDisposable
     readonly GlGuiRenderer m_Gui;
     readonly List<Camera> m_Cameras = new();
     int m_CameraIndex; // the camera being drawn, in m_Cameras
+
+    // The frame is drawn into one of two pictures of the drawable's size; an image pass over the whole frame draws
+    // from one into the other, and the other becomes the frame.
+    readonly RenderTexture?[] m_Frames = new RenderTexture?[2];
+    int m_FrameIndex;
     uint m_FrameBuffer,
-        m_FrameColor,
         m_FrameDepth;
     int m_FrameWidth,
         m_FrameHeight;
@@ -161,17 +165,6 @@ internal sealed partial class GlRenderer : IDisposable
             return;
         DeleteFrame();
         var gl = m_Gl;
-        m_FrameBuffer = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
-        m_FrameColor = gl.GenRenderbuffer();
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_FrameColor);
-        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Rgba8, (uint)width, (uint)height);
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.ColorAttachment0,
-            RenderbufferTarget.Renderbuffer,
-            m_FrameColor
-        );
         m_FrameDepth = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, m_FrameDepth);
         // A float depth buffer keeps the logarithmic depth's steps even from a centimetre to a light year.
@@ -180,6 +173,54 @@ internal sealed partial class GlRenderer : IDisposable
             InternalFormat.DepthComponent32f,
             (uint)width,
             (uint)height
+        );
+        for (var i = 0; i < m_Frames.Length; i++)
+            m_Frames[i] = MakeFrame(width, height, i);
+        m_FrameIndex = 0;
+        m_FrameBuffer = FrameData(0).Framebuffer;
+        m_FrameWidth = width;
+        m_FrameHeight = height;
+    }
+
+    // One of the two frames: a colour picture that can be sampled, and the depth buffer the two share.
+    unsafe RenderTexture MakeFrame(int width, int height, int index)
+    {
+        var gl = m_Gl;
+        var frame = new RenderTexture(width, height, false, index == 0 ? "Frame" : "Frame2");
+        var data = new GlTexture
+        {
+            Handle = gl.GenTexture(),
+            Version = frame.Version,
+            Width = width,
+            Height = height,
+            Framebuffer = gl.GenFramebuffer(),
+        };
+        frame.RendererData = data;
+        gl.BindTexture(TextureTarget.Texture2D, data.Handle);
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            (uint)width,
+            (uint)height,
+            0,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            null
+        );
+        var linear = (int)GLEnum.Linear;
+        var clamp = (int)GLEnum.ClampToEdge;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, clamp);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, clamp);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, data.Framebuffer);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            TextureTarget.Texture2D,
+            data.Handle,
+            0
         );
         gl.FramebufferRenderbuffer(
             FramebufferTarget.Framebuffer,
@@ -190,16 +231,33 @@ internal sealed partial class GlRenderer : IDisposable
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         if (status != GLEnum.FramebufferComplete)
             throw new InvalidOperationException($"OpenGL cannot draw into a {width} x {height} frame ({status}).");
-        m_FrameWidth = width;
-        m_FrameHeight = height;
+        return frame;
+    }
+
+    GlTexture FrameData(int index) => (GlTexture)m_Frames[index]!.RendererData!;
+
+    /// <summary>
+    /// Makes the other frame the one drawn on and shown: an image pass that has just drawn the whole picture into it
+    /// from the current frame's colours needs no copy of them first.
+    /// </summary>
+    void SwapFrames()
+    {
+        m_FrameIndex = 1 - m_FrameIndex;
+        m_FrameBuffer = FrameData(m_FrameIndex).Framebuffer;
     }
 
     void DeleteFrame()
     {
         if (m_FrameBuffer == 0)
             return;
-        m_Gl.DeleteFramebuffer(m_FrameBuffer);
-        m_Gl.DeleteRenderbuffer(m_FrameColor);
+        for (var i = 0; i < m_Frames.Length; i++)
+        {
+            var data = FrameData(i);
+            m_Gl.DeleteFramebuffer(data.Framebuffer);
+            m_Gl.DeleteTexture(data.Handle);
+            m_Frames[i]!.RendererData = null;
+            m_Frames[i] = null;
+        }
         m_Gl.DeleteRenderbuffer(m_FrameDepth);
         m_FrameBuffer = 0;
     }

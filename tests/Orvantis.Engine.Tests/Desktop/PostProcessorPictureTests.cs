@@ -123,10 +123,26 @@ public class PostProcessorPictureTests
         Assert.True(blurredInside.R < 0.9f, $"the middle of the white panel stayed {blurredInside}");
     }
 
-    [Fact]
-    public void The_colour_matrix_with_no_saturation_turns_the_red_panel_grey_by_the_channel_weights()
+    static readonly Color Green = new(0, 0.8f, 0);
+
+    [Theory]
+    // A camera over the whole screen, whose passes draw from one frame into the other, and one over its right half,
+    // whose picture is copied out and drawn back into its viewport alone.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_colour_matrix_with_no_saturation_turns_the_red_panel_grey_by_the_channel_weights(bool rightHalf)
     {
         var (world, camera) = Room();
+        if (rightHalf)
+        {
+            camera.Rect = new RectF(0.5f, 0, 0.5f, 1);
+            // A green screen behind, drawn first: the passes must leave its left half green.
+            var backdrop = world.Create("Backdrop").Add<Camera>();
+            backdrop.Clear = CameraClear.SolidColor;
+            backdrop.BackgroundColor = Green;
+            backdrop.CullingMask = 0;
+            backdrop.Depth = camera.Depth - 1;
+        }
         Draw(world);
         AddEffect(
             camera,
@@ -137,12 +153,18 @@ public class PostProcessorPictureTests
             }
         );
         var red = camera.WorldToScreenPoint(new Vector3(1.5f, 0.8f, 5));
-        var c = Draw(world).GetPixel((int)red.X, (int)red.Y);
-        // Each output channel takes 0.35 of red, 0.5 of green and 0.15 of blue.
+        // Each output channel takes 0.35 of red, 0.5 of green and 0.15 of blue, frame after frame.
         var grey = 0.35f * 0.9f + 0.5f * 0.1f + 0.15f * 0.1f;
-        Assert.Equal(grey, c.R, 0.02f);
-        Assert.Equal(grey, c.G, 0.02f);
-        Assert.Equal(grey, c.B, 0.02f);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var picture = Draw(world);
+            var c = picture.GetPixel((int)red.X, (int)red.Y);
+            Assert.Equal(grey, c.R, 0.02f);
+            Assert.Equal(grey, c.G, 0.02f);
+            Assert.Equal(grey, c.B, 0.02f);
+            if (rightHalf)
+                Assert.Equal(Green, picture.GetPixel(10, OffscreenFixture.Height / 2));
+        }
     }
 
     [Fact]
