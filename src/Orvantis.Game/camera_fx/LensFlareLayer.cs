@@ -65,6 +65,12 @@ public class LensFlareLayer : Component
             Show(false);
             return;
         }
+        var clear = ClearOfBody(camera.Transform.Position, -sun.Transform.Forward);
+        if (clear <= 0)
+        {
+            Show(false);
+            return;
+        }
         var sun2 = new Vector2(s.X, s.Y);
         var middle = new Vector2(0.5f, 0.5f);
         var height = 2 * ElementDistance * MathF.Tan(camera.FieldOfView * MathF.PI / 360);
@@ -76,8 +82,38 @@ public class LensFlareLayer : Component
             var forward = Vector3.Dot(ray.Direction, camera.Transform.Forward);
             m_Halos[i].Transform.Position = camera.Transform.Position + ray.Direction * (ElementDistance / forward);
             m_Halos[i].Size = element.m_Size * height;
+            var c = element.m_Color;
+            m_Halos[i].Color = new Color(c.R, c.G, c.B, c.A * clear);
             m_Halos[i].Enabled = true;
         }
+    }
+
+    /// <summary>
+    /// How much of the Sun the main craft's body leaves to the lens: 0 with the line to the Sun through the ground,
+    /// rising through the air to 1 where the line clears the top of it, so the flare fades in as the Sun rises over
+    /// the limb rather than shining through the world.
+    /// </summary>
+    public static float ClearOfBody(Vector3 a_Eye, Vector3 a_ToSun)
+    {
+        var craft = MasterClass.m_MainSpaceCraft;
+        var body = Alive.Is(craft) ? craft.m_CellestialReference : null;
+        if (body == null)
+            return 1;
+        return ClearOfSphere(a_Eye, a_ToSun, body.Transform.Position, body.m_Radius, body.m_AtmosphereRadius);
+    }
+
+    /// <summary>The same for a sphere of ground radius <paramref name="a_Radius"/> and air up to <paramref name="a_Air"/>.</summary>
+    public static float ClearOfSphere(Vector3 a_Eye, Vector3 a_ToSun, Vector3 a_Centre, float a_Radius, float a_Air)
+    {
+        var toCentre = a_Centre - a_Eye;
+        var along = Vector3.Dot(toCentre, Vector3.Normalize(a_ToSun));
+        // The body behind the lens, or the eye inside it, hides nothing ahead.
+        if (along <= 0)
+            return 1;
+        var miss = MathF.Sqrt(MathF.Max(toCentre.LengthSquared() - along * along, 0));
+        if (a_Air <= a_Radius)
+            return miss >= a_Radius ? 1 : 0;
+        return Math.Clamp((miss - a_Radius) / (a_Air - a_Radius), 0, 1);
     }
 
     void Show(bool a_Shown)

@@ -127,4 +127,30 @@ public sealed class LensFlareTests
         scene.Frame();
         Assert.All(halos, h => Assert.False(h.Enabled));
     }
+
+    [Theory]
+    // An eye 300 units above a world of radius 1000 whose air reaches 1100, looking level along x at a Sun that
+    // stands a little above or below the line: the flare fades in between the ground's limb and the air's top.
+    // Level, the line misses the centre by 1300: clear. Straight down through the ground: hidden.
+    [InlineData(1, 0, 1f)]
+    [InlineData(0, -1, 0f)]
+    // Down so that the line grazes 1050 from the centre, half way up the air: half the flare.
+    [InlineData(0.8077, -0.5896, 0.5f)]
+    // Up and away: the world lies behind the line.
+    [InlineData(0, 1, 1f)]
+    public void The_flare_fades_as_the_line_to_the_sun_sinks_through_the_air_into_the_ground(
+        float x,
+        float y,
+        float expected
+    )
+    {
+        var clear = LensFlareLayer.ClearOfSphere(
+            new Vector3(0, 1300, 0),
+            new Vector3(x, y, 0),
+            Vector3.Zero,
+            1000,
+            1100
+        );
+        Assert.Equal(expected, clear, 2);
+    }
 }
