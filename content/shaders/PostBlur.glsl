@@ -39,12 +39,12 @@ vec3 Bloom(vec2 uv)
         sum += BlurLevel(i, uv) * w;
         weights += w;
     }
-    // The threshold is on brightness, so a glow keeps the colour of what glows.
-    vec3 blur = sum / weights;
-    float brightness = dot(blur, vec3(0.3, 0.59, 0.11));
-    float over = max(brightness - _BlurCombineFinalIntensitySubtract, 0.0);
-    float glow = pow(over * _BlurCombineFinalIntensityMult, max(_BlurCombineFinalIntensityPow, 0.01));
-    return blur / max(brightness, 1e-4) * glow * _BlurTint.rgb * _BlurTint.a;
+    // The threshold is on each channel, so what the picture could not hold glows, a white-hot plume white and an
+    // orange flame red, while lit paint, clouds and a blue sky stay below it; a glow never adds a channel that its
+    // source lacks, so laid over a saturated colour it leaves it as it is.
+    vec3 over = max(sum / weights - vec3(_BlurCombineFinalIntensitySubtract), vec3(0.0));
+    vec3 glow = pow(over * _BlurCombineFinalIntensityMult, vec3(max(_BlurCombineFinalIntensityPow, 0.01)));
+    return glow * _BlurTint.rgb * _BlurTint.a;
 }
 
 // The picture out of focus: the levels with each wider one weighted by the step decay.

@@ -16,7 +16,10 @@ void main()
     vec4 blur = texture(_FinalBlur, vUv);
     // The picture is as large as the target, so each pixel is read as it stands, without filtering.
     vec3 picture = texelFetch(MainTexture, ivec2(vUv * vec2(textureSize(MainTexture, 0))), 0).rgb;
-    vec3 c = picture * (1.0 - blur.a) + blur.rgb;
+    vec3 sharp = picture * (1.0 - blur.a);
+    // The glow is laid on as light through a screen: it brightens the dark round a bright thing fully and what is
+    // already near white hardly at all, so a glow does not flatten the shading of what it lies over.
+    vec3 c = sharp + blur.rgb * (1.0 - min(sharp, vec3(1.0)));
     if (_HDRIrisAdjustBrightenFactor > 0.0 || _HDRIrisAdjustDarkenFactor > 0.0)
     {
         // Brighter than the middle darkens, darker brightens; the factors say how far of the way.
