@@ -36,11 +36,12 @@ public class PostProcessorEffect : Component, IImageEffect
 
     const int PyramidLevels = 7;
 
-    // Each pass costs software drawing much the same however small its target, so for the bloom alone, which leans on
-    // the finer levels, a level whose shorter side would fall under this is not drawn: the last level drawn stands in
-    // for it and for the levels below it. At 1280 x 960 five levels are drawn, down to 20 x 15. A focus blur averages
-    // the wide levels as much as the fine ones, so with one every level is drawn.
-    const int MinLevelSide = 8; // pixels
+    // Each pass costs software drawing much the same however small its target, the more so on a busy machine where
+    // every pass waits for all its drawing threads, so for the bloom alone, which keeps close round what glows, a
+    // level whose shorter side would fall under this is not drawn: the last level drawn stands in for it and for the
+    // levels below it. At 1280 x 960 four levels are drawn, down to 40 x 30, a glow some 60 pixels wide on screen. A
+    // focus blur averages the wide levels as much as the fine ones, so with one every level is drawn.
+    const int MinLevelSide = 30; // pixels
 
     // The pyramid and the bloom are made from at most this much of the picture, so a large window costs no more. A
     // glow is soft by nature, and software drawing pays for every pixel of each pass: at 1280 x 960 the first level

@@ -93,7 +93,7 @@ public class PostProcessorPictureTests
     {
         var (world, camera) = Room();
         var plain = Draw(world);
-        var beside = camera.WorldToScreenPoint(new Vector3(-1.5f, 0.8f - 0.75f, 5)); // just below the white panel
+        var beside = camera.WorldToScreenPoint(new Vector3(-1.5f, 0.8f - 0.65f, 5)); // just below the white panel
         var far = new Vector3(OffscreenFixture.Width - 10, OffscreenFixture.Height - 10, 0); // a dark corner
         // No threshold, so the glow is the blurred picture itself and shows how far the light spreads.
         var effect = AddEffect(

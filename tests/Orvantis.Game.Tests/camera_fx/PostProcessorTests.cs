@@ -113,9 +113,9 @@ public class PostProcessorTests
         Assert.Equal((640, 480), PostProcessorEffect.CappedSize(1280, 960));
         Assert.Equal((640, 360), PostProcessorEffect.CappedSize(2560, 1440));
         Assert.Equal((400, 300), PostProcessorEffect.CappedSize(400, 300));
-        // Levels under 8 pixels on their shorter side are not drawn: from 640 x 480, five levels down to 20 x 15.
+        // Levels under 30 pixels on their shorter side are not drawn: from 640 x 480, four levels down to 40 x 30.
         var sizes = new (int, int)[7];
-        Assert.Equal(5, PostProcessorEffect.PyramidSizes(640, 480, sizes));
+        Assert.Equal(4, PostProcessorEffect.PyramidSizes(640, 480, sizes));
         Assert.Equal([(320, 240), (160, 120), (80, 60), (40, 30), (20, 15), (10, 7), (5, 3)], sizes);
         Assert.Equal(1, PostProcessorEffect.PyramidSizes(10, 10, sizes));
     }
