@@ -53,9 +53,18 @@ public class Vitals : Component
         // The menu lies over the flight; the boxes would cover its heading.
         if (WindowBrowser.m_Instance is { m_Active: true })
             return;
-        Gui.Button(MainApp.newRect(50, 100, 100, 50), "OXIGEN:" + Percent(m_Oxygen) + "%");
-        Gui.Button(MainApp.newRect(50, 150, 100, 50), "CO2   :" + Percent(m_CO2) + "%");
+        var oxygen = MainApp.newRect(50, 100, 100, 50);
+        var oxygenText = "OXIGEN:" + Percent(m_Oxygen) + "%";
+        var co2Text = "CO2   :" + Percent(m_CO2) + "%";
+        // Both readouts at the one size that fits the longer in its box.
+        m_Texts[0] = oxygenText;
+        m_Texts[1] = co2Text;
+        var style = FittedText.FitAll(Gui.Skin.Button, m_Texts, oxygen.Width);
+        Gui.Button(oxygen, oxygenText, style);
+        Gui.Button(MainApp.newRect(50, 150, 100, 50), co2Text, style);
     }
+
+    readonly string[] m_Texts = new string[2];
 
     static string Percent(float a_Fraction) => ((int)(a_Fraction * 100)).ToString("00", CultureInfo.InvariantCulture);
 }
