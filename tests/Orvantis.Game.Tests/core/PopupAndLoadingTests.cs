@@ -1,5 +1,7 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Tests.Guidance;
+using Orvantis.Game.Ui.Windows;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;
@@ -44,6 +46,27 @@ public class PopupAndLoadingTests
         }
         // 1.5 s at twenty times a frame's 1/900 s a frame is 67.5 frames, and the standing text comes back after.
         Assert.InRange(frames, 67, 71);
+    }
+
+    [Fact]
+    public void The_loading_plate_stays_off_the_open_menu_and_shows_over_a_flight_it_opens()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var ctx = game.Host.Gui.Context;
+        for (var i = 0; i < 60; i++)
+        {
+            game.Frame();
+            Assert.True(WindowBrowser.m_Instance.m_Active, "the welcome page is not open");
+            Assert.True(ctx.FindControl(tr.Loading) == null, "the loading plate covers the welcome page");
+        }
+        MasterClass.m_HelpBrowser.FollowLink("Apollo11.mission");
+        var shown = false;
+        for (var i = 0; i < 60 && !shown; i++)
+        {
+            game.Frame();
+            shown = !WindowBrowser.m_Instance.m_Active && ctx.FindControl(tr.Loading) != null;
+        }
+        Assert.True(shown, "no loading plate over the new flight");
     }
 
     // What the last repaint drew: the popup adds its box and its glyphs.

@@ -118,7 +118,7 @@ public partial class MainApp
         if (!MasterClass.m_MissionPopup || MasterClass.m_ShowHelp || m_ShowOrbitPlanner || m_IntroMode)
             return;
         // The menu's page lies over the flight; the popup waits under it until the menu closes.
-        if (WindowBrowser.m_Instance is { m_Active: true })
+        if (MenuOpen)
             return;
         var remembered = Gui.Skin;
         if (m_GUISkin != null)
@@ -250,6 +250,8 @@ public partial class MainApp
         m_TargetMenuMode = MENU_MODE.GameOver_Menu;
     }
 
+    static bool MenuOpen => WindowBrowser.m_Instance is { m_Active: true };
+
     void FollowLoading()
     {
         // Tiles that split after loading clear the finished mark; only a running load may raise the overlay.
@@ -260,7 +262,8 @@ public partial class MainApp
         if ((MasterClass.m_PopUp > 0.1f && MasterClass.m_StartedLoading) || unsettled)
         {
             MasterClass.m_FinishedLoading = true;
-            if (MasterClass.m_MasterFrame <= LoadingOverlayFrames)
+            // The menu's page lies over the flight that loads behind it; the player reads on undimmed.
+            if (MasterClass.m_MasterFrame <= LoadingOverlayFrames && !MenuOpen)
                 ShowOverlayMessage();
         }
         else
