@@ -134,19 +134,23 @@ public partial class MainApp
         if (tuningSkin != null)
             Gui.Skin = tuningSkin;
         Gui.Tint = Color.White;
-        Gui.Box(WindowRect(0, 0, 205, 768), "", WindowSkinManager.m_CurrentSkin?.m_WindowBackground ?? Gui.Skin.Box);
-        m_PlanetLabels ??= PlanetLabels.m_Instance;
+        Gui.Box(WindowRect(0, 0, 205, 768), "", PanelBackground);
         // Each part of the panel counts its controls apart: labels come and go with the view and the fuel warning
         // blinks, and a press must meet the same control when it is let go.
-        Gui.BeginScope("labels");
-        m_PlanetLabels?.OnGUI1();
-        Gui.EndScope();
         float need = RequiredDeltaV();
         if (MasterClass.m_SolverMode)
         {
             Gui.BeginScope("summary");
             DrawBurnSummary(need);
             Gui.EndScope();
+        }
+        // The bodies' labels come after the burn summary, so a body behind it keeps its name in view.
+        m_PlanetLabels ??= PlanetLabels.m_Instance;
+        Gui.BeginScope("labels");
+        m_PlanetLabels?.OnGUI1();
+        Gui.EndScope();
+        if (MasterClass.m_SolverMode)
+        {
             Gui.BeginScope("predictor");
             DrawPredictorControls();
             Gui.EndScope();
@@ -209,6 +213,7 @@ public partial class MainApp
         else
             Gui.Tint = FuelFine;
         var label = PlannerLabel;
+        DrawSummaryBackground(label);
         if (MasterClass.m_DeltaT > 0)
             Gui.Label(
                 WindowRect(430, 530, 500, 30),
@@ -228,6 +233,28 @@ public partial class MainApp
             m_AvailableDeltaV = available;
         }
         Gui.Tint = Color.White;
+    }
+
+    static GuiStyle PanelBackground => WindowSkinManager.m_CurrentSkin?.m_WindowBackground ?? Gui.Skin.Box;
+
+    // The summary's lines stand on the panel's dark ground, so the map's orbits never run through them.
+    const float SummaryTop = 550; // virtual units, the first line without a burn time
+    const float SummaryLineStep = 20;
+    const float SummaryMargin = 6;
+
+    void DrawSummaryBackground(GuiStyle a_Label)
+    {
+        var top = (MasterClass.m_DeltaT > 0 ? SummaryTop - SummaryLineStep : SummaryTop) - SummaryMargin;
+        var lines = MasterClass.m_MainSpaceCraft?.m_CurrentStage != null ? 5 : 4;
+        var bottom = SummaryTop + lines * SummaryLineStep + SummaryMargin;
+        var corner = WindowRect(430 - SummaryMargin, top, 0, bottom - top);
+        var margin = WindowRect(430, 0, 0, 0).X - corner.X;
+        // As wide as the widest line can grow: its longest caption and a figure of seven digits.
+        var width = a_Label.Measure("NOMINAL DV: 0000000.0M/S").X + 2 * margin;
+        var tint = Gui.Tint;
+        Gui.Tint = Color.White;
+        Gui.Box(new Rect(corner.X, corner.Y, width, corner.Height), "", PanelBackground);
+        Gui.Tint = tint;
     }
 
     /// <summary>What a stage's propellant gives by the rocket equation, m/s.</summary>
