@@ -124,7 +124,7 @@ public partial class MainApp
         if (m_GUISkin != null)
             Gui.Skin = m_GUISkin;
         var text = MasterClass.m_MissionPopupText ?? "";
-        var style = m_DialogTextStyle ?? Gui.Skin.Box;
+        var style = PopupTextStyle(MasterClass.m_WaitingForOK || MasterClass.m_MissionPopupRestart);
         var frame = PopupFrame;
         var h = Math.Max(PopupHeight(Gui.Skin.Window.FontSize), FittedPopupHeight(style, text, frame.Width));
         Gui.Tint = Color.White;
@@ -158,6 +158,25 @@ public partial class MainApp
             World.QuitRequested = true;
         }
         Gui.Skin = remembered;
+    }
+
+    GuiStyle m_PopupTextAlone;
+    GuiStyle m_PopupTextAloneSource;
+
+    // Above a row of buttons the text keeps to the box's upper edge; alone, it stands in the middle of the box, so
+    // a short message leaves no empty band below it.
+    GuiStyle PopupTextStyle(bool a_Buttons)
+    {
+        var style = m_DialogTextStyle ?? Gui.Skin.Box;
+        if (a_Buttons)
+            return style;
+        if (!ReferenceEquals(style, m_PopupTextAloneSource))
+        {
+            m_PopupTextAloneSource = style;
+            m_PopupTextAlone = style.Copy();
+            m_PopupTextAlone.Align = Align.Center;
+        }
+        return m_PopupTextAlone;
     }
 
     /// <summary>The popup's height in virtual units: its text in lines of 100 letters, and room for "Next".</summary>
