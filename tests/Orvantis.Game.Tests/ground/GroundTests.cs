@@ -3,6 +3,7 @@ using Orvantis.Engine.Collision;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Graphics;
+using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ground.Airports;
 using Orvantis.Game.Ground.Surface;
@@ -107,6 +108,34 @@ public sealed class GroundTests
         // Each city: the centre and its points but the first; one triangle for each pair of those points.
         Assert.Equal(6, mesh.VertexCount);
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, mesh.Triangles);
+    }
+
+    // Earth's radius in scene units is 63,710; 10 scene units are a kilometre.
+    [Theory]
+    [InlineData(0, 400, false)] // over the point under the Sun: all that is in view is lit
+    [InlineData(55, 400, false)] // afternoon: the horizon, 20 degrees off, still lies in daylight
+    [InlineData(70, 400, true)] // late afternoon: dusk lies inside the horizon
+    [InlineData(180, 400, true)] // midnight
+    [InlineData(0, 400_000, true)] // far out, the disc reaches round to its terminator
+    [InlineData(0, 0, false)] // noon on the ground
+    public void City_lights_are_drawn_only_while_night_can_be_in_view(float a_FromSunDegrees, float a_Km, bool a_Drawn)
+    {
+        using var g = new GroundWorld();
+        var angle = a_FromSunDegrees * MathF.PI / 180;
+        var eye = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0) * (63710f + 10 * a_Km + 1);
+        var sun = new Vector3(1.5e9f, 0, 0);
+        Assert.Equal(a_Drawn, CityManager.NightInView(g.Body, eye, sun));
+
+        // In a frame: the built mesh is left out of the drawing while no night is in view.
+        var cities = g.World.Create("Cities").Add<CityManager>();
+        cities.Read("1 10 20 1 10 21 1 11 21");
+        cities.CreateCities(g.Body);
+        MasterClass.m_MainCamera = g.World.Create("Camera").Add<Camera>();
+        MasterClass.m_MainCamera.Transform.Position = eye;
+        MasterClass.m_SunLight = g.World.Create("Sun").Add<Light>();
+        MasterClass.m_SunLight.Transform.Position = sun;
+        g.Frames(1);
+        Assert.Equal(a_Drawn, cities.m_Holder.FindInChildren<MeshRenderer>(includeInactive: true).Enabled);
     }
 
     [Fact]

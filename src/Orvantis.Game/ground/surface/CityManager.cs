@@ -54,6 +54,52 @@ public class CityManager : Component
 
     protected override void Wake() => m_Instance = this;
 
+    // The glow shows where the Sun stands less than this far above the ground: the shader's night begins at a
+    // sine of 0.1, some 84 degrees from the subsolar point; a few degrees more allow for hills and the horizon.
+    const float NightFromSubsolarDegrees = 80f;
+
+    // Each built mesh and the body it lies on, so a frame can leave out the meshes that show no night.
+    readonly List<(MeshRenderer Renderer, CellestialBody Body)> m_Built = new();
+
+    /// <summary>
+    /// A city mesh is drawn only while some of its body's night side can be in view: by day the whole of what the
+    /// camera sees of the body is lit, the glow is black everywhere, and drawing it would cost a frame its time.
+    /// </summary>
+    protected override void LateStep()
+    {
+        var viewer = Alive.Is(MasterClass.m_MainCamera) ? MasterClass.m_MainCamera.Transform.Position : (Vector3?)null;
+        var sun = MasterClass.m_SunLight;
+        for (var i = m_Built.Count - 1; i >= 0; i--)
+        {
+            var (renderer, body) = m_Built[i];
+            if (!Alive.Is(renderer) || !Alive.Is(body))
+            {
+                m_Built.RemoveAt(i);
+                continue;
+            }
+            renderer.Enabled =
+                viewer is not { } eye || !Alive.Is(sun) || NightInView(body, eye, sun.Transform.Position);
+        }
+    }
+
+    /// <summary>
+    /// Whether a point of the body's night side lies within the horizon seen from <paramref name="a_Eye"/>: the cap
+    /// in view reaches as far from the point under the Sun as the eye's angle from it and the horizon's together.
+    /// </summary>
+    public static bool NightInView(CellestialBody a_Body, Vector3 a_Eye, Vector3 a_Sun)
+    {
+        var centre = a_Body.Transform.Position;
+        var toEye = a_Eye - centre;
+        var toSun = a_Sun - centre;
+        var distance = toEye.Length();
+        var radius = a_Body.m_Radius;
+        if (distance <= radius || toSun.LengthSquared() == 0f)
+            return true;
+        var horizon = MathF.Acos(Math.Clamp(radius / distance, -1f, 1f));
+        var fromSun = MathF.Acos(Math.Clamp(Vector3.Dot(toEye / distance, Vector3.Normalize(toSun)), -1f, 1f));
+        return fromSun + horizon >= NightFromSubsolarDegrees * DegreesToRadians;
+    }
+
     bool m_ListRead;
 
     protected override void Begin() => ReadList();
@@ -160,6 +206,7 @@ public class CityManager : Component
         renderer.SharedMaterial = m_Material;
         renderer.CastShadows = false;
         renderer.ReceiveShadows = false;
+        m_Built.Add((renderer, a_Body));
         cities.Transform.LocalPosition = Vector3.Zero;
         cities.Transform.LocalRotation = Quaternion.Identity;
     }
