@@ -39,6 +39,7 @@ static class MissionFlights
         new("Apollo13Descent", 40_000, AutoPlay),
         new("ShuttleLaunch", 40_000),
         new("ShuttleLanding", 20_000) { Runway = Kennedy },
+        new("ShuttleReturnAbort", 40_000) { Runway = Kennedy },
         new("ShuttleOceanAbort", 60_000) { Runway = Banjul },
         new("AltairLanding", 40_000),
         new("GeminiOrbit", 20_000),
