@@ -161,8 +161,10 @@ public partial class CameraManager
             Transform.Position = position + _velocity;
         else if (Alive.Is(craft.m_CellestialReference))
         {
-            var body = craft.m_CellestialReference.Transform;
-            Transform.Position = body.Position + Rotations.Rotate(body.Rotation, m_StaticHolderPosition);
+            // Turned with the ground in double, as the tiles are, so the ground below does not step.
+            var body = craft.m_CellestialReference;
+            Transform.Position =
+                body.Transform.Position + body.TurnToWorld(new DVector3(m_StaticHolderPosition)).ToVector3();
         }
     }
 

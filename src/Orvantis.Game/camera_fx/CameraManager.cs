@@ -6,6 +6,7 @@ using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
@@ -271,10 +272,9 @@ public partial class CameraManager : Component
         m_FollowSpaceCraft = false;
         var body = Alive.Is(MasterClass.m_MainSpaceCraft) ? MasterClass.m_MainSpaceCraft.m_CellestialReference : null;
         if (Alive.Is(body))
-            m_StaticHolderPosition = Rotations.Rotate(
-                Quaternion.Inverse(body.Transform.Rotation),
-                Transform.Position - body.Transform.Position
-            );
+            m_StaticHolderPosition = new DVector3(Transform.Position - body.Transform.Position)
+                .RotateAround(body.GetOrientation().Inverse())
+                .ToVector3();
     }
 
     public void SetCameraDynamic() => m_FollowSpaceCraft = true;

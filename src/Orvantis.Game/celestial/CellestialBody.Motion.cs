@@ -94,4 +94,27 @@ public partial class CellestialBody
     }
 
     public DVector3 GetPosition() => m_RB != null ? m_RB.m_Position : default;
+
+    // The body's turn as the orrery formed it. A rotation in single precision moves a point of the Moon's ground by
+    // a metre at a time, several frames apart at the Moon's slow turn; everything that stands on the ground is
+    // turned with this one instead, so the ground glides.
+    DQuaternion m_Orientation;
+    bool m_Turned;
+
+    /// <summary>Turns the body: its transform and rigid body take the rotation in single precision.</summary>
+    public void SetOrientation(DQuaternion a_Orientation)
+    {
+        m_Orientation = a_Orientation;
+        m_Turned = true;
+        var rounded = a_Orientation.ToQuaternion();
+        if (m_RB != null)
+            m_RB.m_Orientation = rounded;
+        Transform.Rotation = rounded;
+    }
+
+    /// <summary>The body's rotation in double precision; a body the orrery has not turned has its transform's.</summary>
+    public DQuaternion GetOrientation() => m_Turned ? m_Orientation : DQuaternion.FromQuaternion(Transform.Rotation);
+
+    /// <summary>A direction of the body's own frame turned into the world's.</summary>
+    public DVector3 TurnToWorld(DVector3 a_Local) => a_Local.RotateAround(GetOrientation());
 }

@@ -26,7 +26,7 @@ public partial class CellestialBody
     public DVector3 GetRelativePositionFromLonLat(double a_Longitude, double a_Latitude, float a_Altitude)
     {
         var local = GetCanonicalPositionFromLonLat(a_Longitude, a_Latitude, a_Altitude);
-        return new DVector3(Rotations.Rotate(Transform.Rotation, local.ToVector3()));
+        return TurnToWorld(local);
     }
 
     /// <summary>The point in the body's own unturned frame, origin at the centre.</summary>
@@ -46,9 +46,10 @@ public partial class CellestialBody
             var v = (float)(a_Latitude / Math.PI + 0.5);
             radius *= GetInterpolatedHeight(u, v);
         }
-        var surface = Rotations.Rotate(Transform.Rotation, Yawed(a_Longitude, a_Latitude, radius));
-        var up = surface.LengthSquared() > 0f ? Vector3.Normalize(surface) : Vector3.Zero;
-        return new DVector3(surface) + BodyPosition + new DVector3(up) * a_Height;
+        var surface = TurnToWorld(new DVector3(Yawed(a_Longitude, a_Latitude, radius)));
+        var length = Math.Sqrt(DVector3.Dot(surface, surface));
+        var up = length > 0.0 ? surface / length : default;
+        return surface + BodyPosition + up * a_Height;
     }
 
     /// <summary>From the surface point to the centre, as long as the radius in world units.</summary>

@@ -219,11 +219,10 @@ public partial class Orrery : Component
         // The Moon's angle runs to hundreds of thousands of degrees: reduce it while it is still a double.
         var spinDegrees = a_Body.m_RotationRadiansOffset * (double)RadToDeg - a_Body.m_DayRotation;
         spinDegrees -= Math.Floor(spinDegrees / 360.0) * 360.0;
-        var spin = Rotations.Euler(0f, (float)spinDegrees, 0f);
-        var orientation = Rotations.Multiply(Rotations.Euler(0f, a_Body.m_Perihelium, a_Body.m_Inclination), spin);
-        if (a_Body.m_RB != null)
-            a_Body.m_RB.m_Orientation = orientation;
-        a_Body.Transform.Rotation = orientation;
+        // The turn stays in double: a single-precision angle or rotation steps the ground by a metre at a time.
+        var spin = DQuaternion.ToQ(spinDegrees, 0.0, 0.0);
+        var frame = DQuaternion.ToQ(a_Body.m_Perihelium, 0.0, a_Body.m_Inclination);
+        a_Body.SetOrientation(frame * spin);
     }
 
     /// <summary>Sets the Earth's turn from the hour and minute of the date.</summary>

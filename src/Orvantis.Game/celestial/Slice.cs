@@ -126,9 +126,10 @@ public partial class Slice : Component
         if (!body.m_Vissible && (MasterClass.m_MasterFrame + body.m_RandomSeed) % InvisibleBodyFrames != 0)
             return;
         m_UpdateCounter++;
-        var rotation = body.Transform.Rotation;
-        Transform.Position = (m_GoogleSphere.m_FinalPosition + m_Position.RotateAround(rotation)).ToVector3();
-        Transform.Rotation = rotation;
+        // Placed by the body's turn in double, so the tile and its collider glide with the ground under the craft.
+        var turned = body.TurnToWorld(m_Position);
+        Transform.Position = (m_GoogleSphere.m_FinalPosition + turned).ToVector3();
+        Transform.Rotation = body.Transform.Rotation;
         if (m_Visible && m_ProceduralTerrain != null)
         {
             m_ProceduralTerrain.UpdateIfVissible();

@@ -196,6 +196,16 @@ public class GravityWorldTests
         var v = new Vector3(0.3f, -0.5f, 0.8f);
         AssertNear(new DVector3(Rotations.Rotate(engine, v)), ours.QuaternionVector(new DVector3(v)), 1e-6);
         AssertNear(new DVector3(Rotations.Rotate(engine, v)), new DVector3(v).RotateAround(ours.ToQuaternion()), 1e-6);
+
+        // A product turns by its right factor first, as the engine's does, and the inverse turns back.
+        Quaternion second = Rotations.Euler(-10, 75, 5);
+        DQuaternion both = DQuaternion.ToQ(75, -10, 5) * ours;
+        AssertNear(
+            new DVector3(Rotations.Rotate(Rotations.Multiply(second, engine), v)),
+            both.QuaternionVector(new DVector3(v)),
+            1e-6
+        );
+        AssertNear(new DVector3(v), both.Inverse().QuaternionVector(both.QuaternionVector(new DVector3(v))));
     }
 
     [Fact]

@@ -24,6 +24,20 @@ public struct DQuaternion
 
     public readonly Quaternion ToQuaternion() => new((float)x, (float)y, (float)z, (float)w);
 
+    public static DQuaternion FromQuaternion(Quaternion a_Q) => new(a_Q.X, a_Q.Y, a_Q.Z, a_Q.W);
+
+    /// <summary>The rotation <paramref name="b"/> first, then <paramref name="a"/>, as the engine multiplies.</summary>
+    public static DQuaternion operator *(DQuaternion a, DQuaternion b) =>
+        new(
+            a.w * b.x + a.x * b.w + a.y * b.z - a.z * b.y,
+            a.w * b.y - a.x * b.z + a.y * b.w + a.z * b.x,
+            a.w * b.z + a.x * b.y - a.y * b.x + a.z * b.w,
+            a.w * b.w - a.x * b.x - a.y * b.y - a.z * b.z
+        );
+
+    /// <summary>The turn back, for a rotation of unit length.</summary>
+    public readonly DQuaternion Inverse() => new(-x, -y, -z, w);
+
     /// <summary>
     /// The rotation of yaw, pitch and roll in degrees: roll about z first, then pitch about x, then yaw about the
     /// up axis y.

@@ -63,6 +63,8 @@ public struct DVector3
     /// <summary>This vector turned by a single-precision rotation, worked in double.</summary>
     public readonly DVector3 RotateAround(Quaternion q) => DQuaternion.Rotate(q.X, q.Y, q.Z, q.W, this);
 
+    public readonly DVector3 RotateAround(DQuaternion q) => DQuaternion.Rotate(q.x, q.y, q.z, q.w, this);
+
     public readonly Vector3 ToVector3() => new((float)x, (float)y, (float)z);
 
     /// <summary>World units to scene units (100 to 1), without the floating origin: for directions and distances.</summary>
