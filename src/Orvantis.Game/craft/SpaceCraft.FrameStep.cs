@@ -38,8 +38,9 @@ public partial class SpaceCraft
     const int ReferenceSearchFrame = 80;
     const int BodySettleFrames = 12;
 
-    // Frames of this craft's own step after which it searches even when the hub's counter has not come round.
-    const int ReferenceSearchLongestWait = 1000;
+    // Frames of this craft's own step after which it searches even when the hub's counter has not come round: the
+    // hub's own period, so a coast at a player's time warp still comes into the Moon's hands before it passes.
+    const int ReferenceSearchLongestWait = ReferenceSearchPeriod;
     int m_FramesSinceReferenceSearch;
 
     const float DrawnAtOriginAltitude = 10; // scene units
@@ -485,10 +486,11 @@ public partial class SpaceCraft
     {
         if (m_PlanetaryReference == null)
             return;
-        Transform axes = m_PlanetaryReference.Transform;
+        // The body's axes as the ground turns, in double, so the place under the craft moves as smoothly as the ground.
+        var (right, up, forward) = BodyAxes();
         Vector3 n = m_NormalizedToCenter;
-        float lon = MathF.Atan2(-Vector3.Dot(n, axes.Right), Vector3.Dot(n, axes.Forward));
-        float lat = -MathF.Asin(Math.Clamp(Vector3.Dot(axes.Up, n), -1f, 1f));
+        float lon = MathF.Atan2(-Vector3.Dot(n, right), Vector3.Dot(n, forward));
+        float lat = -MathF.Asin(Math.Clamp(Vector3.Dot(up, n), -1f, 1f));
         if (m_Grounded == 1)
         {
             m_LonOut = lon;
@@ -503,6 +505,21 @@ public partial class SpaceCraft
             m_RB.m_Kinematic = false;
         m_LonOut = lon;
         m_LatOut = lat;
+    }
+
+    (Vector3 Right, Vector3 Up, Vector3 Forward) BodyAxes()
+    {
+        if (m_CellestialReference == null)
+        {
+            Transform axes = m_PlanetaryReference.Transform;
+            return (axes.Right, axes.Up, axes.Forward);
+        }
+        CellestialBody body = m_CellestialReference;
+        return (
+            body.TurnToWorld(new DVector3(1, 0, 0)).ToVector3(),
+            body.TurnToWorld(new DVector3(0, 1, 0)).ToVector3(),
+            body.TurnToWorld(new DVector3(0, 0, 1)).ToVector3()
+        );
     }
 
     void HoldHover()

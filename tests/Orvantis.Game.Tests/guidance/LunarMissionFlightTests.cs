@@ -56,6 +56,9 @@ public class LunarMissionFlightTests
 
         public SpaceCraft Craft => MasterClass.m_MainSpaceCraft;
 
+        /// <summary>Off, the player leaves every popup and the fuel bar alone.</summary>
+        public bool AnswersPopups = true;
+
         public IFlightStateSource State => m_Game.State;
 
         public void Frame(int a_Count = 1)
@@ -72,6 +75,8 @@ public class LunarMissionFlightTests
         // What a player does unasked: clicks "Next" on a waiting popup and the fuel bar when it warns.
         void AnswerAsAPlayer()
         {
+            if (!AnswersPopups)
+                return;
             if (m_Pressed)
             {
                 Platform.PointerUp();
@@ -87,6 +92,17 @@ public class LunarMissionFlightTests
                 Platform.PointerDown();
                 m_Pressed = true;
             }
+        }
+
+        /// <summary>Clicks the visible control or page link that reads this text, as a player would.</summary>
+        public void Click(string a_Caption)
+        {
+            Assert.True(m_Controls.TryFindCaption(a_Caption, out var at), "nothing on the screen reads " + a_Caption);
+            Platform.PointerMove(at);
+            Platform.PointerDown();
+            Frame();
+            Platform.PointerUp();
+            Frame();
         }
 
         public void Tap(Key a_Key)
