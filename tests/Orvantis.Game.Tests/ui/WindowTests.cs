@@ -166,7 +166,7 @@ public sealed class WindowTests
                 menu.ToggleBrowser();
                 break;
             case eClose.CloseButton:
-                h.Click(1024 - menu.m_Size / 2 - 2, menu.m_PosY + 10 + menu.m_Size / 2);
+                h.Click(1024 - menu.m_Size / 2 - 2, menu.MaximizedButtonTop + menu.MaximizedButtonHeight / 2);
                 break;
             case eClose.PageStartsMission:
                 // What the browser does to its window when a link starts a mission.

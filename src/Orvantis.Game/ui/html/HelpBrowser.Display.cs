@@ -229,7 +229,12 @@ public partial class HelpBrowser
         }
         else if (w != null)
             // Beside the close button of the maximised menu, in the same row.
-            r = Virtual(w.m_PosX + w.m_Width - 2 * w.m_Size - 2, w.m_PosY + 10, w.m_Size, w.m_Size);
+            r = Virtual(
+                w.m_PosX + w.m_Width - 2 * w.m_Size - 2,
+                w.MaximizedButtonTop,
+                w.m_Size,
+                w.MaximizedButtonHeight
+            );
         else
             // Over the page's top right, clear of the scroll bar.
             r = new GuiRect(

@@ -179,6 +179,17 @@ public partial class Window
     // In front of every page and panel, behind only the tooltips.
     const int CloseButtonDepth = int.MinValue / 4;
 
+    // A maximised window that leaves the black bar above it free (the menu does) keeps its buttons in that bar, as
+    // a window keeps its tabs above its top edge, so no page text ever runs under them; one that fills the screen
+    // from the top has them inside its top right corner.
+    bool ButtonsInTheBar => m_PosY >= m_Size - 5;
+
+    /// <summary>The top of the row of a maximised window's buttons, in the virtual screen.</summary>
+    public float MaximizedButtonTop => ButtonsInTheBar ? m_PosY - m_Size + 7 : m_PosY + 10;
+
+    // In the bar they end a little above the window's top edge.
+    public float MaximizedButtonHeight => ButtonsInTheBar ? m_Size - 9 : m_Size;
+
     /// <summary>The close button, drawn after the content of an open window.</summary>
     public void DrawCloseButton()
     {
@@ -190,7 +201,11 @@ public partial class Window
             Gui.Depth = CloseButtonDepth;
             var close =
                 ShowsCloseButton
-                && Gui.Button(newRect(m_PosX + m_Width - m_Size - 2, m_PosY + 10, m_Size, m_Size), "X", ButtonStyle);
+                && Gui.Button(
+                    newRect(m_PosX + m_Width - m_Size - 2, MaximizedButtonTop, m_Size, MaximizedButtonHeight),
+                    "X",
+                    ButtonStyle
+                );
             Gui.Depth = depth;
             if (close)
             {
