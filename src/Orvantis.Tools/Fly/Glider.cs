@@ -47,8 +47,9 @@ sealed class Glider(double a_RunwayLatitude, double a_RunwayLongitude)
     const float BankDamping = 10; // frames the swing looks ahead
     const int LevelEvery = 10;
 
-    // A nudge a few frames, as a player taps the keys.
-    const int NudgeEvery = 1;
+    // A nudge every few frames, as a player taps the keys. A tap every frame overcorrects: the sink needle lags the
+    // stick, and the glide swings until a metre's difference at the start decides between a landing and a crash.
+    const int NudgeEvery = 3;
     int m_Frame;
     float m_LastIncidence = float.NaN;
     float m_LastBank = float.NaN;
