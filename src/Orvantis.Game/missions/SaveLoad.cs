@@ -207,7 +207,7 @@ public partial class SaveLoad : Component
         craft.m_Stage = Within(getInt(a_Reader), 0, int.MaxValue, "a stage");
         var stageLine = a_Reader.Line;
         craft.m_AGCProgram = getInt(a_Reader);
-        if (!Autopilot.HasProgram(craft.m_AGCProgram))
+        if (!Autopilot.TakesProgram(craft.m_AGCProgram))
             throw new FormatException("gives program " + craft.m_AGCProgram + ", which the computer does not have");
         craft.m_AGCOn = getBool(a_Reader);
         craft.m_FuelRemainingPctg = Within(getFloat(a_Reader), 0f, 100.01f, "a percentage of a full stage");

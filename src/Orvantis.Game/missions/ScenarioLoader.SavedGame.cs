@@ -45,7 +45,7 @@ public partial class ScenarioLoader
         ResetForSavedGame();
         CloseMapAndBurn();
         var date = a_Game.Date();
-        DestroyRegisteredPorts();
+        DestroyRegisteredPorts(a_Announce: true);
         MasterClass.m_SimulationTime = date.ToOADate();
         MasterClass.m_StartedLoading = true;
         MasterClass.m_PopUp = SavedGameLoadingLevel;

@@ -110,7 +110,7 @@ public partial class ScenarioLoader
     // Ports this builder made; one made by a build that had no frame to begin in is not registered yet.
     readonly List<SceneObject> m_MadePorts = new();
 
-    void DestroyRegisteredPorts()
+    void DestroyRegisteredPorts(bool a_Announce = false)
     {
         if (Alive.Is(AirportManager.m_Instance))
             AirportManager.m_Instance.ForgetAirports();
@@ -122,7 +122,11 @@ public partial class ScenarioLoader
             for (var i = 0; i < MasterClass.m_SpacePort.Length; i++)
             {
                 if (Alive.Is(MasterClass.m_SpacePort[i]))
+                {
+                    if (a_Announce)
+                        Log.Warning("Deleting spaceport " + MasterClass.m_SpacePort[i].Name);
                     MasterClass.m_SpacePort[i].DestroyNow();
+                }
                 MasterClass.m_SpacePort[i] = null;
             }
         MasterClass.m_MaxSpacePort = 0;

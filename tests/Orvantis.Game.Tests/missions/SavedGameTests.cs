@@ -423,6 +423,25 @@ public class SavedGameTests
         Assert.True(double.IsFinite(MasterClass.m_MainSpaceCraft.m_RB.m_Position.Magnitude()));
     }
 
+    [Theory]
+    // The keypad selects any number of the table, a program or not; a game saved then loads with it.
+    [InlineData(5)]
+    [InlineData(98)]
+    [InlineData(AutopilotProgramNumber.Prograde)]
+    public void A_game_saved_with_any_keyed_program_loads_with_it(int a_Program)
+    {
+        using var h = Shell();
+        var craft = h.LaunchFlight();
+        File.WriteAllText(
+            Path.Combine(h.DataFolder, "keyed.ov1"),
+            GoodSave().Replace("AGCPROGRAM: 0", "AGCPROGRAM: " + a_Program)
+        );
+        h.Shell.LoadAndRunMissionNew("keyed.ov1");
+        h.Frame(2);
+        Assert.True(!ReferenceEquals(craft, MasterClass.m_MainSpaceCraft), MasterClass.m_MissionPopupText);
+        Assert.Equal(a_Program, MasterClass.m_MainSpaceCraft.m_AGC_Program);
+    }
+
     [Fact]
     public void The_restart_after_a_load_loads_that_game_again_and_after_a_launch_launches_the_mission()
     {

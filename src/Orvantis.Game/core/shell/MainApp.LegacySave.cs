@@ -120,7 +120,9 @@ public partial class MainApp
         MasterClass.SetPaused(false);
         MasterClass.m_SimulationTime = date;
         // The bodies stand where they stood on the saved date, so the saved places and speeds about them hold.
+        Log.Info("Loading old solar system , including KSC -removeme later -");
         MasterClass.m_Orrery?.ComputeOrrery(date);
+        Log.Info(" aaaaaaaaaand I am done loading the solar system ");
         if (arm is { } a && Alive.Is(MasterClass.m_CameraManager))
             MasterClass.m_CameraManager.m_Arm = a;
         foreach (var saved in crafts)
