@@ -74,7 +74,7 @@ public class CanvasButton : CanvasElement
         var label = Text(m_Label);
         var style =
             m_Row.Length > 0
-                ? FittedText.FitAll(Gui.Skin.Button, a_Panel.RowLabels(m_Row), a_Screen.Width)
+                ? a_Panel.RowStyle(Gui.Skin.Button, m_Row, a_Screen.Width)
                 : FittedText.Fit(Gui.Skin.Button, label, a_Screen.Width);
         if (Gui.Button(a_Screen, label, style))
             a_Panel.Call(this);

@@ -130,6 +130,7 @@ public partial class UIControlPanel : Component
         ShowLitIndicators(craft);
         Object.FindAllInChildren(m_Elements);
         m_RowLabels.Clear();
+        m_RowStyles.Clear();
         foreach (var element in m_Elements)
             if (element is CanvasButton { m_Row.Length: > 0 } button && IsShown(element, craft))
                 m_RowLabels.Add((button.m_Row, LabelText(button.m_Label)));
@@ -153,6 +154,17 @@ public partial class UIControlPanel : Component
 
     // One row's labels, asked for by each of its buttons in each pass: gathered into the same list.
     readonly List<string> m_Row = new();
+
+    /// <summary>The style that fits every shown label of one row in this width, worked out once a pass.</summary>
+    public GuiStyle RowStyle(GuiStyle a_Style, string a_Row, float a_Width)
+    {
+        var key = (a_Style, a_Row, a_Width);
+        if (!m_RowStyles.TryGetValue(key, out var style))
+            m_RowStyles[key] = style = FittedText.FitAll(a_Style, RowLabels(a_Row), a_Width);
+        return style;
+    }
+
+    readonly Dictionary<(GuiStyle, string, float), GuiStyle> m_RowStyles = new();
 
     static bool IsShown(CanvasElement a_Element, SpaceCraft a_Craft)
     {
