@@ -312,20 +312,27 @@ public sealed class ParticleEmitter : Component, IMeshFiller
     void Age(float seconds)
     {
         var keep = MathF.Pow(Math.Clamp(Damping, 0f, 1f), seconds);
-        for (var i = m_Count - 1; i >= 0; i--)
+        // Read once: every particle of a frame takes the same pull, drift and sizes.
+        var pull = Gravity * seconds;
+        var drift = Drift;
+        var (start, end) = (StartSize, EndSize);
+        var particles = m_Particles;
+        var count = m_Count;
+        for (var i = count - 1; i >= 0; i--)
         {
-            ref var p = ref m_Particles[i];
+            ref var p = ref particles[i];
             p.Age += seconds;
             if (p.Age >= p.Lifetime)
             {
                 // Order does not matter to a cloud of glowing squares, so the last one fills the gap.
-                m_Particles[i] = m_Particles[--m_Count];
+                particles[i] = particles[--count];
                 continue;
             }
-            p.Velocity = (p.Velocity + Gravity * seconds) * keep;
-            p.Position += (p.Velocity + Drift) * seconds;
-            p.Size = Scalars.Lerp(StartSize, EndSize, p.Age / p.Lifetime);
+            p.Velocity = (p.Velocity + pull) * keep;
+            p.Position += (p.Velocity + drift) * seconds;
+            p.Size = Scalars.Lerp(start, end, p.Age / p.Lifetime);
         }
+        m_Count = count;
     }
 
     // Four corners a particle, all at its centre; the corner offsets ride in the second texture channel and the
