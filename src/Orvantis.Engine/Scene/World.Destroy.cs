@@ -100,7 +100,11 @@ public sealed partial class World
             return;
         m_ListsNeedCompacting = false;
         if (m_Components.RemoveAll(static c => c.Removed) > 0)
+        {
             m_ComponentsVersion++;
+            foreach (var kind in m_KindLists.Values)
+                kind.Compact();
+        }
         m_Objects.RemoveAll(static o => o.Removed);
     }
 }

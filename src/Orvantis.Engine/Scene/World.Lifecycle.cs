@@ -33,6 +33,8 @@ public sealed partial class World
     internal void ComponentAdded(Component c, bool wake)
     {
         AddInOrder(c);
+        foreach (var kind in m_KindLists.Values)
+            kind.Added(c);
         m_ComponentsVersion++;
         if (!wake)
             return;

@@ -143,40 +143,65 @@ public sealed partial class World
 
     /// <summary>
     /// Every component of this kind in the scene, in step order, live or not: <see cref="AllComponents"/> of that
-    /// kind alone, gathered again only after the scene's components change, so a query asked many times a frame
-    /// does not walk the whole scene each time.
+    /// kind alone. The list is kept as components come and go, so a query asked many times a frame does not walk the
+    /// whole scene.
     /// </summary>
     public IReadOnlyList<T> AllComponentsOf<T>()
         where T : Component
     {
         SortIfNeeded();
-        if (!m_KindLists.TryGetValue(typeof(T), out var kept))
-            m_KindLists[typeof(T)] = kept = new KindList<T>();
-        var kind = (KindList<T>)kept;
-        if (kind.Version != m_ComponentsVersion)
-        {
-            kind.Items.Clear();
-            foreach (var c in m_Components)
-                if (c is T t)
-                    kind.Items.Add(t);
-            kind.Version = m_ComponentsVersion;
-        }
+        if (m_KindLists.TryGetValue(typeof(T), out var kept))
+            return ((KindList<T>)kept).Items;
+        var kind = new KindList<T>();
+        foreach (var c in m_Components)
+            if (c is T t)
+                kind.Items.Add(t);
+        m_KindLists[typeof(T)] = kind;
         return kind.Items;
     }
 
-    sealed class KindList<T>
+    // A kind's components in the order of the whole list: by rank, then by creation, so a new one goes to its place.
+    abstract class KindList
     {
-        public int Version = -1;
-        public readonly List<T> Items = new();
+        public abstract void Added(Component c);
+
+        public abstract void Compact();
+
+        public abstract void Sort();
     }
 
-    readonly Dictionary<Type, object> m_KindLists = new();
+    sealed class KindList<T> : KindList
+        where T : Component
+    {
+        public readonly List<T> Items = new();
+
+        public override void Added(Component c)
+        {
+            if (c is not T t)
+                return;
+            if (Items.Count == 0 || CompareOrder(Items[^1], t) < 0)
+            {
+                Items.Add(t);
+                return;
+            }
+            var at = Items.BinarySearch(t, s_Order);
+            Items.Insert(at < 0 ? ~at : at, t);
+        }
+
+        public override void Compact() => Items.RemoveAll(static c => c.Removed);
+
+        public override void Sort() => Items.Sort(s_Order);
+    }
+
+    readonly Dictionary<Type, KindList> m_KindLists = new();
 
     void SortIfNeeded()
     {
         if (!m_OrderDirty && m_SortedGeneration == ComponentOrder.Generation)
             return;
         m_Components.Sort(CompareOrder);
+        foreach (var kind in m_KindLists.Values)
+            kind.Sort();
         m_OrderDirty = false;
         m_SortedGeneration = ComponentOrder.Generation;
         m_ComponentsVersion++;
