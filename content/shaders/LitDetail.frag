@@ -17,7 +17,6 @@ uniform vec4 LightPosition[MaxLights];
 uniform vec4 LightColor[MaxLights];
 uniform float DetailStrength; // how far the grain swings the brightness either way
 uniform float Exposure;       // the pictures of airless bodies are dark: full sun on them reads as bright grey; 0 is 1
-uniform sampler2D GrainMap;   // value noise that repeats, two sizes of it: red 24 waves across, green 180
 
 out vec4 FragColor;
 
@@ -31,8 +30,8 @@ vec3 CraterSlope(vec3 p, float cellSize)
     vec3 cell = floor(q);
     if (DetailHash(cell + 3.7) < 0.15)
         return vec3(0.0);
-    // A fifth to a half of a cell across; its rim reaches 1.4 radii from its centre.
-    float radius = 0.1 + 0.15 * DetailHash(cell + 5.3);
+    // A fifth to three fifths of a cell across; its rim reaches 1.4 radii from its centre.
+    float radius = 0.1 + 0.2 * DetailHash(cell + 5.3);
     float reach = 1.4 * radius;
     vec3 centre = cell + reach
         + (1.0 - 2.0 * reach) * vec3(DetailHash(cell), DetailHash(cell + 17.1), DetailHash(cell + 31.7));
@@ -46,70 +45,26 @@ vec3 CraterSlope(vec3 p, float cellSize)
     return rise * d / along;
 }
 
-// The grain: each read of the grain map gives two of its wavelengths, 7.5 times apart. The map is laid flat on the
-// ground along the body axis nearest the vertical, and where two are near alike both are read and blended over a
-// narrow band, so that no seam shows.
-const float GrainWavesAcross = 24.0;
-const float CoarseGrain = 30.0; // scene units: 3 km, and 400 m beside it
-const float FineGrain = 0.6;    // 60 m, and 8 m beside it
-
-float GrainWeight(float wave, float footprint)
-{
-    return 1.0 - smoothstep(0.15 * wave, 0.5 * wave, footprint);
-}
-
-// The grain of one flat projection: p the place in the plane, dx and dy its change to the next pixel.
-float Grain(vec2 p, vec2 dx, vec2 dy, float footprint)
-{
-    float scale = 1.0 / (CoarseGrain * GrainWavesAcross);
-    vec2 coarse = textureGrad(GrainMap, p * scale, dx * scale, dy * scale).rg * 2.0 - 1.0;
-    float sum = GrainWeight(CoarseGrain, footprint) * coarse.r + GrainWeight(CoarseGrain / 7.5, footprint) * coarse.g;
-    float fine = GrainWeight(FineGrain, footprint);
-    if (fine > 0.0)
-    {
-        scale = 1.0 / (FineGrain * GrainWavesAcross);
-        vec2 t = textureGrad(GrainMap, p * scale + 0.5, dx * scale, dy * scale).rg * 2.0 - 1.0;
-        sum += fine * t.r + GrainWeight(FineGrain / 7.5, footprint) * t.g;
-    }
-    return sum;
-}
-
 void main()
 {
     vec3 albedo = texture(MainTexture, vUv).rgb * Color.rgb;
     float distance = length(vViewPosition);
-    vec3 n0 = normalize(vViewNormal);
+    albedo *= 1.0 + (GroundDetail(vBodyPosition, distance) - 1.0) * DetailStrength;
+    vec3 n = normalize(vViewNormal);
     vec3 up = normalize(vBodyPosition);
-    float grainFootprint = distance * PixelPerDistance;
-    vec3 share = abs(up);
-    share *= share;
-    share *= share;
-    share *= share;
-    share /= share.x + share.y + share.z;
-    vec3 dpx = dFdx(vBodyPosition);
-    vec3 dpy = dFdy(vBodyPosition);
-    float grain = 0.0;
-    if (share.x > 0.02)
-        grain += share.x * Grain(vBodyPosition.yz, dpx.yz, dpy.yz, grainFootprint);
-    if (share.y > 0.02)
-        grain += share.y * Grain(vBodyPosition.zx, dpx.zx, dpy.zx, grainFootprint);
-    if (share.z > 0.02)
-        grain += share.z * Grain(vBodyPosition.xy, dpx.xy, dpy.xy, grainFootprint);
-    albedo *= 1.0 + 0.22 * grain * DetailStrength;
     // Three sizes of made-up craters, each only where a pixel is small enough to show it. Seen at a slant, a pixel
     // covers ground stretched along the view: the craters fade by that stretched size, or near the horizon they
     // break into streaks.
-    float slant = max(abs(dot(n0, normalize(-vViewPosition))), 0.1);
-    float footprint = grainFootprint / slant;
+    float slant = max(abs(dot(n, normalize(-vViewPosition))), 0.1);
+    float footprint = distance * PixelPerDistance / slant;
     vec3 slope = vec3(0.0);
     for (int i = 0; i < 3; i++)
     {
-        float cellSize = i == 0 ? 56.0 : (i == 1 ? 8.4 : 1.4); // scene units: 5.6 km, 840 m, 140 m
+        float cellSize = i == 0 ? 40.0 : (i == 1 ? 6.0 : 1.0); // scene units: 4 km, 600 m, 100 m
         float weight = 1.0 - smoothstep(0.1 * cellSize, 0.4 * cellSize, footprint);
         if (weight > 0.0)
             slope += weight * CraterSlope(vBodyPosition + float(i) * 13.7, cellSize);
     }
-    vec3 n = n0;
     slope -= up * dot(slope, up);
     n = normalize(n - NormalMatrix * slope);
     // Regolith scatters light back the way it came: lit ground seen at a slant stays bright down to a low sun, as

@@ -21,7 +21,6 @@ static class BakeCommand
         new StarSky(),
         new ToolIcons(),
         new Ground.GroundData(),
-        new Ground.GroundGrainMap(),
     ];
 
     public static Command Create()
