@@ -95,9 +95,9 @@ public partial class CellestialBody
 
     public DVector3 GetPosition() => m_RB != null ? m_RB.m_Position : default;
 
-    // The body's turn as the orrery formed it. A rotation in single precision moves a point of the Moon's ground by
-    // a metre at a time, several frames apart at the Moon's slow turn; everything that stands on the ground is
-    // turned with this one instead, so the ground glides.
+    // The body's turn as the orrery formed it. Rounded to single precision, a rotation moves a point of the Moon's
+    // ground unevenly from frame to frame at its slow turn; everything that stands on the ground is turned with this
+    // one instead, so the ground glides.
     DQuaternion m_Orientation;
     bool m_Turned;
 

@@ -219,7 +219,7 @@ public partial class Orrery : Component
         // The Moon's angle runs to hundreds of thousands of degrees: reduce it while it is still a double.
         var spinDegrees = a_Body.m_RotationRadiansOffset * (double)RadToDeg - a_Body.m_DayRotation;
         spinDegrees -= Math.Floor(spinDegrees / 360.0) * 360.0;
-        // The turn stays in double: a single-precision angle or rotation steps the ground by a metre at a time.
+        // The turn stays in double: a single-precision angle would move the Moon's ground a metre at a time.
         var spin = DQuaternion.ToQ(spinDegrees, 0.0, 0.0);
         var frame = DQuaternion.ToQ(a_Body.m_Perihelium, 0.0, a_Body.m_Inclination);
         a_Body.SetOrientation(frame * spin);

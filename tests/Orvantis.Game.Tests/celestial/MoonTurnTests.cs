@@ -62,15 +62,15 @@ public class MoonTurnTests
         m_Out.WriteLine($"a point of its ground: {ground}");
         m_Out.WriteLine($"the tile nearest the craft: {tileRatios}");
 
-        // Single precision moved the ground a metre at a time, several frames apart: steps of five times the frame's
-        // turn with frames of none between them.
+        // A turn kept in single precision moves the ground a metre at a time, several frames apart: steps of three
+        // to four times a frame's turn, with frames of none between them.
         spin.AssertSmooth();
         ground.AssertSmooth();
         Assert.True(tileRatios.Count > 100, "the tile stays in the scene for most of the flight");
         tileRatios.AssertSmooth();
     }
 
-    // Below this frames a turn is no longer a step of the ground but a rounding of the date.
+    // Each frame's turn over the smooth turn of that frame's date: 1 when the ground glides.
     sealed class Ratios
     {
         public double Min = double.MaxValue;
