@@ -4,7 +4,7 @@ using Orvantis.Game.Core.Input;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Input;
 
 public class ControlTests
 {

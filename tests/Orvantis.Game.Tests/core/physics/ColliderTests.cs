@@ -6,7 +6,7 @@ using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Physics;
 
 public class ColliderTests
 {

@@ -4,7 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Startup;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Shell;
 
 public class CloseTests
 {

@@ -7,7 +7,7 @@ using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Core.Startup;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Startup;
 
 public class StartupTests
 {

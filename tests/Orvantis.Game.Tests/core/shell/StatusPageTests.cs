@@ -4,7 +4,7 @@ using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Shell;
 
 public class StatusPageTests
 {

@@ -4,7 +4,7 @@ using Orvantis.Game.Core.Audio;
 using Orvantis.Game.Core.Startup;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Startup;
 
 public class FlightStateTests
 {

@@ -4,7 +4,7 @@ using Orvantis.Game.Tests.Guidance;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Shell;
 
 public class PopupAndLoadingTests
 {

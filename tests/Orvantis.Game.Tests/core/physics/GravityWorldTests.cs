@@ -4,7 +4,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Physics;
 
 public class GravityWorldTests
 {

@@ -4,7 +4,7 @@ using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Settings;
 
 public class SettingsTests
 {

@@ -3,7 +3,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Shell;
 
 public class TimeWarpTests
 {

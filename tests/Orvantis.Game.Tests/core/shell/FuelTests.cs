@@ -5,7 +5,7 @@ using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Core;
+namespace Orvantis.Game.Tests.Core.Shell;
 
 public class FuelTests
 {
