@@ -56,23 +56,32 @@ void WriteLogDepth()
 #endif
 }
 
-// Shadows of one light: ViewToShadow takes a view-space point into the light's depth picture (0..1 on each axis);
-// ShadowParams = (index of the shadowed light among this draw's lights, or -1; how dark its shadow is; a texel's
-// width in scene units; -). The point is moved off its surface by a texel and a half before it is looked up, so a
-// surface does not shadow itself in stripes where the light grazes it.
-uniform sampler2D ShadowMap;
-uniform mat4 ViewToShadow;
+// Shadows of one light, from two depth maps side by side in one picture: the near quarter of the shadowed view, and
+// all of it. ViewToShadow[c] takes a view-space point into map c's 0..1 cube; ShadowParams = (index of the shadowed
+// light among this draw's lights, or -1; how dark its shadow is; a texel's width in scene units in the near map; the
+// same in the far one). The point is moved off its surface by a texel and a half before it is looked up, so a surface
+// does not shadow itself in stripes where the light grazes it. The look-up compares the four texels round the point and
+// blends the answers, so the edge fades over a texel instead of stepping.
+uniform sampler2DShadow ShadowMap;
+uniform mat4 ViewToShadow[2];
 uniform vec4 ShadowParams;
+uniform float ShadowNearReach; // scene units from the eye that the near map covers
 
 // 1 in the light, 1 - strength in the shadow, for light number i of this draw.
 float ShadowFactor(int i, vec3 viewPosition, vec3 normal)
 {
     if (float(i) != ShadowParams.x)
         return 1.0;
-    vec3 s = (ViewToShadow * vec4(viewPosition + normal * (1.5 * ShadowParams.z), 1.0)).xyz;
+    // Nearer than the near map's reach along any line of sight is nearer along the view's axis too.
+    int c = length(viewPosition) < ShadowNearReach ? 0 : 1;
+    float texel = c == 0 ? ShadowParams.z : ShadowParams.w;
+    vec3 s = (ViewToShadow[c] * vec4(viewPosition + normal * (1.5 * texel), 1.0)).xyz;
     if (any(lessThan(s, vec3(0.0))) || any(greaterThan(s, vec3(1.0))))
         return 1.0;
-    return s.z <= texture(ShadowMap, s.xy).r ? 1.0 : 1.0 - ShadowParams.y;
+    // The map's half of the picture, kept a texel inside its edge so the look-up never reads the other map.
+    float edge = 1.0 / float(textureSize(ShadowMap, 0).y);
+    vec2 uv = vec2((clamp(s.x, edge, 1.0 - edge) + float(c)) * 0.5, s.y);
+    return 1.0 - ShadowParams.y * (1.0 - texture(ShadowMap, vec3(uv, s.z)));
 }
 
 // Fog: Params = (mode 0 linear / 1 exp / 2 exp2, density, start, end); Enabled > 0.5 switches it on.

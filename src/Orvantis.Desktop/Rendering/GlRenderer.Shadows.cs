@@ -7,21 +7,29 @@ namespace Orvantis.Desktop.Rendering;
 
 // Hard shadows of the first directional light that casts them: before a camera draws, the opaque objects near it are
 // drawn once more from the light into a depth picture that the lit shaders compare against. Only the part of the view
-// nearer than the settings' shadow distance is covered, so a camera that starts beyond it draws none.
+// nearer than the settings' shadow distance is covered, so a camera that starts beyond it draws none. The picture
+// holds two maps side by side: one of the near quarter of that distance, where a craft close to the eye stands, and
+// one of all of it; a lit shader takes the near one where it reaches and filters four compares of it, so a shadow's
+// edge is smooth rather than a stair of texels.
 internal sealed partial class GlRenderer
 {
     public const int ShadowUnit = 15;
-    const int ShadowSide = 1024; // texels
+    const int ShadowSide = 1024; // texels of each of the two maps
+    const int Cascades = 2;
+    const double NearShare = 0.25; // of the shadow distance, which the near map covers
     const double CasterReach = 30; // scene units towards the light beyond the view that still cast into it
     const string CasterShader = "ShadowCaster";
 
     uint m_ShadowBuffer,
         m_ShadowDepth;
     bool m_ShadowActive;
-    float m_ShadowTexel;
+    float m_ShadowTexelNear,
+        m_ShadowTexelFar,
+        m_ShadowNearReach;
     Light? m_ShadowLight;
-    readonly float[] m_ShadowMatrix = new float[16];
-    readonly List<DrawItem> m_Casters = new();
+    readonly float[] m_ShadowMatrix = new float[16 * Cascades];
+    readonly float[] m_CascadeMatrix = new float[16];
+    readonly List<ShadowCasterItem> m_ShadowCasters = new();
 
     /// <summary>Draws the shadow map for this camera, or leaves shadows off where there is nothing to cast.</summary>
     unsafe void RenderShadows(SceneGraphics scene, Camera camera)
@@ -40,32 +48,63 @@ internal sealed partial class GlRenderer
         // Light space: its axes, centred on the camera so positions stay small.
         var toLight = Matrix4d.Rotation(Quaternion.Inverse(light.Transform.Rotation));
         var cameraTurn = Matrix4d.Rotation(camera.Transform.Rotation);
-        var (min, max) = SliceBounds(camera, reach, toLight * cameraTurn);
-        min.Z -= (float)CasterReach;
-        var box = Orthographic(min, max);
         m_CameraPosition = camera.Transform.Position;
 
         var gl = m_Gl;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_ShadowBuffer);
-        gl.Viewport(0, 0, ShadowSide, ShadowSide);
         gl.Disable(EnableCap.ScissorTest);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(true);
+        gl.Viewport(0, 0, ShadowSide * Cascades, ShadowSide);
         gl.ClearDepth(1.0);
         gl.Clear(ClearBufferMask.DepthBufferBit);
         gl.Enable(EnableCap.PolygonOffsetFill);
         gl.PolygonOffset(2f, 4f);
         gl.UseProgram(program.Handle);
-        SetMatrix(program.Projection, box);
-        var mask = camera.CullingMask & light.CullingMask;
+        GatherCasters(scene, camera.CullingMask & light.CullingMask, toLight);
+        for (var c = 0; c < Cascades; c++)
+        {
+            var far = c == 0 ? camera.NearClip + (reach - camera.NearClip) * NearShare : reach;
+            var (min, max) = SliceBounds(camera, far, toLight * cameraTurn);
+            min.Z -= (float)CasterReach;
+            FitToCasters(ref min, ref max);
+            var box = Orthographic(min, max);
+            gl.Viewport(c * ShadowSide, 0, ShadowSide, ShadowSide);
+            SetMatrix(program.Projection, box);
+            DrawCasters(program, min, max);
+            // View space of the camera to this map's 0..1 cube; the shader finds its half of the picture.
+            var toMap =
+                Matrix4d.Translation(0.5, 0.5, 0.5) * Matrix4d.Scale(0.5, 0.5, 0.5) * box * toLight * cameraTurn;
+            toMap.ToColumnMajor(m_CascadeMatrix);
+            Array.Copy(m_CascadeMatrix, 0, m_ShadowMatrix, 16 * c, 16);
+            var texel = Math.Max(max.X - min.X, max.Y - min.Y) / ShadowSide;
+            if (c == 0)
+            {
+                m_ShadowTexelNear = texel;
+                m_ShadowNearReach = (float)far;
+            }
+            else
+                m_ShadowTexelFar = texel;
+        }
+        gl.Disable(EnableCap.PolygonOffsetFill);
+        gl.BindVertexArray(0);
+        m_ShadowLight = light;
+        m_ShadowActive = true;
+    }
+
+    // What may cast a shadow before this camera: each opaque renderer of the masks, in light space, with the sphere
+    // round its bounds.
+    void GatherCasters(SceneGraphics scene, int mask, in Matrix4d toLight)
+    {
+        m_ShadowCasters.Clear();
         var renderers = scene.Renderers;
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!renderer.IsLive || (mask & renderer.Object.LayerMask) == 0)
+            if (!renderer.IsLive || !renderer.CastShadows || (mask & renderer.Object.LayerMask) == 0)
                 continue;
             var mesh = renderer.DrawnMesh;
             if (mesh == null || mesh.VertexCount == 0 || mesh.Released || !CastsShadow(renderer))
@@ -75,12 +114,61 @@ internal sealed partial class GlRenderer
             model.M13 -= m_CameraPosition.Y;
             model.M23 -= m_CameraPosition.Z;
             var inLight = toLight * model;
-            if (!Overlaps(inLight, mesh.Bounds, min, max))
+            var (cx, cy, cz) = inLight.TransformPoint(mesh.Bounds.Center.X, mesh.Bounds.Center.Y, mesh.Bounds.Center.Z);
+            var scale = Math.Max(
+                Math.Max(Length(inLight.M00, inLight.M10, inLight.M20), Length(inLight.M01, inLight.M11, inLight.M21)),
+                Length(inLight.M02, inLight.M12, inLight.M22)
+            );
+            var radius = (float)(mesh.Bounds.Extents.Length() * scale);
+            m_ShadowCasters.Add(
+                new ShadowCasterItem(renderer, inLight, new Vector3((float)cx, (float)cy, (float)cz), radius)
+            );
+        }
+    }
+
+    static bool Overlaps(in ShadowCasterItem caster, Vector3 min, Vector3 max)
+    {
+        var (c, r) = (caster.Centre, caster.Radius);
+        return c.X + r >= min.X
+            && c.X - r <= max.X
+            && c.Y + r >= min.Y
+            && c.Y - r <= max.Y
+            && c.Z + r >= min.Z
+            && c.Z - r <= max.Z;
+    }
+
+    // A shadow falls along the light, so nothing outside the casters' reach across it can lie in one: the map's box
+    // shrinks across the light to the casters in the slice, and its texels are spent on them. Without one it stays.
+    void FitToCasters(ref Vector3 min, ref Vector3 max)
+    {
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        for (var i = 0; i < m_ShadowCasters.Count; i++)
+        {
+            var caster = m_ShadowCasters[i];
+            if (!Overlaps(caster, min, max))
                 continue;
-            var gm = m_Meshes.Get(mesh);
+            low = Vector3.Min(low, caster.Centre - new Vector3(caster.Radius));
+            high = Vector3.Max(high, caster.Centre + new Vector3(caster.Radius));
+        }
+        if (low.X > high.X)
+            return;
+        min = new Vector3(Math.Max(min.X, low.X), Math.Max(min.Y, low.Y), Math.Max(min.Z, low.Z));
+        max = new Vector3(Math.Min(max.X, high.X), Math.Min(max.Y, high.Y), max.Z);
+    }
+
+    unsafe void DrawCasters(GlProgram program, Vector3 min, Vector3 max)
+    {
+        var gl = m_Gl;
+        for (var i = 0; i < m_ShadowCasters.Count; i++)
+        {
+            var caster = m_ShadowCasters[i];
+            if (!Overlaps(caster, min, max))
+                continue;
+            var gm = m_Meshes.Get(caster.Renderer.DrawnMesh!);
             if (gm == null)
                 continue;
-            SetMatrix(program.ModelView, inLight);
+            SetMatrix(program.ModelView, caster.InLight);
             gl.BindVertexArray(gm.Vao);
             for (var s = 0; s < gm.SubmeshCount.Length; s++)
                 if (gm.SubmeshCount[s] > 0)
@@ -92,16 +180,9 @@ internal sealed partial class GlRenderer
                     );
             DrawCalls++;
         }
-        gl.Disable(EnableCap.PolygonOffsetFill);
-        gl.BindVertexArray(0);
-
-        // View space of the camera to the map's 0..1 cube.
-        var toMap = Matrix4d.Translation(0.5, 0.5, 0.5) * Matrix4d.Scale(0.5, 0.5, 0.5) * box * toLight * cameraTurn;
-        toMap.ToColumnMajor(m_ShadowMatrix);
-        m_ShadowTexel = Math.Max(max.X - min.X, max.Y - min.Y) / ShadowSide;
-        m_ShadowLight = light;
-        m_ShadowActive = true;
     }
+
+    readonly record struct ShadowCasterItem(Renderer Renderer, Matrix4d InLight, Vector3 Centre, float Radius);
 
     static Light? ShadowCaster(SceneGraphics scene)
     {
@@ -143,22 +224,6 @@ internal sealed partial class GlRenderer
         return (min, max);
     }
 
-    static bool Overlaps(in Matrix4d model, Bounds bounds, Vector3 min, Vector3 max)
-    {
-        var (cx, cy, cz) = model.TransformPoint(bounds.Center.X, bounds.Center.Y, bounds.Center.Z);
-        var scale = Math.Max(
-            Math.Max(Length(model.M00, model.M10, model.M20), Length(model.M01, model.M11, model.M21)),
-            Length(model.M02, model.M12, model.M22)
-        );
-        var r = bounds.Extents.Length() * scale;
-        return cx + r >= min.X
-            && cx - r <= max.X
-            && cy + r >= min.Y
-            && cy - r <= max.Y
-            && cz + r >= min.Z
-            && cz - r <= max.Z;
-    }
-
     static double Length(double x, double y, double z) => Math.Sqrt(x * x + y * y + z * z);
 
     static Matrix4d Orthographic(Vector3 min, Vector3 max)
@@ -185,15 +250,22 @@ internal sealed partial class GlRenderer
             TextureTarget.Texture2D,
             0,
             InternalFormat.DepthComponent24,
-            ShadowSide,
+            ShadowSide * Cascades,
             ShadowSide,
             0,
             PixelFormat.DepthComponent,
             PixelType.UnsignedInt,
             null
         );
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
+        // Each look-up compares the four nearest texels and blends the answers, so a shadow's edge is soft by a texel.
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureCompareMode,
+            (int)GLEnum.CompareRefToTexture
+        );
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureCompareFunc, (int)GLEnum.Lequal);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
         m_ShadowBuffer = gl.GenFramebuffer();
@@ -221,7 +293,8 @@ internal sealed partial class GlRenderer
             return;
         }
         fixed (float* p = m_ShadowMatrix)
-            gl.UniformMatrix4(program.ViewToShadow, 1, false, p);
+            gl.UniformMatrix4(program.ViewToShadow, Cascades, false, p);
+        gl.Uniform1(program.ShadowNearReach, m_ShadowNearReach);
         gl.ActiveTexture(TextureUnit.Texture0 + ShadowUnit);
         gl.BindTexture(TextureTarget.Texture2D, m_ShadowDepth);
         gl.ActiveTexture(TextureUnit.Texture0);
@@ -232,7 +305,7 @@ internal sealed partial class GlRenderer
     {
         if (program.ShadowParams < 0 || !m_ShadowActive)
             return;
-        m_Gl.Uniform4(program.ShadowParams, index, m_ShadowLight!.ShadowStrength, m_ShadowTexel, 0f);
+        m_Gl.Uniform4(program.ShadowParams, index, m_ShadowLight!.ShadowStrength, m_ShadowTexelNear, m_ShadowTexelFar);
     }
 
     void DeleteShadowMap()

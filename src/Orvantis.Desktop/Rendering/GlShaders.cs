@@ -31,7 +31,8 @@ internal sealed class GlProgram
         FogParams = -1,
         FogEnabled = -1,
         ShadowParams = -1,
-        ViewToShadow = -1;
+        ViewToShadow = -1,
+        ShadowNearReach = -1;
 
     /// <summary>
     /// The same shader with its depth worked out in the vertex stage, so the depth test can reject a hidden fragment
@@ -167,7 +168,7 @@ internal sealed class GlShaders
             var location = gl.GetUniformLocation(handle, uniformName);
             program.Locations[uniformName] = location;
             KeepInitialValue(gl, program, location, type);
-            if (type == UniformType.Sampler2D && uniformName == "ShadowMap")
+            if (type == UniformType.Sampler2DShadow && uniformName == "ShadowMap")
                 gl.Uniform1(location, GlRenderer.ShadowUnit);
             else if (type == UniformType.Sampler2D)
             {
@@ -200,6 +201,7 @@ internal sealed class GlShaders
         program.FogEnabled = program.Location("FogEnabled");
         program.ShadowParams = program.Location("ShadowParams");
         program.ViewToShadow = program.Location("ViewToShadow");
+        program.ShadowNearReach = program.Location("ShadowNearReach");
         return program;
     }
 

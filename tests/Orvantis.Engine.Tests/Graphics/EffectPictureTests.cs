@@ -81,6 +81,40 @@ public class EffectPictureTests
     }
 
     [Fact]
+    public void A_small_thing_near_the_eye_casts_a_sharp_shadow_and_one_set_to_cast_none_casts_none()
+    {
+        // A 2 cm box 1 m from the eye, 20 cm in front of a wall that casts nothing, in a view whose shadows reach
+        // 6 m: lit from a little to the left, the box's shadow lies 8 cm to its right on the wall, 2 cm wide.
+        var (world, camera) = DarkWorld();
+        var wall = world.Create("Wall");
+        wall.Transform.LocalPosition = new Vector3(0, 0, 1.2f);
+        var wallRenderer = wall.Add<MeshRenderer>();
+        wallRenderer.Mesh = Shapes.Quad();
+        wallRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
+        wallRenderer.CastShadows = false;
+        var box = world.Create("Box");
+        box.Transform.LocalPosition = new Vector3(0, 0, 1);
+        box.Transform.LocalScale = new Vector3(0.02f);
+        var boxRenderer = box.Add<MeshRenderer>();
+        boxRenderer.Mesh = Shapes.Box();
+        boxRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
+        var sun = world.Create("Sun");
+        sun.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.4f, 0, 1)));
+        var light = sun.Add<Light>();
+        light.Shadows = LightShadows.Hard;
+        light.ShadowStrength = 1;
+        var frame = Draw(world);
+        float Green(float x) => At(frame, camera.WorldToScreenPoint(new Vector3(x, 0, 1.2f))).G;
+        Assert.True(Green(0.045f) > 0.3f, $"between the box and its shadow the wall drew {Green(0.045f)}");
+        Assert.True(Green(0.08f) < 0.05f, $"in the shadow the wall drew {Green(0.08f)}");
+        Assert.True(Green(0.115f) > 0.3f, $"beyond the shadow the wall drew {Green(0.115f)}");
+
+        boxRenderer.CastShadows = false;
+        frame = Draw(world);
+        Assert.True(Green(0.08f) > 0.3f, $"with the box casting none the wall drew {Green(0.08f)}");
+    }
+
+    [Fact]
     public void A_halo_keeps_its_size_when_its_object_is_shrunk_to_nothing()
     {
         var (world, camera) = DarkWorld();
