@@ -22,8 +22,8 @@ readonly record struct WarmUp(int Frames, double Seconds, bool Steady);
 
 /// <summary>
 /// Runs frames and times them. A phase is first warmed until the runtime has compiled its code for speed: frames run
-/// in blocks until the runtime has compiled no method for a while and the last blocks agree within a few per cent,
-/// or until the warm-up's limit.
+/// in blocks until the runtime has compiled hardly a method for half a second and the last blocks agree within a few
+/// per cent, or until the warm-up's limit.
 /// </summary>
 static class FrameTimer
 {
