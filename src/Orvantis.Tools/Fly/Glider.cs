@@ -95,9 +95,11 @@ sealed class Glider(double a_RunwayLatitude, double a_RunwayLongitude)
         var rolling = float.IsNaN(m_LastBank) ? 0 : bank - m_LastBank;
         m_LastBank = bank;
         var comingBank = bank + BankDamping * rolling;
-        if (comingBank > wantedBank + FarBank)
+        // In the flare the wings come level before anything else: a low wing would meet the ground first.
+        var farBank = height < FlareHeight ? LevelBand : FarBank;
+        if (comingBank > wantedBank + farBank)
             return Key.D;
-        if (comingBank < wantedBank - FarBank)
+        if (comingBank < wantedBank - farBank)
             return Key.A;
         if (error > IncidenceBand)
             return Key.W;
