@@ -219,10 +219,9 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
                     || a_Controls.TryFindCaption(tr.Control_SHIP, out brakes)
                 ) && Pressed(a_Input, brakes);
         // The keys fly the stick that the Manual tab shows: back there after the gear, or from wherever the glide
-        // found the control window.
+        // found the control window, until the wheels are down (the radar reads below zero out of its range).
         if (
-            radar >= 2
-            && (radar > GearHeight || board == null || board.Get(Switches.Gear) == 1)
+            (radar < 0 || radar >= 2)
             && craft.m_RightPanelMode != SpaceCraft.PanelManual
             && a_Controls.TryFindCaption(tr.Control_MANUAL, out var manual)
         )
