@@ -97,13 +97,13 @@ sealed class MissionPilot(MissionFlights.Flight? a_Flight = null) : IPlayerAutom
         }
     }
 
-    // The two midcourse corrections of the player's recipe: an hour after the injection a blind prograde 23 m/s
-    // about the Earth, a day and two thirds after it 60 m/s back with the Moon's prediction. The coaches fly no
-    // correction of their own.
+    // The two midcourse corrections of the player's recipe in the guide, the docked stack's: an hour after the
+    // injection a blind prograde 20 m/s about the Earth, a day and two thirds after it 260 m/s back with the Moon's
+    // prediction. The coaches fly no correction of their own.
     static readonly (double AfterDays, string[] Keys)[] Corrections =
     {
-        (0.05, Keys("+", 23, "0")),
-        (40.0 / 24, Keys("-", 60, "1")),
+        (0.05, Keys("+", 20, "0")),
+        (40.0 / 24, Keys("-", 260, "1")),
     };
 
     static string[] Keys(string a_Sign, int a_Count, string a_Noun)
