@@ -6,6 +6,7 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Assembly;
 
@@ -223,7 +224,9 @@ public partial class VAF
         Fill(newRect(200, 100, 320, 390), Background);
         var tint = Gui.Tint;
         Gui.Tint = Foreground;
-        Gui.Label(newRect(340, 100, 100, 30), a_Title);
+        // The title keeps to one line: it runs on to the close icon, and its font shrinks before it would be cut.
+        var title = newRect(340, 100, 150, 30);
+        Gui.Label(title, a_Title, FittedText.Fit(TitleStyle(), a_Title, title.Width));
         Gui.Box(newRect(210, 170, 300, 260), "");
         // The field comes before the rows, so a row that reached it could not take its clicks; rows past the box
         // are not drawn at all, and a name beyond them is typed.
@@ -242,6 +245,21 @@ public partial class VAF
         var closed = SuperButton(newRect(490, 100, 30, 30), Main.m_GlobalHandles?.m_HTMLClose, false);
         Gui.Tint = tint;
         return closed && Gui.Event.Kind != GuiEventKind.Repaint;
+    }
+
+    GuiStyle m_TitleStyle,
+        m_TitleStyleFrom;
+
+    // The skin's label on one line.
+    GuiStyle TitleStyle()
+    {
+        if (m_TitleStyle == null || m_TitleStyleFrom != Gui.Skin.Label)
+        {
+            m_TitleStyleFrom = Gui.Skin.Label;
+            m_TitleStyle = m_TitleStyleFrom.Copy();
+            m_TitleStyle.Wrap = false;
+        }
+        return m_TitleStyle;
     }
 
     static void Fill(Rect a_Rect, Color a_Colour)
