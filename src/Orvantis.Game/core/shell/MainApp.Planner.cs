@@ -280,9 +280,9 @@ public partial class MainApp
             thumb
         );
         m_DeltaSliderScale = MathF.Min(99, scale);
-        // The step's label lies across its slider: drawn after it, it stays readable.
+        // The step's slider ends where its label begins, so the knob never stands over the text.
         m_PredictorStep = (int)
-            Gui.HSlider(WindowRect(10, 660, 180, 50), m_PredictorStep, 1, 10, Gui.Skin.HorizontalSlider, thumb);
+            Gui.HSlider(WindowRect(10, 660, 180, 30), m_PredictorStep, 1, 10, Gui.Skin.HorizontalSlider, thumb);
         var step = "Sim Step" + (m_PredictorStep * 10) + " s.";
         Gui.Label(WindowRect(0, 690, 160, 30), step, Fit(PlannerLabel, step, 160));
         m_PredictorIterations = 4 * (int)m_PredictorStep;
