@@ -119,10 +119,20 @@ public partial class MFD : Component
         m_Initialized = true;
     }
 
+    /// <summary>
+    /// The display's start page, from the craft's list of display modes; a number outside the modules (a mistyped
+    /// craft file) starts it on the main page instead of failing the craft.
+    /// </summary>
     public void SetType(int n)
     {
         Initialize();
-        Show(n, n);
+        if (n < 0 || n >= Module.Count)
+        {
+            Log.Warning("No display page " + n + ", the display starts on the main page");
+            SetMainMode();
+        }
+        else
+            Show(n, n);
         m_Powered = true;
     }
 

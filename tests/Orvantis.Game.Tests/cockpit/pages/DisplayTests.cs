@@ -76,6 +76,19 @@ public sealed class DisplayTests
         Assert.True(display.ShowsMainPage);
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(-1)]
+    public void A_start_page_outside_the_twelve_starts_the_display_on_the_main_page(int a_Page)
+    {
+        using var h = new ShellHarness();
+        MFD display = DisplayRig.Display(Craft(h, true), a_Page);
+        Assert.True(display.ShowsMainPage);
+        Assert.True(display.m_Powered);
+        display.Dispatch(3);
+        Assert.Equal(MFD.Module.Orbit, display.ActiveModule);
+    }
+
     [Fact]
     public void A_script_set_page_id_of_2_still_lets_the_menu_answer_after_one_tick()
     {
