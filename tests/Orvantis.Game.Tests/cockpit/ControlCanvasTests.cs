@@ -118,6 +118,26 @@ public sealed class ControlCanvasTests
     }
 
     [Fact]
+    public void An_element_shown_again_and_again_keeps_the_size_its_screen_scale_gives()
+    {
+        using var h = new Orvantis.Game.Tests.Core.ShellHarness();
+        var o = h.World.Create("Tab");
+        var tab = o.Add<CanvasButton>();
+        tab.m_W = 200;
+        tab.m_H = 100;
+        var size = o.Add<UIObjectSize>();
+        size.SizeDefault = new(10, 20, 0);
+        size.ScaleDefault = new(0.5f, 0.5f, 1);
+        for (int i = 0; i < 3; i++)
+        {
+            o.SetActive(false);
+            o.SetActive(true);
+        }
+        size.Rescale();
+        Assert.Equal((10f, 20f, 100f, 50f), (tab.m_X, tab.m_Y, tab.m_W, tab.m_H));
+    }
+
+    [Fact]
     public void A_press_on_the_panel_never_turns_the_camera()
     {
         using var f = new Flight();

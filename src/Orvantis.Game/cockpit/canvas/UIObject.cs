@@ -76,6 +76,9 @@ public class UIObjectSize : Component
         ScaleDefault = System.Numerics.Vector3.One,
         ScaleSmallScreen = System.Numerics.Vector3.One;
 
+    // The element's size as the scene gives it; each rescale scales this, never the size a rescale left.
+    (float W, float H)? m_SceneSize;
+
     protected override void OnEnabled() => Rescale();
 
     public void Rescale()
@@ -83,10 +86,11 @@ public class UIObjectSize : Component
         Rect ??= Object.Get<CanvasElement>();
         if (Rect == null)
             return;
+        m_SceneSize ??= (Rect.m_W, Rect.m_H);
         var (place, scale) = Build.SmallScreenMode ? (SizeSmallScreen, ScaleSmallScreen) : (SizeDefault, ScaleDefault);
         Rect.m_X = place.X;
         Rect.m_Y = place.Y;
-        Rect.m_W *= scale.X;
-        Rect.m_H *= scale.Y;
+        Rect.m_W = m_SceneSize.Value.W * scale.X;
+        Rect.m_H = m_SceneSize.Value.H * scale.Y;
     }
 }
