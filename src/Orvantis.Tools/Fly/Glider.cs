@@ -6,9 +6,10 @@ using Orvantis.Game.Craft;
 namespace Orvantis.Tools.Fly;
 
 /// <summary>
-/// How a player brings a winged craft down without an engine: nudges of the stick (W and S) that hold a sink rate
-/// which puts the craft on a straight path down to the runway, banks (A and D) that keep the nose on it, and a flare
-/// over the last metres. It reads the instruments a player reads and never touches the craft.
+/// How a player brings a winged craft down without an engine: nudges of the stick (W and S) that hold the wing at
+/// the angle to the air that gives a sink rate putting the craft on a straight path down to the runway, no slower
+/// than an approach speed, banks (A and D) that keep the nose on it, and a round-out and flare over the last few
+/// hundred metres. It reads the instruments a player reads and never touches the craft.
 /// </summary>
 sealed class Glider(double a_RunwayLatitude, double a_RunwayLongitude)
 {
