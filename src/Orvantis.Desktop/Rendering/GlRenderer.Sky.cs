@@ -21,6 +21,7 @@ internal sealed partial class GlRenderer
         var mesh = m_Meshes.Get(m_SkyBox);
         if (program == null || mesh == null)
             return;
+        FirstDrawnAsSky(material.MainTexture);
         var gl = m_Gl;
         gl.UseProgram(program.Handle);
         SetPassUniforms(program);
@@ -31,6 +32,19 @@ internal sealed partial class GlRenderer
         SetMatrix(program.ModelView, Matrix4d.Identity);
         DrawSubmesh(mesh, 0);
         gl.DepthMask(true);
+    }
+
+    /// <summary>
+    /// A sky box's picture is seen from its middle across the whole view, so it is magnified at any field of view
+    /// short of some 170 degrees even at 4096 pixels round (the stars): it needs no smaller copies, and nothing reads
+    /// it back, so only the card keeps it. The stars' picture held 32 MiB in memory and 43 on the card before.
+    /// </summary>
+    static void FirstDrawnAsSky(Orvantis.Engine.Graphics.Texture? picture)
+    {
+        if (picture == null || picture.RendererData != null)
+            return;
+        picture.MipMaps = false;
+        picture.KeepsPixels = false;
     }
 
     /// <summary>

@@ -81,6 +81,10 @@ internal sealed class GlTextures
             if (gt.Width != rt.Width || gt.Height != rt.Height || gt.Framebuffer == 0)
                 MakeTarget(gt, rt);
         }
+        else if (texture.PixelsLetGo)
+        {
+            // Nothing is left to upload: the card keeps what it had.
+        }
         else
         {
             fixed (uint* p = texture.Pixels)
@@ -115,6 +119,8 @@ internal sealed class GlTextures
                 gl.GenerateMipmap(TextureTarget.Texture2D);
             gt.Width = texture.Width;
             gt.Height = texture.Height;
+            if (!texture.KeepsPixels)
+                texture.LetPixelsGo();
         }
         gt.Version = texture.Version;
         return gt;

@@ -47,6 +47,23 @@ public class Texture
 
     public bool MipMaps { get; set; } = true;
 
+    /// <summary>
+    /// Whether the pixels stay once the renderer has its copy. A picture that nothing reads back, such as the sky
+    /// box's, can let them go: the card's copy is the only one then, and the picture can no longer be sampled here
+    /// or changed.
+    /// </summary>
+    public bool KeepsPixels { get; set; } = true;
+
+    /// <summary>Whether the pixels were let go, the renderer's copy kept (<see cref="KeepsPixels"/>).</summary>
+    public bool PixelsLetGo { get; private set; }
+
+    /// <summary>Lets the pixels go once the renderer holds its copy; called by the renderer alone.</summary>
+    public void LetPixelsGo()
+    {
+        Pixels = Array.Empty<uint>();
+        PixelsLetGo = true;
+    }
+
     /// <summary>Bumped by <see cref="Apply"/>; the renderer uploads when it sees a new version.</summary>
     public int Version { get; private set; } = 1;
 

@@ -44,6 +44,10 @@ public class EffectPictureTests
         Assert.Equal(0.5f, drawn.B, 0.02f); // half the sky, added
         camera.Clear = CameraClear.SolidColor;
         Assert.Equal(0f, At(Draw(world), middle).B, 0.02f);
+        // Nothing reads the sky's picture back: the card's copy is the only one, and it is still drawn.
+        Assert.Empty(stars.Pixels);
+        camera.Clear = CameraClear.Skybox;
+        Assert.Equal(0.5f, At(Draw(world), middle).B, 0.02f);
     }
 
     [Theory]
