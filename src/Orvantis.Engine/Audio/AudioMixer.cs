@@ -46,15 +46,6 @@ public sealed class AudioMixer : IAudioSource
     /// <summary>The ear that spatial sources are heard from; the enabled listener sets itself here.</summary>
     public AudioListener? Listener { get; internal set; }
 
-    public int PlayingCount
-    {
-        get
-        {
-            lock (m_Lock)
-                return m_Voices.Count;
-        }
-    }
-
     /// <summary>Plays a clip once from a fixed point in the scene, at the loudness the listener hears it there now.</summary>
     public void PlayAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
     {
@@ -83,7 +74,7 @@ public sealed class AudioMixer : IAudioSource
             for (var i = 0; i < count; i++)
             {
                 var voice = m_Snapshot[i];
-                if (voice.Paused || (paused && !voice.IgnoresPause))
+                if (paused && !voice.IgnoresPause)
                     continue;
                 if (MixVoice(voice, stereo, frames, clock, master))
                 {
@@ -145,14 +136,6 @@ public sealed class AudioMixer : IAudioSource
                     m_Voices.RemoveAt(i);
                 }
         }
-    }
-
-    internal void SetPaused(AudioSource owner, bool paused)
-    {
-        lock (m_Lock)
-            foreach (var v in m_Voices)
-                if (v.Owner == owner)
-                    v.Paused = paused;
     }
 
     /// <summary>Mixes one voice; true when it has played out.</summary>

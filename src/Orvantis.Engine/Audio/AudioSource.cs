@@ -12,7 +12,6 @@ public sealed class AudioSource : Component
     AudioClip? m_Clip;
     float m_Volume = 1f;
     float m_Pitch = 1f;
-    bool m_Paused;
 
     public AudioSource() => m_Voice.Owner = this;
 
@@ -69,8 +68,8 @@ public sealed class AudioSource : Component
         set => m_Voice.IgnoresPause = value;
     }
 
-    /// <summary>True from Play until the clip has played out or is stopped; false while paused.</summary>
-    public bool IsPlaying => m_Voice.Active && !m_Paused;
+    /// <summary>True from Play until the clip has played out or is stopped.</summary>
+    public bool IsPlaying => m_Voice.Active;
 
     /// <summary>Seconds into the main clip.</summary>
     public float Time
@@ -101,7 +100,6 @@ public sealed class AudioSource : Component
         }
         m_Voice.Clip = m_Clip;
         m_Voice.Position = 0;
-        m_Voice.Paused = m_Paused = false;
         UpdatePlacement();
         Mixer.Start(m_Voice, audioTime);
     }
@@ -126,22 +124,8 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main clip and every one-shot of this source.</summary>
     public void Stop()
     {
-        m_Paused = false;
-        m_Voice.Paused = false;
         m_Voice.Position = 0;
         Mixer.StopAll(this);
-    }
-
-    public void Pause()
-    {
-        m_Paused = true;
-        Mixer.SetPaused(this, true);
-    }
-
-    public void UnPause()
-    {
-        m_Paused = false;
-        Mixer.SetPaused(this, false);
     }
 
     protected internal override void LateStep() => UpdatePlacement();

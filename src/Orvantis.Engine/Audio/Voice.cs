@@ -16,7 +16,6 @@ sealed class Voice
     public bool Loop;
     public float GainLeft = 1f;
     public float GainRight = 1f;
-    public bool Paused;
 
     /// <summary>Plays on through the mixer's global pause (interface sounds).</summary>
     public bool IgnoresPause;

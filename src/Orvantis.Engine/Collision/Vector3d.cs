@@ -35,8 +35,6 @@ public readonly record struct Vector3d(double X, double Y, double Z)
         return length > 0 ? this * (1.0 / length) : Zero;
     }
 
-    public Vector3 ToVector3() => new((float)X, (float)Y, (float)Z);
-
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({X}, {Y}, {Z})");
 }

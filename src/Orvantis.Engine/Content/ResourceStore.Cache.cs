@@ -110,14 +110,6 @@ public sealed partial class ResourceStore
         return released;
     }
 
-    /// <summary>Whether the asset of this type and path is loaded and still alive.</summary>
-    public bool IsLoaded<T>(string path)
-        where T : class
-    {
-        var key = Normalise(path);
-        return key != null && m_Cache.TryGetValue((typeof(T), key), out var weak) && weak.TryGetTarget(out _);
-    }
-
     void ForgetCollected()
     {
         foreach (var (key, weak) in m_Cache.ToArray())

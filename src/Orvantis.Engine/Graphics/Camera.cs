@@ -23,10 +23,7 @@ public enum CameraClear
 }
 
 /// <summary>A ray from a camera through a point of its screen; the direction has unit length.</summary>
-public readonly record struct ViewRay(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
+public readonly record struct ViewRay(Vector3 Origin, Vector3 Direction);
 
 /// <summary>
 /// A viewpoint that draws the objects of its culling mask into its viewport of the screen, or into a render texture.
@@ -135,29 +132,6 @@ public sealed class Camera : Component
     }
 
     public ViewRay ViewportPointToRay(Vector2 viewport) => ViewportRay(viewport.X * 2.0 - 1.0, viewport.Y * 2.0 - 1.0);
-
-    /// <summary>The world point at a pixel and a distance in front of the camera.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 pixelAndDistance)
-    {
-        var nx = PixelWidth > 0 ? (pixelAndDistance.X - PixelX) / PixelWidth * 2.0 - 1.0 : 0.0;
-        var ny = PixelHeight > 0 ? (pixelAndDistance.Y - PixelY) / PixelHeight * 2.0 - 1.0 : 0.0;
-        double z = pixelAndDistance.Z;
-        double x,
-            y;
-        if (Orthographic)
-        {
-            x = nx * OrthographicSize * Aspect;
-            y = ny * OrthographicSize;
-        }
-        else
-        {
-            var t = Math.Tan(FieldOfView * Math.PI / 360.0);
-            x = nx * t * Aspect * z;
-            y = ny * t * z;
-        }
-        var p = Matrix4d.TRS(Transform.Position, Transform.Rotation, Vector3.One).TransformPoint(x, y, z);
-        return new Vector3((float)p.X, (float)p.Y, (float)p.Z);
-    }
 
     /// <summary>
     /// Camera space (z forward) to clip space with w = z, so the depth axis points away from the eye as OpenGL

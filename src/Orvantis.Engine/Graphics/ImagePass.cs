@@ -76,8 +76,6 @@ public sealed class RenderTexturePool
 
     public int LentCount => m_Lent.Count;
 
-    public int FreeCount => m_Free.Count;
-
     public RenderTexture Get(int width, int height, RenderTextureFormat format)
     {
         width = Math.Max(1, width);

@@ -35,7 +35,6 @@ public static class RenderQueue
 {
     public const int Background = 1000;
     public const int Geometry = 2000;
-    public const int AlphaTest = 2450;
 
     /// <summary>From here on draws go back to front and write no depth by default.</summary>
     public const int Transparent = 3000;
@@ -135,14 +134,6 @@ public sealed class Material
         set => SetTexture(MainTextureProperty, value);
     }
 
-    public IReadOnlyDictionary<string, Color> Colors => m_Colors;
-
-    public IReadOnlyDictionary<string, float> Floats => m_Floats;
-
-    public IReadOnlyDictionary<string, Vector4> Vectors => m_Vectors;
-
-    public IReadOnlyDictionary<string, Texture?> Textures => m_Textures;
-
     // Enumerators by value, for the renderer's per-draw loops.
     public Dictionary<string, Color>.Enumerator EnumerateColors() => m_Colors.GetEnumerator();
 
@@ -172,8 +163,6 @@ public sealed class Material
         m_Vectors[name] = value;
         Version++;
     }
-
-    public Vector4 GetVector(string name) => m_Vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
 
     /// <summary>A 4 x 4 matrix for a shader, which multiplies column vectors by it: Mij is row i, column j.</summary>
     public void SetMatrix(string name, Matrix4x4 value)

@@ -39,7 +39,6 @@ public static class DarkSkin
         var thumb = Rounded(Control, Edge * 1.3f);
         var thumbHover = Rounded(ControlHover, Accent);
         var accentThumb = Rounded(Accent, Color.White * 0.9f);
-        var tip = Rounded(new Color(0.03f, 0.04f, 0.05f, 0.96f), Accent);
         var border = new Edges(Corner + 1, Corner + 1, Corner + 1, Corner + 1);
         var pad = new Edges(Margin, Margin, Margin / 2, Margin / 2);
 
@@ -115,8 +114,6 @@ public static class DarkSkin
         vBarThumb.Name = "verticalscrollbarthumb";
 
         var scroll = Make("scrollview", null, Align.TopLeft);
-        var tooltip = Make("tooltip", tip, Align.Left);
-        tooltip.FontSize = 14;
 
         var skin = new GuiSkin
         {
@@ -138,7 +135,6 @@ public static class DarkSkin
             VerticalScrollbar = vBar,
             VerticalScrollbarThumb = vBarThumb,
             ScrollView = scroll,
-            Tooltip = tooltip,
         };
         var heading = label.Copy();
         heading.Name = "heading";
@@ -170,7 +166,6 @@ public static class DarkSkin
                 thumb,
                 thumbHover,
                 accentThumb,
-                tip,
             }
         )
             atlas.TryPlace(t, out _, out _);

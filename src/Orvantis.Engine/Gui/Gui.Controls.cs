@@ -13,8 +13,6 @@ public static partial class Gui
     public static void Label(Rect r, Caption content, GuiStyle style)
     {
         var ctx = Ctx;
-        if (!string.IsNullOrEmpty(content.Tooltip) && ctx.HitTest(0, r))
-            ctx.OfferTooltip(content.Tooltip);
         ctx.DrawStyled(r, content, style, false, false, false, false);
     }
 
@@ -94,37 +92,12 @@ public static partial class Gui
                 break;
         }
         var hover = inside && ctx.Enabled && (ctx.HeldId == 0 || ctx.HeldId == id) && ctx.IsTop(id, inside);
-        if (hover)
-            ctx.OfferTooltip(content.Tooltip);
         if (ctx.IsRepaint)
         {
             ctx.DrawStyled(r, content, style, on, hover, ctx.HeldId == id, ctx.FocusId == id);
             ctx.NotePlaced(id, r, content.Text);
         }
         return result;
-    }
-
-    /// <summary>
-    /// Draws the tooltip of the control under the pointer, if it has one, beside the pointer and above everything
-    /// else. Call it last in a pass.
-    /// </summary>
-    public static void DrawTooltip()
-    {
-        var ctx = Ctx;
-        var tip = ctx.Tooltip;
-        if (string.IsNullOrEmpty(tip) || !ctx.IsRepaint)
-            return;
-        var style = ctx.Skin.Tooltip;
-        var size = style.Measure(Text(tip));
-        var p = ctx.ScreenToLocal(ctx.Pointer);
-        // Below and right of the pointer, kept on the screen.
-        var screen = ctx.ScreenToLocal(new System.Numerics.Vector2(ctx.ScreenWidth, ctx.ScreenHeight));
-        var x = MathF.Min(p.X + 16, screen.X - size.X - 4);
-        var y = p.Y + 24 + size.Y > screen.Y ? p.Y - 8 - size.Y : p.Y + 24;
-        var depth = ctx.Depth;
-        ctx.Depth = int.MinValue / 2;
-        ctx.DrawStyled(new Rect(x, y, size.X, size.Y), Text(tip), style, false, false, false, false);
-        ctx.Depth = depth;
     }
 
     /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
@@ -171,13 +144,5 @@ public static partial class Gui
         }
         var color = alphaBlend ? ctx.Tint : ctx.Tint with { A = 1 };
         ctx.DrawTexture(r, image, uv, color);
-    }
-
-    /// <summary>Part of a picture: texture coordinates (x, y, width, height) in 0..1, y from the bottom.</summary>
-    public static void PicturePart(Rect r, Texture image, Rect texCoords)
-    {
-        var ctx = Ctx;
-        if (ctx.IsRepaint && image != null)
-            ctx.DrawTexture(r, image, texCoords, ctx.Tint);
     }
 }

@@ -22,7 +22,6 @@ public static partial class Gui
             {
                 cell.Text = texts[i];
                 cell.Image = null;
-                cell.Tooltip = "";
                 return cell;
             }
         );

@@ -20,7 +20,6 @@ public static partial class Gui
         var c = s_Text ??= new Caption();
         c.Text = text;
         c.Image = null;
-        c.Tooltip = "";
         return c;
     }
 
@@ -29,7 +28,6 @@ public static partial class Gui
         var c = s_Text ??= new Caption();
         c.Text = "";
         c.Image = image;
-        c.Tooltip = "";
         return c;
     }
 
@@ -78,9 +76,6 @@ public static partial class Gui
         get => Ctx.Matrix;
         set => Ctx.Matrix = value;
     }
-
-    /// <summary>The tooltip of the control under the pointer, as of the last pass.</summary>
-    public static string Tooltip => Ctx.Tooltip;
 
     /// <summary>Whether the pointer is over a control or window of the interface.</summary>
     public static bool PointerOverInterface => Ctx.PointerOverInterface;

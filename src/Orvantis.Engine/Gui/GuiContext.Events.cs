@@ -32,9 +32,6 @@ public sealed partial class GuiContext
     /// <summary>The pointer now, in screen pixels, top left origin.</summary>
     public Vector2 Pointer { get; private set; }
 
-    /// <summary>Input events waiting for a frame; each frame's input pass takes one.</summary>
-    public int PendingEvents => m_Queue.Count;
-
     /// <summary>Turns this frame's input into interface events, in the order they happened as near as it can tell.</summary>
     internal void GatherInput(InputState input)
     {

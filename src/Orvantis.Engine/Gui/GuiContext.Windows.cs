@@ -23,9 +23,6 @@ public sealed partial class GuiContext
     /// <summary>Windows draw over the plain interface of their depth, the front window last.</summary>
     internal int CurrentLayer => m_WindowStack.Count > 0 ? 1 + m_WindowOrder.IndexOf(m_WindowStack[^1]) : 0;
 
-    /// <summary>Windows from back to front.</summary>
-    public IReadOnlyList<int> WindowOrder => m_WindowOrder;
-
     public void RaiseWindow(int id)
     {
         m_WindowOrder.Remove(id);

@@ -87,11 +87,6 @@ public sealed partial class GuiContext
 
     public bool IsRepaint => Event.Kind == GuiEventKind.Repaint;
 
-    /// <summary>The tooltip of the control under the pointer in the last pass, or empty.</summary>
-    public string Tooltip { get; private set; } = "";
-
-    string m_NextTooltip = "";
-
     /// <summary>The control that holds the primary button, or 0.</summary>
     public int HeldId { get; internal set; }
 
@@ -120,7 +115,6 @@ public sealed partial class GuiContext
         m_Seq = 0;
         (m_LastHits, m_Hits) = (m_Hits, m_LastHits);
         m_Hits.Clear();
-        m_NextTooltip = "";
         m_TextFieldSeen = false;
         m_TopAt = new Vector2(float.NaN, float.NaN);
         m_WindowsSeen.Clear();
@@ -149,7 +143,6 @@ public sealed partial class GuiContext
             TextInputFocused = m_TextFieldSeen && FocusId != 0;
         }
         m_FocusTakenThisPass = false;
-        Tooltip = m_NextTooltip;
     }
 
     /// <summary>Colour, skin, depth and matrix start afresh for each component.</summary>
@@ -320,12 +313,6 @@ public sealed partial class GuiContext
                     return true;
             return false;
         }
-    }
-
-    internal void OfferTooltip(string tooltip)
-    {
-        if (!string.IsNullOrEmpty(tooltip))
-            m_NextTooltip = tooltip;
     }
 
     // Drawing

@@ -37,7 +37,6 @@ public struct GuiDrawCommand
 public sealed class GuiDrawList
 {
     public GuiVertex[] Vertices = new GuiVertex[4096];
-    public ushort[] Indices16 = Array.Empty<ushort>();
     public int[] Indices = new int[6144];
     public GuiDrawCommand[] Commands = new GuiDrawCommand[64];
     public int VertexCount;

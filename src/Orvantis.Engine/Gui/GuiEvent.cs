@@ -51,8 +51,6 @@ public sealed class GuiEvent
     /// <summary>The character typed, as text (a surrogate pair stays whole), or empty for a key without one.</summary>
     public string Character { get; internal set; } = "";
 
-    public bool IsPointer => Kind is GuiEventKind.PointerDown or GuiEventKind.PointerUp or GuiEventKind.PointerDrag;
-
     /// <summary>Marks the event taken, so no later control acts on it.</summary>
     public void Take()
     {

@@ -27,7 +27,6 @@ public sealed class GuiSkin
     public GuiStyle VerticalScrollbar { get; set; } = new("verticalscrollbar");
     public GuiStyle VerticalScrollbarThumb { get; set; } = new("verticalscrollbarthumb");
     public GuiStyle ScrollView { get; set; } = new("scrollview");
-    public GuiStyle Tooltip { get; set; } = new("tooltip");
 
     /// <summary>Custom styles, found by <see cref="Style"/>.</summary>
     public IReadOnlyCollection<GuiStyle> CustomStyles => m_Custom.Values;
@@ -73,7 +72,6 @@ public sealed class GuiSkin
         yield return VerticalScrollbar;
         yield return VerticalScrollbarThumb;
         yield return ScrollView;
-        yield return Tooltip;
     }
 
     /// <summary>A deep copy: changing its styles leaves this skin as it is.</summary>
@@ -99,7 +97,6 @@ public sealed class GuiSkin
             VerticalScrollbar = VerticalScrollbar.Copy(),
             VerticalScrollbarThumb = VerticalScrollbarThumb.Copy(),
             ScrollView = ScrollView.Copy(),
-            Tooltip = Tooltip.Copy(),
         };
         foreach (var c in m_Custom.Values)
             s.Add(c.Copy());

@@ -107,31 +107,27 @@ public enum TextOverflow
     Clip,
 }
 
-/// <summary>What a control draws: text, a picture, or both, and a tooltip.</summary>
+/// <summary>What a control draws: text, a picture, or both.</summary>
 public sealed class Caption
 {
     public static readonly Caption None = new();
 
     public Caption() { }
 
-    public Caption(string text, Graphics.Texture? image = null, string tooltip = "")
+    public Caption(string text, Graphics.Texture? image = null)
     {
         Text = text;
         Image = image;
-        Tooltip = tooltip;
     }
 
-    public Caption(Graphics.Texture image, string tooltip = "")
+    public Caption(Graphics.Texture image)
     {
         Image = image;
-        Tooltip = tooltip;
     }
 
     public string Text { get; set; } = "";
 
     public Graphics.Texture? Image { get; set; }
-
-    public string Tooltip { get; set; } = "";
 
     public static implicit operator Caption(string text) => new(text);
 }

@@ -38,8 +38,6 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
 
     public bool IsHeadless => true;
 
-    public bool HasFocus => true;
-
     public bool FullScreen { get; set; }
 
     /// <summary>Set to stand for the window's close button.</summary>

@@ -56,8 +56,6 @@ public sealed class InputState
 
     public bool WasReleased(Key key) => m_Released.Contains(key);
 
-    public IEnumerable<Key> HeldKeys => m_Held;
-
     public IReadOnlyCollection<Key> PressedKeys => m_Pressed;
 
     /// <summary>Clears the one-frame flags; the platform calls this before reporting a new frame's events.</summary>

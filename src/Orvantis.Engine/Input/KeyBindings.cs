@@ -59,12 +59,8 @@ public sealed class KeyBindings
     /// <summary>Where the player's rebinding is kept; without one it lasts the run.</summary>
     public Preferences? Store { get; set; }
 
-    public IReadOnlyList<Key> Modifiers => m_Modifiers;
-
     /// <summary>Action names in the order they were added, for a rebinding window.</summary>
     public IEnumerable<string> ActionNames => m_Actions.Select(static a => a.Name);
-
-    public IEnumerable<string> AxisNames => m_Axes.Keys;
 
     /// <summary>Registers a key that can be held with another to form a binding.</summary>
     public void AddModifier(Key key)
@@ -97,8 +93,6 @@ public sealed class KeyBindings
     /// <summary>An axis that reads -1 while its negative action is held, +1 for the positive, 0 for both or neither.</summary>
     public void AddAxis(string name, string negativeAction, string positiveAction) =>
         m_Axes[name] = (negativeAction, positiveAction);
-
-    public bool HasAction(string name) => m_ByName.ContainsKey(name);
 
     public bool IsHeld(string action) => Any(action, static (input, b, mods) => Holds(input, b, mods));
 

@@ -27,12 +27,6 @@ public static class Vectors
     /// <summary>Linear interpolation with t clamped to 0..1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 
-    public static Vector3 Project(Vector3 v, Vector3 onNormal)
-    {
-        var sq = onNormal.LengthSquared();
-        return sq < 1e-15f ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
-    }
-
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var d = target - current;
@@ -45,9 +39,6 @@ public static class Vectors
 public static class Scalars
 {
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
-
-    /// <summary>Rounds to a whole number, halves to even.</summary>
-    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
     /// <summary>Rounds to a whole number, halves to even, and keeps the type.</summary>
     public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);

@@ -37,18 +37,5 @@ public static class Layers
         return -1;
     }
 
-    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int Mask(params string[] names)
-    {
-        var mask = 0;
-        foreach (var name in names)
-        {
-            var layer = Of(name);
-            if (layer >= 0)
-                mask |= 1 << layer;
-        }
-        return mask;
-    }
-
     public static bool Contains(int mask, int layer) => (uint)layer < Count && (mask & (1 << layer)) != 0;
 }

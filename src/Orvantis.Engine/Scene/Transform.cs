@@ -68,12 +68,6 @@ public sealed class Transform
                     : Rotations.Multiply(Quaternion.Inverse(m_Parent.Rotation), Rotations.Sanitise(value));
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Rotations.ToEuler(Rotation);
-        set => Rotation = Rotations.Euler(value);
-    }
-
     public Vector3 LossyScale => m_Parent == null ? m_LocalScale : m_LocalScale * m_Parent.LossyScale;
 
     public Vector3 Right => Rotations.Rotate(Rotation, Vector3.UnitX);

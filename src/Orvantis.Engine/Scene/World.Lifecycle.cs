@@ -28,8 +28,6 @@ public sealed partial class World
         }
     }
 
-    public bool IsWakeDeferred => m_DeferWakeDepth > 0;
-
     internal void ComponentAdded(Component c, bool wake)
     {
         AddInOrder(c);

@@ -11,8 +11,6 @@ public sealed partial class World
 
     public string ActiveSceneName { get; private set; } = "";
 
-    public int ActiveSceneIndex => SceneNames.IndexOf(ActiveSceneName);
-
     public Action<World, string>? SceneBuilder { get; set; }
 
     /// <summary>Asks for a scene change at the end of this frame.</summary>

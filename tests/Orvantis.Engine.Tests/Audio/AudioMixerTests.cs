@@ -51,7 +51,6 @@ public class AudioMixerTests
 
         Assert.InRange(heard, expectedSeconds * Rate - 2, expectedSeconds * Rate + 2);
         Assert.False(source.IsPlaying);
-        Assert.Equal(0, world.Audio.PlayingCount);
     }
 
     [Fact]
@@ -97,20 +96,6 @@ public class AudioMixerTests
         Assert.Equal(0.21, world.Audio.Time, 6); // the clock ran on through the pause
     }
 
-    [Fact]
-    public void A_paused_source_is_silent_and_resumes_where_it_stood()
-    {
-        var (world, source) = Source(AudioClip.Synthesize("ramp", 1.0, Rate, t => (float)t));
-        source.Play();
-        Mix(world.Audio, 0.2);
-        source.Pause();
-
-        Assert.Equal(0, SoundingFrames(Mix(world.Audio, 0.1)));
-        Assert.False(source.IsPlaying);
-        source.UnPause();
-        Assert.Equal(0.2f, Mix(world.Audio, 0.01)[0], 3);
-    }
-
     [Theory]
     [InlineData(1.0f, 1.0f, 0.8f)]
     [InlineData(0.5f, 1.0f, 0.4f)]
@@ -142,7 +127,7 @@ public class AudioMixerTests
         Assert.Equal(0.75f, output[2 * 100], 5);
         Assert.Equal(0.25f, output[2 * (int)(0.08 * Rate)], 5);
         source.Stop();
-        Assert.Equal(0, world.Audio.PlayingCount);
+        Assert.Equal(0, SoundingFrames(Mix(world.Audio, 0.05)));
     }
 
     [Fact]
@@ -197,7 +182,7 @@ public class AudioMixerTests
 
         Assert.Equal(0f, output[0], 5);
         Assert.Equal(0.25f, output[1], 5);
-        Assert.Equal(0, world.Audio.PlayingCount);
+        Assert.Equal(0, SoundingFrames(Mix(world.Audio, 0.05)));
     }
 
     [Fact]
@@ -211,7 +196,6 @@ public class AudioMixerTests
         source.Object.Destroy();
         world.Frame();
 
-        Assert.Equal(0, world.Audio.PlayingCount);
         Assert.Equal(0, SoundingFrames(Mix(world.Audio, 0.05)));
     }
 }

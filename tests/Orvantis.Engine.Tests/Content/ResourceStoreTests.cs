@@ -60,18 +60,24 @@ public sealed class ResourceStoreTests : IDisposable
     public void An_asset_that_nothing_holds_is_let_go_after_a_release()
     {
         var store = new ResourceStore(m_Root);
-        LoadAndDrop(store);
-        Assert.True(store.IsLoaded<TextAsset>("Pages/Intro")); // the store holds it until the next release
+        var asset = LoadAndDrop(store);
+        Collect();
+        Assert.True(asset.IsAlive); // the store holds it until the next release
         store.ReleaseUnused();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        Assert.False(store.IsLoaded<TextAsset>("Pages/Intro"));
+        Collect();
+        Assert.False(asset.IsAlive);
         Assert.Equal("<p>Welcome</p>", store.LoadText("Pages/Intro")!.Text);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static void LoadAndDrop(ResourceStore store) => Assert.NotNull(store.LoadText("Pages/Intro"));
+    static WeakReference LoadAndDrop(ResourceStore store) => new(store.LoadText("Pages/Intro")!);
+
+    static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 
     [Fact]
     public void A_png_reads_back_with_its_bottom_row_first()

@@ -70,18 +70,9 @@ public class CameraTests
         var camera = MakeCamera(new Vector3(3, -4, 5), Rotations.Euler(pitch, yaw, roll));
         var ray = camera.ScreenPointToRay(new Vector2(px, py));
         Assert.Equal(1f, ray.Direction.Length(), 1e-5f);
-        var back = camera.WorldToScreenPoint(ray.GetPoint(distance));
+        var back = camera.WorldToScreenPoint(ray.Origin + ray.Direction * distance);
         Assert.Equal(px, back.X, distance > 1e5 ? 0.5f : 0.01f);
         Assert.Equal(py, back.Y, distance > 1e5 ? 0.5f : 0.01f);
-    }
-
-    [Fact]
-    public void Screen_to_world_at_a_depth_inverts_world_to_screen()
-    {
-        var camera = MakeCamera(new Vector3(1, 2, 3), Rotations.Euler(10, 20, 30));
-        var p = new Vector3(4, 5, 20);
-        var back = camera.ScreenToWorldPoint(camera.WorldToScreenPoint(p));
-        Assert.True(Vector3.Distance(p, back) < 1e-3f, $"{back}");
     }
 
     [Fact]

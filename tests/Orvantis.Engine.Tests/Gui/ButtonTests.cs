@@ -183,11 +183,9 @@ public class ButtonTests
             }
         });
         h.Frame();
-        Assert.Equal(new[] { 0, 1 }, h.Context.WindowOrder);
         // Window 0's button at (110..190, 130..160) lies outside window 1, which starts at x 200.
         h.Press(150, 145);
         h.Frames(2);
-        Assert.Equal(new[] { 1, 0 }, h.Context.WindowOrder);
         Assert.NotEmpty(held);
         Assert.All(held, w => Assert.Equal(0, w));
     }

@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using SkiaSharp;
 
@@ -44,7 +45,7 @@ public static class DrawListPicture
             var ty = (y + 0.5f - a.Position.Y) / (b.Position.Y - a.Position.Y);
             var u = a.Uv.X + (b.Uv.X - a.Uv.X) * tx;
             var v = a.Uv.Y + (b.Uv.Y - a.Uv.Y) * ty;
-            var s = tex.Sample(u, v).ToVector4() * col;
+            var s = Rgba(tex.Sample(u, v)) * col;
             ref var d = ref pixels[y * width + x];
             d = new Vector4(
                 new Vector3(s.X, s.Y, s.Z) * s.W + new Vector3(d.X, d.Y, d.Z) * (1 - s.W),
@@ -52,6 +53,8 @@ public static class DrawListPicture
             );
         }
     }
+
+    static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);
 
     static Vector4 Unpack(uint c) =>
         new((c & 0xFF) / 255f, ((c >> 8) & 0xFF) / 255f, ((c >> 16) & 0xFF) / 255f, (c >> 24) / 255f);

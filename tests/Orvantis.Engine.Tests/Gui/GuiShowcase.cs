@@ -49,7 +49,6 @@ public sealed class GuiShowcase : Component
         m_ControlsWindow = Ui.Window(1, m_ControlsWindow, DrawControls, "Orvantis 控制面板");
         DrawScrollPanel(new Rect(528, 24, 472, 356));
         m_PictureWindow = Ui.Window(2, m_PictureWindow, DrawPictures, "Pictures 图片");
-        Ui.DrawTooltip();
     }
 
     void DrawControls(int id)
@@ -64,13 +63,7 @@ public sealed class GuiShowcase : Component
             "Text wraps at blanks, and Chinese wraps between characters: 指令舱与登月舱在月球轨道上对接。"
         );
         y += 52;
-        if (
-            Ui.Button(
-                new Rect(M, y, (w - M) / 2, Row - 4),
-                new Caption("Stage 分离", null, "Fires the next stage"),
-                Ui.Skin.Button
-            )
-        )
+        if (Ui.Button(new Rect(M, y, (w - M) / 2, Row - 4), new Caption("Stage 分离"), Ui.Skin.Button))
             m_Held = 0;
         if (Ui.RepeatButton(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), "Hold " + m_Held))
             m_Held++;
@@ -160,11 +153,7 @@ public sealed class GuiShowcase : Component
             Ui.Picture(cell, Picture, Modes[i]);
             Ui.Label(new Rect(cell.X, cell.Bottom + 4, w, 24), ModeNames[i]);
         }
-        Ui.PicturePart(new Rect(M, 196, w, 60), Picture, new Rect(0.25f, 0.25f, 0.5f, 0.5f));
-        Ui.Label(
-            new Rect(2 * M + w, 196, 2 * w, 60),
-            "A part of the picture by its texture coordinates; below, the colour at half strength."
-        );
+        Ui.Label(new Rect(M, 196, m_PictureWindow.Width - 2 * M, 60), "Below, the colour at half strength.");
         var c = Ui.Tint;
         Ui.Tint = c * new Color(1, 1, 1, 0.5f);
         Ui.Button(new Rect(M, 268, m_PictureWindow.Width - 2 * M, Row - 4), "Faded 半透明");

@@ -45,11 +45,6 @@ public class ShowcaseTests
         h.Type("!");
         h.Frames(2);
         Assert.True(h.Input.TextInputFocused);
-        // Resting on the stage button shows its tooltip.
-        var stage = h.Context.FindControl("Stage 分离")!.Value;
-        h.Frame(_ => h.MoveTo(stage.Screen.Center.X, stage.Screen.Center.Y));
-        h.Frames(2);
-        Assert.Equal("Fires the next stage", h.Context.Tooltip);
         var folder = Environment.GetEnvironmentVariable("ORVANTIS_GUI_PICTURES");
         if (!string.IsNullOrEmpty(folder))
         {

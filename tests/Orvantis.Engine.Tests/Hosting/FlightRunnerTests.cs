@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Hosting.Flight;
+using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
 using Xunit;
@@ -77,8 +78,8 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
                 if (input.MouseReleased[b])
                     Game.Seen.Add($"release {input.MousePosition.X},{input.MousePosition.Y} at {Frames}");
             }
-            foreach (var key in input.HeldKeys)
-                Game.Seen.Add($"{key} held at {Frames}");
+            if (input.IsHeld(Key.W))
+                Game.Seen.Add($"W held at {Frames}");
             if (input.TypedText.Length > 0)
                 Game.Seen.Add($"typed {input.TypedText} at {Frames}");
             if (Frames == Game.PopupFrame)

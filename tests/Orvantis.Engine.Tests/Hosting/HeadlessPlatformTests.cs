@@ -18,7 +18,7 @@ public class HeadlessPlatformTests
         host.RunFrame();
 
         Assert.Equal((1280, 960, 96f), (platform.ScreenWidth, platform.ScreenHeight, platform.Dpi));
-        Assert.True(platform.IsHeadless && platform.HasFocus && !platform.CloseRequested);
+        Assert.True(platform.IsHeadless && !platform.CloseRequested);
         Assert.Null(platform.CaptureFrame());
     }
 

@@ -104,16 +104,6 @@ public class RotationTests
         Assert.Equal(expectedLength, Vectors.Normalized(new Vector3(0, 0, length)).Length(), 5);
 
     [Theory]
-    [InlineData(0.5f, 0)]
-    [InlineData(1.5f, 2)]
-    [InlineData(2.5f, 2)]
-    [InlineData(-0.5f, 0)]
-    [InlineData(-1.5f, -2)]
-    [InlineData(2.6f, 3)]
-    public void Rounding_to_a_whole_number_takes_halves_to_even(float value, int expected) =>
-        Assert.Equal(expected, Scalars.RoundToInt(value));
-
-    [Theory]
     [InlineData(0.125, "0.00", "0.13")]
     [InlineData(2.5, "0", "3")]
     [InlineData(-2.5, "0", "-3")]

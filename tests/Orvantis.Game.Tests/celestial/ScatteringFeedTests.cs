@@ -54,7 +54,7 @@ public class ScatteringFeedTests
         // The shell is 1.025 times the ground, and the method's scale is one over its thickness.
         Assert.Equal(63710f * 1.025f, material.GetFloat("fOuterRadius"), 1);
         Assert.Equal(1f / (63710f * 0.025f), material.GetFloat("fScale"), 7);
-        var inverse = material.GetVector("v3InvWavelength");
+        var inverse = VectorOf(material, "v3InvWavelength");
         Assert.Equal(1f / MathF.Pow(0.65f, 4f), inverse.X, 3);
         Assert.Equal(1f / MathF.Pow(0.475f, 4f), inverse.Z, 3);
     }
@@ -95,5 +95,14 @@ public class ScatteringFeedTests
         // The ground's air is the body's radius times its tuning factor, 1.025 times that at the top.
         Assert.Equal(63710f * 0.988f, material.GetFloat("fInnerRadius"), 0);
         Assert.Equal(63710f * 0.988f * 1.025f, material.GetFloat("fOuterRadius"), 0);
+    }
+
+    static Vector4 VectorOf(Material material, string name)
+    {
+        var vectors = material.EnumerateVectors();
+        while (vectors.MoveNext())
+            if (vectors.Current.Key == name)
+                return vectors.Current.Value;
+        throw new KeyNotFoundException(name);
     }
 }

@@ -224,7 +224,8 @@ public static class PagePicture
                 {
                     var u = a.Uv.X + (b.Uv.X - a.Uv.X) * (x + 0.5f - a.Position.X) / (b.Position.X - a.Position.X);
                     var v = a.Uv.Y + (b.Uv.Y - a.Uv.Y) * (y + 0.5f - a.Position.Y) / (b.Position.Y - a.Position.Y);
-                    var s = cmd.Texture.Sample(u, v).ToVector4() * col;
+                    var sample = cmd.Texture.Sample(u, v);
+                    var s = new Vector4(sample.R, sample.G, sample.B, sample.A) * col;
                     ref var d = ref pixels[y * a_Width + x];
                     d = new Vector3(s.X, s.Y, s.Z) * s.W + d * (1 - s.W);
                 }

@@ -126,9 +126,3 @@ internal sealed class OriginalReferencePlan(string path, Type type) : ValuePlan
         return o.Get(type);
     }
 }
-
-internal sealed class FieldError(YamlNode node, string problem)
-{
-    public YamlNode Node { get; } = node;
-    public string Problem { get; } = problem;
-}

@@ -19,8 +19,6 @@ public sealed class MeshData
 
     public int VertexCount => Positions.Count;
 
-    public int TriangleCount => Triangles.Count / 3;
-
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         Positions.Add(position);
@@ -45,16 +43,6 @@ public sealed class MeshData
     {
         AddTriangleFacing(a, b, c, outward);
         AddTriangleFacing(a, c, d, outward);
-    }
-
-    /// <summary>Appends another mesh, moved by <paramref name="offset"/>.</summary>
-    public void Append(MeshData other, Vector3 offset = default)
-    {
-        var start = Positions.Count;
-        for (var i = 0; i < other.VertexCount; i++)
-            AddVertex(other.Positions[i] + offset, other.Normals[i], other.Uvs[i]);
-        foreach (var index in other.Triangles)
-            Triangles.Add(start + index);
     }
 
     /// <summary>A drawable mesh with these arrays.</summary>
