@@ -30,16 +30,6 @@ public static partial class Gui
     public static int ChoiceGrid(Rect r, int selected, Caption[] contents, int columns, GuiStyle style) =>
         Grid(r, selected, contents.Length, columns, style, i => contents[i]);
 
-    /// <summary>One row of cells.</summary>
-    public static int ChoiceRow(Rect r, int selected, string[] texts) =>
-        ChoiceGrid(r, selected, texts, Math.Max(1, texts.Length), Ctx.Skin.Button);
-
-    public static int ChoiceRow(Rect r, int selected, string[] texts, GuiStyle style) =>
-        ChoiceGrid(r, selected, texts, Math.Max(1, texts.Length), style);
-
-    public static int ChoiceRow(Rect r, int selected, Caption[] contents, GuiStyle style) =>
-        Grid(r, selected, contents.Length, Math.Max(1, contents.Length), style, i => contents[i]);
-
     static int Grid(Rect r, int selected, int count, int columns, GuiStyle style, Func<int, Caption> content)
     {
         if (count == 0)

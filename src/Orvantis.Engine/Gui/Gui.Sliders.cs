@@ -94,54 +94,6 @@ public static partial class Gui
         return Math.Clamp((value - start) / (end - start), 0f, 1f);
     }
 
-    /// <summary>
-    /// A scroll bar over <paramref name="top"/>..<paramref name="bottom"/> showing a window of
-    /// <paramref name="size"/>; returns the new start of the window, kept within the range.
-    /// </summary>
-    public static float HScrollbar(Rect r, float value, float size, float left, float right) =>
-        Scrollbar(
-            r,
-            value,
-            size,
-            left,
-            right,
-            Ctx.Skin.HorizontalScrollbar,
-            Ctx.Skin.HorizontalScrollbarThumb,
-            vertical: false
-        );
-
-    public static float HScrollbar(
-        Rect r,
-        float value,
-        float size,
-        float left,
-        float right,
-        GuiStyle bar,
-        GuiStyle thumb
-    ) => Scrollbar(r, value, size, left, right, bar, thumb, vertical: false);
-
-    public static float VScrollbar(Rect r, float value, float size, float top, float bottom) =>
-        Scrollbar(
-            r,
-            value,
-            size,
-            top,
-            bottom,
-            Ctx.Skin.VerticalScrollbar,
-            Ctx.Skin.VerticalScrollbarThumb,
-            vertical: true
-        );
-
-    public static float VScrollbar(
-        Rect r,
-        float value,
-        float size,
-        float top,
-        float bottom,
-        GuiStyle bar,
-        GuiStyle thumb
-    ) => Scrollbar(r, value, size, top, bottom, bar, thumb, vertical: true);
-
     const float MinThumb = 16; // interface units; a thumb smaller than a fingertip cannot be caught
 
     static float Scrollbar(

@@ -176,6 +176,4 @@ public static partial class Gui
     public static void WindowHandle() => WindowHandle(new Rect(0, 0, 10000, 10000));
 
     public static void RaiseWindow(int id) => Ctx.RaiseWindow(id);
-
-    public static void LowerWindow(int id) => Ctx.LowerWindow(id);
 }

@@ -29,12 +29,6 @@ public sealed partial class GuiContext
         m_WindowOrder.Add(id);
     }
 
-    public void LowerWindow(int id)
-    {
-        m_WindowOrder.Remove(id);
-        m_WindowOrder.Insert(0, id);
-    }
-
     /// <summary>Enters a window: returns the rectangle it stands at this pass (moved, while it is dragged).</summary>
     internal Rect BeginWindow(int windowId, Rect asked)
     {

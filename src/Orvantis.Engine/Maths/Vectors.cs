@@ -26,13 +26,6 @@ public static class Vectors
 
     /// <summary>Linear interpolation with t clamped to 0..1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
-
-    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
-    {
-        var d = target - current;
-        var length = d.Length();
-        return length <= maxDistance || length == 0f ? target : current + d / length * maxDistance;
-    }
 }
 
 /// <summary>Scalar helpers: clamped interpolation and the engine's rounding rules.</summary>
@@ -42,7 +35,4 @@ public static class Scalars
 
     /// <summary>Rounds to a whole number, halves to even, and keeps the type.</summary>
     public static float Round(float v) => MathF.Round(v, MidpointRounding.ToEven);
-
-    public static float MoveTowards(float current, float target, float maxDelta) =>
-        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 }

@@ -129,22 +129,6 @@ public sealed class Transform
         return m_Parent == null ? local : m_Parent.LocalToWorld() * local;
     }
 
-    /// <summary>Searches this transform and its descendants by exact name, depth first.</summary>
-    public Transform? FindDescendant(string name)
-    {
-        if (Owner.IsDestroyed)
-            return null;
-        if (Owner.Name == name)
-            return this;
-        foreach (var c in m_Children)
-        {
-            var found = c.FindDescendant(name);
-            if (found != null)
-                return found;
-        }
-        return null;
-    }
-
     /// <summary>A direct child by name, or a path of names separated by '/'; children on their way out are skipped.</summary>
     public Transform? Find(string path)
     {

@@ -28,7 +28,6 @@ public sealed class GuiShowcase : Component
     Vector2 m_Scroll;
     float m_Throttle = 0.65f;
     float m_Pitch = 30;
-    float m_Bar;
     bool m_Sas = true;
     bool m_Rcs;
     int m_Grid = 1;
@@ -81,7 +80,7 @@ public sealed class GuiShowcase : Component
         y += 72 + M;
         m_Grid = Ui.ChoiceGrid(new Rect(M, y, w, 2 * Row - 4), m_Grid, GridItems, 3);
         y += 2 * Row + 4;
-        m_Toolbar = Ui.ChoiceRow(new Rect(M, y, w, Row - 4), m_Toolbar, ToolbarItems);
+        m_Toolbar = Ui.ChoiceGrid(new Rect(M, y, w, Row - 4), m_Toolbar, ToolbarItems, ToolbarItems.Length);
         y += Row + 4;
         Ui.Label(new Rect(M, y, w, 24), "ALT 102.4 km  V 1627 m/s", Ui.Skin.Style("mono"));
         y += Row;
@@ -158,7 +157,6 @@ public sealed class GuiShowcase : Component
         Ui.Tint = c * new Color(1, 1, 1, 0.5f);
         Ui.Button(new Rect(M, 268, m_PictureWindow.Width - 2 * M, Row - 4), "Faded 半透明");
         Ui.Tint = c;
-        m_Bar = Ui.HScrollbar(new Rect(M, 304, m_PictureWindow.Width - 2 * M, 12), m_Bar, 20, 0, 100);
     }
 
     static Texture MakePicture()

@@ -81,17 +81,4 @@ public class SliderTests
         Assert.Equal(6f, value, 3);
         h.Release(thumbCentre + 4 + Travel / 10, 110);
     }
-
-    [Fact]
-    public void A_scroll_bar_keeps_its_window_inside_the_range()
-    {
-        var h = new GuiHarness();
-        var value = 0f;
-        h.Add(() => value = G.VScrollbar(new Rect(100, 100, 12, 200), value, 25, 0, 100));
-        h.Frame();
-        // Presses on the track below the thumb move a window at a time, and stop at the end.
-        for (var i = 0; i < 5; i++)
-            h.Click(106, 290);
-        Assert.Equal(75f, value);
-    }
 }

@@ -85,7 +85,6 @@ public class DestroyAndLookupTests
         Assert.Same(own, stage.FindInParents<Recorder>());
         Assert.Same(own, craft.FindInChildren<Recorder>());
         Assert.Null(craft.FindInParents<Recorder>());
-        Assert.Same(stage.Transform, stage.Transform.FindDescendant("Stage"));
     }
 
     [Fact]
