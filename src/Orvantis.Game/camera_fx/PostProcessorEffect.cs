@@ -3,6 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
 namespace Orvantis.Game.CameraFx;
 
@@ -109,7 +110,15 @@ public class PostProcessorEffect : Component, IImageEffect
     readonly List<RenderTexture> m_Reduction = new();
     float m_GuiRowY;
 
-    public bool ImageEffectActive => Enabled && Object.ActiveInHierarchy;
+    /// <summary>
+    /// The glow rests while the rig looks from the cockpit: inside a cabin little is bright enough to glow, and the
+    /// pass over every pixel costs a software renderer more than a cockpit's frame can spare.
+    /// </summary>
+    public bool ImageEffectActive => Enabled && Object.ActiveInHierarchy && !InCockpit;
+
+    static bool InCockpit =>
+        Alive.Is(MasterClass.m_CameraManager)
+        && MasterClass.m_CameraManager._cameraMode == CameraManager.eCameraMode.eCamera_Mode_Virtual;
 
     public Material DownsampleMaterial => m_DownsampleMaterial ??= Hidden(DownsampleShader2x2);
 
