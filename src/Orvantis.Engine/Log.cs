@@ -16,23 +16,13 @@ public static class Log
 {
     public static event Action<LogLevel, string>? Written;
 
-    public static int ErrorCount { get; private set; }
-
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 
-    public static void Error(string message)
-    {
-        ErrorCount++;
-        Write(LogLevel.Error, message);
-    }
+    public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Exception(Exception e, string where)
-    {
-        ErrorCount++;
-        Write(LogLevel.Exception, where + ": " + e);
-    }
+    public static void Exception(Exception e, string where) => Write(LogLevel.Exception, where + ": " + e);
 
     static void Write(LogLevel level, string message)
     {

@@ -52,8 +52,6 @@ internal sealed class GuiCanvas
 
     public GuiAtlas Atlas { get; }
 
-    public int QuadCount { get; private set; }
-
     public void Clear()
     {
         foreach (var b in m_Buckets)
@@ -63,7 +61,6 @@ internal sealed class GuiCanvas
         }
         m_Buckets.Clear();
         m_Last = null;
-        QuadCount = 0;
     }
 
     /// <summary>Adds a quad clipped to the clip rectangle (screen pixels).</summary>
@@ -90,7 +87,6 @@ internal sealed class GuiCanvas
             c.Y1 = y1;
         }
         BucketFor(depth, layer).Quads.Add(c);
-        QuadCount++;
     }
 
     /// <summary>A solid rectangle.</summary>

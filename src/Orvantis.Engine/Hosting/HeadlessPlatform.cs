@@ -51,9 +51,6 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
 
     public Vector2 Pointer => m_Pointer;
 
-    /// <summary>Frames drawn, that is, frames whose repaint pass ended.</summary>
-    public long FramesRendered { get; private set; }
-
     public void PollInput(InputState state)
     {
         // Events queued while these are applied wait for the next frame.
@@ -67,7 +64,6 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
     public void Render(World world, GuiDrawList gui)
     {
         m_LastGui = gui;
-        FramesRendered++;
         // A headless frame lasts exactly the frame the game asks for, so what is timed by the wall clock comes out
         // the same on every run; no device pulls the sound, so its clock is moved on here too.
         var rate = world.Clock.FrameRate;
