@@ -33,6 +33,28 @@ public sealed class WindowTests
         Assert.Equal((551f, 458f, 473f, 310f), (control.m_PosX, control.m_PosY, control.m_Width, control.m_Height));
     }
 
+    [Theory]
+    [InlineData("window6W", float.NaN)]
+    [InlineData("window6X", float.NaN)]
+    [InlineData("window6H", float.NaN)]
+    public void A_damaged_stored_layout_leaves_the_window_its_own_on_the_screen(string a_Key, float a_Value)
+    {
+        using var h = new WindowHarness(a_FirstRun: p =>
+        {
+            FirstRun(p);
+            p.SetFloat(a_Key, a_Value);
+        });
+        var control = h.Window<WindowControl>();
+        ShowWindows(h);
+        h.Frame(2);
+        Assert.All(
+            new[] { control.m_PosX, control.m_PosY, control.m_Width, control.m_Height },
+            v => Assert.True(float.IsFinite(v), v.ToString())
+        );
+        Assert.InRange(control.m_PosX, 0, 1024 - control.m_Width);
+        Assert.InRange(control.m_PosY, 0, 768 - control.m_Height);
+    }
+
     [Fact]
     public void A_moved_window_and_a_changed_option_survive_a_restart()
     {

@@ -96,10 +96,15 @@ public partial class Window : Component
     {
         if (Prefs.HasKey(m_Secret + "X"))
         {
-            m_PosX = Prefs.GetFloat(m_Secret + "X");
-            m_PosY = Prefs.GetFloat(m_Secret + "Y");
-            m_Width = Prefs.GetFloat(m_Secret + "W");
-            m_Height = Prefs.GetFloat(m_Secret + "H");
+            float x = Prefs.GetFloat(m_Secret + "X"),
+                y = Prefs.GetFloat(m_Secret + "Y"),
+                w = Prefs.GetFloat(m_Secret + "W"),
+                h = Prefs.GetFloat(m_Secret + "H");
+            // A damaged layout would put the window where no press can reach it, for good: it keeps its own.
+            if (float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(w) && float.IsFinite(h))
+                (m_PosX, m_PosY, m_Width, m_Height) = (x, y, w, h);
+            else
+                Log.Warning("The stored layout of " + m_Secret + " is damaged; the window takes its own");
         }
         // The menu keeps its own opening rule: a stored open flag would reverse the start-up toggle.
         if (m_Secret != "window3" && m_Secret != "window4" && Prefs.HasKey(m_Secret + "A"))
