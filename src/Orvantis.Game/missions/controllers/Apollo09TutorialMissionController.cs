@@ -12,6 +12,34 @@ public class Apollo09TutorialMissionController : LunarFlightController
 {
     const int LandingGearSwitch = 192;
 
+    /// <summary>The step of the first call on the way down; each call below its height moves to the next.</summary>
+    const int FirstCall = 5;
+
+    /// <summary>The step whose call shows the program alarm on the computer's display; the next call clears it.</summary>
+    const int AlarmCall = 8;
+
+    /// <summary>The calls on the way down, in order: below a height (in 100 m), a message for some seconds and its radio call.</summary>
+    static readonly (float Below, string Text, float Seconds, string Radio)[] DescentCalls =
+    [
+        (
+            600,
+            "Landing Radar Activation ,altitude comparison  with the one provided by  AGC and intertial IMU. Resending telemetry and correcting with the new filtered values",
+            5,
+            "A11/LANDINGRADAR"
+        ),
+        (500, "HOUSTON C.Control : 7 Minutes remainder ", 4, "A11/7MINS"),
+        (400, "P64 Gate entry decision point ", 4, "A11/GONOGOPDI"),
+        (
+            250,
+            "Error 1202  : Priority Task Queue likely Overflow [ Due to Radar data being feed in too fast] . Some lower priority tasks are rejected",
+            2,
+            "A11/1202"
+        ),
+        (180, "Fuel remaining checkup", 3, "A11/FUEL"),
+        (130, " P64 ( Final Descent mode ) ", 4, "LM/P64"),
+        (80, "Final  Go/No Go for Lunar Landing ", 2, "LM/AfterP64"),
+    ];
+
     public override void MCUpdate()
     {
         Tick();
@@ -95,59 +123,20 @@ public class Apollo09TutorialMissionController : LunarFlightController
             Radio("EECOM/DOI_BURN_REPORT");
             Next();
         }
-        if (m_Mode == 5 && Altitude < 600)
+        while (m_Mode >= FirstCall && m_Mode < FirstCall + DescentCalls.Length)
         {
-            PopUp(
-                "Landing Radar Activation ,altitude comparison  with the one provided by  AGC and intertial IMU. Resending telemetry and correcting with the new filtered values",
-                5
-            );
-            Radio("A11/LANDINGRADAR");
-            Next();
-        }
-        if (m_Mode == 6 && Altitude < 500)
-        {
-            PopUp("HOUSTON C.Control : 7 Minutes remainder ", 4);
-            Radio("A11/7MINS");
-            Next();
-        }
-        if (m_Mode == 7 && Altitude < 400)
-        {
-            PopUp("P64 Gate entry decision point ", 4);
-            Radio("A11/GONOGOPDI");
-            Next();
-        }
-        if (m_Mode == 8 && Altitude < 250)
-        {
-            PopUp(
-                "Error 1202  : Priority Task Queue likely Overflow [ Due to Radar data being feed in too fast] . Some lower priority tasks are rejected",
-                2
-            );
-            Radio("A11/1202");
-            if (Computer != null)
+            var call = DescentCalls[m_Mode - FirstCall];
+            if (Altitude >= call.Below)
+                break;
+            if (m_Mode == AlarmCall + 1 && Computer != null)
+                Computer.m_OverRideValues = false;
+            PopUp(call.Text, call.Seconds);
+            Radio(call.Radio);
+            if (m_Mode == AlarmCall && Computer != null)
             {
                 Computer.m_OverRideString = "1202";
                 Computer.m_OverRideValues = true;
             }
-            Next();
-        }
-        if (m_Mode == 9 && Altitude < 180)
-        {
-            if (Computer != null)
-                Computer.m_OverRideValues = false;
-            PopUp("Fuel remaining checkup", 3);
-            Radio("A11/FUEL");
-            Next();
-        }
-        if (m_Mode == 10 && Altitude < 130)
-        {
-            PopUp(" P64 ( Final Descent mode ) ", 4);
-            Radio("LM/P64");
-            Next();
-        }
-        if (m_Mode == 11 && Altitude < 80)
-        {
-            PopUp("Final  Go/No Go for Lunar Landing ", 2);
-            Radio("LM/AfterP64");
             Next();
         }
         if (m_Mode == 12 && craft.m_Landed)
