@@ -1,19 +1,14 @@
 using Orvantis.Engine.Content;
+using Orvantis.Engine.Storage;
 
 namespace Orvantis.Engine.Graphics;
 
 /// <summary>Writing pictures of textures, and bilinear resizing (the thumbnails of saved games).</summary>
 public static class TextureFiles
 {
-    /// <summary>Writes the PNG next to the target and then moves it in, so a reader never sees half a file.</summary>
-    public static void WritePng(Texture texture, string path)
-    {
-        var bytes = TextureCodec.EncodePng(texture);
-        var full = Path.GetFullPath(path);
-        var temporary = full + ".tmp";
-        File.WriteAllBytes(temporary, bytes);
-        File.Move(temporary, full, overwrite: true);
-    }
+    /// <summary>Writes the PNG whole: a reader never sees half a file.</summary>
+    public static void WritePng(Texture texture, string path) =>
+        AtomicFile.Write(path, TextureCodec.EncodePng(texture));
 
     /// <summary>Scales the texture to a new size in place, each new pixel sampled bilinearly from the old.</summary>
     public static void ResizeBilinear(Texture texture, int width, int height)

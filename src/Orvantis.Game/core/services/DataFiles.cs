@@ -1,4 +1,4 @@
-using System.Text;
+using Orvantis.Engine.Storage;
 
 namespace Orvantis.Game.Core.Services;
 
@@ -15,12 +15,7 @@ public static class DataFiles
     {
         try
         {
-            var folder = Path.GetDirectoryName(a_Path);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            var temporary = a_Path + ".tmp";
-            File.WriteAllText(temporary, a_Text, new UTF8Encoding(false));
-            File.Move(temporary, a_Path, overwrite: true);
+            AtomicFile.WriteText(a_Path, a_Text);
             s_Unwritten.Remove(Path.GetFullPath(a_Path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,6 +4,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Storage;
 
 namespace Orvantis.Game.Ground.Landuse;
 
@@ -95,8 +96,7 @@ public class World : Component
     {
         try
         {
-            Directory.CreateDirectory(m_RawFolder);
-            File.WriteAllBytes(Path.Combine(m_RawFolder, a_Name), a_Bytes);
+            AtomicFile.Write(Path.Combine(m_RawFolder, a_Name), a_Bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -4,6 +4,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Net;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Storage;
 
 namespace Orvantis.Game.Ui.Wiki;
 
@@ -148,8 +149,7 @@ public partial class HTMLSanitizer : Component
         var full = Path.Combine(World.Data.Root, a_Path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllText(full, a_Text, new UTF8Encoding(false));
+            AtomicFile.WriteText(full, a_Text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
