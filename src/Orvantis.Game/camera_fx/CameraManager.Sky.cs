@@ -4,6 +4,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Procedural;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;

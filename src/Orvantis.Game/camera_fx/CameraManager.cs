@@ -4,6 +4,8 @@ using Orvantis.Engine.Audio;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx.Pictures;
+using Orvantis.Game.CameraFx.Sky;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;

@@ -1,7 +1,10 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Effects;
+using Orvantis.Game.CameraFx.Sky;
+using Orvantis.Game.Celestial.Procedural;
+using Orvantis.Game.Celestial.TileSphere;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Celestial.Procedural;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial.Orbits;
+using Orvantis.Game.Celestial.Procedural;
+using Orvantis.Game.Celestial.TileSphere;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Ground.Surface;
 using Orvantis.Game.Map;
@@ -43,6 +46,9 @@ public partial class CellestialBody : Component
 
     /// <summary>The predictor's copy of this body, while a predictor is bound to it.</summary>
     public VirtualOrrery.VPlanet m_VPlanetReference;
+
+    /// <summary>The body's tile sphere, when it has one.</summary>
+    public GoogleSphere m_ProceduralGoogleSphere;
     public SceneObject m_Reference;
     public string m_ReferenceName = "";
     public OrbitalParameters m_OrbitalParameters;

@@ -101,7 +101,7 @@ public class GlobalHandles : Component
     public Material m_SmokePuf;
 
     /// <summary>A puff's colour over its life, from 1 (just made) down to 0.</summary>
-    public Celestial.ColorGradient m_SmokeGradient;
+    public Celestial.Procedural.ColorGradient m_SmokeGradient;
 
     // Interface styles and skins
     public GuiStyle m_ButtonGlow,

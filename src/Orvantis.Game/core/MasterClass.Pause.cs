@@ -1,6 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Ui.Windows;
 

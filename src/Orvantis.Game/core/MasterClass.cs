@@ -158,7 +158,7 @@ public partial class MasterClass : Component
     public static bool m_VirtualCockpit;
 
     /// <summary>The ramp of colours by range that the solar haze registers.</summary>
-    public static CameraFx.SolarHaze m_SolarHaze;
+    public static CameraFx.Sky.SolarHaze m_SolarHaze;
 
     /// <summary>The last full-screen picture taken for the pause menu.</summary>
     public static Texture m_ScreenShot;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Procedural;
 
 namespace Orvantis.Game.Core;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;

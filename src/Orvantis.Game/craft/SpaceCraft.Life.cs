@@ -3,6 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;

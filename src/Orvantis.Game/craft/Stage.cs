@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;

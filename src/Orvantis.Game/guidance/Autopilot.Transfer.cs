@@ -1,6 +1,7 @@
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;

@@ -3,7 +3,6 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;

@@ -1,6 +1,4 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;

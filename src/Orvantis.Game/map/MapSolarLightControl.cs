@@ -1,6 +1,5 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Craft;

@@ -1,5 +1,3 @@
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;

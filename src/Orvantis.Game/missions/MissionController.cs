@@ -1,7 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;

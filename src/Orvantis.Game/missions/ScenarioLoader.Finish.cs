@@ -2,6 +2,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Sky;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Sky;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;

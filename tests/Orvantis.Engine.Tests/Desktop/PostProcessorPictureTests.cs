@@ -4,7 +4,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Tests.Graphics;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Pictures;
 using Xunit;
 
 namespace Orvantis.Engine.Tests.Desktop;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Craft;
 using Xunit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Sky;
 using Orvantis.Game.Core;
 using Xunit;
 

@@ -5,6 +5,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Sky;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;

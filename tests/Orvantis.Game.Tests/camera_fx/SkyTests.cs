@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Procedural;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Xunit;

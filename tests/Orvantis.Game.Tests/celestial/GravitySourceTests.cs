@@ -1,5 +1,6 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Tests.Celestial.TileSphere;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial;

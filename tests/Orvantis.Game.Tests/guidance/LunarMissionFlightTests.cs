@@ -2,6 +2,7 @@ using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Startup;
 using Orvantis.Game.Craft;

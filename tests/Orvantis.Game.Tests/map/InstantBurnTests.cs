@@ -1,5 +1,4 @@
 using Orvantis.Engine;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;

@@ -1,5 +1,5 @@
 using Orvantis.Engine.Graphics;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.TileSphere;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Shell;

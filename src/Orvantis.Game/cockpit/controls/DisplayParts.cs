@@ -1,7 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Craft;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Craft;

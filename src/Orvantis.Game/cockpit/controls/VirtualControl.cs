@@ -2,7 +2,6 @@ using Orvantis.Engine;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;

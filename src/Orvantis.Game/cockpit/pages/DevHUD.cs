@@ -1,7 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Script;

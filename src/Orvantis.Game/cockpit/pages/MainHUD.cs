@@ -1,6 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;

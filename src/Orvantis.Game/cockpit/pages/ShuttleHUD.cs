@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ground.Airports;

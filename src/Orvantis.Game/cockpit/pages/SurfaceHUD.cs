@@ -2,6 +2,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ground.Spaceports;

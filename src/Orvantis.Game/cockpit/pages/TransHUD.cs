@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Craft;

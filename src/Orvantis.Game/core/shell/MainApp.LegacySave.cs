@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core.Physics;

@@ -2,8 +2,6 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;

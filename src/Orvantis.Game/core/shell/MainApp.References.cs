@@ -1,7 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.TileSphere;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;

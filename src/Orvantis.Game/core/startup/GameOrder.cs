@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.TileSphere;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;

@@ -4,7 +4,7 @@ using Orvantis.Engine.Content.Templates;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Scene;
 using Orvantis.Engine.Storage;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Pictures;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Script;

@@ -1,5 +1,5 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Effects;
 
 namespace Orvantis.Game.Craft.Parts;
 

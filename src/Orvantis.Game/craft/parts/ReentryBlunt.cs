@@ -3,7 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 

@@ -1,5 +1,4 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
 
 namespace Orvantis.Game.Ground.Settlement;
 

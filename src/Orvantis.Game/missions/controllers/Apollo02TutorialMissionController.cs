@@ -1,6 +1,4 @@
 using Orvantis.Engine;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;

@@ -1,5 +1,3 @@
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;

@@ -1,5 +1,3 @@
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;

@@ -1,5 +1,4 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;

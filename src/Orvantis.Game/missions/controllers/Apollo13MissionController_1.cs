@@ -1,4 +1,3 @@
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 
 namespace Orvantis.Game.Missions.Controllers;

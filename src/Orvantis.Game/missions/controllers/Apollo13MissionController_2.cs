@@ -1,5 +1,4 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Quorwell.MissionLanguage.Tokens.Routines;
 using Quorwell.MissionLanguage.Tokens.SpecialChars;

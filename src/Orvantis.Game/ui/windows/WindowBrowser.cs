@@ -1,6 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Pictures;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Html;

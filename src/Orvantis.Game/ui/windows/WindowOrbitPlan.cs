@@ -1,8 +1,6 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
-using Orvantis.Game.CameraFx;
-using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;

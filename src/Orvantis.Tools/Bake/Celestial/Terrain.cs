@@ -1,4 +1,4 @@
-using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.Procedural;
 using SkiaSharp;
 
 namespace Orvantis.Tools.Bake.Celestial;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
-using Orvantis.Game.CameraFx;
+using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;

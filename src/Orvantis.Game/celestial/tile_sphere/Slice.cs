@@ -1,0 +1,168 @@
+using System.Numerics;
+using Orvantis.Engine.Collision;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial.Procedural;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground.Textures;
+
+namespace Orvantis.Game.Celestial.TileSphere;
+
+/// <summary>
+/// One tile of a body's tile sphere: a grid over a longitude/latitude rectangle, lifted by the terrain and painted
+/// with its own map tile or a window of an ancestor's.
+/// </summary>
+public partial class Slice : Component
+{
+    public const int TileLayer = 20;
+
+    // Neighbouring grids run this much past their own rectangle, so no crack shows at the seams.
+    const float SeamOverlap = 1.001f;
+
+    // Tiles hidden this long may be merged back into their parent.
+    const int MergeAfterPlacements = 10;
+
+    const int InvisibleBodyFrames = 59;
+    const float VisibilityPeriod = 0.1f;
+    const float ShadingPeriod = 0.02f;
+    const float ShadingStagger = 0.04f;
+
+    // Below this altitude over the body (scene units) tiles keep ground colliders near the craft.
+    const float ColliderAltitude = 2500f;
+
+    public GoogleSphere m_GoogleSphere;
+    public CellestialBody m_CellestialBody;
+    public string m_Prefix;
+    public int m_ZoomLevel;
+    public int m_Xpos;
+    public int m_Ypos;
+    public string m_CatalogEntry;
+    public float m_MinLon,
+        m_MaxLon,
+        m_MinLat,
+        m_MaxLat;
+    public int m_LongitudeSegments = 50;
+    public int m_LatitudeSegments = 50;
+    public float m_Radius = 300f;
+    public Material m_MaterialInput;
+    public bool m_Visible;
+    public bool m_Zoomable;
+    public bool m_TextureLoaded;
+    public bool m_OverSampled;
+    public int m_OverSampledFrom;
+    public float m_OverSampleU;
+    public float m_OverSampleV;
+    public float m_OverSampleScale = 1f;
+    public string m_MemoryManagerEntry;
+    public DVector3 m_Position;
+    public Vector3[] m_Corner = new Vector3[4];
+    public float m_Dimension;
+    public Vector3[] m_NewVertices;
+    public Vector2[] m_NewUV;
+    public Vector2[] m_NewUV2;
+    public Vector3[] m_NewNormal;
+    public int[] m_NewTriangles;
+    public Mesh m_Mesh;
+    public MeshRenderer m_MeshRenderer;
+    public float m_LonLatDistance = -1f;
+    public float m_WeightedLonLatDistance = -1f;
+    public float m_Min = 1e10f;
+    public float m_Slack = 0.01f;
+    public bool m_FromSpaceFlip;
+    public SpaceCraft m_SpaceCraft;
+    public int m_SubdivideInhibitTimer;
+    public int m_UpdateCounter;
+    public bool m_Updated;
+    public MeshCollider m_MeshCollider;
+    public bool m_MeshColliderReady;
+    public Color m_SunColor = Color.White;
+    public Color m_ATMColor = new(0f, 0f, 0f, 0f);
+    public bool m_LowShader;
+    public ProceduralTerrain m_ProceduralTerrain;
+
+    bool m_ShadingRuns;
+
+    public static string TexturePath(string a_Prefix, int a_X, int a_Y, int a_Z) =>
+        "CellestialBody/" + a_Prefix + "/" + a_Z + "/" + a_X + "-" + a_Y;
+
+    protected override void Begin()
+    {
+        Repeat(0f, VisibilityPeriod, TaskComputeVisibility);
+        TaskAtmosphereControl();
+        StartAuxiliaryTasks();
+    }
+
+    public void StartAuxiliaryTasks()
+    {
+        if (
+            m_CellestialBody == null
+            || m_CellestialBody.m_AtmosphericPressure <= 0f
+            || MasterClass.m_LowEnd
+            || m_ShadingRuns
+        )
+            return;
+        m_ShadingRuns = true;
+        Repeat(World.Random.Range(0f, ShadingStagger), ShadingPeriod, TaskAtmosphereControl);
+    }
+
+    public void StopAuxiliaryTasks()
+    {
+        if (m_CellestialBody == null || m_CellestialBody.m_AtmosphericPressure <= 0f)
+            return;
+        StopTimer(nameof(TaskAtmosphereControl));
+        m_ShadingRuns = false;
+    }
+
+    public static string GetSliceEntry(int a_X, int a_Y, int a_Z) => GoogleSphere.GetSliceEntry(a_X, a_Y, a_Z);
+
+    public Slice GetSlice(int a_Z, int a_X, int a_Y) => m_GoogleSphere?.GetSlice(a_Z, a_X, a_Y);
+
+    protected override void EveryFrame()
+    {
+        var body = m_CellestialBody;
+        if (body == null || m_GoogleSphere == null)
+            return;
+        if (!body.m_Vissible && (MasterClass.m_MasterFrame + body.m_RandomSeed) % InvisibleBodyFrames != 0)
+            return;
+        m_UpdateCounter++;
+        // Placed by the body's turn in double, so the tile and its collider glide with the ground under the craft.
+        var turned = body.TurnToWorld(m_Position);
+        Transform.Position = (m_GoogleSphere.m_FinalPosition + turned).ToVector3();
+        Transform.Rotation = body.Transform.Rotation;
+        if (m_Visible && m_ProceduralTerrain != null)
+        {
+            m_ProceduralTerrain.UpdateIfVissible();
+            if (m_UpdateCounter % 53 == 0)
+                m_ProceduralTerrain.InitMaterial();
+        }
+    }
+
+    protected override void Destroyed()
+    {
+        m_NewVertices = null;
+        m_NewUV = null;
+        m_NewUV2 = null;
+        m_NewNormal = null;
+        m_NewTriangles = null;
+        m_Corner = null;
+        ReleaseOwnTexture();
+        if (m_MeshRenderer != null)
+            m_MeshRenderer.SharedMaterial = null;
+        ReleaseRocks();
+        StopAuxiliaryTasks();
+        MasterClass.m_ForceUnload = true;
+    }
+
+    // A borrowed texture is never released here: the siblings may be showing it.
+    void ReleaseOwnTexture()
+    {
+        var material = m_MeshRenderer?.SharedMaterial;
+        if (material?.MainTexture == null || m_OverSampled)
+            return;
+        MemoryManager.m_Instance?.Remove(m_MemoryManagerEntry);
+        material.MainTexture = null;
+        m_TextureLoaded = false;
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Orvantis.Engine.Collision;
+using Orvantis.Engine.Content;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
+using Orvantis.Game.Celestial.TileSphere;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Craft;
+using Orvantis.Game.Ground.Surface;
+using Orvantis.Game.Ground.Textures;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Celestial.TileSphere;
+
+public class TileSphereTests
+{
+    const double PadLon = -80.6507 * Math.PI / 180.0;
+    const double PadLat = 28.6078 * Math.PI / 180.0;
+
+    internal sealed class Ground
+    {
+        public readonly World m_World;
+        public readonly CellestialBody m_Earth;
+        public readonly SpaceCraft m_Craft;
+        public readonly MemoryManager m_Memory;
+
+        public Ground()
+        {
+            Core.GlobalState.Reset();
+            MasterClass.m_MasterFrame = 0;
+            MasterClass.m_Offset = default;
+            MasterClass.m_MapCamera = null;
+            MainApp.m_ShowOrbitPlanner = false;
+            Build.Oversample = false;
+            var content = ResourceStore.FindContentRoot();
+            m_World = new World { Resources = new ResourceStore(content) };
+            m_World.MakeCurrent();
+            var catalogue = m_World.Create("ResourceCatalog").Add<ResourceCatalog>();
+            catalogue.m_FileCatalog = m_World.Resources.LoadText("CellestialBody/ResourceCatalog");
+            m_Memory = m_World.Create("MemoryManager").Add<MemoryManager>();
+            m_Earth = m_World.Create("Earth(Clone)").Add<CellestialBody>();
+            m_Earth.m_AstronomicalName = "Earth";
+            m_Earth.m_Mass = 5.976e24f;
+            m_Earth.m_Radius = 63710f;
+            m_Earth.m_IsEarth = true;
+            m_Earth.m_UseGoogleSphere = true;
+            m_Earth.m_MaxSubdivideLevelWithOversample = 10;
+            m_Earth.m_RB = new DRigidBody
+            {
+                m_Position = new DVector3(1.2e11, 0, -8.6e10),
+                m_Orientation = Quaternion.Identity,
+            };
+            var craftObject = m_World.Create("Craft");
+            m_Craft = craftObject.Add<SpaceCraft>();
+            m_Craft.SetPlanetaryReference(m_Earth.Object);
+            m_Craft.m_RB = new DRigidBody { m_Orientation = Quaternion.Identity };
+            MasterClass.m_MainSpaceCraft = m_Craft;
+            m_World.Frame();
+        }
+
+        /// <summary>Puts the craft at a place over the Earth, with the floating origin on it.</summary>
+        public void StandAt(double a_Lon, double a_Lat, float a_AltitudeSceneUnits)
+        {
+            var position = m_Earth.GetPositionFromLonLat(a_Lon, a_Lat, a_AltitudeSceneUnits);
+            m_Craft.m_RB.m_Position = position;
+            MasterClass.m_Offset = position;
+            m_Craft.m_LonOut = (float)a_Lon;
+            m_Craft.m_LatOut = (float)a_Lat;
+            m_Craft.m_Altitude = a_AltitudeSceneUnits;
+        }
+
+        public IEnumerable<Slice> Tiles => m_Earth.m_ProceduralGoogleSphere.m_SliceCatalog.Values;
+
+        public Slice TileUnder(double a_Lon, double a_Lat) =>
+            Tiles
+                .Where(t => !m_Earth.m_ProceduralGoogleSphere.m_SlicesToDelete.Contains(t.m_CatalogEntry))
+                .Where(t => a_Lon >= t.m_MinLon && a_Lon <= t.m_MaxLon && a_Lat >= t.m_MinLat && a_Lat <= t.m_MaxLat)
+                .OrderByDescending(t => t.m_ZoomLevel)
+                .First();
+
+        public void Frame()
+        {
+            MasterClass.m_MasterFrame++;
+            m_World.Frame();
+        }
+    }
+
+    [Theory]
+    [InlineData(-80.6507, 28.6078, false, 10)] // the pad, where the pictures go down to level 10
+    [InlineData(22.0, 65.0, false, 3)] // northern Sweden: no pictures of its own below level 3
+    [InlineData(22.0, 65.0, true, 10)] // ... unless deep tiles borrow their parents' pictures
+    [InlineData(-80.6507, 28.6078, true, 10)]
+    public void On_the_ground_the_tile_below_splits_down_and_never_hides(
+        double a_LonDeg,
+        double a_LatDeg,
+        bool a_Oversample,
+        int a_Level
+    )
+    {
+        var ground = new Ground();
+        Build.Oversample = a_Oversample;
+        var (lon, lat) = (a_LonDeg * Math.PI / 180.0, a_LatDeg * Math.PI / 180.0);
+        ground.StandAt(lon, lat, 0.02f);
+        for (var frame = 0; frame < 200; frame++)
+        {
+            ground.Frame();
+            if (frame > 20)
+                Assert.True(ground.TileUnder(lon, lat).m_Visible, $"the tile below hid at frame {frame}");
+        }
+        var below = ground.TileUnder(lon, lat);
+        Assert.Equal(a_Level, below.m_ZoomLevel);
+        Assert.True(below.m_TextureLoaded);
+        Assert.Equal(ground.m_Memory.m_Textures.Sum(e => e.m_Width * e.m_Height), ground.m_Memory.m_TotalBytes);
+        Build.Oversample = false;
+    }
+
+    [Fact]
+    public void A_ray_down_at_the_pad_meets_the_ground_at_the_radius()
+    {
+        var ground = new Ground();
+        ground.StandAt(PadLon, PadLat, 0.02f);
+        for (var frame = 0; frame < 300; frame++)
+            ground.Frame();
+        var below = ground.TileUnder(PadLon, PadLat);
+        Assert.True(below.m_MeshColliderReady && below.m_MeshCollider.Enabled);
+        // From 1 km up, straight down; the scene keeps the craft at the origin.
+        var up = Vector3.Normalize(ground.m_Earth.GetNormalAt((float)PadLon, (float)PadLat)) * -1f;
+        var origin = new Vector3d(up.X * 10.0, up.Y * 10.0, up.Z * 10.0);
+        Assert.True(Rays.Cast(ground.m_World, origin, new Vector3d(-up.X, -up.Y, -up.Z), out var hit));
+        var centre = ground.m_Earth.Transform.Position;
+        var fromCentre = new Vector3((float)hit.Point.X, (float)hit.Point.Y, (float)hit.Point.Z) - centre;
+        Assert.InRange((fromCentre.Length() - ground.m_Earth.m_Radius) * 100f, -3f, 3f);
+    }
+
+    [Fact]
+    public void The_deepest_tiles_bake_some_two_hundred_rocks_into_one_mesh_on_the_ground()
+    {
+        var ground = new Ground();
+        Build.Oversample = true;
+        var library = Orvantis.Engine.Content.Templates.TemplateLibrary.For(ground.m_World);
+        var set = ground.m_World.Create("RockSet").Add<SurfaceRockSet>();
+        set.m_Rocks.Add(library.Load("Rocks/MoonRock1"));
+        ground.m_Earth.m_RocksInSurface = true;
+        ground.m_Earth.m_RockSet = set;
+        ground.StandAt(PadLon, PadLat, 0.02f);
+        for (var frame = 0; frame < 200; frame++)
+            ground.Frame();
+        Build.Oversample = false;
+        var below = ground.TileUnder(PadLon, PadLat);
+        Assert.Equal(10, below.m_ZoomLevel);
+        var rocks = Assert.Single(below.m_RockRenderers);
+        Assert.True(rocks.Enabled);
+        // One rock on about one vertex in five of the 32 x 32 grid.
+        var piece = set.PiecesOf(set.m_Rocks[0]).Single();
+        var count = rocks.Mesh.VertexCount / piece.Vertices.Length;
+        Assert.InRange(count, 120, 290);
+        Assert.Equal(count * piece.Triangles.Length, rocks.Mesh.Triangles.Length);
+        // Every rock stands on the tile: within a few metres of the ground, never in the sky or under it.
+        var centre = below.m_Position.ToVector3();
+        foreach (var v in rocks.Mesh.Vertices)
+            Assert.InRange(((v + centre).Length() - ground.m_Earth.m_Radius) * 100f, -50f, 50f);
+        // No rock is an object of its own any longer.
+        Assert.DoesNotContain(ground.m_World.Objects, o => o.Name == "Stone");
+        Assert.All(ground.Tiles.Where(t => t.m_ZoomLevel <= 8), t => Assert.Empty(t.m_RockRenderers));
+    }
+
+    [Fact]
+    public void After_a_climb_the_tiles_cover_the_globe_once()
+    {
+        var ground = new Ground();
+        ground.StandAt(PadLon, PadLat, 0.02f);
+        for (var frame = 0; frame < 300; frame++)
+            ground.Frame();
+        ground.StandAt(PadLon, PadLat, 20000f); // 2000 km
+        for (var frame = 0; frame < 1500; frame++)
+            ground.Frame();
+        var sphere = ground.m_Earth.m_ProceduralGoogleSphere;
+        var live = ground.Tiles.Where(t => !sphere.m_SlicesToDelete.Contains(t.m_CatalogEntry)).ToList();
+        // Each tile covers 1 / (2 × 4^z) of the globe's rectangle: together exactly one.
+        var cover = live.Sum(t => 1.0 / (2 << (2 * t.m_ZoomLevel)));
+        Assert.Equal(1.0, cover, 9);
+        Assert.Equal(ground.m_Memory.m_Textures.Sum(e => e.m_Width * e.m_Height), ground.m_Memory.m_TotalBytes);
+    }
+}
+
+public class TileTextureWindowTests
+{
+    [Fact]
+    public void A_tile_built_hidden_that_later_borrows_shows_only_its_window_and_merges_spare_live_children()
+    {
+        var ground = new TileSphereTests.Ground();
+        var sphere = ground.m_Earth.m_ProceduralGoogleSphere;
+        // Level 5, column 13, row 6 has no picture; level 3's (3, 1) is the nearest ancestor that has.
+        var tile = sphere.CreateSlice(13, 6, 5, false);
+        Assert.Equal(new System.Numerics.Vector2(0f, 1f), tile.m_Mesh.Uv[0]);
+        tile.TryLoadTexture(13, 6, 5);
+        Assert.Equal(
+            (3, 0.25f, 0.5f, 0.25f),
+            (tile.m_OverSampledFrom, tile.m_OverSampleU, tile.m_OverSampleV, tile.m_OverSampleScale)
+        );
+        // The mesh follows: its first vertex sits at the window's top left corner.
+        Assert.Equal(new System.Numerics.Vector2(0.25f, 0.5f), tile.m_Mesh.Uv[0]);
+
+        // Deep tiles take their normals from their triangles; those must face out of the ground.
+        var deep = sphere.CreateSlice(70, 40, 6, false);
+        var centre = deep.m_Position.ToVector3();
+        Assert.All(deep.m_Mesh.Normals, n => Assert.True(Vector3.Dot(n, Vector3.Normalize(centre)) > 0.9f));
+
+        // Of four hidden siblings, one was split and has live children: no parent may be laid over them.
+        var siblings = new[] { (12, 6), (13, 6), (12, 7), (13, 7) }
+            .Select(p => sphere.CreateSlice(p.Item1, p.Item2, 5, false))
+            .ToArray();
+        sphere.Subdivide(siblings[0]);
+        foreach (var s in siblings)
+            s.m_UpdateCounter = 20;
+        ground.Frame(); // the split tile goes; its four children stay
+        Assert.False(siblings[1].CheckZoomOutNonVissibleTile());
+        Assert.Null(sphere.GetSlice(4, 6, 3));
+    }
+}
