@@ -18,7 +18,7 @@ public sealed class SavedGamesPageTests
 
     static string NameOf(int a_Game) => "12-" + (10 + a_Game) + " 0930__Apollo" + a_Game + "_Earth";
 
-    static PageHarness Harness()
+    static PageHarness Harness(int a_Games = Games, string a_Page = "//saved.html")
     {
         var h = new PageHarness(
             1024,
@@ -35,7 +35,7 @@ public sealed class SavedGamesPageTests
                 Main.m_GlobalHandles = handles;
                 p.World.Create("Menu").Add<WindowBrowser>();
                 p.World.Create("SaveLoad").Add<SaveLoad>();
-                for (int i = 0; i < Games; i++)
+                for (int i = 0; i < a_Games; i++)
                 {
                     File.WriteAllText(
                         Path.Combine(p.DataFolder, NameOf(i) + ".ov1"),
@@ -56,7 +56,7 @@ public sealed class SavedGamesPageTests
         );
         h.Frames(1);
         (WindowBrowser.m_Instance.m_Width, WindowBrowser.m_Instance.m_Height) = (1024, 743);
-        h.Browser.FollowLink("//saved.html");
+        h.Browser.FollowLink(a_Page);
         h.Frames(3);
         return h;
     }
@@ -102,5 +102,25 @@ public sealed class SavedGamesPageTests
             Assert.Equal(ColourOf(game).R, shown.R, 0.01f);
             Assert.Equal(ColourOf(game).G, shown.G, 0.01f);
         }
+    }
+
+    [Fact]
+    public void Without_saved_games_the_packaged_page_says_so_on_screen()
+    {
+        using var h = Harness(0, "//missions/games.html");
+        // Where the maximised menu shows its pages: below the bar of its buttons.
+        (h.Host.y, h.Host.h) = (65, 723);
+        h.Frames(2);
+        Assert.Empty(SaveLoad.info);
+        Assert.Equal(0, h.Browser.m_ActivexLowerLimit);
+        // A player reaches the notice by scrolling, if it is not already in view.
+        for (
+            int drag = 0;
+            drag < 5 && !Visible(h, "NO SAVED GAMES FOUND ").Any(p => p.Screen.Bottom <= h.Height);
+            drag++
+        )
+            h.Drag(500, 700, 300);
+        var notice = Assert.Single(Visible(h, "NO SAVED GAMES FOUND "));
+        Assert.True(notice.Screen.Y >= 0 && notice.Screen.Bottom <= h.Height, "the notice stands at " + notice.Screen);
     }
 }

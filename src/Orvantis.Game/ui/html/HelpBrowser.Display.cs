@@ -88,9 +88,24 @@ public partial class HelpBrowser
     {
         get
         {
-            var page = m_Compiler.CompiledHeight + PageBottomRoom * Sh / 768 - (int)m_View.Height;
+            var bottom = Math.Max(m_Compiler.CompiledHeight, PanelsBottom());
+            var page = bottom + PageBottomRoom * Sh / 768 - (int)m_View.Height;
             return Math.Max(0, Math.Max(page, m_ActivexLowerLimit * Sh / 768));
         }
+    }
+
+    /// <summary>
+    /// How far down the page its panels draw, in page pixels: a panel takes no room in the lines, so what it draws
+    /// below the last line would otherwise lie beyond the scroll.
+    /// </summary>
+    int PanelsBottom()
+    {
+        var bottom = 0;
+        foreach (var line in m_Compiler.Layout.Lines)
+        foreach (var piece in line.Chunks)
+            if (piece is DeviceChunkDrawActivex { Activex.m_Rendereable: { } panel })
+                bottom = Math.Max(bottom, piece.Rect.Y + (int)MathF.Ceiling(panel.DrawnHeight()));
+        return bottom;
     }
 
     /// <summary>The top left of the page on the screen, before scrolling.</summary>

@@ -54,8 +54,13 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
     // The list's frame reaches this far below the last row, panel units.
     const float ListFoot = 200f;
 
+    // Without saved games the page shows one notice in their place.
+    static readonly (float X, float Y, float W, float H) NoGamesNotice = (100, 300, 800, 50);
+
     public override float DrawnHeight() =>
-        newRect(0, 0, 0, FirstRowTop + SaveLoad.info.Count * RowHeight + ListFoot).Height;
+        SaveLoad.info.Count < 1
+            ? newRect(0, 0, 0, NoGamesNotice.Y + NoGamesNotice.H).Height
+            : newRect(0, 0, 0, FirstRowTop + SaveLoad.info.Count * RowHeight + ListFoot).Height;
 
     /// <summary>The top of row i of n, in panel units: the first file lowest, the last at the top.</summary>
     public static float RowTop(int a_Index, int a_Count) => (a_Count - 1 - a_Index) * RowHeight + FirstRowTop;
@@ -85,7 +90,11 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
             MasterClass.m_HelpBrowser.m_ActivexLowerLimit = (int)(n * RowHeight);
         if (n < 1)
         {
-            Gui.Button(newRect(100, 300, 800, 50), "NO SAVED GAMES FOUND ", button);
+            Gui.Button(
+                newRect(NoGamesNotice.X, NoGamesNotice.Y, NoGamesNotice.W, NoGamesNotice.H),
+                "NO SAVED GAMES FOUND ",
+                button
+            );
             return;
         }
         Gui.Box(newRect(0, 50, 900, n * RowHeight + ListFoot), "", button);
