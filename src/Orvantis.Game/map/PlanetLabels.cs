@@ -41,6 +41,18 @@ public class PlanetLabels : Component
     static readonly Color PredictedColour = new(0.75f, 0.5f, 0.75f, 1f);
     static readonly Color PlannedColour = new(1f, 0.5f, 0.5f, 1f);
 
+    // The body labels of this pass. Seen from afar a craft stands on its body's label, and the craft's own label,
+    // drawn after it, would cover the body's: it stands clear above it instead.
+    readonly List<Rect> m_BodyBoxes = new();
+    readonly Dictionary<SpaceCraft, Rect> m_CraftBoxes = new();
+    const float LabelGap = 2f; // px between a craft's label and the body label below it
+
+    /// <summary>The boxes of the body labels drawn in the last pass, in pixels.</summary>
+    public IReadOnlyList<Rect> BodyLabelBoxes => m_BodyBoxes;
+
+    /// <summary>Where the last pass drew a craft's label box, in pixels; none when it drew no label for it.</summary>
+    public Rect? CraftLabelBox(SpaceCraft a_Craft) => m_CraftBoxes.TryGetValue(a_Craft, out var r) ? r : null;
+
     protected override void Wake() => m_Instance = this;
 
     protected override void Destroyed()
@@ -91,6 +103,8 @@ public class PlanetLabels : Component
         var camera = MapCam?.m_Camera;
         if (!MainApp.m_ShowOrbitPlanner || app == null || camera == null)
             return;
+        m_BodyBoxes.Clear();
+        m_CraftBoxes.Clear();
         float width = Build.Mobile ? 120 : 80;
         float half = width / 2;
         bool future =
@@ -140,7 +154,9 @@ public class PlanetLabels : Component
                 return;
             if (!Shown(body, targetBody, rig))
                 return;
-            if (Gui.Button(new Rect(a.X - half, a.Y - 8, width, 20), "", background))
+            var box = new Rect(a.X - half, a.Y - 8, width, 20);
+            m_BodyBoxes.Add(box);
+            if (Gui.Button(box, "", background))
                 Travel(body, future, app);
             if (
                 rig != null
@@ -242,29 +258,51 @@ public class PlanetLabels : Component
         var background = app.m_MapLabelBackground ?? Gui.Skin.Button;
         PlannedMarker(spc, app, labelStyle, background);
         float w = Build.Mobile ? 200 : 100;
-        if (Gui.Button(new Rect(x - w / 2, y - 26, w, 22), "", background) && MapCam != null)
+        var box = new Rect(x - w / 2, y - 26, w, 22);
+        float lift = LiftClearOfBodyLabels(box);
+        box = box.Offset(new Vector2(0, -lift));
+        m_CraftBoxes[spc] = box;
+        if (Gui.Button(box, "", background) && MapCam != null)
         {
             MapCam.m_Target = spc.Object;
             MapCam.m_TravellingTimer = TravelFrames;
         }
-        Gui.Label(new Rect(x - 50, y - 20, 100, 10), spc.m_SpacecraftCommonName, labelStyle);
+        Gui.Label(new Rect(x - 50, y - 20 - lift, 100, 10), spc.m_SpacecraftCommonName, labelStyle);
         var reference = spc.m_Orbit?.m_CellestialBodyReference;
-        if (reference != null && !OnBodyLabel(reference, x, y))
-            Gui.Label(new Rect(x - 50, y, 100, 10), "( " + reference.m_AstronomicalName + " )", labelStyle);
+        var line = new Rect(x - 50, y - lift, 100, 10);
+        // Over a body label the line would be written across it; the label below already names the body.
+        if (reference != null && !OnABodyLabel(line))
+            Gui.Label(line, "( " + reference.m_AstronomicalName + " )", labelStyle);
     }
 
-    // Seen from afar a craft near its body stands on the body's own label, which already names it: the craft's
-    // line naming the body would be written over it.
-    bool OnBodyLabel(CellestialBody a_Body, float a_X, float a_Y)
+    // How far a craft's label box must rise to stand clear above every body label it meets.
+    float LiftClearOfBodyLabels(Rect a_Box)
     {
-        var a = PosToScreen(a_Body.Transform.Position);
-        return a.Z > MinimumDepth
-            && MathF.Abs(a.X - a_X) < BodyLabelClearance.X
-            && MathF.Abs(a.Y - a_Y) < BodyLabelClearance.Y;
+        float lift = 0;
+        for (int round = 0; round <= m_BodyBoxes.Count; round++)
+        {
+            bool moved = false;
+            foreach (var body in m_BodyBoxes)
+            {
+                var at = a_Box.Offset(new Vector2(0, -lift));
+                if (at.Intersect(body).IsEmpty)
+                    continue;
+                lift += at.Bottom - body.Y + LabelGap;
+                moved = true;
+            }
+            if (!moved)
+                break;
+        }
+        return lift;
     }
 
-    // How near a craft's anchor may come to a body's before their labels meet.
-    static readonly Vector2 BodyLabelClearance = new(90f, 30f); // px
+    bool OnABodyLabel(Rect a_Line)
+    {
+        foreach (var body in m_BodyBoxes)
+            if (!a_Line.Intersect(body).IsEmpty)
+                return true;
+        return false;
+    }
 
     void PlannedMarker(SpaceCraft spc, MainApp app, GuiStyle a_Label, GuiStyle a_Background)
     {
