@@ -1,4 +1,5 @@
 using CsCheck;
+using Orvantis.Engine.Gui.Text;
 using Orvantis.Game.Core.Services;
 using Quillara;
 using Quillara.Core;
@@ -61,6 +62,22 @@ public sealed class PageLayoutTests : IDisposable
         var narrow = Compile(hundred, 4);
         Assert.Equal(hundred, AllText(narrow));
         Assert.Equal(100, Lines(narrow).Count);
+    }
+
+    [Theory]
+    // 25 characters fill a line of 200 (8 each); the 26th is a closing mark, which may not begin the next line.
+    [InlineData('，')]
+    [InlineData('。')]
+    [InlineData('：')]
+    public void A_closing_mark_never_begins_a_line_of_Chinese(char a_Mark)
+    {
+        var before = string.Concat(Enumerable.Range(0, 25).Select(i => (char)('\u4e00' + i)));
+        var text = before + a_Mark + "下一行";
+        var c = Compile(text, 200);
+        Assert.Equal(text, AllText(c));
+        var lines = Lines(c).Select(l => string.Concat(l.Chunks.OfType<DeviceChunkDrawText>().Select(t => t.Text)));
+        Assert.All(lines, l => Assert.False(l.Length > 0 && TextLayout.IsClosing(l[0]), "a line begins with " + l));
+        Assert.All(Lines(c), l => Assert.All(l.Chunks, p => Assert.InRange(p.Rect.Right, 0, 200)));
     }
 
     [Fact]

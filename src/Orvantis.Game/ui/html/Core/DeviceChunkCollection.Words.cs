@@ -1,3 +1,5 @@
+using Orvantis.Engine.Gui.Text;
+
 namespace Quillara.Core;
 
 public sealed partial class DeviceChunkCollection
@@ -67,7 +69,7 @@ public sealed partial class DeviceChunkCollection
     static int FirstBreak(string a_Text)
     {
         for (var i = 0; i < a_Text.Length; i++)
-            if (a_Text[i] > 255 || a_Text[i] == ' ')
+            if ((a_Text[i] > 255 || a_Text[i] == ' ') && !TextLayout.IsClosing(a_Text[i]))
                 return i;
         return -1;
     }
@@ -93,6 +95,14 @@ public sealed partial class DeviceChunkCollection
                 if (room < 0)
                     break;
             }
+            // A closing mark never begins a line: the character before it goes down with it.
+            if (
+                end < a_Rest.Length
+                && end - start > 1
+                && TextLayout.IsClosing(a_Rest[end])
+                && !char.IsLowSurrogate(a_Rest[end - 1])
+            )
+                end--;
             var piece = MakeText(a_Rest.Substring(start, end - start), true, false);
             // A run measures wider than its characters one by one (the font's spacing, rounding): give characters
             // back until the run itself fits, keeping one.
