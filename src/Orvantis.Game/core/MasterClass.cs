@@ -14,6 +14,8 @@ using Orvantis.Game.Ground.Airports;
 using Orvantis.Game.Ground.Surface;
 using Orvantis.Game.Map;
 using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Radio;
+using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Ui.Html;
 
 namespace Orvantis.Game.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Craft;
 

@@ -4,6 +4,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
 
 namespace Orvantis.Game.Craft;
@@ -65,14 +66,14 @@ public partial class SpaceCraft
         }
         if (
             m_CurrentStage == null
-            || m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Craft.Stage.eReentryShape.Reentry_None
+            || m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Craft.Stages.Stage.eReentryShape.Reentry_None
         )
             return;
         if (m_AerodynamicLift <= 0 || m_AirPressure <= 0)
             return;
         m_SideSlip = m_AerodynamicLift * m_AirPressure * m_AirPressure * SideSlipGain * Vector3.Dot(v, Transform.Right);
         if (
-            m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Craft.Stage.eReentryShape.Reentry_Airplane
+            m_CurrentStage.m_ReentryShape == global::Orvantis.Game.Craft.Stages.Stage.eReentryShape.Reentry_Airplane
             && !FlyWing()
         )
             return;

@@ -9,6 +9,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Guidance;
 
 namespace Orvantis.Game.Craft;

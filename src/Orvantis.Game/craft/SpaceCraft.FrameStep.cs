@@ -7,6 +7,8 @@ using Orvantis.Game.Core.Audio;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Craft;
 
@@ -223,8 +225,8 @@ public partial class SpaceCraft
             return;
         var cycle = m_CurrentStage.m_CombustionCycle;
         if (
-            cycle == global::Orvantis.Game.Craft.Stage.eCombustionCycle.eTurboFan
-            || cycle == global::Orvantis.Game.Craft.Stage.eCombustionCycle.ePistonRadial
+            cycle == global::Orvantis.Game.Craft.Stages.Stage.eCombustionCycle.eTurboFan
+            || cycle == global::Orvantis.Game.Craft.Stages.Stage.eCombustionCycle.ePistonRadial
         )
         {
             float spool = m_CurrentStage.m_TurbineSpoolNormalized;
@@ -269,7 +271,7 @@ public partial class SpaceCraft
             m_EngineAudio.Play(2.3f);
             Log.Warning("PLAY");
             m_EngineAudioPlaying = true;
-            if (s.m_CombustionCycle == global::Orvantis.Game.Craft.Stage.eCombustionCycle.eKeroseneOxygen)
+            if (s.m_CombustionCycle == global::Orvantis.Game.Craft.Stages.Stage.eCombustionCycle.eKeroseneOxygen)
                 PlayTurboPump();
         }
         else if (!burning && m_EngineAudio.IsPlaying)

@@ -8,6 +8,7 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Guidance;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Craft.Commands;
 
 namespace Orvantis.Game.Craft;
 

@@ -6,7 +6,9 @@ using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Craft;
 

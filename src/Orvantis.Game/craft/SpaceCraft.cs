@@ -13,7 +13,9 @@ using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Ground.Spaceports;
 using Orvantis.Game.Guidance;
 

@@ -5,7 +5,8 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Missions.Radio;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
 namespace Orvantis.Game.Guidance;

@@ -5,9 +5,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Map;

@@ -2,9 +2,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Map;

@@ -1,7 +1,5 @@
 using Orvantis.Game.Cockpit;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Map;

@@ -7,9 +7,7 @@ using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Shell;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Map;

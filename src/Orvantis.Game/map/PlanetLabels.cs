@@ -12,7 +12,6 @@ using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Map;

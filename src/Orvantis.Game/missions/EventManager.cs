@@ -3,7 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Missions.Radio;
 
 namespace Orvantis.Game.Missions;
 

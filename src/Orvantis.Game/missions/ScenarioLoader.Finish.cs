@@ -6,6 +6,7 @@ using Orvantis.Game.CameraFx.Sky;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Script;
 using Orvantis.Game.Ui.Windows;
 using Quorwell.MissionLanguage.Exceptions;

@@ -7,7 +7,9 @@ using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Missions.Controllers;
+using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Missions;

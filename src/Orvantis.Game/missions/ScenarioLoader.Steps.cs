@@ -10,6 +10,8 @@ using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Ground.Airports;
 using Orvantis.Game.Ground.Spaceports;
 using Orvantis.Game.Ground.Surface;

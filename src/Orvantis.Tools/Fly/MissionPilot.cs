@@ -6,6 +6,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Startup;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
 namespace Orvantis.Tools.Fly;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit.Controls;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Xunit;
 using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 using Mode = Orvantis.Game.CameraFx.CameraManager.eCameraMode;

@@ -11,6 +11,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Ui.Html;
 
 namespace Orvantis.Game.Tests.CameraFx;

@@ -4,6 +4,8 @@ using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Ui;
 using Xunit;

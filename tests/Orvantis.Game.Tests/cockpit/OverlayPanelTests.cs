@@ -1,5 +1,7 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Ui;
 using Orvantis.Game.Ui.Windows;

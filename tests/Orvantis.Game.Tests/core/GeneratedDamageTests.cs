@@ -4,7 +4,7 @@ using Orvantis.Engine.Storage;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Tests.Assembly;
-using Orvantis.Game.Tests.Missions;
+using Orvantis.Game.Tests.Missions.Saves;
 using Orvantis.Game.Tests.Script;
 using Xunit;
 

@@ -8,7 +8,7 @@ using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Ground.Spaceports;
 using Orvantis.Game.Ground.Textures;
 using Orvantis.Game.Map;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Radio;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

@@ -3,7 +3,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

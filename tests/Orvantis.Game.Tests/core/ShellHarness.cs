@@ -16,9 +16,11 @@ using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Core.Startup;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Map;
 using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Tests.Core;

@@ -4,7 +4,7 @@ using Orvantis.Game.Core.Audio;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Core;

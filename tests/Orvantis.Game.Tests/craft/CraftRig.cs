@@ -8,6 +8,7 @@ using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Tests.Core;
 
 namespace Orvantis.Game.Tests.Craft;

@@ -2,6 +2,7 @@ using Orvantis.Engine.Input;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft.Parts;
 using Orvantis.Game.Ui.Windows;

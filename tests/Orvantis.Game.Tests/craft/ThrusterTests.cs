@@ -4,6 +4,8 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 

@@ -5,6 +5,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Tests.Core;
 using Xunit;

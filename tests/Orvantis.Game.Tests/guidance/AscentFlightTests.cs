@@ -3,6 +3,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;

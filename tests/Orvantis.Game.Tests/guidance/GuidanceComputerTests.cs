@@ -5,6 +5,7 @@ using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;

@@ -6,6 +6,7 @@ using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Startup;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Xunit;

@@ -1,7 +1,6 @@
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Map;

@@ -4,7 +4,6 @@ using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Celestial;
 using Orvantis.Game.Tests.Core;
 using Xunit;

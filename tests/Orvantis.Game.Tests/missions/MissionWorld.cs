@@ -7,6 +7,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Missions;
 
 namespace Orvantis.Game.Tests.Missions;

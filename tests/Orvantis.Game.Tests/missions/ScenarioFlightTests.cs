@@ -4,6 +4,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;

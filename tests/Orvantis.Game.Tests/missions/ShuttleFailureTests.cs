@@ -1,6 +1,6 @@
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions.Controllers;
 using Orvantis.Game.Tests.Guidance;

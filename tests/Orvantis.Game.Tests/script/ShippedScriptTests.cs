@@ -1,7 +1,7 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Script;

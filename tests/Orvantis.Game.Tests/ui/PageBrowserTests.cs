@@ -1,7 +1,7 @@
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Html;
 using Quillara;

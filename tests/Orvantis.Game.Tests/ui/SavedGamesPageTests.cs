@@ -1,7 +1,7 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Core;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 using Xunit;

@@ -1,5 +1,6 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 using Xunit;

@@ -3,7 +3,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.CameraFx.Effects;
 

@@ -2,6 +2,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Canvas;

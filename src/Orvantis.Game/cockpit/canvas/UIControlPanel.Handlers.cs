@@ -1,6 +1,7 @@
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 
 namespace Orvantis.Game.Cockpit.Canvas;
 

@@ -6,6 +6,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Canvas;

@@ -4,9 +4,7 @@ using Orvantis.Engine.Graphics.Text;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Controls;

@@ -6,7 +6,7 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Controls;

@@ -8,7 +8,7 @@ using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Controls;

@@ -2,8 +2,6 @@ using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
-using Orvantis.Game.Craft;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Cockpit.Controls;

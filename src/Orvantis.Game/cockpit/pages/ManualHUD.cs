@@ -4,6 +4,7 @@ using Orvantis.Engine.Maths;
 using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 
 namespace Orvantis.Game.Cockpit.Pages;
 

@@ -1,6 +1,6 @@
 using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Core.Audio;
 

@@ -6,10 +6,8 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core.Services;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Map;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Core.Shell;

@@ -6,7 +6,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Core.Shell;

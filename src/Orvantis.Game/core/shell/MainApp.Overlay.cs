@@ -1,8 +1,6 @@
 using Orvantis.Game.Cockpit;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Map;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Core.Shell;

@@ -6,10 +6,9 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Map;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Core.Shell;

@@ -5,10 +5,9 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Map;
-using Orvantis.Game.Missions;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Core.Shell;

@@ -6,6 +6,7 @@ using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Script;

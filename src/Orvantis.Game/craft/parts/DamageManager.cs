@@ -5,6 +5,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Ground.Textures;
 using Orvantis.Game.Ui.Windows;
 

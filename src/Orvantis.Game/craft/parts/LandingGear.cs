@@ -2,6 +2,8 @@ using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Craft.Parts;
 

@@ -4,6 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Craft.Commands;
 
 namespace Orvantis.Game.Craft.Parts;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Craft.Parts;
 

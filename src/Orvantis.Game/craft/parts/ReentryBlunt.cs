@@ -6,6 +6,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Craft.Parts;
 

@@ -7,6 +7,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Ground.Spaceports;
 

@@ -1,4 +1,3 @@
-using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Panels;

@@ -1,5 +1,4 @@
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Panels;

@@ -1,6 +1,5 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
 namespace Orvantis.Game.Missions.Controllers;

@@ -1,5 +1,4 @@
 using Orvantis.Engine.Scene;
-using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Missions.Controllers;
 

@@ -1,6 +1,5 @@
 using Orvantis.Engine;
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Panels;

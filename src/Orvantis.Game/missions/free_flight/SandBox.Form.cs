@@ -6,7 +6,6 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Panels;

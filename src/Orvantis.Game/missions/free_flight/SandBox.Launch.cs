@@ -2,7 +2,6 @@ using Orvantis.Engine;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Panels;

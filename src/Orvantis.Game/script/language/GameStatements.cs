@@ -7,6 +7,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Missions;
 using Orvantis.Game.Script;
 using Quorwell.MissionLanguage.Exceptions;

@@ -1,6 +1,7 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 
 namespace Orvantis.Game.Ui.Html;
 

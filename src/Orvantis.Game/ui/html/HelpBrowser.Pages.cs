@@ -1,5 +1,5 @@
 using Orvantis.Game.Core.Services;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 using Quillara;
 using Quillara.Screen;
 

@@ -20,7 +20,7 @@ public static partial class PageEngine
         Orvantis.Engine.Gui.GuiContext.Current?.ScreenHeight ?? Orvantis.Game.Core.Services.Device.ScreenHeight;
 
     /// <summary>Refreshes the saved-games list before a page embeds the saved-games panel.</summary>
-    public static Action RefreshSavedGames = () => Orvantis.Game.Missions.SaveLoad.RefreshLoadData();
+    public static Action RefreshSavedGames = () => Orvantis.Game.Missions.Saves.SaveLoad.RefreshLoadData();
 
     public static void RegisterDevice(HtDevice a_Device)
     {

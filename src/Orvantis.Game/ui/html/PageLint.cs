@@ -3,7 +3,7 @@ using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Shell;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 
 namespace Orvantis.Game.Ui.Html;
 

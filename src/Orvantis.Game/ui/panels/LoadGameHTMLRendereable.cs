@@ -2,7 +2,7 @@ using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Ui.Html;
 using Orvantis.Game.Ui.Windows;
 

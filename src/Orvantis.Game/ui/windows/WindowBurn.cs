@@ -10,9 +10,9 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Map;
-using Orvantis.Game.Missions;
 
 namespace Orvantis.Game.Ui.Windows;
 

@@ -4,10 +4,8 @@ using Orvantis.Engine.Gui;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Map;
-using Orvantis.Game.Missions;
 
 namespace Orvantis.Game.Ui.Windows;
 

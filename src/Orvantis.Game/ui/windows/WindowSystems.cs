@@ -4,6 +4,7 @@ using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 
 namespace Orvantis.Game.Ui.Windows;
 

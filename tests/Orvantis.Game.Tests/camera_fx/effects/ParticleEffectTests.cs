@@ -5,6 +5,7 @@ using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;
 using Xunit;

@@ -5,7 +5,7 @@ using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Core;
-using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Guidance;
 using Orvantis.Game.Ui.Windows;

@@ -8,7 +8,9 @@ using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 

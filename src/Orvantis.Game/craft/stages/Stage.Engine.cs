@@ -1,8 +1,9 @@
 using System.Numerics;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Craft.Commands;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Stages;
 
 public partial class Stage
 {

@@ -7,7 +7,7 @@ using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Stages;
 
 public partial class Stage
 {

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Orvantis.Game.Missions;
 
-namespace Orvantis.Game.Missions;
+namespace Orvantis.Game.Missions.Saves;
 
 /// <summary>
 /// A saved game as read from its file: every craft's motion, stage, program and fuel, the date, the camera arm and

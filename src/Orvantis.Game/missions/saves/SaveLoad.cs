@@ -8,7 +8,7 @@ using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game.Missions;
+namespace Orvantis.Game.Missions.Saves;
 
 /// <summary>
 /// The saved-game manager: saves the running mission, reads a saved game and has the world builder rebuild it,

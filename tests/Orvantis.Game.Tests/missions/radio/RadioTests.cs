@@ -6,12 +6,12 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Radio;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Missions;
+namespace Orvantis.Game.Tests.Missions.Radio;
 
 public class RadioTests
 {

@@ -1,7 +1,7 @@
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Controls;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Commands;
 
 /// <summary>
 /// A switch record that a cockpit lever or button can carry in its template data. The board's array holds the real

@@ -2,10 +2,12 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Craft;
+namespace Orvantis.Game.Tests.Craft.Stages;
 
 public class StageTests
 {

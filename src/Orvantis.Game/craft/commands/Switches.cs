@@ -1,4 +1,4 @@
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Commands;
 
 /// <summary>
 /// The switch numbers that the craft's own code acts on or reads. Panels, cockpit levers, scripts and scenario

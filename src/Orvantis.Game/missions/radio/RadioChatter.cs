@@ -4,7 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 
-namespace Orvantis.Game.Missions;
+namespace Orvantis.Game.Missions.Radio;
 
 /// <summary>
 /// The one radio of the game: every call, voice message and cockpit click plays through its audio source, one at a

@@ -3,7 +3,7 @@ using Orvantis.Engine.Audio;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 
-namespace Orvantis.Game.Missions;
+namespace Orvantis.Game.Missions.Radio;
 
 /// <summary>A second, stand-alone voice: it plays the lift-off call once at the scene's origin, whatever it is asked.</summary>
 public class CapComManager : Component

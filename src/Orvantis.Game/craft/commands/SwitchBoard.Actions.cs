@@ -6,7 +6,7 @@ using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Guidance;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Commands;
 
 public partial class SwitchBoard
 {

@@ -1,13 +1,15 @@
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Radio;
 using Orvantis.Game.Tests.Core;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Craft;
+namespace Orvantis.Game.Tests.Craft.Commands;
 
 public class SwitchBoardTests
 {

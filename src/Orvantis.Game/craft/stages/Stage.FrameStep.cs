@@ -4,7 +4,7 @@ using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Stages;
 
 public partial class Stage
 {

@@ -4,7 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 
-namespace Orvantis.Game.Missions;
+namespace Orvantis.Game.Missions.Radio;
 
 /// <summary>
 /// Mission control's voice: callers name a clip, hand over a clip with its words, or name a radio event, and the

@@ -8,7 +8,7 @@ using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft.Parts;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Stages;
 
 /// <summary>
 /// One stage of a craft: masses and propellant, the engine and its combustion cycle, levels of detail and

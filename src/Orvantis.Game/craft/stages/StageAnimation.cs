@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Stages;
 
 /// <summary>
 /// A stage's posed animation: the gear, the cargo doors or the whole model, set each frame to a point of its clip.

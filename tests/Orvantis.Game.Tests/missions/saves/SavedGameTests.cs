@@ -10,15 +10,17 @@ using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
+using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Parts;
+using Orvantis.Game.Craft.Stages;
 using Orvantis.Game.Guidance;
-using Orvantis.Game.Missions;
+using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Tests.Craft;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
-namespace Orvantis.Game.Tests.Missions;
+namespace Orvantis.Game.Tests.Missions.Saves;
 
 /// <summary>The shell's own resources, with the game's real craft templates laid over them.</summary>
 sealed class ContentCraftStore(MemoryResourceStore a_Shell) : IResourceStore

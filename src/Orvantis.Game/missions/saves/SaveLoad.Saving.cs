@@ -11,7 +11,7 @@ using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Ui.Windows;
 
-namespace Orvantis.Game.Missions;
+namespace Orvantis.Game.Missions.Saves;
 
 public partial class SaveLoad
 {

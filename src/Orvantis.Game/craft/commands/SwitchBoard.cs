@@ -1,6 +1,6 @@
 using Orvantis.Engine.Scene;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Commands;
 
 /// <summary>
 /// The craft's panel of 600 numbered switches and 100 analog values: the one command vocabulary of a craft. Some

@@ -6,7 +6,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Shell;
 
-namespace Orvantis.Game.Missions;
+namespace Orvantis.Game.Missions.Saves;
 
 /// <summary>What the pages ask of the saved-game manager: the list of games, their page, and deleting one.</summary>
 public partial class SaveLoad

@@ -4,7 +4,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 
-namespace Orvantis.Game.Craft;
+namespace Orvantis.Game.Craft.Commands;
 
 public partial class SwitchBoard
 {
