@@ -100,6 +100,25 @@ public sealed class EditorTests
         Assert.Equal(89.9f, editor.CameraPitch, 3);
     }
 
+    [Fact]
+    public void The_camera_aims_at_the_mean_height_of_all_elements_and_the_gizmo_follows_the_selection()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(LifeModule, Separator, LifeModule);
+        editor.Stack[0].m_Model.Transform.Position = Vector3.Zero;
+        editor.Stack[2].m_Model.Transform.Position = new Vector3(0, 2, 0);
+        h.Page.Frames(1);
+        // Two models at heights 0 and 2, and a separator without one, counted all the same.
+        AssertClose(new Vector3(0, 2f / 3, 0), editor.m_RocketCenterOfMass);
+        var gizmo = editor.m_Arrow.Transform;
+        AssertClose(new Vector3(0, 2, 0), gizmo.Position);
+        AssertClose(Vector3.One * editor.CameraDistance / 20, gizmo.LocalScale);
+        h.Click("Remove Element");
+        h.Page.Frames(1);
+        AssertClose(Vector3.Zero, gizmo.LocalScale);
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]

@@ -44,4 +44,50 @@ public sealed class StageMeshTests
         // No parameter reaches the root's thickness.
         Assert.Equal(0.1f, wing[1].Z, 5);
     }
+
+    static float Radius(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    // The fairing's parameters are radii with a wall of 0.015 either side, the life module's are diameters of a
+    // closed frustum, and the docking port keeps its collar whatever it is given.
+    [Theory]
+    [InlineData(2, 2f, 1f, 1f, 0.985f, 1.015f, 0.985f, 1.015f)]
+    [InlineData(5, 0.8f, 1f, 0.6f, -0.5f, 0.5f, -0.3f, 0.3f)]
+    [InlineData(6, 3f, 2f, 2f, 0.25f, 0.35f, 0.25f, 0.35f)]
+    public void A_ring_takes_the_radii_and_length_its_parameters_give(
+        int a_Slot,
+        float a_Length,
+        float a_Lower,
+        float a_Upper,
+        float a_BottomInner,
+        float a_BottomOuter,
+        float a_TopInner,
+        float a_TopOuter
+    )
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(a_Slot);
+        var ring = (VAFStageRing)editor.Stack[0].m_SpecificStage;
+        (ring.m_Data1.m_Value, ring.m_Data2.m_Value, ring.m_Data3.m_Value) = (a_Length, a_Lower, a_Upper);
+        ring.UpdateElement();
+        var v = ring.m_Mesh.Vertices;
+        float height = a_Slot == 6 ? 0.1f : a_Length;
+        // Pair k of band j: the first vertex of the bottom ring's pair 6 lies on +z at the inner radius, and so on.
+        Assert.Equal(new Vector3(0, 0, a_BottomInner), v[12], new Vector3Comparer(1e-5f));
+        Assert.Equal(new Vector3(0, 0, a_BottomOuter), v[13], new Vector3Comparer(1e-5f));
+        Assert.Equal(new Vector3(0, height, a_TopInner), v[50 + 12], new Vector3Comparer(1e-5f));
+        Assert.Equal(new Vector3(0, height, a_TopOuter), v[50 + 13], new Vector3Comparer(1e-5f));
+        Assert.Equal(MathF.Abs(a_BottomOuter), v.Where(p => p.Y == 0).Max(Radius), 5);
+        Assert.Equal(height, v.Max(p => p.Y), 5);
+        // The walls join the rings' outer and inner edges.
+        Assert.Equal(v[63], v[100 + 12]);
+        Assert.Equal(v[13], v[100 + 13]);
+    }
+
+    sealed class Vector3Comparer(float a_Tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => (a - b).Length() <= a_Tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }
