@@ -14,6 +14,10 @@ public static partial class Gui
     [ThreadStatic]
     static List<TextLine>? s_EditLines;
 
+    // Control-A selects the whole text of the field with the keyboard; the next key replaces or keeps it.
+    [ThreadStatic]
+    static bool s_AllSelected;
+
     /// <summary>One line of editable text. A click gives it the keyboard; while it has it, typing goes to it and no game key fires.</summary>
     public static string TextField(Rect r, string text, int maxLength = 0) =>
         Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false);
@@ -52,6 +56,7 @@ public static partial class Gui
             {
                 s_CaretOwner = id;
                 s_Caret = text.Length;
+                s_AllSelected = false;
             }
             s_Caret = Math.Clamp(s_Caret, 0, text.Length);
         }
@@ -65,6 +70,7 @@ public static partial class Gui
                 ctx.TakeKeyboard(id);
                 ctx.NoteTextField();
                 s_CaretOwner = id;
+                s_AllSelected = false;
                 s_Caret = CaretAt(ctx, r, Shown(text, mask), style, multiline, ev.PointerPosition);
                 break;
             case GuiEventKind.PointerDrag when ctx.HeldId == id:
@@ -85,6 +91,8 @@ public static partial class Gui
             var state = style.PickState(false, hover, ctx.HeldId == id, focused);
             ctx.DrawBackground(r, style, style.BackgroundOf(state, false));
             var wrap = multiline && style.Wrap;
+            if (focused && s_AllSelected)
+                DrawSelection(ctx, r, Shown(text, mask), style, wrap, style.TextColorOf(state, false));
             ctx.DrawContent(
                 r,
                 Shown(text, mask),
@@ -104,6 +112,31 @@ public static partial class Gui
 
     static string Key(GuiContext ctx, GuiEvent ev, string text, int maxLength, bool multiline)
     {
+        if (ev.Key == Input.Key.A)
+        {
+            s_AllSelected = text.Length > 0;
+            s_Caret = text.Length;
+            ev.Take();
+            return text;
+        }
+        if (s_AllSelected)
+        {
+            s_AllSelected = false;
+            // Typing, Backspace and Delete replace the selected text; any other key leaves it and moves on from its end.
+            if (
+                (ev.Key == Input.Key.None && ev.Character.Length > 0)
+                || ev.Key is Input.Key.Backspace or Input.Key.Delete
+            )
+            {
+                text = "";
+                s_Caret = 0;
+                if (ev.Key != Input.Key.None)
+                {
+                    ev.Take();
+                    return text;
+                }
+            }
+        }
         var caret = s_Caret;
         switch (ev.Key)
         {
@@ -186,6 +219,34 @@ public static partial class Gui
         }
         return best;
     }
+
+    static void DrawSelection(GuiContext ctx, Rect r, string text, GuiStyle style, bool wrap, Graphics.Color color)
+    {
+        var face = ctx.FaceFor(style);
+        var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentShift));
+        var lines = s_EditLines ??= new List<TextLine>();
+        var origin = GuiCanvas.Place(face, text, box, style.Align, wrap, lines);
+        for (var row = 0; row < lines.Count; row++)
+        {
+            var line = lines[row];
+            var band = new Rect(
+                MathF.Round(GuiCanvas.LineX(box, style.Align, line.Width)),
+                origin.Y + row * face.LineHeight,
+                MathF.Round(line.Width),
+                face.LineHeight
+            );
+            ctx.Canvas.Fill(
+                band,
+                ctx.Faded(ctx.Tint * ctx.ContentTint * color.WithAlpha(color.A * SelectionStrength)),
+                ctx.CurrentClip.Intersect(box),
+                ctx.Depth,
+                ctx.CurrentLayer
+            );
+        }
+    }
+
+    // Light enough behind the text that the letters stay readable on it.
+    const float SelectionStrength = 0.3f;
 
     static void DrawCaret(GuiContext ctx, Rect r, string text, GuiStyle style, bool wrap, Graphics.Color color)
     {

@@ -57,6 +57,9 @@ public sealed partial class GuiContext
         foreach (var k in s_EditKeys)
             if (input.WasPressed(k))
                 m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyPress, p, 0, default, k, ""));
+        // Control-A selects a text field's whole text; a plain A is only typed text.
+        if (input.WasPressed(Key.A) && (input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl)))
+            m_Queue.Enqueue(new QueuedEvent(GuiEventKind.KeyPress, p, 0, default, Key.A, ""));
         foreach (var rune in input.TypedText.EnumerateRunes())
         {
             if (Rune.IsControl(rune))

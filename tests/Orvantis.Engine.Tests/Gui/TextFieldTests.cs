@@ -56,6 +56,50 @@ public class TextFieldTests
         Assert.Equal("Apollo 11 ", text());
     }
 
+    static void SelectAll(GuiHarness h)
+    {
+        h.Frame(i =>
+        {
+            i.KeyDown(Key.LeftControl);
+            i.KeyDown(Key.A);
+            i.KeyUp(Key.A);
+        });
+        h.Frame(i => i.KeyUp(Key.LeftControl));
+        h.Frame();
+    }
+
+    [Fact]
+    public void Control_A_selects_the_whole_field_and_what_comes_next_replaces_or_keeps_it()
+    {
+        // Typing replaces the selection.
+        var (h, text) = FieldWith("Apollo 11");
+        h.Click(150, 115);
+        SelectAll(h);
+        TypeAll(h, "Gemini");
+        Assert.Equal("Gemini", text());
+
+        // Backspace empties it, Delete too.
+        SelectAll(h);
+        h.Key(Key.Backspace);
+        h.Frame();
+        Assert.Equal("", text());
+        TypeAll(h, "abc");
+        SelectAll(h);
+        h.Key(Key.Delete);
+        h.Frame();
+        Assert.Equal("", text());
+
+        // An arrow drops the selection and the next letter goes beside the text; a plain A is a letter.
+        TypeAll(h, "abc");
+        SelectAll(h);
+        h.Key(Key.RightArrow);
+        h.Frame();
+        TypeAll(h, "d");
+        h.Key(Key.A);
+        h.Frame();
+        Assert.Equal("abcd", text());
+    }
+
     [Fact]
     public void Typing_without_focus_changes_nothing()
     {
