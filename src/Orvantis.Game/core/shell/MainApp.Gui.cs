@@ -328,8 +328,37 @@ public partial class MainApp
                 saveBeforeRefill();
             showRewardAdRefill();
         }
-        Gui.Picture(newRect(664, 10, (int)(fuel * 240f / 100f), 40), tune?.m_WhiteTexture ?? White);
-        Gui.Label(newRect(664, 10, 240, 40), FuelLabel(MasterClass.m_TotalFuel), FuelLabelStyle(tune));
+        var filled = newRect(664, 10, (int)(fuel * 240f / 100f), 40);
+        Gui.Picture(filled, tune?.m_WhiteTexture ?? White);
+        DrawFuelFigure(FuelLabel(fuel), filled, FuelLabelStyle(tune));
+    }
+
+    // Where the figure stands over the bright bar it is dark, over the empty dark track light; each half is clipped to
+    // its own part, so a figure on the bar's edge reads in both.
+    void DrawFuelFigure(string a_Text, Rect a_Filled, GuiStyle a_Dark)
+    {
+        var whole = FuelBarRect;
+        var full = new Rect(0, 0, whole.Width, whole.Height);
+        Gui.BeginGroup(a_Filled);
+        Gui.Label(full, a_Text, a_Dark);
+        Gui.EndGroup();
+        var empty = new Rect(a_Filled.Right, whole.Y, whole.Right - a_Filled.Right, whole.Height);
+        Gui.BeginGroup(empty);
+        Gui.Label(full with { X = -a_Filled.Width }, a_Text, FuelTrackStyle(a_Dark));
+        Gui.EndGroup();
+    }
+
+    GuiStyle m_FuelTrackStyle;
+    GuiStyle m_FuelTrackSource;
+
+    GuiStyle FuelTrackStyle(GuiStyle a_Dark)
+    {
+        if (m_FuelTrackStyle != null && ReferenceEquals(a_Dark, m_FuelTrackSource))
+            return m_FuelTrackStyle;
+        m_FuelTrackSource = a_Dark;
+        m_FuelTrackStyle = a_Dark.Copy();
+        m_FuelTrackStyle.Idle.TextColor = new Color(0.85f, 0.95f, 1f);
+        return m_FuelTrackStyle;
     }
 
     /// <summary>The gauge as a whole number (halves to even), or the refill prompt once it is low.</summary>
