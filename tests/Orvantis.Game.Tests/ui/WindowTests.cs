@@ -209,6 +209,25 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void The_picture_taken_as_the_menu_opens_shows_the_flight_alone()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var menu = h.Window<WindowBrowser>();
+        menu.m_MaximizeIfMobile = true;
+        ShowWindows(h);
+        // What Escape does; the picture for the next saved game is read at the end of this frame.
+        menu.ToggleBrowser();
+        h.Frame();
+        Assert.True(menu.inGameBroserTimerToOpen < 0, "the menu still waits for its picture");
+        // Nothing of the interface in it: no close button, no show/hide button, no black bar along the top.
+        Assert.DoesNotContain(h.Host.Gui.Context.PlacedControls, p => p.Caption == "X");
+        var list = h.Host.GuiDrawList;
+        Assert.Equal(0, list.VertexCount);
+        h.Frame(4);
+        Assert.Contains(h.Host.Gui.Context.PlacedControls, p => p.Caption == "X");
+    }
+
+    [Fact]
     public void Opening_and_closing_the_menu_over_hidden_windows_leaves_them_hidden_and_over_shown_ones_shown()
     {
         using var h = new WindowHarness(a_FirstRun: FirstRun);

@@ -59,7 +59,8 @@ public partial class WindowManager
         if (m_GUIDisabled)
             return;
         WindowSkinManager.m_Instance?.EnsureStyles();
-        if (!m_FullScreen)
+        var picture = WindowBrowser.TakingPicture;
+        if (!m_FullScreen && !picture)
             ShowHideButtonPass();
         m_Size = Build.SmallScreenMode || !Build.Steam ? TouchTabHeight : DesktopTabHeight;
         if (m_OpenMenuAtStart)
@@ -84,7 +85,7 @@ public partial class WindowManager
         RaiseOnPress();
         if (Gui.Skin.Button != null && WindowSkinManager.m_CurrentSkin?.m_Buttton is { } button)
             button.FontSize = Device.ScreenWidth * (int)m_Size / 9625 + 10;
-        if (m_FullScreen)
+        if (m_FullScreen && !picture)
             BlackBar();
         m_FullScreen = false;
         m_Focused = false;
@@ -160,7 +161,8 @@ public partial class WindowManager
                 Gui.EndScope();
                 if (w.m_Focus)
                     m_Focused = true;
-                w.DrawCloseButton();
+                if (!WindowBrowser.TakingPicture)
+                    w.DrawCloseButton();
             }
             else
                 w.m_Focus = false;
