@@ -305,6 +305,8 @@ internal sealed partial class GlRenderer
         return view * m;
     }
 
+    const int TakesNoShadows = 1 << 30;
+
     unsafe void Draw(List<DrawItem> items)
     {
         var gl = m_Gl;
@@ -332,6 +334,9 @@ internal sealed partial class GlRenderer
                 SetMaterial(program, material);
             }
             var lights = LightsFor(item.Renderer.Object.LayerMask) & LightsReaching(item.Centre, item.Radius);
+            // The set's top bit marks a renderer that takes no shadows, so that a change of it sets the lights again.
+            if (!item.Renderer.ReceiveShadows)
+                lights |= TakesNoShadows;
             if (lights != lightSet && program.LightCount >= 0)
             {
                 SetLights(program, lights, item.Renderer.Object.LayerMask);
@@ -455,7 +460,7 @@ internal sealed partial class GlRenderer
             if ((set & (1 << i)) == 0)
                 continue;
             var light = m_PassLights[i]!;
-            if (light == m_ShadowLight)
+            if (light == m_ShadowLight && (set & TakesNoShadows) == 0)
                 shadowed = n;
             if (light.Kind == LightKind.Directional)
             {

@@ -53,7 +53,9 @@ public class EffectPictureTests
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
-    public void A_sunlit_wall_is_dark_where_a_box_stands_between_it_and_the_sun(float a_Strength)
+    public void A_sunlit_wall_is_dark_where_a_box_stands_between_it_and_the_sun_unless_it_takes_no_shadows(
+        float a_Strength
+    )
     {
         var (world, camera) = DarkWorld();
         var wall = world.Create("Wall");
@@ -80,6 +82,9 @@ public class EffectPictureTests
         Assert.True(lit.G > 0.4f, $"the lit wall drew {lit}");
         Assert.Equal(lit.G * (1 - a_Strength), shadowed.G, 0.04f);
 
+        renderer.ReceiveShadows = false;
+        Assert.Equal(lit.G, At(Draw(world), camera.WorldToScreenPoint(new Vector3(0.45f, 0, 4))).G, 0.04f);
+        renderer.ReceiveShadows = true;
         light.Shadows = LightShadows.None;
         Assert.Equal(lit.G, At(Draw(world), camera.WorldToScreenPoint(new Vector3(0.45f, 0, 4))).G, 0.04f);
     }
