@@ -71,6 +71,9 @@ internal sealed partial class GlRenderer : IDisposable
         var scene = SceneGraphics.For(world);
         OfferCubeMaps(scene);
         scene.CamerasInOrder(m_Cameras);
+        // Under an interface that hides the whole screen only the cameras that draw into pictures have work.
+        if (gui is { HidesScreen: true })
+            m_Cameras.RemoveAll(static c => c.TargetTexture == null);
         if (!FirstCameraClearsTheFrame())
         {
             gl.ClearColor(0, 0, 0, 1);

@@ -100,6 +100,17 @@ public static partial class Gui
         return result;
     }
 
+    /// <summary>
+    /// Says that what this pass draws covers the whole screen with no gap and nothing seen through, so that the
+    /// cameras that draw to the screen may rest this frame. Called only in the repaint pass; other passes ignore it.
+    /// </summary>
+    public static void HideScreen()
+    {
+        var ctx = Ctx;
+        if (ctx.IsRepaint)
+            ctx.Canvas.HidesScreen = true;
+    }
+
     /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
     public static void Picture(
         Rect r,

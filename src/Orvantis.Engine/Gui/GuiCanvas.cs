@@ -52,8 +52,12 @@ internal sealed class GuiCanvas
 
     public GuiAtlas Atlas { get; }
 
+    /// <summary>Whether something of this pass covers the whole screen opaquely (see <see cref="GuiDrawList.HidesScreen"/>).</summary>
+    public bool HidesScreen { get; set; }
+
     public void Clear()
     {
+        HidesScreen = false;
         foreach (var b in m_Buckets)
         {
             b.Quads.Clear();
@@ -288,6 +292,7 @@ internal sealed class GuiCanvas
     public void Flush(GuiDrawList list, int screenWidth, int screenHeight)
     {
         list.Clear();
+        list.HidesScreen = HidesScreen;
         Atlas.Upload();
         m_Buckets.Sort(BucketOrder.Instance);
         foreach (var b in m_Batches)

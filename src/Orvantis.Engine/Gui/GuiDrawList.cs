@@ -43,11 +43,18 @@ public sealed class GuiDrawList
     public int IndexCount;
     public int CommandCount;
 
+    /// <summary>
+    /// True when the interface of this pass lies opaque over the whole screen, so that no camera drawing to the
+    /// screen would be seen under it.
+    /// </summary>
+    public bool HidesScreen;
+
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
         CommandCount = 0;
+        HidesScreen = false;
     }
 }
 

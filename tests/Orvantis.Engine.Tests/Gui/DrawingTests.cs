@@ -42,6 +42,24 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_screen_hidden_by_the_interface_is_told_for_that_frame_alone()
+    {
+        var h = new GuiHarness();
+        var hide = true;
+        h.Add(() =>
+        {
+            G.Box(new Rect(0, 0, 1024, 768), "");
+            if (hide)
+                G.HideScreen();
+        });
+        h.Frames(2);
+        Assert.True(h.DrawList.HidesScreen);
+        hide = false;
+        h.Frames(1);
+        Assert.False(h.DrawList.HidesScreen);
+    }
+
+    [Fact]
     public void The_colour_multiplies_text_and_backgrounds_alpha_included()
     {
         var h = new GuiHarness();

@@ -392,12 +392,16 @@ public partial class MainApp
             Gui.Skin = m_GUISkin;
         Gui.Tint = Main.m_TuneableParameters?.menuColor ?? Color.White;
         m_FadeIn ??= new Texture(1, 1, "FadeIn");
-        m_FadeIn.SetPixel(0, 0, new Color(0f, 0f, 0f, Math.Min(MasterClass.m_PopUp * 3f, 1f)));
+        var fade = Math.Min(MasterClass.m_PopUp * 3f, 1f);
+        m_FadeIn.SetPixel(0, 0, new Color(0f, 0f, 0f, fade));
         m_FadeIn.Apply();
         Gui.Skin.Button.FontSize = Build.FontSizeScale * (int)(Device.ScreenHeight / 50f);
         var W = Device.ScreenWidth;
         var H = Device.ScreenHeight;
         Gui.Picture(new Rect(0, 0, W, H), m_FadeIn);
+        // Once the fade is black the flight behind it cannot be seen, and the cameras need not draw it.
+        if (fade * Gui.Tint.A >= 1f)
+            Gui.HideScreen();
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Color.White;
         Gui.Tint = tint * MasterClass.m_PopUp;
         Gui.Button(

@@ -69,6 +69,35 @@ public class PopupAndLoadingTests
         Assert.True(shown, "no loading plate over the new flight");
     }
 
+    [Fact]
+    public void The_flight_rests_undrawn_only_while_the_loading_fade_is_black()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var drawn = game.Host.GuiDrawList;
+        game.Frame(30);
+        Assert.False(drawn.HidesScreen, "the welcome page hides the flight behind it");
+        MasterClass.m_HelpBrowser.FollowLink("Apollo11.mission");
+        int hidden = 0,
+            shownUnderFade = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            game.Frame();
+            var plate = game.Host.Gui.Context.FindControl(tr.Loading) != null;
+            // The fade's alpha is three times its level, so it hides the flight from a level of a third up; the
+            // level moves by a hundredth between the pass that draws and the end of the frame.
+            var level = MasterClass.m_PopUp;
+            if (Math.Abs(level - 1f / 3f) > 0.02f)
+                Assert.Equal(plate && level > 1f / 3f, drawn.HidesScreen);
+            if (drawn.HidesScreen)
+                hidden++;
+            else if (plate)
+                shownUnderFade++;
+        }
+        Assert.True(hidden > 50, $"the flight rested in {hidden} frames of the load");
+        Assert.True(shownUnderFade > 0, "the thin fade at the start of the load hid the flight");
+        Assert.False(drawn.HidesScreen);
+    }
+
     // What the last repaint drew: the popup adds its box and its glyphs.
     static int DrawnIndices(ShellHarness a_Harness) => a_Harness.Host.GuiDrawList.IndexCount;
 
