@@ -29,9 +29,28 @@ public partial class AGC : Component
     public bool m_Error;
     public int m_Program;
     public bool m_StandBy;
-    public string m_Line1 = EmptyLine,
-        m_Line2 = EmptyLine,
-        m_Line3 = EmptyLine;
+    public DisplayLine m_Display1 = EmptyLine,
+        m_Display2 = EmptyLine,
+        m_Display3 = EmptyLine;
+
+    /// <summary>The three data lines as the display shows them.</summary>
+    public string m_Line1
+    {
+        get => m_Display1.Text;
+        set => m_Display1 = value;
+    }
+
+    public string m_Line2
+    {
+        get => m_Display2.Text;
+        set => m_Display2 = value;
+    }
+
+    public string m_Line3
+    {
+        get => m_Display3.Text;
+        set => m_Display3 = value;
+    }
     public bool m_VerbActive;
     public int m_ProgramEnterMode,
         m_VerbEnterMode,

@@ -96,9 +96,9 @@ public partial class Autopilot
             computer.m_Program = m_AutopilotProgram;
             if (computer.m_Verb == AGCVerb.Monitor && computer.m_Noun == AGCNoun.MissionClockAlternate)
                 MissionClock(out m_Data1, out m_Data2, out m_Data3);
-            computer.m_Line1 = m_Data1;
-            computer.m_Line2 = m_Data2;
-            computer.m_Line3 = m_Data3;
+            computer.m_Display1.Take(m_Data1);
+            computer.m_Display2.Take(m_Data2);
+            computer.m_Display3.Take(m_Data3);
         }
         RunProgram(m_Mode);
         DoDSKYCodes();
@@ -108,7 +108,7 @@ public partial class Autopilot
     // acts after them, must not open it again. The wreck flies no program, even if the game is resumed.
     bool WreckOfThePlayersCraft => MasterClass.m_Crashed && m_SpaceCraft == MasterClass.m_MainSpaceCraft;
 
-    static void MissionClock(out string a_Hours, out string a_Minutes, out string a_Seconds)
+    static void MissionClock(out DisplayLine a_Hours, out DisplayLine a_Minutes, out DisplayLine a_Seconds)
     {
         long seconds = (long)MasterClass.m_ElapsedMissionTime;
         a_Hours = Whole(seconds / 3600);
@@ -117,11 +117,11 @@ public partial class Autopilot
     }
 
     // "0000": whole, at least four digits, the sign before them.
-    static string Whole(double a_Value) =>
-        Math.Round(a_Value, MidpointRounding.AwayFromZero).ToString("0000", Invariant);
+    static DisplayLine Whole(double a_Value) =>
+        DisplayLine.Formatted(Math.Round(a_Value, MidpointRounding.AwayFromZero), "0000");
 
     // "000.0": one decimal, at least three digits before the point.
-    static string Tenths(double a_Value) => a_Value.ToString("000.0", Invariant);
+    static DisplayLine Tenths(double a_Value) => DisplayLine.Formatted(a_Value, "000.0");
 
     /// <summary>Overwrites the data lines with the monitored noun, then with the blinking override.</summary>
     public void DoDSKYCodes()
@@ -136,23 +136,33 @@ public partial class Autopilot
             {
                 case AGCNoun.Attitude:
                     // The craft keeps no yaw of its own; its bearing over the ground stands in.
-                    computer.m_Line1 = Tenths(craft.m_Roll * RadiansToDegrees);
-                    computer.m_Line2 = Tenths(craft.m_Pitch * RadiansToDegrees);
-                    computer.m_Line3 = Tenths(craft.m_GroundBearing * RadiansToDegrees);
+                    Show(
+                        computer,
+                        Tenths(craft.m_Roll * RadiansToDegrees),
+                        Tenths(craft.m_Pitch * RadiansToDegrees),
+                        Tenths(craft.m_GroundBearing * RadiansToDegrees)
+                    );
                     break;
                 case AGCNoun.MissionClock:
                 case AGCNoun.MissionClockAlternate:
-                    MissionClock(out computer.m_Line1, out computer.m_Line2, out computer.m_Line3);
+                    MissionClock(out var hours, out var minutes, out var seconds);
+                    Show(computer, hours, minutes, seconds);
                     break;
                 case AGCNoun.Position:
-                    computer.m_Line1 = Whole(craft.m_Longitude * RadiansToDegreesPrecise);
-                    computer.m_Line2 = Whole(craft.m_Latitude * RadiansToDegreesPrecise);
-                    computer.m_Line3 = Whole(craft.m_Altitude);
+                    Show(
+                        computer,
+                        Whole(craft.m_Longitude * RadiansToDegreesPrecise),
+                        Whole(craft.m_Latitude * RadiansToDegreesPrecise),
+                        Whole(craft.m_Altitude)
+                    );
                     break;
                 case AGCNoun.Ascent:
-                    computer.m_Line1 = Whole(craft.m_RelativeVelocity.Length());
-                    computer.m_Line2 = Whole(craft.m_VerticalVelocity);
-                    computer.m_Line3 = Whole(craft.m_Altitude);
+                    Show(
+                        computer,
+                        Whole(craft.m_RelativeVelocity.Length()),
+                        Whole(craft.m_VerticalVelocity),
+                        Whole(craft.m_Altitude)
+                    );
                     break;
             }
         }
@@ -164,6 +174,13 @@ public partial class Autopilot
         }
     }
 
+    static void Show(AGC a_Computer, in DisplayLine a_Line1, in DisplayLine a_Line2, in DisplayLine a_Line3)
+    {
+        a_Computer.m_Display1.Take(a_Line1);
+        a_Computer.m_Display2.Take(a_Line2);
+        a_Computer.m_Display3.Take(a_Line3);
+    }
+
     /// <summary>Plain decimal text, as the programs put numbers on the display.</summary>
-    static string Plain(float a_Value) => a_Value.ToString(Invariant);
+    static DisplayLine Plain(float a_Value) => DisplayLine.Plain(a_Value);
 }

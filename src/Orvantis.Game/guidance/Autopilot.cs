@@ -29,7 +29,7 @@ public partial class Autopilot : Component
 
     /// <summary>The program number the guidance computer shows.</summary>
     public int m_AutopilotProgram;
-    public string m_Data1 = "",
+    public DisplayLine m_Data1 = "",
         m_Data2 = "",
         m_Data3 = "";
 
