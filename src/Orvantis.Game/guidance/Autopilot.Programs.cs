@@ -56,16 +56,6 @@ public partial class Autopilot
 
     static readonly Dictionary<int, ProgramRow> s_ProgramByNumber = s_Programs.ToDictionary(r => r.Number);
 
-    /// <summary>Whether the computer has a program of that number.</summary>
-    public static bool HasProgram(int a_Program) => s_ProgramByNumber.ContainsKey(a_Program);
-
-    /// <summary>
-    /// Whether the number is one the computer takes: every number of its name table, a program or not, as the keypad
-    /// can select any of them, and the programs beyond the table.
-    /// </summary>
-    public static bool TakesProgram(int a_Program) =>
-        (a_Program >= 0 && a_Program < P.NameTableLength) || HasProgram(a_Program);
-
     static void FillNameTable(string[] a_Names)
     {
         Array.Fill(a_Names, P.NoName);

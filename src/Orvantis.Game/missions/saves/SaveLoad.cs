@@ -5,7 +5,6 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
-using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Missions.Saves;
@@ -206,9 +205,8 @@ public partial class SaveLoad : Component
         craft.m_OrientationW = Within(getFloat(a_Reader), LargestQuaternionPart, "a part of an attitude");
         craft.m_Stage = Within(getInt(a_Reader), 0, int.MaxValue, "a stage");
         var stageLine = a_Reader.Line;
+        // Any whole number: the keypad and the scripts select numbers that have no program, which then fly nothing.
         craft.m_AGCProgram = getInt(a_Reader);
-        if (!Autopilot.TakesProgram(craft.m_AGCProgram))
-            throw new FormatException("gives program " + craft.m_AGCProgram + ", which the computer does not have");
         craft.m_AGCOn = getBool(a_Reader);
         craft.m_FuelRemainingPctg = Within(getFloat(a_Reader), 0f, 100.01f, "a percentage of a full stage");
         a_Lines.Add(new CraftLines(referenceLine, stageLine));

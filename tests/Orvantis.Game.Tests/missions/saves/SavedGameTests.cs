@@ -341,11 +341,7 @@ public class SavedGameTests
             { "hour 24", GoodSave().Replace("HOURS: 20", "HOURS: 24"), "line 26" },
             { "stage -1", GoodSave().Replace("STAGE: 0", "STAGE: -1"), "line 19" },
             { "a stage the craft lacks", GoodSave().Replace("STAGE: 0", "STAGE: 7"), "line 19" },
-            {
-                "a program the computer lacks",
-                GoodSave().Replace("AGCPROGRAM: 0", "AGCPROGRAM: 2147483647"),
-                "line 20"
-            },
+            { "a program that is no whole number", GoodSave().Replace("AGCPROGRAM: 0", "AGCPROGRAM: 11.5"), "line 20" },
             { "more than a full stage", GoodSave().Replace("FUEL%: 100", "FUEL%: 250"), "line 22" },
             { "a body that is not there", GoodSave().Replace("REFERENCE: Earth", "REFERENCE: Vulcan"), "line 5" },
             { "a NUL in the body's name", GoodSave().Replace("REFERENCE: Earth", "REFERENCE: Ea\0rth"), "line 5" },
@@ -426,10 +422,14 @@ public class SavedGameTests
     }
 
     [Theory]
-    // The keypad selects any number of the table, a program or not; a game saved then loads with it.
+    // The keypad selects any number of the table, a program or not, and a script any whole number; a game saved then
+    // loads with it, as a number without a program flies nothing.
     [InlineData(5)]
     [InlineData(98)]
     [InlineData(AutopilotProgramNumber.Prograde)]
+    [InlineData(-1)]
+    [InlineData(136)]
+    [InlineData(int.MaxValue)]
     public void A_game_saved_with_any_keyed_program_loads_with_it(int a_Program)
     {
         using var h = Shell();
