@@ -81,9 +81,6 @@ public abstract class Component
     /// <summary>Marks this component for destruction at the end of the frame.</summary>
     public void Destroy() => World.DestroyComponent(this, immediate: false);
 
-    /// <summary>Destroys this component now, running its destruction step.</summary>
-    public void DestroyNow() => World.DestroyComponent(this, immediate: true);
-
     public T? Get<T>()
         where T : class => Object.Get<T>();
 
@@ -97,9 +94,6 @@ public abstract class Component
     /// <summary>First after <paramref name="delay"/>, then every <paramref name="period"/>; a period of 0 or less means every frame.</summary>
     public void Repeat(float delay, float period, Action action) =>
         World.Timers.Add(this, action, delay, Math.Max(0f, period), action.Method.Name);
-
-    /// <summary>Calls a method of this component, found by name, after a delay.</summary>
-    public void After(string method, float delay) => World.Timers.Add(this, MethodByName(method), delay, -1f, method);
 
     /// <summary>Calls a method of this component, found by name, first after a delay and then every period.</summary>
     public void Repeat(string method, float delay, float period) =>
@@ -148,7 +142,7 @@ public abstract class Component
 
 /// <summary>
 /// Whether a component, object or transform is there: not null, not destroyed and not marked for destruction.
-/// A plain null check does not see a destroyed one; game code asks <c>x.Exists()</c> or <c>Alive.Is(x)</c>.
+/// A plain null check does not see a destroyed one; game code asks <c>Alive.Is(x)</c>.
 /// </summary>
 public static class Alive
 {
@@ -157,10 +151,4 @@ public static class Alive
     public static bool Is(SceneObject? o) => o != null && !o.IsDestroyed;
 
     public static bool Is(Transform? t) => t != null && !t.Owner.IsDestroyed;
-
-    public static bool Exists(this Component? c) => Is(c);
-
-    public static bool Exists(this SceneObject? o) => Is(o);
-
-    public static bool Exists(this Transform? t) => Is(t);
 }

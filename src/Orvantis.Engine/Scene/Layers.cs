@@ -36,6 +36,4 @@ public static class Layers
                 return i;
         return -1;
     }
-
-    public static bool Contains(int mask, int layer) => (uint)layer < Count && (mask & (1 << layer)) != 0;
 }

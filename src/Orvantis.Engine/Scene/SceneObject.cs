@@ -185,10 +185,8 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Calls the public or private method of this name, with no argument or one, on every component here.</summary>
-    public void Notify(string message, object? argument = null) => Messages.Send(this, message, argument, false);
-
-    /// <summary>As <see cref="Notify"/>, on this object and all its descendants.</summary>
+    /// <summary>Calls the public or private method of this name, with no argument or one, on every component on this
+    /// object and all its descendants.</summary>
     public void NotifyTree(string message, object? argument = null) => Messages.Send(this, message, argument, true);
 
     /// <summary>Marks this object and its children for destruction at the end of the frame.</summary>

@@ -5,25 +5,10 @@ namespace Orvantis.Engine.Scene;
 /// <summary>What a task waits for before it goes on. Yielding null waits for the next frame.</summary>
 public abstract class Wait
 {
-    public static Wait Frames(int frames) => new WaitFrames(frames);
-
-    /// <summary>Engine seconds.</summary>
-    public static Wait Seconds(float seconds) => new WaitSeconds(seconds);
-
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
 
     /// <summary>Resumes after the frame's drawing and GUI, before destroyed objects go.</summary>
     public static readonly Wait EndOfFrame = new WaitEndOfFrame();
-
-    internal sealed class WaitFrames(int frames) : Wait
-    {
-        public int Left = frames;
-    }
-
-    internal sealed class WaitSeconds(float seconds) : Wait
-    {
-        public float Duration = seconds;
-    }
 
     internal sealed class WaitUntil(Func<bool> condition) : Wait
     {
@@ -47,8 +32,6 @@ public sealed class TaskHandle
 
     internal readonly Stack<IEnumerator> Stack = new();
     internal object? Waiting;
-    internal double ResumeAt;
-    internal int FramesLeft;
 }
 
 /// <summary>Resumable tasks: enumerators that the world resumes on later frames.</summary>
@@ -56,9 +39,8 @@ public sealed class Tasks
 {
     readonly List<TaskHandle> m_Tasks = new();
     readonly List<TaskHandle> m_Snapshot = new();
-    readonly World m_World;
 
-    internal Tasks(World world) => m_World = world;
+    internal Tasks() { }
 
     public int Count => m_Tasks.Count;
 
@@ -110,12 +92,6 @@ public sealed class Tasks
         {
             case Wait.WaitEndOfFrame:
                 return endOfFrame;
-            case Wait.WaitFrames:
-                if (endOfFrame)
-                    return false;
-                return --t.FramesLeft <= 0;
-            case Wait.WaitSeconds:
-                return !endOfFrame && m_World.Clock.Time + m_World.Clock.DeltaTime * 1e-3 + 1e-9 >= t.ResumeAt;
             case Wait.WaitUntil until:
                 if (endOfFrame)
                     return false;
@@ -164,15 +140,6 @@ public sealed class Tasks
             if (current is TaskHandle other)
                 current = Wait.Until(() => other.Finished);
             t.Waiting = current;
-            switch (current)
-            {
-                case Wait.WaitFrames f:
-                    t.FramesLeft = f.Left;
-                    break;
-                case Wait.WaitSeconds s:
-                    t.ResumeAt = m_World.Clock.Time + s.Duration;
-                    break;
-            }
             return;
         }
         t.Finished = true;

@@ -27,7 +27,6 @@ public sealed partial class World
         Step(StepKinds.EveryFrame);
         Tasks.RunFrame();
         Step(StepKinds.LateStep);
-        RenderPhase?.Invoke();
         RunGuiPasses();
         Tasks.RunEndOfFrame();
         FrameEnded?.Invoke();

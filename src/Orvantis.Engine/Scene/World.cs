@@ -26,7 +26,7 @@ public sealed partial class World
         Clock = new Clock();
         Random = new GameRandom(seed);
         Timers = new Timers(this);
-        Tasks = new Tasks(this);
+        Tasks = new Tasks();
     }
 
     /// <summary>The world being run. Game code that has no object at hand reaches the scene through this.</summary>
@@ -75,7 +75,6 @@ public sealed partial class World
 
     // Hooks that the host and the engine's services fill in.
     public Action? InputPhase { get; set; }
-    public Action? RenderPhase { get; set; }
     public Action<int>? GuiPassStarting { get; set; }
     public Action<int>? GuiPassEnded { get; set; }
     public Action<Component>? ComponentGuiStarting { get; set; }

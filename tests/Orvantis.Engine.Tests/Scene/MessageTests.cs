@@ -25,11 +25,11 @@ public class MessageTests
         var other = world.Create("Other").Add<Listener>();
 
         craft.NotifyTree("Deploy");
-        craft.Notify("SetLevel", 3);
-        craft.Notify("NoSuchMethod");
+        craft.NotifyTree("SetLevel", 3);
+        craft.NotifyTree("NoSuchMethod");
 
         Assert.Equal(new[] { "Deploy", "SetLevel 3" }, own.Heard);
-        Assert.Equal(new[] { "Deploy" }, child.Heard);
+        Assert.Equal(new[] { "Deploy", "SetLevel 3" }, child.Heard);
         Assert.Empty(other.Heard);
     }
 }

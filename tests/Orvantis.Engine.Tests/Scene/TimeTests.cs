@@ -57,24 +57,4 @@ public class TimeTests
         Assert.Equal(2, journal.Count(e => e == "a.Frame"));
         Assert.Equal(2, journal.Count(e => e == "a.Gui1"));
     }
-
-    [Fact]
-    public void A_timed_wait_resumes_after_its_engine_time()
-    {
-        var world = Journal.NewWorld();
-        world.Clock.TimeScale = 1f / 30f;
-        var c = world.Create("T").Add<Idle>();
-        long resumed = 0;
-        world.Frame();
-        c.RunTask(Wait(0.01f, () => resumed = world.Clock.FrameCount));
-        for (var i = 0; i < 20; i++)
-            world.Frame();
-        Assert.Equal(10, resumed);
-
-        static System.Collections.IEnumerator Wait(float seconds, Action done)
-        {
-            yield return Orvantis.Engine.Scene.Wait.Seconds(seconds);
-            done();
-        }
-    }
 }

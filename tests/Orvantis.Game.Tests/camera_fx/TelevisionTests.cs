@@ -95,9 +95,9 @@ public sealed class TelevisionTests
         scene.Frame(); // registers
         camera.ProcessEvent("go");
         scene.Frames(90);
-        Assert.True(camera.Object.Exists());
+        Assert.True(Alive.Is(camera.Object));
         scene.Frame();
-        Assert.False(camera.Object.Exists());
+        Assert.False(Alive.Is(camera.Object));
         scene.Frame();
         Assert.DoesNotContain(camera, scene.Rig.m_TVCamera);
     }

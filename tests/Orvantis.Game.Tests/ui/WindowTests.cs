@@ -321,7 +321,8 @@ public sealed class WindowTests
         // The panel is made once for the game; the first menu belongs to a scene that ends.
         var panel = h.World.Create("Options").Add<GameOptionsHTMLRendereable>();
         h.Frame();
-        h.Window<WindowBrowser>().DestroyNow();
+        h.Window<WindowBrowser>().Destroy();
+        h.Frame();
         var menu = h.World.Create("Next scene's menu").Add<WindowBrowser>();
         h.Frame();
         menu.m_Width = 1024;

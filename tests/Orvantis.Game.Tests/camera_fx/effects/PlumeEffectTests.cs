@@ -64,11 +64,11 @@ public sealed class PlumeEffectTests
         var puff = smoke.AddSmoke(new Vector3(0, 1, 0), Vector3.Zero).Get<SmokePuff>();
         var frames = 0;
         var largest = 0f;
-        while (puff.Object.Exists() && frames < 1000)
+        while (Alive.Is(puff.Object) && frames < 1000)
         {
             scene.Frame();
             frames++;
-            if (puff.Object.Exists())
+            if (Alive.Is(puff.Object))
                 largest = MathF.Max(largest, puff.m_Size);
         }
         Assert.InRange(frames, 399, 402);
@@ -115,7 +115,7 @@ public sealed class PlumeEffectTests
         scene.Frame();
         Assert.Equal(99, plume.m_Buffer.Count);
         scene.Frame();
-        Assert.False(first.Exists());
+        Assert.False(Alive.Is(first));
         // The frame that drops a puff advances none after it: the next puff has moved 99 steps of a tenth, downwards.
         Assert.Equal(-Vector3.UnitY, plume.m_Buffer[0].m_Vel);
         Assert.Equal(-9.9f, plume.m_Buffer[0].m_Pos.Y - plume.Transform.Position.Y, 3);

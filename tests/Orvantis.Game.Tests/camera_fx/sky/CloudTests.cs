@@ -77,7 +77,7 @@ public sealed class CloudTests : IDisposable
         var last = clouds.m_Clouds[^1];
         var count = clouds.m_Clouds.Count;
         Run(scene, 1);
-        Assert.False(last.Exists());
+        Assert.False(Alive.Is(last));
         Assert.True(clouds.m_Clouds.Count < count);
         Run(scene, 30);
         Assert.Empty(clouds.m_Clouds);
@@ -113,7 +113,7 @@ public sealed class CloudTests : IDisposable
         far.m_Latitude = 0.9f;
         clouds.m_CurrentFrame = 0;
         Run(scene, 1); // looks at the second cloud, 0.9 degrees off: gone
-        Assert.False(far.Object.Exists());
+        Assert.False(Alive.Is(far.Object));
         Assert.Equal(new[] { near.Object }, clouds.m_Clouds);
         Run(scene, 1); // looks at the first: 0.72 of the way in, 0.5 - 0.4 * 0.5 * 1.8
         Assert.Equal(-0.14f, near.m_Longitude, 4);
