@@ -72,14 +72,19 @@ public abstract class MissionController : Component
     /// <summary>A call from mission control; a clip that does not exist plays nothing.</summary>
     public void Radio(string a_File)
     {
-        var path = "Audio/" + a_File;
-        if (World == null || !World.Resources.Exists(path))
-            return;
-        var clip = World.Resources.Load<Orvantis.Engine.Audio.AudioClip>(path);
+        var clip = Alive.Is(MasterClass.m_Radio) ? MasterClass.m_Radio.ClipNamed(a_File) : LoadedClip(a_File);
         if (clip == null)
             return;
         if (Alive.Is(MasterClass.m_EECOM))
             MasterClass.m_EECOM.SetMessage(clip, "EECOM");
+    }
+
+    Orvantis.Engine.Audio.AudioClip LoadedClip(string a_File)
+    {
+        var path = "Audio/" + a_File;
+        if (World == null || !World.Resources.Exists(path))
+            return null;
+        return World.Resources.Load<Orvantis.Engine.Audio.AudioClip>(path);
     }
 
     /// <summary>

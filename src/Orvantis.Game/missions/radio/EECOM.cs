@@ -30,8 +30,11 @@ public partial class EECOM : Component
 
     public void SetMessage(string a_AudioClip)
     {
-        if (World != null && World.Resources.Exists("Audio/" + a_AudioClip))
-            MasterClass.m_Radio?.PlayChatter(a_AudioClip, true);
+        var radio = MasterClass.m_Radio;
+        if (
+            radio != null ? radio.HasClip(a_AudioClip) : World != null && World.Resources.Exists("Audio/" + a_AudioClip)
+        )
+            radio?.PlayChatter(a_AudioClip, true);
         else
             Log.Warning("Could not find  Resources/Audio/" + a_AudioClip);
     }

@@ -21,6 +21,10 @@ public class RadioChatter : Component
     // A beep is owed once the current call has finished.
     public bool m_Squelch;
 
+    // The clips of this mission's calls, by their names under "Audio/", once loaded: a call made again or a key click
+    // plays without reading and decoding its file again. A new world starts the table afresh.
+    readonly Dictionary<string, AudioClip> m_Kept = new(StringComparer.Ordinal);
+
     protected override void Begin()
     {
         m_AudioSource = Get<AudioSource>();
@@ -38,7 +42,7 @@ public class RadioChatter : Component
         }
         if (m_AudioSource.IsPlaying && a_Name == KeyClick)
             return;
-        AudioClip clip = LoadClip("Audio/" + a_Name);
+        AudioClip clip = ClipNamed(a_Name);
         if (clip == null)
         {
             Log.Error(a_Name + " not found!");
@@ -69,7 +73,25 @@ public class RadioChatter : Component
     {
         Log.Info("and here");
         m_AudioSource?.Stop();
+        m_Kept.Clear();
     }
+
+    /// <summary>The clip "Audio/" + a_Name, loaded on its first call and kept; null when there is none.</summary>
+    public AudioClip ClipNamed(string a_Name)
+    {
+        if (a_Name == null)
+            return null;
+        if (m_Kept.TryGetValue(a_Name, out var kept))
+            return kept;
+        var clip = LoadClip("Audio/" + a_Name);
+        if (clip != null)
+            m_Kept[a_Name] = clip;
+        return clip;
+    }
+
+    /// <summary>Whether the resource "Audio/" + a_Name exists.</summary>
+    public bool HasClip(string a_Name) =>
+        a_Name != null && (m_Kept.ContainsKey(a_Name) || (World != null && World.Resources.Exists("Audio/" + a_Name)));
 
     protected override void EveryFrame()
     {

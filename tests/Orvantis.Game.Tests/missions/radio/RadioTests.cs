@@ -123,6 +123,29 @@ public class RadioTests
         Assert.False(source.IsPlaying);
     }
 
+    [Fact]
+    public void A_call_made_again_plays_the_clip_loaded_for_it_the_first_time_until_a_new_world_is_built()
+    {
+        using var h = new ShellHarness();
+        var (radio, voice) = Radio(h);
+        AudioSource source = radio.m_AudioSource;
+
+        voice.SetMessage("EECOM/roll_program");
+        AudioClip first = source.Clip;
+        // The store lets go of what nothing holds; the radio still has the call.
+        source.Stop();
+        source.Clip = null;
+        h.World.Resources.Unload("Audio/EECOM/roll_program");
+        voice.SetMessage("EECOM/roll_program");
+        Assert.Same(first, source.Clip);
+
+        radio.StopChatter();
+        h.World.Resources.Unload("Audio/EECOM/roll_program");
+        voice.SetMessage("EECOM/roll_program");
+        Assert.NotSame(first, source.Clip);
+        Assert.Equal("roll_program", source.Clip.Name);
+    }
+
     // The loudest sample of the next tenth of a second of the scene's sound.
     static float Loudest(ShellHarness a_Shell)
     {
