@@ -18,11 +18,16 @@ public sealed class SavedGamesPageTests
 
     static string NameOf(int a_Game) => "12-" + (10 + a_Game) + " 0930__Apollo" + a_Game + "_Earth";
 
-    static PageHarness Harness(int a_Games = Games, string a_Page = "//saved.html")
+    static PageHarness Harness(
+        int a_Games = Games,
+        string a_Page = "//saved.html",
+        int a_Width = 1024,
+        int a_Height = 768
+    )
     {
         var h = new PageHarness(
-            1024,
-            768,
+            a_Width,
+            a_Height,
             p =>
             {
                 var handles = p.World.Create("GlobalHandles").Add<GlobalHandles>();
@@ -104,23 +109,28 @@ public sealed class SavedGamesPageTests
         }
     }
 
-    [Fact]
-    public void Without_saved_games_the_packaged_page_says_so_on_screen()
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Without_saved_games_the_page_says_so_on_screen(int a_Width, int a_Height)
     {
-        using var h = Harness(0, "//missions/games.html");
+        using var h = Harness(0, "//missions/games.html", a_Width, a_Height);
         // Where the maximised menu shows its pages: below the bar of its buttons.
         (h.Host.y, h.Host.h) = (65, 723);
         h.Frames(2);
         Assert.Empty(SaveLoad.info);
         Assert.Equal(0, h.Browser.m_ActivexLowerLimit);
-        // A player reaches the notice by scrolling, if it is not already in view.
-        for (
-            int drag = 0;
-            drag < 5 && !Visible(h, "NO SAVED GAMES FOUND ").Any(p => p.Screen.Bottom <= h.Height);
-            drag++
-        )
+        // The packaged page shows the notice as it opens.
+        AssertInView(h, Assert.Single(Visible(h, "NO SAVED GAMES FOUND ")).Screen);
+        // Below a long page the notice lies past the page's last line, and the page scrolls as far as it.
+        h.Generate("long.html", string.Concat(Enumerable.Repeat("A line<br>", 30)) + "<activex src=\"loadmode\">");
+        h.Browser.FollowLink("//long.html");
+        h.Frames(2);
+        for (int drag = 0; drag < 8; drag++)
             h.Drag(500, 700, 300);
-        var notice = Assert.Single(Visible(h, "NO SAVED GAMES FOUND "));
-        Assert.True(notice.Screen.Y >= 0 && notice.Screen.Bottom <= h.Height, "the notice stands at " + notice.Screen);
+        AssertInView(h, Assert.Single(Visible(h, "NO SAVED GAMES FOUND ")).Screen);
     }
+
+    static void AssertInView(PageHarness a_H, Engine.Gui.Rect a_Notice) =>
+        Assert.True(a_Notice.Y >= 0 && a_Notice.Bottom <= a_H.Height, "the notice stands at " + a_Notice);
 }
