@@ -327,6 +327,9 @@ public class CockpitClickTests
         var glass = cockpit.Craft.m_VirtualCockpitObject.FindInChildren<ShuttleHud>();
         cockpit.Game.Frame(12);
         Assert.Same(glass.m_Visible, glass.m_HudMaterial.MainTexture);
+        // The glass is drawn from the crew's side only: drawn from both, its far face laid the picture's mirror image
+        // over the speed and the height.
+        Assert.Equal(CullMode.Back, glass.m_HudMaterial.Cull);
         var screen = cockpit.Craft.m_VirtualCockpitObject.FindInChildren<VMFD>();
         Assert.Equal(0.9f, screen.Object.Get<MeshRenderer>().Material.Color.R, 3);
     }
