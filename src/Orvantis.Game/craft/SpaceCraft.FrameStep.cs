@@ -7,6 +7,8 @@ using Orvantis.Game.Core.Audio;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Stages;
 
@@ -480,8 +482,12 @@ public partial class SpaceCraft
             Transform.Rotation = m_RB.m_Orientation;
         if (m_Grounded == 1)
             m_AirVelocity = Vector3.Zero;
-        if (m_Manned && (m_Grounded == 1 || m_Altitude < DrawnAtOriginAltitude))
+        // The map moves the origin onto the body it looks at; the craft is then drawn where it is, like any other.
+        bool originOnCraft = !MainApp.m_ShowOrbitPlanner;
+        if (m_Manned && originOnCraft && (m_Grounded == 1 || m_Altitude < DrawnAtOriginAltitude))
             Transform.Position = Vector3.Zero;
+        else if (m_RB != null && m_Manned && m_Grounded == 1)
+            Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
     }
 
     void DeriveLongitudeLatitude()

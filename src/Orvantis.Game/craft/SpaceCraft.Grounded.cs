@@ -6,6 +6,7 @@ using Orvantis.Game.CameraFx.Effects;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Ground.Spaceports;
 
 namespace Orvantis.Game.Craft;
@@ -133,8 +134,9 @@ public partial class SpaceCraft
         else
             position = body.GetSurfacePositionFromLonLat(m_Longitude, m_Latitude, m_LaunchOffset);
         m_RB.m_Position = position;
-        // Only the player's craft carries the floating origin.
-        if (MasterClass.m_MainSpaceCraft == this)
+        // Only the player's craft carries the floating origin, and not while the map has put it on the body it looks
+        // at: the craft would be placed about the wrong origin and stand at the centre of that body.
+        if (MasterClass.m_MainSpaceCraft == this && !MainApp.m_ShowOrbitPlanner)
             MasterClass.m_Offset = position;
         m_RB.m_Velocity = body.GetPointVelocity(position) + (body.m_RB != null ? body.m_RB.m_Velocity : default);
         m_ToCenter = Unit(body.Transform.Position);

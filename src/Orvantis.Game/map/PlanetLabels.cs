@@ -95,6 +95,13 @@ public class PlanetLabels : Component
         return x <= (app.m_Width + app.m_PosX) * W / 1024f;
     }
 
+    // The planner's column of orbital elements covers the map's left edge, also while the map fills the screen: a
+    // label reaching under it would be written across the elements.
+    const float ElementsColumnWidth = 205f; // virtual px
+
+    static bool UnderElementsColumn(MainApp a_App, float a_LabelLeft) =>
+        a_LabelLeft < a_App.WindowRect(0, 0, ElementsColumnWidth, 768).Right;
+
     /// <summary>All labels of one GUI pass.</summary>
     public void OnGUI1()
     {
@@ -149,7 +156,7 @@ public class PlanetLabels : Component
             }
             var seen = camera.WorldToScreenPoint(body.Transform.Position);
             var a = PosToScreen(anchorPoint);
-            if (seen.Z <= MinimumDepth || !PosInside(a.X, a.Y))
+            if (seen.Z <= MinimumDepth || !PosInside(a.X, a.Y) || UnderElementsColumn(app, a.X - half))
                 return;
             if (!Shown(body, targetBody, rig))
                 return;
@@ -251,7 +258,7 @@ public class PlanetLabels : Component
         var s = camera.WorldToScreenPoint(spc.Transform.Position);
         float x = s.X;
         float y = Device.ScreenHeight - s.Y;
-        if (s.Z <= 0 || !PosInside(x, y))
+        if (s.Z <= 0 || !PosInside(x, y) || UnderElementsColumn(app, x - (Build.Mobile ? 100 : 50)))
             return;
         var labelStyle = app.m_MapLabelStyle ?? Gui.Skin.Label;
         var background = app.m_MapLabelBackground ?? Gui.Skin.Button;

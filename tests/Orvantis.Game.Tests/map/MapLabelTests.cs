@@ -32,4 +32,48 @@ public sealed class MapLabelTests
         Assert.InRange(camera.m_TravellingTimer, 55, 60);
         Assert.Equal(2, rig.App.m_PredictorIterations);
     }
+
+    [Fact]
+    public void A_craft_on_the_ground_stays_on_its_body_while_the_map_looks_at_the_body()
+    {
+        using var rig = new MapRig(h =>
+            h.FlightExtras = s =>
+            {
+                s.m_SpaceCrafts[0].m_Grounded = true;
+                s.m_SpaceCrafts[0].m_Velocity = 0;
+            }
+        );
+        rig.H.Earth.m_OrbitalParameters = new OrbitalParameters { m_Aphelion = 1.471e11, m_Perihelion = 1.521e11 };
+        rig.OpenByTab();
+        // A craft set on the ground waits under the loading plate while the ground below it comes in.
+        rig.H.FramesUntil(() => !rig.Shows("加载中..."), 2000);
+        var earthBox = Assert.Single(PlanetLabels.m_Instance.BodyLabelBoxes);
+        rig.H.Click(earthBox);
+        rig.H.Frame(70);
+        var earth = rig.H.Earth;
+        Assert.Same(earth.Object, rig.Camera.m_Target);
+        // The floating origin is on the Earth's centre now; the craft still stands on its surface.
+        float fromCentre = (rig.Craft.Transform.Position - earth.Transform.Position).Length();
+        Assert.Equal(earth.m_Radius, fromCentre, earth.m_Radius * 0.01f);
+    }
+
+    [Fact]
+    public void No_label_is_written_across_the_column_of_orbital_elements()
+    {
+        using var rig = new MapRig();
+        rig.H.Earth.m_OrbitalParameters = new OrbitalParameters { m_Aphelion = 1.471e11, m_Perihelion = 1.521e11 };
+        rig.OpenByTab();
+        rig.H.Frame(2);
+        Assert.NotEmpty(PlanetLabels.m_Instance.BodyLabelBoxes);
+        // Looking at a point half the camera's distance to the right of the craft puts the Earth and the craft some
+        // 180 pixels from the left edge, under the column.
+        var camera = rig.Camera;
+        var aside = rig.H.World.Create("Aside");
+        aside.Transform.Position = rig.Craft.Transform.Position + camera.Transform.Right * (camera.m_Distance / 2);
+        camera.m_Target = aside;
+        rig.H.Frame(2);
+        Assert.InRange(camera.m_Camera.WorldToScreenPoint(rig.H.Earth.Transform.Position).X, 100, 205);
+        Assert.Empty(PlanetLabels.m_Instance.BodyLabelBoxes);
+        Assert.Null(PlanetLabels.m_Instance.CraftLabelBox(rig.Craft));
+    }
 }
