@@ -8,7 +8,6 @@ using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
-using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Craft.Stages;
 
