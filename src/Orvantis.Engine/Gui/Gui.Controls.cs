@@ -8,8 +8,6 @@ public static partial class Gui
 
     public static void Label(Rect r, string text, GuiStyle style) => Label(r, Text(text), style);
 
-    public static void Label(Rect r, Texture image) => Label(r, ImageCaption(image), Ctx.Skin.Label);
-
     public static void Label(Rect r, Caption content, GuiStyle style)
     {
         var ctx = Ctx;
@@ -36,16 +34,12 @@ public static partial class Gui
         Pressable(r, content, style, false, repeat: false);
 
     /// <summary>True in every pass while the primary button, pressed on it, is held over it.</summary>
-    public static bool RepeatButton(Rect r, string text) => RepeatButton(r, Text(text), Ctx.Skin.Button);
-
     public static bool RepeatButton(Rect r, string text, GuiStyle style) => RepeatButton(r, Text(text), style);
 
     public static bool RepeatButton(Rect r, Caption content, GuiStyle style) =>
         Pressable(r, content, style, false, repeat: true);
 
     /// <summary>Flips its value when clicked.</summary>
-    public static bool Toggle(Rect r, bool value, string text) => Toggle(r, value, Text(text), Ctx.Skin.Toggle);
-
     public static bool Toggle(Rect r, bool value, string text, GuiStyle style) => Toggle(r, value, Text(text), style);
 
     public static bool Toggle(Rect r, bool value, Caption content, GuiStyle style) =>

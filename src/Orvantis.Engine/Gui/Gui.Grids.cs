@@ -2,31 +2,7 @@ namespace Orvantis.Engine.Gui;
 
 public static partial class Gui
 {
-    [ThreadStatic]
-    static Caption? s_Cell;
-
     /// <summary>A grid of cells in rows of <paramref name="columns"/>; returns the cell chosen, the one given until a click.</summary>
-    public static int ChoiceGrid(Rect r, int selected, string[] texts, int columns) =>
-        ChoiceGrid(r, selected, texts, columns, Ctx.Skin.Button);
-
-    public static int ChoiceGrid(Rect r, int selected, string[] texts, int columns, GuiStyle style)
-    {
-        var cell = s_Cell ??= new Caption();
-        return Grid(
-            r,
-            selected,
-            texts.Length,
-            columns,
-            style,
-            i =>
-            {
-                cell.Text = texts[i];
-                cell.Image = null;
-                return cell;
-            }
-        );
-    }
-
     public static int ChoiceGrid(Rect r, int selected, Caption[] contents, int columns, GuiStyle style) =>
         Grid(r, selected, contents.Length, columns, style, i => contents[i]);
 

@@ -23,9 +23,6 @@ public static partial class Gui
         Slider(r, value, left, right, slider, thumb, vertical: false);
 
     /// <summary>Like <see cref="HSlider(Rect, float, float, float)"/>; <paramref name="top"/> is at the top.</summary>
-    public static float VSlider(Rect r, float value, float top, float bottom) =>
-        Slider(r, value, top, bottom, Ctx.Skin.VerticalSlider, Ctx.Skin.VerticalSliderThumb, vertical: true);
-
     public static float VSlider(Rect r, float value, float top, float bottom, GuiStyle slider, GuiStyle thumb) =>
         Slider(r, value, top, bottom, slider, thumb, vertical: true);
 

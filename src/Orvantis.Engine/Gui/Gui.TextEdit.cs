@@ -20,28 +20,15 @@ public static partial class Gui
 
     /// <summary>One line of editable text. A click gives it the keyboard; while it has it, typing goes to it and no game key fires.</summary>
     public static string TextField(Rect r, string text, int maxLength = 0) =>
-        Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false);
+        Edit(r, text, maxLength, Ctx.Skin.TextField);
 
-    public static string TextField(Rect r, string text, int maxLength, GuiStyle style) =>
-        Edit(r, text, maxLength, style, multiline: false);
-
-    public static string TextField(Rect r, string text, GuiStyle style) => Edit(r, text, 0, style, multiline: false);
-
-    /// <summary>Several lines of editable text; Return starts a new line.</summary>
-    public static string TextArea(Rect r, string text, int maxLength = 0) =>
-        Edit(r, text, maxLength, Ctx.Skin.TextArea, multiline: true);
-
-    public static string TextArea(Rect r, string text, int maxLength, GuiStyle style) =>
-        Edit(r, text, maxLength, style, multiline: true);
+    public static string TextField(Rect r, string text, GuiStyle style) => Edit(r, text, 0, style);
 
     /// <summary>A one-line field that shows a dot for each character, for passwords.</summary>
     public static string PasswordField(Rect r, string text, int maxLength = 0) =>
-        Edit(r, text, maxLength, Ctx.Skin.TextField, multiline: false, mask: '•');
+        Edit(r, text, maxLength, Ctx.Skin.TextField, mask: '•');
 
-    public static string PasswordField(Rect r, string text, int maxLength, GuiStyle style) =>
-        Edit(r, text, maxLength, style, multiline: false, mask: '•');
-
-    static string Edit(Rect r, string text, int maxLength, GuiStyle style, bool multiline, char mask = '\0')
+    static string Edit(Rect r, string text, int maxLength, GuiStyle style, char mask = '\0')
     {
         var ctx = Ctx;
         text ??= "";
@@ -71,18 +58,18 @@ public static partial class Gui
                 ctx.NoteTextField();
                 s_CaretOwner = id;
                 s_AllSelected = false;
-                s_Caret = CaretAt(ctx, r, Shown(text, mask), style, multiline, ev.PointerPosition);
+                s_Caret = CaretAt(ctx, r, Shown(text, mask), style, ev.PointerPosition);
                 break;
             case GuiEventKind.PointerDrag when ctx.HeldId == id:
                 ev.Take();
-                s_Caret = CaretAt(ctx, r, Shown(text, mask), style, multiline, ev.PointerPosition);
+                s_Caret = CaretAt(ctx, r, Shown(text, mask), style, ev.PointerPosition);
                 break;
             case GuiEventKind.PointerUp when ev.Button == 0 && ctx.HeldId == id:
                 ev.Take();
                 ctx.HeldId = 0;
                 break;
             case GuiEventKind.KeyPress when focused && ctx.Enabled:
-                text = Key(ctx, ev, text, maxLength, multiline);
+                text = Key(ctx, ev, text, maxLength);
                 break;
         }
         if (ctx.IsRepaint)
@@ -90,18 +77,17 @@ public static partial class Gui
             var hover = inside && ctx.IsTop(id, inside) && ctx.Enabled;
             var state = style.PickState(false, hover, ctx.HeldId == id, focused);
             ctx.DrawBackground(r, style, style.BackgroundOf(state, false));
-            var wrap = multiline && style.Wrap;
             if (focused && s_AllSelected)
-                DrawSelection(ctx, r, Shown(text, mask), style, wrap, style.TextColorOf(state, false));
+                DrawSelection(ctx, r, Shown(text, mask), style, style.TextColorOf(state, false));
             ctx.DrawContent(
                 r,
                 Shown(text, mask),
                 null,
-                style.Wrap == wrap ? style : WithoutWrap(style),
+                style.Wrap ? WithoutWrap(style) : style,
                 style.TextColorOf(state, false)
             );
             if (focused)
-                DrawCaret(ctx, r, Shown(text, mask), style, wrap, style.TextColorOf(state, false));
+                DrawCaret(ctx, r, Shown(text, mask), style, style.TextColorOf(state, false));
         }
         return text;
     }
@@ -110,7 +96,7 @@ public static partial class Gui
     static string Shown(string text, char mask) =>
         mask == '\0' || text.Length == 0 ? text : new string(mask, text.Length);
 
-    static string Key(GuiContext ctx, GuiEvent ev, string text, int maxLength, bool multiline)
+    static string Key(GuiContext ctx, GuiEvent ev, string text, int maxLength)
     {
         if (ev.Key == Input.Key.A)
         {
@@ -166,17 +152,10 @@ public static partial class Gui
                 caret += caret + 1 < text.Length && char.IsHighSurrogate(text[caret]) ? 2 : 1;
                 break;
             case Input.Key.Home:
-                caret = multiline && caret > 0 ? text.LastIndexOf('\n', caret - 1) + 1 : 0;
+                caret = 0;
                 break;
             case Input.Key.End:
-                var nl = multiline ? text.IndexOf('\n', caret) : -1;
-                caret = nl < 0 ? text.Length : nl;
-                break;
-            case Input.Key.Return or Input.Key.KeypadEnter when multiline:
-                if (maxLength > 0 && text.Length >= maxLength)
-                    break;
-                text = text.Insert(caret, "\n");
-                caret++;
+                caret = text.Length;
                 break;
             case Input.Key.Escape:
                 ctx.FocusId = 0;
@@ -196,12 +175,12 @@ public static partial class Gui
         return s;
     }
 
-    static int CaretAt(GuiContext ctx, Rect r, string text, GuiStyle style, bool multiline, Vector2 local)
+    static int CaretAt(GuiContext ctx, Rect r, string text, GuiStyle style, Vector2 local)
     {
         var face = ctx.FaceFor(style);
         var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentShift));
         var lines = s_EditLines ??= new List<TextLine>();
-        var origin = GuiCanvas.Place(face, text, box, style.Align, multiline && style.Wrap, lines);
+        var origin = GuiCanvas.Place(face, text, box, style.Align, false, lines);
         var p = ctx.ToScreen(new Rect(local.X, local.Y, 0, 0)).Position;
         var row = Math.Clamp((int)MathF.Floor((p.Y - origin.Y) / face.LineHeight), 0, lines.Count - 1);
         var line = lines[row];
@@ -220,12 +199,12 @@ public static partial class Gui
         return best;
     }
 
-    static void DrawSelection(GuiContext ctx, Rect r, string text, GuiStyle style, bool wrap, Graphics.Color color)
+    static void DrawSelection(GuiContext ctx, Rect r, string text, GuiStyle style, Graphics.Color color)
     {
         var face = ctx.FaceFor(style);
         var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentShift));
         var lines = s_EditLines ??= new List<TextLine>();
-        var origin = GuiCanvas.Place(face, text, box, style.Align, wrap, lines);
+        var origin = GuiCanvas.Place(face, text, box, style.Align, false, lines);
         for (var row = 0; row < lines.Count; row++)
         {
             var line = lines[row];
@@ -248,12 +227,12 @@ public static partial class Gui
     // Light enough behind the text that the letters stay readable on it.
     const float SelectionStrength = 0.3f;
 
-    static void DrawCaret(GuiContext ctx, Rect r, string text, GuiStyle style, bool wrap, Graphics.Color color)
+    static void DrawCaret(GuiContext ctx, Rect r, string text, GuiStyle style, Graphics.Color color)
     {
         var face = ctx.FaceFor(style);
         var box = ctx.ToScreen(style.Padding.Shrink(r).Offset(style.ContentShift));
         var lines = s_EditLines ??= new List<TextLine>();
-        var origin = GuiCanvas.Place(face, text, box, style.Align, wrap, lines);
+        var origin = GuiCanvas.Place(face, text, box, style.Align, false, lines);
         var row = 0;
         for (var i = 0; i < lines.Count; i++)
             if (s_Caret >= lines[i].Start)

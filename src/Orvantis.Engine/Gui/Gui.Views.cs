@@ -115,9 +115,6 @@ public static partial class Gui
     public static Rect Window(int id, Rect r, Action<int> draw, string title) =>
         Window(id, r, draw, Text(title), Ctx.Skin.Window);
 
-    public static Rect Window(int id, Rect r, Action<int> draw, string title, GuiStyle style) =>
-        Window(id, r, draw, Text(title), style);
-
     public static Rect Window(int id, Rect r, Action<int> draw, Caption title, GuiStyle style)
     {
         var ctx = Ctx;
@@ -171,9 +168,4 @@ public static partial class Gui
                 break;
         }
     }
-
-    /// <summary>The whole window is a handle.</summary>
-    public static void WindowHandle() => WindowHandle(new Rect(0, 0, 10000, 10000));
-
-    public static void RaiseWindow(int id) => Ctx.RaiseWindow(id);
 }

@@ -47,12 +47,6 @@ public static partial class Gui
         set => Ctx.Tint = value;
     }
 
-    public static Color BackgroundTint
-    {
-        get => Ctx.BackgroundTint;
-        set => Ctx.BackgroundTint = value;
-    }
-
     public static Color ContentTint
     {
         get => Ctx.ContentTint;
@@ -76,9 +70,6 @@ public static partial class Gui
         get => Ctx.Matrix;
         set => Ctx.Matrix = value;
     }
-
-    /// <summary>Whether the pointer is over a control or window of the interface.</summary>
-    public static bool PointerOverInterface => Ctx.PointerOverInterface;
 
     public static int ScreenWidth => Ctx.ScreenWidth;
 

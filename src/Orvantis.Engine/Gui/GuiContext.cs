@@ -68,8 +68,6 @@ public sealed partial class GuiContext
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>Multiplies the backgrounds of controls.</summary>
-    public Color BackgroundTint { get; set; } = Color.White;
-
     /// <summary>Multiplies the text and pictures of controls.</summary>
     public Color ContentTint { get; set; } = Color.White;
 
@@ -81,9 +79,6 @@ public sealed partial class GuiContext
 
     /// <summary>Interface units to screen pixels. Scale and translation are honoured; rotation and shear are not.</summary>
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
-
-    /// <summary>0 while the input pass runs, 1 while the repaint runs.</summary>
-    public int PassIndex { get; internal set; }
 
     public bool IsRepaint => Event.Kind == GuiEventKind.Repaint;
 
@@ -111,7 +106,6 @@ public sealed partial class GuiContext
     internal void BeginPass(int index)
     {
         Current = this;
-        PassIndex = index;
         m_Seq = 0;
         (m_LastHits, m_Hits) = (m_Hits, m_LastHits);
         m_Hits.Clear();
@@ -150,7 +144,6 @@ public sealed partial class GuiContext
     {
         Skin = DefaultSkin;
         Tint = Color.White;
-        BackgroundTint = Color.White;
         ContentTint = Color.White;
         Enabled = true;
         Depth = 0;
@@ -303,18 +296,6 @@ public sealed partial class GuiContext
         : a.Layer != b.Layer ? a.Layer > b.Layer
         : a.Seq > b.Seq;
 
-    /// <summary>Whether the pointer is over a control or window placed in the last pass (so a click there is the interface's).</summary>
-    public bool PointerOverInterface
-    {
-        get
-        {
-            foreach (var h in m_Hits.Count > 0 ? m_Hits : m_LastHits)
-                if (h.Screen.Contains(Pointer))
-                    return true;
-            return false;
-        }
-    }
-
     // Drawing
 
     internal Color Faded(Color c) => Enabled ? c : c * new Color(1, 1, 1, 0.5f);
@@ -324,7 +305,7 @@ public sealed partial class GuiContext
         if (tex == null || !IsRepaint)
             return;
         var screen = ToScreen(style.Bleed.Grow(r));
-        var color = Faded(Tint * BackgroundTint);
+        var color = Faded(Tint);
         Canvas.Picture(
             screen,
             tex,
@@ -344,12 +325,6 @@ public sealed partial class GuiContext
         if (!IsRepaint)
             return;
         Canvas.Picture(ToScreen(r), tex, uv, null, FontScale, Faded(color), CurrentClip, Depth, CurrentLayer);
-    }
-
-    internal void Fill(Rect r, Color color)
-    {
-        if (IsRepaint)
-            Canvas.Fill(ToScreen(r), Faded(color), CurrentClip, Depth, CurrentLayer);
     }
 
     /// <summary>

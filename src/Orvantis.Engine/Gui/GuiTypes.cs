@@ -120,14 +120,7 @@ public sealed class Caption
         Image = image;
     }
 
-    public Caption(Graphics.Texture image)
-    {
-        Image = image;
-    }
-
     public string Text { get; set; } = "";
 
     public Graphics.Texture? Image { get; set; }
-
-    public static implicit operator Caption(string text) => new(text);
 }

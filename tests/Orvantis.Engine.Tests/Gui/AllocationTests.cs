@@ -49,7 +49,7 @@ public class AllocationTests
             G.Label(new Rect(20, 40, 200, 24), "Altitude 高度");
             G.Button(new Rect(20, 70, 120, 30), "Stage");
             value = G.HSlider(new Rect(20, 110, 200, 20), value, 0, 1);
-            on = G.Toggle(new Rect(20, 140, 120, 30), on, "SAS");
+            on = G.Toggle(new Rect(20, 140, 120, 30), on, "SAS", G.Skin.Toggle);
         });
         // Measured against a component that draws nothing, so only the interface's own share counts.
         var empty = new GuiHarness();

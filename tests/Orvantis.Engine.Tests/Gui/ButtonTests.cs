@@ -113,7 +113,7 @@ public class ButtonTests
         var passes = 0;
         h.Add(() =>
         {
-            if (G.RepeatButton(Square, "Hold"))
+            if (G.RepeatButton(Square, "Hold", G.Skin.Button))
                 passes++;
         });
         h.Frame();
@@ -139,7 +139,7 @@ public class ButtonTests
             {
                 G.BeginScope(panel);
                 var r = new Rect(100 + panel * 300, 100, 200, 40);
-                if (G.RepeatButton(r, "tab " + panel))
+                if (G.RepeatButton(r, "tab " + panel, G.Skin.Button))
                 {
                     heldBy.Add(panel);
                     if (order[^1] != panel)
@@ -175,7 +175,7 @@ public class ButtonTests
                     rects[id],
                     _ =>
                     {
-                        if (G.RepeatButton(new Rect(10, 30, 80, 30), "hold"))
+                        if (G.RepeatButton(new Rect(10, 30, 80, 30), "hold", G.Skin.Button))
                             held.Add(id);
                     },
                     "window " + id

@@ -26,7 +26,7 @@ public class DrawingTests
                 G.Label(new Rect(40, 60 + i * 40, 200, 30), "标签 Label " + i);
                 G.Button(new Rect(260, 60 + i * 40, 140, 30), "按钮 " + i);
             }
-            on = G.Toggle(new Rect(420, 60, 160, 30), on, "Toggle");
+            on = G.Toggle(new Rect(420, 60, 160, 30), on, "Toggle", G.Skin.Toggle);
             value = G.HSlider(new Rect(420, 100, 160, 20), value, 0, 1);
             text = G.TextField(new Rect(420, 140, 160, 30), text);
             G.Picture(new Rect(420, 200, 160, 160), picture);

@@ -17,11 +17,14 @@ public sealed class GuiShowcase : Component
     const float VirtualWidth = 1024;
     const float VirtualHeight = 768;
 
-    static readonly string[] GridItems = { "Launch", "Orbit", "Dock", "登月", "Return", "返回" };
-    static readonly string[] ToolbarItems = { "Map", "Cockpit", "外部" };
+    static readonly Caption[] GridItems = Captions("Launch", "Orbit", "Dock", "登月", "Return", "返回");
+    static readonly Caption[] ToolbarItems = Captions("Map", "Cockpit", "外部");
     static readonly PictureFit[] Modes = { PictureFit.Stretch, PictureFit.Fill, PictureFit.Fit };
     static readonly string[] ModeNames = { "Stretch", "Crop 裁剪", "Fit" };
-    static readonly string[] Choices = { "Saturn V", "土星五号", "Lunar Module", "指令舱" };
+
+    static Caption[] Captions(params string[] texts) => texts.Select(t => new Caption(t)).ToArray();
+
+    static readonly Caption[] Choices = Captions("Saturn V", "土星五号", "Lunar Module", "指令舱");
 
     Rect m_ControlsWindow = new(24, 24, 480, 720 - 24);
     Rect m_PictureWindow = new(528, 404, 472, 340);
@@ -64,11 +67,11 @@ public sealed class GuiShowcase : Component
         y += 52;
         if (Ui.Button(new Rect(M, y, (w - M) / 2, Row - 4), new Caption("Stage 分离"), Ui.Skin.Button))
             m_Held = 0;
-        if (Ui.RepeatButton(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), "Hold " + m_Held))
+        if (Ui.RepeatButton(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), "Hold " + m_Held, Ui.Skin.Button))
             m_Held++;
         y += Row + 4;
-        m_Sas = Ui.Toggle(new Rect(M, y, (w - M) / 2, Row - 4), m_Sas, "SAS 稳定");
-        m_Rcs = Ui.Toggle(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), m_Rcs, "RCS");
+        m_Sas = Ui.Toggle(new Rect(M, y, (w - M) / 2, Row - 4), m_Sas, "SAS 稳定", Ui.Skin.Toggle);
+        m_Rcs = Ui.Toggle(new Rect(M + (w + M) / 2, y, (w - M) / 2, Row - 4), m_Rcs, "RCS", Ui.Skin.Toggle);
         y += Row + 4;
         Ui.Label(new Rect(M, y, 120, 24), "Throttle " + (int)MathF.Round(m_Throttle * 100) + "%");
         m_Throttle = Ui.HSlider(new Rect(M + 128, y + 2, w - 128, 20), m_Throttle, 0, 1);
@@ -76,11 +79,17 @@ public sealed class GuiShowcase : Component
         Ui.Label(new Rect(M, y, 120, 24), "Name 名称");
         m_Name = Ui.TextField(new Rect(M + 128, y - 2, w - 128, 28), m_Name, 40);
         y += Row + 4;
-        m_Notes = Ui.TextArea(new Rect(M, y, w, 72), m_Notes);
+        m_Notes = Ui.TextField(new Rect(M, y, w, 72), m_Notes);
         y += 72 + M;
-        m_Grid = Ui.ChoiceGrid(new Rect(M, y, w, 2 * Row - 4), m_Grid, GridItems, 3);
+        m_Grid = Ui.ChoiceGrid(new Rect(M, y, w, 2 * Row - 4), m_Grid, GridItems, 3, Ui.Skin.Button);
         y += 2 * Row + 4;
-        m_Toolbar = Ui.ChoiceGrid(new Rect(M, y, w, Row - 4), m_Toolbar, ToolbarItems, ToolbarItems.Length);
+        m_Toolbar = Ui.ChoiceGrid(
+            new Rect(M, y, w, Row - 4),
+            m_Toolbar,
+            ToolbarItems,
+            ToolbarItems.Length,
+            Ui.Skin.Button
+        );
         y += Row + 4;
         Ui.Label(new Rect(M, y, w, 24), "ALT 102.4 km  V 1627 m/s", Ui.Skin.Style("mono"));
         y += Row;
@@ -104,7 +113,7 @@ public sealed class GuiShowcase : Component
         {
             var list = new Rect(r.X, r.Bottom + 4, r.Width, Choices.Length * r.Height);
             Ui.Box(list, "");
-            var picked = Ui.ChoiceGrid(list, m_Choice, Choices, 1);
+            var picked = Ui.ChoiceGrid(list, m_Choice, Choices, 1, Ui.Skin.Button);
             if (picked != m_Choice)
             {
                 m_Choice = picked;
@@ -134,7 +143,14 @@ public sealed class GuiShowcase : Component
             Ui.Label(new Rect(0, i * 24, content.Width, 24), line);
         }
         Ui.EndScroll();
-        m_Pitch = Ui.VSlider(new Rect(r.Right - M - 20, r.Y + 36, 20, r.Height - 36 - M - 40), m_Pitch, 90, -90);
+        m_Pitch = Ui.VSlider(
+            new Rect(r.Right - M - 20, r.Y + 36, 20, r.Height - 36 - M - 40),
+            m_Pitch,
+            90,
+            -90,
+            Ui.Skin.VerticalSlider,
+            Ui.Skin.VerticalSliderThumb
+        );
         Ui.Label(
             new Rect(r.Right - M - 40, r.Bottom - M - 28, 40, 24),
             ((int)m_Pitch).ToString(System.Globalization.CultureInfo.InvariantCulture)

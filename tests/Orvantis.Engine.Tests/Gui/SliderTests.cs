@@ -60,7 +60,16 @@ public class SliderTests
         h.Add(() =>
         {
             returned.Add(G.HSlider(Track, given, left, right));
-            returned.Add(G.VSlider(new Rect(400, 100, 20, 200), given, left, right));
+            returned.Add(
+                G.VSlider(
+                    new Rect(400, 100, 20, 200),
+                    given,
+                    left,
+                    right,
+                    G.Skin.VerticalSlider,
+                    G.Skin.VerticalSliderThumb
+                )
+            );
         });
         h.Frames(2);
         h.Click(600, 600); // a press elsewhere changes nothing

@@ -14,18 +14,27 @@ public class TextLayoutTests
 {
     static readonly GuiFont Sans16 = new(GuiFont.Sans, 16);
 
+    static List<TextLine> Lines(GuiFont font, string text, float width)
+    {
+        var lines = new List<TextLine>();
+        TextLayout.Layout(Fonts.Face(font, font.Size), text, width, lines);
+        return lines;
+    }
+
+    static float Advance(GuiFont font, int codePoint) => Fonts.Face(font, font.Size).Advance(codePoint);
+
     [Fact]
     public void A_hundred_Chinese_characters_fill_each_line_with_as_many_advances_as_fit()
     {
         const string phrase = "登月舱与指令舱在月球轨道上对接后返回地球";
         var text = string.Concat(Enumerable.Repeat(phrase, 5));
         Assert.Equal(100, text.Length);
-        var advance = TextLayout.Advance(Sans16, text[0]);
+        var advance = Advance(Sans16, text[0]);
         Assert.True(advance > 8, "a Chinese face was found");
-        Assert.All(phrase, c => Assert.Equal(advance, TextLayout.Advance(Sans16, c)));
+        Assert.All(phrase, c => Assert.Equal(advance, Advance(Sans16, c)));
         var perLine = (int)MathF.Floor(200 / advance);
 
-        var lines = TextLayout.Lines(Sans16, text, 200);
+        var lines = Lines(Sans16, text, 200);
 
         Assert.Equal((100 + perLine - 1) / perLine, lines.Count);
         for (var i = 0; i < lines.Count - 1; i++)
@@ -50,7 +59,7 @@ public class TextLayoutTests
     )
     {
         var width = fits.Length > 0 ? TextLayout.Measure(Sans16, fits).X + 1 : 1;
-        var lines = TextLayout.Lines(Sans16, text, width);
+        var lines = Lines(Sans16, text, width);
         Assert.Equal(expected, string.Join("|", lines.Select(l => text.Substring(l.Start, l.Length))));
     }
 
@@ -64,11 +73,11 @@ public class TextLayoutTests
                 (picks, width) =>
                 {
                     var text = string.Concat(picks.Select(p => pieces[p]));
-                    var lines = TextLayout.Lines(Sans16, text, width);
+                    var lines = Lines(Sans16, text, width);
                     foreach (var line in lines)
                     {
                         var own = text.Substring(line.Start, line.Length);
-                        var measured = own.Replace("\r", "").Sum(c => TextLayout.Advance(Sans16, c));
+                        var measured = own.Replace("\r", "").Sum(c => Advance(Sans16, c));
                         if (MathF.Abs(measured - line.Width) > 1e-3f)
                             return false;
                         if (line.Width > width && own.Trim().Length > 1)
@@ -88,7 +97,7 @@ public class TextLayoutTests
     public void Measured_width_is_the_sum_of_the_advances_and_height_counts_the_lines()
     {
         var w = TextLayout.Measure(Sans16, "Moon").X;
-        Assert.Equal("Moon".Sum(c => TextLayout.Advance(Sans16, c)), w, 3);
+        Assert.Equal("Moon".Sum(c => Advance(Sans16, c)), w, 3);
         var one = TextLayout.Measure(Sans16, "Moon").Y;
         Assert.Equal(3 * one, TextLayout.Measure(Sans16, "a\nb\nc").Y, 3);
         Assert.True(TextLayout.Measure(Sans16.With(16, TextStyle.Bold), "Moon").X > w);

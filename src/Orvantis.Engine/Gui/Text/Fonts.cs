@@ -12,7 +12,6 @@ public static class Fonts
     sealed record Family(string[] Regular, string[] Bold, string[] Italic, string[] BoldItalic);
 
     static readonly Dictionary<string, Family> s_Families = new(StringComparer.OrdinalIgnoreCase);
-    static readonly Dictionary<string, GuiFont> s_Names = new(StringComparer.Ordinal);
     static readonly Dictionary<(string, TextStyle, int), FontFace> s_Faces = new();
     static readonly Dictionary<int, SKTypeface?> s_SystemFallback = new();
     static SKTypeface? s_Chinese;
@@ -59,12 +58,6 @@ public static class Fonts
         )
             s_Faces.Remove(k);
     }
-
-    /// <summary>Gives a font a name the game can use, such as "default16b".</summary>
-    public static void Register(string name, GuiFont font) => s_Names[name] = font;
-
-    /// <summary>The font registered under this name, if any.</summary>
-    public static GuiFont? Find(string name) => s_Names.TryGetValue(name, out var f) ? f : null;
 
     /// <summary>The face of a font at a size in pixels, with its glyphs.</summary>
     // The face asked for last: labels in a row mostly share one, so most asks need no lookup.

@@ -35,17 +35,6 @@ public static class TextLayout
         return new Vector2(w, lines.Count * face.LineHeight);
     }
 
-    /// <summary>The lines of the text broken to fit the width (infinity breaks only at line feeds).</summary>
-    public static List<TextLine> Lines(GuiFont font, string text, float width)
-    {
-        var list = new List<TextLine>();
-        Layout(Fonts.Face(font, font.Size), text, width, list);
-        return list;
-    }
-
-    /// <summary>Advance of one character, in interface units.</summary>
-    public static float Advance(GuiFont font, int codePoint) => Fonts.Face(font, font.Size).Advance(codePoint);
-
     internal static void Layout(FontFace face, string text, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();

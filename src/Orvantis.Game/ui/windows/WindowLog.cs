@@ -84,7 +84,7 @@ public partial class WindowLog : Window
     {
         var s = Gui.Skin.Label.Copy();
         s.Name = "fixedsys";
-        s.Font = Fonts.Find("fonts/PrintChar21") ?? new GuiFont("mono", 16, TextStyle.Regular);
+        s.Font = new GuiFont("mono", 16, TextStyle.Regular);
         s.Wrap = true;
         return s;
     }

@@ -24,9 +24,6 @@ public static partial class PageFonts
     /// <summary>The interface font a page font resource stands for, or null when there is no such resource.</summary>
     public static GuiFont? Find(string a_Path, int a_ScreenHeight)
     {
-        var registered = Fonts.Find(a_Path);
-        if (registered != null)
-            return registered;
         var slash = a_Path.IndexOf('/');
         if (slash < 0)
             return null;

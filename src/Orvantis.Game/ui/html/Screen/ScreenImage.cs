@@ -32,7 +32,7 @@ public sealed class ScreenImage : HtImage
         {
             m_Source = s.Substring(LivePrefix.Length);
             isTime = true;
-            var font = Fonts.Find("fonts/PrintChar21") ?? new GuiFont(GuiFont.Mono, 16);
+            var font = new GuiFont(GuiFont.Mono, 16);
             timeStyle = new GuiStyle("livevalue")
             {
                 Font = font,
