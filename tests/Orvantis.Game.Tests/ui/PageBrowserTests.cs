@@ -1,6 +1,9 @@
+using System.Numerics;
+using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Missions.Radio;
 using Orvantis.Game.Missions.Saves;
 using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Html;
@@ -325,6 +328,74 @@ public sealed class PageBrowserTests
         h.Browser.FollowLink("//missions/welcome.html");
         h.Browser.FollowLink("../config/config.html");
         Assert.Equal("//config/config.html", h.Browser.m_History.Peek());
+    }
+
+    [Fact]
+    public void A_page_button_acts_ten_passes_after_its_release_and_once()
+    {
+        using var h = new PageHarness();
+        var saves = h.World.Create("SaveLoad").Add<CountingSaveLoad>();
+        h.Frames(1);
+        const string Game = "0101 1200__Apollo_Earth.ov1";
+        File.WriteAllText(Path.Combine(h.DataFolder, Game), "Orvantis Saved Game Version 1.0");
+        h.Generate(
+            "buttons.html",
+            "<button src=\"//missions/games.html\" type=\"Games\" width=300 height=60><br><br>"
+                + "<button src=\"//now.save\" type=\"Save\" width=300 height=60><br><br>"
+                + "<button src=\"//"
+                + Game
+                + ".del\" type=\"Delete\" width=300 height=60>"
+        );
+        Vector2 Centre(string a_Caption) =>
+            h.System.Context.PlacedControls.Single(p => p.Caption == a_Caption).Screen.Center;
+        // Held, the button waits; let go, it acts some passes later, and only once.
+        void Press(string a_Caption, Func<bool> a_Done)
+        {
+            h.Browser.FollowLink("//buttons.html");
+            h.Frames(2);
+            var at = Centre(a_Caption);
+            h.Frame(i =>
+            {
+                h.MoveTo(at.X, at.Y);
+                i.MouseDown(0);
+            });
+            h.Frames(3);
+            Assert.False(a_Done(), a_Caption + " acted while held");
+            h.Frame(i => i.MouseUp(0));
+            h.MoveTo(0, 0);
+            Assert.False(a_Done(), a_Caption + " acted as it was let go");
+            var frames = 0;
+            for (; !a_Done() && frames < 30; frames++)
+                h.Frame();
+            Assert.InRange(frames, 1, 10);
+            h.Frames(10);
+        }
+        Press("Games", () => h.Browser.m_CurrentLink == "//missions/games.html");
+        Assert.Equal(PageResources.LoadText("zhHTML/missions/games"), h.Browser.m_Source);
+        Press("Save", () => saves.Saves > 0);
+        Press("Delete", () => !File.Exists(Path.Combine(h.DataFolder, Game)));
+        // A deletion shows the saved-games list again.
+        Assert.Equal("load.html", h.Browser.m_CurrentLink);
+        Assert.Equal(1, saves.Saves);
+    }
+
+    [Fact]
+    public void A_save_lets_the_flight_run_on_with_its_radio()
+    {
+        using var h = new PageHarness();
+        var saves = h.World.Create("SaveLoad").Add<CountingSaveLoad>();
+        var radioObject = h.World.Create("Radio");
+        var source = radioObject.Add<Engine.Audio.AudioSource>();
+        source.Clip = new Engine.Audio.AudioClip("call", new float[48000], 1, 48000);
+        radioObject.Add<RadioChatter>();
+        h.Frames(1);
+        MasterClass.SetPaused(true);
+        h.World.Audio.Paused = true;
+        h.Browser.FollowLink("//game.save");
+        Assert.Equal(1, saves.Saves);
+        Assert.False(MasterClass.GetPaused());
+        Assert.False(h.World.Audio.Paused);
+        Assert.True(source.IsPlaying, "the radio plays on");
     }
 
     [Theory]

@@ -121,6 +121,9 @@ public partial class HelpBrowser
         ResumeGame();
         if (World != null)
             World.Audio.Paused = false;
+        // The radio's call, cut short by the menu, is heard again as the flight goes on.
+        if (Engine.Scene.Alive.Is(MasterClass.m_Radio) && MasterClass.m_Radio.m_AudioSource is { Clip: not null } radio)
+            radio.Play();
     }
 
     /// <summary>Starts a mission; one that does not exist is logged and the menu and the pause stay.</summary>
@@ -225,6 +228,32 @@ public partial class HelpBrowser
             m_History.Push(shown);
             m_ScrollPosition = default;
         }
+    }
+
+    /// <summary>
+    /// A page button's action. A deletion or a page is all it does; otherwise a save, a load and a mission named in
+    /// one tag all run, in that order.
+    /// </summary>
+    public void PressButton(string a_Tag)
+    {
+        if (string.IsNullOrEmpty(a_Tag))
+            return;
+        if (HasAction(a_Tag, Delete, out var name))
+        {
+            DeleteSavedGame(name);
+            return;
+        }
+        if (HasAction(a_Tag, HtmlEnding, out _))
+        {
+            FollowLink(a_Tag);
+            return;
+        }
+        if (HasAction(a_Tag, Save, out _))
+            SaveGame();
+        if (HasAction(a_Tag, Load, out name))
+            LoadSavedGame(name);
+        if (HasAction(a_Tag, Mission, out name))
+            StartMission(name, true);
     }
 
     /// <summary>Back to the page before the current one.</summary>

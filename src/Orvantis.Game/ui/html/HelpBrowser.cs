@@ -97,15 +97,15 @@ public partial class HelpBrowser : Component
     }
 
     /// <summary>A page button's action waits until the page has been drawn, since it may replace the page.</summary>
-    public void AfterDraw(string a_Link) => m_AfterDraw.Add(a_Link);
+    public void AfterDraw(string a_Tag) => m_AfterDraw.Add(a_Tag);
 
     void RunAfterDraw()
     {
         if (m_AfterDraw.Count == 0)
             return;
-        var links = m_AfterDraw.ToArray();
+        var tags = m_AfterDraw.ToArray();
         m_AfterDraw.Clear();
-        foreach (var link in links)
-            FollowLink(link);
+        foreach (var tag in tags)
+            PressButton(tag);
     }
 }

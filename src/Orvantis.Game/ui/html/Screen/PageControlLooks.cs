@@ -70,15 +70,22 @@ public static class PageControlLooks
         return s_ActivexSkin;
     }
 
+    // Captions of page controls read at the size of the page's own text, which grows with the screen's height.
+    const int CaptionSize = 16; // points on a 768-high screen
+
     static void Make()
     {
         var skin = GuiContext.Current?.Skin;
         if (s_Button != null && ReferenceEquals(skin, s_For))
+        {
+            s_Button.FontSize = s_Toggle.FontSize = Math.Max(1, CaptionSize * PageEngine.ScreenHeight() / 768);
             return;
+        }
         s_For = skin;
         s_Button = (skin?.Button ?? new GuiStyle("button")).Copy();
         s_Button.Name = "htmlbutton";
         s_Toggle = (skin?.Toggle ?? new GuiStyle("toggle")).Copy();
         s_Toggle.Name = "htmltoggle";
+        s_Button.FontSize = s_Toggle.FontSize = Math.Max(1, CaptionSize * PageEngine.ScreenHeight() / 768);
     }
 }
