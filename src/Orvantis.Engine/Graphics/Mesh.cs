@@ -216,9 +216,17 @@ public sealed class Mesh
     }
 
     /// <summary>Smooth normals from the triangles, each face weighted by its area. Front faces wind clockwise.</summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => RecalculateNormals(new Vector3[m_Vertices.Length]);
+
+    /// <summary>
+    /// The same, written into the given array, which must hold one normal a vertex and becomes the mesh's normals:
+    /// a mesh built again and again (a streamed ground tile) reuses one array.
+    /// </summary>
+    public void RecalculateNormals(Vector3[] normals)
     {
-        var normals = new Vector3[m_Vertices.Length];
+        if (normals == null || normals.Length != m_Vertices.Length)
+            throw new ArgumentException($"Mesh '{Name}': the normals must be one a vertex, {m_Vertices.Length}.");
+        Array.Clear(normals);
         foreach (var tris in m_Submeshes)
             for (var i = 0; i + 2 < tris.Length; i += 3)
             {

@@ -52,6 +52,12 @@ public partial class GoogleSphere : Component
     // The order tiles were made in, so the walk visits them the same way every run.
     readonly List<string> m_Order = new();
 
+    // Texts made once for each address the tree has reached (keys, texture paths, object names), the answers about
+    // which textures exist, and the grids of tiles that went, for new tiles to build on: the tree streams tiles in
+    // and out as the ground turns under the craft, and each would otherwise make all of them anew.
+    readonly TileAddressTexts m_Texts = new();
+    internal readonly TileGridPool m_GridPool = new();
+
     /// <summary>How a tile object is made; the tile template of the body folder unless a scene gives its own.</summary>
     public static Func<World, SceneObject> MakeTileObject = DefaultTileObject;
 
@@ -230,10 +236,34 @@ public partial class GoogleSphere : Component
 
     public static string GetSliceEntry(int a_X, int a_Y, int a_Z) => a_X + "_" + a_Y + "_" + a_Z;
 
+    /// <summary>The tile key of an address, made once.</summary>
+    internal string KeyOf(int a_X, int a_Y, int a_Z) => m_Texts.Key(a_X, a_Y, a_Z);
+
+    /// <summary>The tile object's name for an address, made once.</summary>
+    internal string ObjectNameOf(int a_X, int a_Y, int a_Z) => m_Texts.ObjectName(m_TextureNamePrefix, a_X, a_Y, a_Z);
+
+    /// <summary>The texture resource path of an address, made once.</summary>
+    internal string TexturePathOf(int a_X, int a_Y, int a_Z) => m_Texts.TexturePath(m_TextureNamePrefix, a_X, a_Y, a_Z);
+
+    /// <summary>
+    /// Whether the texture of an address exists, asked of the catalogue once; the path joins
+    /// <see cref="m_TextureAvailable"/> or <see cref="m_TextureNotAvailable"/> when first asked.
+    /// </summary>
+    internal bool TextureExists(int a_X, int a_Y, int a_Z)
+    {
+        if (m_Texts.Known(a_X, a_Y, a_Z, out var exists))
+            return exists;
+        var path = TexturePathOf(a_X, a_Y, a_Z);
+        exists = ResourceCatalog.m_Instance != null && ResourceCatalog.m_Instance.Exists(path);
+        (exists ? m_TextureAvailable : m_TextureNotAvailable).Add(path);
+        m_Texts.Learn(a_X, a_Y, a_Z, exists);
+        return exists;
+    }
+
     /// <summary>Makes the tile, replacing a live one of the same key at once.</summary>
     public Slice CreateSlice(int a_X, int a_Y, int a_Z, bool a_Visible)
     {
-        var key = GetSliceEntry(a_X, a_Y, a_Z);
+        var key = KeyOf(a_X, a_Y, a_Z);
         if (m_SliceCatalog.Remove(key, out var old))
         {
             m_Order.Remove(key);
@@ -317,7 +347,7 @@ public partial class GoogleSphere : Component
 
     public void DestroySlice(int a_X, int a_Y, int a_Z)
     {
-        var key = GetSliceEntry(a_X, a_Y, a_Z);
+        var key = KeyOf(a_X, a_Y, a_Z);
         if (m_SliceCatalog.ContainsKey(key) && !m_SlicesToDelete.Contains(key))
             m_SlicesToDelete.Add(key);
     }
@@ -325,7 +355,7 @@ public partial class GoogleSphere : Component
     /// <summary>The live tile of an address, or none when it is missing or queued to go.</summary>
     public Slice GetSlice(int a_Z, int a_X, int a_Y)
     {
-        var key = GetSliceEntry(a_X, a_Y, a_Z);
+        var key = KeyOf(a_X, a_Y, a_Z);
         return m_SliceCatalog.TryGetValue(key, out var slice) && !m_SlicesToDelete.Contains(key) ? slice : null;
     }
 

@@ -33,8 +33,11 @@ public partial class Slice
     {
         m_UpdateCounter = 0;
         m_Updated = false;
-        m_CatalogEntry = GetSliceEntry(a_Xpos, a_Ypos, a_Zoom);
         m_GoogleSphere = a_CellestialBody?.m_ProceduralGoogleSphere;
+        m_CatalogEntry =
+            m_GoogleSphere != null
+                ? m_GoogleSphere.KeyOf(a_Xpos, a_Ypos, a_Zoom)
+                : GetSliceEntry(a_Xpos, a_Ypos, a_Zoom);
         var n = a_Resolution;
         if (Build.Low && n > 7)
             n /= 2;
@@ -45,7 +48,10 @@ public partial class Slice
         m_LowShader = a_LowShader;
         m_CellestialBody = a_CellestialBody;
         m_Visible = a_IsVissible;
-        Object.Name = "Slice_" + a_Prefix + "_Level" + a_Zoom + "_" + a_Xpos + "_" + a_Ypos;
+        Object.Name =
+            m_GoogleSphere != null && a_Prefix == m_GoogleSphere.m_TextureNamePrefix
+                ? m_GoogleSphere.ObjectNameOf(a_Xpos, a_Ypos, a_Zoom)
+                : ObjectName(a_Prefix, a_Xpos, a_Ypos, a_Zoom);
         m_Prefix = a_Prefix;
         m_Corner = new Vector3[4];
         m_ZoomLevel = a_Zoom;
@@ -88,11 +94,12 @@ public partial class Slice
     void BuildGrid(int a_N, float a_Span)
     {
         var n = a_N;
-        m_NewVertices = new Vector3[n * n];
-        m_NewUV = new Vector2[n * n];
-        m_NewUV2 = new Vector2[n * n];
-        m_NewNormal = new Vector3[n * n];
-        m_NewTriangles = new int[6 * (n - 1) * (n - 1)];
+        m_Grid = m_GoogleSphere != null ? m_GoogleSphere.m_GridPool.Take(n) : new TileGridPool().Take(n);
+        m_NewVertices = m_Grid.m_Vertices;
+        m_NewUV = m_Grid.m_Uv;
+        m_NewUV2 = m_Grid.m_Uv2;
+        m_NewNormal = m_Grid.m_Normals;
+        m_NewTriangles = TileGridPool.Triangles(n);
         var step = SeamOverlap * a_Span / (n - 1);
         var heights =
             Build.m_SurfaceHeight
@@ -139,17 +146,6 @@ public partial class Slice
         m_Position = new DVector3(centre);
         // Surface shaders add their fine grain by the place on the body, so that it runs on across tile seams.
         m_MaterialInput.SetVector("tileCentre", new Vector4(centre, 0f));
-        var t = 0;
-        for (var r = 0; r < n - 1; r++)
-        for (var c = 0; c < n - 1; c++)
-        {
-            m_NewTriangles[t++] = c + n * (r + 1);
-            m_NewTriangles[t++] = c + n * r;
-            m_NewTriangles[t++] = c + 1 + n * r;
-            m_NewTriangles[t++] = c + n * (r + 1);
-            m_NewTriangles[t++] = c + 1 + n * r;
-            m_NewTriangles[t++] = c + 1 + n * (r + 1);
-        }
         m_Mesh = new Mesh("generated mesh");
         m_Mesh.Vertices = m_NewVertices;
         m_Mesh.Uv = m_NewUV;
@@ -159,7 +155,7 @@ public partial class Slice
         if (m_ZoomLevel <= ComputedNormalsLevel)
             m_Mesh.Normals = m_NewNormal;
         else
-            m_Mesh.RecalculateNormals();
+            m_Mesh.RecalculateNormals(m_Grid.m_ComputedNormals);
         m_MeshRenderer.Mesh = m_Mesh;
         BakeRocks();
     }
@@ -205,24 +201,21 @@ public partial class Slice
 
     public bool FindTexture(int a_X, int a_Y, int a_Z)
     {
+        if (SphereNamesTextures)
+            return m_GoogleSphere.TextureExists(a_X, a_Y, a_Z);
         var path = TexturePath(m_Prefix, a_X, a_Y, a_Z);
-        var sphere = m_GoogleSphere;
-        if (sphere != null)
-        {
-            if (sphere.m_TextureAvailable.Contains(path))
-                return true;
-            if (sphere.m_TextureNotAvailable.Contains(path))
-                return false;
-        }
-        var exists = ResourceCatalog.m_Instance != null && ResourceCatalog.m_Instance.Exists(path);
-        if (sphere != null)
-            (exists ? sphere.m_TextureAvailable : sphere.m_TextureNotAvailable).Add(path);
-        return exists;
+        return ResourceCatalog.m_Instance != null && ResourceCatalog.m_Instance.Exists(path);
     }
+
+    // The sphere keeps the paths and answers of its own texture folder.
+    bool SphereNamesTextures => m_GoogleSphere != null && m_Prefix == m_GoogleSphere.m_TextureNamePrefix;
+
+    string PathOf(int a_X, int a_Y, int a_Z) =>
+        SphereNamesTextures ? m_GoogleSphere.TexturePathOf(a_X, a_Y, a_Z) : TexturePath(m_Prefix, a_X, a_Y, a_Z);
 
     public Texture GetTexture(int a_X, int a_Y, int a_Z)
     {
-        var path = TexturePath(m_Prefix, a_X, a_Y, a_Z);
+        var path = PathOf(a_X, a_Y, a_Z);
         m_MemoryManagerEntry = path;
         if (m_OverSampledFrom != 0)
             Log.Info("This is overampled from " + m_OverSampledFrom);
@@ -253,12 +246,12 @@ public partial class Slice
             return;
         }
         var (x, y) = (a_Xpos, a_Ypos);
-        var lastPath = "";
+        var lastLevel = a_Zoom;
         for (var level = a_Zoom - 1; level >= 0; level--)
         {
             x /= 2;
             y /= 2;
-            lastPath = TexturePath(m_Prefix, x, y, level);
+            lastLevel = level;
             if (!FindTexture(x, y, level))
                 continue;
             m_OverSampledFrom = level;
@@ -270,6 +263,7 @@ public partial class Slice
         var scale = 1f / (1 << k);
         if (material.MainTexture == null)
         {
+            var lastPath = lastLevel < a_Zoom ? PathOf(x, y, lastLevel) : "";
             Log.Error("This is very very strange ,coudlnt find any tile ? " + lastPath);
             m_OverSampleScale = scale;
             return;

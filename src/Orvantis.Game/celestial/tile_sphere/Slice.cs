@@ -87,6 +87,12 @@ public partial class Slice : Component
     public static string TexturePath(string a_Prefix, int a_X, int a_Y, int a_Z) =>
         "CellestialBody/" + a_Prefix + "/" + a_Z + "/" + a_X + "-" + a_Y;
 
+    public static string ObjectName(string a_Prefix, int a_X, int a_Y, int a_Z) =>
+        "Slice_" + a_Prefix + "_Level" + a_Z + "_" + a_X + "_" + a_Y;
+
+    // The pooled buffers behind the mesh arrays, handed back to the sphere when the tile goes.
+    TileGridPool.Grid m_Grid;
+
     protected override void Begin()
     {
         Repeat(0f, VisibilityPeriod, TaskComputeVisibility);
@@ -147,6 +153,9 @@ public partial class Slice : Component
         m_NewNormal = null;
         m_NewTriangles = null;
         m_Corner = null;
+        if (m_Grid != null)
+            m_GoogleSphere?.m_GridPool.GiveBack(m_Grid);
+        m_Grid = null;
         ReleaseOwnTexture();
         if (m_MeshRenderer != null)
             m_MeshRenderer.SharedMaterial = null;
