@@ -84,9 +84,6 @@ public abstract class Collider : Component
             Normal = wn,
             Distance = local.T,
             Collider = this,
-            TriangleIndex = local.Triangle,
-            BarycentricU = local.U,
-            BarycentricV = local.V,
         };
         return true;
     }

@@ -21,11 +21,6 @@ public class MeshCollider : Collider
 
     public override (Vector3 Min, Vector3 Max) LocalBounds => (m_Min, m_Max);
 
-    public void SetMesh(MeshData mesh) => SetMesh(mesh.Positions, mesh.Triangles);
-
-    /// <summary>Takes the drawn mesh's vertices and triangles, as a planet tile does for its ground.</summary>
-    public void SetMesh(Mesh mesh) => SetMesh(mesh.Vertices, mesh.Triangles);
-
     /// <summary>Copies the mesh; later changes to the given lists do not reach the collider.</summary>
     public void SetMesh(IReadOnlyList<Vector3> positions, IReadOnlyList<int> triangles)
     {

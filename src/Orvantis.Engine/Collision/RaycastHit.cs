@@ -12,11 +12,4 @@ public struct RaycastHit
     public double Distance;
 
     public Collider Collider;
-
-    /// <summary>For a mesh collider, the triangle hit (its first index is at 3 x this); otherwise -1.</summary>
-    public int TriangleIndex;
-
-    /// <summary>For a mesh collider, the weights of the triangle's second and third corner at the point.</summary>
-    public double BarycentricU,
-        BarycentricV;
 }

@@ -45,13 +45,4 @@ public static class Rays
         }
         return found;
     }
-
-    /// <summary>As <see cref="Cast"/>, in the world being run.</summary>
-    public static bool Cast(
-        Vector3d origin,
-        Vector3d direction,
-        out RaycastHit hit,
-        double maxDistance = double.PositiveInfinity,
-        int layerMask = Layers.AllMask
-    ) => Cast(World.Current, origin, direction, out hit, maxDistance, layerMask);
 }

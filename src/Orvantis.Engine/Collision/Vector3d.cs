@@ -15,8 +15,6 @@ public readonly record struct Vector3d(double X, double Y, double Z)
 
     public static Vector3d operator *(Vector3d a, double k) => new(a.X * k, a.Y * k, a.Z * k);
 
-    public static Vector3d operator *(double k, Vector3d a) => a * k;
-
     public static implicit operator Vector3d(Vector3 v) => new(v.X, v.Y, v.Z);
 
     public static double Dot(Vector3d a, Vector3d b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;

@@ -2,13 +2,12 @@ using System.Text;
 
 namespace Orvantis.Engine.Content;
 
-/// <summary>A packaged file read as text (pages, scripts, tables, lists), and its bytes.</summary>
+/// <summary>A packaged file read as text (pages, scripts, tables, lists).</summary>
 public sealed class TextAsset
 {
     public TextAsset(string name, byte[] bytes)
     {
         Name = name;
-        Bytes = bytes;
         Text = Encoding.UTF8.GetString(bytes);
         if (Text.Length > 0 && Text[0] == '\uFEFF')
             Text = Text[1..];
@@ -18,8 +17,6 @@ public sealed class TextAsset
     public string Name { get; }
 
     public string Text { get; }
-
-    public byte[] Bytes { get; }
 
     public override string ToString() => Text;
 }

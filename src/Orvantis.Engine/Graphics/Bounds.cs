@@ -12,12 +12,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     public Vector3 Max => Center + Extents;
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
-
-    public bool Contains(Vector3 point) =>
-        point.X >= Min.X
-        && point.X <= Max.X
-        && point.Y >= Min.Y
-        && point.Y <= Max.Y
-        && point.Z >= Min.Z
-        && point.Z <= Max.Z;
 }

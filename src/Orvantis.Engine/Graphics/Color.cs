@@ -27,8 +27,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
-    public static Color operator +(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
-
     public Color WithAlpha(float a) => this with { A = a };
 
     /// <summary>"#rrggbb" or "#rrggbbaa".</summary>

@@ -27,8 +27,6 @@ public sealed class SceneGraphics
     /// </summary>
     public Action<Camera, CubeMap, CubeFaces>? CubeMapRenderer { get; set; }
 
-    public IReadOnlyList<Camera> Cameras => CameraList;
-
     public IReadOnlyList<Renderer> Renderers => RendererList;
 
     public IReadOnlyList<Light> Lights => LightList;

@@ -18,7 +18,6 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
 
     readonly List<Action<InputState>> m_Queued = new();
     readonly List<Action<InputState>> m_Applying = new();
-    Vector2 m_Pointer;
     GuiDrawList? m_LastGui;
     double m_RealSeconds;
 
@@ -48,8 +47,6 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
 
     /// <summary>Addresses the game asked to open; nothing is opened.</summary>
     public List<string> OpenedAddresses { get; } = new();
-
-    public Vector2 Pointer => m_Pointer;
 
     public void PollInput(InputState state)
     {
@@ -94,7 +91,6 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
 
     public void PointerMove(Vector2 position)
     {
-        m_Pointer = position;
         var bottomUp = new Vector2(position.X, ScreenHeight - position.Y);
         m_Queued.Add(s => s.MousePosition = bottomUp);
     }

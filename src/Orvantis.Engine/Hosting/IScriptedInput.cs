@@ -13,8 +13,6 @@ public interface IScriptedInput
 
     int ScreenHeight { get; }
 
-    Vector2 Pointer { get; }
-
     void KeyDown(Key key);
 
     void KeyUp(Key key);

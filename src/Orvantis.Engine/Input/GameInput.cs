@@ -41,11 +41,6 @@ public sealed partial class GameInput
             ? State.ControllerHeld.Contains(button)
             : IsHeld(KeyNames.Parse(name));
 
-    public bool WasPressed(string name) =>
-        TryControllerButton(name, out var button)
-            ? State.ControllerPressed.Contains(button)
-            : WasPressed(KeyNames.Parse(name));
-
     public bool WasReleased(string name) =>
         TryControllerButton(name, out var button)
             ? State.ControllerReleased.Contains(button)
@@ -66,9 +61,6 @@ public sealed partial class GameInput
 
     /// <summary>Without a sensor the device lies tilted slightly back: (0, 0, -0.3).</summary>
     public Vector3 Acceleration => State.Acceleration;
-
-    /// <summary>Text typed this frame.</summary>
-    public string TypedText => State.TypedText;
 
     /// <summary>Called by the world once a frame, after the platform's events are in.</summary>
     public void Update()

@@ -69,10 +69,7 @@ public sealed class KeyBindings
             m_Modifiers.Add(key);
     }
 
-    /// <summary>Adds an action with its default keys by name ("A", "Keypad5", "" for none); a stored rebinding wins.</summary>
-    public void AddAction(string name, string primary, string secondary = "") =>
-        AddAction(name, KeyBinding.Parse(primary), KeyBinding.Parse(secondary));
-
+    /// <summary>Adds an action with its default keys; a stored rebinding wins.</summary>
     public void AddAction(string name, KeyBinding primary, KeyBinding secondary = default)
     {
         if (!m_ByName.TryGetValue(name, out var action))
@@ -95,9 +92,6 @@ public sealed class KeyBindings
         m_Axes[name] = (negativeAction, positiveAction);
 
     public bool IsHeld(string action) => Any(action, static (input, b, mods) => Holds(input, b, mods));
-
-    public bool WasPressed(string action) =>
-        Any(action, static (input, b, mods) => input.WasPressed(b.Key) && ModifierDown(input, b));
 
     public bool WasReleased(string action) =>
         Any(action, static (input, b, mods) => input.WasReleased(b.Key) && ModifierDown(input, b));

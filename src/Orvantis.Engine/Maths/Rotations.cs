@@ -213,13 +213,6 @@ public static class Rotations
         );
     }
 
-    /// <summary>The angle in degrees between two rotations, 0 to 180.</summary>
-    public static float Angle(Quaternion a, Quaternion b)
-    {
-        var d = MathF.Abs(Quaternion.Dot(Sanitise(a), Sanitise(b)));
-        return 2f * MathF.Acos(Math.Min(d, 1f)) * Rad2Deg;
-    }
-
     static float Wrap360(float degrees)
     {
         degrees %= 360f;

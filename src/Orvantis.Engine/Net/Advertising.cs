@@ -8,8 +8,6 @@ public interface IAdvertising
 
     void ShowBanner();
 
-    void HideBanner();
-
     void ShowInterstitial();
 
     /// <summary>Prepares a rewarded video; <paramref name="loaded"/> is called when one is ready.</summary>
@@ -38,8 +36,6 @@ public sealed class LocalAdvertising : IAdvertising
     }
 
     public void ShowBanner() => Log.Info("Adverts: banner (nothing shown).");
-
-    public void HideBanner() => Log.Info("Adverts: banner hidden.");
 
     public void ShowInterstitial() => Log.Info("Adverts: interstitial (nothing shown).");
 

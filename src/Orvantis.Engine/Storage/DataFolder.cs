@@ -84,23 +84,6 @@ public sealed class DataFolder
         }
     }
 
-    public bool Delete(string name)
-    {
-        var path = PathOf(name);
-        if (path == null || !File.Exists(path))
-            return false;
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not delete '{name}' in the data folder: {e.Message}");
-            return false;
-        }
-    }
-
     /// <summary>
     /// File names (relative, with '/') in a sub-folder ("" for the top) that match a pattern with '*' and '?',
     /// sorted by ordinal name so that every run lists them in the same order.

@@ -199,21 +199,14 @@ public class RayTests
     }
 
     [Fact]
-    public void A_mesh_hit_names_its_triangle_and_where_on_it_the_ray_met()
+    public void A_mesh_is_met_where_the_ray_crosses_it()
     {
         var world = new World();
         var mesh = Place<MeshCollider>(world, new(0, 0, 10), Quad);
         // The point (-0.5, 0.5) lies in the second triangle (corners 0, 2, 3).
         Assert.True(Rays.Cast(world, new Vector3d(-0.5, 0.5, 0), Forward, out var hit));
-        Assert.Equal(1, hit.TriangleIndex);
-        var corner0 = new Vector3d(-1, -1, 10);
-        var corner2 = new Vector3d(1, 1, 10);
-        var corner3 = new Vector3d(-1, 1, 10);
-        var rebuilt =
-            corner0 * (1 - hit.BarycentricU - hit.BarycentricV)
-            + corner2 * hit.BarycentricU
-            + corner3 * hit.BarycentricV;
-        Assert.True((rebuilt - hit.Point).Length < 1e-9);
+        Assert.True((new Vector3d(-0.5, 0.5, 10) - hit.Point).Length < 1e-9);
+        Assert.Equal(10, hit.Distance, 9);
         // From behind, the same triangle is met with the normal turned to the ray.
         Assert.True(Rays.Cast(world, new Vector3d(-0.5, 0.5, 20), -Forward, out var back));
         Assert.Equal(new Vector3d(0, 0, 1), back.Normal);
@@ -226,11 +219,11 @@ public class RayTests
     public void A_fine_mesh_is_met_on_its_near_side_from_every_direction()
     {
         // A sphere of 20,000 triangles: each ray from outside, aimed at the centre, meets the near side within the
-        // facets' sag, on a triangle that holds the point it names.
+        // facets' sag, at the point its distance names.
         const float Radius = 5f;
         var world = new World();
         var sphere = Orvantis.Engine.Graphics.Procedural.SphereMesh.Build(Radius, 100, 100);
-        Place<MeshCollider>(world, new(0, 0, 0), m => m.SetMesh(sphere));
+        Place<MeshCollider>(world, new(0, 0, 0), m => m.SetMesh(sphere.Positions, sphere.Triangles));
         var random = new Random(7);
         for (var i = 0; i < 500; i++)
         {
@@ -242,12 +235,7 @@ public class RayTests
             var origin = direction * 40;
             Assert.True(Rays.Cast(world, origin, -direction, out var hit), $"ray {i} missed");
             Assert.InRange(hit.Distance, 40 - Radius, 40 - Radius * 0.998);
-            var t = hit.TriangleIndex * 3;
-            var a = (Vector3d)sphere.Positions[sphere.Triangles[t]];
-            var b = (Vector3d)sphere.Positions[sphere.Triangles[t + 1]];
-            var c = (Vector3d)sphere.Positions[sphere.Triangles[t + 2]];
-            var rebuilt = a * (1 - hit.BarycentricU - hit.BarycentricV) + b * hit.BarycentricU + c * hit.BarycentricV;
-            Assert.True((rebuilt - hit.Point).Length < 1e-6, $"ray {i} named another triangle");
+            Assert.True((origin - direction * hit.Distance - hit.Point).Length < 1e-9, $"ray {i} named another point");
         }
         // A ray that passes beside the sphere meets nothing.
         Assert.False(Rays.Cast(world, new Vector3d(Radius * 1.01, 0, -40), Forward, out _));

@@ -83,7 +83,6 @@ public class TemplateErrorTests
             ("Bad.yaml", "components:\n  ProbeCraft:\n    m_Wrong: 1\n")
         );
         var e = Assert.Throws<TemplateException>(() => library.Load("Broken"));
-        Assert.Equal((file, line), (e.File, e.Line));
         Assert.Contains(words, e.Message);
         Assert.StartsWith($"{file}:{line}:", e.Message);
     }
@@ -128,7 +127,7 @@ public class TemplateErrorTests
             var store = new ResourceStore(root);
             var library = TemplateLibrary.FromStore(store);
             library.RegisterAssembly(typeof(TemplateErrorTests).Assembly);
-            var craft = library.Instantiate(new Orvantis.Engine.Scene.World(), "mission").Get<ProbeCraft>()!;
+            var craft = library.Load("mission").Instantiate(new Orvantis.Engine.Scene.World()).Get<ProbeCraft>()!;
 
             Assert.Same(store.LoadTexture("Textures/Logo"), craft.m_Logo);
             Assert.Equal((4, 2), (craft.m_Logo.Width, craft.m_Logo.Height));
@@ -152,12 +151,12 @@ public class TemplateErrorTests
             File.WriteAllText(Path.Combine(root, "shaders", "Unlit.vert"), "");
             File.WriteAllText(Path.Combine(root, "Craft", "Good.yaml"), "components:\n  ProbeCraft: { m_Count: 2 }\n");
             File.WriteAllText(Path.Combine(root, "Materials", "Paint.yaml"), "shader: Unlit\ncolor: White\n");
-            Assert.Empty(ContentLint.Run(root, typeof(TemplateErrorTests).Assembly));
+            Assert.Empty(ContentLint.Run(root, [], typeof(TemplateErrorTests).Assembly));
 
             File.WriteAllText(Path.Combine(root, "Craft", "Base.yaml"), "components:\n  ProbeCraft:\n    m_Cuont: 2\n");
             File.WriteAllText(Path.Combine(root, "Craft", "OnBase.yaml"), "inherits: craft/base\n");
             File.WriteAllText(Path.Combine(root, "Materials", "Bad.yaml"), "shader: Lit\nshine: 3\n");
-            var problems = ContentLint.Run(root, typeof(TemplateErrorTests).Assembly);
+            var problems = ContentLint.Run(root, [], typeof(TemplateErrorTests).Assembly);
             Assert.Equal(2, problems.Count);
             Assert.StartsWith("Craft/Base.yaml:3:", problems[0]);
             Assert.StartsWith("Materials/Bad.yaml:2:", problems[1]);

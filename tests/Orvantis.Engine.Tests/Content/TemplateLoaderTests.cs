@@ -39,7 +39,7 @@ public class TemplateLoaderTests
     public void A_derived_template_overrides_merges_removes_and_replaces_lists()
     {
         var world = new World();
-        var craft = Library().Instantiate(world, "Craft/Derived");
+        var craft = Library().Load("Craft/Derived").Instantiate(world);
 
         Assert.Equal("Derived(Clone)", craft.Name);
         Assert.Equal("Craft/Derived", craft.TemplateName);
@@ -59,8 +59,8 @@ public class TemplateLoaderTests
     {
         var world = new World();
         var library = Library();
-        var a = library.Instantiate(world, "Craft/Base");
-        var b = library.Instantiate(world, "Craft/Base");
+        var a = library.Load("Craft/Base").Instantiate(world);
+        var b = library.Load("Craft/Base").Instantiate(world);
 
         var stagesA = a.Get<ProbeCraft>()!.m_Stage;
         Assert.Same(a.Transform.Find("First")!.Owner.Get<ProbeStage>(), stagesA[0]);
@@ -80,8 +80,8 @@ public class TemplateLoaderTests
         const string Mission = "components: { ProbeCraft: { m_Main: { m_Label: x }, m_Target: Craft/Base } }";
         var world = new World();
         var library = Library(("Mission.yaml", Mission));
-        var first = library.Instantiate(world, "Mission").Get<ProbeCraft>()!;
-        var second = library.Instantiate(world, "Mission").Get<ProbeCraft>()!;
+        var first = library.Load("Mission").Instantiate(world).Get<ProbeCraft>()!;
+        var second = library.Load("Mission").Instantiate(world).Get<ProbeCraft>()!;
 
         var original = first.m_Target;
         Assert.Same(original, second.m_Target);
@@ -101,7 +101,7 @@ public class TemplateLoaderTests
     public void Values_are_set_before_anything_wakes_and_everything_wakes_once()
     {
         var world = new World();
-        var craft = Library().Instantiate(world, "Craft/Base").Get<ProbeCraft>()!;
+        var craft = Library().Load("Craft/Base").Instantiate(world).Get<ProbeCraft>()!;
         Assert.Equal("Base 2 10", craft.SeenAtWake);
         Assert.Equal(1, craft.WakeCount);
         Assert.Equal(0, craft.BeginCount);
@@ -122,7 +122,7 @@ public class TemplateLoaderTests
         var world = new World();
         var parent = world.Create("Capsule");
         parent.Transform.Position = new Vector3(10, 0, 0);
-        var chute = Library(("Chute.yaml", Parachute)).Instantiate(world, "Chute", parent.Transform);
+        var chute = Library(("Chute.yaml", Parachute)).Load("Chute").Instantiate(world, parent.Transform);
         var canopy = chute.Transform.Find("Canopy")!.Owner;
 
         Assert.Same(parent.Transform, chute.Transform.Parent);
@@ -163,7 +163,7 @@ public class TemplateLoaderTests
         if (layer < 0)
             Layers.Name(layer = Enumerable.Range(1, 31).First(i => Layers.NameOf(i) == ""), "ProbeTiles");
         var world = new World();
-        var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1")).Instantiate(world, "Values");
+        var o = Library(("Values.yaml", Values), ("Scripts/Hello.txt", "PRINT 1")).Load("Values").Instantiate(world);
         var p = o.Get<ProbeCraft>()!;
         Assert.Equal("Saturn, C5", p.m_Name);
         Assert.Equal(-7, p.m_Count);
@@ -198,7 +198,7 @@ public class TemplateLoaderTests
               Engines: { template: Engines/F1, ring: { count: 4, radius: 2 } }
             """;
         var world = new World();
-        var stage = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage)).Instantiate(world, "Stage");
+        var stage = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage)).Load("Stage").Instantiate(world);
 
         Assert.Equal(4, stage.Transform.ChildCount);
         // 0, 90, 180 and 270 degrees about y from forward: z, x, -z, -x.
@@ -234,7 +234,7 @@ public class TemplateLoaderTests
                 children: { Bell: { scale: 1.2 } }
             """;
         var library = Library(("Engines/F1.yaml", Engine), ("Stage.yaml", Stage), ("Uprated.yaml", Uprated));
-        var engine = library.Instantiate(new World(), "Uprated").Transform.Find("Engine")!;
+        var engine = library.Load("Uprated").Instantiate(new World()).Transform.Find("Engine")!;
 
         Assert.Equal(new Vector3(0, -2, 0), engine.LocalPosition);
         Assert.Same(engine.Find("Bell")!.Owner, engine.Owner.Get<ProbeCraft>()!.m_Target);
@@ -259,8 +259,8 @@ public class TemplateLoaderTests
             """;
         var library = Library(("Rocket.yaml", Hull), ("Materials/Stage.yaml", Material));
         var world = new World();
-        var first = library.Instantiate(world, "Rocket").Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
-        var second = library.Instantiate(world, "Rocket").Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
+        var first = library.Load("Rocket").Instantiate(world).Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
+        var second = library.Load("Rocket").Instantiate(world).Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
 
         // Copies share the mesh and the material, as they would a loaded asset.
         Assert.Same(first.Mesh, second.Mesh);
@@ -290,7 +290,11 @@ public class TemplateLoaderTests
                   Main: { size: [64, 64], fill: white, paint: [{ speckle: { count: 40, size: 0.1, seed: {{seed}}, color: black } }] }
                 """;
             var library = Library(("Foil.yaml", hull), ("Materials/Foil.yaml", material));
-            var renderer = library.Instantiate(new World(), "Foil").Transform.Find("Hull")!.Owner.Get<MeshRenderer>()!;
+            var renderer = library
+                .Load("Foil")
+                .Instantiate(new World())
+                .Transform.Find("Hull")!
+                .Owner.Get<MeshRenderer>()!;
             return renderer.SharedMaterial!.GetTexture("Main")!;
         }
 
@@ -339,7 +343,9 @@ public class TemplateLoaderTests
               Right: { template: Parts/Switch, components: { ProbeCraft: { m_Count: 21 } } }
             """;
         var world = new World();
-        var panel = Library(("Parts/Switch.yaml", Part), ("Panels/Main.yaml", Panel)).Instantiate(world, "Panels/Main");
+        var panel = Library(("Parts/Switch.yaml", Part), ("Panels/Main.yaml", Panel))
+            .Load("Panels/Main")
+            .Instantiate(world);
 
         foreach (var (name, count) in new[] { ("Left", 20), ("Right", 21) })
         {

@@ -9,7 +9,7 @@ namespace Orvantis.Engine.Tests.Graphics;
 public static class HandMadeGui
 {
     /// <summary>An interface panel of the kind the GUI will draw, made by hand with the same glyphs.</summary>
-    public static void FillPanel(GuiDrawList list, IFontAtlas font, int screenWidth, string status = "按 Esc 退出")
+    public static void FillPanel(GuiDrawList list, SkiaFontAtlas font, int screenWidth, string status = "按 Esc 退出")
     {
         list.Clear();
         var white = font.Texture;
@@ -54,7 +54,7 @@ public static class HandMadeGui
         start = list.IndexCount;
     }
 
-    static void AddText(GuiDrawList list, IFontAtlas font, string text, Vector2 baseline, uint color)
+    static void AddText(GuiDrawList list, SkiaFontAtlas font, string text, Vector2 baseline, uint color)
     {
         var scale = 22f / font.PixelSize;
         var pen = baseline.X;

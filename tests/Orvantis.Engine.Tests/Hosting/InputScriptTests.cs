@@ -59,7 +59,6 @@ public class InputScriptTests
 
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, Fields));
 
-        Assert.Equal(4, e.Line);
         Assert.StartsWith("line 4: ", e.Message);
         Assert.Contains(why, e.Message);
     }

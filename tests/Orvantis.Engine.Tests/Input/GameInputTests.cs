@@ -70,7 +70,7 @@ public class GameInputTests
     public void Typing_in_a_text_field_fires_no_game_key()
     {
         var input = new GameInput();
-        input.Bindings.AddAction("Stage", "L");
+        input.Bindings.AddAction("Stage", KeyBinding.Parse("L"));
         input.State.KeyboardCapturedByText = true;
         NextFrame(input, s => s.KeyDown(Key.L));
         Assert.False(input.WasPressed(Key.L));
@@ -131,7 +131,6 @@ public class GameInputTests
         var input = new GameInput();
         NextFrame(input, s => s.ControllerDown(3));
         Assert.True(input.IsHeld("joystick button 3"));
-        Assert.True(input.WasPressed("joystick button 3"));
         Assert.False(input.IsHeld("joystick button 4"));
         Assert.False(input.IsHeld("joystick button x"));
         Assert.Equal(new Vector3(0, 0, -0.3f), input.Acceleration);

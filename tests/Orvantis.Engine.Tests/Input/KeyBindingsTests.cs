@@ -13,12 +13,12 @@ public class KeyBindingsTests
         b.Store = store;
         b.AddModifier(Key.LeftControl);
         b.AddModifier(Key.LeftShift);
-        b.AddAction("Roll Left", "A");
-        b.AddAction("Roll Right", "D");
+        b.AddAction("Roll Left", KeyBinding.Parse("A"));
+        b.AddAction("Roll Right", KeyBinding.Parse("D"));
         b.AddAxis("Analog Roll", "Roll Left", "Roll Right");
-        b.AddAction("Kill Rot", "Keypad5");
-        b.AddAction("Time X10", "PageUp");
-        b.AddAction("Stage", "", "");
+        b.AddAction("Kill Rot", KeyBinding.Parse("Keypad5"));
+        b.AddAction("Time X10", KeyBinding.Parse("PageUp"));
+        b.AddAction("Stage", KeyBinding.Parse(""), KeyBinding.Parse(""));
         return input;
     }
 

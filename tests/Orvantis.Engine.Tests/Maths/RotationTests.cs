@@ -73,27 +73,7 @@ public class RotationTests
         Near(Vector3.UnitX, Rotations.Rotate(Rotations.Slerp(a, b, 7f), Vector3.UnitZ));
         Near(Vector3.UnitZ, Rotations.Rotate(Rotations.Slerp(a, b, -1f), Vector3.UnitZ));
         Assert.Equal(1f, Rotations.Lerp(a, minusB, 0.3f).Length(), 5);
-        Assert.Equal(new Vector3(1, 0, 0), Vectors.Lerp(Vector3.Zero, Vector3.UnitX, 2f));
         Assert.Equal(0f, Scalars.Lerp(0f, 10f, -3f));
-    }
-
-    [Theory]
-    [InlineData(1f, 0f, 0f, 0f, 1f, 0f, 90f)]
-    [InlineData(1f, 0f, 0f, -1f, 0f, 0f, 180f)]
-    [InlineData(1f, 1f, 0f, 2f, 2f, 0f, 0f)] // the clamped cosine keeps parallel vectors at 0, not NaN
-    [InlineData(1f, 0f, 0f, 0f, 0f, 0f, 0f)]
-    public void The_angle_between_vectors_is_unsigned(
-        float ax,
-        float ay,
-        float az,
-        float bx,
-        float by,
-        float bz,
-        float degrees
-    )
-    {
-        Assert.Equal(degrees, Vectors.Angle(new Vector3(ax, ay, az), new Vector3(bx, by, bz)), 3);
-        Assert.Equal(degrees, Vectors.Angle(new Vector3(bx, by, bz), new Vector3(ax, ay, az)), 3);
     }
 
     [Theory]

@@ -32,9 +32,9 @@ public sealed class EditorHarness : IDisposable
                 tuning.m_SlopeNormalY = 0.2305f;
                 tuning.m_WhiteTexture = p.World.Resources.LoadTexture("Textures/GUI/White");
                 Main.m_TuneableParameters = tuning;
-                library.Instantiate(p.World, "Assembly/Parts");
+                library.Load("Assembly/Parts").Instantiate(p.World);
                 var handles = p.World.Create("GlobalHandles").Add<GlobalHandles>();
-                var template = library.Instantiate(p.World, "Assembly/AssemblyPage", handles.Transform);
+                var template = library.Load("Assembly/AssemblyPage").Instantiate(p.World, handles.Transform);
                 template.SetActive(false);
                 handles.m_VAF = template.Get<VAF>();
                 Main.m_GlobalHandles = handles;

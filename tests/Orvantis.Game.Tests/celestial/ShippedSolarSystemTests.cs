@@ -23,7 +23,7 @@ public class ShippedSolarSystemTests
         Build.OrbitInclination = true;
         var content = ResourceStore.FindContentRoot();
         Assert.DoesNotContain(
-            ContentLint.Run(content, typeof(CellestialBody).Assembly),
+            ContentLint.Run(content, [], typeof(CellestialBody).Assembly),
             p => p.StartsWith("CellestialBody/", StringComparison.Ordinal)
         );
 

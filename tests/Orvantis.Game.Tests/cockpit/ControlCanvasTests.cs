@@ -39,7 +39,7 @@ public sealed class ControlCanvasTests
             MasterClass.m_TotalFuel = 100;
             var library = TemplateLibrary.For(H.World);
             library.RegisterAssembly(typeof(UIControlPanel).Assembly);
-            Panel = library.Instantiate(H.World, "Controls/ControlCanvas").Get<UIControlPanel>();
+            Panel = library.Load("Controls/ControlCanvas").Instantiate(H.World).Get<UIControlPanel>();
             H.Frame(2);
             Craft.m_RightPanelMode = SpaceCraft.PanelManual;
         }

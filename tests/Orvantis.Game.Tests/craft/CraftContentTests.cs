@@ -10,7 +10,7 @@ public class CraftContentTests
     [Fact]
     public void Every_template_and_material_loads_against_the_game_s_components()
     {
-        IReadOnlyList<string> problems = ContentLint.Run(CraftRig.ContentRoot(), typeof(SpaceCraft).Assembly);
+        IReadOnlyList<string> problems = ContentLint.Run(CraftRig.ContentRoot(), [], typeof(SpaceCraft).Assembly);
         Assert.Empty(problems);
     }
 

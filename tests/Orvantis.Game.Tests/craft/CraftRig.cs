@@ -100,7 +100,7 @@ public static class CraftRig
     {
         var library = TemplateLibrary.FromStore(new ResourceStore(ContentRoot()));
         library.RegisterAssembly(typeof(SpaceCraft).Assembly);
-        SceneObject root = library.Instantiate(a_Shell.World, a_Path);
+        SceneObject root = library.Load(a_Path).Instantiate(a_Shell.World);
         MasterClass.RegisterSpaceCraft(root);
         return root.Get<SpaceCraft>();
     }

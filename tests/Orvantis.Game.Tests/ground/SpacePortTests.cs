@@ -157,7 +157,7 @@ public sealed class SpacePortTests : IDisposable
     {
         var (first, _) = OnThePad();
         MasterClass.m_Offset = first.m_RB.m_Position + new DVector3(500, 0, 0);
-        var portObject = m_World.Library.Instantiate(m_World.World, "SpacePort/KennedySpaceCenter");
+        var portObject = m_World.Library.Load("SpacePort/KennedySpaceCenter").Instantiate(m_World.World);
         portObject.Get<SpacePort>().m_CellestialBody = m_World.Earth;
         MasterClass.RegisterSpacePort(portObject);
         m_World.World.Frame();
@@ -173,7 +173,7 @@ public sealed class SpacePortTests : IDisposable
     [Fact]
     public void A_port_without_a_body_reports_once_and_stays_out_of_the_registries()
     {
-        var port = m_World.Library.Instantiate(m_World.World, "SpacePort/KennedySpaceCenter").Get<SpacePort>();
+        var port = m_World.Library.Load("SpacePort/KennedySpaceCenter").Instantiate(m_World.World).Get<SpacePort>();
         for (var i = 0; i < 5; i++)
             m_World.World.Frame();
         Assert.Equal(1, m_World.Errors.Count(e => e == SpacePort.NoBodyError));

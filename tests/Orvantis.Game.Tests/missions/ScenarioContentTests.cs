@@ -27,7 +27,10 @@ public sealed class ScenarioContentTests : IDisposable
     [InlineData("Apollo13Descent", false)]
     public void The_shipped_scenarios_load_and_name_a_manned_craft_on_known_bodies(string a_Name, bool a_Menu)
     {
-        var scenario = m_World.Library.Instantiate(m_World.World, GameResources.ScenarioPath(a_Name)).Get<Scenario>();
+        var scenario = m_World
+            .Library.Load(GameResources.ScenarioPath(a_Name))
+            .Instantiate(m_World.World)
+            .Get<Scenario>();
         Assert.Equal(a_Menu, scenario.m_MenuBackground);
         Assert.Contains(scenario.m_SpaceCrafts, c => c.m_Manned);
         var bodies = scenario

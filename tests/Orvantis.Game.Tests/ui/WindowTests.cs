@@ -341,8 +341,8 @@ public sealed class WindowTests
         var bindings = h.World.Input.Bindings;
         if (!bindings.ActionNames.Any())
         {
-            bindings.AddAction("Pitch Up", "S");
-            bindings.AddAction("Pitch Down", "W");
+            bindings.AddAction("Pitch Up", KeyBinding.Parse("S"));
+            bindings.AddAction("Pitch Down", KeyBinding.Parse("W"));
         }
         h.Frame();
         // The first key of the first row, in the panel's frame over the menu's 616 x 400.

@@ -43,10 +43,6 @@ public sealed class ContentLint
         return problems.Distinct().ToList();
     }
 
-    /// <summary>Lints the content folder, with components taken from the given assemblies.</summary>
-    public static IReadOnlyList<string> Run(string contentRoot, params Assembly[] componentAssemblies) =>
-        Run(contentRoot, [], componentAssemblies);
-
     /// <summary>Lints the content folder with these checks after the templates'.</summary>
     public static IReadOnlyList<string> Run(
         string contentRoot,

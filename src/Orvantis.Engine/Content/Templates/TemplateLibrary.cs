@@ -109,11 +109,7 @@ public sealed class TemplateLibrary
         }
     }
 
-    /// <summary>A copy of the template at this path, named its name plus "(Clone)".</summary>
-    public SceneObject Instantiate(World world, string path, Transform? parent = null) =>
-        Load(path).Instantiate(world, parent);
-
-    /// <summary>As <see cref="Instantiate"/>; a mistake is logged and gives null.</summary>
+    /// <summary>A copy of the template at this path, named its name plus "(Clone)"; a mistake is logged and gives null.</summary>
     public SceneObject? TryInstantiate(World world, string path, Transform? parent = null) =>
         TryLoad(path)?.Instantiate(world, parent);
 

@@ -58,18 +58,4 @@ public sealed class MeshData
         mesh.RecalculateBounds();
         return mesh;
     }
-
-    public (Vector3 Min, Vector3 Max) Bounds()
-    {
-        if (Positions.Count == 0)
-            return (Vector3.Zero, Vector3.Zero);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in Positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return (min, max);
-    }
 }

@@ -21,9 +21,6 @@ public interface IFontAtlas
 {
     Texture Texture { get; }
 
-    /// <summary>The size glyphs are drawn at, in pixels.</summary>
-    float PixelSize { get; }
-
     float Ascent { get; }
 
     float Descent { get; }

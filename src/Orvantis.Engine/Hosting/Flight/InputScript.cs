@@ -33,10 +33,7 @@ public sealed record UntilAction(int Line, string Field, string Operator, string
 public sealed record ShotAction(int Line, string File) : ScriptAction(Line);
 
 /// <summary>A line that cannot be read.</summary>
-public sealed class InputScriptException(int line, string message) : Exception($"line {line}: {message}")
-{
-    public int Line { get; } = line;
-}
+public sealed class InputScriptException(int line, string message) : Exception($"line {line}: {message}");
 
 /// <summary>
 /// A player's actions, one a line; '#' starts a comment. Positions are in the 1024 x 768 virtual screen.

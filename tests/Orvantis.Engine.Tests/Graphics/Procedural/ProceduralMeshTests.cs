@@ -114,7 +114,8 @@ public class ProceduralMeshTests
     public void A_lathe_spans_its_profile_and_creases_at_its_corners()
     {
         var mesh = Lathe.Build([new(0.5f, 0), new(0.5f, 4), new(0.1f, 5)], 24);
-        var (min, max) = mesh.Bounds();
+        var min = mesh.Positions.Aggregate(Vector3.Min);
+        var max = mesh.Positions.Aggregate(Vector3.Max);
         Assert.Equal(-0.5f, min.X, 5);
         Assert.Equal(0.5f, max.Z, 5);
         Assert.Equal((0f, 5f), (min.Y, max.Y));

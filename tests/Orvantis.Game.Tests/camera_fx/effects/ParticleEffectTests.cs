@@ -216,7 +216,7 @@ public sealed class ParticleEffectTests
         using var h = new ShellHarness();
         var library = TemplateLibrary.FromStore(new ResourceStore(CraftRig.ContentRoot()));
         library.RegisterAssembly(typeof(SpaceCraft).Assembly);
-        SceneObject explosion = library.Instantiate(h.World, "Effects/Explosion");
+        SceneObject explosion = library.Load("Effects/Explosion").Instantiate(h.World);
         var parts = explosion.FindAllInChildren<Orvantis.Engine.Particles.ParticleEmitter>();
         var fire = parts.Single(p => p.Object.Name == "Fire");
         var smoke = parts.Single(p => p.Object.Name == "Smoke");

@@ -99,7 +99,7 @@ public class StartupTests
         Engine.Content.Templates.TemplateLibrary.RegisterComponents(typeof(MainApp).Assembly);
         var world = new World { Resources = new Engine.Content.ResourceStore(root) };
         var library = Engine.Content.Templates.TemplateLibrary.For(world);
-        var copy = library.Instantiate(world, a_Template);
+        var copy = library.Load(a_Template).Instantiate(world);
         var free = copy.Get<Joystick>()?.m_Joystick2Axis ?? copy.Get<JoystickThrottle>().m_Joystick2Axis;
         Assert.True(free);
     }

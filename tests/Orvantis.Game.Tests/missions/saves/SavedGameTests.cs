@@ -40,7 +40,7 @@ sealed class ContentCraftStore(MemoryResourceStore a_Shell) : IResourceStore
 
     public SceneObject Instantiate(World a_World, string a_Path) =>
         a_Shell.Instantiate(a_World, a_Path)
-        ?? (a_Path == "SpaceCraft/SaturnC5" ? m_Library.Instantiate(a_World, a_Path) : null);
+        ?? (a_Path == "SpaceCraft/SaturnC5" ? m_Library.Load(a_Path).Instantiate(a_World) : null);
 }
 
 public class SavedGameTests
