@@ -215,9 +215,9 @@ public partial class VAF : HTMLRendereable
     {
         var live = !DialogOpen;
         var enabled = Gui.Enabled;
-        Gui.Enabled = enabled && live;
-        // The editor hides the page it stands on.
+        // The editor hides the page it stands on, wholly also while a dialog dims the editor itself.
         Fill(newRect(0, 0, 1024, 768), DarkSkin.Panel);
+        Gui.Enabled = enabled && live;
         FileButtons();
         if (MasterClass.m_HelpBrowser != null)
             MasterClass.m_HelpBrowser.m_ScrollLock = true;

@@ -154,6 +154,24 @@ public sealed class EditorTests
     }
 
     [Fact]
+    public void The_page_under_the_editor_stays_hidden_while_a_file_dialog_dims_the_editor()
+    {
+        using var h = new EditorHarness();
+        h.OpenFromStartPage();
+        h.Click("SAVE");
+        h.Page.Frames(2);
+        var pixels = Tests.Ui.PagePicture.Paint(h.Page.DrawList, h.Page.Width, h.Page.Height);
+        // Over the editor's view, left of the dialog, where the start page has its title and its first links.
+        var first = pixels[45 * h.Page.Width + 75];
+        for (var y = 45; y < 125; y++)
+        for (var x = 75; x < 195; x++)
+            Assert.True(
+                (pixels[y * h.Page.Width + x] - first).Length() < 0.01f,
+                "something shows through at " + x + ", " + y
+            );
+    }
+
+    [Fact]
     public void Typing_a_design_name_moves_nothing()
     {
         using var h = new EditorHarness();
