@@ -311,7 +311,7 @@ internal sealed class GuiCanvas
         {
             // The atlas keeps glyphs white with their coverage in alpha beside the skin's coloured pictures, so it is drawn
             // as a plain texture: texture times vertex colour is right for both.
-            StartCommand(list, batch.Texture, clip, isText: false);
+            StartCommand(list, batch.Texture, clip);
             foreach (var q in batch.Quads)
             {
                 float u0 = q.U0,
@@ -361,7 +361,7 @@ internal sealed class GuiCanvas
         }
     }
 
-    static void StartCommand(GuiDrawList list, Texture tex, RectInt clip, bool isText)
+    static void StartCommand(GuiDrawList list, Texture tex, RectInt clip)
     {
         if (list.CommandCount == list.Commands.Length)
             Array.Resize(ref list.Commands, list.Commands.Length * 2);
@@ -371,7 +371,6 @@ internal sealed class GuiCanvas
             Clip = clip,
             FirstIndex = list.IndexCount,
             IndexCount = 0,
-            IsText = isText,
         };
     }
 

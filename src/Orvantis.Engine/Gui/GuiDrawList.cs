@@ -25,9 +25,6 @@ public struct GuiDrawCommand
     public RectInt Clip; // screen pixels, top left origin
     public int FirstIndex;
     public int IndexCount;
-
-    /// <summary>True when the texture holds glyph coverage in alpha (text), so the colour is used as is.</summary>
-    public bool IsText;
 }
 
 /// <summary>

@@ -49,7 +49,6 @@ public static class HandMadeGui
             Clip = clip,
             FirstIndex = start,
             IndexCount = list.IndexCount - start,
-            IsText = text,
         };
         start = list.IndexCount;
     }

@@ -38,15 +38,11 @@ internal sealed class FontFace
     readonly CharInfo[]?[] m_Pages = new CharInfo[]?[BasicPlaneEnd >> PageBits];
     readonly Dictionary<int, CharInfo> m_Chars = new();
     readonly Dictionary<SKTypeface, SKFont> m_FallbackFonts = new();
-    readonly bool m_SynthBold;
-    readonly bool m_SynthItalic;
 
     public FontFace(SKTypeface typeface, int pixelSize, bool synthBold, bool synthItalic, TextStyle style)
     {
         PixelSize = pixelSize;
         Style = style;
-        m_SynthBold = synthBold;
-        m_SynthItalic = synthItalic;
         m_Font = MakeFont(typeface, synthBold, synthItalic);
         m_Font.GetFontMetrics(out var m);
         Ascent = MathF.Ceiling(-m.Ascent);
