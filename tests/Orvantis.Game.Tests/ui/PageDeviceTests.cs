@@ -1,5 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Html;
@@ -55,6 +56,31 @@ public sealed class PageDeviceTests
         Assert.Same(device.LoadImage("#var:altitude", -1), device.LoadImage("#var:altitude", -1));
         Assert.NotSame(device.LoadButton("x.html", -1), device.LoadButton("x.html", -1));
         Assert.NotSame(device.LoadToggle("option10", -1), device.LoadToggle("option10", -1));
+    }
+
+    [Fact]
+    public void A_live_value_names_the_mission_as_the_player_knows_it()
+    {
+        var world = new World();
+        var holder = world.Create("Shell");
+        holder.SetActive(false);
+        MasterClass.m_MainApp = holder.Add<Orvantis.Game.Core.Shell.MainApp>();
+        try
+        {
+            // Any letter case of the prefix makes a live value.
+            var value = new ScreenImage("#VAR:missionName");
+            Assert.True(value.isTime);
+            Assert.Equal("---", value.LiveText());
+            // A mission started by a page link carries the link's root mark.
+            MasterClass.m_MainApp.m_MissionName = "//Apollo11";
+            Assert.Equal("Apollo11", value.LiveText());
+            // Values of the craft read "---" while there is none.
+            Assert.Equal("---", new ScreenImage("#var:altitude").LiveText());
+        }
+        finally
+        {
+            MasterClass.m_MainApp = null;
+        }
     }
 
     [Fact]

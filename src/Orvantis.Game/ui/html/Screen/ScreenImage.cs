@@ -107,7 +107,8 @@ public sealed class ScreenImage : HtImage
         switch (m_Source)
         {
             case "missionName":
-                return MasterClass.m_MainApp?.m_MissionName ?? "---";
+                // A mission started from a page keeps its link's mark of the page root, which is no part of its name.
+                return MasterClass.m_MainApp?.m_MissionName?.TrimStart('/') ?? "---";
             case "currentTime":
                 return DateTime.FromOADate(MasterClass.m_SimulationTime).ToString("yyyy-MM-dd HH:mm:ss", inv);
             case "longitude" when hasCraft:
