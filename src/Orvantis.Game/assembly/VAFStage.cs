@@ -22,13 +22,15 @@ public class VAFStage : Component
         public float m_Min;
         public float m_Max;
 
-        /// <summary>Names the parameter and sets its limits; it starts at its minimum until a value is given.</summary>
+        /// <summary>
+        /// Names the parameter and sets its limits. Its value stays as it was, 0 on a new record, below the slider's
+        /// range until the player moves it: a new tank or fairing starts without a size.
+        /// </summary>
         public void Set(string a_Name, float a_Min, float a_Max)
         {
             m_Name = a_Name;
             m_Min = a_Min;
             m_Max = a_Max;
-            m_Value = a_Min;
         }
     }
 

@@ -45,6 +45,23 @@ public sealed class StageMeshTests
         Assert.Equal(0.1f, wing[1].Z, 5);
     }
 
+    [Fact]
+    public void A_new_fairing_and_a_new_tank_have_no_size_until_their_sliders_move()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(2, 0);
+        h.Page.Frames(2);
+        // Their parameters start at 0, below the sliders' ranges: a flat ring 0.015 across at height 0, a tank of
+        // scale zero.
+        var fairing = ((VAFStageRing)editor.Stack[0].m_SpecificStage).m_Mesh.Vertices;
+        Assert.Equal(0.015f, fairing.Max(Radius), 5);
+        Assert.Equal(0f, fairing.Max(v => MathF.Abs(v.Y)));
+        var tank = (VAFStageLiquid)editor.Stack[1].m_SpecificStage;
+        Assert.Equal(Vector3.Zero, tank.m_OxidizerTank.Transform.LocalScale);
+        Assert.Equal((0f, 0f, 0f), (tank.m_Data1.m_Value, tank.m_Data2.m_Value, tank.m_Data3.m_Value));
+    }
+
     static float Radius(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     // The fairing's parameters are radii with a wall of 0.015 either side, the life module's are diameters of a
