@@ -24,8 +24,6 @@ public abstract class Collider : Component
         public double T;
         public Vector3d Normal;
         public int Triangle;
-        public double U,
-            V;
 
         public static LocalHit Miss => new() { T = double.PositiveInfinity, Triangle = -1 };
 

@@ -113,8 +113,6 @@ public class MeshCollider : Collider
             T = tt,
             Normal = Vector3d.Cross(e1, e2),
             Triangle = m_Triangles[i + 3],
-            U = u,
-            V = v,
         };
     }
 
