@@ -136,6 +136,46 @@ public partial class MainApp
         return false;
     }
 
+    // The craft's lines that carry only numbers: how many, and where they go.
+    static readonly Dictionary<string, (int Count, Action<LegacyCraft, double[]> Keep)> s_LegacyCraftNumbers = new()
+    {
+        ["Longitude:"] = (1, (c, n) => c.Longitude = n[0]),
+        ["Latitude:"] = (1, (c, n) => c.Latitude = n[0]),
+        ["Altitude:"] = (1, (c, n) => c.Altitude = (float)n[0]),
+        ["Inclination:"] = (1, (c, n) => c.Inclination = (float)n[0]),
+        ["Velocity:"] = (1, (c, n) => c.Velocity = (float)n[0]),
+        ["Throttle:"] = (
+            1,
+            (c, n) =>
+            {
+                c.Throttle = (float)n[0];
+                c.HasThrottle = true;
+            }
+        ),
+        ["OrientationQuat:"] = (
+            4,
+            (c, n) => c.Orientation = new Quaternion((float)n[0], (float)n[1], (float)n[2], (float)n[3])
+        ),
+        ["Position:"] = (3, (c, n) => c.Position = new DVector3(n[0], n[1], n[2])),
+        ["InitialVelocity:"] = (3, (c, n) => c.InitialVelocity = new DVector3(n[0], n[1], n[2])),
+        ["InitialRotation:"] = (3, (c, n) => c.InitialRotation = new DVector3(n[0], n[1], n[2])),
+    };
+
+    /// <summary>The first <paramref name="a_Count"/> values as finite numbers, or false.</summary>
+    static bool LegacyNumbers(string[] a_Values, int a_Count, out double[] a_Numbers)
+    {
+        a_Numbers = new double[a_Count];
+        if (a_Values.Length < a_Count)
+            return false;
+        for (var k = 0; k < a_Count; k++)
+            if (
+                !double.TryParse(a_Values[k], NumberStyles.Float, Invariant, out a_Numbers[k])
+                || !double.IsFinite(a_Numbers[k])
+            )
+                return false;
+        return true;
+    }
+
     static bool TryReadLegacy(
         string a_Text,
         out double a_Date,
@@ -159,19 +199,6 @@ public partial class MainApp
             var parts = line.Split(' ');
             var key = parts[0];
             var values = parts.Skip(1).ToArray();
-            bool Numbers(int a_Count, out double[] a_Out)
-            {
-                a_Out = new double[a_Count];
-                if (values.Length < a_Count)
-                    return false;
-                for (var k = 0; k < a_Count; k++)
-                    if (
-                        !double.TryParse(values[k], NumberStyles.Float, Invariant, out a_Out[k])
-                        || !double.IsFinite(a_Out[k])
-                    )
-                        return false;
-                return true;
-            }
             var needsCraft = key is not ("Version:" or "JulianTime:" or "CameraArm:" or "SpaceCrafts:" or "Type:");
             if (needsCraft && craft == null)
             {
@@ -183,12 +210,12 @@ public partial class MainApp
             switch (key)
             {
                 case "JulianTime:":
-                    ok = Numbers(1, out n) && n[0] > -657434 && n[0] < 2958465;
+                    ok = LegacyNumbers(values, 1, out n) && n[0] > -657434 && n[0] < 2958465;
                     if (ok)
                         a_Date = n[0];
                     break;
                 case "CameraArm:":
-                    ok = Numbers(3, out n);
+                    ok = LegacyNumbers(values, 3, out n);
                     if (ok)
                         a_Arm = new Vector3((float)n[0], (float)n[1], (float)n[2]);
                     break;
@@ -208,26 +235,6 @@ public partial class MainApp
                 case "Reference:":
                     craft.Reference = values.Length > 0 ? values[0] : "";
                     break;
-                case "Longitude:":
-                    if (ok = Numbers(1, out n))
-                        craft.Longitude = n[0];
-                    break;
-                case "Latitude:":
-                    if (ok = Numbers(1, out n))
-                        craft.Latitude = n[0];
-                    break;
-                case "Altitude:":
-                    if (ok = Numbers(1, out n))
-                        craft.Altitude = (float)n[0];
-                    break;
-                case "Inclination:":
-                    if (ok = Numbers(1, out n))
-                        craft.Inclination = (float)n[0];
-                    break;
-                case "Velocity:":
-                    if (ok = Numbers(1, out n))
-                        craft.Velocity = (float)n[0];
-                    break;
                 case "CurrentStage:":
                     ok = values.Length > 0 && int.TryParse(values[0], NumberStyles.Integer, Invariant, out craft.Stage);
                     ok &= craft.Stage >= 0;
@@ -235,28 +242,13 @@ public partial class MainApp
                 case "Manned:":
                     craft.Manned = values.Length > 0 && values[0] == "True";
                     break;
-                case "Throttle:":
-                    if (ok = Numbers(1, out n))
+                default:
+                    if (s_LegacyCraftNumbers.TryGetValue(key, out var field))
                     {
-                        craft.Throttle = (float)n[0];
-                        craft.HasThrottle = true;
+                        ok = LegacyNumbers(values, field.Count, out n);
+                        if (ok)
+                            field.Keep(craft, n);
                     }
-                    break;
-                case "OrientationQuat:":
-                    if (ok = Numbers(4, out n))
-                        craft.Orientation = new Quaternion((float)n[0], (float)n[1], (float)n[2], (float)n[3]);
-                    break;
-                case "Position:":
-                    if (ok = Numbers(3, out n))
-                        craft.Position = new DVector3(n[0], n[1], n[2]);
-                    break;
-                case "InitialVelocity:":
-                    if (ok = Numbers(3, out n))
-                        craft.InitialVelocity = new DVector3(n[0], n[1], n[2]);
-                    break;
-                case "InitialRotation:":
-                    if (ok = Numbers(3, out n))
-                        craft.InitialRotation = new DVector3(n[0], n[1], n[2]);
                     break;
             }
             if (!ok)
