@@ -250,8 +250,24 @@ static class BenchCommand
             $"frames, {start.FadingFrames} of them the loading overlay's fade"
         );
         report.Add(
+            "  of them, before the ground splits its first tile",
+            start.FramesBeforeSplitting,
+            $"frames; splitting one tile a frame, {start.SplittingFrames}"
+        );
+        report.Add(
+            "  of them, until the loading plate is no longer drawn",
+            start.PlateFrames,
+            $"frames, {start.HiddenFrames} of them under its black fade, the flight not drawn"
+        );
+        report.Add(
             $"  the same in the window, at its {WindowFrameRate:0} frames a second",
             start.FirstFrameMs + start.FramesToFlyable * 1000 / WindowFrameRate,
+            "ms",
+            FlyableTargetMs
+        );
+        report.Add(
+            "  the loading plate gone in the window",
+            start.FirstFrameMs + start.PlateFrames * 1000 / WindowFrameRate,
             "ms",
             FlyableTargetMs
         );
@@ -466,8 +482,11 @@ static class BenchCommand
                 if (a_Phase == FlightPhases.All[0] && mode == GameProbe.External && Start != null)
                     report.Add(
                         $"first flyable frame of {StartBench.FirstMission} in the window, each frame as long as this one",
+                        // The frames under the plate's black fade draw no flight, so they keep the window's pace.
                         Start.FirstFrameMs
-                            + Start.FramesToFlyable * Math.Max(1000 / WindowFrameRate, drawn.MillisecondsPerFrame),
+                            + Start.HiddenFrames * 1000 / WindowFrameRate
+                            + (Start.FramesToFlyable - Start.HiddenFrames)
+                                * Math.Max(1000 / WindowFrameRate, drawn.MillisecondsPerFrame),
                         "ms",
                         FlyableTargetMs
                     );

@@ -1,5 +1,6 @@
 using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
@@ -51,6 +52,22 @@ static class GameProbe
             copy.m_Grounded = 0;
             copy.m_OrbitInitialized = true;
             MasterClass.RegisterSpaceCraft(copy.Object);
+        }
+    }
+
+    /// <summary>Whether no body's ground split or merged a tile in the frame just run.</summary>
+    public static bool GroundSettled
+    {
+        get
+        {
+            for (var i = 0; i < MasterClass.m_MaxCellestialBody; i++)
+                if (
+                    Alive.Is(MasterClass.m_CellestialBody[i])
+                    && MasterClass.m_CellestialBody[i].Get<CellestialBody>()?.m_ProceduralGoogleSphere is { } sphere
+                    && !sphere.m_AreWeDone
+                )
+                    return false;
+            return true;
         }
     }
 

@@ -35,7 +35,11 @@ static class StartBench
         double FlyableMs,
         int FramesToFlyable,
         int FadingFrames,
-        bool Flyable
+        bool Flyable,
+        int FramesBeforeSplitting,
+        int SplittingFrames,
+        int PlateFrames,
+        int HiddenFrames
     );
 
     /// <summary>In the fresh process: measures the start and prints the figures as one JSON line.</summary>
@@ -70,6 +74,8 @@ static class StartBench
             var loadMs = load.Elapsed.TotalMilliseconds;
             var frames = 1;
             var fading = 0;
+            var stretches = new Stretches();
+            stretches.Note(host, frames);
             while (!Flyable() && frames < FlyableFrameLimit)
             {
                 var level = MasterClass.m_PopUp;
@@ -85,6 +91,7 @@ static class StartBench
                 frames++;
                 if (MasterClass.m_PopUp < level)
                     fading++;
+                stretches.Note(host, frames);
             }
             var figures = new Figures(
                 mainMs,
@@ -95,7 +102,11 @@ static class StartBench
                 SinceStart(),
                 frames,
                 fading,
-                Flyable()
+                Flyable(),
+                stretches.FirstSplit - 1,
+                stretches.LastSplit - stretches.FirstSplit + 1,
+                stretches.PlateGone - 1,
+                stretches.Hidden
             );
             Console.WriteLine(Marker + JsonSerializer.Serialize(figures));
             return 0;
@@ -134,6 +145,37 @@ static class StartBench
     }
 
     const string Marker = "start figures: ";
+
+    /// <summary>
+    /// Where the frames of a load go: the first and last frame in which a ground tile split, the first frame drawn
+    /// without the loading plate once it has shown, and the frames in which the plate's black fade hid the whole
+    /// screen.
+    /// </summary>
+    sealed class Stretches
+    {
+        public int FirstSplit;
+        public int LastSplit;
+        public int PlateGone;
+        public int Hidden;
+        bool m_PlateSeen;
+
+        public void Note(GameHost a_Host, int a_Frame)
+        {
+            // A split clears the finished mark of the loading, which the shell's next pass sets again.
+            if (!GameProbe.GroundSettled)
+            {
+                if (FirstSplit == 0)
+                    FirstSplit = a_Frame;
+                LastSplit = a_Frame;
+            }
+            if (a_Host.GuiDrawList.HidesScreen)
+                Hidden++;
+            var plate = a_Host.Gui.Context.FindControl(tr.Loading) != null;
+            m_PlateSeen |= plate;
+            if (PlateGone == 0 && m_PlateSeen && !plate)
+                PlateGone = a_Frame;
+        }
+    }
 
     // Flyable: Apollo 11's craft is the player's, unpaused, settled, with the loading overlay gone and no menu open.
     static bool Flyable()
