@@ -1,3 +1,4 @@
+// Batchable: the vertex is moved by ModelView and NormalMatrix alone.
 layout(location = 0) in vec3 aPosition;
 layout(location = 2) in vec2 aUv;
 layout(location = 4) in vec4 aColor;

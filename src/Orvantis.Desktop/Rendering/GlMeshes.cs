@@ -70,17 +70,7 @@ internal sealed class GlMeshes
             gl.BindVertexArray(gm.Vao);
             gl.BindBuffer(BufferTargetARB.ArrayBuffer, gm.Vbo);
             gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gm.Ebo);
-            var stride = (uint)sizeof(MeshVertex);
-            gl.EnableVertexAttribArray(0);
-            gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
-            gl.EnableVertexAttribArray(1);
-            gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)12);
-            gl.EnableVertexAttribArray(2);
-            gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, stride, (void*)24);
-            gl.EnableVertexAttribArray(3);
-            gl.VertexAttribPointer(3, 2, VertexAttribPointerType.Float, false, stride, (void*)32);
-            gl.EnableVertexAttribArray(4);
-            gl.VertexAttribPointer(4, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)40);
+            DescribeVertices(gl);
         }
         else
         {
@@ -92,6 +82,22 @@ internal sealed class GlMeshes
         gm.Version = mesh.Version;
         gl.BindVertexArray(0);
         return gm;
+    }
+
+    /// <summary>Tells the bound vertex array how the bound array buffer holds <see cref="MeshVertex"/> values.</summary>
+    public static unsafe void DescribeVertices(GL gl)
+    {
+        var stride = (uint)sizeof(MeshVertex);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)12);
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, stride, (void*)24);
+        gl.EnableVertexAttribArray(3);
+        gl.VertexAttribPointer(3, 2, VertexAttribPointerType.Float, false, stride, (void*)32);
+        gl.EnableVertexAttribArray(4);
+        gl.VertexAttribPointer(4, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)40);
     }
 
     public int Count => m_Live.Count;

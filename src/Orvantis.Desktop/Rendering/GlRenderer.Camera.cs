@@ -63,10 +63,11 @@ internal sealed partial class GlRenderer
         if (camera.Clear == CameraClear.Skybox && scene.Settings.Skybox != null)
             DrawSkybox(scene.Settings.Skybox);
         Collect(scene, camera);
+        FindProjectorBoxes(scene);
         gl.Enable(EnableCap.DepthTest);
         gl.FrontFace(FrontFaceDirection.CW);
         Draw(m_Opaque);
-        DrawProjections(scene, x, y, w, h);
+        DrawProjections(x, y, w, h);
         Draw(m_Transparent);
         DrawLines(scene, camera);
         gl.BindVertexArray(0);
@@ -123,6 +124,18 @@ internal sealed partial class GlRenderer
                 || HollowAroundTheEyeDrawnWhole(renderer, modelView, mesh, centre, radius)
             )
                 continue;
+            if (renderer is MeshRenderer { Detail: { } detail })
+            {
+                var nearest = Math.Sqrt(centre.X * centre.X + centre.Y * centre.Y + centre.Z * centre.Z) - radius;
+                var featurePixels = MeshDetail.PixelsAcross(
+                    camera,
+                    detail.FeatureRadius * LargestScale(modelView),
+                    nearest
+                );
+                mesh = detail.Choose(mesh, featurePixels);
+                if (mesh == null || mesh.VertexCount == 0 || mesh.Released)
+                    continue;
+            }
             var vertexDepth = !m_ReversedDepth && FarForItsSize(radius, centre.Z);
             for (var s = 0; s < mesh.SubmeshCount; s++)
             {
@@ -341,6 +354,13 @@ internal sealed partial class GlRenderer
             {
                 SetLights(program, lights, item.Renderer.Object.LayerMask);
                 lightSet = lights;
+            }
+            var last = BatchEnd(items, k, program.LightCount >= 0 ? lights : -1);
+            if (last > k)
+            {
+                DrawBatch(program, items, k, last);
+                k = last;
+                continue;
             }
             SetMatrix(program.ModelView, item.ModelView);
             if (program.NormalMatrix >= 0)

@@ -9,12 +9,38 @@ namespace Orvantis.Desktop.Rendering;
 // so a small box near a large ground costs little.
 internal sealed partial class GlRenderer
 {
-    unsafe void DrawProjections(SceneGraphics scene, int x, int y, int w, int h)
+    /// <summary>A live projector's box as this camera sees it: from the view into the box, and its reach per view unit.</summary>
+    readonly record struct ProjectorBox(
+        Projector Projector,
+        GlProgram Program,
+        Matrix4d ViewToBox,
+        double ReachX,
+        double ReachY,
+        double ReachZ
+    )
     {
+        /// <summary>Whether a draw's bounds reach into the box, so that the projector paints that surface again.</summary>
+        public bool Reaches(in DrawItem item)
+        {
+            if ((item.Renderer.Object.LayerMask & Projector.IgnoreLayers) != 0)
+                return false;
+            var (bx, by, bz) = ViewToBox.TransformPoint(item.Centre.X, item.Centre.Y, item.Centre.Z);
+            return Math.Abs(bx) <= 1 + item.Radius * ReachX
+                && Math.Abs(by) <= 1 + item.Radius * ReachY
+                && bz >= -item.Radius * ReachZ
+                && bz <= 1 + item.Radius * ReachZ;
+        }
+    }
+
+    readonly List<ProjectorBox> m_ProjectorBoxes = new();
+
+    /// <summary>The boxes of the scene's live projectors in this camera's view.</summary>
+    void FindProjectorBoxes(SceneGraphics scene)
+    {
+        m_ProjectorBoxes.Clear();
         var projectors = scene.Projectors;
-        if (projectors.Count == 0 || m_Opaque.Count == 0)
+        if (projectors.Count == 0)
             return;
-        var gl = m_Gl;
         var rotation = m_WorldToCamera;
         rotation.M03 = rotation.M13 = rotation.M23 = 0;
         var viewToWorld =
@@ -27,36 +53,55 @@ internal sealed partial class GlRenderer
             var program = m_Shaders.Get(projector.Material.Shader);
             if (program == null)
                 continue;
+            var viewToBox = projector.WorldToBox() * viewToWorld;
+            // How far a box unit reaches along each of the box's axes, per unit in the view.
+            m_ProjectorBoxes.Add(
+                new ProjectorBox(
+                    projector,
+                    program,
+                    viewToBox,
+                    Math.Sqrt(
+                        viewToBox.M00 * viewToBox.M00 + viewToBox.M01 * viewToBox.M01 + viewToBox.M02 * viewToBox.M02
+                    ),
+                    Math.Sqrt(
+                        viewToBox.M10 * viewToBox.M10 + viewToBox.M11 * viewToBox.M11 + viewToBox.M12 * viewToBox.M12
+                    ),
+                    Math.Sqrt(
+                        viewToBox.M20 * viewToBox.M20 + viewToBox.M21 * viewToBox.M21 + viewToBox.M22 * viewToBox.M22
+                    )
+                )
+            );
+        }
+    }
+
+    /// <summary>Whether some projector paints this draw's surface again.</summary>
+    bool PaintedByAProjector(in DrawItem item)
+    {
+        foreach (var box in m_ProjectorBoxes)
+            if (box.Reaches(item))
+                return true;
+        return false;
+    }
+
+    unsafe void DrawProjections(int x, int y, int w, int h)
+    {
+        if (m_ProjectorBoxes.Count == 0 || m_Opaque.Count == 0)
+            return;
+        var gl = m_Gl;
+        foreach (var box in m_ProjectorBoxes)
+        {
+            var program = box.Program;
             gl.UseProgram(program.Handle);
             if (program.PassStamp != m_PassStamp)
                 SetPassUniforms(program);
-            var viewToBox = projector.WorldToBox() * viewToWorld;
-            if (!ScissorToBox(viewToBox.InverseAffine(), x, y, w, h))
+            if (!ScissorToBox(box.ViewToBox.InverseAffine(), x, y, w, h))
                 continue;
-            SetMaterial(program, projector.Material);
-            SetMatrix(program.Location("ViewToProjector"), viewToBox);
-            // How far a box unit reaches along each of the box's axes, per unit in the view.
-            var reachX = Math.Sqrt(
-                viewToBox.M00 * viewToBox.M00 + viewToBox.M01 * viewToBox.M01 + viewToBox.M02 * viewToBox.M02
-            );
-            var reachY = Math.Sqrt(
-                viewToBox.M10 * viewToBox.M10 + viewToBox.M11 * viewToBox.M11 + viewToBox.M12 * viewToBox.M12
-            );
-            var reachZ = Math.Sqrt(
-                viewToBox.M20 * viewToBox.M20 + viewToBox.M21 * viewToBox.M21 + viewToBox.M22 * viewToBox.M22
-            );
+            SetMaterial(program, box.Projector.Material!);
+            SetMatrix(program.Location("ViewToProjector"), box.ViewToBox);
             for (var k = 0; k < m_Opaque.Count; k++)
             {
                 var item = m_Opaque[k];
-                if ((item.Renderer.Object.LayerMask & projector.IgnoreLayers) != 0)
-                    continue;
-                var (bx, by, bz) = viewToBox.TransformPoint(item.Centre.X, item.Centre.Y, item.Centre.Z);
-                if (
-                    Math.Abs(bx) > 1 + item.Radius * reachX
-                    || Math.Abs(by) > 1 + item.Radius * reachY
-                    || bz < -item.Radius * reachZ
-                    || bz > 1 + item.Radius * reachZ
-                )
+                if (!box.Reaches(item))
                     continue;
                 var gm = m_Meshes.Get(item.Mesh);
                 if (gm == null || item.Submesh >= gm.SubmeshCount.Length || gm.SubmeshCount[item.Submesh] == 0)

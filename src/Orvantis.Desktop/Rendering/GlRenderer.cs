@@ -157,6 +157,7 @@ internal sealed partial class GlRenderer : IDisposable
     public void Dispose()
     {
         m_Meshes.DeleteAll();
+        DeleteBatchBuffers();
         m_Textures.DeleteAll();
         DeleteFrame();
         DeleteShadowMap();

@@ -40,6 +40,12 @@ internal sealed class GlProgram
     /// </summary>
     public GlProgram? VertexDepth;
     public bool VertexDepthTried;
+
+    /// <summary>
+    /// Whether the vertex shader says that it reads a vertex's place and normal only through the model-view and
+    /// normal matrices, so that vertices moved into the view beforehand draw the same with both set to identity.
+    /// </summary>
+    public bool ReadsVerticesThroughModelView;
     public string Name = "";
 
     /// <summary>The camera pass whose values this program holds, so they are set once a pass.</summary>
@@ -124,6 +130,12 @@ internal sealed class GlShaders
     bool WritesOwnDepth(string name) =>
         WithIncludes(Path.Combine(m_Folder, name + ".frag")).Contains("gl_FragDepth", StringComparison.Ordinal);
 
+    /// <summary>
+    /// The line a vertex shader carries when it moves a vertex only by the model-view and normal matrices and reads
+    /// nothing else of the object, so that small meshes may be drawn together already moved into the view.
+    /// </summary>
+    public const string BatchableMark = "// Batchable:";
+
     GlProgram Build(string name, bool withCommon, string defines)
     {
         var vertexFile = Path.Combine(m_Folder, name + ".vert");
@@ -131,9 +143,10 @@ internal sealed class GlShaders
         if (!File.Exists(vertexFile) || !File.Exists(fragmentFile))
             throw new IOException($"{name}.vert and {name}.frag are not both in the shader folder.");
         var common = withCommon ? m_Common : "";
+        var vertexSource = WithIncludes(vertexFile);
         var vs = Compile(
             ShaderType.VertexShader,
-            "#version 330 core\n#define VERTEX 1\n" + defines + common + "\n#line 1\n" + WithIncludes(vertexFile),
+            "#version 330 core\n#define VERTEX 1\n" + defines + common + "\n#line 1\n" + vertexSource,
             name + ".vert"
         );
         var fs = Compile(
@@ -157,7 +170,12 @@ internal sealed class GlShaders
             gl.DeleteProgram(handle);
             throw new InvalidOperationException($"does not link: {log.Trim()}");
         }
-        var program = new GlProgram { Handle = handle, Id = ++m_NextId };
+        var program = new GlProgram
+        {
+            Handle = handle,
+            Id = ++m_NextId,
+            ReadsVerticesThroughModelView = vertexSource.Contains(BatchableMark, StringComparison.Ordinal),
+        };
         gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms, out var count);
         gl.UseProgram(handle);
         for (uint i = 0; i < count; i++)

@@ -109,6 +109,9 @@ public sealed class MeshRenderer : Renderer
     /// </summary>
     public IMeshFiller? Filler { get; set; }
 
+    /// <summary>A coarser mesh for when the things it shows look small, and a size below which none is drawn.</summary>
+    public MeshDetail? Detail { get; set; }
+
     public override Mesh? DrawnMesh => Mesh;
 }
 

@@ -193,6 +193,7 @@ public partial class Slice
         var d = random.Range(2f, 5f);
         PlaceRock(
             template,
+            a_Vertex,
             m_NewVertices[a_Vertex],
             Rotations.Multiply(look, turn),
             new Vector3(sx, sy, (sx + sy) / d) * set.m_MasterScale

@@ -42,6 +42,49 @@ public class SurfaceRockSet : Component
         return m_Pieces[a_Rock] = pieces.ToArray();
     }
 
+    readonly Dictionary<Template, RockPiece[]> m_CoarsePieces = new();
+
+    // A coarse rock is a ball of six columns and three rows, some two dozen triangles where a boulder's own mesh has
+    // sixty to a hundred and fifty: a few pixels across the two cannot be told apart.
+    const int CoarseColumns = 6;
+    const int CoarseRows = 3;
+
+    /// <summary>
+    /// The pieces of a rock template with fewer triangles, piece for piece as <see cref="PiecesOf"/> gives them, for
+    /// a rock seen only a few pixels across.
+    /// </summary>
+    public RockPiece[] CoarsePiecesOf(Template a_Rock)
+    {
+        if (m_CoarsePieces.TryGetValue(a_Rock, out var known))
+            return known;
+        return m_CoarsePieces[a_Rock] = Array.ConvertAll(PiecesOf(a_Rock), Coarsen);
+    }
+
+    /// <summary>
+    /// A piece as a coarse ball filling its bounds: the same place, size and shape of outline as a rounded boulder
+    /// seen from afar, and closed whatever the piece's own mesh.
+    /// </summary>
+    public static RockPiece Coarsen(RockPiece a_Piece)
+    {
+        var vertices = a_Piece.Vertices;
+        if (vertices.Length == 0)
+            return a_Piece;
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        var middle = (min + max) / 2f;
+        var half = Vector3.Max((max - min) / 2f, new Vector3(1e-9f));
+        var ball = Shapes.Sphere(CoarseColumns, CoarseRows);
+        var positions = Array.ConvertAll(ball.Vertices, v => middle + v * half);
+        // A stretched ball's normals lean by the inverse of its stretch.
+        var normals = Array.ConvertAll(ball.Normals, n => Vector3.Normalize(n / half));
+        return a_Piece with { Vertices = positions, Normals = normals, Uv = ball.Uv, Triangles = ball.Triangles };
+    }
+
     static void Collect(Transform a_Node, Matrix4x4 a_Above, List<RockPiece> a_Pieces, bool a_Root)
     {
         // The root's own place is the tile's to give; only what hangs below it counts.

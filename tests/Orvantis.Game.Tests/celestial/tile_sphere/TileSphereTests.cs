@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Collision;
 using Orvantis.Engine.Content;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Celestial.TileSphere;
@@ -136,13 +137,14 @@ public class TileSphereTests
     }
 
     [Fact]
-    public void The_deepest_tiles_bake_some_two_hundred_rocks_into_one_mesh_on_the_ground()
+    public void The_deepest_tiles_bake_some_two_hundred_rocks_into_a_mesh_a_block_of_the_ground()
     {
         var ground = new Ground();
         Build.Oversample = true;
         var library = Orvantis.Engine.Content.Templates.TemplateLibrary.For(ground.m_World);
         var set = ground.m_World.Create("RockSet").Add<SurfaceRockSet>();
         set.m_Rocks.Add(library.Load("Rocks/MoonRock1"));
+        set.m_MasterScale = 20f;
         ground.m_Earth.m_RocksInSurface = true;
         ground.m_Earth.m_RockSet = set;
         ground.StandAt(PadLon, PadLat, 0.02f);
@@ -151,20 +153,69 @@ public class TileSphereTests
         Build.Oversample = false;
         var below = ground.TileUnder(PadLon, PadLat);
         Assert.Equal(10, below.m_ZoomLevel);
-        var rocks = Assert.Single(below.m_RockRenderers);
-        Assert.True(rocks.Enabled);
+        // One mesh for each block of the grid, four by four, as far as rocks fell into it.
+        Assert.InRange(below.m_RockRenderers.Count, 12, 16);
+        Assert.All(below.m_RockRenderers, r => Assert.True(r.Enabled));
         // One rock on about one vertex in five of the 32 x 32 grid.
         var piece = set.PiecesOf(set.m_Rocks[0]).Single();
-        var count = rocks.Mesh.VertexCount / piece.Vertices.Length;
+        var coarsePiece = set.CoarsePiecesOf(set.m_Rocks[0]).Single();
+        var count = below.m_RockRenderers.Sum(r => r.Mesh.VertexCount) / piece.Vertices.Length;
         Assert.InRange(count, 120, 290);
-        Assert.Equal(count * piece.Triangles.Length, rocks.Mesh.Triangles.Length);
-        // Every rock stands on the tile: within a few metres of the ground, never in the sky or under it.
         var centre = below.m_Position.ToVector3();
-        foreach (var v in rocks.Mesh.Vertices)
-            Assert.InRange(((v + centre).Length() - ground.m_Earth.m_Radius) * 100f, -50f, 50f);
+        foreach (var rocks in below.m_RockRenderers)
+        {
+            var inBlock = rocks.Mesh.VertexCount / piece.Vertices.Length;
+            Assert.Equal(inBlock * piece.Triangles.Length, rocks.Mesh.Triangles.Length);
+            // A block is a quarter of the tile across, give or take a rock: so it can be left out of a view on its own.
+            Assert.InRange(rocks.Mesh.Bounds.Size.Length(), 0f, below.m_Dimension * 0.5f);
+            // Every rock stands on the tile: within a few metres of the ground, never in the sky or under it.
+            foreach (var v in rocks.Mesh.Vertices)
+                Assert.InRange(((v + centre).Length() - ground.m_Earth.m_Radius) * 100f, -50f, 50f);
+            // The coarse mesh holds the same rocks with fewer triangles, and no rock is larger than the largest scale
+            // the rock set gives (1.6 times a metre-wide boulder, 20 times over: 16 m across its radius).
+            var detail = rocks.Detail!;
+            Assert.Equal(inBlock * coarsePiece.Vertices.Length, detail.Coarse.VertexCount);
+            Assert.True(detail.Coarse.Triangles.Length * 2 <= rocks.Mesh.Triangles.Length);
+            Assert.InRange(detail.FeatureRadius * 100f, 1f, 16.5f);
+        }
         // No rock is an object of its own any longer.
         Assert.DoesNotContain(ground.m_World.Objects, o => o.Name == "Stone");
         Assert.All(ground.Tiles.Where(t => t.m_ZoomLevel <= 8), t => Assert.Empty(t.m_RockRenderers));
+    }
+
+    [Fact]
+    public void A_coarse_rock_fills_the_bounds_of_its_own_with_a_fraction_of_its_triangles_and_stays_closed()
+    {
+        // A boulder as the rock templates make them: a ball squashed to 1 x 0.6 x 0.8 and set off its origin.
+        var ball = Shapes.Sphere(12, 6);
+        var stretch = new Vector3(1f, 0.6f, 0.8f);
+        var offset = new Vector3(0.2f, -0.1f, 0.3f);
+        var piece = new SurfaceRockSet.RockPiece(
+            ball.Vertices.Select(v => v * stretch + offset).ToArray(),
+            ball.Normals,
+            ball.Uv,
+            ball.Triangles,
+            new Material("Lit"),
+            Matrix4x4.Identity
+        );
+        var coarse = SurfaceRockSet.Coarsen(piece);
+        Assert.InRange(coarse.Triangles.Length, 3 * 8, ball.Triangles.Length / 4);
+        // Every corner lies on the same squashed ball, and the normals stand square to it.
+        foreach (var (v, n) in coarse.Vertices.Zip(coarse.Normals))
+        {
+            var onBall = (v - offset) / stretch;
+            Assert.Equal(1f, onBall.Length(), 3);
+            Assert.Equal(1f, n.Length(), 3);
+            Assert.True(Vector3.Dot(n, onBall) > 0.5f, $"the normal {n} at {v} leans away from the surface");
+        }
+        // It is closed: every edge, corners taken by their place, is met once each way round.
+        static Vector3 Place(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
+        var edges = new HashSet<(Vector3, Vector3)>();
+        var t = coarse.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        for (var e = 0; e < 3; e++)
+            Assert.True(edges.Add((Place(coarse.Vertices[t[i + e]]), Place(coarse.Vertices[t[i + (e + 1) % 3]]))));
+        Assert.All(edges, e => Assert.Contains((e.Item2, e.Item1), edges));
     }
 
     [Fact]
