@@ -120,7 +120,7 @@ public partial class MasterClass
         return dif;
     }
 
-    static bool TryDate(double a_OleDate, out DateTime a_Date)
+    internal static bool TryDate(double a_OleDate, out DateTime a_Date)
     {
         // Dates the calendar cannot hold show as no text rather than stopping the display.
         if (double.IsNaN(a_OleDate) || a_OleDate <= -657435.0 || a_OleDate >= 2958466.0)

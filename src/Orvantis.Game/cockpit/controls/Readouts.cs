@@ -58,7 +58,18 @@ public class ReentryMonitorLCD : CockpitReadout
 /// <summary>The mission clock: hours, minutes and seconds, with the days in front once a day has passed.</summary>
 public class ElapsedMissionTime : CockpitReadout
 {
-    protected override void EveryFrame() => Show(Text(MasterClass.m_ElapsedMissionTime));
+    // The clock shows whole seconds: its text is written again only when the second changes.
+    double m_ShownSecond = double.NegativeInfinity;
+
+    protected override void EveryFrame()
+    {
+        var seconds = MasterClass.m_ElapsedMissionTime;
+        var second = float.IsFinite(seconds) ? Math.Floor(seconds) : double.NaN;
+        if (second.Equals(m_ShownSecond))
+            return;
+        m_ShownSecond = second;
+        Show(Text(seconds));
+    }
 
     public static string Text(float a_Seconds)
     {
@@ -93,7 +104,18 @@ public class FuelDigitalMeter : CockpitReadout
 /// <summary>The simulation's date and time.</summary>
 public class JulianTimeIndicator : CockpitReadout
 {
-    protected override void EveryFrame() => Show(MasterClass.GetFormattedTime(MasterClass.m_SimulationTime));
+    // The date shows whole seconds: its text is written again only when the second changes.
+    long m_ShownSecond = long.MinValue;
+
+    protected override void EveryFrame()
+    {
+        var time = MasterClass.m_SimulationTime;
+        var second = MasterClass.TryDate(time, out var date) ? date.Ticks / TimeSpan.TicksPerSecond : long.MaxValue;
+        if (second == m_ShownSecond)
+            return;
+        m_ShownSecond = second;
+        Show(MasterClass.GetFormattedTime(time));
+    }
 }
 
 /// <summary>A cockpit label built from its fields when it wakes, in one of the shell's three label materials.</summary>

@@ -172,6 +172,26 @@ public class CockpitPartsTests
         Assert.Equal("0", FuelDigitalMeter.Text(0, 1000));
     }
 
+    [Fact]
+    public void The_clock_and_date_readouts_show_the_second_of_every_frame()
+    {
+        using var game = InCockpit();
+        var cockpit = game.Craft.m_VirtualCockpitObject;
+        var clock = cockpit.FindInChildren<ElapsedMissionTime>();
+        var date = cockpit.FindInChildren<JulianTimeIndicator>();
+        Assert.NotNull(clock?.m_TextMesh);
+        Assert.NotNull(date?.m_TextMesh);
+        var seconds = new HashSet<string>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Frame();
+            Assert.Equal(ElapsedMissionTime.Text(MasterClass.m_ElapsedMissionTime), clock.m_TextMesh.Text);
+            Assert.Equal(MasterClass.GetFormattedTime(MasterClass.m_SimulationTime), date.m_TextMesh.Text);
+            seconds.Add(date.m_TextMesh.Text);
+        }
+        Assert.True(seconds.Count >= 3, "the date ran through " + seconds.Count + " seconds");
+    }
+
     [Theory]
     // The craft's pitch is negative with the nose up: a climb of 12.7 degrees reads 25 down to -5 on the ladder.
     [InlineData(-12.7f, 25)]
