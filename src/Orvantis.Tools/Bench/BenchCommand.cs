@@ -58,7 +58,9 @@ static class BenchCommand
     static readonly Option<int> s_Warmup = new("--warmup")
     {
         Description = "frames at most that each phase is warmed for until its figure holds still",
-        DefaultValueFactory = _ => 20000,
+        // The menu runs some 9,000 frames a second and the runtime goes on compiling its code for speed for some
+        // 30,000 frames on a busy machine: fewer would measure it before it is steady.
+        DefaultValueFactory = _ => 60000,
     };
     static readonly Option<int> s_Idle = new("--idle")
     {

@@ -37,6 +37,10 @@ static class FrameTimer
     const double QuietCompilerSeconds = 0.5;
     const int QuietCompilerMethods = 5;
 
+    // A block of a fast phase runs on for at least this long, so that work done every few dozen frames (a timer's
+    // pass over the ground tiles, a write of the preferences) falls as evenly into every block as the frames do.
+    const double MinBlockSeconds = 0.1;
+
     public static WarmUp WarmUntilSteady(Action frame, int maxFrames, int block)
     {
         var watch = Stopwatch.StartNew();
@@ -51,6 +55,11 @@ static class FrameTimer
             var start = Stopwatch.GetTimestamp();
             for (var i = 0; i < n; i++)
                 frame();
+            while (frames + n < maxFrames && Stopwatch.GetElapsedTime(start).TotalSeconds < MinBlockSeconds)
+            {
+                frame();
+                n++;
+            }
             frames += n;
             recent.Enqueue(Stopwatch.GetElapsedTime(start).TotalSeconds / n);
             if (recent.Count > BlocksThatAgree)
