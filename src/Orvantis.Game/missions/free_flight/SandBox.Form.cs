@@ -38,14 +38,30 @@ public partial class SandBox
         // The form's layers, back to front: its boxes, its drop-downs, its labels; all in front of the page.
         var pageDepth = Gui.Depth;
         var front = pageDepth - 200;
+        var remembered = Gui.Skin;
         Gui.Depth = front + 5;
+        var (label, button, vaf) = PrepareForm();
+        DrawPanels(button);
+        Gui.Depth = front - 100;
+        var body = ChosenBody();
+        DrawCaptions(label, body);
+        DrawValues(label, vaf, body);
+        DrawLaunchButton(button, body);
+        Gui.Depth = front + 1;
+        DrawDropDowns(button);
+        Gui.Depth = pageDepth;
+        Gui.Skin = remembered;
+    }
+
+    /// <summary>Sizes the form's text to the page, takes the designer's skin and darkens the scene for the preview.</summary>
+    (GuiStyle Label, GuiStyle Button, GuiSkin Vaf) PrepareForm()
+    {
         if (MasterClass.m_HelpBrowser != null)
         {
             MasterClass.m_HelpBrowser.m_FullScreenRequired = true;
             // The page scrolls far enough to show the whole form below its text.
             MasterClass.m_HelpBrowser.m_ActivexLowerLimit = (int)hwindow;
         }
-        var remembered = Gui.Skin;
         var browser = WindowBrowser.m_Instance;
         var fontSize = Math.Max(
             1,
@@ -63,80 +79,99 @@ public partial class SandBox
         settings.AmbientLight = Color.Black;
         m_LastDrawnFrame = (int)World.Clock.FrameCount;
         ShowPreview(m_MissionMode != KennedyMode);
+        return (label, button, vaf);
+    }
 
-        Gui.Box(WindowRect(2, 20, 450, 100), "", button);
-        Gui.Box(WindowRect(2, 130, 450, 440), "", button);
-        Gui.Box(WindowRect(468, 20, 470, 550), "", button);
+    void DrawPanels(GuiStyle a_Button)
+    {
+        Gui.Box(WindowRect(2, 20, 450, 100), "", a_Button);
+        Gui.Box(WindowRect(2, 130, 450, 440), "", a_Button);
+        Gui.Box(WindowRect(468, 20, 470, 550), "", a_Button);
         Gui.Tint = Color.White;
         if (m_MissionMode != KennedyMode && m_CameraPlanetRenderTexture != null)
             Gui.Picture(WindowRect(140, 160, 50, 50), m_CameraPlanetRenderTexture, PictureFit.Fit);
-        Gui.Depth = front - 100;
+    }
+
+    /// <summary>The body chosen in the list, as it stands in the running world when it is there.</summary>
+    CellestialBody ChosenBody()
+    {
         var bodies = Bodies;
         var bodyIndex =
             bodies.Length > 0 ? Math.Clamp(comboBoxControl.GetSelectedItemIndex(), 0, bodies.Length - 1) : -1;
         var listed = bodyIndex >= 0 ? bodies[bodyIndex] : null;
-        var body = Alive.Is(listed) ? LiveBody(NameOf(listed)) ?? listed : null;
+        return Alive.Is(listed) ? LiveBody(NameOf(listed)) ?? listed : null;
+    }
+
+    void DrawCaptions(GuiStyle a_Label, CellestialBody a_Body)
+    {
         if (m_MissionMode != KennedyMode)
             Gui.Label(WindowRect(20, 170, 100, 50), "Reference:");
         m_MissionMode = modeComboBoxControl.GetSelectedItemIndex();
-        Gui.Label(newRect(40, 46, 100, 21), "Mode:", label);
-        Gui.Label(newRect(520, 46, 100, 21), "SpaceCraft:", label);
-        if (Alive.Is(body) && m_SphereMaterial != null)
-            m_SphereMaterial.MainTexture = body.m_SurfaceMap;
+        Gui.Label(newRect(40, 46, 100, 21), "Mode:", a_Label);
+        Gui.Label(newRect(520, 46, 100, 21), "SpaceCraft:", a_Label);
+        if (Alive.Is(a_Body) && m_SphereMaterial != null)
+            m_SphereMaterial.MainTexture = a_Body.m_SurfaceMap;
+    }
 
+    void DrawValues(GuiStyle a_Label, GuiSkin a_Vaf, CellestialBody a_Body)
+    {
         if (!spaceCraftComboBoxControl.isClickedComboButton)
-            DrawDate(label, vaf);
+            DrawDate(a_Label, a_Vaf);
         if (m_MissionMode != KennedyMode)
         {
             ValueRow(
                 240,
                 tr.Altitude + "(km)",
                 ((int)(m_AltitudeSlider * m_AltitudeSlider / 10)).ToString(CultureInfo.InvariantCulture),
-                label
+                a_Label
             );
             // Each caption stands beside its own slider and names its unit, as the altitude's does.
-            ValueRow(310, tr.Longitude + Degrees, Number(m_Longitude), label);
-            ValueRow(370, tr.Latitude + Degrees, Number(m_Latitude), label);
-            ValueRow(435, tr.Inclination + Degrees, Number(m_Inclination), label);
+            ValueRow(310, tr.Longitude + Degrees, Number(m_Longitude), a_Label);
+            ValueRow(370, tr.Latitude + Degrees, Number(m_Latitude), a_Label);
+            ValueRow(435, tr.Inclination + Degrees, Number(m_Inclination), a_Label);
         }
-        if (!comboBoxControl.isClickedComboButton && Alive.Is(body))
-            DrawPositionSliders(body, label, vaf);
+        if (!comboBoxControl.isClickedComboButton && Alive.Is(a_Body))
+            DrawPositionSliders(a_Body, a_Label, a_Vaf);
+    }
 
+    void DrawLaunchButton(GuiStyle a_Button, CellestialBody a_Body)
+    {
         if (
-            Gui.Button(WindowRect(20, 500, 130, 60), tr.launch + " !", button)
-            && Alive.Is(body)
-            && CraftNames.Length > 0
+            !Gui.Button(WindowRect(20, 500, 130, 60), tr.launch + " !", a_Button)
+            || !Alive.Is(a_Body)
+            || CraftNames.Length == 0
         )
-        {
-            m_Grounded = m_MissionMode == GroundedMode || m_AltitudeSlider == 0;
-            var craft = CraftNames[Math.Clamp(selectedSpaceCraftItemIndex, 0, CraftNames.Length - 1)];
-            CreateAndLaunchScenario(
-                m_Longitude,
-                m_Latitude,
-                m_AltitudeSlider,
-                0,
-                m_Inclination,
-                NameOf(body),
-                craft,
-                m_SelectedStage,
-                m_Grounded,
-                m_AtmosphericFlight,
-                m_Year,
-                m_Month,
-                m_Day,
-                m_Hour,
-                m_MissionMode
-            );
-        }
+            return;
+        m_Grounded = m_MissionMode == GroundedMode || m_AltitudeSlider == 0;
+        var craft = CraftNames[Math.Clamp(selectedSpaceCraftItemIndex, 0, CraftNames.Length - 1)];
+        CreateAndLaunchScenario(
+            m_Longitude,
+            m_Latitude,
+            m_AltitudeSlider,
+            0,
+            m_Inclination,
+            NameOf(a_Body),
+            craft,
+            m_SelectedStage,
+            m_Grounded,
+            m_AtmosphericFlight,
+            m_Year,
+            m_Month,
+            m_Day,
+            m_Hour,
+            m_MissionMode
+        );
+    }
 
-        Gui.Depth = front + 1;
+    void DrawDropDowns(GuiStyle a_Button)
+    {
         selectedSpaceCraftItemIndex = spaceCraftComboBoxControl.GetSelectedItemIndex();
         selectedSpaceCraftItemIndex = spaceCraftComboBoxControl.List(
             WindowRect(700, 50, 200, 40),
             Selected(spaceCraftComboBoxList, selectedSpaceCraftItemIndex),
             spaceCraftComboBoxList,
-            button,
-            button,
+            a_Button,
+            a_Button,
             listStyle
         );
         if (m_MissionMode != KennedyMode)
@@ -144,20 +179,18 @@ public partial class SandBox
                 WindowRect(200, 170, 100, 40),
                 Selected(comboBoxList, comboBoxControl.GetSelectedItemIndex()),
                 comboBoxList,
-                button,
-                button,
+                a_Button,
+                a_Button,
                 listStyle
             );
         m_MissionMode = modeComboBoxControl.List(
             WindowRect(140, 50, 240, 40),
             Selected(modeComboBoxList, modeComboBoxControl.GetSelectedItemIndex()),
             modeComboBoxList,
-            button,
-            button,
+            a_Button,
+            a_Button,
             listStyle
         );
-        Gui.Depth = pageDepth;
-        Gui.Skin = remembered;
     }
 
     static string Selected(Caption[] a_List, int a_Index) =>
