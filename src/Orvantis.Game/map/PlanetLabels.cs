@@ -52,6 +52,11 @@ public class PlanetLabels : Component
     /// <summary>Where the last pass drew a craft's label box, in pixels; none when it drew no label for it.</summary>
     public Rect? CraftLabelBox(SpaceCraft a_Craft) => m_CraftBoxes.TryGetValue(a_Craft, out var r) ? r : null;
 
+    /// <summary>Where the last pass drew the box of a craft's planned position, in pixels; none when it drew none.</summary>
+    public Rect? PlannedMarkerBox(SpaceCraft a_Craft) => m_MarkerBoxes.TryGetValue(a_Craft, out var r) ? r : null;
+
+    readonly Dictionary<SpaceCraft, Rect> m_MarkerBoxes = new();
+
     protected override void Wake() => m_Instance = this;
 
     protected override void Destroyed()
@@ -111,6 +116,7 @@ public class PlanetLabels : Component
             return;
         m_BodyBoxes.Clear();
         m_CraftBoxes.Clear();
+        m_MarkerBoxes.Clear();
         float width = Build.Mobile ? 120 : 80;
         float half = width / 2;
         bool future =
@@ -262,12 +268,12 @@ public class PlanetLabels : Component
             return;
         var labelStyle = app.m_MapLabelStyle ?? Gui.Skin.Label;
         var background = app.m_MapLabelBackground ?? Gui.Skin.Button;
-        PlannedMarker(spc, app, labelStyle, background);
         float w = Build.Mobile ? 200 : 100;
         var box = new Rect(x - w / 2, y - 26, w, 22);
-        float lift = LiftClearOfBodyLabels(box);
+        float lift = LiftClear(box);
         box = box.Offset(new Vector2(0, -lift));
         m_CraftBoxes[spc] = box;
+        PlannedMarker(spc, app, labelStyle, background, box);
         if (Gui.Button(box, "", background) && MapCam != null)
         {
             MapCam.m_Target = spc.Object;
@@ -281,25 +287,29 @@ public class PlanetLabels : Component
             Gui.Label(line, "( " + reference.m_AstronomicalName + " )", labelStyle);
     }
 
-    // How far a craft's label box must rise to stand clear above every body label it meets.
-    float LiftClearOfBodyLabels(Rect a_Box)
+    // How far a label box must rise to stand clear above every body label it meets, and above one more box.
+    float LiftClear(Rect a_Box, Rect? a_Also = null)
     {
         float lift = 0;
-        for (int round = 0; round <= m_BodyBoxes.Count; round++)
+        bool moved = true;
+        for (int round = 0; moved && round <= m_BodyBoxes.Count + 1; round++)
         {
-            bool moved = false;
+            moved = false;
             foreach (var body in m_BodyBoxes)
-            {
-                var at = a_Box.Offset(new Vector2(0, -lift));
-                if (at.Intersect(body).IsEmpty)
-                    continue;
-                lift += at.Bottom - body.Y + LabelGap;
-                moved = true;
-            }
-            if (!moved)
-                break;
+                RiseAbove(body);
+            if (a_Also is { } also)
+                RiseAbove(also);
         }
         return lift;
+
+        void RiseAbove(Rect a_Other)
+        {
+            var at = a_Box.Offset(new Vector2(0, -lift));
+            if (at.Intersect(a_Other).IsEmpty)
+                return;
+            lift += at.Bottom - a_Other.Y + LabelGap;
+            moved = true;
+        }
     }
 
     bool OnABodyLabel(Rect a_Line)
@@ -310,7 +320,9 @@ public class PlanetLabels : Component
         return false;
     }
 
-    void PlannedMarker(SpaceCraft spc, MainApp app, GuiStyle a_Label, GuiStyle a_Background)
+    // Where the plan puts the craft: a short delay puts it beside the craft itself, so it stands clear above the
+    // craft's own label as that one does above its body's.
+    void PlannedMarker(SpaceCraft spc, MainApp app, GuiStyle a_Label, GuiStyle a_Background, Rect a_CraftBox)
     {
         Vector3 q;
         Color colour;
@@ -336,6 +348,10 @@ public class PlanetLabels : Component
             return;
         spc.m_VirtualPosition = q;
         var g = PosToScreen(q);
+        var box = new Rect(g.X - 50, g.Y - 25, 100, 20);
+        float lift = LiftClear(box, a_CraftBox);
+        g.Y -= lift;
+        m_MarkerBoxes[spc] = box.Offset(new Vector2(0, -lift));
         Gui.Tint = colour;
         Gui.Button(new Rect(g.X - 50, g.Y - 25, 100, 20), "", a_Background);
         Gui.Label(new Rect(g.X - 50, g.Y - 20, 100, 10), spc.m_SpacecraftCommonName, a_Label);

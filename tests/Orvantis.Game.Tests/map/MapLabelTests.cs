@@ -76,4 +76,22 @@ public sealed class MapLabelTests
         Assert.Empty(PlanetLabels.m_Instance.BodyLabelBoxes);
         Assert.Null(PlanetLabels.m_Instance.CraftLabelBox(rig.Craft));
     }
+
+    [Fact]
+    public void A_burn_planned_a_little_ahead_marks_its_place_above_the_craft_label_not_over_it()
+    {
+        using var rig = new MapRig();
+        rig.OpenByTab();
+        rig.ClickCaption("ORBIT");
+        // Forty seconds on, a few hundred kilometres: from a hundred Earth radii the same point of the screen.
+        rig.App.m_DeltaT = 4;
+        rig.App.RecomputeVirtualOrbit();
+        rig.H.Frame(2);
+        var labels = PlanetLabels.m_Instance;
+        var marker = labels.PlannedMarkerBox(rig.Craft);
+        var craft = labels.CraftLabelBox(rig.Craft);
+        Assert.True(marker.HasValue && craft.HasValue, "the plan or the craft has no label");
+        Assert.True(marker.Value.Intersect(craft.Value).IsEmpty, "the plan's label covers the craft's");
+        Assert.True(marker.Value.Bottom <= craft.Value.Y);
+    }
 }
