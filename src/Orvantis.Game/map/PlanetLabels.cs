@@ -100,12 +100,24 @@ public class PlanetLabels : Component
         return x <= (app.m_Width + app.m_PosX) * W / 1024f;
     }
 
-    // The planner's column of orbital elements covers the map's left edge, also while the map fills the screen: a
-    // label reaching under it would be written across the elements.
-    const float ElementsColumnWidth = 205f; // virtual px
+    // The planner's controls are drawn over the map after the labels, also while the map fills the screen: the column
+    // of orbital elements at the left, the zoom and pause buttons at the right, the time buttons and the close button
+    // at the top. A label that reached under one would show only in part, or be written across it.
+    static readonly (float X, float Y, float W, float H)[] s_CoveringControls =
+    {
+        (0, 0, 205, 768),
+        (900, 100, 100, 360),
+        (350, 0, 300, 60),
+        (952, 10, 70, 70),
+    };
 
-    static bool UnderElementsColumn(MainApp a_App, float a_LabelLeft) =>
-        a_LabelLeft < a_App.WindowRect(0, 0, ElementsColumnWidth, 768).Right;
+    static bool UnderPlannerControls(MainApp a_App, Rect a_Box)
+    {
+        foreach (var (x, y, w, h) in s_CoveringControls)
+            if (!a_App.WindowRect(x, y, w, h).Intersect(a_Box).IsEmpty)
+                return true;
+        return false;
+    }
 
     /// <summary>All labels of one GUI pass.</summary>
     public void OnGUI1()
@@ -162,11 +174,11 @@ public class PlanetLabels : Component
             }
             var seen = camera.WorldToScreenPoint(body.Transform.Position);
             var a = PosToScreen(anchorPoint);
-            if (seen.Z <= MinimumDepth || !PosInside(a.X, a.Y) || UnderElementsColumn(app, a.X - half))
+            var box = new Rect(a.X - half, a.Y - 8, width, 20);
+            if (seen.Z <= MinimumDepth || !PosInside(a.X, a.Y) || UnderPlannerControls(app, box))
                 return;
             if (!Shown(body, targetBody, rig))
                 return;
-            var box = new Rect(a.X - half, a.Y - 8, width, 20);
             m_BodyBoxes.Add(box);
             if (Gui.Button(box, "", background))
                 Travel(body, future, app);
@@ -264,7 +276,7 @@ public class PlanetLabels : Component
         var s = camera.WorldToScreenPoint(spc.Transform.Position);
         float x = s.X;
         float y = Device.ScreenHeight - s.Y;
-        if (s.Z <= 0 || !PosInside(x, y) || UnderElementsColumn(app, x - (Build.Mobile ? 100 : 50)))
+        if (s.Z <= 0 || !PosInside(x, y))
             return;
         var labelStyle = app.m_MapLabelStyle ?? Gui.Skin.Label;
         var background = app.m_MapLabelBackground ?? Gui.Skin.Button;
@@ -272,6 +284,8 @@ public class PlanetLabels : Component
         var box = new Rect(x - w / 2, y - 26, w, 22);
         float lift = LiftClear(box);
         box = box.Offset(new Vector2(0, -lift));
+        if (UnderPlannerControls(app, box))
+            return;
         m_CraftBoxes[spc] = box;
         PlannedMarker(spc, app, labelStyle, background, box);
         if (Gui.Button(box, "", background) && MapCam != null)
