@@ -46,12 +46,38 @@ public sealed class GuiDrawList
     /// </summary>
     public bool HidesScreen;
 
+    Action? m_Pending;
+
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
         CommandCount = 0;
         HidesScreen = false;
+        m_Pending = null;
+    }
+
+    /// <summary>
+    /// Empties the list and leaves it to be filled when it is read through <see cref="Complete"/>: a headless frame
+    /// that nothing draws keeps its interface as the canvas's quads and writes no vertices.
+    /// </summary>
+    public void FillWhenRead(Action fill)
+    {
+        Clear();
+        m_Pending = fill;
+    }
+
+    /// <summary>Whether the list waits to be filled when read.</summary>
+    public bool IsPending => m_Pending != null;
+
+    /// <summary>Fills a list that was left to be filled when read; a whole list stays as it is.</summary>
+    public void Complete()
+    {
+        var fill = m_Pending;
+        if (fill == null)
+            return;
+        m_Pending = null;
+        fill();
     }
 }
 

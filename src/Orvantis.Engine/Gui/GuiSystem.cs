@@ -14,14 +14,29 @@ public sealed class GuiSystem
     readonly GuiDrawList m_Output;
     readonly Func<int> m_Width;
     readonly Func<int> m_Height;
+    readonly Func<bool>? m_DrawsEachFrame;
+    readonly Action m_Fill;
 
-    public GuiSystem(World world, InputState input, GuiDrawList output, Func<int> screenWidth, Func<int> screenHeight)
+    /// <param name="drawsEachFrame">
+    /// Whether the platform draws the frame now; when it does not, the draw list is written only if something reads
+    /// it. Without it the list is written after every repaint.
+    /// </param>
+    public GuiSystem(
+        World world,
+        InputState input,
+        GuiDrawList output,
+        Func<int> screenWidth,
+        Func<int> screenHeight,
+        Func<bool>? drawsEachFrame = null
+    )
     {
         m_Input = input;
         m_Output = output;
         m_Width = screenWidth;
         m_Height = screenHeight;
+        m_DrawsEachFrame = drawsEachFrame;
         Context = new GuiContext(screenWidth(), screenHeight());
+        m_Fill = () => Context.Canvas.Flush(m_Output, Context.ScreenWidth, Context.ScreenHeight);
         var starting = world.GuiPassStarting;
         var ended = world.GuiPassEnded;
         var component = world.ComponentGuiStarting;
@@ -60,6 +75,9 @@ public sealed class GuiSystem
             ctx.Atlas.BeginFrame();
             ctx.GatherInput(m_Input);
         }
+        // The repaint clears the canvas: a list left to be filled from the last one can no longer be.
+        if (pass == 1 && m_Output.IsPending)
+            m_Output.Clear();
         ctx.BeginPass(pass);
         ctx.SetPassEvent(pass);
     }
@@ -72,7 +90,13 @@ public sealed class GuiSystem
         ctx.EndPass(pass);
         if (pass == 1)
         {
-            ctx.Canvas.Flush(m_Output, ctx.ScreenWidth, ctx.ScreenHeight);
+            if (m_DrawsEachFrame == null || m_DrawsEachFrame())
+                m_Fill();
+            else
+            {
+                m_Output.FillWhenRead(m_Fill);
+                m_Output.HidesScreen = ctx.Canvas.HidesScreen;
+            }
             m_Input.TextInputFocused = ctx.TextInputFocused;
         }
         GuiContext.Current = null;

@@ -20,7 +20,14 @@ public sealed class GameHost
             if (pass == 1)
                 DrawFrame();
         };
-        Gui = new GuiSystem(world, Input, GuiDrawList, () => platform.ScreenWidth, () => platform.ScreenHeight);
+        Gui = new GuiSystem(
+            world,
+            Input,
+            m_GuiDrawList,
+            () => platform.ScreenWidth,
+            () => platform.ScreenHeight,
+            () => !platform.IsHeadless
+        );
     }
 
     /// <summary>The immediate-mode interface of this world.</summary>
@@ -32,8 +39,20 @@ public sealed class GameHost
 
     public InputState Input => World.Input.State;
 
-    /// <summary>Filled by the interface during the repaint pass.</summary>
-    public GuiDrawList GuiDrawList { get; } = new();
+    readonly GuiDrawList m_GuiDrawList = new();
+
+    /// <summary>
+    /// What the interface drew in the last repaint pass. A headless frame writes it only when it is read here or a
+    /// picture of the frame is taken.
+    /// </summary>
+    public GuiDrawList GuiDrawList
+    {
+        get
+        {
+            m_GuiDrawList.Complete();
+            return m_GuiDrawList;
+        }
+    }
 
     /// <summary>
     /// Called once when the platform asks to close (the window's close button), so that the game can leave its own
@@ -69,5 +88,5 @@ public sealed class GameHost
         InputFilter?.Invoke(Input);
     }
 
-    void DrawFrame() => Platform.Render(World, GuiDrawList);
+    void DrawFrame() => Platform.Render(World, m_GuiDrawList);
 }

@@ -76,6 +76,7 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
         var world = World.Current;
         if (Renderer == null || world == null)
             return null;
+        m_LastGui?.Complete();
         return Renderer.Draw(world, m_LastGui ?? new GuiDrawList());
     }
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Orvantis.Engine.Audio;
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Engine.Hosting;
 using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
+using Orvantis.Engine.Tests.Gui;
 using Xunit;
 
 namespace Orvantis.Engine.Tests.Hosting;
@@ -20,6 +23,49 @@ public class HeadlessPlatformTests
         Assert.Equal((1280, 960, 96f), (platform.ScreenWidth, platform.ScreenHeight, platform.Dpi));
         Assert.True(platform.IsHeadless && !platform.CloseRequested);
         Assert.Null(platform.CaptureFrame());
+    }
+
+    // Counts what the interface handed over when a picture is taken.
+    sealed class CountingRenderer : IFrameRenderer
+    {
+        public int Commands = -1;
+
+        public Texture Draw(World world, GuiDrawList gui)
+        {
+            Commands = gui.CommandCount;
+            return new Texture(1, 1);
+        }
+
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_headless_frame_writes_its_interface_only_when_it_is_read_or_pictured()
+    {
+        var renderer = new CountingRenderer();
+        var platform = new HeadlessPlatform(800, 600) { Renderer = renderer };
+        var world = new World();
+        var host = new GameHost(platform, world);
+        var shown = true;
+        var probe = world.Create("panel").Add<GuiProbe>();
+        probe.OnGui = () =>
+        {
+            if (shown)
+                Orvantis.Engine.Gui.Gui.Box(new Rect(10, 10, 200, 100), "Panel");
+        };
+
+        host.RunFrame();
+        host.RunFrame();
+        platform.CaptureFrame();
+        Assert.True(renderer.Commands > 0, "the picture holds the panel");
+        Assert.True(host.GuiDrawList.CommandCount > 0, "the list read holds the panel");
+
+        // A frame that draws nothing leaves nothing of the frame before.
+        shown = false;
+        host.RunFrame();
+        Assert.Equal(0, host.GuiDrawList.CommandCount);
+        platform.CaptureFrame();
+        Assert.Equal(0, renderer.Commands);
     }
 
     [Fact]
