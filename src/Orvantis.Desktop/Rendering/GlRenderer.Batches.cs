@@ -28,18 +28,17 @@ internal sealed partial class GlRenderer
         // A projector draws the surface again with its own model-view, and must meet it at exactly its depth.
         && !PaintedByAProjector(item);
 
-    int LightsOf(in DrawItem item) =>
-        LightsFor(item.Renderer.Object.LayerMask) & LightsReaching(item.Centre, item.Radius);
-
     /// <summary>
-    /// The last draw of the run from <paramref name="a_First"/> that can be drawn in one go with it, lit by the same
-    /// lights (-1: the program takes none).
+    /// The last draw of the run from <paramref name="a_First"/> that can be drawn in one go with it: one program, one
+    /// material, and lights whose masks take them all in. They are lit by every light that reaches any of them, which
+    /// changes nothing: a point light adds nothing beyond its range.
     /// </summary>
-    int BatchEnd(List<DrawItem> a_Items, int a_First, int a_Lights)
+    int BatchEnd(List<DrawItem> a_Items, int a_First)
     {
         var first = a_Items[a_First];
         if (!Joinable(first))
             return a_First;
+        var mayLight = LightsMayLight(first);
         var last = a_First;
         while (last + 1 < a_Items.Count)
         {
@@ -48,7 +47,7 @@ internal sealed partial class GlRenderer
                 next.Program != first.Program
                 || next.Material != first.Material
                 || !Joinable(next)
-                || (a_Lights >= 0 && LightsOf(next) != a_Lights)
+                || LightsMayLight(next) != mayLight
             )
                 break;
             last++;

@@ -320,6 +320,17 @@ internal sealed partial class GlRenderer
 
     const int TakesNoShadows = 1 << 30;
 
+    /// <summary>
+    /// The lights that may light a draw and reach its bounds; the set's top bit marks a renderer that takes no
+    /// shadows, so that a change of it sets the lights again.
+    /// </summary>
+    int LightsOf(in DrawItem item) =>
+        LightsMayLight(item) & (LightsReaching(item.Centre, item.Radius) | TakesNoShadows);
+
+    /// <summary>The lights whose mask takes in the draw's layer, with the top bit for a renderer that takes no shadows.</summary>
+    int LightsMayLight(in DrawItem item) =>
+        LightsFor(item.Renderer.Object.LayerMask) | (item.Renderer.ReceiveShadows ? 0 : TakesNoShadows);
+
     unsafe void Draw(List<DrawItem> items)
     {
         var gl = m_Gl;
@@ -346,16 +357,15 @@ internal sealed partial class GlRenderer
                 material = item.Material;
                 SetMaterial(program, material);
             }
-            var lights = LightsFor(item.Renderer.Object.LayerMask) & LightsReaching(item.Centre, item.Radius);
-            // The set's top bit marks a renderer that takes no shadows, so that a change of it sets the lights again.
-            if (!item.Renderer.ReceiveShadows)
-                lights |= TakesNoShadows;
+            var last = BatchEnd(items, k);
+            var lights = LightsOf(item);
+            for (var j = k + 1; j <= last; j++)
+                lights |= LightsOf(items[j]);
             if (lights != lightSet && program.LightCount >= 0)
             {
                 SetLights(program, lights, item.Renderer.Object.LayerMask);
                 lightSet = lights;
             }
-            var last = BatchEnd(items, k, program.LightCount >= 0 ? lights : -1);
             if (last > k)
             {
                 DrawBatch(program, items, k, last);

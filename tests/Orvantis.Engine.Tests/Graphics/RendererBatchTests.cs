@@ -21,6 +21,13 @@ public class RendererBatchTests(OffscreenFixture fixture)
         var sun = world.Create("Sun");
         sun.Transform.LocalRotation = Rotations.Euler(30f, 20f, 0f);
         sun.Add<Light>();
+        // A lamp that reaches the first key alone: the others are drawn with it too, and take nothing from it.
+        var lamp = world.Create("Lamp");
+        lamp.Transform.LocalPosition = new Vector3(-2.5f, 0f, 5f);
+        var light = lamp.Add<Light>();
+        light.Kind = LightKind.Point;
+        light.Range = 1.2f;
+        light.Color = new Color(0.2f, 0.4f, 1f);
         var shared = new Material("Lit") { Color = new Color(0.8f, 0.6f, 0.4f), Cull = CullMode.Off };
         var keys = new List<MeshRenderer>();
         // Boxes turned, squashed and set at different depths, as the keys of a keypad stand.
