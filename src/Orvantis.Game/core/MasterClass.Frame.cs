@@ -43,6 +43,7 @@ public partial class MasterClass
         }
         if (!m_WaitingForOK)
             m_MasterFrame++;
+        m_FramesSinceBuilt++;
         if (m_MainApp == null || !m_MainApp.m_ShowDevelopment)
             m_MenuAlphaTimer = m_MenuAlphaTimer > 0f ? m_MenuAlphaTimer - 0.5f : 0f;
         AdvanceMissionClock(craft);

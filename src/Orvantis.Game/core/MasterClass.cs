@@ -46,6 +46,13 @@ public partial class MasterClass : Component
     public static double m_SimulationStartJulian;
     public static float m_ElapsedMissionTime;
     public static int m_MasterFrame;
+
+    /// <summary>
+    /// Frames since the mission's world was built, counted also while a popup waits for its answer and holds
+    /// <see cref="m_MasterFrame"/>: what the ground's start-up grace is measured by, so that a craft flying on under
+    /// an unanswered popup still meets the ground.
+    /// </summary>
+    public static int m_FramesSinceBuilt;
     public static float m_Time;
     public static string[] m_MonthName = new string[13];
     public static float m_TimeAdvanceRatio = 1f;

@@ -89,7 +89,7 @@ public partial class SpaceCraft
             return;
         }
         m_RadarAltimeter = s - RadarLead;
-        if (m_RadarAltimeter >= 0 || MasterClass.m_MasterFrame <= RadarSettleFrames)
+        if (m_RadarAltimeter >= 0 || MasterClass.m_FramesSinceBuilt <= RadarSettleFrames)
             return;
         float depth = m_RadarAltimeter;
         if (CrashesOnTouchdown())

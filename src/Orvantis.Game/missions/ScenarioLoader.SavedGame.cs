@@ -103,6 +103,7 @@ public partial class ScenarioLoader
             shell.m_EndOfGame = false;
         }
         MasterClass.m_MasterFrame = 0;
+        MasterClass.m_FramesSinceBuilt = 0;
         // A popup of the mission that is going can no longer be answered; it must not hold the new one's clock.
         MasterClass.m_WaitingForOK = false;
         MasterClass.m_WaitingTriggered = false;

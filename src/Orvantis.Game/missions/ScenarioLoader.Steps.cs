@@ -76,6 +76,7 @@ public partial class ScenarioLoader
                 ? Main.m_TuneableParameters.m_FinalTuneRatioTime
                 : MasterClass.m_MasterTimeScale;
         MasterClass.m_MasterFrame = 0;
+        MasterClass.m_FramesSinceBuilt = 0;
         if (shell != null)
             shell.m_EndOfGame = false;
         if (Alive.Is(MasterClass.m_EventManager))

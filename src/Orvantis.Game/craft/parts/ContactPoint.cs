@@ -76,7 +76,7 @@ public class ContactPoint : Component
         Vector3 v = craft.m_RelativeVelocity;
         Vector3 vrel = AirRelative(craft);
         Vector3 vN = n * Vector3.Dot(v, n);
-        if (vN.Length() > ImpactLimit && MasterClass.m_MasterFrame > SettleFrames && !CanopiesOut(craft))
+        if (vN.Length() > ImpactLimit && MasterClass.m_FramesSinceBuilt > SettleFrames && !CanopiesOut(craft))
         {
             Log.Warning(vN.Length().ToString(System.Globalization.CultureInfo.InvariantCulture));
             craft.Crash(false);

@@ -88,7 +88,7 @@ public class MoonRoverContactPoint : Component
         Vector3 vN = n * Vector3.Dot(v, n);
         if (
             vN.Length() > ContactPoint.ImpactLimit
-            && MasterClass.m_MasterFrame > ContactPoint.SettleFrames
+            && MasterClass.m_FramesSinceBuilt > ContactPoint.SettleFrames
             && !ContactPoint.CanopiesOut(rover)
         )
         {
