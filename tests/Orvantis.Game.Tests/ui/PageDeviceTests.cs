@@ -65,6 +65,7 @@ public sealed class PageDeviceTests
         var holder = world.Create("Shell");
         holder.SetActive(false);
         MasterClass.m_MainApp = holder.Add<Orvantis.Game.Core.Shell.MainApp>();
+        MasterClass.m_MainSpaceCraft = null;
         try
         {
             // Any letter case of the prefix makes a live value.

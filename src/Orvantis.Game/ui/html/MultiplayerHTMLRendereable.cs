@@ -20,6 +20,21 @@ public class MultiplayerHTMLRendereable : HTMLRendereable
 
     public override void RenderOnHTMLGUI(int a_Pass)
     {
+        // The forms take the rocket editor's look, where it has one yet.
+        var skin = Gui.Skin;
+        Gui.Skin = Core.Main.m_TuneableParameters?.m_VAFGuiSkin ?? skin;
+        try
+        {
+            DrawForms();
+        }
+        finally
+        {
+            Gui.Skin = skin;
+        }
+    }
+
+    void DrawForms()
+    {
         if (m_MultiplayerMode == 0)
         {
             if (Gui.Button(R(100, 100, 250, 100), "CREATE NEW PLAYER"))

@@ -69,6 +69,8 @@ public sealed partial class DeviceChunkCollection
         piece.Image = image;
         piece.Id = a_Tag.Attr("id");
         piece.SetSize(width * Sw / 1024, height * Sh / 768);
+        if (m_Link != null)
+            Orvantis.Engine.Log.Info("Adding picture");
         PlaceTagPiece(piece, ImageTooBig);
     }
 
