@@ -113,6 +113,9 @@ return 0;
 // The game itself: the splash scenes, then the main scene and the welcome page.
 static OrvantisGame StartGame(GameHost host, string? dataFolder)
 {
+    // While the splash shows, a spare core compiles the game, so that the main scene and the first mission are
+    // built without waiting for the compiler.
+    CodeWarmUp.Start(typeof(OrvantisGame).Assembly, typeof(World).Assembly);
     var game = new OrvantisGame();
     var options = new GameStartOptions { DataFolder = dataFolder ?? Orvantis.Engine.Storage.DataFolder.DefaultPath() };
     game.Install(host, options);
