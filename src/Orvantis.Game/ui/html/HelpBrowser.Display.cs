@@ -95,19 +95,16 @@ public partial class HelpBrowser
     }
 
     /// <summary>
-    /// How far down the page its panels reach, in page pixels (the size the page gives them, or what they draw beyond
-    /// it): a panel takes no room in the lines, so its lower part would otherwise lie beyond the scroll.
+    /// How far down the page its panels draw, in page pixels: a panel takes no room in the lines, so what it draws
+    /// below the last line would otherwise lie beyond the scroll.
     /// </summary>
     int PanelsBottom()
     {
         var bottom = 0;
         foreach (var line in m_Compiler.Layout.Lines)
         foreach (var piece in line.Chunks)
-            if (piece is DeviceChunkDrawActivex { Activex.m_Rendereable: not null } panel)
-            {
-                panel.MeasureSize();
-                bottom = Math.Max(bottom, panel.Rect.Bottom);
-            }
+            if (piece is DeviceChunkDrawActivex { Activex.m_Rendereable: { } panel })
+                bottom = Math.Max(bottom, piece.Rect.Y + (int)MathF.Ceiling(panel.DrawnHeight()));
         return bottom;
     }
 

@@ -18,6 +18,11 @@ public class MultiplayerHTMLRendereable : HTMLRendereable
 
     static Engine.Gui.Rect R(float x, float y, float w, float h) => newRect(x, y, w, h);
 
+    // The lowest of the forms' buttons ends here, in virtual units.
+    const float FormsBottom = 450f;
+
+    public override float DrawnHeight() => R(0, 0, 0, FormsBottom).Height;
+
     public override void RenderOnHTMLGUI(int a_Pass)
     {
         // The forms take the rocket editor's look, where it has one yet.
