@@ -538,6 +538,6 @@ public class ShuttleHUD : MovingMapHUD
         if (orbit?.m_Valid == null)
             return;
         float ground = (a_Craft.m_CellestialReference?.m_Radius ?? 0) / 10f;
-        SurfaceHUD.DrawTrackSegment(this, orbit, t, altitude => altitude >= ground ? yellow : red);
+        SurfaceHUD.DrawTrackSegment(this, orbit, t, ground, yellow, red);
     }
 }

@@ -183,14 +183,14 @@ public class SurfaceHUD : HUD
             return;
         }
         if (a_Craft.m_DockingTarget?.m_Orbit is { } target)
-            DrawTrackSegment(this, target, clock, _ => grey);
+            DrawTrackSegment(this, target, clock, 0, grey, grey);
         if (clock < m_Orbit.m_Valid.Length && !m_Orbit.m_Valid[clock])
         {
             m_InternalClock = 29;
             return;
         }
         float ground = a_Craft.m_CellestialReference != null ? a_Craft.m_CellestialReference.m_Radius / 10f : 0;
-        DrawTrackSegment(this, m_Orbit, clock, altitude => altitude >= ground ? yellow : red);
+        DrawTrackSegment(this, m_Orbit, clock, ground, yellow, red);
     }
 
     // The map of the body the craft now flies about: a change of reference body brings its own map.
@@ -217,7 +217,18 @@ public class SurfaceHUD : HUD
     }
 
     // Three samples of the track a tick, and at the last two ticks back to the first sample.
-    public static void DrawTrackSegment(HUD a_Page, Orbit a_Orbit, int a_Clock, Func<float, Color> a_Colour)
+    /// <summary>
+    /// One segment of the ground track, in <paramref name="a_Above"/> where it starts at or above
+    /// <paramref name="a_Ground"/> and in <paramref name="a_Below"/> under it.
+    /// </summary>
+    public static void DrawTrackSegment(
+        HUD a_Page,
+        Orbit a_Orbit,
+        int a_Clock,
+        float a_Ground,
+        Color a_Above,
+        Color a_Below
+    )
     {
         var track = a_Orbit.m_OrbitalLonLatAlt;
         if (track == null)
@@ -232,6 +243,6 @@ public class SurfaceHUD : HUD
             return;
         var (x0, y0) = MapPoint(a.X, a.Y, TrackHalfTurn);
         var (x1, y1) = MapPoint(b.X, b.Y, TrackHalfTurn);
-        a_Page.DrawLine(x0, y0, x1, y1, a_Colour(a.Z));
+        a_Page.DrawLine(x0, y0, x1, y1, a.Z >= a_Ground ? a_Above : a_Below);
     }
 }
