@@ -91,10 +91,10 @@ public sealed class KeyBindings
     public void AddAxis(string name, string negativeAction, string positiveAction) =>
         m_Axes[name] = (negativeAction, positiveAction);
 
-    public bool IsHeld(string action) => Any(action, static (input, b, mods) => Holds(input, b, mods));
+    public bool IsHeld(string action) => Any(action, static (input, b) => Holds(input, b));
 
     public bool WasReleased(string action) =>
-        Any(action, static (input, b, mods) => input.WasReleased(b.Key) && ModifierDown(input, b));
+        Any(action, static (input, b) => input.WasReleased(b.Key) && ModifierDown(input, b));
 
     /// <summary>The axis of that name; one that nothing registers reads 0, and says so once.</summary>
     public float Axis(string name)
@@ -172,7 +172,7 @@ public sealed class KeyBindings
         }
     }
 
-    bool Any(string action, Func<GameInput, KeyBinding, IReadOnlyList<Key>, bool> test)
+    bool Any(string action, Func<GameInput, KeyBinding, bool> test)
     {
         if (action == null)
             return false;
@@ -182,7 +182,7 @@ public sealed class KeyBindings
             return false;
         }
         foreach (var binding in a.Slots)
-            if (!binding.IsEmpty && test(m_Input, binding, m_Modifiers))
+            if (!binding.IsEmpty && test(m_Input, binding))
                 return true;
         return false;
     }
@@ -194,8 +194,7 @@ public sealed class KeyBindings
             Log.Warning("No key " + a_Kind + " is named \"" + a_Name + "\"; it reads as never pressed");
     }
 
-    static bool Holds(GameInput input, KeyBinding b, IReadOnlyList<Key> modifiers) =>
-        input.IsHeld(b.Key) && ModifierDown(input, b);
+    static bool Holds(GameInput input, KeyBinding b) => input.IsHeld(b.Key) && ModifierDown(input, b);
 
     static bool ModifierDown(GameInput input, KeyBinding b) => b.Modifier == Key.None || input.IsHeld(b.Modifier);
 

@@ -15,7 +15,6 @@ namespace Orvantis.Game.Assembly;
 public partial class VAF
 {
     public const string DesignExtension = ".rkt";
-    const int LinesPerElement = 8;
     const int ListRowHeight = 20;
     const int ListTop = 170;
     const int ListHeight = 260;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvantis.Engine;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
@@ -16,8 +15,6 @@ public partial class Autopilot
     const int OverrideBlinkFrames = 30;
     const string OverrideOff = "----";
     const float ProgramPopupTime = 2; // s
-
-    static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     AGC Computer => m_SpaceCraft != null ? m_SpaceCraft.m_AGC : null;
 

@@ -36,7 +36,7 @@ internal sealed class TemplateCompiler(
     public ObjectPlan CompileRoot(string name, YamlMappingNode root)
     {
         var plan = CompileObject(name, root, Vector3.Zero, Quaternion.Identity);
-        ResolveReferences(plan);
+        ResolveReferences();
         return plan;
     }
 
@@ -52,7 +52,7 @@ internal sealed class TemplateCompiler(
         foreach (var pair in objects.Children)
         {
             var plan = CompileObject(YamlTree.KeyText(pair.Key), AsMap(pair.Value), Vector3.Zero, Quaternion.Identity);
-            ResolveReferences(plan);
+            ResolveReferences();
             plans.Add(plan);
         }
         return plans;
@@ -191,7 +191,7 @@ internal sealed class TemplateCompiler(
             : throw tree.Error(node, $"there is no layer named '{text}'");
     }
 
-    void ResolveReferences(ObjectPlan root)
+    void ResolveReferences()
     {
         foreach (var pending in m_Values.Pending)
         {

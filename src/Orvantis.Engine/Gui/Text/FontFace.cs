@@ -92,7 +92,7 @@ internal sealed class FontFace
         var font = m_Font;
         if (codePoint >= 0x20 && !m_Font.ContainsGlyph(codePoint))
         {
-            var fallback = Fonts.FallbackFor(codePoint, m_Font.Typeface);
+            var fallback = Fonts.FallbackFor(codePoint);
             if (fallback != null)
                 font = FallbackFont(fallback);
         }

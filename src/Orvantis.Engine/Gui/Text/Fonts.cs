@@ -86,7 +86,7 @@ public static class Fonts
     }
 
     /// <summary>The face for characters the main face lacks: the Chinese face, then the system's choice.</summary>
-    internal static SKTypeface? FallbackFor(int codePoint, SKTypeface primary)
+    internal static SKTypeface? FallbackFor(int codePoint)
     {
         var chinese = Chinese();
         if (chinese != null && Covers(chinese, codePoint))

@@ -27,7 +27,6 @@ public class VirtualHUD : Component
     const int VirtualHeight = 768;
     const float RungSpacing = 14; // the rungs lie 1/14 of the screen height apart
     const float BracketHalfHeight = 0.3f;
-    const float BracketTick = 0.02f;
     const float KnotsPerAirSpeed = 1.45f;
     const int FontDivisor = 35; // the label font is a 35th of the screen height
     const int LadderStep = 5; // degrees between ladder rows

@@ -15,7 +15,6 @@ public partial class MainApp
 {
     public const string LegacySaveFile = "savegame.dat";
     const float LegacyDegreesPerRadian = 57.29578f;
-    const int LegacyOrreryWarmUp = 10;
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 

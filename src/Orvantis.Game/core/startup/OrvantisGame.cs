@@ -21,7 +21,6 @@ public sealed partial class OrvantisGame : IGameBootstrap
     public const string LogoScene = "Logo";
     public const string IntroScene = "Intro";
 
-    GameHost m_Host;
     TemplateLibrary m_Library;
 
     public IFlightStateSource State => m_State;
@@ -33,7 +32,6 @@ public sealed partial class OrvantisGame : IGameBootstrap
 
     public void Install(GameHost host, GameStartOptions options)
     {
-        m_Host = host;
         m_Controls = new ShellControls(host);
         var world = host.World;
         // The window's close button leaves through the shell, which hands the exit to the advertising service when
