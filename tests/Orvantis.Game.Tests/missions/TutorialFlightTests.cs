@@ -1,4 +1,5 @@
 using Orvantis.Engine.Input;
+using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Missions.Controllers;
@@ -35,5 +36,30 @@ public class TutorialFlightTests
         {
             Build.AutoPlay = false;
         }
+    }
+
+    [Fact]
+    public void Once_the_crew_drives_the_rover_the_ascent_coach_leaves_the_view_to_them()
+    {
+        using var game = new LunarMissionFlightTests.Game("Apollo11Ascent");
+        game.Frame(120);
+        game.Tap(Key.Escape);
+        game.Frame(150);
+        Assert.IsType<Apollo10TutorialMissionController>(MasterClass.m_MissionController);
+        var lander = MasterClass.m_MainSpaceCraft;
+        game.Click("飞船 Ship");
+        game.Frame(5);
+        game.Click("Deploy");
+        game.Frame(30);
+        Assert.NotSame(lander, MasterClass.m_MainSpaceCraft);
+        // The rover is shown from outside, and the view key steps through its views; the coach, whose cockpit calls
+        // are for the lander, lets them be.
+        var cameras = MasterClass.m_CameraManager;
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_External, cameras.GetCameraMode());
+        game.Tap(Key.C);
+        game.Frame(10);
+        game.Tap(Key.C);
+        game.Frame(30);
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_3D, cameras.GetCameraMode());
     }
 }

@@ -1,3 +1,4 @@
+using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
@@ -12,6 +13,10 @@ public class Apollo10TutorialMissionController : LunarFlightController
     public override void MCUpdate()
     {
         Tick();
+        // While the crew drives the rover the coach waits: its calls and its cockpit view are for the lander, and
+        // the view is the player's until they come back on board.
+        if (Alive.Is(MasterClass.m_MainSpaceCraft) && MasterClass.m_MainSpaceCraft.m_DeployedFrom != null)
+            return;
         if (m_Mode == 0)
         {
             SetCameraInternal();
