@@ -32,6 +32,23 @@ vec3 Reflection(vec3 n, vec3 toEye, vec3 tint)
     float share = clamp(Reflectivity + (1.0 - Reflectivity) * grazing * Reflectivity * 2.0, 0.0, 1.0);
     return texture(_Cube, vec3(r.x, r.y, -r.z)).rgb * tint * share;
 }
+
+uniform float SurroundingsLight; // how much of the light round the craft its hull takes on: the Earth lights the night side
+
+vec3 CubeAt(vec3 viewDirection)
+{
+    vec3 d = transpose(WorldToView) * viewDirection;
+    return texture(_Cube, vec3(d.x, d.y, -d.z)).rgb;
+}
+
+// The light that reaches a surface from the half of the world it faces, from five looks round its normal: what keeps a
+// hull lit from behind from going black where the Earth or the Moon below shines on it.
+vec3 Surroundings(vec3 n)
+{
+    vec3 t = normalize(cross(n, abs(n.y) < 0.9 ? vec3(0.0, 1.0, 0.0) : vec3(1.0, 0.0, 0.0)));
+    vec3 b = cross(n, t);
+    return (CubeAt(n) + CubeAt(n + 0.6 * t) + CubeAt(n - 0.6 * t) + CubeAt(n + 0.6 * b) + CubeAt(n - 0.6 * b)) * 0.2;
+}
 #endif
 
 void main()
@@ -61,6 +78,12 @@ void main()
         if (Glossiness > 0.0 && diffuse > 0.0)
             highlight += LightColor[i].rgb * fade * pow(max(dot(n, normalize(l + toEye)), 0.0), 8.0 + 120.0 * Glossiness) * Glossiness;
     }
+#ifdef REFLECTIVE
+    // In bright air the sky's ambient light already stands for it.
+    float open = 1.0 - clamp(max(AmbientLight.r, max(AmbientLight.g, AmbientLight.b)), 0.0, 1.0);
+    if (SurroundingsLight > 0.0)
+        light += Surroundings(n) * SurroundingsLight * open;
+#endif
     vec3 colour = albedo.rgb * light + highlight + Emission.rgb;
 #ifdef REFLECTIVE
     colour += Reflection(n, toEye, albedo.rgb);

@@ -41,6 +41,41 @@ public class ReflectionPictureTests
     public void A_mirror_shows_the_wall_the_law_of_reflection_points_it_at(float nx, float ny, float nz, int wall)
     {
         var (world, eye) = RendererPictureTests.DarkWorld();
+        var mirrorMaterial = new Material("Reflective") { Color = Color.White, Cull = CullMode.Off };
+        mirrorMaterial.SetFloat("Reflectivity", 1);
+        var seen = DrawInRoom(world, new Vector3(nx, ny, nz), mirrorMaterial);
+        var expected = s_Walls[wall].Color;
+        Assert.True(
+            MathF.Abs(seen.R - expected.R) < 0.1f
+                && MathF.Abs(seen.G - expected.G) < 0.1f
+                && MathF.Abs(seen.B - expected.B) < 0.1f,
+            $"the mirror shows {seen}, not the wall {expected}"
+        );
+    }
+
+    [Fact]
+    public void A_hull_turned_from_every_light_takes_the_light_of_the_wall_it_faces()
+    {
+        // No lamp and no ambient light: only the yellow wall behind the eye, which the grey hull faces, lights it.
+        var (world, _) = RendererPictureTests.DarkWorld();
+        var hull = new Material("Reflective") { Color = Color.Gray, Cull = CullMode.Off };
+        hull.SetFloat("Reflectivity", 0);
+        hull.SetFloat("SurroundingsLight", 1);
+        var seen = DrawInRoom(world, -Vector3.UnitZ, hull);
+        var grey = Color.Gray.R;
+        Assert.True(
+            MathF.Abs(seen.R - grey) < 0.1f && MathF.Abs(seen.G - grey) < 0.1f && seen.B < 0.05f,
+            $"the hull shows {seen}, not yellow light on grey"
+        );
+        hull.SetFloat("SurroundingsLight", 0);
+        m_Platform.Render(world, new GuiDrawList());
+        var dark = m_Platform.CaptureFrame()!.GetPixel(OffscreenFixture.Width / 2, OffscreenFixture.Height / 2);
+        Assert.True(dark.R < 0.05f && dark.G < 0.05f, $"with none taken on the hull shows {dark}");
+    }
+
+    // The quad in the middle of a room of coloured walls, facing the given way, drawn as the eye sees it.
+    Color DrawInRoom(World world, Vector3 a_Normal, Material a_Material)
+    {
         foreach (var (direction, color) in s_Walls)
         {
             var w = world.Create("Wall");
@@ -59,16 +94,11 @@ public class ReflectionPictureTests
         mirror.Layer = MirrorLayer;
         mirror.Transform.LocalPosition = new Vector3(0, 0, 1.5f);
         // The quad faces along its -z, so its front looks back along the normal.
-        mirror.Transform.LocalRotation = Rotations.LookRotation(
-            -Vector3.Normalize(new Vector3(nx, ny, nz)),
-            Vector3.UnitY
-        );
+        mirror.Transform.LocalRotation = Rotations.LookRotation(-Vector3.Normalize(a_Normal), Vector3.UnitY);
         mirror.Transform.LocalScale = new Vector3(0.5f);
         var m = mirror.Add<MeshRenderer>();
         m.Mesh = Shapes.Quad();
-        var mirrorMaterial = new Material("Reflective") { Color = Color.White, Cull = CullMode.Off };
-        mirrorMaterial.SetFloat("Reflectivity", 1);
-        m.SharedMaterial = mirrorMaterial;
+        m.SharedMaterial = a_Material;
 
         var cube = new CubeMap(16, "Room");
         SceneGraphics.For(world).Settings.ReflectionCubeMap = cube;
@@ -82,13 +112,6 @@ public class ReflectionPictureTests
         Assert.Equal(6, cube.FacesRendered);
 
         m_Platform.Render(world, new GuiDrawList());
-        var seen = m_Platform.CaptureFrame()!.GetPixel(OffscreenFixture.Width / 2, OffscreenFixture.Height / 2);
-        var expected = s_Walls[wall].Color;
-        Assert.True(
-            MathF.Abs(seen.R - expected.R) < 0.1f
-                && MathF.Abs(seen.G - expected.G) < 0.1f
-                && MathF.Abs(seen.B - expected.B) < 0.1f,
-            $"the mirror shows {seen}, not the wall {expected}"
-        );
+        return m_Platform.CaptureFrame()!.GetPixel(OffscreenFixture.Width / 2, OffscreenFixture.Height / 2);
     }
 }
