@@ -2,7 +2,7 @@ using Orvantis.Engine.Input;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
-using Orvantis.Game.Missions.Controllers;
+using Orvantis.Game.Missions.Controllers.Tutorial;
 using Orvantis.Game.Tests.Guidance;
 using Xunit;
 

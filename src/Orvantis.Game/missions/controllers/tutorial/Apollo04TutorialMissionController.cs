@@ -4,7 +4,7 @@ using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>The translunar injection: prograde, the radio checks, and program 15 at its longitude.</summary>
 public class Apollo04TutorialMissionController : MissionController

@@ -4,7 +4,7 @@ using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>The Earth orbit: the platform alignment and the ground stations passed on the way round.</summary>
 public class Apollo03TutorialMissionController : MissionController

@@ -1,6 +1,6 @@
 using Orvantis.Game.Ui.Panels;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>A lunar-flight controller: it starts in the cockpit.</summary>
 public abstract class LunarFlightController : SteppedMissionController

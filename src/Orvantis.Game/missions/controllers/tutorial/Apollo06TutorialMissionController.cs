@@ -2,7 +2,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Settings;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>The first midcourse correction: program 23 and its prediction of the closest approach.</summary>
 public class Apollo06TutorialMissionController : LunarFlightController

@@ -3,7 +3,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Settings;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>The lunar ascent: program 12 from the surface, the cabin lights, the gravity turn.</summary>
 public class Apollo10TutorialMissionController : LunarFlightController

@@ -3,7 +3,7 @@ using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>Trans-Earth injection: prograde, wait for the far side, and burn up to 2,260 m/s.</summary>
 public class Apollo12TutorialMissionController : LunarFlightController

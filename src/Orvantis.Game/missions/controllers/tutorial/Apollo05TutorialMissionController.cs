@@ -5,7 +5,7 @@ using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>Transposition, docking and extraction: the command ship leaves the stack, turns, docks to the lander.</summary>
 public class Apollo05TutorialMissionController : SteppedMissionController

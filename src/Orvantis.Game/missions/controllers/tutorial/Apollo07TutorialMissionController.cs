@@ -1,7 +1,7 @@
 using Orvantis.Game.Core.Settings;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>The second midcourse correction, about the Moon: program 23 with noun 01.</summary>
 public class Apollo07TutorialMissionController : LunarFlightController

@@ -4,7 +4,7 @@ using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>Lunar orbit insertion: program 16 brakes at the closest approach; the chain waits for a low round orbit.</summary>
 public class Apollo08TutorialMissionController : LunarFlightController

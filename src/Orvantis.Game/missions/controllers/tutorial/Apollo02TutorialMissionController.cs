@@ -6,7 +6,7 @@ using Orvantis.Game.Ui.Panels;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>The launch into Earth orbit: the computer, the launch program, the calls of the climb, the tower.</summary>
 public class Apollo02TutorialMissionController : SteppedMissionController

@@ -4,7 +4,7 @@ using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>Descent orbit, undocking, the powered descent and the landing, with the calls on the way down.</summary>
 public class Apollo09TutorialMissionController : LunarFlightController

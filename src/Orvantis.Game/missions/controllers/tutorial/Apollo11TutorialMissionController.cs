@@ -3,7 +3,7 @@ using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
 
-namespace Orvantis.Game.Missions.Controllers;
+namespace Orvantis.Game.Missions.Controllers.Tutorial;
 
 /// <summary>Rendezvous and docking with the command ship, the crew's transfer, and the ascent stage let go.</summary>
 public class Apollo11TutorialMissionController : LunarFlightController
