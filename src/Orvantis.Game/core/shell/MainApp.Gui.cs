@@ -223,10 +223,14 @@ public partial class MainApp
     }
 
     /// <summary>The height in virtual units that the popup's text takes wrapped in its box, and its buttons' row.</summary>
-    static int FittedPopupHeight(GuiStyle a_Style, string a_Text, int a_Width)
+    // The popup's text is measured in both passes of every frame it shows: one caption serves.
+    readonly Caption m_PopupCaption = new();
+
+    int FittedPopupHeight(GuiStyle a_Style, string a_Text, int a_Width)
     {
         var box = newRect(PopupLeft, PopupTop, a_Width, 0);
-        var pixels = a_Style.MeasureHeight(new Caption(a_Text), box.Width);
+        m_PopupCaption.Text = a_Text ?? "";
+        var pixels = a_Style.MeasureHeight(m_PopupCaption, box.Width);
         var height = (int)MathF.Ceiling(pixels * VirtualHeight / Device.ScreenHeight);
         if (MasterClass.m_WaitingForOK || MasterClass.m_MissionPopupRestart)
             height += PopupButtonRow;
