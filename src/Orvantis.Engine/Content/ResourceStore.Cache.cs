@@ -102,6 +102,7 @@ public sealed partial class ResourceStore
     {
         var released = m_HeldUntilRelease.Count;
         m_HeldUntilRelease.Clear();
+        ForgetDecodedAhead();
         if (++m_ReleasesSinceSweep >= ReleasesPerSweep)
         {
             m_ReleasesSinceSweep = 0;

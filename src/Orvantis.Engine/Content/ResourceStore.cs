@@ -33,7 +33,10 @@ public sealed partial class ResourceStore
     {
         Root = root == null ? null : Path.GetFullPath(root);
         RegisterLoader(s_TextExtensions, static (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
-        RegisterLoader(s_TextureExtensions, static (file, name) => TextureCodec.Load(file, name));
+        RegisterLoader(
+            s_TextureExtensions,
+            (file, name) => TakeDecodedAhead(file, name) ?? TextureCodec.Load(file, name)
+        );
         RegisterLoader(s_SoundExtensions, static (file, name) => Audio.AudioClip.Load(file));
     }
 

@@ -10,11 +10,36 @@ public static class TextureCodec
     /// <summary>The picture in these bytes, or null (with a logged error naming it) when they are not one.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> bytes, string name)
     {
+        var texture = Decode(bytes, name, out var error);
+        if (error != null)
+            Log.Error(error);
+        return texture;
+    }
+
+    /// <summary>
+    /// The picture in a file, or null when it cannot be read or is not one, with nothing logged: for any thread, as a
+    /// picture decoded ahead is; a load of the same file later says what is wrong with it.
+    /// </summary>
+    public static Texture? TryLoadQuietly(string filePath)
+    {
+        try
+        {
+            return Decode(File.ReadAllBytes(filePath), filePath, out _);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static Texture? Decode(ReadOnlySpan<byte> bytes, string name, out string? error)
+    {
+        error = null;
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
         if (codec == null)
         {
-            Log.Error($"'{name}' is not a picture that can be read.");
+            error = $"'{name}' is not a picture that can be read.";
             return null;
         }
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -22,7 +47,7 @@ public static class TextureCodec
         var result = codec.GetPixels(info, bitmap.GetPixels());
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
         {
-            Log.Error($"'{name}' could not be decoded: {result}.");
+            error = $"'{name}' could not be decoded: {result}.";
             return null;
         }
         var texture = new Texture(info.Width, info.Height, name);

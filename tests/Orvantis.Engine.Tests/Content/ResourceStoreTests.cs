@@ -1,5 +1,6 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
 using Xunit;
 
 namespace Orvantis.Engine.Tests.Content;
@@ -27,6 +28,52 @@ public sealed class ResourceStoreTests : IDisposable
     {
         Directory.Delete(m_Root, recursive: true);
         File.Delete(Path.Combine(Path.GetDirectoryName(m_Root)!, "secret.txt"));
+    }
+
+    // A picture of noise, which no encoder packs small: large enough to be decoded ahead.
+    void WriteNoise(string a_Path, int a_Seed)
+    {
+        var noise = new Texture(256, 256);
+        var random = new GameRandom(a_Seed);
+        for (var i = 0; i < noise.Pixels.Length; i++)
+            noise.Pixels[i] = (uint)random.NextBits();
+        File.WriteAllBytes(Path.Combine(m_Root, a_Path), TextureCodec.EncodePng(noise));
+    }
+
+    [Fact]
+    public void The_large_pictures_a_scene_names_through_its_materials_are_decoded_ahead_and_taken_by_their_loads()
+    {
+        Directory.CreateDirectory(Path.Combine(m_Root, "Scenes"));
+        Directory.CreateDirectory(Path.Combine(m_Root, "Materials"));
+        WriteNoise("Textures/Stars.png", 1);
+        WriteNoise("Textures/Unused.png", 2);
+        File.WriteAllText(
+            Path.Combine(m_Root, "Scenes", "Main.yaml"),
+            "objects:\n  Sky: { material: Materials/Sky }\n  Grid: { material: Materials/Grid }\n"
+        );
+        File.WriteAllText(Path.Combine(m_Root, "Materials", "Sky.yaml"), "textures: { Main: Textures/Stars }\n");
+        File.WriteAllText(
+            Path.Combine(m_Root, "Materials", "Grid.yaml"),
+            "textures: { Main: Textures/Grid, Spare: Textures/Unused }\n"
+        );
+        var store = new ResourceStore(m_Root);
+        Assert.Equal(
+            new[] { "Grid.png", "Stars.png", "Unused.png" },
+            store.PicturesNamedBy("Scenes/Main").Select(Path.GetFileName).Order()
+        );
+        var direct = TextureCodec.Load(Path.Combine(m_Root, "Textures", "Stars.png"), "direct")!;
+        Assert.True(store.DecodeAhead("Scenes/Main").Join(TimeSpan.FromSeconds(30)));
+        // The large pictures are in memory now: the files could go, and their loads still find them.
+        File.Delete(Path.Combine(m_Root, "Textures", "Stars.png"));
+        File.Delete(Path.Combine(m_Root, "Textures", "Grid.png"));
+        var stars = store.LoadTexture("Textures/Stars")!;
+        Assert.Equal("Textures/Stars", stars.Name);
+        Assert.Equal(direct.Pixels, stars.Pixels);
+        // The small one was left to its load, as was any picture not yet asked for by the first release.
+        Assert.Null(store.LoadTexture("Textures/Grid"));
+        store.ReleaseUnused();
+        File.Delete(Path.Combine(m_Root, "Textures", "Unused.png"));
+        Assert.Null(store.LoadTexture("Textures/Unused"));
     }
 
     [Fact]

@@ -55,6 +55,10 @@ public sealed partial class OrvantisGame : IGameBootstrap
         OpenDataFolder(world, options);
         world.SceneNames.Clear();
         world.SceneNames.AddRange(new[] { LogoScene, IntroScene, SplashAnimation.MainScene });
+        // While the splash shows, the main scene's large pictures are decoded in the background, so that its build
+        // takes them finished.
+        if (!options.SkipSplash)
+            world.Resources.DecodeAhead("Scenes/" + SplashAnimation.MainScene);
         world.BuildScene(options.SkipSplash ? SplashAnimation.MainScene : LogoScene);
     }
 
