@@ -334,4 +334,38 @@ public sealed class PageLayoutTests : IDisposable
                     threads: 1
                 );
     }
+
+    /// <summary>A control that opens another page when it is drawn, as a page button does when it is clicked.</summary>
+    sealed class OpensAnotherPage(HtCompiler a_Page, List<string> a_Drawn) : DeviceChunk
+    {
+        public override void Draw(float a_DeltaTime, string a_LinkText, object a_UserData)
+        {
+            a_Drawn.Add("button");
+            a_Page.Compile("another page<br>with two lines", 400);
+        }
+
+        public override void Dispose() { }
+    }
+
+    sealed class Marker(string a_Name, List<string> a_Drawn) : DeviceChunk
+    {
+        public override void Draw(float a_DeltaTime, string a_LinkText, object a_UserData) => a_Drawn.Add(a_Name);
+
+        public override void Dispose() { }
+    }
+
+    [Fact]
+    public void A_control_that_replaces_the_page_while_it_is_drawn_ends_that_draw_and_the_new_page_draws_next()
+    {
+        var drawn = new List<string>();
+        var page = Compile("first<br>second<br>third", 400);
+        Lines(page)[0].Chunks.Add(new OpensAnotherPage(page, drawn));
+        Lines(page)[1].Chunks.Add(new Marker("old second line", drawn));
+
+        page.Draw(0f, null);
+
+        Assert.Equal(new[] { "button" }, drawn);
+        Assert.Equal("another pagewith two lines", AllText(page));
+        page.Draw(0f, null);
+    }
 }

@@ -91,6 +91,7 @@ public sealed class HtCompiler : PoolableObject
         bool a_Nested
     )
     {
+        m_Layouts++;
         m_Layout.Clear();
         CompiledWidth = a_Width;
         m_Layout.Parse(a_Source, ref a_Index, a_Width, a_Id, a_Font, a_Color, a_Align, a_VAlign);
@@ -109,14 +110,22 @@ public sealed class HtCompiler : PoolableObject
         m_VisibleBottom = a_Bottom;
     }
 
+    // Counts the layouts made, so a draw can tell that a control it drew has replaced the page under it.
+    int m_Layouts;
+
     public void Draw(float a_DeltaTime, object a_UserData)
     {
-        foreach (var line in m_Layout.Lines)
+        // A button on the page may open another page while it is drawn; the rest of the old one is not drawn.
+        var layout = m_Layouts;
+        var lines = m_Layout.Lines;
+        for (var l = 0; l < lines.Count && layout == m_Layouts; l++)
         {
+            var line = lines[l];
             if (line.Y > m_VisibleBottom || LineBottom(line) < m_VisibleTop)
                 continue;
-            foreach (var piece in line.Chunks)
-                piece.Draw(a_DeltaTime, m_Layout.LinkOf(piece), a_UserData);
+            var pieces = line.Chunks;
+            for (var p = 0; p < pieces.Count && layout == m_Layouts; p++)
+                pieces[p].Draw(a_DeltaTime, m_Layout.LinkOf(pieces[p]), a_UserData);
         }
     }
 
