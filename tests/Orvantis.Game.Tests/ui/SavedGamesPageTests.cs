@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Core;
@@ -133,4 +134,21 @@ public sealed class SavedGamesPageTests
 
     static void AssertInView(PageHarness a_H, Engine.Gui.Rect a_Notice) =>
         Assert.True(a_Notice.Y >= 0 && a_Notice.Bottom <= a_H.Height, "the notice stands at " + a_Notice);
+
+    [Fact]
+    public void Every_row_is_drawn_alike_whatever_pictures_stand_before_it()
+    {
+        using var h = Harness(3);
+        var pixels = PagePicture.Paint(h.DrawList, h.Width, h.Height);
+        // The face of each LOAD button, beside its caption: the same colour in every row.
+        var faces = Visible(h, "LOAD")
+            .Select(p => pixels[(int)p.Screen.Center.Y * h.Width + (int)p.Screen.X + 4])
+            .ToList();
+        Assert.Equal(3, faces.Count);
+        foreach (var face in faces)
+            Assert.True(
+                Vector3.Distance(face, faces[0]) < 0.02f,
+                "a row's buttons are " + face + ", another's " + faces[0]
+            );
+    }
 }

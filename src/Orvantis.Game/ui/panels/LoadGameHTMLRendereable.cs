@@ -120,9 +120,11 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
             var pictures = SaveLoad.m_Pictures;
             if (pictures != null && i < pictures.Length && pictures[i] != null)
             {
+                // The picture in its own colours; the rows after it keep the page's tint, so every row looks alike.
+                var tint = Gui.Tint;
                 Gui.Tint = Color.White;
                 Gui.Picture(newRect(270, d, 190, 150), pictures[i]);
-                Gui.Tint = skin?.m_Tint ?? Color.White;
+                Gui.Tint = tint;
             }
         }
     }
