@@ -6,7 +6,6 @@ namespace Orvantis.Engine.Content.Templates;
 /// <summary>One settable field or property of a component or record.</summary>
 internal sealed class Member
 {
-    public required string Name { get; init; }
     public required Type Type { get; init; }
     public required Action<object, object?> Set { get; init; }
 }
@@ -96,15 +95,7 @@ internal sealed class TypeCatalog
                     continue;
                 if (!f.IsPublic && f.GetCustomAttribute<SerialisedAttribute>() == null)
                     continue;
-                members.TryAdd(
-                    f.Name,
-                    new Member
-                    {
-                        Name = f.Name,
-                        Type = f.FieldType,
-                        Set = f.SetValue,
-                    }
-                );
+                members.TryAdd(f.Name, new Member { Type = f.FieldType, Set = f.SetValue });
             }
             foreach (var p in t.GetProperties(Flags))
             {
@@ -113,15 +104,7 @@ internal sealed class TypeCatalog
                     continue;
                 if (!setter.IsPublic && p.GetCustomAttribute<SerialisedAttribute>() == null)
                     continue;
-                members.TryAdd(
-                    p.Name,
-                    new Member
-                    {
-                        Name = p.Name,
-                        Type = p.PropertyType,
-                        Set = p.SetValue,
-                    }
-                );
+                members.TryAdd(p.Name, new Member { Type = p.PropertyType, Set = p.SetValue });
             }
         }
         m_Members[type] = members;
