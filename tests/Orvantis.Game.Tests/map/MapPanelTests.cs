@@ -45,6 +45,52 @@ public sealed class MapPanelTests
         Assert.Equal(date, MasterClass.m_SimulationTime);
     }
 
+    [Fact]
+    public void The_map_tabs_show_each_panel_and_leaving_the_epoch_puts_the_date_and_the_craft_back()
+    {
+        using var rig = new MapRig();
+        rig.OpenByTab();
+        rig.ClickCaption("TIME");
+        Assert.True(rig.Shows("STOP") || rig.Shows("RESUME"));
+        Assert.False(rig.Shows("ORBIT"));
+        rig.ClickCaption("SOLVER");
+        Assert.True(rig.Shows("Compute"));
+        rig.ClickCaption("ATT");
+        Assert.True(rig.Shows("PROGR"));
+
+        rig.ClickCaption("EPOCH");
+        Assert.True(MasterClass.m_EpochMode);
+        double date = MasterClass.m_SimulationTime;
+        var fromEarth = rig.Craft.m_RB.m_Position - rig.H.Earth.m_RB.m_Position;
+        rig.App.m_TimeForwardControl = 100;
+        MasterClass.m_SimulationTime = date + MainApp.EpochOffsetDays(100);
+        rig.ClickCaption("PLAN");
+        Assert.True(rig.Shows("ORBIT"));
+        Assert.False(MasterClass.m_EpochMode);
+        Assert.Equal(date, MasterClass.m_SimulationTime, 4);
+        var back = rig.Craft.m_RB.m_Position - rig.H.Earth.m_RB.m_Position;
+        Assert.True((back - fromEarth).Magnitude() < 1000, "the craft moved " + (back - fromEarth).Magnitude());
+    }
+
+    [Fact]
+    public void The_time_control_moves_the_craft_as_far_as_the_frame_would_over_the_same_time()
+    {
+        using var rig = new MapRig();
+        var app = rig.App;
+        var craft = rig.Craft.m_RB;
+        // Scale 6 runs one sub-step sixteen times as long as the frame's; the frame takes sixteen of its own.
+        var (start, date) = (craft.m_Position, MasterClass.m_SimulationTime);
+        app.RunPhysicsSubSteps(16);
+        var (frameMove, frameDays) = ((craft.m_Position - start).Magnitude(), MasterClass.m_SimulationTime - date);
+        (start, date) = (craft.m_Position, MasterClass.m_SimulationTime);
+        app.m_TimeControlScale = 6;
+        app.RunTimeControl();
+        var (controlMove, controlDays) = ((craft.m_Position - start).Magnitude(), MasterClass.m_SimulationTime - date);
+        // Otherwise the craft runs on ahead of the bodies, which the date places, and its orbit about them breaks.
+        Assert.Equal(frameDays, controlDays, 9);
+        Assert.Equal(1.0, controlMove / frameMove, 2);
+    }
+
     [Theory]
     [InlineData(100f, 5.0)]
     [InlineData(1000f, 500.0)]

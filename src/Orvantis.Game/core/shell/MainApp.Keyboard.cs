@@ -139,9 +139,11 @@ public partial class MainApp
     public bool SuperButton(int x, int y, int w, int h, string label)
     {
         Gui.Skin.Button.FontSize = Device.ScreenHeight / 50;
-        if (!Gui.Button(WindowRect(x, y, w, h), label, m_Button ?? Gui.Skin.Button))
+        // A caption that would not fit its button is set smaller.
+        var style = Fit(m_Button ?? Gui.Skin.Button, label, w);
+        if (!Gui.Button(WindowRect(x, y, w, h), label, style))
             return false;
-        Gui.Button(WindowRect(x - 10, y - 5, w + 20, h + 10), label, m_Button ?? Gui.Skin.Button);
+        Gui.Button(WindowRect(x - 10, y - 5, w + 20, h + 10), label, style);
         return true;
     }
 

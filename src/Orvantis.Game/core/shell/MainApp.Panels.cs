@@ -26,6 +26,7 @@ public partial class MainApp
     public double m_NumericalSolverTime;
     public double m_NumericalSolverSimulationStartTime;
     public float stepValue;
+    DVector3 m_NumericalSolverInitialVelocity;
 
     // Epoch control.
     public float m_TimeForwardControl;
@@ -62,6 +63,7 @@ public partial class MainApp
         Log.Info("Starting Numerical Solver");
         m_NumericalSolverActive = true;
         m_NumericalSolverInitialPosition = craft.m_RB.m_Position;
+        m_NumericalSolverInitialVelocity = craft.m_RB.m_Velocity;
         m_NumericalSolverTime = m_NumericalSolverSimulationStartTime = MasterClass.m_SimulationTime;
         m_NSSpaceCraftRB.m_Mass = SolverBodyMass;
         Log.Info("Creating virtual spacecraft for the num solver ");
@@ -89,8 +91,13 @@ public partial class MainApp
         m_NumericalSolverActive = false;
         MasterClass.m_SimulationTime = m_NumericalSolverSimulationStartTime;
         var craft = MasterClass.m_MainSpaceCraft;
+        // The craft's own step went on pulling it while the solver carried it about: its speed goes back as well,
+        // or stopping would leave it on another orbit.
         if (Alive.Is(craft) && craft.m_RB != null)
+        {
             craft.m_RB.m_Position = m_NumericalSolverInitialPosition;
+            craft.m_RB.m_Velocity = m_NumericalSolverInitialVelocity;
+        }
         MasterClass.m_NumericalSimulation = false;
     }
 
@@ -143,17 +150,7 @@ public partial class MainApp
             MasterClass.SetPaused(true);
         }
         if (SuperButton(805, 685, 100, 68, "BACK"))
-        {
-            MasterClass.m_EpochMode = false;
-            MasterClass.SetPaused(false);
-            MasterClass.m_SimulationMode = false;
-            MasterClass.m_SimulationTime = m_StartSimulationTime;
-            if (MasterClass.m_CameraManager != null)
-                MasterClass.m_CameraManager.m_TargetDistance = m_CurrentCameraDistance;
-            m_TimeForwardControl = 0;
-            m_StartSimulationTime = 0;
-            ApplyEpoch();
-        }
+            LeaveEpoch();
         if (m_TimeForwardControl > 0 && SuperButton(915, 685, 100, 68, "APPLY"))
         {
             m_TimeForwardControl = 0;
@@ -166,6 +163,20 @@ public partial class MainApp
                 MasterClass.m_Orrery.m_Moon.m_Initialized = false;
             ApplyEpoch();
         }
+    }
+
+    /// <summary>"BACK" of the epoch panel: the date the slider started from, and the craft where it stood.</summary>
+    public void LeaveEpoch()
+    {
+        MasterClass.m_EpochMode = false;
+        MasterClass.SetPaused(false);
+        MasterClass.m_SimulationMode = false;
+        MasterClass.m_SimulationTime = m_StartSimulationTime;
+        if (MasterClass.m_CameraManager != null)
+            MasterClass.m_CameraManager.m_TargetDistance = m_CurrentCameraDistance;
+        m_TimeForwardControl = 0;
+        m_StartSimulationTime = 0;
+        ApplyEpoch();
     }
 
     /// <summary>Days the epoch slider moves the date: the square of its value over 2000.</summary>
@@ -219,7 +230,9 @@ public partial class MainApp
         for (int i = 0; i < c; i++)
         {
             MasterClass.m_SimulationTime += b * MasterClass.m_MasterTimeScale / TimeControlDateShare;
-            DWorld.GetInstance().Step(b * PhysicsSubStep, true);
+            // The world's sub-step runs at the master time scale as the frame's does: at the plain 0.002 it ran ahead
+            // of the date, which places the bodies, and the craft fell off its orbit about them.
+            DWorld.GetInstance().Step(b * MasterClass.m_MasterTimeScale * PhysicsSubStep, true);
             MasterClass.m_Orrery?.ComputeOrrery(MasterClass.m_SimulationTime);
         }
         RecomputeVirtualOrbit();

@@ -131,6 +131,11 @@ public partial class MainApp
         if (tuningSkin != null)
             Gui.Skin = tuningSkin;
         Gui.Tint = Color.White;
+        if (DrawMapTabs())
+        {
+            Gui.Skin = remembered;
+            return;
+        }
         Gui.Box(WindowRect(0, 0, 205, 768), "", PanelBackground);
         // Each part of the panel counts its controls apart: labels come and go with the view and the fuel warning
         // blinks, and a press must meet the same control when it is let go.

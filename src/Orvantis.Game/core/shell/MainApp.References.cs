@@ -161,6 +161,7 @@ public partial class MainApp
 
     void LeaveMapView(bool a_Overlay, bool a_KeepPause)
     {
+        LeaveMapTab();
         foreach (var b in RegisteredBodies())
         {
             if (Alive.Is(b.m_MapOrbit))

@@ -149,7 +149,8 @@ public class WindowOrbitPlan : Window
         }
         if (m_MapCamera?.m_Camera != null)
             m_MapCamera.m_Camera.Rect = Viewport(m_PosX, m_PosY, m_Width, m_Height);
-        if (m_Maximized)
+        // The other map tabs have panels of their own where the buttons stand.
+        if (m_Maximized && (app == null || app.m_TabSelected == Core.Shell.MainApp.PlannerTab))
             RenderTimeControlButtons();
         SwingAndZoom();
     }
