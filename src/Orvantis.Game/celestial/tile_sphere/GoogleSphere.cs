@@ -49,8 +49,10 @@ public partial class GoogleSphere : Component
     public bool m_AreWeDone = true;
     public bool m_Active = true;
 
-    // The order tiles were made in, so the walk visits them the same way every run.
-    readonly List<string> m_Order = new();
+    // The tiles in the order they were made, so the walk visits them the same way every run, and the keys queued to
+    // go, asked after for every tile the walk passes in every frame.
+    readonly List<Slice> m_Order = new();
+    readonly HashSet<string> m_Queued = new(StringComparer.Ordinal);
 
     // Texts made once for each address the tree has reached (keys, texture paths, object names), the answers about
     // which textures exist, and the grids of tiles that went, for new tiles to build on: the tree streams tiles in
@@ -138,11 +140,12 @@ public partial class GoogleSphere : Component
         foreach (var key in m_SlicesToDelete)
             if (m_SliceCatalog.Remove(key, out var slice))
             {
-                m_Order.Remove(key);
+                m_Order.Remove(slice);
                 if (Alive.Is(slice))
                     slice.Object.Destroy();
             }
         m_SlicesToDelete.Clear();
+        m_Queued.Clear();
     }
 
     /// <summary>The deepest level the viewer's height over the body justifies.</summary>
@@ -179,8 +182,8 @@ public partial class GoogleSphere : Component
         // One change ends the walk, so the list is walked as it stands, without a copy each frame.
         for (var i = 0; i < m_Order.Count; i++)
         {
-            var key = m_Order[i];
-            if (!m_SliceCatalog.TryGetValue(key, out var tile) || m_SlicesToDelete.Contains(key))
+            var tile = m_Order[i];
+            if (m_Queued.Contains(tile.m_CatalogEntry))
                 continue;
             if (tile.m_SubdivideInhibitTimer <= 0 || MasterClass.m_MasterFrame <= SettledFrame)
             {
@@ -266,7 +269,7 @@ public partial class GoogleSphere : Component
         var key = KeyOf(a_X, a_Y, a_Z);
         if (m_SliceCatalog.Remove(key, out var old))
         {
-            m_Order.Remove(key);
+            m_Order.Remove(old);
             if (Alive.Is(old))
                 old.Object.DestroyNow();
         }
@@ -290,7 +293,7 @@ public partial class GoogleSphere : Component
         tileObject.Transform.Position = Transform.Position;
         tileObject.Transform.Rotation = Transform.Rotation;
         m_SliceCatalog[key] = slice;
-        m_Order.Add(key);
+        m_Order.Add(slice);
         return slice;
     }
 
@@ -342,21 +345,27 @@ public partial class GoogleSphere : Component
         CreateSlice(2 * x, 2 * y + 1, z + 1, true);
         CreateSlice(2 * x + 1, 2 * y, z + 1, true);
         CreateSlice(2 * x + 1, 2 * y + 1, z + 1, true);
-        m_SlicesToDelete.Add(a_Slice.m_CatalogEntry);
+        Queue(a_Slice.m_CatalogEntry);
     }
 
     public void DestroySlice(int a_X, int a_Y, int a_Z)
     {
         var key = KeyOf(a_X, a_Y, a_Z);
-        if (m_SliceCatalog.ContainsKey(key) && !m_SlicesToDelete.Contains(key))
-            m_SlicesToDelete.Add(key);
+        if (m_SliceCatalog.ContainsKey(key) && !m_Queued.Contains(key))
+            Queue(key);
+    }
+
+    void Queue(string a_Key)
+    {
+        m_SlicesToDelete.Add(a_Key);
+        m_Queued.Add(a_Key);
     }
 
     /// <summary>The live tile of an address, or none when it is missing or queued to go.</summary>
     public Slice GetSlice(int a_Z, int a_X, int a_Y)
     {
         var key = KeyOf(a_X, a_Y, a_Z);
-        return m_SliceCatalog.TryGetValue(key, out var slice) && !m_SlicesToDelete.Contains(key) ? slice : null;
+        return m_SliceCatalog.TryGetValue(key, out var slice) && !m_Queued.Contains(key) ? slice : null;
     }
 
     /// <summary>Whether any live tile lies below the given one.</summary>
@@ -364,7 +373,7 @@ public partial class GoogleSphere : Component
     {
         foreach (var (key, slice) in m_SliceCatalog)
         {
-            if (m_SlicesToDelete.Contains(key) || slice.m_ZoomLevel <= a_Z)
+            if (m_Queued.Contains(key) || slice.m_ZoomLevel <= a_Z)
                 continue;
             var shift = slice.m_ZoomLevel - a_Z;
             if (slice.m_Xpos >> shift == a_X && slice.m_Ypos >> shift == a_Y)
@@ -394,6 +403,7 @@ public partial class GoogleSphere : Component
                 slice.Object.Destroy();
         m_SliceCatalog.Clear();
         m_SlicesToDelete.Clear();
+        m_Queued.Clear();
         m_Order.Clear();
         CreateSlice(0, 0, 0, true);
         CreateSlice(1, 0, 0, true);
