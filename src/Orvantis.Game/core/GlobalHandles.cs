@@ -91,6 +91,9 @@ public class GlobalHandles : Component
     /// <summary>The projector's material of every craft's silhouette shadow.</summary>
     public Material m_FakeShadowMaterial;
 
+    /// <summary>The flat markings laid on the ground (landing strips) when they bring no material of their own.</summary>
+    public Material m_GenericGroundMaterial;
+
     /// <summary>Shared by every cumulus puff, so one tint a frame colours them all.</summary>
     public Material m_CloudPuffMaterial;
     public string m_CleanFontMaterial,

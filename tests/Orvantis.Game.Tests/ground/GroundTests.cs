@@ -218,14 +218,26 @@ public sealed class GroundTests
     }
 
     [Fact]
-    public void A_landing_strip_turned_ninety_degrees_lies_along_x()
+    public void A_landing_strip_turned_ninety_degrees_lies_along_x_drawn_in_the_generic_ground_with_its_picture()
     {
         using var g = new GroundWorld();
+        var handles = g.World.Create("GlobalHandles").Add<GlobalHandles>();
+        handles.m_GenericGroundMaterial = new Material("Unlit", "GenericGround");
+        handles.m_LandingStrip = new Texture(4, 4, "LandingStrip");
+        Main.m_GlobalHandles = handles;
         var strip = g.World.Create("Strip").Add<LandingStrip>();
         strip.m_LandingStripBearing = 90;
-        g.Frames(1);
+        strip.m_Luminance = 0.6f;
+        g.Frames(2);
         var v = strip.m_Mesh.Vertices;
         Assert.Equal(80, v.Max(p => p.X) - v.Min(p => p.X), 3);
         Assert.Equal(1.6f, v.Max(p => p.Y) - v.Min(p => p.Y), 3);
+        var material = strip.m_GroundMeshRenderer.SharedMaterial;
+        Assert.NotNull(material);
+        Assert.Equal("Unlit", material.Shader.Name);
+        Assert.Same(handles.m_LandingStrip, material.MainTexture);
+        Assert.Equal(0.6f, material.Color.R, 3);
+        // The strip paints a copy: the generic ground stays as the scene gave it.
+        Assert.Null(handles.m_GenericGroundMaterial.MainTexture);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 
 namespace Orvantis.Game.Ground.Surface;
 
@@ -20,7 +21,7 @@ public class Overlay : Component
     /// <summary>The quad's picture.</summary>
     public Texture m_Texture;
 
-    /// <summary>The generic ground material the quad is drawn with when it has none of its own; set in the template.</summary>
+    /// <summary>The material the quad is drawn with when it has none of its own; unset, the scene's generic ground.</summary>
     public Material m_GroundMaterial;
     public float m_Alpha;
     public float m_LonDegrees,
@@ -55,9 +56,10 @@ public class Overlay : Component
     public virtual void OnBegin()
     {
         TakeRenderer();
-        if (m_GroundMeshRenderer.SharedMaterial == null && m_GroundMaterial != null)
+        var ground = m_GroundMaterial ?? Main.m_GlobalHandles?.m_GenericGroundMaterial;
+        if (m_GroundMeshRenderer.SharedMaterial == null && ground != null)
         {
-            m_GroundMeshRenderer.SharedMaterial = m_GroundMaterial;
+            m_GroundMeshRenderer.SharedMaterial = ground;
             if (m_Texture != null)
                 m_GroundMeshRenderer.Material.MainTexture = m_Texture;
         }
