@@ -14,11 +14,7 @@ public class TextMeshTests
     {
         public Texture Texture { get; } = new(4, 4);
 
-        public float PixelSize => 16f;
-
         public float Ascent => 12f;
-
-        public float Descent => 4f;
 
         public float LineHeight => 16f;
 

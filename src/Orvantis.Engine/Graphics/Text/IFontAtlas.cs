@@ -23,8 +23,6 @@ public interface IFontAtlas
 
     float Ascent { get; }
 
-    float Descent { get; }
-
     float LineHeight { get; }
 
     /// <summary>The glyph of a character, drawn into the atlas on first use. Characters no font covers give a box.</summary>

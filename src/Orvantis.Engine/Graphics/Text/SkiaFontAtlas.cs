@@ -42,8 +42,7 @@ public sealed class SkiaFontAtlas : IFontAtlas, IDisposable
             m_Fonts.Add(MakeFont(SKTypeface.Default));
         var metrics = m_Fonts[0].Metrics;
         Ascent = -metrics.Ascent;
-        Descent = metrics.Descent;
-        LineHeight = Ascent + Descent + metrics.Leading;
+        LineHeight = Ascent + metrics.Descent + metrics.Leading;
         Texture = new Texture(AtlasSize, AtlasSize, "Glyphs") { Wrap = TextureWrap.Clamp, MipMaps = false };
         // A white corner pixel lets untextured quads share the atlas.
         Texture.Pixels[0] = 0xFFFFFFFF;
@@ -57,8 +56,6 @@ public sealed class SkiaFontAtlas : IFontAtlas, IDisposable
     public float PixelSize { get; }
 
     public float Ascent { get; }
-
-    public float Descent { get; }
 
     public float LineHeight { get; }
 
