@@ -221,10 +221,16 @@ public sealed class WindowTests
         Assert.True(menu.inGameBroserTimerToOpen < 0, "the menu still waits for its picture");
         // Nothing of the interface in it: no close button, no show/hide button, no black bar along the top.
         Assert.DoesNotContain(h.Host.Gui.Context.PlacedControls, p => p.Caption == "X");
-        var list = h.Host.GuiDrawList;
-        Assert.Equal(0, list.VertexCount);
+        Assert.Equal(0, h.Host.GuiDrawList.VertexCount);
         h.Frame(4);
         Assert.Contains(h.Host.Gui.Context.PlacedControls, p => p.Caption == "X");
+        // A menu shut by other code before its picture was taken leaves the show/hide button to the player.
+        menu.ToggleBrowser();
+        menu.ToggleBrowser();
+        h.Manager.CloseAll();
+        h.Frame();
+        Assert.True(menu.inGameBroserTimerToOpen < 0);
+        Assert.NotEqual(0, h.Host.GuiDrawList.VertexCount);
     }
 
     [Fact]

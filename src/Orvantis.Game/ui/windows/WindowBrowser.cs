@@ -22,7 +22,8 @@ public partial class WindowBrowser : Window
     const int ScreenshotPasses = -4;
 
     /// <summary>While the menu waits for its picture nothing of the interface is drawn, so the picture is the flight's.</summary>
-    public static bool TakingPicture => Engine.Scene.Alive.Is(m_Instance) && m_Instance.inGameBroserTimerToOpen < 0;
+    public static bool TakingPicture =>
+        Engine.Scene.Alive.Is(m_Instance) && m_Instance.m_Active && m_Instance.inGameBroserTimerToOpen < 0;
     const float MinSide = 190f;
     const float BottomStrip = 20f;
     const float MaximizedHeight = 743f;
