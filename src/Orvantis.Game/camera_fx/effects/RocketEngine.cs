@@ -21,6 +21,9 @@ public class RocketEngine : Component
 
     const float NozzleLag = 50; // frames
 
+    // The lit shader's own glow, added to what the light makes of the surface.
+    const string EmissionProperty = "Emission";
+
     public float m_FlameSize;
     public bool m_SmokeEnabled = true;
     public float m_FlameOut;
@@ -103,19 +106,12 @@ public class RocketEngine : Component
             GlowNozzle();
     }
 
-    // The lit shader has no emission of its own for every material, so the heat tints the bell's own colour towards
-    // red-hot instead: a colour that every draw sets, so the glow cannot spill onto the next material drawn.
+    // The bell glows red-hot by its heat, added to its own lit colour, so it shines in the shade too.
     void GlowNozzle()
     {
         var hot = Main.m_TuneableParameters?.m_RedHotNozzle ?? default;
-        var cold = Main.m_TuneableParameters?.m_RocketNozzle?.Color ?? Color.Black;
-        var t = Math.Clamp(m_Temperature, 0, 1);
-        m_Material.Color = new Color(
-            cold.R + (hot.R - cold.R) * t,
-            cold.G + (hot.G - cold.G) * t,
-            cold.B + (hot.B - cold.B) * t,
-            cold.A
-        );
+        var t = m_Temperature;
+        m_Material.SetColor(EmissionProperty, new Color(hot.R * t, hot.G * t, hot.B * t, hot.A * t));
     }
 
     // The bell glows through its own copy of the nozzle material, in the slot where the shared one was.

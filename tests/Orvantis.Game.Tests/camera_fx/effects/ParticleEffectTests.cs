@@ -291,10 +291,13 @@ public sealed class ParticleEffectTests
             // Each frame closes a fiftieth of the gap: after 50 frames 1 - 0.98^50 of the way to red-hot.
             double expected = 1 - Math.Pow(0.98, 50);
             Assert.Equal(expected, burning.m_Temperature, 2);
-            Assert.Equal(expected, burning.m_Material.Color.R, 2);
+            // The heat glows over the bell's own colour, which stays as it was.
+            Assert.Equal(expected, burning.m_Material.GetColor("Emission").R, 2);
+            Assert.Equal(0.25 * expected, burning.m_Material.GetColor("Emission").G, 2);
+            Assert.Equal(0, burning.m_Material.Color.R);
             Assert.Contains(burning.m_Material, burning.m_Nozzle.SharedMaterials);
             Assert.Equal(0, waiting.m_Temperature);
-            Assert.Equal(0, waiting.m_Material.Color.R);
+            Assert.Equal(0, waiting.m_Material.GetColor("Emission").R);
         }
         finally
         {
