@@ -24,7 +24,7 @@ static class BenchCommand
     // The targets the game is held to.
     const double FirstFrameTargetMs = 2000;
     const double MissionLoadTargetMs = 1500;
-    const double FlyableTargetMs = 2000; // beside the splash, which lasts as it is specified to
+    const double FlyableTargetMs = 2000; // beside the splash, whose length is the game's own
     const double HeadlessFramesTarget = 3000; // frames a second
     const double DeepWarpLogicTargetMs = 2;
     const double SubStepTargetRatio = 3; // bare sub-steps
@@ -273,7 +273,7 @@ static class BenchCommand
             "ms",
             FlyableTargetMs
         );
-        report.Note("  the splash comes before all this, as specified: the logo's 3 s, then the intro's title");
+        report.Note("  the splash comes before all this: the logo's 3 s, then the intro's title");
         return start;
     }
 

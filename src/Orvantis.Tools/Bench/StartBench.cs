@@ -13,7 +13,7 @@ namespace Orvantis.Tools.Bench;
 /// The start as a player meets it, in a process of its own so that nothing is loaded or compiled before it: the
 /// time from the start of the process to the main scene's first frame, and on to the first frame of Apollo 11 in
 /// which the player can fly: launched as its page link launches it, the loading overlay gone, the craft settled on
-/// its pad and the menu put away. The splash scenes are skipped; they last as long as they are specified to.
+/// its pad and the menu put away. The splash scenes are skipped; they last as long as the game gives them.
 /// </summary>
 static class StartBench
 {
