@@ -108,6 +108,18 @@ internal sealed partial class GlRenderer
         var mesh = a_Item.Mesh;
         var m = a_Item.ModelView;
         var inverse = m.InverseAffine();
+        float m00 = (float)m.M00,
+            m01 = (float)m.M01,
+            m02 = (float)m.M02,
+            m03 = (float)m.M03,
+            m10 = (float)m.M10,
+            m11 = (float)m.M11,
+            m12 = (float)m.M12,
+            m13 = (float)m.M13,
+            m20 = (float)m.M20,
+            m21 = (float)m.M21,
+            m22 = (float)m.M22,
+            m23 = (float)m.M23;
         var positions = mesh.Vertices;
         var normals = mesh.Normals;
         var uv = mesh.Uv;
@@ -116,9 +128,14 @@ internal sealed partial class GlRenderer
         for (var j = 0; j < positions.Length; j++, v++)
         {
             ref var vertex = ref m_BatchVertices[v];
+            // In single precision from the matrix as the shader gets it, term by term as it adds them up, so that
+            // an edge shared with a neighbour drawn on its own lands on the same pixels.
             var p = positions[j];
-            var (x, y, z) = m.TransformPoint(p.X, p.Y, p.Z);
-            vertex.Position = new Vector3((float)x, (float)y, (float)z);
+            vertex.Position = new Vector3(
+                m00 * p.X + m01 * p.Y + m02 * p.Z + m03,
+                m10 * p.X + m11 * p.Y + m12 * p.Z + m13,
+                m20 * p.X + m21 * p.Y + m22 * p.Z + m23
+            );
             if (j < normals.Length)
             {
                 var n = normals[j];
