@@ -140,6 +140,37 @@ public sealed class WindowTests
         h.Frame();
     }
 
+    [Fact]
+    public void A_window_over_another_hides_the_captions_beneath_it()
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        ShowWindows(h);
+        var camera = h.Window<WindowCamera>();
+        var time = h.Window<WindowTimeControl>();
+        foreach (var w in new Window[] { camera, time })
+        {
+            w.m_Active = true;
+            (w.m_PosX, w.m_PosY, w.m_Width, w.m_Height) = (100, 150, 320, 300);
+        }
+        h.Manager.PutWindowOnTop(time);
+        h.Frame(400);
+        var withCamera = PagePicture.Paint(h.Host.GuiDrawList, 1024, 768);
+        camera.m_Active = false;
+        h.Frame(2);
+        var alone = PagePicture.Paint(h.Host.GuiDrawList, 1024, 768);
+        // Inside the time window, away from its edge, the picture is the same whether or not the camera window's
+        // captions lie beneath: the panel's colour differs by a shade at most.
+        var r = time.m_Rectangle;
+        float worst = 0;
+        for (int y = (int)r.Y + 8; y < (int)r.Bottom - 8; y++)
+        for (int x = (int)r.X + 8; x < (int)r.Right - 8; x++)
+        {
+            var d = System.Numerics.Vector3.Abs(withCamera[y * 1024 + x] - alone[y * 1024 + x]);
+            worst = MathF.Max(worst, MathF.Max(d.X, MathF.Max(d.Y, d.Z)));
+        }
+        Assert.True(worst < 0.02f, "the lower window shows through by " + worst);
+    }
+
     public enum eClose
     {
         Escape,

@@ -45,11 +45,30 @@ public partial class Window
         }
     }
 
+    // The background lets a little of the world through. Over another window it would let that window's captions
+    // through as well, so where the two meet the lower one is first covered in the panel's colour, solid.
+    void CoverWindowsBelow(WindowManager a_Manager)
+    {
+        var white = WindowIcons.White;
+        var tint = Gui.Tint;
+        Gui.Tint = tint * DarkSkin.Panel.WithAlpha(1);
+        foreach (var below in a_Manager.OpenWindowsBelow(this))
+        {
+            var overlap = m_Rectangle.Intersect(below.m_Rectangle);
+            if (!overlap.IsEmpty)
+                Gui.Picture(overlap, white);
+        }
+        Gui.Tint = tint;
+    }
+
     void FrameOfOpenWindow(WindowManager a_Manager)
     {
         m_Rectangle = newRect(m_PosX, m_PosY, m_Width, m_Height);
         if (!m_3DFrameLess && (Build.WindowBackground || m_ForceBackground))
+        {
+            CoverWindowsBelow(a_Manager);
             Gui.Box(m_Rectangle, "", Skin?.m_WindowBackground ?? Gui.Skin.Window);
+        }
         var p = WindowManager.PointerOnGui;
         m_Focus = m_Rectangle.Contains(p);
         if (m_Focus && WindowManager.PrimaryHeld)

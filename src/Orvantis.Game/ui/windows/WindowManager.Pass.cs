@@ -137,17 +137,42 @@ public partial class WindowManager
 
     readonly List<Window> m_Drawing = new();
 
+    /// <summary>
+    /// Whether a window is drawn on this pass: a full-screen window hides the others, and the intro shows only the
+    /// menu.
+    /// </summary>
+    public bool IsShown(Window a_Window)
+    {
+        var intro = MasterClass.m_MainApp != null && MasterClass.m_MainApp.m_IntroMode;
+        return !(
+            (m_FullScreen && !a_Window.m_Maximized)
+            || a_Window.m_Disabled
+            || (intro && a_Window.m_TabText != tr.window_menu)
+        );
+    }
+
+    /// <summary>The open windows drawn before this one on the present pass, lowest first.</summary>
+    public IEnumerable<Window> OpenWindowsBelow(Window a_Window)
+    {
+        foreach (var w in m_Drawing)
+        {
+            if (w == a_Window)
+                yield break;
+            if (w.m_Active && IsShown(w))
+                yield return w;
+        }
+    }
+
     void DrawWindows()
     {
         var tint = WindowSkinManager.m_CurrentSkin?.m_Tint ?? Engine.Graphics.Color.White;
-        var intro = MasterClass.m_MainApp != null && MasterClass.m_MainApp.m_IntroMode;
         // A copy: a tab or a close button may reorder the list while it is drawn.
         m_Drawing.Clear();
         m_Drawing.AddRange(m_Windows);
         foreach (var w in m_Drawing)
         {
             Gui.Tint = tint;
-            if ((m_FullScreen && !w.m_Maximized) || w.m_Disabled || (intro && w.m_TabText != tr.window_menu))
+            if (!IsShown(w))
                 continue;
             // Each window keeps its controls' identity, whatever its place in the list.
             Gui.BeginScope(w.m_ScopeId);
