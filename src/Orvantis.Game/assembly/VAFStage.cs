@@ -85,6 +85,8 @@ public class VAFStage : Component
         return false;
     }
 
+    const int SliderHeight = 24; // virtual px, within the row's box of 50
+
     /// <summary>One parameter's box, number field, slider and label.</summary>
     public void RenderGUIElement(float x, float y, CustomData a_Data)
     {
@@ -95,7 +97,13 @@ public class VAFStage : Component
         Gui.Tint = tune?.m_VAFBackground ?? Color.Blue;
         Gui.Box(newRect(ix, iy - 10, 300, 50), "");
         a_Data.m_Value = NumberField.Edit(newRect(ix + 220, iy, 50, 20), a_Data.m_Value, a_Data);
-        a_Data.m_Value = Gui.HSlider(newRect(ix, iy + 10, 200, 50), a_Data.m_Value, a_Data.m_Min, a_Data.m_Max);
+        // The slider keeps inside its own row's box: drawn 50 high it ran over the next row's name.
+        a_Data.m_Value = Gui.HSlider(
+            newRect(ix, iy + 12, 200, SliderHeight),
+            a_Data.m_Value,
+            a_Data.m_Min,
+            a_Data.m_Max
+        );
         Gui.Tint = tune?.m_VAFForeground ?? Color.Cyan;
         Gui.Label(newRect(ix, iy - 10, 200, 50), a_Data.m_Name);
         Gui.Tint = saved;
