@@ -37,6 +37,7 @@ public class GroundAndSkyTests
         craft.m_NormalizedToCenter = -Vector3.UnitY;
         craft.m_Altitude = 1;
         MasterClass.m_MasterFrame = 500;
+        MasterClass.m_FramesSinceBuilt = 500;
         // A crew aboard, past the first seconds: a crash marks the craft rather than removing it.
         craft.m_Manned = true;
         MasterClass.m_ElapsedMissionTime = 60;
@@ -79,6 +80,7 @@ public class GroundAndSkyTests
         using var ground = new FlatGround(0.05f);
         SpaceCraft craft = Craft(h);
         MasterClass.m_MasterFrame = 150;
+        MasterClass.m_FramesSinceBuilt = 150;
         craft.UpdateRadarAltimeter();
         Assert.Equal(-0.05f, craft.m_RadarAltimeter, 4);
         Assert.False(craft.m_Exploted || craft.m_Landed);

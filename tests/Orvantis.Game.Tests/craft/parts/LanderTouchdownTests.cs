@@ -55,6 +55,7 @@ public class LanderTouchdownTests
         craft.m_Altitude = (float)a_HeightMetres / 100;
         MasterClass.m_Offset = craft.m_RB.m_Position;
         MasterClass.m_MasterFrame = 300;
+        MasterClass.m_FramesSinceBuilt = 300;
         Main.m_GlobalHandles.m_Explosion = "Effects/Explosion";
         a_Shell.Resources.AddTemplate("Effects/Explosion", o => o.Add<ParticleSystem>());
         CraftRig.Begin(a_Shell);
