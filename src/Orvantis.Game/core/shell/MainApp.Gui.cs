@@ -206,7 +206,7 @@ public partial class MainApp
     // Below the damage warnings and the running program's name, when the banner shows them.
     const int PopupBelowBanner = 5; // virtual units
 
-    static (int X, int Top, int Width) PopupFrame
+    internal static (int X, int Top, int Width) PopupFrame
     {
         get
         {
@@ -218,6 +218,10 @@ public partial class MainApp
             var banner = MasterClass.m_DamageManager;
             if (Alive.Is(banner) && banner.m_BannerBottom > 0)
                 frame.Top = Math.Max(frame.Top, banner.m_BannerBottom + PopupBelowBanner);
+            // The row of window tabs reaches a few units below the popup's own place; the popup stands clear of it.
+            var windows = WindowManager.m_Instance;
+            if (Alive.Is(windows))
+                frame.Top = Math.Max(frame.Top, (int)MathF.Ceiling(windows.TabRowBottom) + PopupBelowBanner);
             return frame;
         }
     }

@@ -24,6 +24,9 @@ public partial class WindowManager : Component
     public bool m_ShowGUI = true;
     public float m_ShowControlTagsTimeOut;
 
+    /// <summary>The lower edge of the row of tabs on the virtual screen: they stand a little above the top edge.</summary>
+    public float TabRowBottom => m_Size - 5;
+
     /// <summary>Set on the main scene: the menu opens by itself on the first pass.</summary>
     public bool m_OpenMenuAtStart;
 
