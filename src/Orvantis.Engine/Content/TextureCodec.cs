@@ -50,7 +50,7 @@ public static class TextureCodec
             error = $"'{name}' could not be decoded: {result}.";
             return null;
         }
-        var texture = new Texture(info.Width, info.Height, name);
+        var texture = Texture.ToFillWhole(info.Width, info.Height, name);
         var source = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
         var rowBytes = bitmap.RowBytes / 4;
         for (var y = 0; y < info.Height; y++)

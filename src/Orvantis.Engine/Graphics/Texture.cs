@@ -20,6 +20,9 @@ public enum TextureWrap
 public class Texture
 {
     public Texture(int width, int height, string name = "")
+        : this(width, height, name, null) { }
+
+    Texture(int width, int height, string name, uint[]? pixels)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(
@@ -29,7 +32,39 @@ public class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new uint[width * height];
+        Pixels = pixels ?? new uint[width * height];
+    }
+
+    // The pixels of released pictures, by their count, for pictures of that size filled whole later: the ground's
+    // tiles stream in and out by the hundred, each with a picture of its own of the same size.
+    static readonly Dictionary<int, Stack<uint[]>> s_SparePixels = new();
+    const int SparePerSize = 16;
+    bool m_PixelsHandedOn;
+
+    /// <summary>
+    /// A picture whose every pixel the caller is about to write (a decoder's), on the pixels of one released before
+    /// when there are some: they hold the old picture until written. Releasing it hands its pixels on again.
+    /// </summary>
+    public static Texture ToFillWhole(int width, int height, string name = "")
+    {
+        uint[]? spare = null;
+        lock (s_SparePixels)
+            if (s_SparePixels.TryGetValue(width * height, out var stack) && stack.Count > 0)
+                spare = stack.Pop();
+        return new Texture(width, height, name, spare) { m_PixelsHandedOn = true };
+    }
+
+    static void HandOn(uint[] pixels)
+    {
+        if (pixels.Length == 0)
+            return;
+        lock (s_SparePixels)
+        {
+            if (!s_SparePixels.TryGetValue(pixels.Length, out var stack))
+                s_SparePixels[pixels.Length] = stack = new Stack<uint[]>();
+            if (stack.Count < SparePerSize)
+                stack.Push(pixels);
+        }
     }
 
     public string Name { get; set; }
@@ -79,6 +114,7 @@ public class Texture
         Width = width;
         Height = height;
         Pixels = new uint[width * height];
+        m_PixelsHandedOn = false;
         Version++;
     }
 
@@ -127,6 +163,9 @@ public class Texture
     public virtual void Release()
     {
         Released = true;
+        if (m_PixelsHandedOn && !PixelsLetGo)
+            HandOn(Pixels);
+        m_PixelsHandedOn = false;
         Pixels = Array.Empty<uint>();
         Version++;
     }

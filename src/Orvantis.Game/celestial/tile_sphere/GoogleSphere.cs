@@ -60,6 +60,12 @@ public partial class GoogleSphere : Component
     readonly TileAddressTexts m_Texts = new();
     internal readonly TileGridPool m_GridPool = new();
 
+    // How many tiles show each picture, their own or a window of it. A picture no tile shows waits among the last
+    // few let go, for its tile to come back; beyond them it is unloaded, and its pixels serve the next picture decoded.
+    readonly Dictionary<Texture, int> m_TextureUsers = new();
+    readonly LinkedList<Texture> m_LetGo = new();
+    const int LetGoKept = 16;
+
     /// <summary>How a tile object is made; the tile template of the body folder unless a scene gives its own.</summary>
     public static Func<World, SceneObject> MakeTileObject = DefaultTileObject;
 
@@ -261,6 +267,36 @@ public partial class GoogleSphere : Component
         (exists ? m_TextureAvailable : m_TextureNotAvailable).Add(path);
         m_Texts.Learn(a_X, a_Y, a_Z, exists);
         return exists;
+    }
+
+    /// <summary>A tile shows this picture from now on.</summary>
+    internal void TakeTexture(Texture a_Texture)
+    {
+        if (a_Texture == null)
+            return;
+        m_TextureUsers.TryGetValue(a_Texture, out var users);
+        m_TextureUsers[a_Texture] = users + 1;
+        if (users == 0)
+            m_LetGo.Remove(a_Texture);
+    }
+
+    /// <summary>A tile no longer shows this picture; one that no tile shows is unloaded after a few others.</summary>
+    internal void LetGoOfTexture(Texture a_Texture)
+    {
+        if (a_Texture == null || !m_TextureUsers.TryGetValue(a_Texture, out var users))
+            return;
+        if (users > 1)
+        {
+            m_TextureUsers[a_Texture] = users - 1;
+            return;
+        }
+        m_TextureUsers.Remove(a_Texture);
+        m_LetGo.AddLast(a_Texture);
+        if (m_LetGo.Count <= LetGoKept)
+            return;
+        var oldest = m_LetGo.First.Value;
+        m_LetGo.RemoveFirst();
+        MemoryManager.m_Instance?.Unload(oldest);
     }
 
     /// <summary>Makes the tile, replacing a live one of the same key at once.</summary>

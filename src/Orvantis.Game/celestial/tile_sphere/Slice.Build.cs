@@ -241,7 +241,7 @@ public partial class Slice
         {
             m_OverSampled = false;
             m_OverSampledFrom = 0;
-            material.MainTexture = GetTexture(m_Xpos, m_Ypos, a_Zoom);
+            Show(material, GetTexture(m_Xpos, m_Ypos, a_Zoom));
             m_TextureLoaded = true;
             SetWindow(0f, 0f, 1f);
             return;
@@ -257,7 +257,7 @@ public partial class Slice
                 continue;
             m_OverSampledFrom = level;
             m_OverSampled = true;
-            material.MainTexture = GetTexture(x, y, level);
+            Show(material, GetTexture(x, y, level));
             break;
         }
         var k = a_Zoom - m_OverSampledFrom;
@@ -284,6 +284,17 @@ public partial class Slice
         m_OverSampled = true;
         m_TextureLoaded = true;
         SetWindow(u, v, scale);
+    }
+
+    // The sphere counts the tiles that show each picture.
+    void Show(Material a_Material, Texture a_Texture)
+    {
+        var shown = a_Material.MainTexture;
+        a_Material.MainTexture = a_Texture;
+        if (shown == a_Texture)
+            return;
+        m_GoogleSphere?.TakeTexture(a_Texture);
+        m_GoogleSphere?.LetGoOfTexture(shown);
     }
 
     // A tile that borrows a texture after its mesh was built gets its coordinates rewritten, or it would show the

@@ -157,6 +157,8 @@ public partial class Slice : Component
             m_GoogleSphere?.m_GridPool.GiveBack(m_Grid);
         m_Grid = null;
         ReleaseOwnTexture();
+        // A borrowed window goes with the tile; the picture stays while other tiles show it.
+        m_GoogleSphere?.LetGoOfTexture(m_MeshRenderer?.SharedMaterial?.MainTexture);
         if (m_MeshRenderer != null)
             m_MeshRenderer.SharedMaterial = null;
         ReleaseRocks();
@@ -171,7 +173,9 @@ public partial class Slice : Component
         if (material?.MainTexture == null || m_OverSampled)
             return;
         MemoryManager.m_Instance?.Remove(m_MemoryManagerEntry);
+        var texture = material.MainTexture;
         material.MainTexture = null;
+        m_GoogleSphere?.LetGoOfTexture(texture);
         m_TextureLoaded = false;
     }
 }

@@ -85,6 +85,13 @@ public class MemoryManager : Component
         m_MaxPixels = Math.Max(m_MaxPixels, m_TotalBytes);
     }
 
+    /// <summary>Unloads a tile texture that no tile shows any more; it loads again when asked for.</summary>
+    public void Unload(Texture a_Texture)
+    {
+        if (a_Texture != null && m_Load == null)
+            World.Resources.Unload(a_Texture);
+    }
+
     /// <summary>Forgets the first record of a path.</summary>
     public void Remove(string a_Entry)
     {

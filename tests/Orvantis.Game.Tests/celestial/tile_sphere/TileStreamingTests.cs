@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Input;
 using Orvantis.Game.Celestial.TileSphere;
 using Orvantis.Game.Core;
@@ -31,16 +32,25 @@ public class TileStreamingTests
         var sphere = MasterClass.m_Orrery.m_Earth.m_ProceduralGoogleSphere;
         var made = 0;
         var seen = new HashSet<Slice>(sphere.m_SliceCatalog.Values);
+        var pictures = new HashSet<Texture>();
         for (var frame = 0; frame < StreamingFrames; frame++)
         {
             game.Frame();
             foreach (var tile in sphere.m_SliceCatalog.Values)
+            {
                 if (seen.Add(tile))
                     made++;
+                var picture = tile.m_MeshRenderer?.SharedMaterial?.MainTexture;
+                if (picture != null)
+                    pictures.Add(picture);
+                // No tile shows a picture that was unloaded: its own, or one it borrows a window of.
+                Assert.False(picture?.Released ?? false, $"tile {tile.m_CatalogEntry} shows an unloaded picture");
+            }
         }
 
-        // The turning ground made tiles come and go, so buffers were handed on.
+        // The turning ground made tiles come and go, so buffers were handed on and pictures let go.
         Assert.True(made > 20, $"only {made} tiles were made");
+        Assert.Contains(pictures, p => p.Released);
         var buffers = new HashSet<Vector3[]>(ReferenceEqualityComparer.Instance);
         foreach (var tile in sphere.m_SliceCatalog.Values)
         {
