@@ -101,7 +101,9 @@ public partial class GameOptionsHTMLRendereable : HTMLRendereable
             // The panel takes no room in the page's lines; the page scrolls far enough to show all of it.
             MasterClass.m_HelpBrowser.m_ActivexLowerLimit = (int)hwindow;
         }
+        // The sliders take the rocket designer's look, where it has one yet.
         var remembered = Gui.Skin;
+        Gui.Skin = Main.m_TuneableParameters?.m_VAFGuiSkin ?? remembered;
         Gui.Tint = Engine.Graphics.Color.White;
         Gui.Box(newRect(0, 50, 900, 800), "", WindowSkinManager.m_CurrentSkin?.m_Buttton ?? Gui.Skin.Box);
         switch (m_ModeTab)
