@@ -64,7 +64,20 @@ public static class TextureCodec
     {
         try
         {
-            return Decode(File.ReadAllBytes(filePath), name);
+            // The file is read into a lent buffer: the decoder copies what it reads, and pictures load by the hundred
+            // as the ground streams in.
+            using var file = File.OpenRead(filePath);
+            var length = checked((int)file.Length);
+            var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
+            try
+            {
+                file.ReadExactly(bytes, 0, length);
+                return Decode(bytes.AsSpan(0, length), name);
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
