@@ -133,6 +133,20 @@ public sealed class PlannerTests
     }
 
     [Theory]
+    [InlineData(100f)] // closed: "@APO" looks half the planned period further
+    [InlineData(4000f)] // open: there is no half period, and the delay alone stands
+    public void The_look_ahead_is_the_delay_and_half_a_closed_planned_period_with_apo(float a_DeltaV)
+    {
+        using var rig = new Rig(20);
+        rig.App.m_ShowAtApogee = true;
+        rig.PlanBurn(a_DeltaV: a_DeltaV, a_DelayPeriods: 0.1f);
+        double delayDays = rig.App.m_DeltaT * 10 / 86400.0;
+        double expected =
+            rig.Plan.m_OrbitalExcentricity < 1 ? delayDays + rig.Plan.m_OrbitalPeriod / 172_800.0 : delayDays;
+        Assert.InRange(MasterClass.m_VirtualTimeForward, expected - 1e-4, expected + 1e-4);
+    }
+
+    [Theory]
     [InlineData(1000f, 100f, 3000f, 963.6f)]
     [InlineData(10f, 9000f, 3000f, 0f)]
     [InlineData(1000f, -100f, 3000f, 963.6f)]

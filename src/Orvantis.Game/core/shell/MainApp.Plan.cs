@@ -66,11 +66,14 @@ public partial class MainApp
         MasterClass.m_VirtualTimeForward = LookAhead(plan);
     }
 
-    /// <summary>How far ahead the bodies' future spheres stand, days: the delay, and with "@APO" half a period more.</summary>
+    /// <summary>
+    /// How far ahead the bodies' future spheres stand, days: the delay, and with "@APO" half a period more. An open
+    /// plan has no period (its figure is not a number), so the delay alone stands.
+    /// </summary>
     float LookAhead(Orbit a_Plan)
     {
         float days = m_DeltaT * SecondsPerDelayUnit / SecondsPerDay;
-        if (MasterClass.m_SolverMode && m_ShowAtApogee)
+        if (MasterClass.m_SolverMode && m_ShowAtApogee && a_Plan.m_OrbitalExcentricity <= 1)
             days += a_Plan.m_OrbitalPeriod / HalfPeriodDays;
         return days;
     }
