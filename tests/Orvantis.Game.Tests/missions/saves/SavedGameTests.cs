@@ -568,6 +568,13 @@ public class SavedGameTests
         Assert.All(crafts, c => Assert.NotNull(c.Object.Get<Vitals>()));
         Assert.Equal(a_Body, game.Craft.m_CellestialReference.m_AstronomicalName);
         Assert.Equal(a_Docked, game.Craft.m_Docked);
+        if (a_Docked)
+        {
+            // Nose to nose, the lander's centre 11 m from the service module's, clear of the command module.
+            var lander = crafts.Single(c => c != game.Craft);
+            Assert.Equal(-1, System.Numerics.Vector3.Dot(game.Craft.Transform.Up, lander.Transform.Up), 2);
+            Assert.Equal(11, (lander.Transform.Position - game.Craft.Transform.Position).Length() * 100, 0);
+        }
         // The blast waits for frame 200 and its first text; the player reads on with "Next".
         var stage = game.Craft.m_CurrentStage;
         var fuel = stage.m_PropellantMassKg;
