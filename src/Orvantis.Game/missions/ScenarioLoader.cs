@@ -37,6 +37,14 @@ public partial class ScenarioLoader : Component
     public MainApp m_MainApp;
     public SceneObject[] m_CellestialBody = Array.Empty<SceneObject>();
 
+    /// <summary>
+    /// A date to build the next mission at in place of its scenario's own, as a developer asked for it; used once.
+    /// The bodies stand where that date puts them, and the craft take their places round them.
+    /// </summary>
+    public static DateTime? s_DateInPlaceOfScenario;
+
+    static ScenarioLoader() => FirstValues.Keep(typeof(ScenarioLoader));
+
     public ScenarioLoader() => m_LoadMode = eLoadMode.Loading_Settings;
 
     protected override void Begin()
@@ -104,7 +112,8 @@ public partial class ScenarioLoader : Component
         }
         Log.Info("Load " + a_Scenario);
         ResetMissionState(a_Scenario);
-        var date = ScenarioDate(a_Scenario);
+        var date = s_DateInPlaceOfScenario ?? ScenarioDate(a_Scenario);
+        s_DateInPlaceOfScenario = null;
         DestroyRegisteredPorts();
         MasterClass.m_SimulationTime = date.ToOADate();
         ResetBodies();

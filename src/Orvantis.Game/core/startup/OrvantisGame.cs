@@ -7,6 +7,7 @@ using Orvantis.Engine.Storage;
 using Orvantis.Game.CameraFx.Pictures;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Missions;
 using Orvantis.Game.Script;
 using Orvantis.Game.Ui.Panels;
 
@@ -72,6 +73,7 @@ public sealed partial class OrvantisGame : IGameBootstrap
         }
         if (options.ScriptFile != null)
             ObsoleteMissionControl.s_ScriptInPlaceOfScenario = ScriptFromFile(options.ScriptFile);
+        ScenarioLoader.s_DateInPlaceOfScenario = options.Date;
         if (options.Mission != null)
             shell.LoadAndRunMission(options.Mission);
         else if (options.SavedGame != null)
@@ -80,8 +82,10 @@ public sealed partial class OrvantisGame : IGameBootstrap
             if (name == null || !shell.LoadAndRunMissionNew(name))
                 LaunchRefused = "the saved game " + options.SavedGame + " was not loaded";
         }
-        if (options.Date is { } date)
+        // A saved game's craft stand where the save put them: only its clock takes the date asked for.
+        if (ScenarioLoader.s_DateInPlaceOfScenario is { } date)
             MasterClass.m_SimulationTime = date.ToOADate();
+        ScenarioLoader.s_DateInPlaceOfScenario = null;
     }
 
     /// <summary>Why the saved game asked for was not loaded; null when it was, or none was asked for.</summary>
