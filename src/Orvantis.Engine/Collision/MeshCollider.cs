@@ -15,10 +15,6 @@ public class MeshCollider : Collider
     Vector3 m_Min;
     Vector3 m_Max;
 
-    public IReadOnlyList<Vector3> Positions => m_Positions;
-
-    public IReadOnlyList<int> Triangles => m_Triangles;
-
     public override (Vector3 Min, Vector3 Max) LocalBounds => (m_Min, m_Max);
 
     /// <summary>Copies the mesh; later changes to the given lists do not reach the collider.</summary>
