@@ -59,7 +59,8 @@ public partial class WindowRudder : Window
         );
         if (!Alive.Is(craft))
             return;
-        var track = Gui.Skin.VerticalSlider;
+        // The pedal's track is the rocket designer's upright slider track, laid on its side.
+        var track = Main.m_TuneableParameters?.m_VAFGuiSkin?.VerticalSlider ?? Gui.Skin.VerticalSlider;
         var shown = MasterClass.m_TotalFuel > 0 ? craft.m_Rudder : 0f;
         craft.m_Rudder = Gui.HSlider(
             WindowRect(0, 0, 1024, SliderHeightUnits),
