@@ -194,13 +194,13 @@ public partial class VAF
             newRect(430, 350, 290, 80),
             "The file '" + m_SaveFileName + "' already exists. Are you sure to overwrite it ?"
         );
-        if (Gui.Button(newRect(430, 450, 80, 40), "YES"))
+        if (CaptionButton(newRect(430, 450, 80, 40), "YES"))
         {
             m_SaveYesNo = false;
             if (SaveRocket(m_SaveFileName + DesignExtension))
                 m_ShowSaveFilePopup = false;
         }
-        if (Gui.Button(newRect(625, 450, 80, 40), "NO"))
+        if (CaptionButton(newRect(625, 450, 80, 40), "NO"))
             m_SaveYesNo = false;
         Gui.Tint = tint;
     }
@@ -210,7 +210,7 @@ public partial class VAF
     {
         if (DialogFrame("LOAD ROCKET"))
             return true;
-        if (Gui.Button(newRect(465, 452, 50, 26), "LOAD") && LoadRocket(m_SaveFileName + DesignExtension))
+        if (CaptionButton(newRect(465, 452, 50, 26), "LOAD") && LoadRocket(m_SaveFileName + DesignExtension))
             m_ShowLoadFilePopup = false;
         return false;
     }

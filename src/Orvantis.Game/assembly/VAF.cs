@@ -5,6 +5,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Ui.Html;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Assembly;
 
@@ -264,15 +265,28 @@ public partial class VAF : HTMLRendereable
 
     void FileButtons()
     {
-        if (Gui.Button(newRect(700, 0, 80, 30), "LAUNCH!") || Gui.Button(newRect(800, 0, 80, 30), "SAVE"))
+        // The row reads at one size: the one its longest caption fits.
+        var style = CaptionStyle(newRect(700, 0, 80, 30), "LAUNCH!");
+        if (Gui.Button(newRect(700, 0, 80, 30), "LAUNCH!", style) || Gui.Button(newRect(800, 0, 80, 30), "SAVE", style))
             OpenSaveDialog();
-        if (Gui.Button(newRect(900, 0, 80, 30), "LOAD"))
+        if (Gui.Button(newRect(900, 0, 80, 30), "LOAD", style))
         {
             if (!m_ShowLoadFilePopup)
                 RefreshFileList();
             m_ShowLoadFilePopup = true;
             m_FileMessage = "";
         }
+    }
+
+    // A caption stands a quarter of its button's height clear of either end, its plate's padding counted in; a long
+    // one is set smaller for it.
+    static bool CaptionButton(Rect a_Rect, string a_Text) => Gui.Button(a_Rect, a_Text, CaptionStyle(a_Rect, a_Text));
+
+    static GuiStyle CaptionStyle(Rect a_Rect, string a_Text)
+    {
+        var style = Gui.Skin.Button;
+        var reserved = MathF.Max(0, a_Rect.Height * 0.5f - (style.Padding.Left + style.Padding.Right));
+        return FittedText.Fit(style, a_Text, a_Rect.Width, reserved);
     }
 
     void OpenSaveDialog()

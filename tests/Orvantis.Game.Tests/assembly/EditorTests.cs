@@ -171,6 +171,48 @@ public sealed class EditorTests
             );
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 960)]
+    [InlineData(1920, 1080)]
+    public void The_file_buttons_captions_keep_clear_of_their_edges(int a_Width, int a_Height)
+    {
+        using var h = new EditorHarness(a_Width, a_Height);
+        h.Open();
+        AssertCaptionsClear(h, "LAUNCH!", "SAVE", "LOAD");
+        h.Click("LOAD");
+        h.Page.Frames(2);
+        AssertCaptionsClear(h, "LOAD");
+    }
+
+    // The lettering of each button, where the picture is brighter than its plate, stands a margin inside its edges.
+    static void AssertCaptionsClear(EditorHarness h, params string[] a_Captions)
+    {
+        h.Page.Frames(1);
+        var pixels = Tests.Ui.PagePicture.Paint(h.Page.DrawList, h.Page.Width, h.Page.Height);
+        foreach (var caption in a_Captions)
+        {
+            var control = h.Page.System.Context.FindControl(caption);
+            Assert.True(control.HasValue, "no control reads " + caption);
+            var r = control.Value.Screen;
+            int left = int.MaxValue,
+                right = int.MinValue;
+            for (var y = (int)(r.Y + r.Height * 0.3f); y < (int)(r.Y + r.Height * 0.7f); y++)
+            for (var x = (int)r.X + 2; x < (int)(r.X + r.Width) - 2; x++)
+                if (pixels[y * h.Page.Width + x].Length() > 0.9f)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            Assert.True(left <= right, caption + " shows no lettering");
+            var margin = r.Height * 0.2f;
+            Assert.True(
+                left - r.X >= margin && r.X + r.Width - right >= margin,
+                caption + " runs from " + (left - r.X) + " to " + (r.X + r.Width - right) + " px of its edges"
+            );
+        }
+    }
+
     [Fact]
     public void Typing_a_design_name_moves_nothing()
     {
