@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.CameraFx.Sky;
 using Orvantis.Game.Core;
@@ -153,5 +154,39 @@ public sealed class LensFlareTests
             1100
         );
         Assert.Equal(expected, clear, 2);
+    }
+}
+
+public sealed class ArrowTests : IDisposable
+{
+    readonly Missions.MissionWorld m_World = new();
+
+    public void Dispose() => m_World.Dispose();
+
+    [Fact]
+    public void An_arrow_points_its_head_along_the_direction_it_is_given_and_takes_its_colour_alone()
+    {
+        var first = m_World.Library.Load("Effects/Arrow").Instantiate(m_World.World).Get<Arrow3D>();
+        var second = m_World.Library.Load("Effects/Arrow").Instantiate(m_World.World).Get<Arrow3D>();
+        m_World.World.Frame();
+
+        var at = new Vector3(5, -2, 1);
+        var direction = Vector3.Normalize(new Vector3(1, 2, -2));
+        first.SetPosition(at, direction);
+        // The head stands at the far end of the rod, the whole arrow one unit long.
+        static Vector3 Middle(SceneObject a_Part) =>
+            a_Part.Transform.TransformPoint(a_Part.Get<MeshRenderer>().Mesh!.Bounds.Center);
+        var head = Middle(first.m_Tip) - at;
+        Assert.True(Vector3.Dot(Vector3.Normalize(head), direction) > 0.99f);
+        Assert.InRange(head.Length(), 0.8f, 0.95f);
+        var rod = Middle(first.m_Rod) - at;
+        Assert.True(Vector3.Dot(Vector3.Normalize(rod), direction) > 0.99f);
+        Assert.InRange(rod.Length(), 0.3f, 0.45f);
+
+        first.SetColor(Color.Red);
+        second.SetColor(Color.Green);
+        Assert.Equal(Color.Red, first.m_Rod.Get<MeshRenderer>().Material.Color);
+        Assert.Equal(Color.Red, first.m_Tip.Get<MeshRenderer>().Material.Color);
+        Assert.Equal(Color.Green, second.m_Tip.Get<MeshRenderer>().Material.Color);
     }
 }
