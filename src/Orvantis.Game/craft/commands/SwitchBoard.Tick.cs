@@ -22,65 +22,102 @@ public partial class SwitchBoard
             return;
         craft.m_CargoDoorAnimatorTarget = m_Board[Switches.CargoDoor];
         WriteAnalogValues(craft);
-        if (craft.m_StageCounter == ThirdStageOnLunarStack && Both(Switches.StageAtFourA, Switches.StageAtFourB))
-        {
-            if (craft.m_Throttle != 0)
-            {
-                MasterClass.CreatePopup("Cant Stage with engines on", 2);
-                return;
-            }
-            craft.Stage(false);
-        }
-        if (
-            craft.m_StageCounter == ServiceModuleOnLunarStack
-            && Both(Switches.StageAtFiveA, Switches.StageAtFiveB)
-            && craft.m_AttitudeChangesEnabledWhileDocked
-        )
-            craft.Stage(false);
-        if (craft.m_Docked && m_Board[Switches.Stop] == 1)
-        {
-            craft.Undock();
-            m_Board[Switches.Stop] = 0;
-        }
-        if (craft.m_Docked)
-        {
-            m_Board[Switches.DockedIndicator] = 1;
-            if (Both(Switches.UndockA, Switches.UndockB) && craft.m_AttitudeChangesEnabledWhileDocked)
-                craft.Undock();
-        }
-        else
-            m_Board[Switches.DockedIndicator] = 0;
-        if (craft.m_DeployEnabled && m_Board[Switches.Deploy] == 1)
-        {
-            m_Board[Switches.Deploy] = 0;
-            craft.Deploy();
-        }
-        if (m_Board[Switches.UnDeploy] == 1 && Alive.Is(craft.m_DeployedFrom))
-        {
-            m_Board[Switches.UnDeploy] = 0;
-            craft.UnDeploy();
-        }
-        if (!craft.m_Docked)
-            m_Board[Switches.CrewTransfer] = 0;
-        else if (m_Board[Switches.CrewTransfer] == 1)
-        {
-            craft.Transfer();
-            m_Board[Switches.CrewTransfer] = 0;
-        }
-        if (
-            craft.m_StageCounter == ThirdStageOnLunarStack
-            && m_Board[Switches.ServiceModuleSeparation] == 1
-            && craft.m_AttitudeChangesEnabledWhileDocked
-        )
-        {
-            Log.Info("SM/SIV SEP");
-            craft.Stage(false);
-        }
+        if (!StageAtFourWhenArmed(craft))
+            return;
+        StageAtFiveWhenArmed(craft);
+        FollowDocking(craft);
+        FollowDeployment(craft);
+        FollowCrewTransfer(craft);
+        SeparateServiceModuleWhenArmed(craft);
         if (m_Board[Switches.SeparateSpentStage] == 1)
             SeparateSpentStage(craft);
         UpdateLamps(craft);
+        MoveGear(craft);
+    }
+
+    /// <summary>Both stage-four switches stage the third stage; with the engines on it is refused, and the tick ends.</summary>
+    bool StageAtFourWhenArmed(SpaceCraft a_Craft)
+    {
+        if (a_Craft.m_StageCounter != ThirdStageOnLunarStack || !Both(Switches.StageAtFourA, Switches.StageAtFourB))
+            return true;
+        if (a_Craft.m_Throttle != 0)
+        {
+            MasterClass.CreatePopup("Cant Stage with engines on", 2);
+            return false;
+        }
+        a_Craft.Stage(false);
+        return true;
+    }
+
+    void StageAtFiveWhenArmed(SpaceCraft a_Craft)
+    {
+        if (
+            a_Craft.m_StageCounter == ServiceModuleOnLunarStack
+            && Both(Switches.StageAtFiveA, Switches.StageAtFiveB)
+            && a_Craft.m_AttitudeChangesEnabledWhileDocked
+        )
+            a_Craft.Stage(false);
+    }
+
+    void FollowDocking(SpaceCraft a_Craft)
+    {
+        if (a_Craft.m_Docked && m_Board[Switches.Stop] == 1)
+        {
+            a_Craft.Undock();
+            m_Board[Switches.Stop] = 0;
+        }
+        if (a_Craft.m_Docked)
+        {
+            m_Board[Switches.DockedIndicator] = 1;
+            if (Both(Switches.UndockA, Switches.UndockB) && a_Craft.m_AttitudeChangesEnabledWhileDocked)
+                a_Craft.Undock();
+        }
+        else
+            m_Board[Switches.DockedIndicator] = 0;
+    }
+
+    void FollowDeployment(SpaceCraft a_Craft)
+    {
+        if (a_Craft.m_DeployEnabled && m_Board[Switches.Deploy] == 1)
+        {
+            m_Board[Switches.Deploy] = 0;
+            a_Craft.Deploy();
+        }
+        if (m_Board[Switches.UnDeploy] == 1 && Alive.Is(a_Craft.m_DeployedFrom))
+        {
+            m_Board[Switches.UnDeploy] = 0;
+            a_Craft.UnDeploy();
+        }
+    }
+
+    void FollowCrewTransfer(SpaceCraft a_Craft)
+    {
+        if (!a_Craft.m_Docked)
+            m_Board[Switches.CrewTransfer] = 0;
+        else if (m_Board[Switches.CrewTransfer] == 1)
+        {
+            a_Craft.Transfer();
+            m_Board[Switches.CrewTransfer] = 0;
+        }
+    }
+
+    void SeparateServiceModuleWhenArmed(SpaceCraft a_Craft)
+    {
+        if (
+            a_Craft.m_StageCounter == ThirdStageOnLunarStack
+            && m_Board[Switches.ServiceModuleSeparation] == 1
+            && a_Craft.m_AttitudeChangesEnabledWhileDocked
+        )
+        {
+            Log.Info("SM/SIV SEP");
+            a_Craft.Stage(false);
+        }
+    }
+
+    void MoveGear(SpaceCraft a_Craft)
+    {
         float step = m_Board[Switches.GearLever] == 1 ? GearStepPerTick : -GearStepPerTick;
-        craft.m_GearPosition = Math.Clamp(craft.m_GearPosition + step, 0f, 1f);
+        a_Craft.m_GearPosition = Math.Clamp(a_Craft.m_GearPosition + step, 0f, 1f);
     }
 
     bool Both(int a_First, int a_Second) => m_Board[a_First] == 1 && m_Board[a_Second] == 1;
