@@ -52,8 +52,12 @@ public partial class Window
         var white = WindowIcons.White;
         var tint = Gui.Tint;
         Gui.Tint = tint * DarkSkin.Panel.WithAlpha(1);
-        foreach (var below in a_Manager.OpenWindowsBelow(this))
+        var order = a_Manager.DrawingOrder;
+        for (var i = 0; i < order.Count && order[i] != this; i++)
         {
+            var below = order[i];
+            if (!a_Manager.IsOpen(below))
+                continue;
             var overlap = m_Rectangle.Intersect(below.m_Rectangle);
             if (!overlap.IsEmpty)
                 Gui.Picture(overlap, white);

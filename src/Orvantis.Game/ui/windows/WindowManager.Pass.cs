@@ -151,17 +151,11 @@ public partial class WindowManager
         );
     }
 
-    /// <summary>The open windows drawn before this one on the present pass, lowest first.</summary>
-    public IEnumerable<Window> OpenWindowsBelow(Window a_Window)
-    {
-        foreach (var w in m_Drawing)
-        {
-            if (w == a_Window)
-                yield break;
-            if (w.m_Active && IsShown(w))
-                yield return w;
-        }
-    }
+    /// <summary>The windows of the present pass, lowest first.</summary>
+    public IReadOnlyList<Window> DrawingOrder => m_Drawing;
+
+    /// <summary>Open, and drawn as open on the present pass.</summary>
+    public bool IsOpen(Window a_Window) => a_Window.m_Active && IsShown(a_Window);
 
     void DrawWindows()
     {
