@@ -24,15 +24,7 @@ public partial class SwitchBoard
         SpaceCraft craft = m_SpaceCraft;
         if (a_Number == Switches.ServiceModuleSeparation)
         {
-            if (
-                craft != null
-                && craft.m_StageCounter == ThirdStageOnLunarStack
-                && craft.m_AttitudeChangesEnabledWhileDocked
-            )
-            {
-                Log.Info("SM/SIV SEP");
-                craft.Stage(false);
-            }
+            SeparateServiceModule(craft);
             return;
         }
         switch (a_Number)

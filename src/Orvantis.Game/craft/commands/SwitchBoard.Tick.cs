@@ -28,7 +28,8 @@ public partial class SwitchBoard
         FollowDocking(craft);
         FollowDeployment(craft);
         FollowCrewTransfer(craft);
-        SeparateServiceModuleWhenArmed(craft);
+        if (m_Board[Switches.ServiceModuleSeparation] == 1)
+            SeparateServiceModule(craft);
         if (m_Board[Switches.SeparateSpentStage] == 1)
             SeparateSpentStage(craft);
         UpdateLamps(craft);
@@ -101,11 +102,12 @@ public partial class SwitchBoard
         }
     }
 
-    void SeparateServiceModuleWhenArmed(SpaceCraft a_Craft)
+    /// <summary>On the lunar stack's third stage, with attitude changes allowed while docked, the service module goes.</summary>
+    static void SeparateServiceModule(SpaceCraft a_Craft)
     {
         if (
-            a_Craft.m_StageCounter == ThirdStageOnLunarStack
-            && m_Board[Switches.ServiceModuleSeparation] == 1
+            a_Craft != null
+            && a_Craft.m_StageCounter == ThirdStageOnLunarStack
             && a_Craft.m_AttitudeChangesEnabledWhileDocked
         )
         {
