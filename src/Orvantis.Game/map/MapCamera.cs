@@ -6,6 +6,7 @@ using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Cockpit;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft.Parts;
 using Orvantis.Game.Ui.Windows;
 
@@ -105,6 +106,17 @@ public class MapCamera : Component
         }
         Transform.Rotation = Rotations.LookRotation(-m_Arm, Vector3.UnitY);
         FitClippingPlanes();
+        FitScreen();
+    }
+
+    // The labels are placed by this camera before it draws; the renderer sizes a camera only as it draws it, so one
+    // that has not drawn yet, or is not drawn every frame, still knows the screen it stands for.
+    void FitScreen()
+    {
+        if (m_Camera == null || m_Camera.TargetTexture != null)
+            return;
+        m_Camera.TargetWidth = Device.ScreenWidth;
+        m_Camera.TargetHeight = Device.ScreenHeight;
     }
 
     void FitClippingPlanes()

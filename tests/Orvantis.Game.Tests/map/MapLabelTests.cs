@@ -34,6 +34,22 @@ public sealed class MapLabelTests
     }
 
     [Fact]
+    public void The_map_camera_takes_the_screens_size_before_it_first_draws()
+    {
+        using var rig = new MapRig();
+        rig.OpenByTab();
+        // The screen grows, as a window does: the renderer, which sizes a camera as it draws it, has not run.
+        Orvantis.Game.Core.Services.Device.ScreenWidth = 1920;
+        Orvantis.Game.Core.Services.Device.ScreenHeight = 1080;
+        rig.H.Frame();
+        // The camera looks at its target, which stands in the middle of the screen.
+        var camera = rig.Camera.m_Camera;
+        var target = camera.WorldToScreenPoint(rig.Camera.m_Target.Transform.Position);
+        Assert.Equal(960, target.X, 1f);
+        Assert.Equal(540, target.Y, 1f);
+    }
+
+    [Fact]
     public void A_craft_on_the_ground_stays_on_its_body_while_the_map_looks_at_the_body()
     {
         using var rig = new MapRig(h =>
