@@ -63,6 +63,14 @@ uniform vec4 SkyLight;         // light the sky sheds on the ground by day
 
 out vec4 FragColor;
 
+// One block of a grid of so many blocks a texel of the night picture: lit as often as the texel is bright.
+float Speckle(vec2 texel, float perTexel, float strength)
+{
+    vec2 block = mod(floor(texel * perTexel), 4096.0);
+    float draw = fract(sin(dot(block, vec2(12.9898, 78.233))) * 43758.5453);
+    return 0.2 + step(draw, strength * strength * 2.5) * 2.2;
+}
+
 void main()
 {
     vec3 albedo = texture(MainTexture, vUv).rgb;
@@ -94,11 +102,15 @@ void main()
     vec3 lights = lit * smoothstep(0.18, 0.5, strength) * 1.4;
     // Seen closer than the picture holds, one texel spreads over many pixels as a soft blur; there the lights
     // break up into lit blocks, as many as the texel is bright, so a town reads as streets and not as a smudge.
+    // A block is never under a few pixels wide, however far the ground: finer, the blocks would fall between the
+    // pixels as sandy noise. Up close there are 32 a texel; between two sizes the picture blends from one to the
+    // other, so the blocks do not jump as the ground comes nearer.
     vec2 texel = vUv2 * vec2(textureSize(NightLights, 0));
     float footprint = max(length(dFdx(texel)), length(dFdy(texel)));
-    vec2 block = mod(floor(texel * 40.0), 4096.0);
-    float draw = fract(sin(dot(block, vec2(12.9898, 78.233))) * 43758.5453);
-    float speckle = 0.2 + step(draw, strength * strength * 2.5) * 2.2;
+    float fineness = clamp(log2(0.25 / max(footprint, 1e-6)), 0.0, 5.0);
+    float coarse = floor(fineness);
+    float speckle = mix(
+        Speckle(texel, exp2(coarse), strength), Speckle(texel, exp2(coarse + 1.0), strength), fineness - coarse);
     lights *= mix(1.0, speckle, 1.0 - smoothstep(0.04, 0.4, footprint));
     colour += lights * night * vec3(1.0, 0.85, 0.6);
     FragColor = vec4(colour, 1.0);
