@@ -89,7 +89,11 @@ public partial class Window
     {
         Gui.Tint = Tint * (m_ResizeTimerShow / ControlFadeSpan);
         var tab = newRect(m_PosX, m_PosY - m_Size + 7, DragTabWidth, m_Size - 5);
-        var held = Gui.RepeatButton(tab, m_TabText, FittedText.Fit(ButtonStyle, m_TabText, tab.Width));
+        var held = Gui.RepeatButton(
+            tab,
+            m_TabText,
+            FittedText.Fit(WindowManager.m_Instance?.TabStyle ?? ButtonStyle, m_TabText, tab.Width)
+        );
         var pointer = WindowManager.PointerPixels;
         if (held)
         {
@@ -172,7 +176,7 @@ public partial class Window
     void DrawTab(WindowManager a_Manager)
     {
         var r = TabRect(a_Manager);
-        if (!Gui.Button(r, m_TabText, a_Manager.TabRowStyle(ButtonStyle, r.Width)))
+        if (!Gui.Button(r, m_TabText, a_Manager.TabRowStyle(r.Width)))
             return;
         m_Focus = true;
         m_Active = true;

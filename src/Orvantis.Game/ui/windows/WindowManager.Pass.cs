@@ -84,7 +84,10 @@ public partial class WindowManager
         }
         RaiseOnPress();
         if (Gui.Skin.Button != null && WindowSkinManager.m_CurrentSkin?.m_Buttton is { } button)
+        {
             button.FontSize = Device.ScreenWidth * (int)m_Size / 9625 + 10;
+            TakeTabStyle(button);
+        }
         if (m_FullScreen && !picture)
             BlackBar();
         m_FullScreen = false;

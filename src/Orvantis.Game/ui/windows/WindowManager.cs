@@ -49,22 +49,41 @@ public partial class WindowManager : Component
 
     int m_NextScope = 1;
 
-    GuiStyle m_TabRowBase,
+    GuiStyle m_TabStyle,
+        m_TabStyleSource,
+        m_TabRowBase,
         m_TabRowStyle;
+    int m_TabStyleSize;
     float m_TabRowWidth;
     long m_TabRowFrame = -1;
+
+    /// <summary>
+    /// The look of every window's tab: the skin's button at the size this pass gave it. A window's own copy is
+    /// resized to its content, and pages drawn later in the pass resize the skin's, so the tabs keep a copy of their own.
+    /// </summary>
+    public GuiStyle TabStyle => m_TabStyle ?? Gui.Skin.Button;
+
+    void TakeTabStyle(GuiStyle a_SkinButton)
+    {
+        if (a_SkinButton == m_TabStyleSource && a_SkinButton.FontSize == m_TabStyleSize)
+            return;
+        m_TabStyle = a_SkinButton.Copy();
+        m_TabStyleSource = a_SkinButton;
+        m_TabStyleSize = a_SkinButton.FontSize;
+    }
 
     /// <summary>
     /// The style of the row of window tabs: the size that fits the longest caption, so the row reads at one size.
     /// Worked out once a frame.
     /// </summary>
-    public GuiStyle TabRowStyle(GuiStyle a_Style, float a_Width)
+    public GuiStyle TabRowStyle(float a_Width)
     {
+        var style = TabStyle;
         var frame = World?.Clock.FrameCount ?? -1;
-        if (frame != m_TabRowFrame || a_Style != m_TabRowBase || a_Width != m_TabRowWidth)
+        if (frame != m_TabRowFrame || style != m_TabRowBase || a_Width != m_TabRowWidth)
         {
-            m_TabRowStyle = FittedText.FitAll(a_Style, m_Windows.Select(w => w.m_TabText), a_Width);
-            m_TabRowBase = a_Style;
+            m_TabRowStyle = FittedText.FitAll(style, m_Windows.Select(w => w.m_TabText), a_Width);
+            m_TabRowBase = style;
             m_TabRowWidth = a_Width;
             m_TabRowFrame = frame;
         }
