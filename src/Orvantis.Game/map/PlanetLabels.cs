@@ -49,6 +49,14 @@ public class PlanetLabels : Component
     /// <summary>The boxes of the body labels drawn in the last pass, in pixels.</summary>
     public IReadOnlyList<Rect> BodyLabelBoxes => m_BodyBoxes;
 
+    // A body seen small has its label below its disc, and the labels of craft keep above the disc: a label on its
+    // centre would hide the whole globe. A larger disc keeps its label on its centre, where it hides little of it.
+    readonly List<Rect> m_Discs = new();
+    const float LargestLabelledDisc = 40f; // px, the radius up to which the label stands below
+
+    /// <summary>The squares round the small discs of the last pass, whose labels stand below them, in pixels.</summary>
+    public IReadOnlyList<Rect> BodyDiscBoxes => m_Discs;
+
     /// <summary>Where the last pass drew a craft's label box, in pixels; none when it drew no label for it.</summary>
     public Rect? CraftLabelBox(SpaceCraft a_Craft) => m_CraftBoxes.TryGetValue(a_Craft, out var r) ? r : null;
 
@@ -127,6 +135,7 @@ public class PlanetLabels : Component
         if (!MainApp.m_ShowOrbitPlanner || app == null || camera == null)
             return;
         m_BodyBoxes.Clear();
+        m_Discs.Clear();
         m_CraftBoxes.Clear();
         m_MarkerBoxes.Clear();
         float width = Build.Mobile ? 120 : 80;
@@ -174,12 +183,19 @@ public class PlanetLabels : Component
             }
             var seen = camera.WorldToScreenPoint(body.Transform.Position);
             var a = PosToScreen(anchorPoint);
+            float radius = DiscRadius(camera, body.m_Radius, a.Z);
+            bool below = radius <= LargestLabelledDisc;
+            var disc = new Rect(a.X - radius, a.Y - radius, radius * 2, radius * 2);
+            if (below)
+                a.Y += radius + LabelGap + 8;
             var box = new Rect(a.X - half, a.Y - 8, width, 20);
             if (seen.Z <= MinimumDepth || !PosInside(a.X, a.Y) || UnderPlannerControls(app, box))
                 return;
             if (!Shown(body, targetBody, rig))
                 return;
             m_BodyBoxes.Add(box);
+            if (below)
+                m_Discs.Add(disc);
             if (Gui.Button(box, "", background))
                 Travel(body, future, app);
             if (
@@ -194,7 +210,8 @@ public class PlanetLabels : Component
                 app.RenderPlanetStats((int)a.X - 40, a.Y - 18 + 35);
             if (MasterClass.m_DeltaT > 0 || app.m_ShowAtApogee)
                 Gui.Label(
-                    new Rect(a.X - 50, a.Y - 31, 100, 10),
+                    // Above the label, unless that is over the disc: then below it.
+                    new Rect(a.X - 50, below ? box.Bottom + LabelGap : a.Y - 31, 100, 10),
                     "+"
                         + MasterClass.GetFormattedDeltaTime((int)(MasterClass.m_DeltaT * 10))
                         + (app.m_ShowAtApogee ? " (@ APSIS)" : ""),
@@ -202,6 +219,15 @@ public class PlanetLabels : Component
                 );
             Gui.Label(new Rect(a.X - 50, a.Y - 3, 100, 10), body.m_AstronomicalName, labelStyle);
         }
+    }
+
+    // The radius in pixels of a sphere of this radius at this depth in front of the camera.
+    static float DiscRadius(Camera a_Camera, float a_Radius, float a_Depth)
+    {
+        if (a_Depth <= 0)
+            return 0;
+        float focal = a_Camera.PixelHeight / 2 / MathF.Tan(a_Camera.FieldOfView * MathF.PI / 360f);
+        return a_Radius / a_Depth * focal;
     }
 
     // Each craft counts its controls apart, the main craft's last so its label lies on top.
@@ -296,7 +322,7 @@ public class PlanetLabels : Component
         Gui.Label(new Rect(x - 50, y - 20 - lift, 100, 10), spc.m_SpacecraftCommonName, labelStyle);
         var reference = spc.m_Orbit?.m_CellestialBodyReference;
         var line = new Rect(x - 50, y - lift, 100, 10);
-        // Over a body label the line would be written across it; the label below already names the body.
+        // Over a body label or a small globe the line would be written across it; the body's label names the body.
         if (reference != null && !OnABodyLabel(line))
             Gui.Label(line, "( " + reference.m_AstronomicalName + " )", labelStyle);
     }
@@ -306,11 +332,13 @@ public class PlanetLabels : Component
     {
         float lift = 0;
         bool moved = true;
-        for (int round = 0; moved && round <= m_BodyBoxes.Count + 1; round++)
+        for (int round = 0; moved && round <= m_BodyBoxes.Count + m_Discs.Count + 1; round++)
         {
             moved = false;
             foreach (var body in m_BodyBoxes)
                 RiseAbove(body);
+            foreach (var disc in m_Discs)
+                RiseAbove(disc);
             if (a_Also is { } also)
                 RiseAbove(also);
         }
@@ -330,6 +358,9 @@ public class PlanetLabels : Component
     {
         foreach (var body in m_BodyBoxes)
             if (!a_Line.Intersect(body).IsEmpty)
+                return true;
+        foreach (var disc in m_Discs)
+            if (!a_Line.Intersect(disc).IsEmpty)
                 return true;
         return false;
     }

@@ -21,8 +21,15 @@ public sealed class MapLabelTests
         Assert.True(craftBox.HasValue, "the craft has no label");
         var earthBox = Assert.Single(labels.BodyLabelBoxes, b => MathF.Abs(b.Center.X - craftBox.Value.Center.X) < 40);
         Assert.True(craftBox.Value.Intersect(earthBox).IsEmpty, "the craft's label covers the Earth's");
-        Assert.True(craftBox.Value.Bottom <= earthBox.Y);
-        Assert.True(earthBox.Y - craftBox.Value.Bottom < 10, "the craft's label strays from its place");
+        // The globe, a dozen pixels across, shows between the two: the craft's label above it, the Earth's below.
+        var globe = Assert.Single(labels.BodyDiscBoxes);
+        Assert.InRange(globe.Width, 10, 20);
+        Assert.True(
+            globe.Intersect(earthBox).IsEmpty && globe.Intersect(craftBox.Value).IsEmpty,
+            "a label hides the globe"
+        );
+        Assert.True(craftBox.Value.Bottom <= globe.Y && globe.Bottom <= earthBox.Y);
+        Assert.True(earthBox.Y - craftBox.Value.Bottom < globe.Height + 10, "the craft's label strays from its place");
 
         rig.H.Click(earthBox);
         rig.H.Frame();
