@@ -87,6 +87,9 @@ public class VAFStage : Component
 
     const int SliderHeight = 24; // virtual px, within the row's box of 50
 
+    // The label and the slider stand this far inside the row's box, so its border does not cut their left edge.
+    const int RowInset = 6; // virtual px
+
     /// <summary>One parameter's box, number field, slider and label.</summary>
     public void RenderGUIElement(float x, float y, CustomData a_Data)
     {
@@ -99,13 +102,13 @@ public class VAFStage : Component
         a_Data.m_Value = NumberField.Edit(newRect(ix + 220, iy, 50, 20), a_Data.m_Value, a_Data);
         // The slider keeps inside its own row's box: drawn 50 high it ran over the next row's name.
         a_Data.m_Value = Gui.HSlider(
-            newRect(ix, iy + 12, 200, SliderHeight),
+            newRect(ix + RowInset, iy + 12, 200 - RowInset, SliderHeight),
             a_Data.m_Value,
             a_Data.m_Min,
             a_Data.m_Max
         );
         Gui.Tint = tune?.m_VAFForeground ?? Color.Cyan;
-        Gui.Label(newRect(ix, iy - 10, 200, 50), a_Data.m_Name);
+        Gui.Label(newRect(ix + RowInset, iy - 10, 200 - RowInset, 50), a_Data.m_Name);
         Gui.Tint = saved;
     }
 
