@@ -171,6 +171,43 @@ public sealed class WindowTests
         Assert.True(worst < 0.02f, "the lower window shows through by " + worst);
     }
 
+    [Fact]
+    public void Every_windows_close_button_reads_at_one_size()
+    {
+        using var h = new WindowHarness(a_Width: 1920, a_Height: 1080);
+        ShowWindows(h);
+        // The camera window sizes its own buttons to its content; the rudder window leaves its copy as it was made.
+        var camera = h.Window<WindowCamera>();
+        var rudder = h.Window<WindowRudder>();
+        (camera.m_PosX, camera.m_PosY, camera.m_Width, camera.m_Height) = (100, 200, 300, 200);
+        (rudder.m_PosX, rudder.m_PosY, rudder.m_Width, rudder.m_Height) = (500, 200, 300, 200);
+        foreach (var w in new Window[] { camera, rudder })
+        {
+            w.m_Active = true;
+            w.m_ResizeTimerShow = 6;
+        }
+        rudder.m_LocalButtonStyle.FontSize = 9;
+        h.Frame(2);
+        var pixels = PagePicture.Paint(h.Host.GuiDrawList, 1920, 1080);
+        Rect CloseButton(Window w) =>
+            Window.newRect(
+                w.m_PosX + w.m_Width - w.m_Size / 2 - 2,
+                w.m_PosY - w.m_Size + 7,
+                w.m_Size - 5,
+                w.m_Size - 5
+            );
+        var a = CloseButton(camera);
+        var b = CloseButton(rudder);
+        float worst = 0;
+        for (int y = (int)a.Y + 2; y < (int)a.Bottom - 2; y++)
+        for (int x = 2; x < (int)a.Width - 2; x++)
+        {
+            var d = System.Numerics.Vector3.Abs(pixels[y * 1920 + (int)a.X + x] - pixels[y * 1920 + (int)b.X + x]);
+            worst = MathF.Max(worst, MathF.Max(d.X, MathF.Max(d.Y, d.Z)));
+        }
+        Assert.True(worst < 0.05f, "the two close buttons differ by " + worst);
+    }
+
     public enum eClose
     {
         Escape,

@@ -217,6 +217,10 @@ public partial class Window
     // In the bar they end a little above the window's top edge.
     public float MaximizedButtonHeight => ButtonsInTheBar ? m_Size - 9 : m_Size;
 
+    // The close buttons stand in the row of tabs and read like them, whatever size the window's content gave its own
+    // buttons.
+    static GuiStyle CloseButtonStyle => WindowManager.m_Instance?.TabStyle ?? Gui.Skin.Button;
+
     /// <summary>The close button, drawn after the content of an open window.</summary>
     public void DrawCloseButton()
     {
@@ -231,7 +235,7 @@ public partial class Window
                 && Gui.Button(
                     newRect(m_PosX + m_Width - m_Size - 2, MaximizedButtonTop, m_Size, MaximizedButtonHeight),
                     "X",
-                    ButtonStyle
+                    CloseButtonStyle
                 );
             Gui.Depth = depth;
             if (close)
@@ -246,7 +250,7 @@ public partial class Window
         {
             Gui.Tint = Tint * (m_ResizeTimerShow / ControlFadeSpan);
             var r = newRect(m_PosX + m_Width - m_Size / 2 - 2, m_PosY - m_Size + 7, m_Size - 5, m_Size - 5);
-            if (Gui.Button(r, "X", ButtonStyle))
+            if (Gui.Button(r, "X", CloseButtonStyle))
             {
                 OnWindowClose();
                 m_Active = false;
