@@ -210,8 +210,10 @@ public class PlanetLabels : Component
                 app.RenderPlanetStats((int)a.X - 40, a.Y - 18 + 35);
             if (MasterClass.m_DeltaT > 0 || app.m_ShowAtApogee)
                 Gui.Label(
-                    // Above the label, unless that is over the disc: then below it.
-                    new Rect(a.X - 50, below ? box.Bottom + LabelGap : a.Y - 31, 100, 10),
+                    // Above the label, unless that is over the disc: then below it, on one line clear of the box.
+                    below
+                        ? new Rect(a.X - 70, box.Bottom + LabelGap + 4, 140, 10)
+                        : new Rect(a.X - 50, a.Y - 31, 100, 10),
                     "+"
                         + MasterClass.GetFormattedDeltaTime((int)(MasterClass.m_DeltaT * 10))
                         + (app.m_ShowAtApogee ? " (@ APSIS)" : ""),
