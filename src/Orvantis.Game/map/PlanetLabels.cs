@@ -109,12 +109,13 @@ public class PlanetLabels : Component
     }
 
     // The planner's controls are drawn over the map after the labels, also while the map fills the screen: the column
-    // of orbital elements at the left, the zoom and pause buttons at the right, the time buttons and the close button
-    // at the top. A label that reached under one would show only in part, or be written across it.
+    // of orbital elements at the left, the zoom and pause buttons and the column of map tabs below them at the right,
+    // the time buttons and the close button at the top. A label that reached under one would show only in part, or
+    // be written across it. The tabs are drawn before the labels: a label over one would take its clicks.
     static readonly (float X, float Y, float W, float H)[] s_CoveringControls =
     {
         (0, 0, 205, 768),
-        (900, 100, 100, 360),
+        (900, 100, 100, 560),
         (350, 0, 300, 60),
         (952, 10, 70, 70),
     };

@@ -101,6 +101,31 @@ public sealed class MapLabelTests
     }
 
     [Fact]
+    public void No_label_stands_over_the_column_of_map_tabs()
+    {
+        using var rig = new MapRig();
+        rig.H.Earth.m_OrbitalParameters = new OrbitalParameters { m_Aphelion = 1.471e11, m_Perihelion = 1.521e11 };
+        rig.OpenByTab();
+        rig.H.Frame(2);
+        Assert.NotEmpty(PlanetLabels.m_Instance.BodyLabelBoxes);
+        // Looking at a point up and to the left of the craft puts the Earth and the craft at the right, under the
+        // tabs below the pause button (900 to 1000 across, 470 to 660 down), whose clicks a label there would take.
+        var camera = rig.Camera;
+        var aside = rig.H.World.Create("Aside");
+        aside.Transform.Position =
+            rig.Craft.Transform.Position
+            - camera.Transform.Right * (camera.m_Distance * 0.66f)
+            + camera.Transform.Up * (camera.m_Distance * 0.3f);
+        camera.m_Target = aside;
+        rig.H.Frame(2);
+        var earth = camera.m_Camera.WorldToScreenPoint(rig.H.Earth.Transform.Position);
+        Assert.InRange(earth.X, 920, 980);
+        Assert.InRange(768 - earth.Y, 520, 620);
+        Assert.Empty(PlanetLabels.m_Instance.BodyLabelBoxes);
+        Assert.Null(PlanetLabels.m_Instance.CraftLabelBox(rig.Craft));
+    }
+
+    [Fact]
     public void A_burn_planned_a_little_ahead_marks_its_place_above_the_craft_label_not_over_it()
     {
         using var rig = new MapRig();
