@@ -27,6 +27,13 @@ public class MoonRoverContactPoint : Component
     const float TouchDownSpeed = 20; // m/s
     const float TouchDownVolume = 0.2f;
 
+    // The rover's drive gives no more than the real one's best on the Moon, some 18 km/h: a push that never fades
+    // against the light rolling friction would speed it up without end.
+    public const float TopSpeed = 5; // m/s
+
+    // Each of the rover's four wheels takes back its share of the speed above the top.
+    const float WheelShare = 0.25f;
+
     public int m_LayerMask;
     public float m_HeightOffset;
     public bool m_WheelDebug;
@@ -97,6 +104,8 @@ public class MoonRoverContactPoint : Component
         }
         Vector3 vT = v - vN;
         Roll(rover, n, vT, m);
+        if (m_IsWheel)
+            HoldTopSpeed(rover, n, vT);
         Vector3 l = ContactPoint.Unit(Vector3.Cross(Transform.Right, n));
         m_LatSpeed = Vector3.Dot(v - vN, l);
         float slip = Main.m_TuneableParameters != null ? Main.m_TuneableParameters.m_SideSlipTorque : -300;
@@ -147,6 +156,17 @@ public class MoonRoverContactPoint : Component
         rover.m_Grounded = 0;
         rover.CalmRotationInAxis(Transform.Up);
         rb.m_AngularVelocity = rb.m_AngularVelocity * SpinDamping;
+    }
+
+    void HoldTopSpeed(SpaceCraft a_Rover, Vector3 a_Normal, Vector3 a_Tangential)
+    {
+        Vector3 f = ContactPoint.Unit(Vector3.Cross(a_Normal, a_Rover.Transform.Right));
+        float along = Vector3.Dot(a_Tangential, f);
+        float over = MathF.Abs(along) - TopSpeed;
+        if (over <= 0)
+            return;
+        Vector3 back = f * (MathF.Sign(along) * over * WheelShare);
+        a_Rover.m_RB.m_Velocity = a_Rover.m_RB.m_Velocity - new DVector3(back);
     }
 
     void Roll(SpaceCraft a_Rover, Vector3 a_Normal, Vector3 a_Tangential, float a_Mass)
