@@ -53,8 +53,8 @@ public partial class ScenarioLoader
         if (WindowLog.m_Instance != null)
         {
             WindowLog.m_Instance.ClearLog();
-            // The log is stamped with the mission's own date: the game keeps no wall clock of its own.
-            WindowLog.m_Instance.AddEvent(ScenarioDate(a_Scenario).ToOADate(), "Loading " + a_Scenario);
+            // The loading line tells when the player started the mission, as a saved game's does.
+            WindowLog.m_Instance.AddEvent(World.Clock.LocalNow().ToOADate(), "Loading " + a_Scenario);
         }
         RetargetCamera();
         CloseMapAndBurn();
