@@ -102,7 +102,7 @@ sealed partial class EarthSeries : IBakedProduct
         var text = new StringBuilder();
         text.Append(
             """
-            namespace Orvantis.Game;
+            namespace Orvantis.Game.Celestial;
 
             // Terms of the Earth's heliocentric rectangular series referred to the mean ecliptic and equinox of date, the largest
             // of each published series: (amplitude in AU, phase in radians, frequency in radians per thousand Julian years).
