@@ -94,15 +94,32 @@ public sealed class AudioMixer : IAudioSource
         Mix(interleavedStereo);
     }
 
-    /// <summary>Runs the clock and the voices for this many seconds with no device to hear them.</summary>
+    /// <summary>
+    /// Runs the clock and the voices for this many seconds with no device to hear them: each voice moves on exactly
+    /// as mixing would move it, and ends where it would have ended, but no sample is read or summed.
+    /// </summary>
     public void Advance(double seconds)
     {
         var frames = (int)Math.Round(seconds * SampleRate);
         if (frames <= 0)
             return;
-        if (m_Scratch.Length < frames * 2)
-            m_Scratch = new float[frames * 2];
-        Read(m_Scratch.AsSpan(0, frames * 2));
+        lock (m_Lock)
+        {
+            var clock = Time;
+            var paused = Paused;
+            for (var i = m_Voices.Count - 1; i >= 0; i--)
+            {
+                var voice = m_Voices[i];
+                if (paused && !voice.IgnoresPause)
+                    continue;
+                if (PlayOn(voice, frames, clock))
+                {
+                    voice.Active = false;
+                    m_Voices.RemoveAt(i);
+                }
+            }
+            Interlocked.Add(ref m_FramesMixed, frames);
+        }
     }
 
     internal void Start(Voice voice, double startAt)
@@ -145,15 +162,9 @@ public sealed class AudioMixer : IAudioSource
         var length = clip.Frames;
         if (length == 0)
             return true;
-        var first = 0;
-        if (voice.StartAt > clock)
-        {
-            var wait = Math.Ceiling((voice.StartAt - clock) * SampleRate - 1e-9);
-            if (wait >= frames)
-                return false;
-            first = (int)wait;
-        }
-        var step = Math.Max(0f, voice.Pitch) * (double)clip.SampleRate / SampleRate;
+        if (!FirstFrame(voice, frames, clock, out var first))
+            return false;
+        var step = Step(voice);
         var volume = voice.Volume * master;
         var left = volume * voice.GainLeft;
         var right = volume * voice.GainRight;
@@ -195,4 +206,51 @@ public sealed class AudioMixer : IAudioSource
         voice.Position = p;
         return false;
     }
+
+    /// <summary>
+    /// Moves one voice on as <see cref="MixVoice"/> would, step for step so that it ends on the same frame, without
+    /// its samples; true when it has played out.
+    /// </summary>
+    bool PlayOn(Voice voice, int frames, double clock)
+    {
+        var length = voice.Clip.Frames;
+        if (length == 0)
+            return true;
+        if (!FirstFrame(voice, frames, clock, out var first))
+            return false;
+        var step = Step(voice);
+        var loop = voice.Loop;
+        var p = voice.Position;
+        for (var i = first; i < frames; i++)
+        {
+            p += step;
+            if (p >= length)
+            {
+                if (!loop)
+                {
+                    voice.Position = 0;
+                    return true;
+                }
+                p %= length;
+            }
+        }
+        voice.Position = p;
+        return false;
+    }
+
+    // The frame of this buffer at which a voice starts; false when it starts after the buffer.
+    bool FirstFrame(Voice voice, int frames, double clock, out int first)
+    {
+        first = 0;
+        if (voice.StartAt <= clock)
+            return true;
+        var wait = Math.Ceiling((voice.StartAt - clock) * SampleRate - 1e-9);
+        if (wait >= frames)
+            return false;
+        first = (int)wait;
+        return true;
+    }
+
+    // How far through its clip a voice moves in one output frame.
+    double Step(Voice voice) => Math.Max(0f, voice.Pitch) * (double)voice.Clip.SampleRate / SampleRate;
 }

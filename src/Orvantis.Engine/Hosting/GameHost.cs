@@ -15,6 +15,7 @@ public sealed class GameHost
         Platform = platform;
         World = world;
         world.InputPhase = ReadInput;
+        world.PicturesShown = () => platform.ShowsPictures;
         world.GuiPassEnded = pass =>
         {
             if (pass == 1)

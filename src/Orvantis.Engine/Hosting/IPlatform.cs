@@ -19,6 +19,12 @@ public interface IPlatform
 
     bool IsHeadless { get; }
 
+    /// <summary>
+    /// Whether what the world paints for itself can be seen. A window shows every frame, and a headless machine may be
+    /// asked for a picture of any frame; one that will never draw says no, and the world leaves such pictures unpainted.
+    /// </summary>
+    bool ShowsPictures => true;
+
     /// <summary>Collects the events since the last frame into the input state.</summary>
     void PollInput(Input.InputState state);
 

@@ -80,6 +80,14 @@ public sealed partial class World
     public Action<Component>? ComponentGuiStarting { get; set; }
     public Action? FrameEnded { get; set; }
 
+    /// <summary>
+    /// Whether the pictures the world paints for itself (a display's screen, a texture filled on the processor) can
+    /// be seen: the host asks its platform. Without a host, as in a test, they are always painted.
+    /// </summary>
+    public Func<bool>? PicturesShown { get; set; }
+
+    public bool ShowsPictures => PicturesShown?.Invoke() ?? true;
+
     /// <summary>Asked by the game to end the program; the host decides what that means.</summary>
     public bool QuitRequested { get; set; }
 

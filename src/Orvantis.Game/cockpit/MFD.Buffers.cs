@@ -10,6 +10,12 @@ public partial class MFD
         m_VideoBufferVisible,
         m_VideoBufferHidden;
 
+    /// <summary>
+    /// The picture the pages paint, or none while nothing can show the display (a headless run): the pages still
+    /// tick, reckon and swap, but set no pixels.
+    /// </summary>
+    public VideoBuffer PaintedPicture => World.ShowsPictures ? m_VideoBufferHidden : null;
+
     /// <summary>Makes the two pictures the first time a page needs them; A is shown first.</summary>
     public void MakeVideoBuffers()
     {

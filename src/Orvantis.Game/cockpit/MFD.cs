@@ -322,7 +322,7 @@ public partial class MFD : Component
     public void Vsync()
     {
         SwapBuffers();
-        m_VideoBufferHidden?.Clear();
+        PaintedPicture?.Clear();
     }
 
     /// <summary>The display's keys drawn in the immediate-mode interface, around its picture.</summary>

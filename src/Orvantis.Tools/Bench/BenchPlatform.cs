@@ -37,6 +37,9 @@ sealed class BenchPlatform(HeadlessPlatform input) : IPlatform, IDisposable
 
     public bool IsHeadless => m_Renderer == null || !Drawing;
 
+    /// <summary>A headless phase is never drawn, so it paints only what a headless game needs.</summary>
+    public bool ShowsPictures => !IsHeadless;
+
     public bool FullScreen
     {
         get => false;

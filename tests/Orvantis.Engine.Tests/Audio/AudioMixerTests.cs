@@ -96,6 +96,55 @@ public class AudioMixerTests
         Assert.Equal(0.21, world.Audio.Time, 6); // the clock ran on through the pause
     }
 
+    [Fact]
+    public void Advancing_without_a_device_moves_every_voice_as_mixing_would()
+    {
+        // A clip of another rate at an odd pitch, a loop, one scheduled to start later, and one held by the pause.
+        static (World World, AudioSource[] Sources) Build()
+        {
+            var world = new World();
+            AudioSource Add(AudioClip clip, float pitch, bool loop = false)
+            {
+                var source = world.Create(clip.Name).Add<AudioSource>();
+                source.Clip = clip;
+                source.Pitch = pitch;
+                source.Loop = loop;
+                return source;
+            }
+            var sources = new[]
+            {
+                Add(Constant(0.2, 44100), 0.917f),
+                Add(Constant(0.07), 1.31f, loop: true),
+                Add(Constant(0.1, 22050), 1f),
+                Add(Constant(0.3), 1f),
+            };
+            sources[0].Play();
+            sources[1].Play();
+            sources[2].Play(0.05f);
+            sources[3].IgnoreListenerPause = true;
+            sources[3].Play();
+            return (world, sources);
+        }
+        var (mixedWorld, mixed) = Build();
+        var (advancedWorld, advanced) = Build();
+        var buffer = new float[(int)Math.Round(Rate / 30.0) * 2];
+
+        for (var frame = 0; frame < 12; frame++)
+        {
+            mixedWorld.Audio.Paused = advancedWorld.Audio.Paused = frame is >= 3 and < 5;
+            mixedWorld.Audio.Read(buffer);
+            advancedWorld.Audio.Advance(1 / 30.0);
+            Assert.Equal(mixedWorld.Audio.Time, advancedWorld.Audio.Time);
+            for (var i = 0; i < mixed.Length; i++)
+            {
+                Assert.Equal(mixed[i].IsPlaying, advanced[i].IsPlaying);
+                Assert.Equal(mixed[i].Time, advanced[i].Time);
+            }
+        }
+        Assert.False(advanced[0].IsPlaying); // the checks above saw it end, not only play
+        Assert.True(advanced[1].IsPlaying);
+    }
+
     [Theory]
     [InlineData(1.0f, 1.0f, 0.8f)]
     [InlineData(0.5f, 1.0f, 0.4f)]

@@ -103,10 +103,10 @@ public partial class HUD : Component
     /// <summary>The swap: the finished picture is shown and uploaded, the shown one is painted next.</summary>
     public void Vsync(bool a_Clear) => m_MFD?.SwapBuffers();
 
-    protected Texture Hidden => m_MFD?.m_VideoBufferHidden?.m_Buffer;
+    protected Texture Hidden => m_MFD?.PaintedPicture?.m_Buffer;
 
     /// <summary>Clears the picture being painted.</summary>
-    protected void ClearHidden() => m_MFD?.m_VideoBufferHidden?.Clear();
+    protected void ClearHidden() => m_MFD?.PaintedPicture?.Clear();
 
     /// <summary>Copies a whole 256 x 256 background into the picture being painted.</summary>
     protected void CopyBackground(Texture a_Background)

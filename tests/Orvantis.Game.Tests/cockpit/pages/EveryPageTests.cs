@@ -74,4 +74,24 @@ public sealed class EveryPageTests
                 Assert.True(Painted(picture, clear) > 200, "shuttle page " + page + " painted little");
             }
     }
+
+    [Fact]
+    public void A_display_that_nothing_can_show_ticks_and_swaps_its_pictures_but_paints_no_pixel()
+    {
+        var (h, craft) = Flight();
+        using (h)
+        {
+            MFD display = DisplayRig.Display(craft, MFD.Module.Main);
+            uint clear = display.m_VideoBufferA.m_ClearArray[0];
+            h.World.PicturesShown = () => false;
+            int version = display.PictureVersion;
+            Texture unseen = DisplayRig.Paint(display, 2);
+            Assert.NotEqual(version, display.PictureVersion);
+            Assert.Equal(0, Painted(unseen, clear));
+
+            h.World.PicturesShown = () => true;
+            Texture seen = DisplayRig.Paint(display, 2);
+            Assert.True(Painted(seen, clear) > 200, "the page painted little once it could be seen");
+        }
+    }
 }
