@@ -30,7 +30,8 @@ public class CodeWarmUpTests
         var compiled = CodeWarmUp.Compile(new[] { typeof(World).Assembly, typeof(CodeWarmUpTests).Assembly });
         // The engine alone has some thousands of methods with bodies.
         Assert.True(compiled > 2000, $"{compiled} methods compiled");
-        Assert.True(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before > 1000);
+        // Other tests have run much of the engine already, and what ran is compiled; the rest is compiled here.
+        Assert.True(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before > 100);
         Assert.Equal(0, s_Constructed);
         Assert.True(Guarded.Read());
         Assert.Equal(1, s_Constructed);
@@ -39,7 +40,8 @@ public class CodeWarmUpTests
     [Fact]
     public void The_background_warm_up_ends_by_itself()
     {
-        var thread = CodeWarmUp.Start(typeof(World).Assembly);
+        // The tests' own code: warming the engine here would leave the test above nothing to compile.
+        var thread = CodeWarmUp.Start(typeof(CodeWarmUpTests).Assembly);
         Assert.True(thread.Join(TimeSpan.FromSeconds(60)), "the warm-up did not end");
     }
 }
