@@ -7,24 +7,36 @@ namespace Orvantis.Engine.Storage;
 // Floats are written in their shortest exact form; the few that JSON cannot hold ("NaN", "Infinity") as strings.
 public sealed partial class Preferences
 {
-    byte[] Serialise()
+    // The store is written every few seconds while a value changes in every frame: the writer, its buffer and the
+    // keys in their order are kept from one write to the next, the keys sorted again only when one comes or goes.
+    readonly System.Buffers.ArrayBufferWriter<byte> m_Written = new();
+    Utf8JsonWriter? m_Writer;
+    string[]? m_SortedKeys;
+
+    ReadOnlySpan<byte> Serialise()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        m_Written.ResetWrittenCount();
+        var json = m_Writer ??= new Utf8JsonWriter(m_Written, new JsonWriterOptions { Indented = true });
+        json.Reset(m_Written);
+        if (m_SortedKeys == null || m_SortedKeys.Length != m_Values.Count)
         {
-            json.WriteStartObject();
-            WriteKind(json, "int", Kind.Int);
-            WriteKind(json, "float", Kind.Float);
-            WriteKind(json, "string", Kind.String);
-            json.WriteEndObject();
+            m_SortedKeys = new string[m_Values.Count];
+            m_Values.Keys.CopyTo(m_SortedKeys, 0);
+            Array.Sort(m_SortedKeys, StringComparer.Ordinal);
         }
-        return buffer.ToArray();
+        json.WriteStartObject();
+        WriteKind(json, "int", Kind.Int);
+        WriteKind(json, "float", Kind.Float);
+        WriteKind(json, "string", Kind.String);
+        json.WriteEndObject();
+        json.Flush();
+        return m_Written.WrittenSpan;
     }
 
     void WriteKind(Utf8JsonWriter json, string name, Kind kind)
     {
         json.WriteStartObject(name);
-        foreach (var key in m_Values.Keys.Order(StringComparer.Ordinal))
+        foreach (var key in m_SortedKeys!)
         {
             var v = m_Values[key];
             if (v.Kind != kind)

@@ -75,8 +75,10 @@ public sealed partial class Preferences
 
     public void DeleteKey(string key)
     {
-        if (m_Values.Remove(key))
-            IsDirty = true;
+        if (!m_Values.Remove(key))
+            return;
+        IsDirty = true;
+        m_SortedKeys = null;
     }
 
     public void DeleteAll()
@@ -85,6 +87,7 @@ public sealed partial class Preferences
             return;
         m_Values.Clear();
         IsDirty = true;
+        m_SortedKeys = null;
     }
 
     /// <summary>Applies packaged defaults (text in the store's own format) when the store holds nothing yet.</summary>
@@ -96,6 +99,7 @@ public sealed partial class Preferences
             Log.Error($"{source} could not be read ({problem}); starting without them.");
         else
             IsDirty = m_Values.Count > 0;
+        m_SortedKeys = null;
     }
 
     /// <summary>The resource path of the packaged defaults (a file in the store's own format), when the game has one.</summary>
@@ -153,9 +157,12 @@ public sealed partial class Preferences
     void Set(string key, Value value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (m_Values.TryGetValue(key, out var old) && old == value)
+        var known = m_Values.TryGetValue(key, out var old);
+        if (known && old == value)
             return;
         m_Values[key] = value;
+        if (!known)
+            m_SortedKeys = null;
         IsDirty = true;
     }
 

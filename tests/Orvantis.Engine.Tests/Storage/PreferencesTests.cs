@@ -87,4 +87,26 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0.5f, new Preferences(FilePath).GetFloat("CurrentThrottle"));
         Assert.Empty(Directory.GetFiles(m_Folder, "*.tmp"));
     }
+
+    [Fact]
+    public void Each_write_holds_the_keys_as_they_are_then_in_order_after_keys_come_and_go()
+    {
+        var prefs = new Preferences(FilePath);
+        prefs.SetInt("b", 1);
+        prefs.SetInt("d", 2);
+        prefs.Flush();
+        prefs.DeleteKey("b");
+        prefs.SetInt("a", 3);
+        prefs.SetFloat("c", 0.5f);
+        prefs.Flush();
+        var written = File.ReadAllText(FilePath);
+
+        var fresh = new Preferences();
+        fresh.SetFloat("c", 0.5f);
+        fresh.SetInt("d", 2);
+        fresh.SetInt("a", 3);
+        Assert.Equal(fresh.ToText(), written);
+        Assert.True(written.IndexOf("\"a\"") < written.IndexOf("\"d\""), written);
+        Assert.DoesNotContain("\"b\"", written);
+    }
 }
