@@ -3,7 +3,8 @@ namespace Orvantis.Tools.Bake;
 /// <summary>
 /// The engine sounds, synthesised from seeded noise and tones: the roar of a rocket, the whine of a jet, the hiss of a
 /// nuclear stage, the beat of a radial piston engine (loops that join without a click), and the kerosene pumps
-/// spinning up as the engines start (played once). Written as 16-bit mono WAV files.
+/// spinning up as the engines start (played once), and the ground's rumble at the pad as a launch begins (played once).
+/// Written as 16-bit mono WAV files.
 /// </summary>
 sealed class EngineSounds : IBakedProduct
 {
@@ -26,6 +27,9 @@ sealed class EngineSounds : IBakedProduct
         Write(folder, "Nuclear", Loop(Nuclear, 3));
         Write(folder, "Piston", Loop(Piston, 4));
         Write(folder, "TurboPump", TurboPump(5));
+        var ground = Path.Combine(context.ContentFolder, "Audio", "Ground");
+        Directory.CreateDirectory(ground);
+        Write(ground, "LaunchRumble", LaunchRumble(6));
         return 0;
     }
 
@@ -136,6 +140,31 @@ sealed class EngineSounds : IBakedProduct
             band += (white - band) * 0.2;
             var envelope = Math.Min(1, t / 0.15) * Math.Min(1, (Seconds - t) / 0.6);
             s[i] = (float)(envelope * (0.5 * Math.Sin(phase) + 0.2 * Math.Sin(2 * phase) + band * 0.4));
+        }
+        return Normalised(s, 0.8f);
+    }
+
+    // The ground shaking under the pad: a deep rumble that swells in as the engines build up, with the odd crack of
+    // the flame trench, and dies away as the rocket climbs out of earshot.
+    static float[] LaunchRumble(int seed)
+    {
+        const double Seconds = 5.0;
+        var random = new Random(seed);
+        var count = (int)(Seconds * SampleRate);
+        var s = new float[count];
+        double brown = 0,
+            low = 0,
+            lower = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var t = (double)i / SampleRate;
+            var white = random.NextDouble() * 2 - 1;
+            brown = brown * 0.997 + white * 0.08;
+            low += (brown - low) * 0.02;
+            lower += (low - lower) * 0.01;
+            var crack = random.NextDouble() < 0.0008 ? (random.NextDouble() * 2 - 1) * 0.4 : 0;
+            var envelope = Math.Min(1, t / 0.8) * Math.Min(1, (Seconds - t) / 2.0);
+            s[i] = (float)(envelope * (lower * 2 + low * 2 + brown * 0.7 + crack));
         }
         return Normalised(s, 0.8f);
     }
