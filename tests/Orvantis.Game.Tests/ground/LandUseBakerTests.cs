@@ -81,6 +81,35 @@ public sealed class LandUseBakerTests
         Assert.DoesNotContain(tool.Log, l => l.Text.Contains(Key));
     }
 
+    // A point short of its latitude, or a number past single precision, spoils only its own feature.
+    const string Damaged =
+        "{\"landuse\":{\"features\":["
+        + "{\"geometry\":{\"type\":\"Polygon\",\"coordinates\":[[[1e999,0],[1,0],[1,1],[1e999,0]]]},"
+        + "\"properties\":{\"kind\":\"farmland\"}},"
+        + "{\"geometry\":{\"type\":\"Polygon\",\"coordinates\":[[[0,0],[1,0],[1,1],[0,0]]]},"
+        + "\"properties\":{\"kind\":\"park\"}}]},"
+        + "\"roads\":{\"features\":["
+        + "{\"geometry\":{\"coordinates\":[[0,0],[1]]},\"properties\":{\"id\":1,\"kind\":\"highway\"}},"
+        + "{\"geometry\":{\"coordinates\":[[0,0],[1,1]]},\"properties\":{\"id\":2,\"kind\":\"highway\"}}]}}";
+
+    [Fact]
+    public void A_damaged_feature_is_logged_and_the_tile_goes_on_with_the_next()
+    {
+        using var server = new LoopbackServer(_ => LoopbackServer.Answer.Ok(Damaged));
+        var (tool, walk) = Walk(server, 0);
+        using var _ = tool;
+        tool.RunUntil(() => walk.m_Done || walk.m_Failure != null, 10);
+        Assert.True(walk.m_Done);
+        var roads = walk.go.Transform.Children.Select(c => c.Owner.Get<RoadPolygon>()).Where(r => r != null);
+        Assert.Equal("2", Assert.Single(roads).Id);
+        Assert.Contains(
+            tool.Log,
+            l => l.Level == LogLevel.Error && l.Text.StartsWith("A road", StringComparison.Ordinal)
+        );
+        var lines = File.ReadAllText(walk.LandUsePath).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("park 4 ", Assert.Single(lines));
+    }
+
     [Fact]
     public void Tile_bounds_start_at_the_north_west_corner_with_a_negative_height()
     {

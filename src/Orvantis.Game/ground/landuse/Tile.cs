@@ -145,7 +145,13 @@ public class Tile : Component
                 var properties = feature.GetProperty("properties");
                 road.Add<RoadPolygon>().Initialize(Text(properties, "id"), this, vertices, Text(properties, "kind"));
             }
-            catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException)
+            catch (Exception e)
+                when (e
+                        is InvalidOperationException
+                            or KeyNotFoundException
+                            or FormatException
+                            or IndexOutOfRangeException
+                )
             {
                 Log.Error("A road of the tile could not be read: " + e.Message);
             }
@@ -210,12 +216,15 @@ public class Tile : Component
             if (
                 point.ValueKind != JsonValueKind.Array
                 || point.GetArrayLength() < 2
-                || point[0].ValueKind != JsonValueKind.Number
-                || point[1].ValueKind != JsonValueKind.Number
+                || !Coordinate(point[0])
+                || !Coordinate(point[1])
             )
                 return false;
         return true;
     }
+
+    static bool Coordinate(JsonElement a_Value) =>
+        a_Value.ValueKind == JsonValueKind.Number && a_Value.TryGetDouble(out var d) && double.IsFinite(d);
 
     // The service's kind of a land use, as one word: a blank or line break in it would break the file's lines.
     static string Kind(JsonElement a_Feature)
