@@ -63,6 +63,8 @@ public sealed class RoadHarvesterTests
         tool.RunUntil(() => harvester.m_WalkEnded || harvester.m_Failure != null);
         Assert.NotNull(harvester.m_Failure);
         Assert.Equal(3, server.Requests.Count);
+        Assert.False(harvester.IsLoadingInProgress());
+        Assert.False(harvester.areDone);
         Assert.Contains(tool.Log, l => l.Level == Orvantis.Engine.LogLevel.Error && l.Text.Contains("-170"));
     }
 
@@ -83,6 +85,46 @@ public sealed class RoadHarvesterTests
         var files = Directory.GetFiles(Path.Combine(tool.World.Data.Root, "roads"));
         Assert.Single(files);
         Assert.Single(File.ReadAllLines(files[0]));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Heights_come_twenty_nodes_a_query_and_a_failed_query_gives_height_0_quietly(bool a_Answers)
+    {
+        using var server = new LoopbackServer(_ =>
+            a_Answers ? LoopbackServer.Answer.Ok("-32768\n120\n\n7\n") : new LoopbackServer.Answer(500, "busy")
+        );
+        using var tool = new ToolWorld();
+        var maps = Path.Combine(tool.World.Data.Root, "Trellan", "MapData");
+        Directory.CreateDirectory(maps);
+        File.WriteAllText(Path.Combine(maps, "coast.trellan"), FirstCell);
+        tool.World.BeginDeferredWake();
+        var harvester = tool.World.Create("Trellan").Add<Trellan>();
+        harvester.downloadMapData = false;
+        harvester.localMapFileName = "coast";
+        harvester.queryHeightData = true;
+        harvester.elevationServiceUrl = server.Address + "/heights?";
+        harvester.elevationAccount = "walker";
+        tool.World.EndDeferredWake();
+        var heights = new List<float>();
+        void Loaded() => heights.AddRange(harvester.mapNodes.Values.Select(n => n.position.world.elevation));
+        Trellan.TrellanLoaded += Loaded;
+        try
+        {
+            tool.RunUntil(() => harvester.m_WalkEnded && harvester.areDone || harvester.m_Failure != null);
+        }
+        finally
+        {
+            Trellan.TrellanLoaded -= Loaded;
+        }
+        Assert.Null(harvester.m_Failure);
+        Assert.Equal(
+            "/heights?lats=-59.5,-58,-58.25,10&lngs=-179.5,-177,-176.75,10&username=walker",
+            Assert.Single(server.Requests)
+        );
+        Assert.Equal(a_Answers ? new float[] { 0, 120, 7 } : new float[] { 0, 0, 0 }, heights);
+        Assert.DoesNotContain(tool.Log, l => l.Text.StartsWith("Height Query", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -213,9 +213,7 @@ public partial class Trellan
             TrellanLog("Height Query succeeded");
         }
         else
-        {
-            Log.Warning("Height Query failed");
-        }
+            TrellanLog("Height Query failed");
         for (var i = 0; i < a_Batch.Count; i++)
         {
             var height = i < heights.Count && heights[i] != NoElevation ? heights[i] : 0;

@@ -220,6 +220,7 @@ public partial class Trellan : Component
                         + request.Error
                 );
                 m_TaskRunning = false;
+                loadingInProgress = false;
                 yield break;
             }
             Log.Info("Loaded following data: " + request.Text);
