@@ -73,7 +73,11 @@ public sealed class LandUseBakerTests
         Assert.False(walk.m_Done);
         Assert.NotNull(walk.m_Failure);
         Assert.Equal(2, server.Requests.Count);
-        Assert.Single(Directory.GetFiles(Path.Combine(tool.Folder, "raw")));
+        // An answer that came is kept as it came, even one that is no JSON.
+        var raw = Path.Combine(tool.Folder, "raw");
+        Assert.Equal(a_Status == 0 ? 2 : 1, Directory.GetFiles(raw).Length);
+        if (a_Status == 0)
+            Assert.Equal("{not json", File.ReadAllText(Path.Combine(raw, "1_0")));
         Assert.Single(
             File.ReadAllText(walk.LandUsePath).Split('\n', StringSplitOptions.RemoveEmptyEntries),
             l => l.StartsWith("park")

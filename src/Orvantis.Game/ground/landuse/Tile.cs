@@ -45,6 +45,9 @@ public class Tile : Component
             );
             yield break;
         }
+        // The answer is kept as it came before it is read, so that one which cannot be read can be looked at.
+        if (!a_World.KeepRawTile(Number(realPos.X) + "_" + Number(realPos.Y), request.Bytes))
+            yield break;
         JsonDocument answer;
         try
         {
@@ -57,8 +60,6 @@ public class Tile : Component
         }
         using (answer)
         {
-            if (!a_World.KeepRawTile(Number(realPos.X) + "_" + Number(realPos.Y), request.Bytes))
-                yield break;
             Rect = GM.TileBounds(realPos, zoom);
             var root = answer.RootElement;
             if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("buildings", out var buildings))
