@@ -85,11 +85,14 @@ public sealed class LandUseBakerTests
         Assert.DoesNotContain(tool.Log, l => l.Text.Contains(Key));
     }
 
-    // A point short of its latitude, or a number past single precision, spoils only its own feature.
+    // A point short of its latitude, or a number past single precision, spoils only its own feature; the park comes
+    // twice.
     const string Damaged =
         "{\"landuse\":{\"features\":["
         + "{\"geometry\":{\"type\":\"Polygon\",\"coordinates\":[[[1e999,0],[1,0],[1,1],[1e999,0]]]},"
         + "\"properties\":{\"kind\":\"farmland\"}},"
+        + "{\"geometry\":{\"type\":\"Polygon\",\"coordinates\":[[[0,0],[1,0],[1,1],[0,0]]]},"
+        + "\"properties\":{\"kind\":\"park\"}},"
         + "{\"geometry\":{\"type\":\"Polygon\",\"coordinates\":[[[0,0],[1,0],[1,1],[0,0]]]},"
         + "\"properties\":{\"kind\":\"park\"}}]},"
         + "\"roads\":{\"features\":["
@@ -97,7 +100,7 @@ public sealed class LandUseBakerTests
         + "{\"geometry\":{\"coordinates\":[[0,0],[1,1]]},\"properties\":{\"id\":2,\"kind\":\"highway\"}}]}}";
 
     [Fact]
-    public void A_damaged_feature_is_logged_and_the_tile_goes_on_with_the_next()
+    public void A_damaged_feature_is_logged_and_the_tile_goes_on_with_the_next_and_a_centre_is_laid_out_once()
     {
         using var server = new LoopbackServer(_ => LoopbackServer.Answer.Ok(Damaged));
         var (tool, walk) = Walk(server, 0);
@@ -111,7 +114,11 @@ public sealed class LandUseBakerTests
             l => l.Level == LogLevel.Error && l.Text.StartsWith("A road", StringComparison.Ordinal)
         );
         var lines = File.ReadAllText(walk.LandUsePath).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.StartsWith("park 4 ", Assert.Single(lines));
+        // The same polygon twice is written twice but laid out once.
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.StartsWith("park 4 ", l));
+        Assert.Single(walk.tile.BuildingDictionary);
+        Assert.Single(tool.Log, l => l.Text == "Weird");
     }
 
     [Fact]

@@ -87,6 +87,39 @@ public sealed class RoadHarvesterTests
         Assert.Single(File.ReadAllLines(files[0]));
     }
 
+    [Fact]
+    public void A_highway_of_a_class_outside_the_table_is_kept_as_a_road()
+    {
+        using var tool = new ToolWorld();
+        var maps = Path.Combine(tool.World.Data.Root, "Trellan", "MapData");
+        Directory.CreateDirectory(maps);
+        File.WriteAllText(
+            Path.Combine(maps, "rest.trellan"),
+            "<osm><node id=\"1\" lat=\"1.5\" lon=\"2\"/><node id=\"2\" lat=\"1\" lon=\"2.5\"/>"
+                + "<way id=\"3\"><nd ref=\"1\"/><nd ref=\"2\"/><tag k=\"highway\" v=\"services\"/></way></osm>"
+        );
+        // A local map without height queries is read in full as the harvester wakes.
+        Trellan harvester = null;
+        var classes = new List<HighwayClassification>();
+        void Loaded() => classes.AddRange(harvester.highways.Values.Select(h => h.classification));
+        Trellan.TrellanLoaded += Loaded;
+        try
+        {
+            tool.World.BeginDeferredWake();
+            harvester = tool.World.Create("Trellan").Add<Trellan>();
+            harvester.downloadMapData = false;
+            harvester.localMapFileName = "rest";
+            tool.World.EndDeferredWake();
+            tool.RunUntil(() => harvester.m_WalkEnded && harvester.areDone || harvester.m_Failure != null);
+        }
+        finally
+        {
+            Trellan.TrellanLoaded -= Loaded;
+        }
+        Assert.Equal(new[] { HighwayClassification.Road }, classes);
+        Assert.Equal("2 1.5 2.5 1 \n", File.ReadAllText(Path.Combine(tool.World.Data.Root, "roads", "0-3.dat")));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
