@@ -49,6 +49,19 @@ public sealed class DesignFileTests
         }
     }
 
+    [Fact]
+    public void An_empty_stack_saves_as_a_lone_0_and_loads_back_with_nothing_selected()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        Assert.True(editor.SaveRocket("Nothing.rkt"));
+        Assert.Equal("0\n", File.ReadAllText(Path.Combine(h.Page.DataFolder, "Nothing.rkt")).Replace("\r", ""));
+        h.Add(0, 1);
+        Assert.True(editor.LoadRocket("Nothing.rkt"));
+        Assert.Empty(editor.Stack);
+        Assert.Equal(-1, editor.SelectedElement);
+    }
+
     public static TheoryData<string, string, int> BadFiles =>
         new()
         {
@@ -113,6 +126,12 @@ public sealed class DesignFileTests
         h.Add(0);
         h.Click("SAVE");
         Assert.Equal(21, editor.m_FileList.Count);
+        // Names are told apart by case: "Abc" is a new design beside "abc".
+        editor.m_SaveFileName = "Abc";
+        h.ClickVirtual(480, 452, 26, 26);
+        Assert.False(editor.m_SaveYesNo);
+        Assert.True(File.Exists(Path.Combine(h.Page.DataFolder, "Abc.rkt")));
+        h.Click("SAVE");
         editor.m_SaveFileName = "abc";
         h.ClickVirtual(480, 452, 26, 26);
         Assert.True(editor.m_SaveYesNo);
