@@ -81,11 +81,11 @@ public partial class VAF
         var text = World.Data?.ReadText(filename);
         if (text == null)
             return Fail("There is no design '" + filename + "'.");
-        var (elements, fault) = Parse(text);
+        var (count, elements, fault) = Parse(text);
         if (elements.Count == 0 && fault != null)
             return Fail("'" + filename + "' is no design: " + fault);
         ClearStack();
-        Log.Info("Number of elements :" + elements.Count);
+        Log.Info("Number of elements :" + count);
         foreach (var saved in elements)
         {
             AddStageByEntry(saved.Entry);
@@ -106,8 +106,8 @@ public partial class VAF
 
     readonly record struct SavedElement(int Entry, Vector3 Position, float[] Values);
 
-    // The whole elements of a design text, and what stopped the reading, if anything.
-    (List<SavedElement> Elements, string Fault) Parse(string a_Text)
+    // The element count a design text gives, its whole elements, and what stopped the reading, if anything.
+    (int Count, List<SavedElement> Elements, string Fault) Parse(string a_Text)
     {
         var lines = a_Text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         var elements = new List<SavedElement>();
@@ -120,21 +120,21 @@ public partial class VAF
                 && float.IsFinite(a_Value);
         }
         if (next >= lines.Length || !NumberText.TryParse(lines[next++].Trim(), out int count) || count < 0)
-            return (elements, "its first line is no element count");
+            return (0, elements, "its first line is no element count");
         for (var e = 0; e < count; e++)
         {
             var at = next + 1;
             if (next >= lines.Length || !NumberText.TryParse(lines[next++].Trim(), out int entry))
-                return (elements, "line " + at + " is no catalogue entry");
+                return (count, elements, "line " + at + " is no catalogue entry");
             if (entry < 0 || entry >= m_Entries.Length || StageOf(m_Entries[entry]) == null)
-                return (elements, "line " + at + " names entry " + entry + ", which the catalogue lacks");
+                return (count, elements, "line " + at + " names entry " + entry + ", which the catalogue lacks");
             var values = new float[7];
             for (var i = 0; i < values.Length; i++)
                 if (!Number(out values[i]))
-                    return (elements, "line " + next + " is no number");
+                    return (count, elements, "line " + next + " is no number");
             elements.Add(new SavedElement(entry, new Vector3(values[0], values[1], values[2]), values[3..]));
         }
-        return (elements, null);
+        return (count, elements, null);
     }
 
     bool Fail(string a_Message)

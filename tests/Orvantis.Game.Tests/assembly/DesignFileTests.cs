@@ -86,7 +86,25 @@ public sealed class DesignFileTests
         h.Add(0, 1, 2);
         if (a_Text != null)
             File.WriteAllText(Path.Combine(h.Page.DataFolder, a_Name), a_Text);
-        Assert.False(editor.LoadRocket(a_Name));
+        var log = new List<string>();
+        void Keep(Orvantis.Engine.LogLevel a_Level, string a_Line)
+        {
+            lock (log)
+                log.Add(a_Line);
+        }
+        Orvantis.Engine.Log.Written += Keep;
+        try
+        {
+            Assert.False(editor.LoadRocket(a_Name));
+        }
+        finally
+        {
+            Orvantis.Engine.Log.Written -= Keep;
+        }
+        // A load that goes ahead logs the count the file gives, not the elements that were whole.
+        if (a_Kept >= 0)
+            lock (log)
+                Assert.Contains("Number of elements :" + a_Text.Split('\n')[0], log);
         Assert.NotEqual("", editor.m_FileMessage);
         if (a_Kept < 0)
             Assert.Equal(new[] { 0, 1, 2 }, editor.Stack.Select(e => e.m_ElementIndexInEntries));
