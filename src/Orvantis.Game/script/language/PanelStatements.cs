@@ -67,44 +67,54 @@ public static class DisplayStatement
     }
 }
 
-/// <summary>"setleftmfd" "(" page ")" ";": the left display's page, or 99 and 100 for the left panel.</summary>
-public class SetLeftMFD(CodeParser a_Parser, string a_Source) : GeneralStatementToken(a_Parser, a_Source)
+/// <summary>
+/// A side's display statement: a page number sets that display's page and shows it, and the two panel numbers (99 and
+/// 100) put the side's panel in their modes instead.
+/// </summary>
+public abstract class SideDisplayStatement(CodeParser a_Parser, string a_Source)
+    : GeneralStatementToken(a_Parser, a_Source)
 {
-    const int LeftDisplay = 0;
+    protected abstract string Keyword { get; }
+    protected abstract int Display { get; }
+    protected abstract int FirstPanelSideMode { get; }
+    protected abstract int SecondPanelSideMode { get; }
+
+    protected abstract void SetPanelMode(SpaceCraft a_Craft, int a_Mode);
 
     public override void ExcecuteStatement(Basic a_Basic)
     {
-        var v = GameStatement.NumberStatement(a_Basic, typeof(SetLeftMFD));
-        var craft = GameStatement.MainCraft("setleftmfd");
-        if (DisplayStatement.IsPage("setleftmfd", craft, LeftDisplay, v))
+        var v = GameStatement.NumberStatement(a_Basic, GetType());
+        var craft = GameStatement.MainCraft(Keyword);
+        if (DisplayStatement.IsPage(Keyword, craft, Display, v))
         {
-            craft.m_MFD[LeftDisplay].SetMode(v);
-            craft.m_LeftPanelMode = 0;
+            craft.m_MFD[Display].SetMode(v);
+            SetPanelMode(craft, 0);
         }
         else if (v == DisplayStatement.FirstPanelMode)
-            craft.m_LeftPanelMode = 2;
+            SetPanelMode(craft, FirstPanelSideMode);
         else if (v == DisplayStatement.SecondPanelMode)
-            craft.m_LeftPanelMode = 0;
+            SetPanelMode(craft, SecondPanelSideMode);
     }
 }
 
-/// <summary>"setrightmfd" "(" page ")" ";": the right display's page, or 99 and 100 for the right panel.</summary>
-public class SetRightMFD(CodeParser a_Parser, string a_Source) : GeneralStatementToken(a_Parser, a_Source)
+/// <summary>"setleftmfd" "(" page ")" ";": the left display's page, or 99 and 100 for the left panel.</summary>
+public class SetLeftMFD(CodeParser a_Parser, string a_Source) : SideDisplayStatement(a_Parser, a_Source)
 {
-    const int RightDisplay = 1;
+    protected override string Keyword => "setleftmfd";
+    protected override int Display => 0;
+    protected override int FirstPanelSideMode => 2;
+    protected override int SecondPanelSideMode => 0;
 
-    public override void ExcecuteStatement(Basic a_Basic)
-    {
-        var v = GameStatement.NumberStatement(a_Basic, typeof(SetRightMFD));
-        var craft = GameStatement.MainCraft("setrightmfd");
-        if (DisplayStatement.IsPage("setrightmfd", craft, RightDisplay, v))
-        {
-            craft.m_MFD[RightDisplay].SetMode(v);
-            craft.m_RightPanelMode = 0;
-        }
-        else if (v == DisplayStatement.FirstPanelMode)
-            craft.m_RightPanelMode = 1;
-        else if (v == DisplayStatement.SecondPanelMode)
-            craft.m_RightPanelMode = 4;
-    }
+    protected override void SetPanelMode(SpaceCraft a_Craft, int a_Mode) => a_Craft.m_LeftPanelMode = a_Mode;
+}
+
+/// <summary>"setrightmfd" "(" page ")" ";": the right display's page, or 99 and 100 for the right panel.</summary>
+public class SetRightMFD(CodeParser a_Parser, string a_Source) : SideDisplayStatement(a_Parser, a_Source)
+{
+    protected override string Keyword => "setrightmfd";
+    protected override int Display => 1;
+    protected override int FirstPanelSideMode => 1;
+    protected override int SecondPanelSideMode => 4;
+
+    protected override void SetPanelMode(SpaceCraft a_Craft, int a_Mode) => a_Craft.m_RightPanelMode = a_Mode;
 }
