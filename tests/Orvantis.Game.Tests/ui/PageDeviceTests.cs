@@ -61,11 +61,12 @@ public sealed class PageDeviceTests
     [Fact]
     public void A_live_value_names_the_mission_as_the_player_knows_it()
     {
+        // The values read the hub: a flight that an earlier case left there would show its altitude.
+        MasterClass.ResetClassState();
         var world = new World();
         var holder = world.Create("Shell");
         holder.SetActive(false);
         MasterClass.m_MainApp = holder.Add<Orvantis.Game.Core.Shell.MainApp>();
-        MasterClass.m_MainSpaceCraft = null;
         try
         {
             // Any letter case of the prefix makes a live value.
@@ -80,7 +81,7 @@ public sealed class PageDeviceTests
         }
         finally
         {
-            MasterClass.m_MainApp = null;
+            MasterClass.ResetClassState();
         }
     }
 
