@@ -39,11 +39,11 @@ sealed class MapRig : IDisposable
         w.Create(CellestialBody.OrbitDrawerName).Add<MapOrbitRenderer>();
         Map = managers.Add<WindowOrbitPlan>();
         Map.m_Secret = "window4";
-        Map.m_TabPosition = 8;
+        Map.m_TabPosition = 7;
         Map.m_MaximizeIfMobile = true;
         Burn = managers.Add<WindowBurn>();
         Burn.m_Secret = "window11";
-        Burn.m_TabPosition = 9;
+        Burn.m_TabPosition = 8;
         w.Create("Labels").Add<PlanetLabels>();
         Craft = H.LaunchFlight();
         H.Frame(2);

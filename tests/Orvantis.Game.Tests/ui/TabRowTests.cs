@@ -1,4 +1,10 @@
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Hosting;
+using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Core.Startup;
+using Orvantis.Game.Tests.Core;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
@@ -45,5 +51,66 @@ public sealed class TabRowTests
         Assert.InRange(tab.FontSize, 1, skinSize);
         Assert.Same(tab, h.Manager.TabRowStyle(big.TabRect(h.Manager).Width));
         Assert.Equal(skinSize, h.Manager.TabStyle.FontSize);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void In_flight_the_tabs_of_the_closed_windows_stand_apart_and_clear_of_the_fuel_bar(
+        int a_Width,
+        int a_Height
+    )
+    {
+        ShellHarness.ResetStatics();
+        var data = Directory.CreateTempSubdirectory("orvantis-tabs").FullName;
+        try
+        {
+            var world = new World();
+            var host = new GameHost(new HeadlessPlatform(a_Width, a_Height), world);
+            var game = new OrvantisGame();
+            var options = new GameStartOptions
+            {
+                DataFolder = data,
+                Mission = "Apollo11",
+                SkipSplash = true,
+            };
+            game.Install(host, options);
+            host.RunFrame();
+            game.Launch(host, options);
+            // Past the loading plate of the mission's first hundred frames.
+            for (int i = 0; i < 160; i++)
+                host.RunFrame();
+            Assert.NotNull(MasterClass.m_MainSpaceCraft);
+            var manager = WindowManager.m_Instance;
+            manager.m_ShowGUI = true;
+            foreach (var w in manager.m_Windows)
+                w.m_Active = w.m_Maximized = false;
+            manager.m_TimeOut = 300;
+            host.RunFrame();
+            host.RunFrame();
+
+            // The tabs hang from the top edge of the screen.
+            var tabs = host.Gui.Context.PlacedControls.Where(c => c.Screen.Y <= 0).ToList();
+            Assert.Contains(tabs, t => t.Caption == tr.window_menu);
+            Assert.Contains(tabs, t => t.Caption == tr.window_orbit);
+            var bar = MainApp.FuelBarRect;
+            foreach (var t in tabs)
+            {
+                Assert.False(
+                    !t.Screen.Intersect(bar).IsEmpty,
+                    $"{t.Caption} at {t.Screen} runs into the fuel bar at {bar}"
+                );
+                foreach (var other in tabs)
+                    Assert.True(
+                        t.Id == other.Id || t.Screen.Intersect(other.Screen).IsEmpty,
+                        $"{t.Caption} over {other.Caption}"
+                    );
+            }
+        }
+        finally
+        {
+            MasterClass.ResetClassState();
+            Directory.Delete(data, recursive: true);
+        }
     }
 }

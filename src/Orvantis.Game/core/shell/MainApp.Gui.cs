@@ -162,7 +162,7 @@ public partial class MainApp
 
     static Rect RestartButtonRect => newRect(964, 0, 60, 60);
 
-    static Rect FuelBarRect => newRect(664, 10, 240, 40);
+    public static Rect FuelBarRect => newRect(664, 10, 240, 40);
 
     /// <summary>Whether a point of the screen (pixels, top left origin) lies on the fuel bar or the restart icon.</summary>
     public bool PointerOnShellControls(System.Numerics.Vector2 a_Point) =>

@@ -1,11 +1,13 @@
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
-using Orvantis.Engine.Scene;
 using Orvantis.Game.Core;
 
 namespace Orvantis.Game.Ui.Windows;
 
-/// <summary>The display window: the main craft's first display with its soft keys, wherever the camera is.</summary>
+/// <summary>
+/// The display window's shell: it registers and keeps its layout, but draws nothing and offers no tab. The craft's
+/// displays are seen and worked in the cockpit.
+/// </summary>
 public partial class WindowMFD : Window
 {
     public static WindowMFD m_Instance;
@@ -16,22 +18,16 @@ public partial class WindowMFD : Window
         Register();
         GetSavedPosSize();
         ReloadGUISkin();
-        m_MFDButton = Skin?.m_Buttton?.Copy();
+        m_MFDButton = (Main.m_TuneableParameters?.m_VAFGuiSkin?.Button ?? Skin?.m_Buttton)?.Copy();
         UpdateTabText();
         m_Instance = this;
     }
 
     public override void UpdateTabText() => m_TabText = tr.window_mfd;
 
-    public override void Redraw() => base.Redraw();
+    public override void Redraw() { }
 
-    public override void InternalRedraw()
-    {
-        var craft = MasterClass.m_MainSpaceCraft;
-        if (!Alive.Is(craft) || craft.m_MFD.Length == 0)
-            return;
-        craft.DrawMFD(m_PosX, m_PosY, m_Width, m_Height, 0, m_MFDButton);
-    }
+    public override void InternalRedraw() { }
 
     public override void OnWindowClose() => Log.Info("Closing MFD Window");
 }

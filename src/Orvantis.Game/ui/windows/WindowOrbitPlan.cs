@@ -84,7 +84,7 @@ public class WindowOrbitPlan : Window
     {
         if (!m_Active)
         {
-            DrawTabAboveTheBar(base.Redraw);
+            base.Redraw();
             return;
         }
         if (m_Maximized)
@@ -98,7 +98,7 @@ public class WindowOrbitPlan : Window
         m_Focus = m_Rectangle.Contains(WindowManager.PointerOnGui);
     }
 
-    /// <summary>The row of tabs runs under the fuel bar at the right: this tab is drawn above it, to be seen and pressed.</summary>
+    /// <summary>A tab in a slot that runs under the fuel bar at the right is drawn above it, to be seen and pressed.</summary>
     public static void DrawTabAboveTheBar(Action a_Draw)
     {
         int depth = Gui.Depth;
