@@ -73,6 +73,31 @@ public sealed class Material
     {
         Shader = source.Shader;
         Name = source.Name;
+        Take(source);
+    }
+
+    /// <summary>
+    /// Becomes a copy of <paramref name="source"/> again, forgetting every value of its own: a material kept for
+    /// reuse ends up as a new copy would, in the same order, without making its tables anew.
+    /// </summary>
+    public void CopyFrom(Material source)
+    {
+        if (ReferenceEquals(source, this))
+            return;
+        Shader = source.Shader;
+        Name = source.Name;
+        m_Colors.Clear();
+        m_Floats.Clear();
+        m_Vectors.Clear();
+        m_Matrices.Clear();
+        m_Textures.Clear();
+        m_TextureTransforms.Clear();
+        Take(source);
+        Version++;
+    }
+
+    void Take(Material source)
+    {
         Blend = source.Blend;
         Cull = source.Cull;
         m_RenderQueue = source.m_RenderQueue;

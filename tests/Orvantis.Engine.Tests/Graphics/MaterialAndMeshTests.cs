@@ -29,6 +29,49 @@ public class MaterialAndMeshTests
     }
 
     [Fact]
+    public void A_material_copied_again_forgets_its_own_values_and_reads_as_a_new_copy()
+    {
+        var source = new Material("Lit", "Ground") { Color = Color.Red, Blend = BlendMode.Additive };
+        source.SetFloat("Glossiness", 0.5f);
+        source.SetVector("Centre", new Vector4(1f, 2f, 3f, 0f));
+        var used = new Material(new Material("Unlit", "Sky"));
+        used.SetFloat("Glossiness", 0.9f);
+        used.SetFloat("Haze", 2f);
+        used.SetColor("Rim", Color.Green);
+        used.MainTexture = new Texture(2, 2);
+        used.DepthTest = false;
+        used.RenderQueueValue = RenderQueue.Overlay;
+        var version = used.Version;
+
+        used.CopyFrom(source);
+        var fresh = new Material(source);
+
+        Assert.True(used.Version > version, "a cache that knew the material before must see that it changed");
+        Assert.Same(fresh.Shader, used.Shader);
+        Assert.Equal(fresh.Name, used.Name);
+        Assert.Equal(
+            (fresh.Blend, fresh.Cull, fresh.DepthTest, fresh.DepthWrite),
+            (used.Blend, used.Cull, used.DepthTest, used.DepthWrite)
+        );
+        Assert.Equal(fresh.RenderQueueValue, used.RenderQueueValue);
+        Assert.Null(used.MainTexture);
+        Assert.Equal(Listed(fresh.EnumerateFloats()), Listed(used.EnumerateFloats()));
+        Assert.Equal(Listed(fresh.EnumerateColors()), Listed(used.EnumerateColors()));
+        Assert.Equal(Listed(fresh.EnumerateVectors()), Listed(used.EnumerateVectors()));
+        // A change to the copy stays in the copy.
+        used.SetFloat("Glossiness", 0.1f);
+        Assert.Equal(0.5f, source.GetFloat("Glossiness"));
+    }
+
+    static List<KeyValuePair<string, T>> Listed<T>(Dictionary<string, T>.Enumerator a_Values)
+    {
+        var list = new List<KeyValuePair<string, T>>();
+        while (a_Values.MoveNext())
+            list.Add(a_Values.Current);
+        return list;
+    }
+
+    [Fact]
     public void Unset_properties_read_as_neutral_and_blending_moves_a_material_to_the_transparent_band()
     {
         var m = new Material("Unlit");

@@ -58,12 +58,12 @@ public partial class GoogleSphere : Component
     // which textures exist, and the grids of tiles that went, for new tiles to build on: the tree streams tiles in
     // and out as the ground turns under the craft, and each would otherwise make all of them anew.
     readonly TileAddressTexts m_Texts = new();
-    internal readonly TileGridPool m_GridPool = new();
+    internal readonly TilePool m_Pool = new();
 
     // How many tiles show each picture, their own or a window of it. A picture no tile shows waits among the last
     // few let go, for its tile to come back; beyond them it is unloaded, and its pixels serve the next picture decoded.
     readonly Dictionary<Texture, int> m_TextureUsers = new();
-    readonly LinkedList<Texture> m_LetGo = new();
+    readonly List<Texture> m_LetGo = new(LetGoKept + 1);
     const int LetGoKept = 16;
 
     /// <summary>How a tile object is made; the tile template of the body folder unless a scene gives its own.</summary>
@@ -291,11 +291,11 @@ public partial class GoogleSphere : Component
             return;
         }
         m_TextureUsers.Remove(a_Texture);
-        m_LetGo.AddLast(a_Texture);
+        m_LetGo.Add(a_Texture);
         if (m_LetGo.Count <= LetGoKept)
             return;
-        var oldest = m_LetGo.First.Value;
-        m_LetGo.RemoveFirst();
+        var oldest = m_LetGo[0];
+        m_LetGo.RemoveAt(0);
         MemoryManager.m_Instance?.Unload(oldest);
     }
 

@@ -44,7 +44,10 @@ public partial class Slice
         if (a_Zoom > 7 && Build.Oversample)
             n = 32;
         // Each tile has a material of its own: textures and shading values differ from tile to tile.
-        m_MaterialInput = a_Material != null ? new Material(a_Material) : new Material("Lit", "Tile");
+        m_MaterialInput =
+            a_Material == null ? new Material("Lit", "Tile")
+            : m_GoogleSphere != null ? m_GoogleSphere.m_Pool.TakeMaterial(a_Material)
+            : new Material(a_Material);
         m_LowShader = a_LowShader;
         m_CellestialBody = a_CellestialBody;
         m_Visible = a_IsVissible;
@@ -94,12 +97,12 @@ public partial class Slice
     void BuildGrid(int a_N, float a_Span)
     {
         var n = a_N;
-        m_Grid = m_GoogleSphere != null ? m_GoogleSphere.m_GridPool.Take(n) : new TileGridPool().Take(n);
+        m_Grid = m_GoogleSphere != null ? m_GoogleSphere.m_Pool.TakeGrid(n) : new TilePool().TakeGrid(n);
         m_NewVertices = m_Grid.m_Vertices;
         m_NewUV = m_Grid.m_Uv;
         m_NewUV2 = m_Grid.m_Uv2;
         m_NewNormal = m_Grid.m_Normals;
-        m_NewTriangles = TileGridPool.Triangles(n);
+        m_NewTriangles = TilePool.Triangles(n);
         var step = SeamOverlap * a_Span / (n - 1);
         var heights =
             Build.m_SurfaceHeight
@@ -146,7 +149,8 @@ public partial class Slice
         m_Position = new DVector3(centre);
         // Surface shaders add their fine grain by the place on the body, so that it runs on across tile seams.
         m_MaterialInput.SetVector("tileCentre", new Vector4(centre, 0f));
-        m_Mesh = new Mesh("generated mesh");
+        // Every part of the mesh is set anew here, so a mesh that served a tile that went serves as a new one.
+        m_Mesh = m_Grid.m_Mesh;
         m_Mesh.Vertices = m_NewVertices;
         m_Mesh.Uv = m_NewUV;
         m_Mesh.Uv2 = m_NewUV2;
@@ -219,13 +223,21 @@ public partial class Slice
         var path = PathOf(a_X, a_Y, a_Z);
         m_MemoryManagerEntry = path;
         if (m_OverSampledFrom != 0)
-            Log.Info("This is overampled from " + m_OverSampledFrom);
+            Log.Info(OverSampledMessage(m_OverSampledFrom));
         var texture = MemoryManager.m_Instance?.GetTexture(path, m_OverSampled);
         // A tile's picture ends at its edges: sampling must not wrap round to the far side, or every seam shows.
         if (texture != null)
             texture.Wrap = TextureWrap.Clamp;
         return texture;
     }
+
+    // The log line of a borrowed texture, made once for each level it is borrowed from.
+    static readonly string[] s_OverSampledMessages = new string[32];
+
+    static string OverSampledMessage(int a_Level) =>
+        (uint)a_Level < s_OverSampledMessages.Length
+            ? s_OverSampledMessages[a_Level] ??= "This is overampled from " + a_Level
+            : "This is overampled from " + a_Level;
 
     /// <summary>Puts the best texture there is on the tile: its own, or a window of the nearest ancestor's.</summary>
     public void TryLoadTexture(int a_Xpos, int a_Ypos, int a_Zoom)

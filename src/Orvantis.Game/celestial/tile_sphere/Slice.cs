@@ -90,8 +90,8 @@ public partial class Slice : Component
     public static string ObjectName(string a_Prefix, int a_X, int a_Y, int a_Z) =>
         "Slice_" + a_Prefix + "_Level" + a_Z + "_" + a_X + "_" + a_Y;
 
-    // The pooled buffers behind the mesh arrays, handed back to the sphere when the tile goes.
-    TileGridPool.Grid m_Grid;
+    // The pooled grid behind the mesh and its arrays, handed back to the sphere when the tile goes.
+    TilePool.Grid m_Grid;
 
     protected override void Begin()
     {
@@ -154,13 +154,15 @@ public partial class Slice : Component
         m_NewTriangles = null;
         m_Corner = null;
         if (m_Grid != null)
-            m_GoogleSphere?.m_GridPool.GiveBack(m_Grid);
+            m_GoogleSphere?.m_Pool.GiveBack(m_Grid);
         m_Grid = null;
         ReleaseOwnTexture();
         // A borrowed window goes with the tile; the picture stays while other tiles show it.
         m_GoogleSphere?.LetGoOfTexture(m_MeshRenderer?.SharedMaterial?.MainTexture);
         if (m_MeshRenderer != null)
             m_MeshRenderer.SharedMaterial = null;
+        m_GoogleSphere?.m_Pool.GiveBack(m_MaterialInput);
+        m_MaterialInput = null;
         ReleaseRocks();
         StopAuxiliaryTasks();
         MasterClass.m_ForceUnload = true;

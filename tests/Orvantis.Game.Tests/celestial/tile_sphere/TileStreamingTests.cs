@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Celestial.TileSphere;
 
-/// <summary>Tiles made from the buffers of tiles that went are built whole, each on its own buffers.</summary>
+/// <summary>Tiles made from the parts of tiles that went are built whole, each on parts of its own.</summary>
 public class TileStreamingTests
 {
     // Seven presses of PageUp reach the deepest warp, where the Earth turns fast under the menu's craft.
@@ -18,6 +18,15 @@ public class TileStreamingTests
     // The grids run a thousandth past their rectangle, so that neighbours overlap at the seams.
     const float Seam = 0.01f; // rad
     const float PoleLatitude = 1.55f; // rad
+
+    static Vector3 CentreOf(Material a_Material)
+    {
+        var values = a_Material.EnumerateVectors();
+        while (values.MoveNext())
+            if (values.Current.Key == "tileCentre")
+                return new Vector3(values.Current.Value.X, values.Current.Value.Y, values.Current.Value.Z);
+        return new Vector3(float.NaN);
+    }
 
     static float Wrapped(float a_Angle) => MathF.IEEERemainder(a_Angle, 2f * MathF.PI);
 
@@ -52,12 +61,20 @@ public class TileStreamingTests
         Assert.True(made > 20, $"only {made} tiles were made");
         Assert.Contains(pictures, p => p.Released);
         var buffers = new HashSet<Vector3[]>(ReferenceEqualityComparer.Instance);
+        var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        var materials = new HashSet<Material>(ReferenceEqualityComparer.Instance);
         foreach (var tile in sphere.m_SliceCatalog.Values)
         {
             if (sphere.m_SlicesToDelete.Contains(tile.m_CatalogEntry))
                 continue;
             Assert.True(buffers.Add(tile.m_NewVertices), $"tile {tile.m_CatalogEntry} shares its vertices");
+            Assert.True(meshes.Add(tile.m_Mesh), $"tile {tile.m_CatalogEntry} shares its mesh");
+            Assert.True(materials.Add(tile.m_MaterialInput), $"tile {tile.m_CatalogEntry} shares its material");
             Assert.Same(tile.m_NewVertices, tile.m_Mesh.Vertices);
+            Assert.Same(tile.m_Mesh, tile.m_MeshRenderer.Mesh);
+            Assert.Same(tile.m_MaterialInput, tile.m_MeshRenderer.SharedMaterial);
+            // The material tells the surface shader where this tile lies, not where the tile that went lay.
+            Assert.Equal(tile.m_Position.ToVector3(), CentreOf(tile.m_MaterialInput));
             foreach (var v in tile.m_NewVertices)
             {
                 var p = v + tile.m_Position.ToVector3();

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Orvantis.Engine.Graphics;
 
 namespace Orvantis.Game.Celestial.TileSphere;
 
 /// <summary>
-/// The mesh buffers of tiles that went, by grid size, for the next tiles of that size to fill: the tree streams tiles
-/// in and out as the ground turns under the craft. The triangles of a grid depend on its size alone and are shared.
+/// What the tiles that went were made of, for the tiles coming into view to take: the tree streams tiles in and out
+/// as the ground turns under the craft, one every few frames at the deepest warp, and each would otherwise make its
+/// grid, mesh and material anew. Whatever is taken is set as a new one would be. The triangles of a grid depend on its
+/// size alone and are shared.
 /// </summary>
-sealed class TileGridPool
+sealed class TilePool
 {
-    /// <summary>One tile's grid of n x n vertices.</summary>
+    /// <summary>One tile's grid of n x n vertices, and the mesh drawn from it.</summary>
     public sealed class Grid
     {
         public Vector3[] m_Vertices;
@@ -16,17 +19,22 @@ sealed class TileGridPool
         public Vector2[] m_Uv2;
         public Vector3[] m_Normals;
         public Vector3[] m_ComputedNormals;
+        public Mesh m_Mesh;
     }
 
-    // Beyond this many spare grids of a size the rest are left to the collector.
-    const int SparePerSize = 64;
+    // Beyond this many spare parts of a kind (or of a grid size) the rest are left to the collector: a mission's
+    // tree seldom holds more than a few hundred tiles, and these are the ones in flux.
+    const int SparePerKind = 64;
 
-    readonly Dictionary<int, Stack<Grid>> m_Spare = new();
+    const string MeshName = "generated mesh";
+
+    readonly Dictionary<int, Stack<Grid>> m_SpareGrids = new();
+    readonly Stack<Material> m_SpareMaterials = new();
     static readonly Dictionary<int, int[]> s_Triangles = new();
 
-    public Grid Take(int a_N)
+    public Grid TakeGrid(int a_N)
     {
-        if (m_Spare.TryGetValue(a_N, out var spare) && spare.Count > 0)
+        if (m_SpareGrids.TryGetValue(a_N, out var spare) && spare.Count > 0)
             return spare.Pop();
         var count = a_N * a_N;
         return new Grid
@@ -36,16 +44,33 @@ sealed class TileGridPool
             m_Uv2 = new Vector2[count],
             m_Normals = new Vector3[count],
             m_ComputedNormals = new Vector3[count],
+            m_Mesh = new Mesh(MeshName),
         };
     }
 
     public void GiveBack(Grid a_Grid)
     {
         var n = (int)MathF.Round(MathF.Sqrt(a_Grid.m_Vertices.Length));
-        if (!m_Spare.TryGetValue(n, out var spare))
-            m_Spare[n] = spare = new Stack<Grid>();
-        if (spare.Count < SparePerSize)
+        if (!m_SpareGrids.TryGetValue(n, out var spare))
+            m_SpareGrids[n] = spare = new Stack<Grid>();
+        if (spare.Count < SparePerKind)
             spare.Push(a_Grid);
+    }
+
+    /// <summary>A material of the tile's own, a copy of <paramref name="a_Source"/>.</summary>
+    public Material TakeMaterial(Material a_Source)
+    {
+        if (!m_SpareMaterials.TryPop(out var material))
+            return new Material(a_Source);
+        material.CopyFrom(a_Source);
+        return material;
+    }
+
+    /// <summary>A material that no renderer draws any more.</summary>
+    public void GiveBack(Material a_Material)
+    {
+        if (a_Material != null && m_SpareMaterials.Count < SparePerKind)
+            m_SpareMaterials.Push(a_Material);
     }
 
     /// <summary>
