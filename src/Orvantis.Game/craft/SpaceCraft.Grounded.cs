@@ -61,8 +61,10 @@ public partial class SpaceCraft
         )
         {
             float e = d - TrimRayLead + m_GroundLaunchOffset - m_GroundedHeightLevel;
+            // A ray that meets no near ground (a tile not yet split, the far side) asks for more than the trim's
+            // range; the craft then stands at the range's end, not hundreds of kilometres under the ground.
             if (MathF.Abs(e) > TrimTolerance)
-                m_LaunchOffset += TrimGain * e;
+                m_LaunchOffset = Math.Clamp(m_LaunchOffset + TrimGain * e, -TrimLimit, TrimLimit);
             else
                 m_HeightAdjustedCorrectly = true;
         }
