@@ -73,7 +73,8 @@ static class FlyCommand
         var command = new Command(
             "fly",
             "Run the game headless from its main scene and print one JSON object a line, with \"frame\" and one of "
-                + "popup, error, exception or state. Exit status 1 after any exception, 2 when the input cannot be read.\n\n"
+                + "popup, error, exception or state; a popup raised again with the same text is printed once. Exit status 1 "
+                + "after any exception, 2 when the input cannot be read.\n\n"
                 + InputScript.Help
                 + "\n"
                 + FlightFields.Help

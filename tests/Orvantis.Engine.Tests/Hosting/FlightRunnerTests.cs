@@ -14,6 +14,9 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
 {
     public int EndFrame = 1000;
     public int PopupFrame = -1;
+
+    /// <summary>Popups by frame, raised on top of the one of <see cref="PopupFrame"/>.</summary>
+    public readonly Dictionary<int, string> Popups = new();
     public int ErrorFrame = -1;
     public int ThrowFrame = -1;
     public bool KeepsPreferences;
@@ -84,6 +87,8 @@ sealed class CountingGame : IGameBootstrap, IFlightStateSource, IControlLocator
                 Game.Seen.Add($"typed {input.TypedText} at {Frames}");
             if (Frames == Game.PopupFrame)
                 Game.PopupRaised?.Invoke("  Go for launch \n");
+            if (Game.Popups.TryGetValue(Frames, out var popup))
+                Game.PopupRaised?.Invoke(popup);
             if (Frames == Game.ErrorFrame)
                 Log.Error("a damaged page");
             if (Frames == Game.ThrowFrame)
@@ -146,6 +151,25 @@ public class FlightRunnerTests
         Assert.Equal("  Go for launch \n", lines[0].GetProperty("popup").GetString());
         Assert.Equal(10, lines[^1].GetProperty("state").GetProperty("n").GetDouble());
         Assert.Equal("launch at 1", game.Seen[0]);
+    }
+
+    [Fact]
+    public void A_popup_raised_again_frame_after_frame_is_reported_once_and_again_after_another()
+    {
+        var game = new CountingGame();
+        foreach (var frame in new[] { 3, 4, 5, 6, 9, 10 })
+            game.Popups[frame] = "Set EDS switch to Manual";
+        game.Popups[7] = "Staging";
+        game.Popups[8] = "Staging";
+
+        var (_, lines) = Fly(game, frames: 12);
+
+        Assert.Equal(
+            ["3:Set EDS switch to Manual", "7:Staging", "9:Set EDS switch to Manual"],
+            lines
+                .Where(l => Kind(l) == "popup")
+                .Select(l => $"{l.GetProperty("frame").GetInt64()}:{l.GetProperty("popup").GetString()}")
+        );
     }
 
     [Fact]

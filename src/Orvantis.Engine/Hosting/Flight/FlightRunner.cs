@@ -309,5 +309,15 @@ public sealed class FlightRunner
             Warnings?.WriteLine($"frame {m_Frame}: {message}");
     }
 
-    void OnPopup(string text) => m_Report.Text(m_Frame, "popup", text);
+    string? m_LastPopup;
+
+    // A standing instruction is raised again every frame while it stands: it is reported once, as the game's own log
+    // keeps it, and again only after another popup came between.
+    void OnPopup(string text)
+    {
+        if (text == m_LastPopup)
+            return;
+        m_LastPopup = text;
+        m_Report.Text(m_Frame, "popup", text);
+    }
 }
