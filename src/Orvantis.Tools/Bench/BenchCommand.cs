@@ -42,6 +42,15 @@ static class BenchCommand
     // The deepest warp is timed with the menu's craft and this many copies beside it: ten craft in all.
     const int ExtraCraft = 9;
 
+    // Flights of lift-off and the climb before they are measured, at most, and the methods a last one may still
+    // compile (for speed, or for the first time) for their code to count as compiled. Flown again and again, they
+    // compile some 1,400, 1,800, 460, 140 and 90 methods, and then some 60 in every flight: what each new load of
+    // the mission meets anew.
+    // A short warm-up (as `./test` runs it) allows fewer: one flight for each so many frames of it, at least one.
+    const int MaxRehearsals = 6;
+    const int RehearsedCompiles = 150;
+    const int WarmupFramesAFlight = 10000;
+
     // Runs of a frame's sub-steps timed on their own, of which the fastest counts.
     const int SubStepRuns = 20;
 
@@ -416,10 +425,36 @@ static class BenchCommand
         }
 
         /// <summary>
-        /// The phases that move on (lift-off, the climb) last too few frames to warm in: they are flown once before,
-        /// unmeasured, so that the runtime has compiled their code for speed when they are measured.
+        /// The phases that move on (lift-off, the climb) last too few frames to warm in: they are flown before,
+        /// unmeasured, so that the runtime has compiled their code for speed when they are measured. One flight is
+        /// not enough: the runtime compiles a method again for speed only after a pause in which it meets no new
+        /// code, and the first flight meets new code all the way up. They are flown again until a flight leaves
+        /// the runtime next to nothing to compile.
         /// </summary>
         bool Rehearse()
+        {
+            var compiled = 0L;
+            var flights = 0;
+            var most = Math.Clamp(settings.Warmup / WarmupFramesAFlight, 1, MaxRehearsals);
+            while (flights < most)
+            {
+                var before = System.Runtime.JitInfo.GetCompiledMethodCount();
+                if (!RehearseOnce())
+                    return false;
+                flights++;
+                compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
+                if (compiled <= RehearsedCompiles)
+                    break;
+            }
+            report.Add(
+                "lift-off and the climb, flown before they are measured",
+                flights,
+                $"times, the last compiling {compiled} methods"
+            );
+            return true;
+        }
+
+        bool RehearseOnce()
         {
             var first = FlightPhases.All[0];
             if (first.Mission == null || !Launch(first.Mission, a_Measured: false))
