@@ -6,6 +6,7 @@ using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Map;
 using Orvantis.Game.Tests.Celestial;
+using Orvantis.Game.Tests.Guidance;
 using Xunit;
 
 namespace Orvantis.Game.Tests.Map;
@@ -86,6 +87,38 @@ public class PredictorTests
         Assert.InRange((start - half).Magnitude(), 1.98 * radius, 2.02 * radius);
         for (int k = 0; k <= 900; k += 50)
             Assert.InRange((predictor.m_Path[k] - centre).Magnitude(), 0.99 * radius, 1.01 * radius);
+    }
+
+    [Theory]
+    [InlineData(1.03)] // 200 km up
+    [InlineData(7)]
+    public void The_path_of_a_planned_orbit_lies_on_it_while_craft_and_Earth_travel_round_the_Sun(double a_Radii)
+    {
+        // The game itself, with its main scene's tuning: a craft's rigid body carries the Earth's journey round the
+        // Sun, some 30 km/s, and the path drawn about the Earth must not be carried along it.
+        using var game = new LunarMissionFlightTests.Game("GeminiOrbit");
+        game.Frame(30);
+        var craft = MasterClass.m_MainSpaceCraft;
+        var earth = craft.m_CellestialReference;
+        double radius = a_Radii * earth.m_Radius * 100;
+        double speed = Math.Sqrt(WorldPull * Rig.Tweak * G * earth.m_Mass / radius) / 30.0;
+        double period = 2 * Math.PI * radius / (30.0 * speed);
+        float stride = (float)(period / (1800 * 100 * SubStep));
+        var orbital = new Vector3(0, 0, (float)speed);
+        var plan = craft.m_VirtualOrbit;
+        plan.m_CellestialBodyReference = earth;
+        plan.m_OrbitalPositionVector = new Vector3((float)(radius / 1000), 0, 0);
+        plan.m_OrbitalVelocityVector = orbital / 1000f;
+        craft.m_RB.m_Velocity = earth.m_RB.m_Velocity + new DVector3(orbital);
+        Assert.InRange(earth.m_RB.m_Velocity.Magnitude(), 28_000, 31_000);
+        var predictor = new VirtualOrrery();
+        VirtualOrrery.VPlanet.m_Reference = earth.m_VPlanetReference;
+        predictor.Compute(2, stride, 1f);
+
+        // Within what the Moon's pull bends it by at seven Earth radii; carried along, it lay 1,400 km off there.
+        DVector3 centre = earth.m_RB.m_Position;
+        for (int k = 0; k <= 900; k += 50)
+            Assert.InRange((predictor.m_Path[k] - centre).Magnitude(), 0.995 * radius, 1.005 * radius);
     }
 
     [Theory]
