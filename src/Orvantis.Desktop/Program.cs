@@ -114,7 +114,9 @@ return 0;
 static OrvantisGame StartGame(GameHost host, string? dataFolder)
 {
     // While the splash shows, a spare core compiles the game, so that the main scene and the first mission are
-    // built without waiting for the compiler.
+    // built without waiting for the compiler; from the second start on, others compile what the last start ran
+    // first, in its order.
+    CodeWarmUp.FollowLastStart(AppContext.BaseDirectory);
     CodeWarmUp.Start(typeof(OrvantisGame).Assembly, typeof(World).Assembly);
     var game = new OrvantisGame();
     var options = new GameStartOptions { DataFolder = dataFolder ?? Orvantis.Engine.Storage.DataFolder.DefaultPath() };

@@ -31,6 +31,21 @@ public static class CodeWarmUp
         return thread;
     }
 
+    /// <summary>
+    /// Keeps a record in <paramref name="a_Folder"/> of the methods this start compiles, in the order it first runs
+    /// them, and from the next start on has the runtime compile the recorded ones on spare cores ahead of the thread
+    /// that needs them. What is compiled and how is the same as without it; a record that cannot be written, or
+    /// that no longer fits the program, is passed over.
+    /// </summary>
+    public static void FollowLastStart(string a_Folder)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(a_Folder);
+        System.Runtime.ProfileOptimization.StartProfile(StartRecord);
+    }
+
+    /// <summary>The file of that record.</summary>
+    public const string StartRecord = "start.jitprofile";
+
     /// <summary>Compiles every method with a body of every type that is not an open generic; returns how many.</summary>
     public static int Compile(IEnumerable<Assembly> assemblies)
     {

@@ -238,8 +238,9 @@ static class BenchCommand
 
     static StartBench.Figures? MeasureStart(Settings settings, Report report)
     {
-        var start = StartBench.InFreshProcess(settings.Width, settings.Height);
-        if (start == null)
+        var first = StartBench.InFreshProcess(settings.Width, settings.Height, a_FirstStart: true);
+        var start = StartBench.InFreshProcess(settings.Width, settings.Height, a_FirstStart: false);
+        if (first == null || start == null)
         {
             report.Note("the start: the fresh process measured nothing");
             return null;
@@ -253,6 +254,12 @@ static class BenchCommand
             $"first flyable frame of {StartBench.FirstMission}, headless, from the start{flyable}",
             start.FlyableMs,
             "ms",
+            FlyableTargetMs
+        );
+        report.Add(
+            "  the same in a first start, with no record of what the start before it compiled",
+            first.FlyableMs,
+            $"ms (its first frame {first.FirstFrameMs:0} ms)",
             FlyableTargetMs
         );
         report.Add(

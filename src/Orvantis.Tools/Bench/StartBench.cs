@@ -10,10 +10,11 @@ using Orvantis.Game.Core.Startup;
 namespace Orvantis.Tools.Bench;
 
 /// <summary>
-/// The start as a player meets it, in a process of its own so that nothing is loaded or compiled before it: the
-/// time from the start of the process to the main scene's first frame, and on to the first frame of Apollo 11 in
-/// which the player can fly: launched as its page link launches it, the loading overlay gone, the craft settled on
-/// its pad and the menu put away. The splash scenes are skipped; they last as long as the game gives them.
+/// The start as a player meets it, in a process of its own so that nothing is loaded or compiled before it, and
+/// with its code compiled ahead on spare cores as the window's program has it: the time from the start of the
+/// process to the main scene's first frame, and on to the first frame of Apollo 11 in which the player can fly:
+/// launched as its page link launches it, the loading overlay gone, the craft settled on its pad and the menu put
+/// away. The splash scenes are skipped; they last as long as the game gives them.
 /// </summary>
 static class StartBench
 {
@@ -46,6 +47,9 @@ static class StartBench
     public static int Measure(int a_Width, int a_Height)
     {
         var mainMs = SinceStart();
+        // The start as the window's program makes it: its code compiled ahead on spare cores.
+        CodeWarmUp.FollowLastStart(AppContext.BaseDirectory);
+        CodeWarmUp.Start(typeof(OrvantisGame).Assembly, typeof(World).Assembly);
         var data = Path.Combine(Path.GetTempPath(), "orvantis-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         try
@@ -117,12 +121,18 @@ static class StartBench
         }
     }
 
-    /// <summary>Runs the start in a fresh process of this program and reads back what it measured.</summary>
-    public static Figures? InFreshProcess(int a_Width, int a_Height)
+    /// <summary>
+    /// Runs the start in a fresh process of this program and reads back what it measured. A first start finds no
+    /// record of what the start before it compiled, as after a new build; a later start finds the one that the
+    /// start before it left.
+    /// </summary>
+    public static Figures? InFreshProcess(int a_Width, int a_Height, bool a_FirstStart)
     {
         var program = Environment.ProcessPath;
         if (program == null)
             return null;
+        if (a_FirstStart)
+            File.Delete(Path.Combine(AppContext.BaseDirectory, CodeWarmUp.StartRecord));
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
