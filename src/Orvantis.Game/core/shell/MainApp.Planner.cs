@@ -271,7 +271,9 @@ public partial class MainApp
     void DrawPredictorControls()
     {
         m_DeltaParm = m_DeltaSliderScale * MathF.Exp(m_DeltaSliderScale / 1000f) / 100f;
-        Gui.Label(WindowRect(70, 540, 160, 30), "Scale :" + Whole(m_DeltaParm * 100) + "%", Gui.Skin.Label);
+        // In the planner's lettering, as its other lines: the interface's own label does not grow with the screen.
+        var scaleText = "Scale :" + Whole(m_DeltaParm * 100) + "%";
+        Gui.Label(WindowRect(70, 540, 160, 30), scaleText, Fit(PlannerLabel, scaleText, 160));
         var thumb = m_MapWindow?.m_SliderButton ?? Gui.Skin.HorizontalSliderThumb;
         float scale = Gui.HSlider(
             WindowRect(10, 565, 180, 80),

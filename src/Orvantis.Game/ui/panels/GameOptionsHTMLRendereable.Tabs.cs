@@ -24,24 +24,25 @@ public partial class GameOptionsHTMLRendereable
     // The preset chosen last on this page, or -1: the page says it took, since the sliders it moved are on other tabs.
     int m_PresetChosen = -1;
 
+    static readonly string[] s_PresetEnglish = PresetButtons.Select(p => p.English).ToArray();
+    readonly string[] m_PresetLabels = new string[PresetButtons.Length];
+
     void Presets()
     {
+        // The column of buttons and the column of names each read at one size: that of its longest caption.
+        for (int i = 0; i < PresetButtons.Length; i++)
+            m_PresetLabels[i] = PresetButtons[i].Label();
+        var buttonStyle = FittedText.FitAll(Button, m_PresetLabels, newRect(0, 0, 160, 0).Width);
+        var englishStyle = FittedText.FitAll(MiddleLabel, s_PresetEnglish, newRect(0, 0, 130, 0).Width);
         for (int i = 0; i < PresetButtons.Length; i++)
         {
-            var (label, english, apply) = PresetButtons[i];
-            if (
-                Gui.Button(
-                    newRect(100, 100 + i * 80, 160, 60),
-                    label(),
-                    FittedText.Fit(Button, label(), newRect(0, 0, 160, 0).Width)
-                )
-            )
+            var (_, english, apply) = PresetButtons[i];
+            if (Gui.Button(newRect(100, 100 + i * 80, 160, 60), m_PresetLabels[i], buttonStyle))
             {
                 apply();
                 m_PresetChosen = i;
             }
-            var beside = newRect(275, 100 + i * 80, 130, 60);
-            Gui.Label(beside, english, FittedText.Fit(MiddleLabel, english, beside.Width));
+            Gui.Label(newRect(275, 100 + i * 80, 130, 60), english, englishStyle);
         }
         if (m_PresetChosen >= 0)
         {
