@@ -9,54 +9,20 @@ using Orvantis.Engine.Input;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Startup;
 
-// orvantis [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE] [--engine-check]
-var width = 1024;
-var height = 768;
-var fullScreen = false;
-string? dataFolder = null;
-string? shot = null;
-var frames = long.MaxValue;
-var engineCheck = false;
-for (var i = 0; i < args.Length; i++)
+if (LaunchOptions.Read(args, out var refused) is not { } launch)
 {
-    switch (args[i])
-    {
-        case "--data" when i + 1 < args.Length:
-            dataFolder = args[++i];
-            break;
-        case "--fullscreen":
-            fullScreen = true;
-            break;
-        case "--size"
-            when i + 1 < args.Length
-                && ScreenSize.TryParse(args[i + 1], ScreenSize.SmallestWindowSide, out width, out height):
-            i++;
-            break;
-        case "--frames"
-            when i + 1 < args.Length
-                && long.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames):
-            i++;
-            break;
-        case "--shot" when i + 1 < args.Length:
-            shot = args[++i];
-            break;
-        case "--engine-check":
-            engineCheck = true;
-            break;
-        default:
-            Console.Error.WriteLine(
-                $"orvantis: '{args[i]}' is not understood; use [--data DIR] [--fullscreen] [--size WxH] [--frames N] [--shot FILE] [--engine-check]."
-            );
-            return 2;
-    }
+    Console.Error.WriteLine(refused);
+    return 2;
 }
-if (dataFolder != null)
-    Directory.CreateDirectory(dataFolder);
-
+if (!launch.TryMakeDataFolder(out refused))
+{
+    Console.Error.WriteLine(refused);
+    return 2;
+}
 DesktopPlatform platform;
 try
 {
-    platform = DesktopPlatform.Create(width, height, fullScreen);
+    platform = DesktopPlatform.Create(launch.Width, launch.Height, launch.FullScreen);
 }
 catch (PlatformUnavailableException e)
 {
@@ -71,10 +37,10 @@ using (platform)
     platform.Audio = new MixerAudioSource(world.Audio);
     EngineCheckPanel? checkPanel = null;
     OrvantisGame? game = null;
-    if (engineCheck)
+    if (launch.EngineCheck)
         checkPanel = StartEngineCheck(world, host);
     else
-        game = StartGame(host, dataFolder);
+        game = StartGame(host, launch.DataFolder);
     // A polite kill ends the game as its window's close button would, at the end of a frame: the preferences are
     // written and the closing lines printed.
     using var terminate = PosixSignalRegistration.Create(
@@ -85,7 +51,7 @@ using (platform)
             world.QuitRequested = true;
         }
     );
-    platform.Run(host, frames);
+    platform.Run(host, launch.Frames);
     world.Shutdown();
     Console.WriteLine(
         string.Create(
@@ -105,8 +71,8 @@ using (platform)
         game.State.Fill(state);
         new FlightReport(Console.Out).State(host.FramesRun, state, state.Names);
     }
-    if (shot != null)
-        TextureFiles.WritePng(platform.CaptureFrame()!, shot);
+    if (launch.Shot != null)
+        TextureFiles.WritePng(platform.CaptureFrame()!, launch.Shot);
 }
 return 0;
 

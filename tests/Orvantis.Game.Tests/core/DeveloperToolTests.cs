@@ -84,6 +84,7 @@ public class DeveloperToolTests
             { "bad date", ["--date", "July"] },
             { "bad pref", ["--pref", "novalue"] },
             { "bad size", ["--size", "big"] },
+            { "data folder that cannot be made", ["--data", "{dir}/notes.txt/data"] },
             { "no such script", ["--script", "{dir}/none.txt"] },
             { "bad input word", ["--input", "{dir}/bad-word.txt"] },
             { "unknown option", ["--fly-me-to-the-moon"] },
@@ -102,6 +103,7 @@ public class DeveloperToolTests
             {
                 "no such mission" or "no such load file" or "load of no saved game" or "mission and load" => 2,
                 "bad date" or "bad pref" or "bad size" or "no such script" or "bad input word" => 2,
+                "data folder that cannot be made" => 2,
                 "unknown option" => 2,
                 _ => 0,
             };
