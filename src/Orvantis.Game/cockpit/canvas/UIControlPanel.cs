@@ -86,7 +86,9 @@ public partial class UIControlPanel : Component
     }
 
     /// <summary>An element's place in screen pixels.</summary>
-    public static Rect ScreenRect(CanvasElement a_Element)
+    public static Rect ScreenRect(CanvasElement a_Element) => ScreenRect(a_Element, Frame);
+
+    static Rect ScreenRect(CanvasElement a_Element, (float X, float Y, float W, float H) f)
     {
         if (a_Element is CanvasImage { m_OnStickArea: true } && WindowControl.m_Instance != null)
         {
@@ -94,7 +96,6 @@ public partial class UIControlPanel : Component
             var area = Joystick.StickArea(WindowControl.m_Instance);
             return new Rect(area.X, Device.ScreenHeight - area.Y - area.Height, area.Width, area.Height);
         }
-        var f = Frame;
         return Window.newRect(
             f.X + f.W * a_Element.m_X / 1024f,
             f.Y + f.H * a_Element.m_Y / 768f,
@@ -112,8 +113,11 @@ public partial class UIControlPanel : Component
         return Window.newRect(f.X, f.Y, f.W, f.H).Contains(a_Point);
     }
 
-    // The panel's elements, gathered again in every pass into the same list.
+    // The panel's elements and lit indicators, shown or not, in the order of the scene: gathered once a frame into
+    // the same lists, for both of its passes. A hidden element (its object or one above it inactive) is not drawn.
     readonly List<CanvasElement> m_Elements = new();
+    readonly List<CanvasIndicator> m_Indicators = new();
+    long m_GatheredInFrame = -1;
 
     protected override void GuiPass()
     {
@@ -128,18 +132,31 @@ public partial class UIControlPanel : Component
             "",
             WindowSkinManager.m_CurrentSkin?.m_WindowBackground ?? Gui.Skin.Window
         );
+        GatherElements();
         ShowLitIndicators(craft);
-        Object.FindAllInChildren(m_Elements);
         m_RowLabels.Clear();
         m_RowStyles.Clear();
         foreach (var element in m_Elements)
-            if (element is CanvasButton { m_Row.Length: > 0 } button && IsShown(element, craft))
+            if (element is CanvasButton { m_Row.Length: > 0 } button && IsDrawn(element, craft))
                 m_RowLabels.Add((button.m_Row, LabelText(button.m_Label)));
         foreach (var element in m_Elements)
-            if (IsShown(element, craft))
-                element.DrawOn(this, ScreenRect(element), craft);
+            if (IsDrawn(element, craft))
+                element.DrawOn(this, ScreenRect(element, f), craft);
         Gui.Tint = tint;
     }
+
+    void GatherElements()
+    {
+        var frame = World.Clock.FrameCount;
+        if (frame == m_GatheredInFrame)
+            return;
+        m_GatheredInFrame = frame;
+        Object.FindAllInChildren(m_Elements, includeInactive: true);
+        Object.FindAllInChildren(m_Indicators, includeInactive: true);
+    }
+
+    static bool IsDrawn(CanvasElement a_Element, SpaceCraft a_Craft) =>
+        !a_Element.IsDestroyed && a_Element.Object.ActiveInHierarchy && IsShown(a_Element, a_Craft);
 
     readonly List<(string Row, string Label)> m_RowLabels = new();
 
@@ -189,13 +206,13 @@ public partial class UIControlPanel : Component
     void ShowLitIndicators(SpaceCraft a_Craft)
     {
         var board = a_Craft.m_SwitchBoard;
-        Object.FindAllInChildren(m_Indicators, includeInactive: true);
         foreach (var indicator in m_Indicators)
-            indicator.Object.SetActive(board != null && board.Get(indicator.m_Switch) == 1);
+        {
+            var lit = board != null && board.Get(indicator.m_Switch) == 1;
+            if (!indicator.IsDestroyed && indicator.Object.ActiveSelf != lit)
+                indicator.Object.SetActive(lit);
+        }
     }
-
-    // The indicators, gathered again in every pass into the same list.
-    readonly List<CanvasIndicator> m_Indicators = new();
 
     /// <summary>
     /// Texts of the interface table by name, with what follows the name ("tr.NORMAL+" is the NORMAL text and a
