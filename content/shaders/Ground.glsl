@@ -63,12 +63,17 @@ uniform vec4 SkyLight;         // light the sky sheds on the ground by day
 
 out vec4 FragColor;
 
-// One block of a grid of so many blocks a texel of the night picture: lit as often as the texel is bright.
+// One block of a grid of so many blocks a texel of the night picture: lit as often as the texel is bright. A lit
+// block holds one round lamp, set off its centre by chance, so the lights read as lamps and not as a mosaic of
+// squares whose dark seams line up into a grid.
 float Speckle(vec2 texel, float perTexel, float strength)
 {
-    vec2 block = mod(floor(texel * perTexel), 4096.0);
+    vec2 place = texel * perTexel;
+    vec2 block = mod(floor(place), 4096.0);
     float draw = fract(sin(dot(block, vec2(12.9898, 78.233))) * 43758.5453);
-    return 0.2 + step(draw, strength * strength * 2.5) * 2.2;
+    vec2 shift = fract(sin(vec2(dot(block, vec2(39.346, 11.135)), dot(block, vec2(73.156, 52.235)))) * 43758.5453);
+    float lamp = 1.0 - smoothstep(0.2, 0.45, length(fract(place) - 0.3 - 0.4 * shift));
+    return 0.2 + step(draw, strength * strength * 2.5) * lamp * 3.0;
 }
 
 void main()
