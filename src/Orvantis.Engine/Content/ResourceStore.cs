@@ -112,11 +112,28 @@ public sealed partial class ResourceStore
         return key != null && Index().TryGetValue(key, out var files) ? files : null;
     }
 
+    // Paths asked for again and again (a planet's tile pictures, as the ground streams in) keep their form; the store
+    // loads ahead on another thread, so the table is shared safely.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_Normalised = new(
+        StringComparer.Ordinal
+    );
+    const int NormalisedKept = 16384;
+
     /// <summary>Lower case, '/' between parts, no leading or trailing '/'; null for a path that tries to climb out.</summary>
     internal static string? Normalise(string? path)
     {
         if (path == null)
             return null;
+        if (s_Normalised.TryGetValue(path, out var known))
+            return known;
+        var normal = NormaliseAnew(path);
+        if (normal != null && s_Normalised.Count < NormalisedKept)
+            s_Normalised.TryAdd(path, normal);
+        return normal;
+    }
+
+    static string? NormaliseAnew(string path)
+    {
         var parts = path.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries);
         foreach (var part in parts)
             if (part == ".." || part == "." || part.Contains(':') || part.Contains('\0'))

@@ -40,12 +40,12 @@ public abstract class Component
             {
                 if (value)
                 {
-                    World.SafeCall(this, OnEnabled, nameof(OnEnabled));
+                    World.SafeStep(this, World.LifeStep.OnEnabled);
                     if (!Begun)
                         World.QueueBegin(this);
                 }
                 else
-                    World.SafeCall(this, OnDisabled, nameof(OnDisabled));
+                    World.SafeStep(this, World.LifeStep.OnDisabled);
             }
         }
     }
@@ -80,6 +80,9 @@ public abstract class Component
 
     /// <summary>Marks this component for destruction at the end of the frame.</summary>
     public void Destroy() => World.DestroyComponent(this, immediate: false);
+
+    /// <summary>Destroys this component now and takes it off its object.</summary>
+    public void DestroyNow() => World.DestroyComponent(this, immediate: true);
 
     public T? Get<T>()
         where T : class => Object.Get<T>();

@@ -33,6 +33,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Destroyed and gone from the world, its destruction steps run; see <see cref="World.Revive"/>.</summary>
+    public bool HasGone => Removed;
+
     /// <summary>Set for objects that live across scene changes.</summary>
     public bool KeepOnSceneChange { get; set; }
 

@@ -4,8 +4,12 @@ namespace Orvantis.Engine.Scene;
 // and go at the end of the frame with their children, running their destruction steps.
 public sealed partial class World
 {
-    readonly List<SceneObject> m_PendingDestroy = new();
-    readonly List<Component> m_PendingComponentDestroy = new();
+    List<SceneObject> m_PendingDestroy = new();
+    List<Component> m_PendingComponentDestroy = new();
+
+    // The lists being worked through while new marks go to the others: a flush makes no copy of them.
+    List<SceneObject> m_DestroyingObjects = new();
+    List<Component> m_DestroyingComponents = new();
     bool m_ListsNeedCompacting;
 
     internal void DestroyObject(SceneObject o, bool immediate)
@@ -57,10 +61,26 @@ public sealed partial class World
         if (o.Removed)
             return;
         o.Removed = true;
-        foreach (var child in o.Transform.Children.ToArray())
-            Dispose(child.Owner);
-        foreach (var c in o.Components.ToArray())
-            DisposeComponent(c, detach: false);
+        // Over copies, as a child's or a component's destruction step may change the lists; the copies are lent.
+        var childCount = o.Transform.ChildCount;
+        if (childCount > 0)
+        {
+            var children = System.Buffers.ArrayPool<Transform>.Shared.Rent(childCount);
+            for (var i = 0; i < childCount; i++)
+                children[i] = o.Transform.Child(i);
+            for (var i = 0; i < childCount; i++)
+                Dispose(children[i].Owner);
+            Array.Clear(children, 0, childCount);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(children);
+        }
+        var componentCount = o.Components.Count;
+        var components = System.Buffers.ArrayPool<Component>.Shared.Rent(componentCount);
+        for (var i = 0; i < componentCount; i++)
+            components[i] = o.Components[i];
+        for (var i = 0; i < componentCount; i++)
+            DisposeComponent(components[i], detach: false);
+        Array.Clear(components, 0, componentCount);
+        System.Buffers.ArrayPool<Component>.Shared.Return(components);
         o.Transform.DetachForDestroy();
         m_ListsNeedCompacting = true;
     }
@@ -71,7 +91,7 @@ public sealed partial class World
             return;
         c.Removed = true;
         if (c.Woken)
-            SafeCall(c, c.Destroyed, nameof(Component.Destroyed));
+            SafeStep(c, World.LifeStep.Destroyed);
         if (detach)
             c.Object.RemoveComponent(c);
         m_ListsNeedCompacting = true;
@@ -81,14 +101,18 @@ public sealed partial class World
     {
         while (m_PendingDestroy.Count > 0 || m_PendingComponentDestroy.Count > 0)
         {
-            var components = m_PendingComponentDestroy.ToArray();
-            m_PendingComponentDestroy.Clear();
+            var components = m_PendingComponentDestroy;
+            m_PendingComponentDestroy = m_DestroyingComponents;
+            m_DestroyingComponents = components;
             foreach (var c in components)
                 DisposeComponent(c);
-            var objects = m_PendingDestroy.ToArray();
-            m_PendingDestroy.Clear();
+            components.Clear();
+            var objects = m_PendingDestroy;
+            m_PendingDestroy = m_DestroyingObjects;
+            m_DestroyingObjects = objects;
             foreach (var o in objects)
                 Dispose(o);
+            objects.Clear();
         }
         CompactLists();
     }

@@ -4,8 +4,13 @@ namespace Orvantis.Engine.Scene;
 // complete), and begins before its first frame step.
 public sealed partial class World
 {
-    readonly List<Component> m_PendingBegin = new();
-    readonly List<Component> m_DeferredWake = new();
+    List<Component> m_PendingBegin = new();
+    List<Component> m_DeferredWake = new();
+
+    // Lists for the batches being woken or begun while new ones gather in the lists above, so that a batch is
+    // sorted in place rather than copied; a component waking may copy a template, whose batch takes another list.
+    readonly Stack<List<Component>> m_SpareBatches = new();
+    static readonly IComparer<Component> s_BeginOrder = Comparer<Component>.Create(CompareBegin);
     int m_DeferWakeDepth;
 
     /// <summary>
@@ -20,11 +25,13 @@ public sealed partial class World
             return;
         while (m_DeferredWake.Count > 0)
         {
-            var batch = m_DeferredWake.ToArray();
-            m_DeferredWake.Clear();
-            Array.Sort(batch, CompareOrder);
+            var batch = m_DeferredWake;
+            m_DeferredWake = SpareBatch();
+            batch.Sort(s_Order);
             foreach (var c in batch)
                 TryWake(c);
+            batch.Clear();
+            m_SpareBatches.Push(batch);
         }
     }
 
@@ -47,11 +54,11 @@ public sealed partial class World
         if (c.Woken || c.IsDestroyed || !c.Object.ActiveInHierarchy)
             return;
         c.Woken = true;
-        SafeCall(c, c.Wake, nameof(Component.Wake));
+        SafeStep(c, World.LifeStep.Wake);
         if (c.IsDestroyed)
             return;
         if (c.Enabled)
-            SafeCall(c, c.OnEnabled, nameof(Component.OnEnabled));
+            SafeStep(c, World.LifeStep.OnEnabled);
         m_PendingBegin.Add(c);
     }
 
@@ -75,7 +82,7 @@ public sealed partial class World
                 }
                 else if (c.Enabled && !c.IsDestroyed)
                 {
-                    SafeCall(c, c.OnEnabled, nameof(Component.OnEnabled));
+                    SafeStep(c, World.LifeStep.OnEnabled);
                     if (!c.Begun)
                         m_PendingBegin.Add(c);
                 }
@@ -84,7 +91,7 @@ public sealed partial class World
         else
             foreach (var c in components)
                 if (c.Woken && c.Enabled && !c.IsDestroyed)
-                    SafeCall(c, c.OnDisabled, nameof(Component.OnDisabled));
+                    SafeStep(c, World.LifeStep.OnDisabled);
     }
 
     // The components whose state follows the root: a child that is switched off itself keeps its own state.
@@ -101,17 +108,59 @@ public sealed partial class World
     {
         while (m_PendingBegin.Count > 0)
         {
-            var batch = m_PendingBegin.ToArray();
-            m_PendingBegin.Clear();
-            Array.Sort(batch, CompareBegin);
+            var batch = m_PendingBegin;
+            m_PendingBegin = SpareBatch();
+            batch.Sort(s_BeginOrder);
             foreach (var c in batch)
             {
                 // A component switched off before its first frame begins when it is next switched on.
                 if (c.Begun || c.IsDestroyed || !c.Enabled || !c.Object.ActiveInHierarchy)
                     continue;
                 c.Begun = true;
-                SafeCall(c, c.Begin, nameof(Component.Begin));
+                SafeStep(c, World.LifeStep.Begin);
             }
+            batch.Clear();
+            m_SpareBatches.Push(batch);
+        }
+    }
+
+    List<Component> SpareBatch() => m_SpareBatches.Count > 0 ? m_SpareBatches.Pop() : new List<Component>();
+
+    /// <summary>
+    /// Brings back an object that was destroyed and has gone, with the components it had when it went, as if it were
+    /// made now: the object and then each component take their places after everything made before them, wake
+    /// together as a template's copy does, and begin before their next step. What their fields hold is the caller's
+    /// to set as a new one would have it. Objects that come and go all the time (the tiles of a planet's ground) are
+    /// kept and brought back so, rather than made anew.
+    /// </summary>
+    public void Revive(SceneObject o)
+    {
+        if (!o.Removed || o.World != this || o.Transform.Parent != null)
+            throw new InvalidOperationException($"'{o.Name}' has not gone from this world and cannot come back.");
+        for (var i = 0; i < o.Components.Count; i++)
+            if (!o.Components[i].Removed)
+                throw new InvalidOperationException($"'{o.Name}' is still on its way out and cannot come back.");
+        o.Removed = false;
+        o.IsDestroyed = false;
+        o.CreationIndex = NextCreationIndex();
+        m_Objects.Add(o);
+        BeginDeferredWake();
+        try
+        {
+            for (var i = 0; i < o.Components.Count; i++)
+            {
+                var c = o.Components[i];
+                c.Removed = false;
+                c.IsDestroyed = false;
+                c.Woken = false;
+                c.Begun = false;
+                c.CreationIndex = NextCreationIndex();
+                ComponentAdded(c, wake: true);
+            }
+        }
+        finally
+        {
+            EndDeferredWake();
         }
     }
 }

@@ -250,6 +250,49 @@ public sealed partial class World
         return r != 0 ? r : CompareOrder(a, b);
     }
 
+    /// <summary>The steps of a component's life that the world calls.</summary>
+    internal enum LifeStep
+    {
+        Wake,
+        OnEnabled,
+        OnDisabled,
+        Begin,
+        Destroyed,
+    }
+
+    /// <summary>
+    /// Runs one step of a component's life; an exception is logged and the frame goes on. The step is called
+    /// directly, so that the many components that come and go make no delegate each.
+    /// </summary>
+    internal void SafeStep(Component c, LifeStep step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case LifeStep.Wake:
+                    c.Wake();
+                    break;
+                case LifeStep.OnEnabled:
+                    c.OnEnabled();
+                    break;
+                case LifeStep.OnDisabled:
+                    c.OnDisabled();
+                    break;
+                case LifeStep.Begin:
+                    c.Begin();
+                    break;
+                case LifeStep.Destroyed:
+                    c.Destroyed();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, c + "." + step);
+        }
+    }
+
     /// <summary>Runs one callback; an exception is logged and the frame goes on.</summary>
     internal void SafeCall(Component c, Action call, string name)
     {
