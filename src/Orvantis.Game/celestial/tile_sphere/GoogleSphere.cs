@@ -310,7 +310,8 @@ public partial class GoogleSphere : Component
                 old.Object.DestroyNow();
         }
         var (material, lowShader) = TileMaterial(a_Z);
-        var tileObject = MakeTileObject(World);
+        // A tile object that went comes back in the new one's place, as if made from the template now.
+        var tileObject = m_Pool.TakeObject(World) ?? MakeTileObject(World);
         var slice = tileObject.Get<Slice>() ?? tileObject.Add<Slice>();
         slice.Create(
             m_CellestialBody,

@@ -31,6 +31,7 @@ public partial class Slice
         bool a_IsVissible
     )
     {
+        StartAsNew();
         m_UpdateCounter = 0;
         m_Updated = false;
         m_GoogleSphere = a_CellestialBody?.m_ProceduralGoogleSphere;
@@ -56,7 +57,6 @@ public partial class Slice
                 ? m_GoogleSphere.ObjectNameOf(a_Xpos, a_Ypos, a_Zoom)
                 : ObjectName(a_Prefix, a_Xpos, a_Ypos, a_Zoom);
         m_Prefix = a_Prefix;
-        m_Corner = new Vector3[4];
         m_ZoomLevel = a_Zoom;
         m_Xpos = a_Xpos;
         m_Ypos = a_Ypos;
@@ -83,6 +83,8 @@ public partial class Slice
         BuildGrid(n, span);
         if (m_GoogleSphere != null && m_GoogleSphere.m_ScatteredTerrain && Build.GroundScattering)
             AddTerrainFeeder();
+        else
+            Get<ProceduralTerrain>()?.Destroy();
     }
 
     bool ChildrenHaveTextures()
@@ -321,9 +323,10 @@ public partial class Slice
             WriteTextureWindow();
     }
 
+    // The feeder comes back with its tile object, and begins again with it.
     void AddTerrainFeeder()
     {
-        m_ProceduralTerrain = Add<ProceduralTerrain>();
+        m_ProceduralTerrain = Get<ProceduralTerrain>() ?? Add<ProceduralTerrain>();
         m_ProceduralTerrain.m_MeshRenderer = m_MeshRenderer;
         m_ProceduralTerrain.m_CellestialBody = m_GoogleSphere.m_CellestialBody;
     }

@@ -93,9 +93,15 @@ public partial class Slice : Component
     // The pooled grid behind the mesh and its arrays, handed back to the sphere when the tile goes.
     TilePool.Grid m_Grid;
 
+    // The repeating passes and the corners' array, made once for the tile object, which comes back for tile after
+    // tile.
+    Action m_VisibilityPass;
+    Action m_ShadingPass;
+    Vector3[] m_CornerStore;
+
     protected override void Begin()
     {
-        Repeat(0f, VisibilityPeriod, TaskComputeVisibility);
+        Repeat(0f, VisibilityPeriod, m_VisibilityPass ??= TaskComputeVisibility);
         TaskAtmosphereControl();
         StartAuxiliaryTasks();
     }
@@ -110,7 +116,7 @@ public partial class Slice : Component
         )
             return;
         m_ShadingRuns = true;
-        Repeat(World.Random.Range(0f, ShadingStagger), ShadingPeriod, TaskAtmosphereControl);
+        Repeat(World.Random.Range(0f, ShadingStagger), ShadingPeriod, m_ShadingPass ??= TaskAtmosphereControl);
     }
 
     public void StopAuxiliaryTasks()
@@ -166,6 +172,58 @@ public partial class Slice : Component
         ReleaseRocks();
         StopAuxiliaryTasks();
         MasterClass.m_ForceUnload = true;
+        // The collider is made afresh when a tile over which the craft flies low first needs it, so it does not come
+        // back with the object; the object and the rest of its components serve the next tile.
+        if (m_MeshCollider != null)
+            m_MeshCollider.DestroyNow();
+        m_GoogleSphere?.m_Pool.GiveBack(Object);
+    }
+
+    /// <summary>Every field as a new tile has it, for a tile object that served a tile that went.</summary>
+    internal void StartAsNew()
+    {
+        m_GoogleSphere = null;
+        m_CellestialBody = null;
+        m_Prefix = null;
+        m_ZoomLevel = m_Xpos = m_Ypos = 0;
+        m_CatalogEntry = null;
+        m_MinLon = m_MaxLon = m_MinLat = m_MaxLat = 0f;
+        m_LongitudeSegments = m_LatitudeSegments = 50;
+        m_Radius = 300f;
+        m_MaterialInput = null;
+        m_Visible = m_Zoomable = m_TextureLoaded = m_OverSampled = false;
+        m_OverSampledFrom = 0;
+        m_OverSampleU = m_OverSampleV = 0f;
+        m_OverSampleScale = 1f;
+        m_MemoryManagerEntry = null;
+        m_Position = default;
+        m_Corner = m_CornerStore ??= new Vector3[4];
+        Array.Clear(m_Corner);
+        m_Dimension = 0f;
+        m_NewVertices = null;
+        m_NewUV = null;
+        m_NewUV2 = null;
+        m_NewNormal = null;
+        m_NewTriangles = null;
+        m_Mesh = null;
+        m_MeshRenderer = null;
+        m_LonLatDistance = m_WeightedLonLatDistance = -1f;
+        m_Min = 1e10f;
+        m_Slack = 0.01f;
+        m_FromSpaceFlip = false;
+        m_SpaceCraft = null;
+        m_SubdivideInhibitTimer = m_UpdateCounter = 0;
+        m_Updated = false;
+        m_MeshCollider = null;
+        m_MeshColliderReady = false;
+        m_SunColor = Color.White;
+        m_ATMColor = new Color(0f, 0f, 0f, 0f);
+        m_LowShader = false;
+        m_ProceduralTerrain = null;
+        m_ShadingRuns = false;
+        m_Grid = null;
+        m_RockPlacements.Clear();
+        m_RockRenderers.Clear();
     }
 
     // A borrowed texture is never released here: the siblings may be showing it.

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Scene;
 
 namespace Orvantis.Game.Celestial.TileSphere;
 
 /// <summary>
 /// What the tiles that went were made of, for the tiles coming into view to take: the tree streams tiles in and out
 /// as the ground turns under the craft, one every few frames at the deepest warp, and each would otherwise make its
-/// grid, mesh and material anew. Whatever is taken is set as a new one would be. The triangles of a grid depend on its
+/// object, components, grid, mesh and material anew. Whatever is taken is set as a new one would be. The triangles of a grid depend on its
 /// size alone and are shared.
 /// </summary>
 sealed class TilePool
@@ -30,6 +31,7 @@ sealed class TilePool
 
     readonly Dictionary<int, Stack<Grid>> m_SpareGrids = new();
     readonly Stack<Material> m_SpareMaterials = new();
+    readonly Stack<SceneObject> m_SpareObjects = new();
     static readonly Dictionary<int, int[]> s_Triangles = new();
 
     public Grid TakeGrid(int a_N)
@@ -71,6 +73,32 @@ sealed class TilePool
     {
         if (a_Material != null && m_SpareMaterials.Count < SparePerKind)
             m_SpareMaterials.Push(a_Material);
+    }
+
+    /// <summary>
+    /// A tile object that went, back in <paramref name="a_World"/> as if made now, active and with its components
+    /// switched on as the tile template makes them; none when no object is spare.
+    /// </summary>
+    public SceneObject TakeObject(World a_World)
+    {
+        while (m_SpareObjects.TryPop(out var made))
+        {
+            if (made.World != a_World || !made.HasGone)
+                continue;
+            made.SetActive(true);
+            for (var i = 0; i < made.Components.Count; i++)
+                made.Components[i].Enabled = true;
+            a_World.Revive(made);
+            return made;
+        }
+        return null;
+    }
+
+    /// <summary>A tile object on its way out of the world, to come back for a tile to come.</summary>
+    public void GiveBack(SceneObject a_Object)
+    {
+        if (a_Object != null && m_SpareObjects.Count < SparePerKind)
+            m_SpareObjects.Push(a_Object);
     }
 
     /// <summary>

@@ -95,8 +95,10 @@ public class MemoryManager : Component
     /// <summary>Forgets the first record of a path.</summary>
     public void Remove(string a_Entry)
     {
-        var i = m_Textures.FindIndex(e => e.m_Name == a_Entry);
-        if (i < 0)
+        var i = 0;
+        while (i < m_Textures.Count && m_Textures[i].m_Name != a_Entry)
+            i++;
+        if (i == m_Textures.Count)
             return;
         m_TotalBytes -= m_Textures[i].m_Width * m_Textures[i].m_Height;
         m_TotalTextures--;
