@@ -56,11 +56,13 @@ public partial class MainApp
 
     GuiStyle FuelTrackStyle(GuiStyle a_Dark)
     {
-        if (m_FuelTrackStyle != null && ReferenceEquals(a_Dark, m_FuelTrackSource))
-            return m_FuelTrackStyle;
-        m_FuelTrackSource = a_Dark;
-        m_FuelTrackStyle = a_Dark.Copy();
-        m_FuelTrackStyle.Idle.TextColor = new Color(0.85f, 0.95f, 1f);
+        if (m_FuelTrackStyle == null || !ReferenceEquals(a_Dark, m_FuelTrackSource))
+        {
+            m_FuelTrackSource = a_Dark;
+            m_FuelTrackStyle = a_Dark.Copy();
+            m_FuelTrackStyle.Idle.TextColor = new Color(0.85f, 0.95f, 1f);
+        }
+        m_FuelTrackStyle.FontSize = a_Dark.FontSize;
         return m_FuelTrackStyle;
     }
 
@@ -74,13 +76,23 @@ public partial class MainApp
     GuiStyle m_FuelLabelStyle;
     GuiStyle m_FuelLabelSource;
 
+    // The figure fills this share of the bar's height, so it grows with the screen as the bar does.
+    const float FuelFigureHeight = 0.45f;
+
     GuiStyle FuelLabelStyle(TuneableParameters a_Tune)
     {
         var source = a_Tune?.m_MenuBarStyle ?? Gui.Skin.Label;
-        if (m_FuelLabelStyle != null && ReferenceEquals(source, m_FuelLabelSource))
-            return m_FuelLabelStyle;
+        if (m_FuelLabelStyle == null || !ReferenceEquals(source, m_FuelLabelSource))
+            m_FuelLabelStyle = FuelFigureStyle(source);
+        int sourceSize = source.FontSize > 0 ? source.FontSize : source.Font?.Size ?? 16;
+        m_FuelLabelStyle.FontSize = Math.Max(sourceSize, (int)(FuelBarRect.Height * FuelFigureHeight));
+        return m_FuelLabelStyle;
+    }
+
+    GuiStyle FuelFigureStyle(GuiStyle source)
+    {
         m_FuelLabelSource = source;
-        var style = m_FuelLabelStyle = source.Copy();
+        var style = source.Copy();
         style.Align = Align.Center;
         style.Idle.Background = null;
         // Dark lettering stays readable on the bright bar once the cyan tint is laid over it.
