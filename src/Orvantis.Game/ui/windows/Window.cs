@@ -94,24 +94,38 @@ public partial class Window : Component
 
     public void GetSavedPosSize()
     {
-        if (Prefs.HasKey(m_Secret + "X"))
-        {
-            float x = Prefs.GetFloat(m_Secret + "X"),
-                y = Prefs.GetFloat(m_Secret + "Y"),
-                w = Prefs.GetFloat(m_Secret + "W"),
-                h = Prefs.GetFloat(m_Secret + "H");
-            // A damaged layout would put the window where no press can reach it, for good: it keeps its own.
-            if (float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(w) && float.IsFinite(h))
-                (m_PosX, m_PosY, m_Width, m_Height) = (x, y, w, h);
-            else
-                Log.Warning("The stored layout of " + m_Secret + " is damaged; the window takes its own");
-        }
+        if (TryGetSavedLayout(m_Secret, out var layout))
+            (m_PosX, m_PosY, m_Width, m_Height) = layout;
         // The menu keeps its own opening rule: a stored open flag would reverse the start-up toggle.
         if (m_Secret != "window3" && m_Secret != "window4" && Prefs.HasKey(m_Secret + "A"))
         {
             Log.Info("Retrieving active status ");
             m_Active = Prefs.GetInt(m_Secret + "A") == 1;
         }
+    }
+
+    /// <summary>The place and size stored under this key, if there is one that is whole.</summary>
+    protected static bool TryGetSavedLayout(string a_Secret, out (float X, float Y, float W, float H) a_Layout)
+    {
+        a_Layout = default;
+        if (!Prefs.HasKey(a_Secret + "X"))
+            return false;
+        a_Layout = (
+            Prefs.GetFloat(a_Secret + "X"),
+            Prefs.GetFloat(a_Secret + "Y"),
+            Prefs.GetFloat(a_Secret + "W"),
+            Prefs.GetFloat(a_Secret + "H")
+        );
+        // A damaged layout would put the window where no press can reach it, for good: it keeps its own.
+        if (
+            float.IsFinite(a_Layout.X)
+            && float.IsFinite(a_Layout.Y)
+            && float.IsFinite(a_Layout.W)
+            && float.IsFinite(a_Layout.H)
+        )
+            return true;
+        Log.Warning("The stored layout of " + a_Secret + " is damaged; the window takes its own");
+        return false;
     }
 
     protected void SaveLayout()

@@ -68,13 +68,8 @@ public partial class WindowControl : Window
         m_InCockpitLayout = cockpit;
         var left = (m_PosX, m_PosY, m_Width, m_Height);
         m_Secret = cockpit ? m_FlightSecret + CockpitLayoutSuffix : m_FlightSecret;
-        if (Prefs.HasKey(m_Secret + "X"))
-            (m_PosX, m_PosY, m_Width, m_Height) = (
-                Prefs.GetFloat(m_Secret + "X"),
-                Prefs.GetFloat(m_Secret + "Y"),
-                Prefs.GetFloat(m_Secret + "W"),
-                Prefs.GetFloat(m_Secret + "H")
-            );
+        if (TryGetSavedLayout(m_Secret, out var layout))
+            (m_PosX, m_PosY, m_Width, m_Height) = layout;
         else
             (m_PosX, m_PosY, m_Width, m_Height) = cockpit ? CockpitLayout : m_FlightLayout;
         if (cockpit)

@@ -10,6 +10,7 @@ using Orvantis.Game.Cockpit.Controls;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Guidance;
@@ -467,6 +468,22 @@ public class CockpitClickTests
         cockpit.Game.Frame();
         Assert.Equal(20f, window.m_PosX);
         Assert.Equal(WindowControl.CockpitLayout.Y, window.m_PosY);
+    }
+
+    [Theory]
+    [InlineData("X")]
+    [InlineData("H")]
+    public void A_damaged_stored_cockpit_place_leaves_the_control_window_the_cockpits_own(string a_Part)
+    {
+        using var cockpit = new Cockpit("Apollo11", a_CloseWindows: false);
+        var window = WindowControl.m_Instance;
+        LeaveCockpit(cockpit);
+        // The stored cockpit place is damaged while the view is outside.
+        Prefs.SetFloat("window6Cockpit" + a_Part, float.NaN);
+        while (cockpit.Rig.GetCameraMode() != (int)CameraManager.eCameraMode.eCamera_Mode_Virtual)
+            cockpit.Game.Tap(Key.C);
+        cockpit.Game.Frame();
+        Assert.Equal(WindowControl.CockpitLayout, (window.m_PosX, window.m_PosY, window.m_Width, window.m_Height));
     }
 
     static void LeaveCockpit(Cockpit a_Cockpit)
