@@ -314,6 +314,9 @@ public sealed class ParticleEmitter : Component, IMeshFiller
         var keep = MathF.Pow(Math.Clamp(Damping, 0f, 1f), seconds);
         // Read once: every particle of a frame takes the same pull, drift and sizes.
         var pull = Gravity * seconds;
+        // With no pull and no drag (a flame's) a velocity stays as it was: (v + 0) * 1 is v, but that a zero may keep
+        // its sign, which adding the drift to it takes away again before the particle moves.
+        var coasting = pull == Vector3.Zero && keep == 1f;
         var drift = Drift;
         var (start, end) = (StartSize, EndSize);
         var particles = m_Particles;
@@ -328,7 +331,8 @@ public sealed class ParticleEmitter : Component, IMeshFiller
                 particles[i] = particles[--count];
                 continue;
             }
-            p.Velocity = (p.Velocity + pull) * keep;
+            if (!coasting)
+                p.Velocity = (p.Velocity + pull) * keep;
             p.Position += (p.Velocity + drift) * seconds;
             p.Size = Scalars.Lerp(start, end, p.Age / p.Lifetime);
         }
