@@ -6,7 +6,7 @@ using Orvantis.Game.Core;
 namespace Orvantis.Game.Celestial.Procedural;
 
 /// <summary>Feeds the tiled ground's scattering material.</summary>
-public class ProceduralTerrain : Component
+public class ProceduralTerrain : Component, IMeshFiller
 {
     public CellestialBody m_CellestialBody;
     public MeshRenderer m_MeshRenderer;
@@ -26,6 +26,7 @@ public class ProceduralTerrain : Component
 
     protected override void Begin()
     {
+        m_Due = false;
         m_TheMaterial = m_MeshRenderer?.SharedMaterial;
         InitMaterial();
         UpdateIfVissible();
@@ -70,5 +71,38 @@ public class ProceduralTerrain : Component
         m_TheMaterial.SetVector("tr", new Vector4(m_CellestialBody.m_RelativeCameraPosition, 0f));
         var craft = MasterClass.m_MainSpaceCraft;
         m_TheMaterial.SetFloat("_Atm", Alive.Is(craft) ? craft.m_AirPressure : 0f);
+    }
+
+    // The values of the last update, held until the tile is drawn: some two hundred tiles are updated every frame,
+    // and a frame that draws nothing (headless, or a view without the ground) need not write them into every
+    // material.
+    Vector3 m_DueCameraPosition;
+    float m_DuePressure;
+    bool m_Due;
+
+    /// <summary>
+    /// The update of <see cref="UpdateIfVissible"/>, its values taken now and written into the material when the
+    /// tile is next drawn, before its material is read.
+    /// </summary>
+    public void UpdateWhenDrawn()
+    {
+        if (m_TheMaterial == null || m_CellestialBody == null)
+            return;
+        m_DueCameraPosition = m_CellestialBody.m_RelativeCameraPosition;
+        var craft = MasterClass.m_MainSpaceCraft;
+        m_DuePressure = Alive.Is(craft) ? craft.m_AirPressure : 0f;
+        m_Due = true;
+        if (m_MeshRenderer != null)
+            m_MeshRenderer.Filler = this;
+    }
+
+    /// <summary>Writes an update that waits for the tile to be drawn; the renderer asks as it takes the mesh.</summary>
+    public void FillMesh()
+    {
+        if (!m_Due || m_TheMaterial == null)
+            return;
+        m_Due = false;
+        m_TheMaterial.SetVector("tr", new Vector4(m_DueCameraPosition, 0f));
+        m_TheMaterial.SetFloat("_Atm", m_DuePressure);
     }
 }

@@ -54,6 +54,10 @@ public partial class GoogleSphere : Component
     readonly List<Slice> m_Order = new();
     readonly HashSet<string> m_Queued = new(StringComparer.Ordinal);
 
+    // Whether a key is queued to go, asked for every tile the walk passes in every frame: the queue is empty for
+    // most of them (the frame's step empties it before it walks), so the key's text is hashed only when it is not.
+    bool IsQueued(string a_Key) => m_Queued.Count > 0 && m_Queued.Contains(a_Key);
+
     // Texts made once for each address the tree has reached (keys, texture paths, object names), the answers about
     // which textures exist, and the grids of tiles that went, for new tiles to build on: the tree streams tiles in
     // and out as the ground turns under the craft, and each would otherwise make all of them anew.
@@ -189,7 +193,7 @@ public partial class GoogleSphere : Component
         for (var i = 0; i < m_Order.Count; i++)
         {
             var tile = m_Order[i];
-            if (m_Queued.Contains(tile.m_CatalogEntry))
+            if (IsQueued(tile.m_CatalogEntry))
                 continue;
             if (tile.m_SubdivideInhibitTimer <= 0 || MasterClass.m_MasterFrame <= SettledFrame)
             {
@@ -388,7 +392,7 @@ public partial class GoogleSphere : Component
     public void DestroySlice(int a_X, int a_Y, int a_Z)
     {
         var key = KeyOf(a_X, a_Y, a_Z);
-        if (m_SliceCatalog.ContainsKey(key) && !m_Queued.Contains(key))
+        if (m_SliceCatalog.ContainsKey(key) && !IsQueued(key))
             Queue(key);
     }
 
@@ -402,7 +406,7 @@ public partial class GoogleSphere : Component
     public Slice GetSlice(int a_Z, int a_X, int a_Y)
     {
         var key = KeyOf(a_X, a_Y, a_Z);
-        return m_SliceCatalog.TryGetValue(key, out var slice) && !m_Queued.Contains(key) ? slice : null;
+        return m_SliceCatalog.TryGetValue(key, out var slice) && !IsQueued(key) ? slice : null;
     }
 
     /// <summary>Whether any live tile lies below the given one.</summary>
@@ -410,7 +414,7 @@ public partial class GoogleSphere : Component
     {
         foreach (var (key, slice) in m_SliceCatalog)
         {
-            if (m_Queued.Contains(key) || slice.m_ZoomLevel <= a_Z)
+            if (IsQueued(key) || slice.m_ZoomLevel <= a_Z)
                 continue;
             var shift = slice.m_ZoomLevel - a_Z;
             if (slice.m_Xpos >> shift == a_X && slice.m_Ypos >> shift == a_Y)

@@ -63,6 +63,7 @@ public partial class Slice
         m_Zoomable = a_Zoom < 3 || ChildrenHaveTextures();
 
         m_MeshRenderer = Get<MeshRenderer>() ?? Add<MeshRenderer>();
+        m_MeshRenderer.Filler = null;
         m_MeshRenderer.CastShadows = false;
         m_MeshRenderer.ReceiveShadows = false;
         m_MeshRenderer.SharedMaterial = m_MaterialInput;

@@ -145,7 +145,7 @@ public partial class Slice : Component
         Transform.Rotation = body.Transform.Rotation;
         if (m_Visible && m_ProceduralTerrain != null)
         {
-            m_ProceduralTerrain.UpdateIfVissible();
+            m_ProceduralTerrain.UpdateWhenDrawn();
             if (m_UpdateCounter % 53 == 0)
                 m_ProceduralTerrain.InitMaterial();
         }

@@ -98,6 +98,38 @@ public class ScatteringFeedTests
         Assert.Equal(63710f * 0.988f * 1.025f, material.GetFloat("fOuterRadius"), 0);
     }
 
+    [Fact]
+    public void The_grounds_update_of_a_frame_reaches_its_material_when_the_tile_is_drawn()
+    {
+        var sky = new Sky(0.5f, 0f);
+        var tile = sky.m_World.Create("Tile");
+        var renderer = tile.Add<MeshRenderer>();
+        renderer.SharedMaterial = new Material("GroundFromAtmosphere");
+        renderer.Mesh = new Mesh("ground");
+        var terrain = tile.Add<ProceduralTerrain>();
+        terrain.m_MeshRenderer = renderer;
+        terrain.m_CellestialBody = sky.m_Body;
+        sky.m_World.Frame();
+        var material = renderer.SharedMaterial;
+
+        sky.m_Body.m_RelativeCameraPosition = new Vector3(1f, 2f, 3f);
+        sky.m_Craft.m_AirPressure = 0.25f;
+        terrain.UpdateWhenDrawn();
+        // The frame goes on; what the tile shows is what its step saw.
+        sky.m_Body.m_RelativeCameraPosition = new Vector3(9f, 9f, 9f);
+        sky.m_Craft.m_AirPressure = 0.75f;
+        Assert.Equal(0.5f, material.GetFloat("_Atm"), 4);
+
+        var drawn = renderer.Mesh;
+        Assert.Equal(new Vector4(1f, 2f, 3f, 0f), VectorOf(material, "tr"));
+        Assert.Equal(0.25f, material.GetFloat("_Atm"), 4);
+        // Drawn again by another camera in the same frame, it writes nothing more.
+        var version = material.Version;
+        drawn = renderer.Mesh;
+        Assert.Equal(version, material.Version);
+        Assert.NotNull(drawn);
+    }
+
     static Vector4 VectorOf(Material material, string name)
     {
         var vectors = material.EnumerateVectors();
