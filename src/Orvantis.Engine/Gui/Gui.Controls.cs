@@ -105,6 +105,17 @@ public static partial class Gui
             ctx.Canvas.HidesScreen = true;
     }
 
+    /// <summary>
+    /// A rectangle of the current colour. A line a pixel thin keeps its full colour wherever it lands, where a small
+    /// picture stretched over it would blend with what lies beside it in the atlas.
+    /// </summary>
+    public static void Fill(Rect r)
+    {
+        var ctx = Ctx;
+        if (ctx.IsRepaint)
+            ctx.Canvas.Fill(ctx.ToScreen(r), ctx.Faded(ctx.Tint), ctx.CurrentClip, ctx.Depth, ctx.CurrentLayer);
+    }
+
     /// <summary>A picture in a rectangle, multiplied by the current colour.</summary>
     public static void Picture(
         Rect r,

@@ -15,7 +15,6 @@ public sealed class ScreenDevice : HtDevice
     readonly Dictionary<string, HtButton> toggles = new(StringComparer.Ordinal);
     readonly Dictionary<string, HtButton> sliders = new(StringComparer.Ordinal);
     readonly Dictionary<string, ScreenActivex> activex = new(StringComparer.Ordinal);
-    static Texture s_White;
     int m_FontsForWidth;
     int m_FontsForHeight;
 
@@ -66,19 +65,14 @@ public sealed class ScreenDevice : HtDevice
         return sliders[a_Src] = new ScreenSlider("");
     }
 
+    // Underlines and strokes are a pixel thin: they are filled, so they keep the text's colour on any screen.
     public override void FillRect(HtRect a_Rect, HtColor a_Color, object a_UserData)
     {
-        if (s_White == null)
-        {
-            s_White = new Texture(1, 1, "page white") { MipMaps = false };
-            s_White.SetPixel(0, 0, Color.White);
-            s_White.Apply();
-        }
         if (!PageDrawing.InGui)
             return;
         var old = Gui.Tint;
         Gui.Tint = PageDrawing.ToColor(a_Color);
-        Gui.Picture(PageDrawing.ToRect(a_Rect), s_White);
+        Gui.Fill(PageDrawing.ToRect(a_Rect));
         Gui.Tint = old;
     }
 
