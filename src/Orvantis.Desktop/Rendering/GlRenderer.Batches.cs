@@ -25,6 +25,8 @@ internal sealed partial class GlRenderer
         item.Program.ReadsVerticesThroughModelView
         && item.Mesh.VertexCount <= BatchVertexLimit
         && item.Program.ModelView >= 0
+        // An occluder must meet the depth its own first pass laid down, to the last bit.
+        && !item.Renderer.Occludes
         // A projector draws the surface again with its own model-view, and must meet it at exactly its depth.
         && !PaintedByAProjector(item);
 

@@ -60,12 +60,13 @@ internal sealed partial class GlRenderer
         m_PassStamp++;
         m_CameraPosition = camera.Transform.Position;
         m_WorldToCamera = camera.WorldToCamera();
+        Collect(scene, camera, x, y, w, h);
+        gl.FrontFace(FrontFaceDirection.CW);
+        var masked = DrawOccluderDepth(scene);
         if (camera.Clear == CameraClear.Skybox && scene.Settings.Skybox != null)
-            DrawSkybox(scene.Settings.Skybox);
-        Collect(scene, camera);
+            DrawSkybox(scene.Settings.Skybox, masked);
         FindProjectorBoxes(scene);
         gl.Enable(EnableCap.DepthTest);
-        gl.FrontFace(FrontFaceDirection.CW);
         Draw(m_Opaque);
         DrawProjections(x, y, w, h);
         Draw(m_Transparent);
@@ -96,11 +97,15 @@ internal sealed partial class GlRenderer
         }
     }
 
-    void Collect(SceneGraphics scene, Camera camera)
+    void Collect(SceneGraphics scene, Camera camera, int x, int y, int w, int h)
     {
         m_Opaque.Clear();
         m_Transparent.Clear();
         var frustum = new Frustum(camera);
+        var occluded = MapOccluders(scene, camera, x, y, w, h);
+        // Where the occluders are drawn by a later camera they cover all this one draws; in the same pass they cover
+        // only what takes the depth test after them.
+        var coveredWhatever = occluded && m_OccludingCamera > m_CameraIndex;
         var mask = camera.CullingMask;
         var renderers = scene.Renderers;
         for (var r = 0; r < renderers.Count; r++)
@@ -136,11 +141,12 @@ internal sealed partial class GlRenderer
                 if (mesh == null || mesh.VertexCount == 0 || mesh.Released)
                     continue;
             }
+            var hidden = occluded && !renderer.Occludes && HiddenByOccluders(modelView, mesh.Bounds);
             var vertexDepth = !m_ReversedDepth && FarForItsSize(radius, centre.Z);
             for (var s = 0; s < mesh.SubmeshCount; s++)
             {
                 var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
-                if (material == null)
+                if (material == null || (hidden && (coveredWhatever || material.DepthTest)))
                     continue;
                 var program = m_Shaders.Get(material.Shader);
                 if (program == null)

@@ -11,9 +11,10 @@ internal sealed partial class GlRenderer
 
     /// <summary>
     /// The world's sky behind everything the camera draws: the box turns with the view but never moves, and writes no
-    /// depth, so whatever is drawn next lies in front of it.
+    /// depth, so whatever is drawn next lies in front of it. Where the occluders' depth is already laid it takes the
+    /// depth test, and is not drawn where they will cover it.
     /// </summary>
-    unsafe void DrawSkybox(Material material)
+    unsafe void DrawSkybox(Material material, bool a_Masked)
     {
         if (AddsNothing(material))
             return;
@@ -26,7 +27,10 @@ internal sealed partial class GlRenderer
         gl.UseProgram(program.Handle);
         SetPassUniforms(program);
         SetMaterial(program, material);
-        gl.Disable(EnableCap.DepthTest);
+        if (a_Masked)
+            gl.Enable(EnableCap.DepthTest);
+        else
+            gl.Disable(EnableCap.DepthTest);
         gl.DepthMask(false);
         gl.Disable(EnableCap.CullFace);
         SetMatrix(program.ModelView, Matrix4d.Identity);

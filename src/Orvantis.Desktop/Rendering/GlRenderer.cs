@@ -58,6 +58,7 @@ internal sealed partial class GlRenderer : IDisposable
     {
         EnsureFrame(Math.Max(1, width), Math.Max(1, height));
         DrawCalls = 0;
+        m_FrameCount++;
         if (--m_FramesToSweep <= 0)
         {
             m_FramesToSweep = CollectedSweepFrames;

@@ -46,6 +46,9 @@ internal sealed class GlProgram
     /// normal matrices, so that vertices moved into the view beforehand draw the same with both set to identity.
     /// </summary>
     public bool ReadsVerticesThroughModelView;
+
+    /// <summary>Whether the fragment shader may throw a fragment away, leaving what lies behind it to show.</summary>
+    public bool Discards;
     public string Name = "";
 
     /// <summary>The camera pass whose values this program holds, so they are set once a pass.</summary>
@@ -149,9 +152,10 @@ internal sealed class GlShaders
             "#version 330 core\n#define VERTEX 1\n" + defines + common + "\n#line 1\n" + vertexSource,
             name + ".vert"
         );
+        var fragmentSource = WithIncludes(fragmentFile);
         var fs = Compile(
             ShaderType.FragmentShader,
-            "#version 330 core\n#define FRAGMENT 1\n" + defines + common + "\n#line 1\n" + WithIncludes(fragmentFile),
+            "#version 330 core\n#define FRAGMENT 1\n" + defines + common + "\n#line 1\n" + fragmentSource,
             name + ".frag"
         );
         var gl = m_Gl;
@@ -175,6 +179,7 @@ internal sealed class GlShaders
             Handle = handle,
             Id = ++m_NextId,
             ReadsVerticesThroughModelView = vertexSource.Contains(BatchableMark, StringComparison.Ordinal),
+            Discards = fragmentSource.Contains("discard", StringComparison.Ordinal),
         };
         gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms, out var count);
         gl.UseProgram(handle);

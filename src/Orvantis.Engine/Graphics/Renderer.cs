@@ -18,6 +18,12 @@ public abstract class Renderer : Component
     /// <summary>Added to the material's queue, to order draws within a band.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// A large opaque surface near the eye, such as a cockpit's panel: a renderer may leave out whatever it wholly
+    /// hides on screen, and look at its triangles every frame to tell.
+    /// </summary>
+    public bool Occludes { get; set; }
+
     /// <summary>Shared materials, one a submesh.</summary>
     public Material?[] SharedMaterials
     {

@@ -49,6 +49,48 @@ public class RendererCullingTests(OffscreenFixture fixture)
         Assert.Equal(draws, m_Platform.DrawCalls);
     }
 
+    // A board a unit ahead of the eye, in the near camera's reach, and three balls 20 ahead in the far one's: one
+    // wholly behind the board, one across its edge, one beside it. The far camera takes the board's layer too, as the
+    // rig's camera takes the cockpit's, but its near plane lies beyond the board.
+    [Theory]
+    // The board faces the eye: the ball behind it is left out; each camera lays the board's depth first.
+    [InlineData(true, 2 + 1 + 2)]
+    // Turned away, the card culls it: it hides nothing, and every ball is drawn.
+    [InlineData(false, 1 + 3)]
+    public void What_an_occluder_wholly_hides_is_not_drawn_and_the_picture_stays_the_same(bool facing, int draws)
+    {
+        var (world, host) = Empty();
+        var far = Eye(world, "Far", 10f, 1e6f, Quaternion.Identity);
+        far.Depth = 0;
+        far.BackgroundColor = Color.Black;
+        var near = Eye(world, "Near", 0.01f, 10.1f, Quaternion.Identity);
+        near.Depth = 1;
+        near.Clear = CameraClear.DepthOnly;
+        near.CullingMask = 1 << BoardLayer;
+        var board = world.Create("Board");
+        board.Layer = BoardLayer;
+        board.Transform.LocalPosition = new Vector3(0, 0, 1);
+        board.Transform.LocalRotation = Rotations.Euler(0, facing ? 0 : 180, 0);
+        board.Transform.LocalScale = new Vector3(0.6f);
+        var boards = board.Add<MeshRenderer>();
+        boards.Mesh = Shapes.Quad();
+        boards.SharedMaterial = new Material("Unlit") { Color = new Color(0.3f, 0.3f, 0.35f) };
+        foreach (var x in new[] { 0f, 6f, 10f })
+            Ball(world, 1f, new Vector3(x, 0, 20));
+
+        host.RunFrame();
+        var drawn = m_Platform.CaptureFrame()!.Pixels.ToArray();
+        var withoutDraws = m_Platform.DrawCalls;
+        boards.Occludes = true;
+        host.RunFrame();
+
+        Assert.Equal(1 + 3, withoutDraws);
+        Assert.Equal(draws, m_Platform.DrawCalls);
+        Assert.Equal(drawn, m_Platform.CaptureFrame()!.Pixels);
+    }
+
+    const int BoardLayer = 5;
+
     (World, GameHost) Empty()
     {
         var world = new World();

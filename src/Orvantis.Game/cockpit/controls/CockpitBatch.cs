@@ -61,6 +61,8 @@ public class CockpitBatch : Component
             renderer.SharedMaterial = key.Item1;
             renderer.CastShadows = key.Item3;
             renderer.ReceiveShadows = key.Item4;
+            // The boards and walls fill most of the view: what lies wholly behind them need not be drawn.
+            renderer.Occludes = true;
             m_Meshes++;
         }
         foreach (var (key, parts) in groups)
