@@ -86,8 +86,10 @@ void main()
     // The night side keeps only a little of the scene's ambient light: earthshine, no more.
     vec3 colour = albedo * (AmbientLight * 0.5 + sunlight * exposure);
     // The exposure that lets the dark maria read as grey would blow the bright highlands out white: a soft
-    // shoulder keeps the dark and middle greys much as they were and rolls the brightest ground off below white.
-    colour = 1.0 - exp(-1.386 * colour);
+    // shoulder keeps the dark and middle greys much as they were and rolls the brightest ground off below white,
+    // and below the screen's glow, which takes what is brighter than 0.9 for a light and haloes it, so the Moon
+    // under a high sun would read as snow.
+    colour = 0.88 * (1.0 - exp(-1.575 * colour));
     FragColor = vec4(colour, 1.0);
     WriteLogDepth();
 }
