@@ -115,12 +115,12 @@ public partial class MainApp
             StartNumericalSolver();
         stepValue = Gui.HSlider(newRect(20, 80, 200, 50), stepValue, 1, 100);
         m_NumericalSolverTimeStep = SolverTimeStep(stepValue);
-        Gui.Label(newRect(30, 200, 250, 30), "TDelta =" + Text(m_NumericalSolverTimeStep));
-        Gui.Label(newRect(30, 230, 250, 30), "Time   =" + Text(m_NumericalSolverTime));
+        PanelLabel(newRect(30, 200, 250, 30), "TDelta =" + Text(m_NumericalSolverTimeStep));
+        PanelLabel(newRect(30, 230, 250, 30), "Time   =" + Text(m_NumericalSolverTime));
         if (m_NSSpaceCraftRB != null)
         {
-            Gui.Label(newRect(30, 260, 250, 30), "Vel    =" + m_NSSpaceCraftRB.m_Velocity);
-            Gui.Label(newRect(30, 290, 250, 30), "Pos    =" + m_NSSpaceCraftRB.m_Position);
+            PanelLabel(newRect(30, 260, 250, 30), "Vel    =" + m_NSSpaceCraftRB.m_Velocity);
+            PanelLabel(newRect(30, 290, 250, 30), "Pos    =" + m_NSSpaceCraftRB.m_Position);
         }
     }
 
@@ -194,6 +194,14 @@ public partial class MainApp
         craft.m_RB.m_Velocity = body.m_RB.m_Velocity + m_EpochRelativeVelocity;
     }
 
+    // The map's panels letter as the planner does, in styles that grow with the screen; a long figure is set smaller
+    // to stay in its place.
+    void PanelLabel(Rect a_Rect, string a_Text) =>
+        Gui.Label(a_Rect, a_Text, FittedText.Fit(PlannerLabel, a_Text, a_Rect.Width));
+
+    bool PanelButton(Rect a_Rect, string a_Text) =>
+        Gui.Button(a_Rect, a_Text, FittedText.Fit(PlannerButton, a_Text, a_Rect.Width));
+
     /// <summary>The time control: the world runs up to 256 times faster while the panel is shown, paused or not.</summary>
     public void windowMapTimeControl()
     {
@@ -204,15 +212,15 @@ public partial class MainApp
             date > -657435 && date < 2958466
                 ? DateTime.FromOADate(date).ToString(CultureInfo.InvariantCulture)
                 : Text(date);
-        Gui.Label(SRect(240, 20, 300, 30), "Current Time : " + dateText);
+        PanelLabel(SRect(240, 20, 300, 30), "Current Time : " + dateText);
         m_TimeControlScale = Gui.HSlider(SRect(230, 43, 200, 20), m_TimeControlScale, 1, 10);
-        Gui.Label(SRect(290, 72, 100, 30), "Time X" + Text(m_TimeControlScale));
+        PanelLabel(SRect(290, 72, 100, 30), "Time X" + Text(m_TimeControlScale));
         if (MasterClass.GetPaused())
         {
-            if (Gui.Button(SRect(210, 70, 60, 20), "RESUME"))
+            if (PanelButton(SRect(210, 70, 60, 20), "RESUME"))
                 MasterClass.SetPaused(false);
         }
-        else if (Gui.Button(SRect(210, 70, 70, 20), "STOP"))
+        else if (PanelButton(SRect(210, 70, 70, 20), "STOP"))
             MasterClass.SetPaused(true);
         RunTimeControl();
     }
@@ -277,8 +285,8 @@ public partial class MainApp
         var craft = MasterClass.m_MainSpaceCraft;
         if (!Alive.Is(craft))
             return;
-        Gui.Label(SRect(300, 5, 100, 20), "Altitude " + Text(craft.m_Altitude));
-        Gui.Label(SRect(300, 35, 100, 20), "Rel  Velocity " + Text(craft.m_RelativeVelocity.Length()));
+        PanelLabel(SRect(300, 5, 100, 20), "Altitude " + Text(craft.m_Altitude));
+        PanelLabel(SRect(300, 35, 100, 20), "Rel  Velocity " + Text(craft.m_RelativeVelocity.Length()));
     }
 
     public void windowMapPredictorControl() { }
