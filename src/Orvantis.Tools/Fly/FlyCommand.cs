@@ -113,15 +113,8 @@ static class FlyCommand
         var temporary = args.GetValue(s_Data) == null ? options.DataFolder : null;
         try
         {
-            try
-            {
-                Directory.CreateDirectory(options.DataFolder);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"--data {options.DataFolder}: the folder cannot be made: {e.Message}");
+            if (!Ground.ToolScene.DataFolderCanBeMade(options.DataFolder))
                 return Program.UsageError;
-            }
             var game = new OrvantisGame();
             var world = new World(options.Seed);
             using var pictures = new OffscreenPictures(size.Width, size.Height);

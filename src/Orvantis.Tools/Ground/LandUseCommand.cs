@@ -54,6 +54,8 @@ static class LandUseCommand
             Console.Error.WriteLine("The zoom level runs from 0 to 16.");
             return Program.UsageError;
         }
+        if (!ToolScene.CanRun(a_Data, a_Seconds))
+            return Program.UsageError;
         Landuse.World? walk = null;
         var scene = new ToolScene(
             "LandUseBaker",

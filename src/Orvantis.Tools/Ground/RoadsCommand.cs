@@ -75,6 +75,8 @@ static class RoadsCommand
         int a_Seconds
     )
     {
+        if (!ToolScene.CanRun(a_Data, a_Seconds))
+            return Program.UsageError;
         Trellan? harvester = null;
         Trellan.enableLogging = a_Verbose;
         var scene = new ToolScene(

@@ -22,6 +22,35 @@ sealed class ToolScene
             : Directory.GetCurrentDirectory();
     public int Errors { get; private set; }
 
+    /// <summary>
+    /// Whether a tool's data folder and time limit can serve, saying why not: the folder is made here, so that one
+    /// that cannot be made is told in a line, not in a trace from deep in the scene.
+    /// </summary>
+    public static bool CanRun(string a_DataFolder, int a_Seconds)
+    {
+        if (a_Seconds <= 0)
+        {
+            Console.Error.WriteLine($"--seconds {a_Seconds}: give the time limit as a number of seconds above 0.");
+            return false;
+        }
+        return DataFolderCanBeMade(a_DataFolder);
+    }
+
+    /// <summary>Makes the data folder a tool names; false, with the reason told, when it cannot be made.</summary>
+    public static bool DataFolderCanBeMade(string a_DataFolder)
+    {
+        try
+        {
+            Directory.CreateDirectory(a_DataFolder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--data {a_DataFolder}: the folder cannot be made: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>Builds the scene; the tool's settings go in before anything in it wakes, as a harvest starts then.</summary>
     public ToolScene(string a_Scene, string a_DataFolder, Action<World> a_Configure)
     {

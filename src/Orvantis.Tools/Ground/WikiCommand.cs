@@ -38,6 +38,8 @@ static class WikiCommand
         };
         command.SetAction(args =>
         {
+            if (!ToolScene.CanRun(args.GetValue(data)!, args.GetValue(seconds)))
+                return Program.UsageError;
             HTMLSanitizer? tool = null;
             var scene = new ToolScene(
                 "WikiConverter",

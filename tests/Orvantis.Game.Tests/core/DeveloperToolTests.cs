@@ -19,7 +19,10 @@ public class DeveloperToolTests
         return tool;
     }
 
-    static (int Status, List<JsonElement> Lines, string Errors) Fly(string a_Folder, params string[] a_Arguments)
+    static (int Status, List<JsonElement> Lines, string Errors) Fly(string a_Folder, params string[] a_Arguments) =>
+        Run(a_Folder, ["fly", .. a_Arguments]);
+
+    static (int Status, List<JsonElement> Lines, string Errors) Run(string a_Folder, string[] a_Arguments)
     {
         var start = new ProcessStartInfo(Tool())
         {
@@ -27,7 +30,6 @@ public class DeveloperToolTests
             RedirectStandardError = true,
             WorkingDirectory = a_Folder,
         };
-        start.ArgumentList.Add("fly");
         foreach (var argument in a_Arguments)
             start.ArgumentList.Add(argument.Replace("{dir}", a_Folder, StringComparison.Ordinal));
         using var process = Process.Start(start)!;
@@ -89,6 +91,39 @@ public class DeveloperToolTests
             { "bad input word", ["--input", "{dir}/bad-word.txt"] },
             { "unknown option", ["--fly-me-to-the-moon"] },
         };
+
+    // The map-data and wiki tools refuse, before they build their scene, a data folder that cannot be made and a
+    // time limit that has run out before they begin; nothing is fetched.
+    [Theory]
+    [InlineData("landuse --service http://127.0.0.1:9 --data {dir}/notes.txt/data", "--data {dir}/notes.txt/data")]
+    [InlineData("roads --local none --data {dir}/notes.txt/data", "--data {dir}/notes.txt/data")]
+    [InlineData("wiki --prefix http://127.0.0.1:9/ --first Main --data {dir}/notes.txt/data", "--data {dir}/notes")]
+    [InlineData("landuse --service http://127.0.0.1:9 --data {dir}/data --seconds 0", "--seconds 0")]
+    [InlineData("roads --local none --data {dir}/data --seconds -5", "--seconds -5")]
+    [InlineData("wiki --prefix http://127.0.0.1:9/ --first Main --data {dir}/data --seconds 0", "--seconds 0")]
+    public void The_map_data_and_wiki_tools_refuse_a_folder_they_cannot_make_and_no_time(
+        string a_Command,
+        string a_Said
+    )
+    {
+        var folder = Directory.CreateTempSubdirectory("orvantis-tool-row").FullName;
+        try
+        {
+            WriteFixtures(folder);
+            var (status, _, errors) = Run(folder, a_Command.Split(' '));
+            Assert.True(status == 2, $"exit {status}\n{errors}");
+            Assert.Contains(
+                a_Said.Replace("{dir}", folder, StringComparison.Ordinal),
+                errors,
+                StringComparison.Ordinal
+            );
+            Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Rows))]
