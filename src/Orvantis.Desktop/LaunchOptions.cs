@@ -91,6 +91,22 @@ public sealed class LaunchOptions
         }
     }
 
+    /// <summary>
+    /// Whether the picture asked for at the end can be written where it is asked for: a folder that is not there is
+    /// told before the game runs, not after.
+    /// </summary>
+    public bool ShotFolderExists(out string a_Error)
+    {
+        a_Error = "";
+        if (Shot == null)
+            return true;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(Shot));
+        if (folder == null || Directory.Exists(folder))
+            return true;
+        a_Error = $"orvantis: --shot {Shot}: there is no folder {folder} to write it in.";
+        return false;
+    }
+
     /// <summary>Makes the data folder given, if one was; false and the message to print when it cannot be made.</summary>
     public bool TryMakeDataFolder(out string a_Error)
     {

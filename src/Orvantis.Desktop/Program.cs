@@ -14,7 +14,7 @@ if (LaunchOptions.Read(args, out var refused) is not { } launch)
     Console.Error.WriteLine(refused);
     return 2;
 }
-if (!launch.TryMakeDataFolder(out refused))
+if (!launch.TryMakeDataFolder(out refused) || !launch.ShotFolderExists(out refused))
 {
     Console.Error.WriteLine(refused);
     return 2;
@@ -72,7 +72,17 @@ using (platform)
         new FlightReport(Console.Out).State(host.FramesRun, state, state.Names);
     }
     if (launch.Shot != null)
-        TextureFiles.WritePng(platform.CaptureFrame()!, launch.Shot);
+    {
+        try
+        {
+            TextureFiles.WritePng(platform.CaptureFrame()!, launch.Shot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"orvantis: --shot {launch.Shot}: the picture cannot be written: {e.Message}");
+            return 1;
+        }
+    }
 }
 return 0;
 

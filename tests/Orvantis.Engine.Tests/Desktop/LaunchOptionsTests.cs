@@ -37,7 +37,7 @@ public class LaunchOptionsTests
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_made_is_refused_with_a_message_and_a_new_one_is_made()
+    public void A_data_folder_that_cannot_be_made_and_a_picture_with_no_folder_are_refused_with_a_message()
     {
         var root = Directory.CreateTempSubdirectory("orvantis-launch").FullName;
         try
@@ -55,6 +55,12 @@ public class LaunchOptionsTests
                 );
             }
             Assert.Equal("a file, not a folder", File.ReadAllText(file));
+
+            // A picture for the end of the run needs a folder to go in, known before the run.
+            var nowhere = Path.Combine(root, "none", "last.png");
+            Assert.False(LaunchOptions.Read(["--shot", nowhere], out _)!.ShotFolderExists(out var said));
+            Assert.Contains("--shot " + nowhere, said, StringComparison.Ordinal);
+            Assert.True(LaunchOptions.Read(["--shot", Path.Combine(root, "last.png")], out _)!.ShotFolderExists(out _));
 
             var fresh = Path.Combine(root, "new", "data");
             Assert.True(LaunchOptions.Read(["--data", fresh], out _)!.TryMakeDataFolder(out _));
