@@ -79,14 +79,16 @@ void main()
             highlight += LightColor[i].rgb * fade * pow(max(dot(n, normalize(l + toEye)), 0.0), 8.0 + 120.0 * Glossiness) * Glossiness;
     }
 #ifdef REFLECTIVE
-    // In bright air the sky's ambient light already stands for it.
+    // In bright air the sky's ambient light already stands for it. Both tests hold for the whole draw, so a surface
+    // that takes on nothing, or mirrors nothing, looks nothing up in the cube.
     float open = 1.0 - clamp(max(AmbientLight.r, max(AmbientLight.g, AmbientLight.b)), 0.0, 1.0);
-    if (SurroundingsLight > 0.0)
+    if (SurroundingsLight * open > 0.0)
         light += Surroundings(n) * SurroundingsLight * open;
 #endif
     vec3 colour = albedo.rgb * light + highlight + Emission.rgb;
 #ifdef REFLECTIVE
-    colour += Reflection(n, toEye, albedo.rgb);
+    if (Reflectivity > 0.0)
+        colour += Reflection(n, toEye, albedo.rgb);
 #endif
     if (_Rim > 0.0)
         colour += vec3(0.55, 0.85, 1.0) * _Rim * pow(1.0 - max(dot(n, toEye), 0.0), 2.0);
