@@ -103,7 +103,7 @@ static class StartBench
                 compileMs,
                 compiled,
                 loadMs,
-                SinceStart(),
+                SinceStart() - stretches.Spent.TotalMilliseconds,
                 frames,
                 fading,
                 Flyable(),
@@ -159,7 +159,8 @@ static class StartBench
     /// <summary>
     /// Where the frames of a load go: the first and last frame in which a ground tile split, the first frame drawn
     /// without the loading plate once it has shown, and the frames in which the plate's black fade hid the whole
-    /// screen.
+    /// screen. Looking costs time a player's start does not spend (a headless frame writes out its interface only
+    /// when it is read): it is kept apart, to be left out of the start's figures.
     /// </summary>
     sealed class Stretches
     {
@@ -167,9 +168,17 @@ static class StartBench
         public int LastSplit;
         public int PlateGone;
         public int Hidden;
+        public TimeSpan Spent;
         bool m_PlateSeen;
 
         public void Note(GameHost a_Host, int a_Frame)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Look(a_Host, a_Frame);
+            Spent += Stopwatch.GetElapsedTime(start);
+        }
+
+        void Look(GameHost a_Host, int a_Frame)
         {
             // A split clears the finished mark of the loading, which the shell's next pass sets again.
             if (!GameProbe.GroundSettled)
