@@ -78,10 +78,11 @@ public partial class GameOptionsHTMLRendereable
         float a_Min,
         float a_Max,
         float a_LabelHeight = 50,
-        GuiStyle a_Style = null
+        GuiStyle a_Style = null,
+        float a_LabelWidth = 300
     )
     {
-        var r = newRect(a_X, a_LabelY, 300, a_LabelHeight);
+        var r = newRect(a_X, a_LabelY, a_LabelWidth, a_LabelHeight);
         Gui.Label(r, a_Label, a_Style ?? FittedText.Fit(Label, a_Label, r.Width));
         // The track stands below its label, never over the label's lower half.
         var sliderY = Math.Max(a_SliderY, a_LabelY + a_LabelHeight);
@@ -100,9 +101,13 @@ public partial class GameOptionsHTMLRendereable
         tr.geo_ground_objects_density,
     };
 
+    // The geometry labels are long and stand alone in their column: they run on past their sliders' ends, to the
+    // restart note's edge, so they need not shrink so far.
+    const float GeometryLabelWidth = 400;
+
     void Geometry()
     {
-        var fitted = FittedText.FitAll(Label, s_GeometryLabels, newRect(0, 0, 300, 0).Width);
+        var fitted = FittedText.FitAll(Label, s_GeometryLabels, newRect(0, 0, GeometryLabelWidth, 0).Width);
         if (m_GeometryLabel == null || m_GeometryLabelFrom != fitted)
         {
             m_GeometryLabelFrom = fitted;
@@ -118,7 +123,8 @@ public partial class GameOptionsHTMLRendereable
             Build.m_MaxGroundResolution,
             3,
             15,
-            a_Style: style
+            a_Style: style,
+            a_LabelWidth: GeometryLabelWidth
         );
         if (Build.Oversample)
             Build.m_MaxGroundOversampledResolution = (int)Slider(
@@ -129,7 +135,8 @@ public partial class GameOptionsHTMLRendereable
                 Build.m_MaxGroundOversampledResolution,
                 10,
                 50,
-                a_Style: style
+                a_Style: style,
+                a_LabelWidth: GeometryLabelWidth
             );
         if (Build.GroundObjects)
             Build.m_GroundObjectDensity = (int)Slider(
@@ -140,7 +147,8 @@ public partial class GameOptionsHTMLRendereable
                 Build.m_GroundObjectDensity,
                 1,
                 10,
-                a_Style: style
+                a_Style: style,
+                a_LabelWidth: GeometryLabelWidth
             );
     }
 
