@@ -1,3 +1,4 @@
+// Batchable: the vertex is moved by ModelView alone; its corners spread in the view's own axes.
 // A halo is four vertices at its centre, spread across the view by the corner offsets of the second texture
 // channel; unlike a particle it keeps its own size whatever its object's scale.
 layout(location = 0) in vec3 aPosition;

@@ -70,6 +70,40 @@ public class RendererBatchTests(OffscreenFixture fixture)
         Assert.True(lit > 2000, $"only {lit} pixels show the keys");
     }
 
+    [Fact]
+    public void Halos_of_one_material_are_drawn_in_one_go_each_at_its_own_size_and_colour()
+    {
+        var (world, _) = RendererPictureTests.DarkWorld();
+        var shared = new Material("Halo") { Blend = BlendMode.Additive, DepthWrite = false };
+        var halos = new List<Halo>();
+        // Thrusters round a module: one of them on an object shrunk to nothing, whose halo keeps its size.
+        for (var i = 0; i < 4; i++)
+        {
+            var nozzle = world.Create("Nozzle " + i);
+            nozzle.Transform.LocalPosition = new Vector3(-1.5f + i, (i % 2) * 0.6f, 5f + i * 0.5f);
+            nozzle.Transform.LocalScale = i == 2 ? Vector3.Zero : new Vector3(1 + i);
+            var halo = nozzle.Add<Halo>();
+            halo.Size = 0.6f + 0.2f * i;
+            halo.Color = new Color(1f, 0.3f * i, 0.2f);
+            halo.Material = shared;
+            halos.Add(halo);
+        }
+        world.Frame();
+
+        m_Platform.Render(world, new GuiDrawList());
+        var together = m_Platform.CaptureFrame()!;
+        var draws = m_Platform.DrawCalls;
+        foreach (var halo in halos)
+            halo.Material = new Material(shared);
+        world.Frame();
+        m_Platform.Render(world, new GuiDrawList());
+
+        Assert.Equal(1, draws);
+        Assert.Equal(halos.Count, m_Platform.DrawCalls);
+        Assert.Equal(m_Platform.CaptureFrame()!.Pixels, together.Pixels);
+        Assert.Contains(together.Pixels, p => (p & 0xFF) > 200);
+    }
+
     // A mesh of things 0.1 across their radius, its nearest point some 9.8 ahead, on a camera whose screen is 360 pixels
     // high over 90 degrees: 180 pixels a unit at a distance of 1, so 1.8 there. The coarse mesh stands to the right.
     [Theory]
