@@ -166,6 +166,18 @@ public sealed partial class Preferences
         IsDirty = true;
     }
 
+    /// <summary>
+    /// The name a damaged file is kept under: ".damaged", or with a number after it when an earlier damaged file
+    /// already stands there, which may hold the only copy of the player's settings.
+    /// </summary>
+    static string KeptAsideName(string a_Path)
+    {
+        var keep = a_Path + ".damaged";
+        for (var n = 2; File.Exists(keep); n++)
+            keep = a_Path + ".damaged" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return keep;
+    }
+
     void Load(string path)
     {
         string text;
@@ -183,10 +195,10 @@ public sealed partial class Preferences
         if (TryParse(text, m_Values, out var problem))
             return;
         m_Values.Clear();
-        var keep = path + ".damaged";
+        var keep = KeptAsideName(path);
         try
         {
-            File.Copy(path, keep, overwrite: true);
+            File.Copy(path, keep, overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -71,6 +71,22 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_second_damaged_file_is_kept_beside_the_first_and_never_over_it()
+    {
+        File.WriteAllText(FilePath, "{ \"int\": { \"Apollo11\": 1 ");
+        // The game starts with none and writes what it sets; that file is damaged in its turn.
+        var fresh = new Preferences(FilePath);
+        Assert.Equal(0, fresh.Count);
+        fresh.SetInt("FirstTime", 1);
+        fresh.Flush();
+        File.WriteAllText(FilePath, "garbage");
+        Assert.Equal(0, new Preferences(FilePath).Count);
+
+        Assert.Equal("{ \"int\": { \"Apollo11\": 1 ", File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal("garbage", File.ReadAllText(FilePath + ".damaged2"));
+    }
+
+    [Fact]
     public void Writes_every_frame_reach_the_file_every_few_seconds_and_on_flush()
     {
         var prefs = new Preferences(FilePath);
