@@ -19,22 +19,22 @@ public class ContactPoint : Component
     const float Reach = 0.2f; // scene units
     const float WheelLead = 10;
     const float PointLead = 5;
-    const float RadarCeiling = 15; // scene units
+    internal const float RadarCeiling = 15; // scene units
 
     // Harder than this along the ground's normal breaks a craft; faster than this along the ground breaks its hull.
     public const float ImpactLimit = 50; // m/s
     public const float SlideLimit = 30; // m/s
     public const int SettleFrames = 200;
 
-    const float TouchDownSpeed = 20; // m/s
-    const float TouchDownVolume = 0.2f;
-    const float AutobrakeFactor = 2.5f;
-    const float BrakeFactor = 10;
+    internal const float TouchDownSpeed = 20; // m/s
+    internal const float TouchDownVolume = 0.2f;
+    internal const float AutobrakeFactor = 2.5f;
+    internal const float BrakeFactor = 10;
     const float TiltTorque = -300;
-    const float SinkCancel = 0.55f;
-    const float FloatCancel = 1.2f;
-    const float PushOut = 12.01f;
-    const float SpinDamping = 0.99f;
+    internal const float SinkCancel = 0.55f;
+    internal const float FloatCancel = 1.2f;
+    internal const float PushOut = 12.01f;
+    internal const float SpinDamping = 0.99f;
 
     public int m_LayerMask;
     public float m_HeightOffset;

@@ -14,18 +14,11 @@ namespace Orvantis.Game.Craft.Parts;
 /// </summary>
 public class MoonRoverContactPoint : Component
 {
-    const float RadarCeiling = 15; // scene units
     const float WheelRayLead = 0.5f; // scene units
     const float SpringForce = 340000;
     const float DamperForce = 4000000;
     const float WheelTilt = -100;
     const float PointTilt = -300;
-    const float SinkCancel = 0.55f;
-    const float FloatCancel = 1.2f;
-    const float PushOut = 12.01f;
-    const float SpinDamping = 0.99f;
-    const float TouchDownSpeed = 20; // m/s
-    const float TouchDownVolume = 0.2f;
 
     // The rover's drive gives no more than the real one's best on the Moon, some 18 km/h: a push that never fades
     // against the light rolling friction would speed it up without end.
@@ -68,7 +61,7 @@ public class MoonRoverContactPoint : Component
         if (!Alive.Is(rover) || rover.m_RB == null || MasterClass.GetPaused() || rover.m_Grounded == 1)
             return;
         m_Contact = false;
-        if (rover.m_RadarAltimeter >= RadarCeiling || rover.m_RadarAltimeter == -1)
+        if (rover.m_RadarAltimeter >= ContactPoint.RadarCeiling || rover.m_RadarAltimeter == -1)
             return;
         Vector3 down = rover.m_NormalizedToCenter;
         bool hit = m_IsWheel
@@ -119,12 +112,12 @@ public class MoonRoverContactPoint : Component
                 m_TouchDownPlayed = true;
             }
         }
-        else if (!m_TouchDownPlayed && vrel.Length() > TouchDownSpeed)
+        else if (!m_TouchDownPlayed && vrel.Length() > ContactPoint.TouchDownSpeed)
         {
             if (MasterClass.m_MasterFrame > ContactPoint.SettleFrames)
                 Main.m_TuneableParameters?.PlayTouchDown(
                     Transform.Position,
-                    Build.SoundEffectsVolume * TouchDownVolume
+                    Build.SoundEffectsVolume * ContactPoint.TouchDownVolume
                 );
             m_TouchDownPlayed = true;
         }
@@ -132,30 +125,35 @@ public class MoonRoverContactPoint : Component
         Vector3 r = Transform.Position - rover.Transform.Position;
         Vector3 tiltAxis = ContactPoint.Unit(Vector3.Cross(n, r));
         rb.ApplyTorque(m_IsWheel ? tiltAxis * depth * depth * WheelTilt * m : tiltAxis * depth * PointTilt * m);
-        Vector3 s = -n * Vector3.Dot(vrel, n) * (m_Bouyancy ? FloatCancel : 1);
+        Vector3 s = -n * Vector3.Dot(vrel, n) * (m_Bouyancy ? ContactPoint.FloatCancel : 1);
         if (m_IsWheel)
         {
-            rb.ApplyForce(
-                new DVector3(
-                    m_ContactNormal * (m_SuspTravel - m_SuspensionPosition) * m_SuspensionStrength * SpringForce
-                )
-            );
-            rb.ApplyForce(new DVector3(s * DamperForce));
-            if (depth > m_SuspTravel)
-            {
-                Log.Warning("BUMP SUSP TOP");
-                rb.m_Position = rb.m_Position + new DVector3(n * (depth - m_SuspTravel));
-            }
+            Suspend(rb, n, s, depth);
             return;
         }
-        rb.m_Velocity = rb.m_Velocity + new DVector3(s * SinkCancel);
-        rb.m_Position = rb.m_Position + new DVector3(n * (depth * PushOut));
+        rb.m_Velocity = rb.m_Velocity + new DVector3(s * ContactPoint.SinkCancel);
+        rb.m_Position = rb.m_Position + new DVector3(n * (depth * ContactPoint.PushOut));
         // A float rides the surface: it neither pins the rover nor brakes its turning.
         if (m_Bouyancy)
             return;
         rover.m_Grounded = 0;
         rover.CalmRotationInAxis(Transform.Up);
-        rb.m_AngularVelocity = rb.m_AngularVelocity * SpinDamping;
+        rb.m_AngularVelocity = rb.m_AngularVelocity * ContactPoint.SpinDamping;
+    }
+
+    // The spring pushes along the contact normal and the damper takes up the sinking; a wheel driven in past its
+    // travel is lifted back to its end.
+    void Suspend(DRigidBody a_Body, Vector3 a_Normal, Vector3 a_Sink, float a_Depth)
+    {
+        a_Body.ApplyForce(
+            new DVector3(m_ContactNormal * (m_SuspTravel - m_SuspensionPosition) * m_SuspensionStrength * SpringForce)
+        );
+        a_Body.ApplyForce(new DVector3(a_Sink * DamperForce));
+        if (a_Depth > m_SuspTravel)
+        {
+            Log.Warning("BUMP SUSP TOP");
+            a_Body.m_Position = a_Body.m_Position + new DVector3(a_Normal * (a_Depth - m_SuspTravel));
+        }
     }
 
     void HoldTopSpeed(SpaceCraft a_Rover, Vector3 a_Normal, Vector3 a_Tangential)
@@ -178,10 +176,10 @@ public class MoonRoverContactPoint : Component
             g = ContactPoint.Unit(g);
         g *= a_Mass;
         if (m_Autobrake)
-            g *= 2.5f;
+            g *= ContactPoint.AutobrakeFactor;
         bool braked = a_Rover.m_SwitchBoard != null && a_Rover.m_SwitchBoard.Get(Switches.Brakes) == 1;
         if (braked || !m_IsWheel)
-            g *= ContactPoint.BrakeTorque() * 10;
+            g *= ContactPoint.BrakeTorque() * ContactPoint.BrakeFactor;
         a_Rover.m_RB.ApplyForce(-g);
     }
 }
