@@ -71,51 +71,80 @@ public partial class SandBox
                 new MissionBase { m_Base = "KennedySpaceCenter", m_Planet = body },
             };
         var rule = CraftRule(a_SpaceCraft, a_Stage, a_Alt);
-        element.m_SpaceCraft = rule.Template;
-        element.m_Longitude = a_Lon;
-        element.m_Latitude = a_Lat;
-        element.m_Manned = true;
-        element.m_Grounded = a_Alt == 0 || a_Grounded;
-        if (kennedy)
+        PlaceCraft(element, rule, body, kennedy, a_Lon, a_Lat, a_Alt, a_Inc, a_Grounded, a_AtmosphericFlight);
+        SetStartDate(scenario);
+        StartFlight(scenario);
+        CloseBrowser();
+        return scenario;
+    }
+
+    /// <summary>Where the offered craft starts: on the ground, in flight at some speed, or in a circular orbit.</summary>
+    void PlaceCraft(
+        MissionElement a_Element,
+        (string Template, bool Horizontal, int Stage) a_Rule,
+        CellestialBody a_Body,
+        bool a_Kennedy,
+        float a_Lon,
+        float a_Lat,
+        float a_Alt,
+        float a_Inc,
+        bool a_Grounded,
+        bool a_AtmosphericFlight
+    )
+    {
+        a_Element.m_SpaceCraft = a_Rule.Template;
+        a_Element.m_Longitude = a_Lon;
+        a_Element.m_Latitude = a_Lat;
+        a_Element.m_Manned = true;
+        a_Element.m_Grounded = a_Alt == 0 || a_Grounded;
+        if (a_Kennedy)
         {
-            element.m_Grounded = true;
-            element.m_Longitude = KennedyLongitude;
-            element.m_Latitude = KennedyLatitude;
+            a_Element.m_Grounded = true;
+            a_Element.m_Longitude = KennedyLongitude;
+            a_Element.m_Latitude = KennedyLatitude;
         }
-        element.m_GroundedHorizontally = rule.Horizontal;
-        if (element.m_Grounded && element.m_GroundedHorizontally)
+        a_Element.m_GroundedHorizontally = a_Rule.Horizontal;
+        if (a_Element.m_Grounded && a_Element.m_GroundedHorizontally)
         {
-            element.m_Roll = 180;
-            element.m_Switches = new[]
+            a_Element.m_Roll = 180;
+            a_Element.m_Switches = new[]
             {
                 new MissionSwitch { m_Switch = GearSwitch, m_State = true },
             };
         }
-        element.m_MFDLeft = 3;
-        element.m_MFDRight = 1;
-        element.m_Altitude = kennedy ? 0 : a_Alt * a_Alt / 10f;
-        element.m_CurrentStage = rule.Stage;
-        element.m_VerticalVelocity = 0;
-        element.m_Inclination = a_Inc;
+        a_Element.m_MFDLeft = 3;
+        a_Element.m_MFDRight = 1;
+        a_Element.m_Altitude = a_Kennedy ? 0 : a_Alt * a_Alt / 10f;
+        a_Element.m_CurrentStage = a_Rule.Stage;
+        a_Element.m_VerticalVelocity = 0;
+        a_Element.m_Inclination = a_Inc;
         if (a_Inc == 0)
             m_Inclination = 0.01f;
-        element.m_Planet = body;
-        element.m_Velocity = CircularSpeed(body, element.m_Altitude);
-        if (a_Grounded || element.m_Grounded)
-            element.m_Velocity = 0;
+        a_Element.m_Planet = a_Body;
+        a_Element.m_Velocity = CircularSpeed(a_Body, a_Element.m_Altitude);
+        if (a_Grounded || a_Element.m_Grounded)
+            a_Element.m_Velocity = 0;
         else if (a_AtmosphericFlight)
-            element.m_Velocity = 100;
+            a_Element.m_Velocity = 100;
+    }
+
+    void SetStartDate(Scenario a_Scenario)
+    {
         // A day the month lacks is its last day.
         var year = Math.Clamp(m_Year, 1, 9999);
         var month = Math.Clamp(m_Month + 1, 1, 12);
-        scenario.m_Year = year;
-        scenario.m_Month = month;
-        scenario.m_Day = Math.Clamp(m_Day + 1, 1, DateTime.DaysInMonth(year, month));
-        scenario.m_Hour = Math.Clamp(m_Hour, 0, 23);
-        scenario.m_Minutes = 0;
-        scenario.m_Seconds = 0;
+        a_Scenario.m_Year = year;
+        a_Scenario.m_Month = month;
+        a_Scenario.m_Day = Math.Clamp(m_Day + 1, 1, DateTime.DaysInMonth(year, month));
+        a_Scenario.m_Hour = Math.Clamp(m_Hour, 0, 23);
+        a_Scenario.m_Minutes = 0;
+        a_Scenario.m_Seconds = 0;
         // A free flight starts its own clock; with none the last mission's would run on.
-        scenario.m_ElapsedMissionTime = 1;
+        a_Scenario.m_ElapsedMissionTime = 1;
+    }
+
+    static void StartFlight(Scenario a_Scenario)
+    {
         MasterClass.ClearSpaceCraft();
         var app = MasterClass.m_MainApp;
         if (app != null)
@@ -126,10 +155,14 @@ public partial class SandBox
         MasterClass.m_MissionActive = true;
         MasterClass.m_WaitingForOK = false;
         MasterClass.m_WaitingTriggered = false;
-        MasterClass.m_ScenarioLoader?.Load(scenario);
+        MasterClass.m_ScenarioLoader?.Load(a_Scenario);
         MasterClass.m_ShowHelp = false;
         MasterClass.m_ShowHelpTarget = 0;
         MasterClass.SetPaused(false);
+    }
+
+    static void CloseBrowser()
+    {
         var browser = WindowBrowser.m_Instance;
         if (Alive.Is(browser))
         {
@@ -137,6 +170,5 @@ public partial class SandBox
             browser.m_Maximized = false;
             browser.OnWindowClose();
         }
-        return scenario;
     }
 }
