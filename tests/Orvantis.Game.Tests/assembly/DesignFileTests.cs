@@ -30,12 +30,11 @@ public sealed class DesignFileTests
                 "2\n5\n0.3\n1.2\n-0.4\n2\n1.5\n0.5\n0\n3\n0\n0\n0\n",
                 saved.Replace("\r", "")[..^"0\n0\n0\n0\n".Length]
             );
-            // Keep the file past the harness's clean-up: the next run is a new game.
-            File.Copy(Path.Combine(data, "Tower.rkt"), Path.Combine(Path.GetTempPath(), "tower-keep.rkt"), true);
         }
         using (var h = new EditorHarness())
         {
-            File.Copy(Path.Combine(Path.GetTempPath(), "tower-keep.rkt"), Path.Combine(h.Page.DataFolder, "Tower.rkt"));
+            // The saved file, carried past the first game's clean-up into the folder of a new one.
+            File.WriteAllText(Path.Combine(h.Page.DataFolder, "Tower.rkt"), saved);
             var editor = h.Open();
             Assert.True(editor.LoadRocket("Tower.rkt"));
             Assert.Equal(new[] { LifeModule, Separator }, editor.Stack.Select(e => e.m_ElementIndexInEntries));
