@@ -14,6 +14,16 @@ public class Apollo02TutorialMissionController : SteppedMissionController
     const int EdsSwitch = 110;
     const int TowerJettisonSwitch = 241;
 
+    // The calls of the climb after the cover is jettisoned, each on its own mission time, in turn from step 9.
+    const int FirstClimbCall = 9;
+    static readonly (float AfterSeconds, string Radio, string Text)[] ClimbCalls =
+    {
+        (200, "EECOM/lookingGood", "[HOUSTON] Guidance is converged , you're looking good"),
+        (200, "EECOM/outboardCuttoff", "[HOUSTON] Outboard engine SIIb Cutoff predicted time"),
+        (220, "Apollo/goforstaging", "[HOUSTON] Go for Staging SIIb,"),
+        (240, "Apollo/8minutes", "[HOUSTON] 8 Minutes burn report and inboard shutdow confirmation,"),
+    };
+
     public float m_MainStageSeparation; // s of elapsed mission time
 
     protected override bool LogsStepNumber => true;
@@ -29,6 +39,18 @@ public class Apollo02TutorialMissionController : SteppedMissionController
     public override void MCUpdate()
     {
         Tick();
+        SwitchOnComputer();
+        SelectLaunchProgram();
+        CallTheClearTowerAndAbortMode();
+        SetEdsToManual();
+        JettisonTower();
+        CallTheClimb();
+        if (m_Mode == 13 && ReadyToHandOver)
+            Load(NextController);
+    }
+
+    void SwitchOnComputer()
+    {
         if (m_Mode == 0 && MasterClass.m_MasterFrame > 200)
         {
             SetCameraInternal();
@@ -43,20 +65,27 @@ public class Apollo02TutorialMissionController : SteppedMissionController
             else
                 m_Mode = 2;
         }
-        if (m_Mode == 2)
+    }
+
+    void SelectLaunchProgram()
+    {
+        if (m_Mode != 2)
+            return;
+        if (RunningProgram == P.LaunchToEarthOrbit)
         {
-            if (RunningProgram == P.LaunchToEarthOrbit)
-            {
-                Radio(LiftOffCall);
-                Log.Warning("Radio liftoff");
-                Next();
-                SetCameraExternal();
-            }
-            else
-                PopUp("Select and execute 'launch to orbit' [11] program by entering [VERB]37[NOUN]11 [ENT", 0);
-            if (m_Auto)
-                Program(P.LaunchToEarthOrbit);
+            Radio(LiftOffCall);
+            Log.Warning("Radio liftoff");
+            Next();
+            SetCameraExternal();
         }
+        else
+            PopUp("Select and execute 'launch to orbit' [11] program by entering [VERB]37[NOUN]11 [ENT", 0);
+        if (m_Auto)
+            Program(P.LaunchToEarthOrbit);
+    }
+
+    void CallTheClearTowerAndAbortMode()
+    {
         if (m_Mode == 3 && Altitude > 3)
         {
             Radio("EECOM/TowerClear");
@@ -69,24 +98,31 @@ public class Apollo02TutorialMissionController : SteppedMissionController
             PopUp("One Bravo [  Abort/Emergency selector mode ]", 2);
             Next();
         }
-        if (m_Mode == 5)
+    }
+
+    void SetEdsToManual()
+    {
+        if (m_Mode != 5)
+            return;
+        if (Switch(EdsSwitch) != 0)
         {
-            if (Switch(EdsSwitch) != 0)
-            {
-                PopUp("Set EDS switch to Manual ", 0);
-                SetCameraInternal();
-                LookToControl(EdsSwitch);
-            }
-            else
-            {
-                if (timer > 15)
-                    SetCameraExternal();
-                if (timer > 18)
-                    Next();
-            }
-            if (m_Auto && timer > 10)
-                Board?.SetOff(EdsSwitch);
+            PopUp("Set EDS switch to Manual ", 0);
+            SetCameraInternal();
+            LookToControl(EdsSwitch);
         }
+        else
+        {
+            if (timer > 15)
+                SetCameraExternal();
+            if (timer > 18)
+                Next();
+        }
+        if (m_Auto && timer > 10)
+            Board?.SetOff(EdsSwitch);
+    }
+
+    void JettisonTower()
+    {
         if (m_Mode == 6 && m_SpaceCraft.m_StageCounter >= 1 && timer > 10)
         {
             m_MainStageSeparation = m_EMT;
@@ -112,38 +148,23 @@ public class Apollo02TutorialMissionController : SteppedMissionController
                 m_Mode = 8;
             }
         }
+    }
+
+    void CallTheClimb()
+    {
         if (m_Mode == 8 && m_EMT - m_MainStageSeparation > 20)
         {
             PopUp("(Lunar module pilot Reporting visuals once cover is jettisoned", 2);
             Radio("EECOM/VisualsIsGood");
             m_Mode = 9;
         }
-        if (m_Mode == 9 && m_EMT > 200)
-        {
-            Radio("EECOM/lookingGood");
-            PopUp("[HOUSTON] Guidance is converged , you're looking good", 2);
-            m_Mode = 10;
-        }
-        if (m_Mode == 10 && m_EMT > 200)
-        {
-            Radio("EECOM/outboardCuttoff");
-            PopUp("[HOUSTON] Outboard engine SIIb Cutoff predicted time", 2);
-            m_Mode = 11;
-        }
-        if (m_Mode == 11 && m_EMT > 220)
-        {
-            Radio("Apollo/goforstaging");
-            PopUp("[HOUSTON] Go for Staging SIIb,", 2);
-            m_Mode = 12;
-        }
-        if (m_Mode == 12 && m_EMT > 240)
-        {
-            Radio("Apollo/8minutes");
-            PopUp("[HOUSTON] 8 Minutes burn report and inboard shutdow confirmation,", 2);
-            m_Mode = 13;
-        }
-        if (m_Mode == 13 && ReadyToHandOver)
-            Load(NextController);
+        for (int i = 0; i < ClimbCalls.Length; i++)
+            if (m_Mode == FirstClimbCall + i && m_EMT > ClimbCalls[i].AfterSeconds)
+            {
+                Radio(ClimbCalls[i].Radio);
+                PopUp(ClimbCalls[i].Text, 2);
+                m_Mode = FirstClimbCall + i + 1;
+            }
     }
 }
 
