@@ -64,9 +64,9 @@ public class CharacterShadowPictureTests
         return (world, shadow);
     }
 
-    Texture Draw(World world)
+    Texture Draw(World world, int frame = 0)
     {
-        MasterClass.m_MasterFrame = 0;
+        MasterClass.m_MasterFrame = frame;
         world.Frame();
         m_Platform.Render(world, new GuiDrawList());
         return m_Platform.CaptureFrame()!;
@@ -88,6 +88,21 @@ public class CharacterShadowPictureTests
         Assert.True(beside.R > 0.97f, $"beside the box the ground is {beside}");
         var corner = picture.GetPixel(OffscreenFixture.Width / 2 + 150, OffscreenFixture.Height / 2 + 120);
         Assert.True(corner.R > 0.97f, $"far from the box the ground is {corner}");
+    }
+
+    // A headless flight draws one picture, on whatever frame it ends: a silhouette never drawn would lie over the
+    // ground as black from edge to edge of the projector's square.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(13)]
+    public void The_first_picture_holds_the_silhouette_on_any_frame(int frame)
+    {
+        var (world, _) = Scene();
+        var picture = Draw(world, frame);
+        var middle = picture.GetPixel(OffscreenFixture.Width / 2, OffscreenFixture.Height / 2);
+        Assert.InRange(middle.R, 0.25f, 0.36f);
+        var beside = picture.GetPixel(OffscreenFixture.Width / 2 + 60, OffscreenFixture.Height / 2);
+        Assert.True(beside.R > 0.97f, $"beside the box the ground is {beside}");
     }
 
     [Fact]

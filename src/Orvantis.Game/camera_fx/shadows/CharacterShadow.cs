@@ -49,6 +49,7 @@ public class CharacterShadow : Component
     public Material m_ShadowMaterial;
     public Material m_ProjectorMaterial;
     Projector m_Projector;
+    CharacterShadowHelper m_Helper;
 
     /// <summary>The overlay that turns what the shadow camera drew into the silhouette's grey.</summary>
     public Material ShadowMaterial
@@ -85,7 +86,7 @@ public class CharacterShadow : Component
         child = World.Create("ChildCamProjector", Transform);
         m_ChildCamera = child.Add<Camera>();
         m_Projector = child.Add<Projector>();
-        child.Add<CharacterShadowHelper>();
+        m_Helper = child.Add<CharacterShadowHelper>();
 
         // White where the craft is not: the zero alpha marks what the camera did not draw.
         m_ChildCamera.Clear = CameraClear.SolidColor;
@@ -116,7 +117,9 @@ public class CharacterShadow : Component
             ProjectorMaterial?.SetTexture("_ShadowTex", shadowmap);
         }
         OrientToEncloseTarget();
-        m_ChildCamera.Enabled = MasterClass.m_MasterFrame % RefreshPeriod == 0;
+        // Until the camera has drawn a silhouette the picture holds nothing, which the projector would lay on the
+        // ground as black: the camera draws at the first picture of the craft, whatever frame that is.
+        m_ChildCamera.Enabled = MasterClass.m_MasterFrame % RefreshPeriod == 0 || m_Helper is not { m_Done: true };
     }
 
     /// <summary>Aims the shadow camera and the projector from the shadow's place at the craft.</summary>
