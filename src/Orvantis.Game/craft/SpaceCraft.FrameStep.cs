@@ -66,32 +66,21 @@ public partial class SpaceCraft
         );
         if (MasterClass.m_MasterTimeScale > WarpHoldScale)
             m_SwitchBoard.ExecuteSwitch(Switches.AttitudeHold);
-        if (m_Manned && Main.m_TuneableParameters != null)
-            Main.m_TuneableParameters.m_TuneableEpsilon = Lerp(0.11f, 0.05f, MathF.Min(1, m_Altitude / 2000));
+        TuneEpsilonToAltitude();
         FetchSticks();
         if (PlayerInput.SeparateSpentStagePressed)
             m_SwitchBoard.Set(Switches.SeparateSpentStage, 1);
         AnimateGear();
         AnimateCargoDoor();
         UpdateAttitudeFlags();
-        Vector3 spin = m_RB != null ? m_RB.m_AngularVelocity.ToVector3() : Vector3.Zero;
-        m_SwitchBoard.Set(
-            Switches.LampLanded,
-            (spin - m_OldAngularVelocity).LengthSquared() > SpinLampThreshold ? 1 : 0
-        );
-        m_OldAngularVelocity = spin;
+        LightSpinLamp();
         m_UsedRCS = false;
         if (m_Exploted)
             UpdateEndOfMission();
         m_Eclipsed = IsBlocked();
         if (m_Manned && m_PlanetShadowComputeRatio != 0)
             AtmosphereShadow();
-        if (m_ForceStageDebug)
-        {
-            Stage(false);
-            ReadquireTargetDock();
-            m_ForceStageDebug = false;
-        }
+        StageWhenForced();
         if (PlayerInput.DockingLightHeld)
             m_SwitchBoard.Set(Switches.DockingLight, 1 - m_SwitchBoard.Get(Switches.DockingLight));
         UpdateRadarAltimeter();
@@ -137,6 +126,33 @@ public partial class SpaceCraft
     }
 
     static float Lerp(float a_From, float a_To, float a_T) => a_From + (a_To - a_From) * a_T;
+
+    // The ground tiles' visibility margin narrows as a manned craft climbs: 0.11 on the ground, 0.05 from 200 km up.
+    void TuneEpsilonToAltitude()
+    {
+        if (m_Manned && Main.m_TuneableParameters != null)
+            Main.m_TuneableParameters.m_TuneableEpsilon = Lerp(0.11f, 0.05f, MathF.Min(1, m_Altitude / 2000));
+    }
+
+    // The lamp shows a sudden change of the craft's spin since the last frame.
+    void LightSpinLamp()
+    {
+        Vector3 spin = m_RB != null ? m_RB.m_AngularVelocity.ToVector3() : Vector3.Zero;
+        m_SwitchBoard.Set(
+            Switches.LampLanded,
+            (spin - m_OldAngularVelocity).LengthSquared() > SpinLampThreshold ? 1 : 0
+        );
+        m_OldAngularVelocity = spin;
+    }
+
+    void StageWhenForced()
+    {
+        if (!m_ForceStageDebug)
+            return;
+        Stage(false);
+        ReadquireTargetDock();
+        m_ForceStageDebug = false;
+    }
 
     void GuardTimeWarp()
     {
