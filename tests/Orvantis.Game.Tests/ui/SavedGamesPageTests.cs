@@ -121,8 +121,11 @@ public sealed class SavedGamesPageTests
         h.Frames(2);
         Assert.Empty(SaveLoad.info);
         Assert.Equal(0, h.Browser.m_ActivexLowerLimit);
-        // The packaged page shows the notice as it opens.
-        AssertInView(h, Assert.Single(Visible(h, "NO SAVED GAMES FOUND ")).Screen);
+        // The packaged page shows the notice as it opens, with room of its own height below it, not on the view's
+        // bottom edge.
+        var notice = Assert.Single(Visible(h, "NO SAVED GAMES FOUND ")).Screen;
+        AssertInView(h, notice);
+        Assert.True(notice.Bottom + notice.Height <= a_Height, "the notice stands at " + notice);
         // Below a long page the notice lies past the page's last line, and the page scrolls as far as it.
         h.Generate("long.html", string.Concat(Enumerable.Repeat("A line<br>", 30)) + "<activex src=\"loadmode\">");
         h.Browser.FollowLink("//long.html");
