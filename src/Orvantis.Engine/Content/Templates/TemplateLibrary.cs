@@ -166,6 +166,58 @@ public sealed class TemplateLibrary
         return o;
     }
 
+    static readonly System.Text.RegularExpressions.Regex s_NamedPath = new(
+        @"[A-Za-z0-9_\-]+(?:/[A-Za-z0-9_\-.]+)+",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant
+    );
+
+    /// <summary>
+    /// Starts a background thread of the lowest priority that reads and parses the template at this path and the
+    /// templates and materials it names, directly or in turn (any text of the form "Folder/Name" that is one), in
+    /// the order they are named, so that loading them here finds them parsed. What it has not reached yet is
+    /// parsed where it is loaded, as without it; a file changed since is read as it stands. Returns the thread,
+    /// which ends by itself.
+    /// </summary>
+    public Thread ParseAhead(string path)
+    {
+        // The first read makes the content's index here, on the caller's thread; the background only reads it.
+        Files.ReadText(path, YamlOnly);
+        var thread = new Thread(() => ParseNamedTemplates(path))
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.Lowest,
+            Name = "Templates parsed ahead",
+        };
+        thread.Start();
+        return thread;
+    }
+
+    void ParseNamedTemplates(string path)
+    {
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { path };
+        var pending = new Queue<string>();
+        pending.Enqueue(path);
+        while (pending.TryDequeue(out var next))
+        {
+            ContentText? file;
+            try
+            {
+                file = Files.ReadText(next, YamlOnly);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+            if (file == null)
+                continue;
+            if (!m_Tree.ParsedOrAhead(file.DisplayName))
+                m_Tree.ParseAhead(file);
+            foreach (System.Text.RegularExpressions.Match named in s_NamedPath.Matches(file.Text))
+                if (seen.Add(named.Value))
+                    pending.Enqueue(named.Value);
+        }
+    }
+
     // Resolving: inheritance and placed templates merged into one tree of plain mappings.
 
     YamlMappingNode Resolve(string path, YamlNode? from)

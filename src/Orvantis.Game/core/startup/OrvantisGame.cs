@@ -60,6 +60,8 @@ public sealed partial class OrvantisGame : IGameBootstrap
         // takes them finished.
         if (!options.SkipSplash)
             world.Resources.DecodeAhead("Scenes/" + SplashAnimation.MainScene);
+        // The main scene's templates are read and parsed on a spare core while the first scene is built.
+        m_Library?.ParseAhead("Scenes/" + SplashAnimation.MainScene);
         world.BuildScene(options.SkipSplash ? SplashAnimation.MainScene : LogoScene);
     }
 
