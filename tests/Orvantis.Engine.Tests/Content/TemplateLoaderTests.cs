@@ -54,8 +54,10 @@ public class TemplateLoaderTests
         Assert.Equal(["First", "Second", "Extra"], craft.Transform.Children.Select(c => c.Owner.Name));
     }
 
-    [Fact]
-    public void Templates_parsed_ahead_load_as_their_files_stand_when_they_are_loaded()
+    [Theory]
+    [InlineData("Craft/Derived")]
+    [InlineData("Craft/")]
+    public void Templates_parsed_ahead_load_as_their_files_stand_when_they_are_loaded(string ahead)
     {
         var files = new Dictionary<string, string>
         {
@@ -65,8 +67,9 @@ public class TemplateLoaderTests
         };
         var library = new TemplateLibrary(new MemoryContent(files));
         library.RegisterAssembly(typeof(MemoryContent).Assembly);
-        // Both files are parsed ahead, the base because the derived one names it; then the base changes.
-        library.ParseAhead("Craft/Derived").Join();
+        // Both files are parsed ahead, by their folder or the base because the derived one names it; then the base
+        // changes.
+        library.ParseAhead(ahead).Join();
         files["Craft/Base.yaml"] = Base.Replace("m_Count: 3", "m_Count: 7");
 
         var craft = library.Load("Craft/Derived").Instantiate(new World());
