@@ -19,6 +19,20 @@ public class Apollo05TutorialMissionController : SteppedMissionController
     {
         Tick();
         var auto = Build.AutoPlay;
+        ApproachTransposition();
+        SeparateFromTheStack(auto);
+        DockToTheLander(auto);
+        ExtractTheLander();
+        // On many dates the Moon becomes the nearest body before the craft is 200,000 km out.
+        if (m_Mode == 7 && (Altitude > HandOverAltitude || ReferenceIs("Moon")))
+        {
+            SetTimeNormal();
+            Load("Apollo06TutorialController");
+        }
+    }
+
+    void ApproachTransposition()
+    {
         if (m_Mode == 0 && timer > 225)
         {
             PopUp("Approaching Transposition Rotation and Docking Maneuver", 2);
@@ -33,6 +47,11 @@ public class Apollo05TutorialMissionController : SteppedMissionController
             SetCameraInternal();
             Next();
         }
+    }
+
+    // The dual protected switches, left and then right, part the command ship from the stack.
+    void SeparateFromTheStack(bool a_Auto)
+    {
         if (m_Mode == 2)
         {
             if (timer > 5)
@@ -42,7 +61,7 @@ public class Apollo05TutorialMissionController : SteppedMissionController
                 if (Switch(StageLeftSwitch) == 1)
                     Next();
             }
-            if (auto && timer > 7)
+            if (a_Auto && timer > 7)
                 Board?.Flip(StageLeftSwitch);
         }
         if (m_Mode == 3)
@@ -58,9 +77,13 @@ public class Apollo05TutorialMissionController : SteppedMissionController
                     Next();
                 }
             }
-            if (auto && timer > 3)
+            if (a_Auto && timer > 3)
                 Board?.Flip(StageRightSwitch);
         }
+    }
+
+    void DockToTheLander(bool a_Auto)
+    {
         if (m_Mode == 4)
         {
             if (timer > 5)
@@ -74,7 +97,7 @@ public class Apollo05TutorialMissionController : SteppedMissionController
                     Next();
                 }
             }
-            if (timer > 8 && auto)
+            if (timer > 8 && a_Auto)
                 Program(P.SemiAutomatedDocking);
         }
         if (m_Mode == 5)
@@ -87,6 +110,10 @@ public class Apollo05TutorialMissionController : SteppedMissionController
                 SetCameraInternal();
             }
         }
+    }
+
+    void ExtractTheLander()
+    {
         if (m_Mode == 6)
         {
             if (timer > 10)
@@ -102,12 +129,6 @@ public class Apollo05TutorialMissionController : SteppedMissionController
                 SetCameraExternal();
                 Next();
             }
-        }
-        // On many dates the Moon becomes the nearest body before the craft is 200,000 km out.
-        if (m_Mode == 7 && (Altitude > HandOverAltitude || ReferenceIs("Moon")))
-        {
-            SetTimeNormal();
-            Load("Apollo06TutorialController");
         }
     }
 }

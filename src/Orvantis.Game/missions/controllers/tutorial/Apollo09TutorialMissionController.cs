@@ -1,5 +1,6 @@
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Settings;
+using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Ui.Windows;
 using P = Orvantis.Game.Guidance.AutopilotProgramNumber;
@@ -44,63 +45,86 @@ public class Apollo09TutorialMissionController : LunarFlightController
         Tick();
         var auto = Build.AutoPlay;
         var craft = m_SpaceCraft;
+        InitiateDescentOrbit(craft, auto);
+        TransferToTheLander(craft, auto);
+        UndockFromTheCommandShip(craft, auto);
+        SelectTheDescentOrbitProgram(craft, auto);
+        ReportTheBurn();
+        CallTheDescent();
+        ReportContact(craft);
+    }
+
+    void InitiateDescentOrbit(SpaceCraft a_Craft, bool a_Auto)
+    {
         if (m_Mode == 0)
         {
             SetCameraExternal();
             PopUp(" Ready to Descent Orbit inititation , engage Radial + (Program 27)", 2);
-            if (auto)
+            if (a_Auto)
             {
-                craft.RCSHover();
-                craft.RCSHover();
-                craft.RCSHover();
+                a_Craft.RCSHover();
+                a_Craft.RCSHover();
+                a_Craft.RCSHover();
                 Program(P.RadialPlus);
                 Board?.SetOn(LandingGearSwitch);
             }
             if (timer > 53)
                 Next();
         }
+    }
+
+    void TransferToTheLander(SpaceCraft a_Craft, bool a_Auto)
+    {
         if (m_Mode == 1)
         {
-            if (craft.m_SpacecraftName != "EagleTransposition")
+            if (a_Craft.m_SpacecraftName != "EagleTransposition")
                 PopUp("change spacecraft to Eagle's  [ control/ship/TRANSFER ]", 0);
             else
             {
                 Program(P.Off);
                 Next();
             }
-            if (timer > 15 && auto)
+            if (timer > 15 && a_Auto)
             {
                 PopUp("Transfering to Lunar Module", 1);
-                craft.Transfer();
+                a_Craft.Transfer();
             }
         }
+    }
+
+    void UndockFromTheCommandShip(SpaceCraft a_Craft, bool a_Auto)
+    {
         if (m_Mode == 2)
         {
-            craft.RCSKillRot();
-            craft.RCSKillRot();
+            a_Craft.RCSKillRot();
+            a_Craft.RCSKillRot();
             if (timer > 20)
             {
                 PopUp("Undock from CSM [Control/Ship/Undock] ", 2);
                 SetCameraExternal();
             }
-            if (timer > 25 && auto)
-                craft.Undock();
-            if (!craft.m_Docked)
+            if (timer > 25 && a_Auto)
+                a_Craft.Undock();
+            if (!a_Craft.m_Docked)
             {
                 PopUp("Undocked , rotating for a  visual checkup of landing gear Extension from CSM", 2);
                 Radio("EECOM/DOI_UNDOCK");
-                craft.RCSNoseUp(1);
-                craft.RCSNoseUp(1);
-                craft.RCSNoseUp(1);
+                a_Craft.RCSNoseUp(1);
+                a_Craft.RCSNoseUp(1);
+                a_Craft.RCSNoseUp(1);
                 Next();
             }
         }
+    }
+
+    void SelectTheDescentOrbitProgram(SpaceCraft a_Craft, bool a_Auto)
+    {
         if (m_Mode == 3)
         {
             if (timer < 3)
-                craft.RCSNoseUp(1);
+                a_Craft.RCSNoseUp(1);
             if (timer > 50 && timer < 60)
-                craft.RCSRetrograde();
+                a_Craft.RCSRetrograde();
             if (timer > 70)
             {
                 if (RunningProgram == P.DescentOrbitInit)
@@ -108,11 +132,15 @@ public class Apollo09TutorialMissionController : LunarFlightController
                 else
                 {
                     PopUp("Select Program 17 :   [VRB]37[NOUN]17[ENTR]", 0);
-                    if (auto && timer > 5)
+                    if (a_Auto && timer > 5)
                         Program(P.DescentOrbitInit);
                 }
             }
         }
+    }
+
+    void ReportTheBurn()
+    {
         if (m_Mode == 4 && timer > 100)
         {
             PopUp(
@@ -122,6 +150,10 @@ public class Apollo09TutorialMissionController : LunarFlightController
             Radio("EECOM/DOI_BURN_REPORT");
             Next();
         }
+    }
+
+    void CallTheDescent()
+    {
         while (m_Mode >= FirstCall && m_Mode < FirstCall + DescentCalls.Length)
         {
             var call = DescentCalls[m_Mode - FirstCall];
@@ -138,7 +170,11 @@ public class Apollo09TutorialMissionController : LunarFlightController
             }
             Next();
         }
-        if (m_Mode == 12 && craft.m_Landed)
+    }
+
+    void ReportContact(SpaceCraft a_Craft)
+    {
+        if (m_Mode == 12 && a_Craft.m_Landed)
         {
             PopUp(" ( gear ) Contact Light  .. Engine Stop . Master Override ON ", 2);
             Radio("LM/CONTACT_LIGHT");
