@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
 using Orvantis.Game.Craft;
@@ -26,9 +27,6 @@ public class TVCamera : Component
     const float TravelDamping = 0.98f;
     const float TravelSpeedCap = 5;
     const float TravelArrived = 0.1f;
-
-    // Positions by coordinates are in world units; the scene is a hundredth of that.
-    const float WorldUnitsPerSceneUnit = 100;
 
     public CameraManager _cameraManager;
     public SpaceCraft _target;
@@ -132,7 +130,7 @@ public class TVCamera : Component
         if (!Alive.Is(craft) || !Alive.Is(craft.m_CellestialReference))
             return;
         var world = craft.m_CellestialReference.GetPositionFromLonLat(m_Lon, m_Lat, m_Alt) - MasterClass.m_Offset;
-        Transform.Position = (world / WorldUnitsPerSceneUnit).ToVector3();
+        Transform.Position = (world / CellestialBody.WorldUnitsPerSceneUnit).ToVector3();
         _target = craft;
         Transform.Rotation = Rotations.Multiply(
             Rotations.FromToRotation(Transform.Up, -craft.m_NormalizedToCenter),

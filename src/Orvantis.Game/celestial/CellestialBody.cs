@@ -25,6 +25,7 @@ public partial class CellestialBody : Component
     // Scene units (100 m) per kilometre.
     public const float SceneUnitsPerKm = 10f;
 
+    // Metres of the world's double-precision positions per scene unit, for every part that moves between the two.
     public const float WorldUnitsPerSceneUnit = 100f;
 
     // Bodies whose apparent size is below this are not worth the tiles' frame work.

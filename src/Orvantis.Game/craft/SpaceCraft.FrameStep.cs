@@ -50,8 +50,6 @@ public partial class SpaceCraft
     const float RadarRateFilter = 30;
     const float RadarRateScale = 1000;
 
-    const double WorldUnitsPerSceneUnit = 100;
-
     /// <summary>The radar reading of the last frame was the pad's marker.</summary>
     bool m_RadarFromPad;
 
@@ -492,7 +490,9 @@ public partial class SpaceCraft
         }
         // A craft standing unmanned on the ground is drawn by the floating-origin rule like any other.
         if (m_RB != null && (m_Grounded != 1 || !m_Manned))
-            Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
+            Transform.Position = (
+                (m_RB.m_Position - MasterClass.m_Offset) / CellestialBody.WorldUnitsPerSceneUnit
+            ).ToVector3();
         if (m_RB != null && m_Grounded != 1)
             Transform.Rotation = m_RB.m_Orientation;
         if (m_Grounded == 1)
@@ -502,7 +502,9 @@ public partial class SpaceCraft
         if (m_Manned && originOnCraft && (m_Grounded == 1 || m_Altitude < DrawnAtOriginAltitude))
             Transform.Position = Vector3.Zero;
         else if (m_RB != null && m_Manned && m_Grounded == 1)
-            Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
+            Transform.Position = (
+                (m_RB.m_Position - MasterClass.m_Offset) / CellestialBody.WorldUnitsPerSceneUnit
+            ).ToVector3();
     }
 
     void DeriveLongitudeLatitude()

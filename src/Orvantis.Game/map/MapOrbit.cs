@@ -26,8 +26,6 @@ public class MapOrbit : Component
     /// <summary>While set, the ellipse is built again every frame.</summary>
     public bool m_TriggerRedo;
 
-    const float WorldUnitsPerSceneUnit = 100f;
-
     protected override void Begin()
     {
         Init();
@@ -44,9 +42,9 @@ public class MapOrbit : Component
         var record = m_CellestialBody?.m_OrbitalParameters;
         if (record == null)
             return;
-        float a = (float)(record.m_SemiMajorAxis / WorldUnitsPerSceneUnit);
-        float b = (float)(record.m_SemiMinorAxis / WorldUnitsPerSceneUnit);
-        float c = (float)(record.m_FOCI / WorldUnitsPerSceneUnit);
+        float a = (float)(record.m_SemiMajorAxis / CellestialBody.WorldUnitsPerSceneUnit);
+        float b = (float)(record.m_SemiMinorAxis / CellestialBody.WorldUnitsPerSceneUnit);
+        float c = (float)(record.m_FOCI / CellestialBody.WorldUnitsPerSceneUnit);
         float sinI = MathF.Sin((float)record.m_Inclination);
         float node = (float)record.m_AscendingNode;
         for (int n = 0; n < Points; n++)

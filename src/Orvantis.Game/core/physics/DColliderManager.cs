@@ -3,6 +3,7 @@ using Orvantis.Engine;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 
@@ -19,9 +20,6 @@ public class DColliderManager : Component
 
     // Spin given at the contact, per unit of approach velocity.
     const float SpinFactor = 30f * 0.5f;
-
-    // Scene units to world units.
-    const double WorldUnitsPerSceneUnit = 100;
 
     // Half the arm length of a development marker, scene units.
     const float StarArm = 0.1f;
@@ -55,7 +53,7 @@ public class DColliderManager : Component
 
     public void TestSpaceCraft2SpaceCraft(SpaceCraft A, SpaceCraft B)
     {
-        float reach = (A.m_BoundingRadius + B.m_BoundingRadius) / (float)WorldUnitsPerSceneUnit;
+        float reach = (A.m_BoundingRadius + B.m_BoundingRadius) / CellestialBody.WorldUnitsPerSceneUnit;
         if (Vector3.Distance(A.Transform.Position, B.Transform.Position) > reach)
             return;
         foreach (DCollider a in A.m_Collisions)
@@ -138,8 +136,8 @@ public class DColliderManager : Component
         // B always gives way away from A, even when its centre lies inside A's sphere.
         Vector3 normalB = fromB;
         float overlap = distance - (a_RadiusA + a_RadiusB);
-        a_RBA.m_Position = a_RBA.m_Position + new DVector3(normalA * overlap) * WorldUnitsPerSceneUnit;
-        a_RBB.m_Position = a_RBB.m_Position + new DVector3(normalB * overlap) * WorldUnitsPerSceneUnit;
+        a_RBA.m_Position = a_RBA.m_Position + new DVector3(normalA * overlap) * CellestialBody.WorldUnitsPerSceneUnit;
+        a_RBB.m_Position = a_RBB.m_Position + new DVector3(normalB * overlap) * CellestialBody.WorldUnitsPerSceneUnit;
 
         if (Vector3.Dot(approach, fromB) < 0)
         {

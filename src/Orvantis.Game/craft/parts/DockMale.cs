@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
@@ -29,7 +30,6 @@ public class DockMale : Component
 
     const int StrobeHalfPeriod = 10; // frames
     const float StrobeRange = 0.3f; // scene units
-    const double WorldUnitsPerSceneUnit = 100;
 
     public Vector3 m_DistanceToDock;
     public bool m_Docked;
@@ -118,7 +118,8 @@ public class DockMale : Component
         }
         active.m_RB.m_Position =
             a_Passive.m_RB.m_Position
-            + new DVector3(active.Transform.Position - a_Passive.Transform.Position) * WorldUnitsPerSceneUnit;
+            + new DVector3(active.Transform.Position - a_Passive.Transform.Position)
+                * CellestialBody.WorldUnitsPerSceneUnit;
     }
 
     /// <summary>The partner was destroyed while mated: this craft flies on alone.</summary>
@@ -170,7 +171,7 @@ public class DockMale : Component
         DVector3 between = a_Port.m_SC.m_RB.m_Position - m_SC.m_RB.m_Position;
         Vector3 ports =
             OffsetInCraft(a_Port.Transform, a_Port.m_SC.Transform) - OffsetInCraft(Transform, m_SC.Transform);
-        return (between / WorldUnitsPerSceneUnit).ToVector3() + ports;
+        return (between / CellestialBody.WorldUnitsPerSceneUnit).ToVector3() + ports;
     }
 
     /// <summary>Where a part stands from its craft's origin, in scene axes, built from the local placements alone.</summary>
@@ -223,7 +224,8 @@ public class DockMale : Component
             m_SC.m_RB.m_Velocity = passive.m_RB.m_Velocity;
             m_SC.m_RB.m_Position =
                 passive.m_RB.m_Position
-                + new DVector3(m_SC.Transform.Position - passive.Transform.Position) * WorldUnitsPerSceneUnit;
+                + new DVector3(m_SC.Transform.Position - passive.Transform.Position)
+                    * CellestialBody.WorldUnitsPerSceneUnit;
         }
         m_SC.m_Docked = false;
         m_Docked = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvantis.Engine;
 using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Services;
@@ -16,8 +17,6 @@ public partial class Stage
 
     // A dropped stage tumbles a little, up to this rate about each axis.
     const double TumbleRate = 0.2; // rad/s
-
-    const double WorldUnitsPerSceneUnit = 100;
 
     /// <summary>Separates the stage: replaced by a craft of its own, or let go as a free body.</summary>
     public void Detach(bool a_DestroyRightNow)
@@ -47,7 +46,7 @@ public partial class Stage
             "Replacement offsets " + m_OriginalLocalTransform + " " + m_AsymetricalStagingOffset + " rotated " + offset
         );
         DRigidBody body = replacement.m_RB;
-        body.m_Position = craft.m_RB.m_Position + new DVector3(offset) * WorldUnitsPerSceneUnit;
+        body.m_Position = craft.m_RB.m_Position + new DVector3(offset) * CellestialBody.WorldUnitsPerSceneUnit;
         body.m_Orientation = craft.m_RB.m_Orientation;
         body.m_Velocity = craft.m_RB.m_Velocity;
         body.m_AngularVelocity = default;
@@ -91,13 +90,13 @@ public partial class Stage
             // The docked offset is in world units already.
             m_RB.m_Position =
                 craft.m_DockingTarget.m_RB.m_Position
-                + new DVector3(offset) * WorldUnitsPerSceneUnit
+                + new DVector3(offset) * CellestialBody.WorldUnitsPerSceneUnit
                 + new DVector3(craft.Transform.Up * craft.m_DockedStageOffsetVector.Y);
             m_RB.m_Velocity = craft.m_DockingTarget.m_RB.m_Velocity;
         }
         else
         {
-            m_RB.m_Position = craft.m_RB.m_Position + new DVector3(offset) * WorldUnitsPerSceneUnit;
+            m_RB.m_Position = craft.m_RB.m_Position + new DVector3(offset) * CellestialBody.WorldUnitsPerSceneUnit;
             m_RB.m_Velocity = craft.m_RB.m_Velocity;
             var random = World.Random;
             m_RB.m_AngularVelocity = new DVector3(Tumble(random), Tumble(random), Tumble(random));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 
@@ -7,9 +8,6 @@ namespace Orvantis.Game.Ground.Spaceports;
 
 public partial class SpacePort
 {
-    // World units per scene unit.
-    const double WorldUnitsPerSceneUnit = 100.0;
-
     /// <summary>
     /// Places the port on its body: its world position from longitude, latitude and height, its scene position
     /// through the floating origin, and its rotation with z pointing away from the body's centre and y along the
@@ -28,9 +26,13 @@ public partial class SpacePort
             m_Normal = Vector3.Normalize(before);
         m_RB ??= new DRigidBody();
         m_RB.m_Position = body.GetPositionFromLonLat(m_Lon, m_Lat, m_ExtraHeight);
-        Transform.Position = ((m_RB.m_Position - MasterClass.m_Offset) / WorldUnitsPerSceneUnit).ToVector3();
+        Transform.Position = (
+            (m_RB.m_Position - MasterClass.m_Offset) / CellestialBody.WorldUnitsPerSceneUnit
+        ).ToVector3();
         var bodyCentre =
-            body.m_RB != null ? body.m_RB.m_Position : new DVector3(body.Transform.Position) * WorldUnitsPerSceneUnit;
+            body.m_RB != null
+                ? body.m_RB.m_Position
+                : new DVector3(body.Transform.Position) * CellestialBody.WorldUnitsPerSceneUnit;
         var outward = m_RB.m_Position - bodyCentre;
         var up = outward.Magnitude() > 0 ? (outward / outward.Magnitude()).ToVector3() : Vector3.UnitY;
         var look = Rotations.LookRotation(up, body.Transform.Up);
