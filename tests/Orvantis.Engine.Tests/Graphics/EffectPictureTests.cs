@@ -145,4 +145,27 @@ public class EffectPictureTests
         halo.Enabled = false;
         Assert.Equal(0f, At(Draw(world), camera.WorldToScreenPoint(new Vector3(0, 0, 5))).R, 0.01f);
     }
+
+    // A lamp's glow is drowned by daylight; a glow that stands for a bright flame is not.
+    [Theory]
+    [InlineData(1f, 0.02f, true)]
+    [InlineData(1f, 0.8f, false)]
+    [InlineData(0f, 0.8f, true)]
+    public void A_lamps_halo_shows_only_in_dim_light(float a_DayFade, float a_Ambient, bool a_Glows)
+    {
+        var (world, camera) = DarkWorld();
+        SceneGraphics.For(world).Settings.AmbientLight = new Color(a_Ambient, a_Ambient, a_Ambient);
+        var lamp = world.Create("Lamp");
+        lamp.Transform.LocalPosition = new Vector3(0, 0, 5);
+        var halo = lamp.Add<Halo>();
+        halo.Size = 1;
+        halo.Material = new Material("Halo") { Blend = BlendMode.Additive, DepthWrite = false };
+        halo.Material.SetFloat("DayFade", a_DayFade);
+        world.Frame();
+        var centre = At(Draw(world), camera.WorldToScreenPoint(new Vector3(0, 0, 5)));
+        if (a_Glows)
+            Assert.True(centre.R > 0.8f, $"the halo drew {centre}");
+        else
+            Assert.True(centre.R < 0.05f, $"in daylight the halo drew {centre}");
+    }
 }
