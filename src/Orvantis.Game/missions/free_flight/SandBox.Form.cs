@@ -82,11 +82,15 @@ public partial class SandBox
         return (label, button, vaf);
     }
 
+    static readonly (float X, float Y, float W, float H) CraftPanel = (468, 20, 470, 550);
+
+    public override float DrawnWidth() => WindowRect(0, 0, CraftPanel.X + CraftPanel.W, 0).Width;
+
     void DrawPanels(GuiStyle a_Button)
     {
         Gui.Box(WindowRect(2, 20, 450, 100), "", a_Button);
         Gui.Box(WindowRect(2, 130, 450, 440), "", a_Button);
-        Gui.Box(WindowRect(468, 20, 470, 550), "", a_Button);
+        Gui.Box(WindowRect(CraftPanel.X, CraftPanel.Y, CraftPanel.W, CraftPanel.H), "", a_Button);
         Gui.Tint = Color.White;
         if (m_MissionMode != KennedyMode && m_CameraPlanetRenderTexture != null)
             Gui.Picture(WindowRect(140, 160, 50, 50), m_CameraPlanetRenderTexture, PictureFit.Fit);

@@ -22,6 +22,12 @@ public class HTMLRendereable : Component
     /// </summary>
     public virtual float DrawnHeight() => 0;
 
+    /// <summary>
+    /// How far right the panel draws, in screen pixels; a panel wider than the page's text keeps the page far enough
+    /// left that it stands clear of the scroll bar. None beyond the text's width by default.
+    /// </summary>
+    public virtual float DrawnWidth() => 0;
+
     /// <summary>A rectangle of the virtual screen in screen pixels.</summary>
     public static Rect newRect(float x, float y, float w, float h)
     {

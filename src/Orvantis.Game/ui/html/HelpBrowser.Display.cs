@@ -72,9 +72,10 @@ public partial class HelpBrowser
     {
         m_View = Virtual(X, Y + 20, W, H - 40);
         var inset = 20f * Sw / 1024;
+        ScrollBarLeft = m_View.Right - ScrollBarWidth;
         var room = m_View.Width - ScrollBarWidth - 2 * inset;
         // A page narrower than its view stands in the middle, with even margins on both sides.
-        var centre = Math.Max(0, (room - m_Compiler.CompiledWidth) / 2);
+        var centre = Math.Max(0, (room - Math.Max(m_Compiler.CompiledWidth, PanelsRight())) / 2);
         m_PageOnScreen = new GuiRect(
             m_View.X + inset + centre,
             m_View.Y,
@@ -108,12 +109,26 @@ public partial class HelpBrowser
         return bottom;
     }
 
+    /// <summary>How far right the page's panels draw, in page pixels.</summary>
+    float PanelsRight()
+    {
+        var right = 0f;
+        foreach (var line in m_Compiler.Layout.Lines)
+        foreach (var piece in line.Chunks)
+            if (piece is DeviceChunkDrawActivex { Activex.m_Rendereable: { } panel })
+                right = Math.Max(right, piece.Rect.X + panel.DrawnWidth());
+        return right;
+    }
+
     /// <summary>The top left of the page on the screen, before scrolling.</summary>
     public Vector2 PageOrigin => new(m_PageOnScreen.X, m_PageOnScreen.Y);
 
     bool HostFocused => m_WindowHandle == null || m_WindowHandle.m_Focus;
 
     Vector2 PointerOnScreen => GuiContext.Current?.Pointer ?? new Vector2(float.NaN);
+
+    /// <summary>Where the page's scroll bar began on the screen in the last pass.</summary>
+    public float ScrollBarLeft { get; private set; }
 
     bool PointerInView(Vector2 a_P) =>
         a_P.X >= m_View.X && a_P.X < m_View.Right - ScrollBarWidth && a_P.Y >= m_View.Y && a_P.Y < m_View.Bottom;
