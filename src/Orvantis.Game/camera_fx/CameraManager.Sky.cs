@@ -89,7 +89,7 @@ public partial class CameraManager
         var r = body.m_Radius / 10f;
         var toHorizon = MathF.Sqrt(h * h + 2f * h * r);
         var alpha = MathF.Atan2(toHorizon, r);
-        body.m_ComputedHorizonAngle = 90f - 57.29578f * alpha;
+        body.m_ComputedHorizonAngle = 90f - Angles.DegreesPerRadian * alpha;
     }
 
     /// <summary>

@@ -34,7 +34,7 @@ public partial class Orrery : Component
     // A reset Moon keeps its turn when rotation is off, once the scene has settled.
     const int MoonSettledFrame = 30;
 
-    public const float RadToDeg = 57.29578f;
+    public const float RadToDeg = Angles.DegreesPerRadian;
 
     public CellestialBody m_Sun;
     public CellestialBody m_Mercury;

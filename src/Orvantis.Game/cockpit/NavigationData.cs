@@ -13,7 +13,7 @@ namespace Orvantis.Game.Cockpit;
 public partial class NAV : Component
 {
     public const string Resource = "GSIS/Nav";
-    const float Degrees = 57.29578f;
+    const float Degrees = Angles.DegreesPerRadian;
 
     public class Beacon
     {

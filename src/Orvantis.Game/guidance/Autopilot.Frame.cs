@@ -8,7 +8,7 @@ namespace Orvantis.Game.Guidance;
 // Selecting a program, the frame step that runs it, and the display codes.
 public partial class Autopilot
 {
-    const float RadiansToDegrees = 57.29578f;
+    const float RadiansToDegrees = Angles.DegreesPerRadian;
     const double RadiansToDegreesPrecise = 57.295780181884766;
 
     // The override text and "----" take turns every 30 master frames.

@@ -15,7 +15,7 @@ public class EventManager : Component
 {
     // The list waits for the mission to settle.
     const int FirstFrame = 100;
-    const float DegreesPerRadian = 57.29578f;
+    const float DegreesPerRadian = Angles.DegreesPerRadian;
 
     // A step in longitude this large is the wrap at ±180 degrees, not a crossing, degrees.
     const float WrapJump = 180;

@@ -13,7 +13,7 @@ namespace Orvantis.Game.Script;
 /// </summary>
 public class OvScript : Component
 {
-    const float DegreesPerRadian = 57.29578f;
+    const float DegreesPerRadian = Angles.DegreesPerRadian;
 
     public TextAsset m_Text;
     public string[] m_Lines = Array.Empty<string>();

@@ -29,7 +29,7 @@ public class CloudManager : Component
 
     const int FirstFrame = 100;
     const float CloudlessAltitude = 300;
-    const float RadiansToDegrees = 57.29578f;
+    const float RadiansToDegrees = Angles.DegreesPerRadian;
 
     // Where a new cloud waits, out of sight, until the cloud base places it over the body.
     static readonly Vector3 Parking = new(1e13f, 1e15f, 1);

@@ -1,5 +1,6 @@
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Scene;
+using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 
 namespace Orvantis.Game.Cockpit.Controls;
@@ -68,5 +69,5 @@ public class VIstrument : Component
         return cockpit != null && Alive.Is(cockpit.m_SpaceCraft) ? cockpit.m_SpaceCraft : null;
     }
 
-    public const float Degrees = 57.29578f;
+    public const float Degrees = Angles.DegreesPerRadian;
 }

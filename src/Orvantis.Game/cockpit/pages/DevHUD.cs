@@ -14,7 +14,7 @@ namespace Orvantis.Game.Cockpit.Pages;
 /// </summary>
 public class DevHUD : HUD
 {
-    const float Degrees = 57.29578f;
+    const float Degrees = Angles.DegreesPerRadian;
     const int Left = 10;
 
     public bool m_CodeVersion;

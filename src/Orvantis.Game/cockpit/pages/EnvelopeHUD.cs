@@ -14,7 +14,7 @@ public class EnvelopeHUD : HUD
     public const int Disabled = 0,
         Reentry = 1,
         Flight = 2;
-    const float Degrees = 57.29578f;
+    const float Degrees = Angles.DegreesPerRadian;
     const float Pulse = 0.1f;
 
     // Entry holds this band of angle of attack while above the speed; flight keeps within its own band.

@@ -17,7 +17,7 @@ namespace Orvantis.Game.Cockpit.Pages;
 /// </summary>
 public class MainHUD : HUD
 {
-    public const float Degrees = 57.29578f;
+    public const float Degrees = Angles.DegreesPerRadian;
     const int Left = 10; // px
 
     public bool m_DeveloperScreen;

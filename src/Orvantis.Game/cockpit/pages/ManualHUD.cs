@@ -14,7 +14,7 @@ namespace Orvantis.Game.Cockpit.Pages;
 /// </summary>
 public class ManualHUD : HUD
 {
-    const float Degrees = 57.29578f;
+    const float Degrees = Angles.DegreesPerRadian;
 
     // The dial: centre and radius in picture pixels, and the needle's length.
     const int DialX = 128,

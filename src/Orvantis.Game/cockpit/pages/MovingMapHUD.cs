@@ -10,7 +10,7 @@ namespace Orvantis.Game.Cockpit.Pages;
 /// </summary>
 public abstract class MovingMapHUD : HUD
 {
-    public const float Degrees = 57.29578f;
+    public const float Degrees = Angles.DegreesPerRadian;
     public const float QuarterTurn = 1.5707964f;
 
     // The beacons, airports and track are turned a little less than a quarter turn further than the coastlines.

@@ -15,7 +15,7 @@ namespace Orvantis.Game.Core.Shell;
 /// <summary>The map's two boxes: the focused body's statistics, and the craft's orbital elements with "ORB:".</summary>
 public partial class MainApp
 {
-    const float RadiansToDegrees = 57.29578f;
+    const float RadiansToDegrees = Angles.DegreesPerRadian;
 
     /// <summary>The focused body's box at a label's place: x and y are already screen pixels, sizes are virtual.</summary>
     public void RenderPlanetStats(float x, float y)

@@ -14,7 +14,7 @@ namespace Orvantis.Game.Core.Shell;
 public partial class MainApp
 {
     public const string LegacySaveFile = "savegame.dat";
-    const float LegacyDegreesPerRadian = 57.29578f;
+    const float LegacyDegreesPerRadian = Angles.DegreesPerRadian;
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 

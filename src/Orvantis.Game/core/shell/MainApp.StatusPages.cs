@@ -21,7 +21,7 @@ public partial class MainApp
     static string[] Title => [tr.GAME_TITLE + "<br>", "Orvantis"];
 
     // The single-precision value of 180 / pi that the readouts have always used.
-    const double DegreesPerRadian = 57.29578f;
+    const double DegreesPerRadian = Angles.DegreesPerRadian;
 
     /// <summary>Writes the paused page, or the end-of-mission page once the mission is over.</summary>
     public void PreparePausedScreen(bool a_Crashed)

@@ -9,7 +9,7 @@ namespace Orvantis.Game.Craft.Parts;
 /// <summary>A high-gain antenna that unfolds when its stage comes into use and keeps its dish on Earth.</summary>
 public class HiGainAntenna : Component
 {
-    const float DegreesPerRadian = 57.29578f;
+    const float DegreesPerRadian = Angles.DegreesPerRadian;
 
     public SpaceCraft m_SpaceCraft;
     public bool m_Deployed;

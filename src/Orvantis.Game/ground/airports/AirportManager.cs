@@ -184,7 +184,7 @@ public partial class AirportManager : Component
         a_Airport.m_DynamicAirport = airport;
         airport.m_Lat = airport.m_Latitude = a_Airport.m_Lat;
         airport.m_Lon = airport.m_Longitude = a_Airport.m_Lon;
-        airport.m_Bearing = a_Airport.m_Bearing * 57.29578f;
+        airport.m_Bearing = a_Airport.m_Bearing * Angles.DegreesPerRadian;
         var body = MasterClass.m_MainSpaceCraft.m_CellestialReference;
         airport.m_CellestialBody = body;
         airport.m_ExtraHeight = GroundHeight(body, a_Airport.m_Lon, a_Airport.m_Lat);

@@ -61,7 +61,7 @@ public class WindowBurn : Window
     const float PlaneTolerance = 0.1f;
 
     const float SecondsPerDay = 86400f;
-    const float DegreesPerRadian = 57.29578f;
+    const float DegreesPerRadian = Angles.DegreesPerRadian;
 
     static readonly Color Countdown = new(1f, 0f, 0f, 1f);
     static readonly Color Burning = new(0f, 1f, 0f, 1f);

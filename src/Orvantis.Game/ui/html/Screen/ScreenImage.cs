@@ -13,7 +13,7 @@ namespace Quillara.Screen;
 public sealed class ScreenImage : HtImage
 {
     const string LivePrefix = "#var:";
-    const float RadiansToDegrees = 57.29578f;
+    const float RadiansToDegrees = Angles.DegreesPerRadian;
 
     // A live value is drawn 20 pixels a character, in a box the layout sizes as below.
     const int LiveWidth = 120;
