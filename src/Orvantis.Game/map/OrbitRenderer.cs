@@ -31,7 +31,6 @@ public class OrbitRenderer : Component
     public Color m_Color = Color.White;
     public SceneObject m_LineRendererObject;
 
-    const float SceneUnitsPerKm = 10f;
     const int PartialShare = 10;
 
     protected override void Begin()
@@ -65,7 +64,7 @@ public class OrbitRenderer : Component
         {
             index = k;
             float anomaly = (float)k / m_Resolution * 2f * 3.1415927f;
-            m_Buffer[k] = SceneUnitsPerKm * m_Orbit.getCartesianFromKeplerAnomalyYTOP(anomaly) + offset;
+            m_Buffer[k] = CellestialBody.SceneUnitsPerKm * m_Orbit.getCartesianFromKeplerAnomalyYTOP(anomaly) + offset;
         }
     }
 }
