@@ -76,34 +76,16 @@ public class TemplateErrorTests
     [MemberData(nameof(Broken))]
     public void A_mistake_names_its_file_and_line(string text, string file, int line, string words)
     {
-        var e = Assert.Throws<TemplateException>(() => BrokenLibrary(text).Load("Broken"));
-        Assert.Contains(words, e.Message);
-        Assert.StartsWith($"{file}:{line}:", e.Message);
-    }
-
-    [Theory]
-    [MemberData(nameof(Broken))]
-    public void A_mistake_in_a_template_parsed_ahead_is_found_as_without(
-        string text,
-        string file,
-        int line,
-        string words
-    )
-    {
-        var library = BrokenLibrary(text);
-        library.ParseAhead("Broken").Join();
-        var e = Assert.Throws<TemplateException>(() => library.Load("Broken"));
-        Assert.Contains(words, e.Message);
-        Assert.StartsWith($"{file}:{line}:", e.Message);
-    }
-
-    static TemplateLibrary BrokenLibrary(string text) =>
-        MemoryContent.Library(
+        var library = MemoryContent.Library(
             ("Broken.yaml", text),
             ("Loop.yaml", "inherits: Broken\n"),
             ("Materials/Glow.yaml", "shader: Glow\n"),
             ("Bad.yaml", "components:\n  ProbeCraft:\n    m_Wrong: 1\n")
         );
+        var e = Assert.Throws<TemplateException>(() => library.Load("Broken"));
+        Assert.Contains(words, e.Message);
+        Assert.StartsWith($"{file}:{line}:", e.Message);
+    }
 
     [Fact]
     public void The_try_forms_log_the_mistake_and_give_nothing()

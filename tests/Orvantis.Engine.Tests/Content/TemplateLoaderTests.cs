@@ -54,34 +54,6 @@ public class TemplateLoaderTests
         Assert.Equal(["First", "Second", "Extra"], craft.Transform.Children.Select(c => c.Owner.Name));
     }
 
-    [Theory]
-    [InlineData("Craft/Derived")]
-    [InlineData("Craft/")]
-    public void Templates_parsed_ahead_load_as_their_files_stand_when_they_are_loaded(string ahead)
-    {
-        var files = new Dictionary<string, string>
-        {
-            ["Craft/Base.yaml"] = Base,
-            ["Craft/Derived.yaml"] = Derived,
-            ["shaders/Lit.vert"] = "",
-        };
-        var library = new TemplateLibrary(new MemoryContent(files));
-        library.RegisterAssembly(typeof(MemoryContent).Assembly);
-        // Both files are parsed ahead, by their folder or the base because the derived one names it; then the base
-        // changes.
-        library.ParseAhead(ahead).Join();
-        files["Craft/Base.yaml"] = Base.Replace("m_Count: 3", "m_Count: 7");
-
-        var craft = library.Load("Craft/Derived").Instantiate(new World());
-
-        var probe = craft.Get<ProbeCraft>()!;
-        Assert.Equal("Derived", probe.m_Name);
-        Assert.Equal(7, probe.m_Count);
-        Assert.Equal(25f, craft.Transform.Find("Second")!.Owner.Get<ProbeStage>()!.m_Mass);
-        Assert.Equal(10f, craft.Transform.Find("First")!.Owner.Get<ProbeStage>()!.m_Mass);
-        Assert.Equal(["First", "Second", "Extra"], craft.Transform.Children.Select(c => c.Owner.Name));
-    }
-
     [Fact]
     public void Each_copy_is_deep_with_references_into_itself_and_lists_of_its_own()
     {

@@ -166,69 +166,6 @@ public sealed class TemplateLibrary
         return o;
     }
 
-    static readonly System.Text.RegularExpressions.Regex s_NamedPath = new(
-        @"[A-Za-z0-9_\-]+(?:/[A-Za-z0-9_\-.]+)+",
-        System.Text.RegularExpressions.RegexOptions.CultureInvariant
-    );
-
-    /// <summary>
-    /// Starts a background thread of the lowest priority that reads and parses the templates at these paths (a
-    /// path ending in '/' stands for every template in that folder) and the templates and materials they name,
-    /// directly or in turn (any text of the form "Folder/Name" that is one), path by path in the order they are
-    /// named, so that loading them here finds them parsed. What it has not reached yet is parsed where it is loaded,
-    /// as without it; a file changed since is read as it stands. Returns the thread, which ends by itself.
-    /// </summary>
-    public Thread ParseAhead(params string[] paths)
-    {
-        // The first read makes the content's index here, on the caller's thread; the background only reads it.
-        Files.ReadText(paths.FirstOrDefault() ?? "", YamlOnly);
-        var thread = new Thread(() => ParseNamedTemplates(paths))
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.Lowest,
-            Name = "Templates parsed ahead",
-        };
-        thread.Start();
-        return thread;
-    }
-
-    void ParseNamedTemplates(string[] paths)
-    {
-        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        var pending = new Queue<string>();
-        foreach (var root in paths)
-        {
-            var templates = root.EndsWith('/')
-                ? Files.List(TemplateExtension).Where(p => p.StartsWith(root, StringComparison.OrdinalIgnoreCase))
-                : [root];
-            foreach (var path in templates)
-                if (seen.Add(path))
-                    pending.Enqueue(path);
-            while (pending.TryDequeue(out var next))
-                ParseAheadOne(next, seen, pending);
-        }
-    }
-
-    void ParseAheadOne(string path, HashSet<string> seen, Queue<string> pending)
-    {
-        ContentText? file;
-        try
-        {
-            file = Files.ReadText(path, YamlOnly);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-        if (file == null)
-            return;
-        if (!m_Tree.ParsedOrAhead(file.DisplayName))
-            m_Tree.ParseAhead(file);
-        foreach (System.Text.RegularExpressions.Match named in s_NamedPath.Matches(file.Text))
-            if (seen.Add(named.Value))
-                pending.Enqueue(named.Value);
-    }
-
     // Resolving: inheritance and placed templates merged into one tree of plain mappings.
 
     YamlMappingNode Resolve(string path, YamlNode? from)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
@@ -26,41 +25,8 @@ internal sealed class YamlTree
         return files;
     }
 
-    // Files read and parsed on another thread ahead of need, by name, with the text each was parsed from; the first
-    // parse of a file takes its stream out, when the text it reads now is still the same.
-    readonly ConcurrentDictionary<string, (string Text, YamlStream Stream)> m_ParsedAhead = new(StringComparer.Ordinal);
-    readonly ConcurrentDictionary<string, byte> m_ParsedHere = new(StringComparer.Ordinal);
-
-    /// <summary>
-    /// Parses a file for a later <see cref="Parse"/> of it; safe on any thread. Whatever is wrong with the file is
-    /// left for that parse to find and report.
-    /// </summary>
-    public void ParseAhead(ContentText file)
-    {
-        if (m_ParsedHere.ContainsKey(file.DisplayName))
-            return;
-        var stream = new YamlStream();
-        try
-        {
-            stream.Load(new StringReader(file.Text));
-        }
-        catch (YamlException)
-        {
-            return;
-        }
-        if (!m_ParsedHere.ContainsKey(file.DisplayName))
-            m_ParsedAhead.TryAdd(file.DisplayName, (file.Text, stream));
-    }
-
-    /// <summary>Whether a parse of this file is done or waiting, so that parsing it ahead would be in vain.</summary>
-    public bool ParsedOrAhead(string displayName) =>
-        m_ParsedHere.ContainsKey(displayName) || m_ParsedAhead.ContainsKey(displayName);
-
     public YamlMappingNode Parse(ContentText file)
     {
-        m_ParsedHere.TryAdd(file.DisplayName, 0);
-        if (m_ParsedAhead.TryRemove(file.DisplayName, out var ahead) && ahead.Text == file.Text)
-            return Checked(file, ahead.Stream);
         var stream = new YamlStream();
         try
         {
@@ -75,11 +41,6 @@ internal sealed class YamlTree
                 "this is not valid YAML: " + Inner(e).Message
             );
         }
-        return Checked(file, stream);
-    }
-
-    YamlMappingNode Checked(ContentText file, YamlStream stream)
-    {
         if (stream.Documents.Count == 0)
             throw new TemplateException(file.DisplayName, 1, 1, "the file is empty");
         if (stream.Documents.Count > 1)

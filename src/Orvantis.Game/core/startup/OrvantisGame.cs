@@ -60,9 +60,6 @@ public sealed partial class OrvantisGame : IGameBootstrap
         // takes them finished.
         if (!options.SkipSplash)
             world.Resources.DecodeAhead("Scenes/" + SplashAnimation.MainScene);
-        // A spare core reads and parses templates while the first scene is built: the main scene's, the bodies of
-        // its world, and then the craft and spaceports that a mission picked from the menu builds.
-        m_Library?.ParseAhead("Scenes/" + SplashAnimation.MainScene, "CellestialBody/", "SpaceCraft/", "SpacePort/");
         world.BuildScene(options.SkipSplash ? SplashAnimation.MainScene : LogoScene);
     }
 
