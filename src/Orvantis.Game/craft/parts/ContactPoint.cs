@@ -26,8 +26,8 @@ public class ContactPoint : Component
     public const float SlideLimit = 30; // m/s
     public const int SettleFrames = 200;
 
-    internal const float TouchDownSpeed = 20; // m/s
-    internal const float TouchDownVolume = 0.2f;
+    const float TouchDownSpeed = 20; // m/s
+    const float TouchDownVolume = 0.2f;
     internal const float AutobrakeFactor = 2.5f;
     internal const float BrakeFactor = 10;
     const float TiltTorque = -300;
@@ -97,7 +97,7 @@ public class ContactPoint : Component
             }
         }
         else
-            BumpOnce(vrel);
+            BumpOnce(this, vrel, ref m_TouchDownPlayed);
         Vector3 r = Transform.Position - craft.Transform.Position;
         float depth = m_Bouyancy ? 2 * p : p;
         rb.ApplyTorque(Unit(Vector3.Cross(n, r)) * depth * TiltTorque * m);
@@ -128,13 +128,17 @@ public class ContactPoint : Component
         a_Craft.m_RB.ApplyForce(-friction);
     }
 
-    void BumpOnce(Vector3 a_Vrel)
+    /// <summary>A wheel that meets the ground fast bumps once, and is heard unless the world has only just settled.</summary>
+    internal static void BumpOnce(Component a_Point, Vector3 a_Vrel, ref bool a_Played)
     {
-        if (m_TouchDownPlayed || a_Vrel.Length() <= TouchDownSpeed)
+        if (a_Played || a_Vrel.Length() <= TouchDownSpeed)
             return;
         if (MasterClass.m_MasterFrame > SettleFrames)
-            Main.m_TuneableParameters?.PlayTouchDown(Transform.Position, Build.SoundEffectsVolume * TouchDownVolume);
-        m_TouchDownPlayed = true;
+            Main.m_TuneableParameters?.PlayTouchDown(
+                a_Point.Transform.Position,
+                Build.SoundEffectsVolume * TouchDownVolume
+            );
+        a_Played = true;
     }
 
     internal static float BrakeTorque() =>

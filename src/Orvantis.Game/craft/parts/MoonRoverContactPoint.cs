@@ -112,15 +112,8 @@ public class MoonRoverContactPoint : Component
                 m_TouchDownPlayed = true;
             }
         }
-        else if (!m_TouchDownPlayed && vrel.Length() > ContactPoint.TouchDownSpeed)
-        {
-            if (MasterClass.m_MasterFrame > ContactPoint.SettleFrames)
-                Main.m_TuneableParameters?.PlayTouchDown(
-                    Transform.Position,
-                    Build.SoundEffectsVolume * ContactPoint.TouchDownVolume
-                );
-            m_TouchDownPlayed = true;
-        }
+        else
+            ContactPoint.BumpOnce(this, vrel, ref m_TouchDownPlayed);
         float depth = m_Bouyancy ? 2 * p : p;
         Vector3 r = Transform.Position - rover.Transform.Position;
         Vector3 tiltAxis = ContactPoint.Unit(Vector3.Cross(n, r));
