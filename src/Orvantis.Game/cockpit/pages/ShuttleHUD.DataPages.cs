@@ -69,6 +69,15 @@ public partial class ShuttleHUD
         + "  "
         + NumberText.Of(MasterClass.m_ElapsedMissionTime);
 
+    // The head of the main and menu pages: the mission and its clocks, a status line and the two columns' titles.
+    void PrintBanner(string a_Status)
+    {
+        print(3, 20, Header("STS-002     "));
+        DrawLine(0, 230, 255, 230, cyan);
+        print(5, 50, a_Status);
+        print(5, 60, "FLIGHT DYNAMICS     NAVIGATION ");
+    }
+
     void UpdateMainShuttleData()
     {
         SpaceCraft c = m_SpaceCraft;
@@ -79,10 +88,7 @@ public partial class ShuttleHUD
             ClearHidden();
         if (t == 3)
         {
-            print(3, 20, Header("STS-002     "));
-            DrawLine(0, 230, 255, 230, cyan);
-            print(5, 50, "STATUS : OK .      TARGET: KSC");
-            print(5, 60, "FLIGHT DYNAMICS     NAVIGATION ");
+            PrintBanner("STATUS : OK .      TARGET: KSC");
             print(5, 140, "ORBIT");
             DrawLine(0, 130, 255, 130, cyan);
             if (c.m_Orbit is { } o)
@@ -159,10 +165,7 @@ public partial class ShuttleHUD
             ClearHidden();
         if (t == 3)
         {
-            print(3, 20, Header("STS-002     "));
-            DrawLine(0, 230, 255, 230, cyan);
-            print(5, 50, c.m_Docked ? "STATUS : DOCKED .  NO PROGRAM AVLB." : "STATUS : OK .      TARGET: KSC");
-            print(5, 60, "FLIGHT DYNAMICS     NAVIGATION ");
+            PrintBanner(c.m_Docked ? "STATUS : DOCKED .  NO PROGRAM AVLB." : "STATUS : OK .      TARGET: KSC");
             print(5, 80, m_Running ? "PROGRAM STATUS : RUNNING " : "PROGRAM STATUS : NOT RUNNING");
             int number;
             if (m_Running)
