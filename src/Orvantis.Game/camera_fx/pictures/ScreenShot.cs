@@ -16,8 +16,10 @@ namespace Orvantis.Game.CameraFx.Pictures;
 public partial class ScreenShot : Component
 {
     public const string ThumbnailFile = "current.png";
-    const int ThumbnailWidth = 200;
-    const int ThumbnailHeight = 120;
+
+    // A saved game's picture, as the saved-games page shows it.
+    public const int ThumbnailWidth = 200;
+    public const int ThumbnailHeight = 120;
 
     public static ScreenShot m_Instance;
 

@@ -2,6 +2,7 @@ using System.Text;
 using Orvantis.Engine;
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Graphics;
+using Orvantis.Game.CameraFx.Pictures;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Shell;
@@ -18,10 +19,6 @@ public partial class SaveLoad
     /// <summary>The packaged page that shows the saved games with their pictures and links to this list.</summary>
     public const string SavedGamesPage = "missions/games.html";
     public const string BackToSavedGames = "返回存档 Back to saved games";
-
-    // Thumbnails are made at this size; a picture that does not decode stays a blank one of it.
-    const int ThumbnailWidth = 200;
-    const int ThumbnailHeight = 120;
 
     /// <summary>The saved games' file names in the data folder, in name order.</summary>
     public static List<string> info = new();
@@ -68,9 +65,10 @@ public partial class SaveLoad
                 .ToList()
             : new List<string>();
 
+    // A picture that does not decode stays a blank one of the thumbnails' size.
     static Texture Thumbnail(string a_File) =>
         TextureCodec.Load(Path.Combine(DataRoot, a_File), a_File)
-        ?? new Texture(ThumbnailWidth, ThumbnailHeight, a_File);
+        ?? new Texture(ScreenShot.ThumbnailWidth, ScreenShot.ThumbnailHeight, a_File);
 
     /// <summary>Rewrites "html/load.html": every saved game with a load and a delete link.</summary>
     public static void RefreshLoadPageHtml()
