@@ -7,6 +7,7 @@ using Orvantis.Game.Cockpit;
 using Orvantis.Game.Cockpit.Pages;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Commands;
 using Orvantis.Game.Ui.Windows;
@@ -23,8 +24,6 @@ public class VirtualHUD : Component
 
     static VirtualHUD() => FirstValues.Keep(typeof(VirtualHUD));
 
-    const int VirtualWidth = 1024;
-    const int VirtualHeight = 768;
     const float RungSpacing = 14; // the rungs lie 1/14 of the screen height apart
     const float BracketHalfHeight = 0.3f;
     const float KnotsPerAirSpeed = 1.45f;
@@ -137,12 +136,8 @@ public class VirtualHUD : Component
         return a_Camera.Transform.TransformPoint(local);
     }
 
-    public static Rect newRect(int x, int y, int w, int h)
-    {
-        int W = Device.ScreenWidth,
-            H = Device.ScreenHeight;
-        return new Rect(x * W / VirtualWidth, y * H / VirtualHeight, w * W / VirtualWidth, h * H / VirtualHeight);
-    }
+    // The head-up labels are laid out on the shell's virtual screen.
+    public static Rect newRect(int x, int y, int w, int h) => MainApp.newRect(x, y, w, h);
 
     public void RenderText(Vector2 a_Pos, string a_Text)
     {
