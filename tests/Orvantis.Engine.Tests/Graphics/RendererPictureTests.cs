@@ -219,7 +219,9 @@ public class RendererPictureTests
             world.Create("Idle " + i);
         var gui = new GuiDrawList();
         HandMadeGui.FillPanel(gui, SkiaFontAtlas.Default, OffscreenFixture.Width);
-        for (var i = 0; i < 3; i++)
+        // Steady means after the first frames: what they make once, the renderer's tables and the runtime's code
+        // compiled again for speed (sooner when earlier tests have drawn much), is not a frame's cost.
+        for (var i = 0; i < 30; i++)
             m_Platform.Render(world, gui);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
