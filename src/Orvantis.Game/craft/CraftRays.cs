@@ -39,6 +39,26 @@ public static class CraftRays
     )
     {
         a_Distance = 0;
+        if (!PastHulls(a_Origin, a_Direction, a_MaxDistance, a_LayerMask, out double distance, out _))
+            return false;
+        a_Distance = (float)distance;
+        return true;
+    }
+
+    /// <summary>
+    /// The first hit along the ray that belongs to no craft and no dropped stage, and how far it lies from the origin.
+    /// </summary>
+    internal static bool PastHulls(
+        Vector3 a_Origin,
+        Vector3 a_Direction,
+        double a_MaxDistance,
+        int a_LayerMask,
+        out double a_Distance,
+        out RaycastHit a_Hit
+    )
+    {
+        a_Distance = 0;
+        a_Hit = default;
         World world = World.Current;
         if (world == null || a_Direction.LengthSquared() == 0)
             return false;
@@ -52,7 +72,8 @@ public static class CraftRays
             SceneObject owner = hit.Collider.Object;
             if (owner.FindInParents<SpaceCraft>() == null && owner.FindInParents<Stage>() == null)
             {
-                a_Distance = (float)(travelled + hit.Distance);
+                a_Distance = travelled + hit.Distance;
+                a_Hit = hit;
                 return true;
             }
             travelled += hit.Distance + StepBeyondHull;

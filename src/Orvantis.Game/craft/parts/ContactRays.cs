@@ -11,9 +11,6 @@ namespace Orvantis.Game.Craft.Parts;
 /// </summary>
 public static class ContactRays
 {
-    const int MaxHullsPassed = 8;
-    const double StepBeyondHull = 1e-4; // scene units
-
     public delegate bool Caster(Vector3 a_Origin, Vector3 a_Direction, out float a_Distance, out Vector3 a_Normal);
 
     /// <summary>The caster in use; tests may put a ground of their own here.</summary>
@@ -23,27 +20,20 @@ public static class ContactRays
     {
         a_Distance = 0;
         a_Normal = Vector3.Zero;
-        World world = World.Current;
-        if (world == null || a_Direction.LengthSquared() == 0)
+        if (
+            !CraftRays.PastHulls(
+                a_Origin,
+                a_Direction,
+                double.PositiveInfinity,
+                CraftRays.AllLayers,
+                out double distance,
+                out RaycastHit hit
+            )
+        )
             return false;
-        Vector3d direction = Vector3.Normalize(a_Direction);
-        Vector3d origin = a_Origin;
-        double travelled = 0;
-        for (int i = 0; i <= MaxHullsPassed; i++)
-        {
-            if (!Rays.Cast(world, origin, direction, out RaycastHit hit))
-                return false;
-            SceneObject owner = hit.Collider.Object;
-            if (owner.FindInParents<SpaceCraft>() == null && owner.FindInParents<Stage>() == null)
-            {
-                a_Distance = (float)(travelled + hit.Distance);
-                a_Normal = new Vector3((float)hit.Normal.X, (float)hit.Normal.Y, (float)hit.Normal.Z);
-                return true;
-            }
-            travelled += hit.Distance + StepBeyondHull;
-            origin = origin + direction * (hit.Distance + StepBeyondHull);
-        }
-        return false;
+        a_Distance = (float)distance;
+        a_Normal = new Vector3((float)hit.Normal.X, (float)hit.Normal.Y, (float)hit.Normal.Z);
+        return true;
     }
 }
 
