@@ -31,4 +31,38 @@ public sealed class FreeFlightPageTests
         // and the form still begins inside the view, with the page's text.
         Assert.True(browser.PageOrigin.X >= 0);
     }
+
+    [Fact]
+    public void The_body_turning_in_the_preview_lies_whole_in_its_picture()
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        game.Frame(30);
+        MasterClass.m_HelpBrowser.FollowLink("//missions/freeflight.html");
+        game.Frame(10);
+        var form = Orvantis.Engine.Scene.World.Current.FindFirst<SandBox>();
+        Assert.NotNull(form);
+        var sphere = form!.m_PlanetarySphere.Transform;
+        var camera = form.m_CameraPlanet;
+        // The mesh is a sphere of radius 1 about the object's origin, scaled: its rim, seen from the camera, must stay
+        // inside the square picture, left, right, top and bottom. Seen from nearby the rim stands out beyond the
+        // radius, where the lines from the eye touch the sphere.
+        var centre = sphere.Position;
+        var radius = sphere.LossyScale.X;
+        var distance = System.Numerics.Vector3.Distance(camera.Transform.Position, centre);
+        radius *= distance / MathF.Sqrt(distance * distance - radius * radius);
+        foreach (
+            var edge in new[]
+            {
+                camera.Transform.Right,
+                -camera.Transform.Right,
+                camera.Transform.Up,
+                -camera.Transform.Up,
+            }
+        )
+        {
+            var point = camera.WorldToViewportPoint(centre + edge * radius);
+            Assert.InRange(point.X, 0f, 1f);
+            Assert.InRange(point.Y, 0f, 1f);
+        }
+    }
 }

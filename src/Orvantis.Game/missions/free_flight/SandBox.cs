@@ -134,6 +134,9 @@ public partial class SandBox : HTMLRendereable
         lamp.Intensity = 1.8f;
         m_PlanetarySphere = World.Create("Sphere", Transform);
         m_PlanetarySphere.Layer = PreviewLayer;
+        // The mesh has a radius of 1, whose rim ran off the picture's side from the camera 1.9 units off and 0.13 to
+        // the side: at three quarters the globe fills its picture whole.
+        m_PlanetarySphere.Transform.LocalScale = new System.Numerics.Vector3(0.75f);
         var renderer = m_PlanetarySphere.Add<MeshRenderer>();
         renderer.Mesh = Shapes.Sphere(48, 24);
         m_SphereMaterial = new Material(m_PlanetChooserShader?.Name ?? Shader.DefaultName, "SandboxPlanet");
