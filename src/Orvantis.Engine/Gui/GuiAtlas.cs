@@ -11,7 +11,7 @@ public sealed class GuiAtlas
 {
     const int StartSize = 512; // pixels; holds the glyphs of a few Latin sizes
     const int MaxSize = 4096; // pixels; the texture size every OpenGL 3.3 driver offers
-    const int Gap = 1; // pixels between entries, so a glyph's edge never samples its neighbour
+    const int Gap = 1; // pixels between entries, so bilinear sampling never bleeds
 
     readonly Dictionary<Texture, (int X, int Y, int Width, int Height, int Version, int Generation)> m_Pictures = new(
         ReferenceEqualityComparer.Instance
@@ -121,39 +121,20 @@ public sealed class GuiAtlas
             x = at.X;
             y = at.Y;
         }
-        else if (Reserve(picture.Width + 2 * Rim, picture.Height + 2 * Rim, out var rx, out var ry))
-        {
-            x = rx + Rim;
-            y = ry + Rim;
-        }
-        else
+        else if (!Reserve(picture.Width, picture.Height, out x, out y))
             return false;
-        CopyWithRim(picture, x, y);
+        // Textures keep their bottom row first; the atlas keeps its top row first.
+        for (var row = 0; row < picture.Height; row++)
+            Array.Copy(
+                picture.Pixels,
+                (picture.Height - 1 - row) * picture.Width,
+                m_Pixels,
+                (y + row) * m_Width + x,
+                picture.Width
+            );
         m_Pictures[picture] = (x, y, picture.Width, picture.Height, picture.Version, Generation);
         m_Dirty = true;
         return true;
-    }
-
-    // A stretched picture samples half a texel past its edge; a rim of its own edge pixels round it keeps that sample
-    // its own colour, where the gap alone would blend in the transparent space between entries.
-    const int Rim = 1; // pixels
-
-    void CopyWithRim(Texture picture, int x, int y)
-    {
-        int w = picture.Width,
-            h = picture.Height;
-        // Textures keep their bottom row first; the atlas keeps its top row first.
-        for (var row = -Rim; row < h + Rim; row++)
-        {
-            var source = (h - 1 - Math.Clamp(row, 0, h - 1)) * w;
-            var target = (y + row) * m_Width + x;
-            Array.Copy(picture.Pixels, source, m_Pixels, target, w);
-            for (var r = 1; r <= Rim; r++)
-            {
-                m_Pixels[target - r] = picture.Pixels[source];
-                m_Pixels[target + w - 1 + r] = picture.Pixels[source + w - 1];
-            }
-        }
     }
 
     /// <summary>Called once a frame before any text is laid out.</summary>

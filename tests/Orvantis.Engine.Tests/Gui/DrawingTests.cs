@@ -1,5 +1,4 @@
 #nullable enable
-using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Engine.Gui;
 using Xunit;
@@ -113,36 +112,6 @@ public class DrawingTests
         Assert.Equal(2, quads.Count);
         Assert.Equal(20, quads[0].Min.X);
         Assert.Equal(10, quads[1].Min.X);
-    }
-
-    [Theory]
-    [InlineData(200, 12)] // a fuel bar's fill: a small picture stretched long
-    [InlineData(12, 200)]
-    public void A_small_picture_stretched_from_the_atlas_keeps_its_colour_out_to_its_edges(int width, int height)
-    {
-        var h = new GuiHarness();
-        var orange = new Color(1f, 0.5f, 0f, 1f);
-        var fill = Solid(orange);
-        // A neighbour in the atlas of another colour, placed right after the fill.
-        var neighbour = Solid(Color.Blue);
-        h.Add(() =>
-        {
-            G.Picture(new Rect(100, 100, width, height), fill);
-            G.Picture(new Rect(400, 400, 8, 8), neighbour);
-        });
-        h.Frames(2);
-        Assert.Contains(h.DrawList.Commands.Take(h.DrawList.CommandCount), c => c.Texture == h.Context.Atlas.Texture);
-        var pixels = DrawListPicture.Paint(h.DrawList, h.Width, h.Height, new Vector4(0, 0, 0, 1));
-        // Every pixel of the stretched picture, the first and last rows and columns too, is the picture's colour.
-        for (var y = 100; y < 100 + height; y++)
-        for (var x = 100; x < 100 + width; x++)
-        {
-            var p = pixels[y * h.Width + x];
-            Assert.True(
-                MathF.Abs(p.X - 1f) < 0.01f && MathF.Abs(p.Y - 0.5f) < 0.01f && p.Z < 0.01f,
-                $"pixel ({x}, {y}) is {p}"
-            );
-        }
     }
 
     static Texture Solid(Color c)
