@@ -1,5 +1,4 @@
 using System.Numerics;
-using CsCheck;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Celestial;
 using Orvantis.Game.Celestial.Orbits;
@@ -120,34 +119,29 @@ public class OrbitTests
     public void Any_bound_or_escaping_state_lies_on_its_conic()
     {
         var shared = MakeOrbit();
-        var component = Gen.Float[-9000f, 9000f];
-        var speed = Gen.Float[-11f, 11f];
-        Gen.Select(component, component, component, speed, speed, speed)
-            .Where(
-                (x, y, z, vx, vy, vz) => new Vector3(x, y, z).Length() > 6600f && new Vector3(vx, vy, vz).Length() > 4f
-            )
-            .Sample(
-                (x, y, z, vx, vy, vz) =>
-                {
-                    var r = new Vector3(x, y, z);
-                    var v = new Vector3(vx, vy, vz);
-                    if (Vector3.Cross(Vector3.Normalize(r), Vector3.Normalize(v)).Length() < 0.05f)
-                        return; // nearly radial: no conic worth drawing
-                    var orbit = Elements(r, v, shared);
-                    if (MathF.Abs(orbit.m_OrbitalExcentricity - 1f) < 0.05f)
-                        return; // nearly parabolic: a runs off to infinity in single precision
-                    var point = orbit.getCartesianFromKeplerAnomalyYTOP(orbit.m_OrbitalTrueAnomaly);
-                    // Single-precision arc cosines next to the apsides lose half their digits: up to some 7 km in low orbit.
-                    Assert.True(
-                        Vector3.Distance(point, r) < MathF.Max(TiltFloorError(r, v), 1e-3f * r.Length()),
-                        $"{r} {v}: {point}, i {orbit.m_OrbitalInclination}, e {orbit.m_OrbitalExcentricity}"
-                    );
-                },
-                // A fixed seed: the same 2,000 states in every run, so the suite never fails by the draw.
-                seed: "0N0XIzNsQ0O2",
-                iter: 2000,
-                threads: 1
+        // A seeded draw: the same 2,000 states in every run, so the suite never fails by the draw. (A property
+        // check's seed only fixes its first case; the others were new in every run.)
+        var random = new Random(20261229);
+        float Between(float a_Low, float a_High) => a_Low + (float)random.NextDouble() * (a_High - a_Low);
+        for (var tested = 0; tested < 2000; )
+        {
+            var r = new Vector3(Between(-9000f, 9000f), Between(-9000f, 9000f), Between(-9000f, 9000f));
+            var v = new Vector3(Between(-11f, 11f), Between(-11f, 11f), Between(-11f, 11f));
+            if (r.Length() <= 6600f || v.Length() <= 4f)
+                continue;
+            if (Vector3.Cross(Vector3.Normalize(r), Vector3.Normalize(v)).Length() < 0.05f)
+                continue; // nearly radial: no conic worth drawing
+            var orbit = Elements(r, v, shared);
+            if (MathF.Abs(orbit.m_OrbitalExcentricity - 1f) < 0.05f)
+                continue; // nearly parabolic: a runs off to infinity in single precision
+            var point = orbit.getCartesianFromKeplerAnomalyYTOP(orbit.m_OrbitalTrueAnomaly);
+            // Single-precision arc cosines next to the apsides lose half their digits: up to some 7 km in low orbit.
+            Assert.True(
+                Vector3.Distance(point, r) < MathF.Max(TiltFloorError(r, v), 1e-3f * r.Length()),
+                $"{r} {v}: {point}, i {orbit.m_OrbitalInclination}, e {orbit.m_OrbitalExcentricity}"
             );
+            tested++;
+        }
     }
 
     [Theory]
