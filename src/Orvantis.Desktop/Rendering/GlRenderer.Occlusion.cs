@@ -103,10 +103,7 @@ internal sealed partial class GlRenderer
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!renderer.Occludes || !renderer.IsLive || (drawer.CullingMask & renderer.Object.LayerMask) == 0)
-                continue;
-            var mesh = renderer.DrawnMesh;
-            if (mesh == null || mesh.VertexCount == 0 || mesh.Released)
+            if (OccluderMesh(renderer, drawer) is not { } mesh)
                 continue;
             var model = renderer.Transform.LocalToWorld();
             model.M03 -= eye.X;
@@ -120,6 +117,16 @@ internal sealed partial class GlRenderer
         }
         FinishMap();
         return m_MapHasCover;
+    }
+
+    /// <summary>The mesh a renderer hides things with in a camera's view: none unless it is a live occluder on one of
+    /// the camera's layers with a mesh to draw.</summary>
+    static Mesh? OccluderMesh(Renderer renderer, Camera camera)
+    {
+        if (!renderer.Occludes || !renderer.IsLive || (camera.CullingMask & renderer.Object.LayerMask) == 0)
+            return null;
+        var mesh = renderer.DrawnMesh;
+        return mesh == null || mesh.VertexCount == 0 || mesh.Released ? null : mesh;
     }
 
     static bool AnyOccluderLive(SceneGraphics scene)
@@ -149,10 +156,7 @@ internal sealed partial class GlRenderer
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!renderer.Occludes || !renderer.IsLive || (camera.CullingMask & renderer.Object.LayerMask) == 0)
-                continue;
-            var mesh = renderer.DrawnMesh;
-            if (mesh == null || mesh.VertexCount == 0 || mesh.Released)
+            if (OccluderMesh(renderer, camera) is not { } mesh)
                 continue;
             var modelView = ModelView(renderer.Transform.LocalToWorld());
             var (_, _, z) = modelView.TransformPoint(mesh.Bounds.Center.X, mesh.Bounds.Center.Y, mesh.Bounds.Center.Z);

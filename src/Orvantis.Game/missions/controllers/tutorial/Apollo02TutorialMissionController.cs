@@ -14,7 +14,8 @@ public class Apollo02TutorialMissionController : SteppedMissionController
     const int EdsSwitch = 110;
     const int TowerJettisonSwitch = 241;
 
-    // The calls of the climb after the cover is jettisoned, each on its own mission time, in turn from step 9.
+    // The calls of the climb after the cover is jettisoned, one after another, each once its mission time has come;
+    // the mode counts them, starting at this one.
     const int FirstClimbCall = 9;
     static readonly (float AfterSeconds, string Radio, string Text)[] ClimbCalls =
     {

@@ -14,7 +14,7 @@ public class Apollo04TutorialMissionController : MissionController
 
     public int m_Mode;
 
-    /// <summary>The longitudes of steps 0 to 3, degrees east.</summary>
+    /// <summary>The longitudes, degrees east, that the craft passes on its way to the burn: each moves the coach on to its next popup.</summary>
     protected virtual float[] Bounds => new[] { -140f, -135f, -128f, -126f };
 
     public override void MCStart()
