@@ -1,3 +1,4 @@
+using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Commands;
@@ -156,5 +157,21 @@ public sealed class OverlayPanelTests
         f.ClickPanel(300, 280, 200, 150);
         Assert.Equal(0, f.Craft.m_SwitchBoard.Get(Switches.Translation));
         Assert.Equal(0, f.Craft.m_SwitchBoard.Get(Switches.Stop));
+    }
+
+    [Fact]
+    public void The_camera_flip_steps_through_the_views_and_the_cockpit_stands_only_in_its_own()
+    {
+        using var f = new Flight();
+        var cockpit = f.H.World.Create("Cockpit");
+        f.Craft.m_VirtualCockpitObject = cockpit;
+        var rig = f.H.Rig;
+        rig.SetCameraMode((int)CameraManager.eCameraMode.eCamera_Mode_External);
+        f.Craft.FlipCamera();
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, rig.GetCameraMode());
+        Assert.True(cockpit.ActiveSelf);
+        f.Craft.FlipCamera();
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_3D, rig.GetCameraMode());
+        Assert.False(cockpit.ActiveSelf);
     }
 }
