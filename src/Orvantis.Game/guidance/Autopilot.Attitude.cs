@@ -131,9 +131,9 @@ public partial class Autopilot
         {
             SetMode(P.Off, true);
             m_Data1 = m_Data2 = m_Data3 = TestDone;
-            // The interrupted program flies on without its start, while the display goes on reading 00 until a
-            // program is selected again.
+            // The interrupted program runs again without its start, and the display names it again.
             m_Mode = m_ProgramStack == P.LampTest ? P.Off : m_ProgramStack;
+            m_AutopilotProgram = m_Mode;
         }
     }
 

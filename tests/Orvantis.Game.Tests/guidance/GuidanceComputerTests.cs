@@ -107,10 +107,7 @@ public class GuidanceComputerTests
         for (int i = 0; i < 400 && pilot.m_Mode == AutopilotProgramNumber.LampTest; i++)
             h.Frame();
         Assert.Equal(AutopilotProgramNumber.Prograde, pilot.m_Mode);
-        Assert.Equal(AutopilotProgramNumber.Off, pilot.m_AutopilotProgram);
-        h.Frame();
-        Assert.Equal(AutopilotProgramNumber.Off, computer.m_Program);
-        Assert.Equal("....", computer.m_Line1);
+        Assert.Equal(AutopilotProgramNumber.Prograde, pilot.m_AutopilotProgram);
         Assert.Equal("---", pilot.ProgramName(AutopilotProgramNumber.LampTest));
     }
 
