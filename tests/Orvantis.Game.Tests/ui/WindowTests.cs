@@ -474,6 +474,27 @@ public sealed class WindowTests
         // A 120-character entry takes three rows, a 300-character one seven.
         Assert.Equal(new[] { 0, 1, 4, 11 }, shown.Take(4).Select(s => s.Row));
     }
+
+    [Fact]
+    public void An_opened_stage_lists_its_propellant_and_its_systems()
+    {
+        using var h = new WindowHarness();
+        var stage = h.World.Create("S-IVB").Add<Orvantis.Game.Craft.Stages.Stage>();
+        stage.m_PropellantMassKg = 500;
+        stage.m_PropellantCapacity = 999;
+        Assert.Equal(
+            new[]
+            {
+                "Fuel Quantity: 500",
+                "Fuel Percent : 050%",
+                "Volts : 24.6V",
+                "ELEC.  Source : Battery ",
+                "RCS : Fuel  N/A",
+                "Helium : 86Atm.",
+            },
+            WindowSystems.StageLines(stage)
+        );
+    }
 }
 
 /// <summary>Draws a page panel at the top left of the screen in every GUI pass, as a page embeds it.</summary>

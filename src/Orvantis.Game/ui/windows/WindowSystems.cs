@@ -99,14 +99,22 @@ public partial class WindowSystems : Window
             line += 2;
             if (!stage.m_OpenInSystemsInspector)
                 continue;
-            Output("Fuel Quantity: " + N(stage.m_PropellantMassKg, "G") + " kg", a_Label);
-            Output("Fuel Percent : " + FuelPercent(stage) + "%", a_Label);
-            Output("Volts : 24.6V", a_Label);
-            Output("ELEC.  Source : Battery ", a_Label);
-            Output("RCS : Fuel  N/A", a_Label);
-            Output("Helium : 86Atm.", a_Label);
+            foreach (var text in StageLines(stage))
+                Output(text, a_Label);
         }
     }
+
+    /// <summary>The six lines under an opened stage: its propellant in kilograms and as a share, then its systems.</summary>
+    public static string[] StageLines(Stage a_Stage) =>
+        new[]
+        {
+            "Fuel Quantity: " + N(a_Stage.m_PropellantMassKg, "G"),
+            "Fuel Percent : " + FuelPercent(a_Stage) + "%",
+            "Volts : 24.6V",
+            "ELEC.  Source : Battery ",
+            "RCS : Fuel  N/A",
+            "Helium : 86Atm.",
+        };
 
     public static string FuelPercent(Stage a_Stage) =>
         N(a_Stage.m_PropellantMassKg * 100f / (a_Stage.m_PropellantCapacity + 1), "000");
