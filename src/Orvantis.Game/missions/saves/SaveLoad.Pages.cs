@@ -16,10 +16,6 @@ public partial class SaveLoad
     public const string ThumbnailExtension = ".pn1";
     public const string LoadPage = "load.html";
 
-    /// <summary>The packaged page that shows the saved games with their pictures and links to this list.</summary>
-    public const string SavedGamesPage = "missions/games.html";
-    public const string BackToSavedGames = "返回存档 Back to saved games";
-
     /// <summary>The saved games' file names in the data folder, in name order.</summary>
     public static List<string> info = new();
 
@@ -119,8 +115,6 @@ public partial class SaveLoad
                     + ".del' id = 'simple' >[DEL]</a><br><br>"
             );
         }
-        // The way out: back to the saved games with their pictures, which is where this list is opened from.
-        Line("<br><a href='//" + SavedGamesPage + "' id = 'simple' >" + BackToSavedGames + "</a><br>");
         try
         {
             DataFiles.WriteAtomically(Path.Combine(DataRoot, "html", LoadPage), page.ToString());
