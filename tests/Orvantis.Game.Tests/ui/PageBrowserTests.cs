@@ -480,6 +480,30 @@ public sealed class PageBrowserTests
         Assert.False(closed);
         Assert.Equal(source, h.Browser.m_Source);
     }
+
+    [Fact]
+    public void Closing_the_browser_lets_the_flight_run_and_shows_the_reentry_plasma_again()
+    {
+        using var h = new PageHarness();
+        var craft = h.World.Create("Craft").Add<Orvantis.Game.Craft.SpaceCraft>();
+        craft.m_Reentry = h.World.Create("Plasma").Add<Orvantis.Game.CameraFx.Effects.ParticleSystem>();
+        craft.m_Reentry.Object.SetActive(false);
+        MasterClass.m_MainSpaceCraft = craft;
+        try
+        {
+            MasterClass.m_ShowHelp = true;
+            h.Browser.m_ScrollLock = true;
+            h.Browser.Close();
+            Assert.True(craft.m_Reentry.Object.ActiveSelf);
+            Assert.False(MasterClass.m_ShowHelp);
+            Assert.False(h.Browser.m_ScrollLock);
+            Assert.Equal(0.033f, h.World.Clock.TimeScale);
+        }
+        finally
+        {
+            MasterClass.m_MainSpaceCraft = null;
+        }
+    }
 }
 
 public class PageBrowserLooksTests

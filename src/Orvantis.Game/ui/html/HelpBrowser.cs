@@ -94,6 +94,10 @@ public partial class HelpBrowser : Component
         m_ScrollLock = false;
         if (World != null)
             World.Clock.TimeScale = 0.033f;
+        // The plasma round a craft in re-entry shows again as the flight goes on.
+        var craft = MasterClass.m_MainSpaceCraft;
+        if (Alive.Is(craft) && Alive.Is(craft.m_Reentry))
+            craft.m_Reentry.Object.SetActive(true);
     }
 
     /// <summary>A page button's action waits until the page has been drawn, since it may replace the page.</summary>
