@@ -129,8 +129,9 @@ public partial class SwitchBoard
     }
 
     /// <summary>
-    /// Opens the canopies when the craft may: alone, on its last stage and in air. A refusal leaves the switch off,
-    /// so the entry program asks again instead of believing the chutes are out.
+    /// Opens the canopies when the craft may: alone, on its last stage and in air. A refusal says why and leaves the
+    /// switch as it stood: a lever thrown on stays on, and the entry program, which asks while it is off, is not
+    /// turned away.
     /// </summary>
     void ReleaseParachutes()
     {
@@ -152,7 +153,6 @@ public partial class SwitchBoard
         if (refusal != null)
         {
             MasterClass.CreatePopup(refusal, shown);
-            m_Board[Switches.Parachutes] = 0;
             return;
         }
         m_Board[Switches.Parachutes] = 1;
