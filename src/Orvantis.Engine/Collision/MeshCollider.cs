@@ -18,11 +18,14 @@ public class MeshCollider : Collider
     public override (Vector3 Min, Vector3 Max) LocalBounds => (m_Min, m_Max);
 
     /// <summary>Copies the mesh; later changes to the given lists do not reach the collider.</summary>
-    public void SetMesh(IReadOnlyList<Vector3> positions, IReadOnlyList<int> triangles)
+    public void SetMesh(IReadOnlyList<Vector3> positions, IReadOnlyList<int> triangles) =>
+        SetMesh(SpanOf(positions), SpanOf(triangles));
+
+    /// <summary>Copies the mesh; later changes to the given spans do not reach the collider.</summary>
+    public void SetMesh(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> triangles)
     {
-        m_Positions = positions.ToArray();
-        var kept = new List<int>(triangles.Count);
-        for (var i = 0; i + 2 < triangles.Count; i += 3)
+        var kept = 0;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
             int a = triangles[i],
                 b = triangles[i + 1],
@@ -30,19 +33,33 @@ public class MeshCollider : Collider
             if (a == 0 && b == 0 && c == 0)
                 continue;
             if (
-                (uint)a >= (uint)m_Positions.Length
-                || (uint)b >= (uint)m_Positions.Length
-                || (uint)c >= (uint)m_Positions.Length
+                (uint)a >= (uint)positions.Length
+                || (uint)b >= (uint)positions.Length
+                || (uint)c >= (uint)positions.Length
             )
                 throw new ArgumentException(
                     $"Triangle {i / 3} of the collision mesh on '{Name}' names a vertex that is not there."
                 );
-            kept.Add(a);
-            kept.Add(b);
-            kept.Add(c);
-            kept.Add(i / 3);
+            kept++;
         }
-        m_Triangles = kept.ToArray();
+        GiveBackArrays();
+        m_Positions = Spare.Take(Spare.Positions, positions.Length);
+        positions.CopyTo(m_Positions);
+        var scratch = TreeScratch.Current;
+        var found = scratch.KeptTriangles(kept * 4);
+        var k = 0;
+        for (var i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            int a = triangles[i],
+                b = triangles[i + 1],
+                c = triangles[i + 2];
+            if (a == 0 && b == 0 && c == 0)
+                continue;
+            found[k++] = a;
+            found[k++] = b;
+            found[k++] = c;
+            found[k++] = i / 3;
+        }
         m_Min = new Vector3(float.MaxValue);
         m_Max = new Vector3(float.MinValue);
         foreach (var p in m_Positions)
@@ -52,7 +69,33 @@ public class MeshCollider : Collider
         }
         if (m_Positions.Length == 0)
             m_Min = m_Max = Vector3.Zero;
-        BuildTree();
+        BuildTree(scratch, found, kept);
+    }
+
+    static ReadOnlySpan<T> SpanOf<T>(IReadOnlyList<T> list) =>
+        list switch
+        {
+            T[] array => array,
+            List<T> items => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items),
+            ArraySegment<T> segment => segment,
+            _ => list.ToArray(),
+        };
+
+    /// <summary>The collider's arrays go to the spares, for the next mesh of the same size to take.</summary>
+    protected internal override void Destroyed()
+    {
+        base.Destroyed();
+        GiveBackArrays();
+    }
+
+    void GiveBackArrays()
+    {
+        Spare.GiveBack(Spare.Positions, m_Positions);
+        Spare.GiveBack(Spare.Triangles, m_Triangles);
+        Spare.GiveBack(Spare.Nodes, m_Nodes);
+        m_Positions = Array.Empty<Vector3>();
+        m_Triangles = Array.Empty<int>();
+        m_Nodes = Array.Empty<Node>();
     }
 
     internal override bool RaycastLocal(in Vector3d o, in Vector3d d, double maxT, out LocalHit hit)
@@ -131,38 +174,39 @@ public class MeshCollider : Collider
 
     Node[] m_Nodes = Array.Empty<Node>();
 
-    void BuildTree()
+    // The triangles as found (three corners and the mesh's own index each), sorted into leaf order into the
+    // collider's own array; the centres, the order and the nodes are worked out in scratch arrays that the next
+    // mesh built on this thread uses again.
+    void BuildTree(TreeScratch scratch, int[] found, int triangles)
     {
-        var triangles = m_Triangles.Length / 4;
         if (triangles == 0)
         {
+            m_Triangles = Array.Empty<int>();
             m_Nodes = Array.Empty<Node>();
             return;
         }
-        var centres = new Vector3[triangles];
-        var order = new int[triangles];
+        var centres = scratch.Centres(triangles);
+        var order = scratch.Order(triangles);
         for (var t = 0; t < triangles; t++)
         {
             order[t] = t;
             centres[t] =
-                (
-                    m_Positions[m_Triangles[t * 4]]
-                    + m_Positions[m_Triangles[t * 4 + 1]]
-                    + m_Positions[m_Triangles[t * 4 + 2]]
-                ) / 3f;
+                (m_Positions[found[t * 4]] + m_Positions[found[t * 4 + 1]] + m_Positions[found[t * 4 + 2]]) / 3f;
         }
-        var nodes = new List<Node>(2 * triangles / LeafTriangles + 1) { default };
-        Split(nodes, 0, order, centres, 0, triangles, 0);
+        scratch.StartNodes();
+        Split(scratch, found, 0, 0, triangles, 0);
         // The triangles are stored in leaf order, so a leaf is one run of them.
-        var sorted = new int[m_Triangles.Length];
+        m_Triangles = Spare.Take(Spare.Triangles, triangles * 4);
         for (var t = 0; t < triangles; t++)
-            Array.Copy(m_Triangles, order[t] * 4, sorted, t * 4, 4);
-        m_Triangles = sorted;
-        m_Nodes = nodes.ToArray();
+            Array.Copy(found, order[t] * 4, m_Triangles, t * 4, 4);
+        m_Nodes = Spare.Take(Spare.Nodes, scratch.NodeCount);
+        Array.Copy(scratch.Nodes, m_Nodes, scratch.NodeCount);
     }
 
-    void Split(List<Node> nodes, int index, int[] order, Vector3[] centres, int first, int count, int depth)
+    void Split(TreeScratch scratch, int[] found, int index, int first, int count, int depth)
     {
+        var order = scratch.OrderArray;
+        var centres = scratch.CentresArray;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var centreMin = new Vector3(float.MaxValue);
@@ -172,7 +216,7 @@ public class MeshCollider : Collider
             var k = order[t] * 4;
             for (var corner = 0; corner < 3; corner++)
             {
-                var p = m_Positions[m_Triangles[k + corner]];
+                var p = m_Positions[found[k + corner]];
                 min = Vector3.Min(min, p);
                 max = Vector3.Max(max, p);
             }
@@ -182,7 +226,7 @@ public class MeshCollider : Collider
         var extent = centreMax - centreMin;
         if (count <= LeafTriangles || depth >= MaxTreeDepth - 1 || extent == Vector3.Zero)
         {
-            nodes[index] = new Node
+            scratch.Nodes[index] = new Node
             {
                 Min = min,
                 Max = max,
@@ -195,11 +239,9 @@ public class MeshCollider : Collider
             extent.X >= extent.Y && extent.X >= extent.Z ? 0
             : extent.Y >= extent.Z ? 1
             : 2;
-        Array.Sort(order, first, count, Comparer<int>.Create((l, r) => centres[l][axis].CompareTo(centres[r][axis])));
-        var children = nodes.Count;
-        nodes.Add(default);
-        nodes.Add(default);
-        nodes[index] = new Node
+        scratch.SortByCentre(first, count, axis);
+        var children = scratch.AddNodes(2);
+        scratch.Nodes[index] = new Node
         {
             Min = min,
             Max = max,
@@ -207,7 +249,105 @@ public class MeshCollider : Collider
             Count = 0,
         };
         var half = count / 2;
-        Split(nodes, children, order, centres, first, half, depth + 1);
-        Split(nodes, children + 1, order, centres, first + half, count - half, depth + 1);
+        Split(scratch, found, children, first, half, depth + 1);
+        Split(scratch, found, children + 1, first + half, count - half, depth + 1);
+    }
+
+    /// <summary>
+    /// The working arrays of a tree being built, one set a thread, grown to the largest mesh built on it. The
+    /// triangles' order is sorted by one comparison made once, which reads the centres and the axis of the split at
+    /// hand.
+    /// </summary>
+    sealed class TreeScratch
+    {
+        [ThreadStatic]
+        static TreeScratch? s_Current;
+
+        public static TreeScratch Current => s_Current ??= new TreeScratch();
+
+        int[] m_Found = Array.Empty<int>();
+        public Vector3[] CentresArray = Array.Empty<Vector3>();
+        public int[] OrderArray = Array.Empty<int>();
+        public Node[] Nodes = new Node[1];
+        public int NodeCount;
+        int m_Axis;
+        readonly Comparison<int> m_ByCentre;
+
+        TreeScratch() => m_ByCentre = (l, r) => CentresArray[l][m_Axis].CompareTo(CentresArray[r][m_Axis]);
+
+        public int[] KeptTriangles(int length) => Grown(ref m_Found, length);
+
+        public Vector3[] Centres(int length) => Grown(ref CentresArray, length);
+
+        public int[] Order(int length) => Grown(ref OrderArray, length);
+
+        public void StartNodes()
+        {
+            Nodes[0] = default;
+            NodeCount = 1;
+        }
+
+        /// <summary>Room for more nodes after the last; the first of them.</summary>
+        public int AddNodes(int count)
+        {
+            var first = NodeCount;
+            if (first + count > Nodes.Length)
+                Array.Resize(ref Nodes, Math.Max(first + count, Nodes.Length * 2));
+            for (var i = 0; i < count; i++)
+                Nodes[first + i] = default;
+            NodeCount += count;
+            return first;
+        }
+
+        public void SortByCentre(int first, int count, int axis)
+        {
+            m_Axis = axis;
+            OrderArray.AsSpan(first, count).Sort(m_ByCentre);
+        }
+
+        static T[] Grown<T>(ref T[] array, int length)
+        {
+            if (array.Length < length)
+                array = new T[length];
+            return array;
+        }
+    }
+
+    /// <summary>
+    /// Arrays of colliders that went, by length, for new colliders to take: the ground's tiles come and go under a
+    /// low craft, and each tile of a size has a mesh of the same size. Every element of a taken array is written
+    /// before it is read.
+    /// </summary>
+    static class Spare
+    {
+        // Beyond this many spare arrays of a length the rest are left to the collector.
+        const int Kept = 16;
+
+        public static readonly Dictionary<int, Stack<Vector3[]>> Positions = new();
+        public static readonly Dictionary<int, Stack<int[]>> Triangles = new();
+        public static readonly Dictionary<int, Stack<Node[]>> Nodes = new();
+
+        public static T[] Take<T>(Dictionary<int, Stack<T[]>> spares, int length)
+        {
+            if (length == 0)
+                return Array.Empty<T>();
+            lock (spares)
+                if (spares.TryGetValue(length, out var stack) && stack.TryPop(out var array))
+                    return array;
+            return new T[length];
+        }
+
+        public static void GiveBack<T>(Dictionary<int, Stack<T[]>> spares, T[] array)
+        {
+            if (array.Length == 0)
+                return;
+            lock (spares)
+            {
+                if (!spares.TryGetValue(array.Length, out var stack))
+                    spares[array.Length] = stack = new Stack<T[]>();
+                if (stack.Count < Kept)
+                    stack.Push(array);
+            }
+        }
     }
 }

@@ -208,7 +208,7 @@ public partial class Slice
         m_MeshCollider = Get<MeshCollider>() ?? Add<MeshCollider>();
         // Spare all-zero triangles would give the collider degenerate faces at the centre; only real ones go in.
         var count = 6 * (m_LongitudeSegments - 1) * (m_LongitudeSegments - 1);
-        m_MeshCollider.SetMesh(m_NewVertices, new ArraySegment<int>(m_NewTriangles, 0, count));
+        m_MeshCollider.SetMesh(m_NewVertices, m_NewTriangles.AsSpan(0, count));
         m_MeshCollider.Enabled = false;
         m_MeshColliderReady = true;
     }
