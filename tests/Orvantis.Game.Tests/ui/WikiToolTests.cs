@@ -78,17 +78,16 @@ public sealed class WikiToolTests
     }
 
     [Fact]
-    public void A_table_numbers_its_filled_cells_in_turn_and_links_out_of_the_folder_or_to_actions_are_captions()
+    public void A_table_keeps_its_columns_and_links_out_of_the_folder_or_to_actions_are_captions()
     {
         var (tool, wiki, server) = Run();
         using var _ = tool;
         using var __ = server;
         var html = Path.Combine(tool.World.Data.Root, "Resources", "HTML");
         var docking = File.ReadAllText(Path.Combine(html, "Docking.txt"));
-        // The empty first cell of row 1 takes no number, so the cell after it moves into the first column; the name
-        // keeps its apostrophe, escaped.
+        // The empty first cell of row 1 leaves its column empty; the name keeps its apostrophe, escaped.
         Assert.Contains("rows='2' cols='2'", docking);
-        Assert.Contains("t00='Craft' t01='Port' t10='O\\'Neill' </table>", docking);
+        Assert.Contains("t00='Craft' t01='Port' t11='O\\'Neill' </table>", docking);
         var landing = File.ReadAllText(Path.Combine(html, "Landing.txt"));
         Assert.Contains("<a href='' id='simple'>out</a>", landing);
         Assert.Contains("<a href='' id='simple'>away</a>", landing);

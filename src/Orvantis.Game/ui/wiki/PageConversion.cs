@@ -87,8 +87,7 @@ sealed class PageConversion
         }
     }
 
-    // The cells are numbered by one counter over the whole table that only a filled cell moves on, so an empty cell
-    // draws the cells after it one column to the left, as the wiki's own pages were converted.
+    // Each cell keeps its own column: an empty cell leaves a gap rather than moving the cells after it.
     void Table(string p)
     {
         var caption = p.IndexOf("</caption>", StringComparison.Ordinal);
@@ -100,17 +99,14 @@ sealed class PageConversion
         for (var i = 0; i < columns; i++)
             m_Out.Append(" cw").Append(i).Append("='200'");
         m_Out.Append(' ');
-        var m = 0;
         for (var r = 0; r < rows; r++)
         {
             var cells = rowParts[r].Split("</td>");
             for (var k = 0; k < columns && k < cells.Length; k++)
             {
                 var u = HTMLSanitizer.GetHeader(cells[k]);
-                if (u.Length == 0)
-                    continue;
-                m_Out.Append('t').Append(r).Append(m).Append("='").Append(Attribute(u)).Append("' ");
-                m = (m + 1) % columns;
+                if (u.Length > 0)
+                    m_Out.Append('t').Append(r).Append(k).Append("='").Append(Attribute(u)).Append("' ");
             }
         }
         m_Out.Append("</table>");
