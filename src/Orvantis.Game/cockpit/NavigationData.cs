@@ -139,8 +139,7 @@ public partial class GSIS : Component
         }
         var current = new LonLatLine();
         int number = 0;
-        string[] lines = a_Text.Split('\n');
-        foreach (string raw in lines)
+        foreach (string raw in a_Text.Split('\n'))
         {
             number++;
             string line = raw.TrimEnd('\r');
@@ -154,17 +153,10 @@ public partial class GSIS : Component
                 }
                 continue;
             }
-            // The text's own last line break leaves nothing after it.
-            if (line.Length == 0 && number == lines.Length)
-                break;
+            // A line without a tab holds no point, an empty one included.
             string[] fields = line.Split('\t');
             if (fields.Length < 2)
-            {
-                if (line.Length > 0)
-                    continue;
-                Log.Error(a_Name + " line " + number + " is empty");
-                return;
-            }
+                continue;
             if (
                 !float.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float lon)
                 || !float.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float lat)

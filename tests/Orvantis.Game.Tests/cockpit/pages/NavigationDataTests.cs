@@ -53,6 +53,9 @@ public sealed class NavigationDataTests
         Assert.Equal(1, line.m_Divs);
         gsis.Load(">\n10\t20\n11\t21\n");
         Assert.Empty(gsis.m_Data);
+        // Lines without a tab, empty ones among them, hold no point and end nothing.
+        gsis.Load(">\n10\t20\n\n11\t21\n>\nnote\n\n12\t22\n>\n");
+        Assert.Equal(new[] { 2, 1 }, gsis.m_Data.Select(l => l.m_PolyLine.Count));
     }
 
     [Fact]
