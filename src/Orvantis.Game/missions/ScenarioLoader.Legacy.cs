@@ -12,14 +12,6 @@ using Orvantis.Game.Ground.Spaceports;
 
 namespace Orvantis.Game.Missions;
 
-public enum eLoadMode
-{
-    Loading_Planet = 0,
-    Loading_SpacePort = 1,
-    Loading_SpaceShip = 2,
-    Loading_Settings = 3,
-}
-
 /// <summary>
 /// The old line-based world file: blocks of bodies, craft, spaceports and settings, one "KEY: value" a line. It is
 /// where the solar system's bodies are made, once, the first time a mission is built.
@@ -27,6 +19,15 @@ public enum eLoadMode
 public partial class ScenarioLoader : Component
 {
     public const string WorldFileName = "SolarSystem.txt";
+
+    /// <summary>The kind of block the world file is in.</summary>
+    public enum LoadingMode
+    {
+        Loading_Planet = 0,
+        Loading_SpacePort = 1,
+        Loading_SpaceShip = 2,
+        Loading_Settings = 3,
+    }
 
     const string IncludeDirective = "#include";
 
@@ -36,7 +37,7 @@ public partial class ScenarioLoader : Component
     // 6.28 stands for a full turn in the old files, and is kept so they place craft where they always did.
     const float LegacyTurn = 6.28f;
 
-    public eLoadMode m_LoadMode;
+    public LoadingMode m_LoadMode;
 
     /// <summary>The folder that includes must stay inside; the data folder of the game.</summary>
     public string m_DataFolder;
@@ -133,7 +134,7 @@ public partial class ScenarioLoader : Component
                 if (line.Length <= EndOfFileLineLength)
                     return;
                 next = ReadBlock(lines, next);
-                if (a_Loader.m_LoadMode == eLoadMode.Loading_Planet)
+                if (a_Loader.m_LoadMode == LoadingMode.Loading_Planet)
                     FinishBody();
             }
         }
@@ -185,17 +186,17 @@ public partial class ScenarioLoader : Component
             switch (a_Line)
             {
                 case "<CELLESTIAL_BODY>":
-                    a_Loader.m_LoadMode = eLoadMode.Loading_Planet;
+                    a_Loader.m_LoadMode = LoadingMode.Loading_Planet;
                     break;
                 case "<SPACECRAFT>":
-                    a_Loader.m_LoadMode = eLoadMode.Loading_SpaceShip;
+                    a_Loader.m_LoadMode = LoadingMode.Loading_SpaceShip;
                     m_PositionGiven = false;
                     break;
                 case "<SETTINGS>":
-                    a_Loader.m_LoadMode = eLoadMode.Loading_Settings;
+                    a_Loader.m_LoadMode = LoadingMode.Loading_Settings;
                     break;
                 case "<SPACEPORT>":
-                    a_Loader.m_LoadMode = eLoadMode.Loading_SpacePort;
+                    a_Loader.m_LoadMode = LoadingMode.Loading_SpacePort;
                     break;
             }
         }
@@ -246,7 +247,7 @@ public partial class ScenarioLoader : Component
                     if (Int(a_Value, out var manned))
                     {
                         m_PendingManned = manned;
-                        if (mode == eLoadMode.Loading_SpaceShip)
+                        if (mode == LoadingMode.Loading_SpaceShip)
                             craft?.SetManned(manned == 1);
                     }
                     break;
@@ -292,7 +293,7 @@ public partial class ScenarioLoader : Component
                     if (Float(a_Value, out m_Lon))
                     {
                         m_PositionGiven = true;
-                        if (mode == eLoadMode.Loading_SpaceShip && craft != null)
+                        if (mode == LoadingMode.Loading_SpaceShip && craft != null)
                             craft.m_Longitude = m_Lon * LegacyTurn / 360f;
                     }
                     break;
@@ -300,7 +301,7 @@ public partial class ScenarioLoader : Component
                     if (Float(a_Value, out m_Lat))
                     {
                         m_PositionGiven = true;
-                        if (mode == eLoadMode.Loading_SpaceShip && craft != null)
+                        if (mode == LoadingMode.Loading_SpaceShip && craft != null)
                             craft.m_Latitude = m_Lat * LegacyTurn / 360f;
                     }
                     break;
@@ -308,7 +309,7 @@ public partial class ScenarioLoader : Component
                     if (Float(a_Value, out m_Alt))
                     {
                         m_PositionGiven = true;
-                        if (mode == eLoadMode.Loading_SpaceShip && craft != null)
+                        if (mode == LoadingMode.Loading_SpaceShip && craft != null)
                             craft.m_Altitude = m_Alt;
                     }
                     break;
@@ -346,13 +347,13 @@ public partial class ScenarioLoader : Component
         {
             switch (a_Loader.m_LoadMode)
             {
-                case eLoadMode.Loading_Planet:
+                case LoadingMode.Loading_Planet:
                     MakeBody(a_Name);
                     break;
-                case eLoadMode.Loading_SpaceShip:
+                case LoadingMode.Loading_SpaceShip:
                     MakeCraft(a_Name);
                     break;
-                case eLoadMode.Loading_SpacePort:
+                case LoadingMode.Loading_SpacePort:
                     MakeSpacePort(a_Name);
                     break;
             }
@@ -414,14 +415,14 @@ public partial class ScenarioLoader : Component
             return made;
         }
 
-        void Reference(string a_Name, eLoadMode a_Mode)
+        void Reference(string a_Name, LoadingMode a_Mode)
         {
             var found = a_Loader.World.Find(a_Name + "(Clone)");
             m_ReferenceObject = found;
             m_ReferenceBody = found?.Get<CellestialBody>();
             if (m_ReferenceBody == null)
                 Log.Error("Cant find the cellestial reference , mate : " + a_Name + "(Clone)");
-            if (a_Mode == eLoadMode.Loading_SpaceShip)
+            if (a_Mode == LoadingMode.Loading_SpaceShip)
             {
                 var craft = m_Current?.Get<SpaceCraft>();
                 if (craft == null)
@@ -432,7 +433,7 @@ public partial class ScenarioLoader : Component
                 craft.m_PlanetaryReference = m_ReferenceObject;
                 craft.m_CellestialReference = m_ReferenceBody;
             }
-            else if (a_Mode == eLoadMode.Loading_SpacePort && m_Current?.Get<SpacePort>() is { } port)
+            else if (a_Mode == LoadingMode.Loading_SpacePort && m_Current?.Get<SpacePort>() is { } port)
                 port.m_CellestialBody = m_ReferenceBody;
         }
 

@@ -45,7 +45,7 @@ public partial class ScenarioLoader : Component
 
     static ScenarioLoader() => FirstValues.Keep(typeof(ScenarioLoader));
 
-    public ScenarioLoader() => m_LoadMode = eLoadMode.Loading_Settings;
+    public ScenarioLoader() => m_LoadMode = LoadingMode.Loading_Settings;
 
     protected override void Begin()
     {

@@ -74,7 +74,7 @@ public sealed class LegacyWorldFileTests : IDisposable
         Load(Body("Earth", "ROTX: 0.5") + Body("Moon", "ROTY: 2"));
         Assert.Equal(2, MasterClass.m_MaxCellestialBody);
         Assert.Equal(["Earth", "Moon"], new[] { Registered(0).m_AstronomicalName, Registered(1).m_AstronomicalName });
-        Assert.Equal(eLoadMode.Loading_Planet, m_Loader.m_LoadMode);
+        Assert.Equal(ScenarioLoader.LoadingMode.Loading_Planet, m_Loader.m_LoadMode);
         // Without position keys a body stands at its template place, times 1000.
         Assert.Equal(new DVector3(1000, 2000, 3000).ToString(), Registered(0).m_RB.m_Position.ToString());
         // Spin carries from block to block until a key replaces it.
