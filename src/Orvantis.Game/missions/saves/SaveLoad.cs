@@ -70,9 +70,9 @@ public partial class SaveLoad : Component
         var name = a_Name?.TrimStart('/') ?? "";
         if (!IsPlainName(name))
             return Refuse(a_Name, "it is not a plain file name in the data folder");
-        var text = ReadText(name);
+        var text = ReadText(name, out var unread);
         if (text == null)
-            return Refuse(name, "there is no such file");
+            return Refuse(name, unread);
         SaveGame game;
         var reader = new CountingReader(new StringReader(text));
         var lines = new List<CraftLines>();
@@ -95,19 +95,31 @@ public partial class SaveLoad : Component
         && a_Name != ".."
         && a_Name.Trim() == a_Name;
 
-    static string ReadText(string a_Name)
+    // A saved game holds some six hundred bytes a craft. A file far larger is no saved game, and read whole it would
+    // take the game's memory with it.
+    const long MaxSaveBytes = 1 << 20;
+
+    static string ReadText(string a_Name, out string a_Problem)
     {
+        a_Problem = null;
         var builtIn = GameResources.Store.LoadText(BuiltInFolder + a_Name);
         if (builtIn != null)
             return builtIn;
         Log.Info(BuiltInFolder + a_Name + "] not found ");
         try
         {
-            return File.ReadAllText(PathOf(a_Name));
+            var file = new FileInfo(PathOf(a_Name));
+            if (file.Exists && file.Length > MaxSaveBytes)
+            {
+                a_Problem = "it is far larger than any saved game (" + (file.Length >> 10) + " KB)";
+                return null;
+            }
+            return File.ReadAllText(file.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info("Could not read " + a_Name + ": " + e.Message);
+            a_Problem = "there is no such file";
             return null;
         }
     }

@@ -347,6 +347,11 @@ public class SavedGameTests
             { "a NUL in the body's name", GoodSave().Replace("REFERENCE: Earth", "REFERENCE: Ea\0rth"), "line 5" },
             { "a camera out of the scene", GoodSave().Replace("CAMY: 0.3", "CAMY: 1e30"), "line 30" },
             { "a mission clock out of reach", GoodSave().Replace("EMT: 369240", "EMT: 3e38"), "line 32" },
+            {
+                "a good game buried in junk",
+                GoodSave() + new string('x', 2 << 20),
+                "it is far larger than any saved game (2048 KB)"
+            },
         };
 
     [Fact]
