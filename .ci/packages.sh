@@ -30,13 +30,19 @@ need_dotnet() {
     export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 }
 
-# Builds a project into a folder unless nothing it is made from changed since; errors are shown, the rest is not.
+# Builds a program into a folder unless nothing it is made from changed since; errors are shown, the rest is not.
+# Its code and its libraries' come compiled ahead for this machine (ReadyToRun), so that a start runs them at once
+# rather than waiting for the runtime's compiler (some 9,000 methods before the first flyable frame); the runtime
+# still compiles again for speed the code that runs hot, with what it measured of it. The folder holds that build
+# alone: its libraries' native parts for this machine only.
 build_quietly() { # project, output folder, program
     local project=$1 out=$2 program=$3
-    if [ -x "$out/$program" ] && [ -z "$(find src Directory.Build.props -newer "$out/$program" -print -quit)" ]; then
+    if [ -x "$out/$program" ] && [ -z "$(find src Directory.Build.props .ci/packages.sh -newer "$out/$program" -print -quit)" ]; then
         return 0
     fi
-    dotnet build "$project" -c Release -v q -nologo -clp:NoSummary -o "$out" >"$out.log" 2>&1 || {
+    rm -rf "$out"
+    dotnet publish "$project" -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
+        -p:DisableTransitiveFrameworkReferenceDownloads=true -v q -nologo -clp:NoSummary -o "$out" >"$out.log" 2>&1 || {
         grep -E "error|rror\(s\)" "$out.log" | sort -u >&2
         return 1
     }
