@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Orvantis.Engine;
 using Orvantis.Engine.Gui;
+using Orvantis.Engine.Maths;
 using Orvantis.Engine.Scene;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
@@ -17,8 +18,8 @@ public partial class MainApp
     const string Stars = "**********************************************<br>";
     const string PageBody = "<body bgcolor=\"#FF0000\"> ";
 
-    // The title is the game's subtitle; on a line of its own it stands above the name instead of running into it.
-    static string[] Title => [tr.GAME_TITLE + "<br>", "Orvantis"];
+    // The title text and the game's name, a line each.
+    static string[] Title => [tr.GAME_TITLE, "Orvantis"];
 
     // The single-precision value of 180 / pi that the readouts have always used.
     const double DegreesPerRadian = Angles.DegreesPerRadian;
@@ -139,8 +140,8 @@ public partial class MainApp
             Degrees(a_Craft.m_Longitude),
             Degrees(a_Craft.m_Latitude),
             reference,
-            General(Tenths(a_Craft.m_RelativeVelocity.Length())),
-            General(Tenths(a_Craft.m_VerticalVelocity)),
+            General(a_Craft.m_RelativeVelocity.Length()),
+            General(a_Craft.m_VerticalVelocity),
             FuelPercent(a_Craft).ToString(CultureInfo.InvariantCulture)
         );
     }
@@ -149,11 +150,8 @@ public partial class MainApp
     public static string Degrees(double a_Radians) =>
         (a_Radians * DegreesPerRadian).ToString("000.", CultureInfo.InvariantCulture);
 
-    // Speeds are read to a tenth of a metre a second; finer digits are noise of the integration.
-    static float Tenths(float a_Speed) => MathF.Round(a_Speed, 1, MidpointRounding.AwayFromZero);
-
     /// <summary>A single-precision value in its general form: at most seven significant digits.</summary>
-    public static string General(float a_Value) => a_Value.ToString(CultureInfo.InvariantCulture);
+    public static string General(float a_Value) => NumberText.Of(a_Value);
 
     /// <summary>The propellant left in the current stage, in whole per cent of what it holds when full.</summary>
     public static int FuelPercent(SpaceCraft a_Craft)
