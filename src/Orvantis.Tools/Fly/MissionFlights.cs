@@ -28,7 +28,7 @@ static class MissionFlights
         new("Apollo11Docking", 20_000, AutoPlay),
         new("Apollo11Landing", 60_000),
         new("Apollo11Ascent", 30_000, AutoPlay),
-        new("Apollo11Return", 250_000, AutoPlay),
+        new("Apollo11Return", 250_000),
         new("Apollo8", 20_000),
         new("Apollo9", 20_000, AutoPlay),
         new("Apollo10", 400_000, AutoPlay),
