@@ -168,7 +168,8 @@ public sealed class AudioMixer : IAudioSource
         var volume = voice.Volume * master;
         var left = volume * voice.GainLeft;
         var right = volume * voice.GainRight;
-        var samples = clip.Samples;
+        var floats = clip.Floats;
+        var shorts = clip.Shorts;
         var stereoClip = clip.Channels == 2;
         var loop = voice.Loop;
         var p = voice.Position;
@@ -183,12 +184,18 @@ public sealed class AudioMixer : IAudioSource
                 r;
             if (stereoClip)
             {
-                l = samples[2 * i0] + (samples[2 * i1] - samples[2 * i0]) * t;
-                r = samples[2 * i0 + 1] + (samples[2 * i1 + 1] - samples[2 * i0 + 1]) * t;
+                float l0 = AudioClip.At(floats, shorts, 2 * i0),
+                    l1 = AudioClip.At(floats, shorts, 2 * i1),
+                    r0 = AudioClip.At(floats, shorts, 2 * i0 + 1),
+                    r1 = AudioClip.At(floats, shorts, 2 * i1 + 1);
+                l = l0 + (l1 - l0) * t;
+                r = r0 + (r1 - r0) * t;
             }
             else
             {
-                l = r = samples[i0] + (samples[i1] - samples[i0]) * t;
+                float s0 = AudioClip.At(floats, shorts, i0),
+                    s1 = AudioClip.At(floats, shorts, i1);
+                l = r = s0 + (s1 - s0) * t;
             }
             stereo[2 * i] += l * left;
             stereo[2 * i + 1] += r * right;

@@ -67,8 +67,33 @@ public class AudioClipTests
 
         Assert.Equal(channels, clip.Channels);
         Assert.Equal(rate, clip.SampleRate);
-        Assert.Equal(samples, clip.Samples);
+        Assert.Equal(samples, Enumerable.Range(0, clip.SampleCount).Select(clip.Sample));
         Assert.Equal(samples.Length / channels, clip.Frames);
+    }
+
+    [Fact]
+    public void A_16_bit_wav_file_loads_into_little_more_than_its_own_samples()
+    {
+        // Three seconds of a radio call, as the game's calls are kept: 16-bit mono at 22,050 samples a second.
+        var values = Enumerable.Range(0, 66150).Select(i => (short)(i * 37 % 65536 - 32768)).ToArray();
+        var path = Path.Combine(Path.GetTempPath(), "orvantis-call-" + Guid.NewGuid().ToString("N") + ".wav");
+        File.WriteAllBytes(path, Wav(1, 1, 22050, 16, Int16(values), withList: true));
+        try
+        {
+            AudioClip.Load(path);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var clip = AudioClip.Load(path);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The samples themselves, and a file handle and the clip: no copy of the file, no float of each sample.
+            Assert.InRange(allocated, 2 * values.Length, 2 * values.Length + 4096);
+            Assert.Equal(values.Length, clip.Frames);
+            Assert.Equal(values.Select(v => v / 32768f), Enumerable.Range(0, clip.SampleCount).Select(clip.Sample));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]
@@ -95,7 +120,7 @@ public class AudioClipTests
         Assert.InRange(clip.Length, 0.24, 0.26);
         var crossings = 0;
         for (var i = 1; i < clip.Frames; i++)
-            if (clip.Samples[i - 1] < 0f != clip.Samples[i] < 0f)
+            if (clip.Sample(i - 1) < 0f != clip.Sample(i) < 0f)
                 crossings++;
         // Two crossings a cycle: 440 x 2 x 0.25 s.
         Assert.InRange(crossings, 215, 225);

@@ -62,7 +62,10 @@ public class FlightStateTests
             foreach (var loop in loops)
             {
                 Assert.InRange(loop.Length, 1.0, 10.0);
-                Assert.True(MathF.Abs(loop.Samples[0] - loop.Samples[^1]) < 0.1f, loop.Name + " clicks where it joins");
+                Assert.True(
+                    MathF.Abs(loop.Sample(0) - loop.Sample(loop.SampleCount - 1)) < 0.1f,
+                    loop.Name + " clicks where it joins"
+                );
             }
             Assert.InRange(sounds.m_TurboPump.Length, 1.0, 5.0);
         }
