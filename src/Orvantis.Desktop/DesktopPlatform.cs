@@ -187,6 +187,14 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
+    public void ShowWindow(int width, int height)
+    {
+        if (!m_FullScreen)
+            return;
+        m_WindowedSize = (width, height);
+        FullScreen = false;
+    }
+
     public void Render(World world, GuiDrawList gui)
     {
         MakeCurrent();

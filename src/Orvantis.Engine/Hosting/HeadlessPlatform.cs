@@ -39,6 +39,17 @@ public sealed class HeadlessPlatform : IPlatform, IScriptedInput
 
     public bool FullScreen { get; set; }
 
+    /// <summary>The size of the window last asked for on leaving full screen.</summary>
+    public (int Width, int Height) WindowSize { get; private set; }
+
+    public void ShowWindow(int width, int height)
+    {
+        if (!FullScreen)
+            return;
+        FullScreen = false;
+        WindowSize = (width, height);
+    }
+
     /// <summary>Set to stand for the window's close button.</summary>
     public bool CloseRequested { get; set; }
 

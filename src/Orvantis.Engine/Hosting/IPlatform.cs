@@ -37,6 +37,9 @@ public interface IPlatform
     /// <summary>Asked to go full screen or back to a window.</summary>
     bool FullScreen { get; set; }
 
+    /// <summary>Leaves full screen, if the game fills the display, for a window of this size.</summary>
+    void ShowWindow(int width, int height);
+
     /// <summary>Opens an address in the system's browser; the caller has checked it.</summary>
     void OpenAddress(string address);
 

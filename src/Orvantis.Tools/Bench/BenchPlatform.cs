@@ -46,6 +46,8 @@ sealed class BenchPlatform(HeadlessPlatform input) : IPlatform, IDisposable
         set { }
     }
 
+    public void ShowWindow(int width, int height) { }
+
     public bool CloseRequested => false;
 
     public void PollInput(InputState state) => input.PollInput(state);

@@ -437,18 +437,20 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void F5_switches_between_full_screen_and_a_window()
+    public void F5_switches_to_full_screen_and_back_to_a_1280_by_720_window()
     {
         using var h = new WindowHarness();
         h.World.Find("Managers").Add<FullScreenOption>();
         var platform = (Engine.Hosting.HeadlessPlatform)h.Host.Platform;
         FullScreenOption.IsFullScreen = () => platform.FullScreen;
         FullScreenOption.SetFullScreen = a_On => platform.FullScreen = a_On;
+        FullScreenOption.ShowWindow = platform.ShowWindow;
         h.Frame();
         h.Tap(Key.F5);
         Assert.True(platform.FullScreen);
         h.Tap(Key.F5);
         Assert.False(platform.FullScreen);
+        Assert.Equal((1280, 720), platform.WindowSize);
     }
 
     [Fact]

@@ -47,6 +47,7 @@ public sealed partial class OrvantisGame : IGameBootstrap
         FollowScreen(host);
         FullScreenOption.IsFullScreen = () => host.Platform.FullScreen;
         FullScreenOption.SetFullScreen = a_On => host.Platform.FullScreen = a_On;
+        FullScreenOption.ShowWindow = (w, h) => host.Platform.ShowWindow(w, h);
         ScreenShot.ReadScreen = host.Platform.CaptureFrame;
         MasterClass.ResetClassState();
         GameOrder.Declare();

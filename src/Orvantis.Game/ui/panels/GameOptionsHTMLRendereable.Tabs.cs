@@ -308,18 +308,25 @@ public partial class GameOptionsHTMLRendereable
     static string KeyText(KeyBinding a_Binding) => a_Binding.IsEmpty ? "-" : a_Binding.ToString();
 }
 
-/// <summary>The desktop's full-screen key: F5 switches between full screen and a window.</summary>
+/// <summary>The desktop's full-screen key: F5 fills the display, and from full screen opens a 1280 x 720 window.</summary>
 public partial class FullScreenOption : Component
 {
-    /// <summary>Reads and sets whether the game fills the display; set by the host.</summary>
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 720;
+
+    /// <summary>Reads whether the game fills the display, fills it, and leaves it for a window; set by the host.</summary>
     public static Func<bool> IsFullScreen = static () => false;
     public static Action<bool> SetFullScreen = static _ => { };
+    public static Action<int, int> ShowWindow = static (_, _) => { };
 
     protected override void EveryFrame()
     {
         if (!PlayerInput.FullScreenPressed)
             return;
         // The browser lays its page out again, with fonts for the new screen, when it sees the size change.
-        SetFullScreen(!IsFullScreen());
+        if (IsFullScreen())
+            ShowWindow(WindowWidth, WindowHeight);
+        else
+            SetFullScreen(true);
     }
 }
