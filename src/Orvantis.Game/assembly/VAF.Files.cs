@@ -235,7 +235,7 @@ public partial class VAF
         for (var i = 0; i < rows; i++)
         {
             var r = newRect(220, ListTop + ListRowHeight * i, 300, ListRowHeight);
-            Gui.Label(r, m_FileList[i]);
+            Gui.Label(r, m_FileList[i], FittedText.FitLine(Gui.Skin.Label, r.Height));
             if (Gui.Button(r, "", GuiStyle.None))
                 m_SaveFileName = DesignName(m_FileList[i]);
         }

@@ -213,6 +213,40 @@ public sealed class EditorTests
         }
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_listed_design_reads_whole_in_its_row(int a_Width, int a_Height)
+    {
+        using var h = new EditorHarness(a_Width, a_Height);
+        File.WriteAllText(Path.Combine(h.Page.DataFolder, "Walker.rkt"), "0\n");
+        h.Open();
+        h.Click("LOAD");
+        h.Page.Frames(2);
+        var pixels = Tests.Ui.PagePicture.Paint(h.Page.DrawList, h.Page.Width, h.Page.Height);
+        // The first row of the list, 20 virtual px high from 170, its name in cyan letters on the dark box; the blue
+        // plate round the box has no green in it.
+        var top = (int)h.Pixel(0, 170).Y;
+        var bottom = (int)h.Pixel(0, 190).Y;
+        var (left, right) = ((int)h.Pixel(220, 0).X, (int)h.Pixel(500, 0).X);
+        int first = int.MaxValue,
+            last = int.MinValue;
+        for (var y = top - 4; y < bottom + 4; y++)
+        for (var x = left; x < right; x++)
+            if (pixels[y * h.Page.Width + x].Y > 0.5f)
+            {
+                first = Math.Min(first, y);
+                last = Math.Max(last, y);
+            }
+        Assert.True(first <= last, "the row shows no name");
+        // A name cut by its row ends on the row's last line of pixels; a whole one keeps its descent clear below.
+        Assert.True(
+            first >= top && last < bottom - 1,
+            "the name's letters run from " + first + " to " + last + " in a row from " + top + " to " + bottom
+        );
+        Assert.True(last - first >= (bottom - top) / 3, "the name is drawn too small to read");
+    }
+
     [Fact]
     public void Typing_a_design_name_moves_nothing()
     {

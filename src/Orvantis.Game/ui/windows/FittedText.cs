@@ -46,8 +46,28 @@ public static class FittedText
         var width = a_Style.Measure(a_Text).X - padding;
         if (width <= room || width <= 0 || room <= 0)
             return a_Style;
-        var size = SizeOf(a_Style);
-        var fitted = Math.Max(SmallestFont, (int)(size * room / width));
+        return Sized(a_Style, (int)(SizeOf(a_Style) * room / width));
+    }
+
+    /// <summary>
+    /// The style with a font whose one line fits a row of this height, padding counted in: a list whose rows are
+    /// a fixed share of the screen keeps whole letters on a wide screen, where the skin's font grows faster.
+    /// </summary>
+    public static GuiStyle FitLine(GuiStyle a_Style, float a_Height)
+    {
+        if (a_Style == null)
+            return a_Style;
+        var padding = a_Style.Padding.Top + a_Style.Padding.Bottom;
+        var room = a_Height - padding;
+        var line = a_Style.Measure("Ag").Y - padding;
+        if (line <= room || line <= 0 || room <= 0)
+            return a_Style;
+        return Sized(a_Style, (int)(SizeOf(a_Style) * room / line));
+    }
+
+    static GuiStyle Sized(GuiStyle a_Style, int a_Size)
+    {
+        var fitted = Math.Max(SmallestFont, a_Size);
         if (!s_Copies.TryGetValue((a_Style, fitted), out var copy))
         {
             if (s_Copies.Count > 256)
