@@ -35,7 +35,7 @@ public sealed partial class ResourceStore
         RegisterLoader(s_TextExtensions, static (file, name) => new TextAsset(name, File.ReadAllBytes(file)));
         RegisterLoader(
             s_TextureExtensions,
-            (file, name) => TakeDecodedAhead(file, name) ?? TextureCodec.Load(file, name)
+            (file, name) => TakeDecodedAhead(file, name) ?? TextureCodec.LoadWhenRead(file, name)
         );
         RegisterLoader(s_SoundExtensions, static (file, name) => Audio.AudioClip.Load(file));
     }

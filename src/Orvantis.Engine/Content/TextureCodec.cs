@@ -34,55 +34,127 @@ public static class TextureCodec
 
     static Texture? Decode(ReadOnlySpan<byte> bytes, string name, out string? error)
     {
-        error = null;
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
         if (codec == null)
         {
-            error = $"'{name}' is not a picture that can be read.";
+            error = NotAPicture(name);
             return null;
         }
-        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var texture = Texture.ToFillWhole(codec.Info.Width, codec.Info.Height, name);
+        if (Fill(codec, texture.Pixels, name, out error))
+            return texture;
+        texture.Release();
+        return null;
+    }
+
+    static string NotAPicture(string a_Name) => $"'{a_Name}' is not a picture that can be read.";
+
+    // Decodes the whole picture into pixels of its size, bottom row first.
+    static bool Fill(SKCodec a_Codec, uint[] a_Pixels, string a_Name, out string? a_Error)
+    {
+        a_Error = null;
+        var info = new SKImageInfo(a_Codec.Info.Width, a_Codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
-        var result = codec.GetPixels(info, bitmap.GetPixels());
+        var result = a_Codec.GetPixels(info, bitmap.GetPixels());
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
         {
-            error = $"'{name}' could not be decoded: {result}.";
-            return null;
+            a_Error = $"'{a_Name}' could not be decoded: {result}.";
+            return false;
         }
-        var texture = Texture.ToFillWhole(info.Width, info.Height, name);
         var source = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
         var rowBytes = bitmap.RowBytes / 4;
         for (var y = 0; y < info.Height; y++)
             source
                 .Slice(y * rowBytes, info.Width)
-                .CopyTo(texture.Pixels.AsSpan((info.Height - 1 - y) * info.Width, info.Width));
-        return texture;
+                .CopyTo(a_Pixels.AsSpan((info.Height - 1 - y) * info.Width, info.Width));
+        return true;
     }
 
     public static Texture? Load(string filePath, string name)
     {
         try
         {
-            // The file is read into a lent buffer: the decoder copies what it reads, and pictures load by the hundred
-            // as the ground streams in.
-            using var file = File.OpenRead(filePath);
-            var length = checked((int)file.Length);
-            var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
-            try
-            {
-                file.ReadExactly(bytes, 0, length);
-                return Decode(bytes.AsSpan(0, length), name);
-            }
-            finally
-            {
-                System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
-            }
+            return WithFile(filePath, bytes => Decode(bytes, name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not read the picture '{name}': {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The picture in a file, of the size its header gives, its pixels decoded where they are first read (see
+    /// <see cref="Texture.WhenRead"/>): a picture that is never drawn or read costs only its header. Null, with a
+    /// logged error, when the file cannot be read or holds no picture.
+    /// </summary>
+    public static Texture? LoadWhenRead(string filePath, string name)
+    {
+        int width,
+            height;
+        try
+        {
+            using var file = File.OpenRead(filePath);
+            using var codec = SKCodec.Create(file);
+            if (codec == null)
+            {
+                Log.Error(NotAPicture(name));
+                return null;
+            }
+            (width, height) = (codec.Info.Width, codec.Info.Height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not read the picture '{name}': {e.Message}");
+            return null;
+        }
+        return Texture.WhenRead(width, height, name, pixels => DecodeInto(filePath, name, pixels, width, height));
+    }
+
+    static bool DecodeInto(string a_FilePath, string a_Name, uint[] a_Pixels, int a_Width, int a_Height)
+    {
+        string? error;
+        try
+        {
+            error = WithFile(
+                a_FilePath,
+                bytes =>
+                {
+                    using var data = SKData.CreateCopy(bytes);
+                    using var codec = SKCodec.Create(data);
+                    if (codec == null)
+                        return NotAPicture(a_Name);
+                    if (codec.Info.Width != a_Width || codec.Info.Height != a_Height)
+                        return $"'{a_Name}' changed size since it was loaded.";
+                    return Fill(codec, a_Pixels, a_Name, out var failed) ? null : failed;
+                }
+            );
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"Could not read the picture '{a_Name}': {e.Message}";
+        }
+        if (error != null)
+            Log.Error(error);
+        return error == null;
+    }
+
+    // The file's bytes, read into a lent buffer: the decoder copies what it reads, and pictures load by the hundred as
+    // the ground streams in.
+    static T WithFile<T>(string a_FilePath, Func<ReadOnlySpan<byte>, T> a_Use)
+    {
+        using var file = File.OpenRead(a_FilePath);
+        var length = checked((int)file.Length);
+        var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
+        try
+        {
+            file.ReadExactly(bytes, 0, length);
+            return a_Use(bytes.AsSpan(0, length));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(bytes);
         }
     }
 

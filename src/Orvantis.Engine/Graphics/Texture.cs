@@ -32,7 +32,7 @@ public class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = pixels ?? new uint[width * height];
+        m_Pixels = pixels ?? new uint[width * height];
     }
 
     // The pixels of released pictures, by their count, for pictures of that size filled whole later: the ground's
@@ -45,14 +45,47 @@ public class Texture
     /// A picture whose every pixel the caller is about to write (a decoder's), on the pixels of one released before
     /// when there are some: they hold the old picture until written. Releasing it hands its pixels on again.
     /// </summary>
-    public static Texture ToFillWhole(int width, int height, string name = "")
+    public static Texture ToFillWhole(int width, int height, string name = "") =>
+        new(width, height, name, TakeSpare(width * height)) { m_PixelsHandedOn = true };
+
+    static uint[]? TakeSpare(int count)
     {
-        uint[]? spare = null;
         lock (s_SparePixels)
-            if (s_SparePixels.TryGetValue(width * height, out var stack) && stack.Count > 0)
-                spare = stack.Pop();
-        return new Texture(width, height, name, spare) { m_PixelsHandedOn = true };
+            return s_SparePixels.TryGetValue(count, out var stack) && stack.Count > 0 ? stack.Pop() : null;
     }
+
+    /// <summary>
+    /// A picture of a known size whose pixels <paramref name="decode"/> writes, every one of them, where they are
+    /// first read: by the renderer when the picture is first drawn, by the game when it first samples it. A picture
+    /// that is never drawn or read is never decoded. A decode that fails leaves the picture transparent black.
+    /// </summary>
+    public static Texture WhenRead(int width, int height, string name, Func<uint[], bool> decode) =>
+        new(width, height, name, Array.Empty<uint>()) { m_Decode = decode };
+
+    // The decoder of a picture made by WhenRead, until its pixels are first read.
+    volatile Func<uint[], bool>? m_Decode;
+
+    void DecodeNow()
+    {
+        var decode = m_Decode;
+        if (decode == null)
+            return;
+        lock (decode)
+        {
+            if (m_Decode == null)
+                return;
+            var pixels = TakeSpare(Width * Height) ?? new uint[Width * Height];
+            // Spare pixels hold the picture they served before until they are written.
+            if (!decode(pixels))
+                Array.Clear(pixels);
+            m_Pixels = pixels;
+            m_PixelsHandedOn = true;
+            m_Decode = null;
+        }
+    }
+
+    /// <summary>Whether the pixels are still to be decoded where they are first read (<see cref="WhenRead"/>).</summary>
+    public bool Undecoded => m_Decode != null;
 
     static void HandOn(uint[] pixels)
     {
@@ -74,7 +107,18 @@ public class Texture
     public int Height { get; private set; }
 
     /// <summary>0xAABBGGRR little-endian words (bytes R, G, B, A in memory), row 0 at the bottom.</summary>
-    public uint[] Pixels { get; private set; }
+    public uint[] Pixels
+    {
+        get
+        {
+            if (m_Decode != null)
+                DecodeNow();
+            return m_Pixels;
+        }
+        private set => m_Pixels = value;
+    }
+
+    uint[] m_Pixels;
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
@@ -95,6 +139,7 @@ public class Texture
     /// <summary>Lets the pixels go once the renderer holds its copy; called by the renderer alone.</summary>
     public void LetPixelsGo()
     {
+        m_Decode = null;
         Pixels = Array.Empty<uint>();
         PixelsLetGo = true;
     }
@@ -111,6 +156,7 @@ public class Texture
 
     public void Resize(int width, int height)
     {
+        m_Decode = null;
         Width = width;
         Height = height;
         Pixels = new uint[width * height];
@@ -163,8 +209,9 @@ public class Texture
     public virtual void Release()
     {
         Released = true;
+        m_Decode = null;
         if (m_PixelsHandedOn && !PixelsLetGo)
-            HandOn(Pixels);
+            HandOn(m_Pixels);
         m_PixelsHandedOn = false;
         Pixels = Array.Empty<uint>();
         Version++;

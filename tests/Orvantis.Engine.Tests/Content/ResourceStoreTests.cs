@@ -137,4 +137,59 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(Texture.Pack(255, 0, 0, 255), texture.Pixels[2]);
         Assert.Equal(Texture.Pack(0, 255, 0, 255), texture.Pixels[3]);
     }
+
+    [Fact]
+    public void A_picture_is_decoded_where_its_pixels_are_first_read_and_reads_as_its_file()
+    {
+        WriteNoise("Textures/Noise.png", 3);
+        var file = Path.Combine(m_Root, "Textures", "Noise.png");
+        var direct = TextureCodec.Load(file, "direct")!;
+        var store = new ResourceStore(m_Root);
+        var noise = store.LoadTexture("Textures/Noise")!;
+        // Its size comes from the file's header; its pixels not yet.
+        Assert.Equal((256, 256), (noise.Width, noise.Height));
+        Assert.True(noise.Undecoded);
+        Assert.Equal(direct.Pixels, noise.Pixels);
+        Assert.False(noise.Undecoded);
+        Assert.Equal(direct.Sample(0.3f, 0.7f), store.LoadTexture("Textures/Noise")!.Sample(0.3f, 0.7f));
+        // Released before it was read, it is never decoded.
+        store.Unload(noise);
+        var again = store.LoadTexture("Textures/Noise")!;
+        again.Release();
+        Assert.False(again.Undecoded);
+        Assert.Empty(again.Pixels);
+    }
+
+    [Fact]
+    public void A_file_that_holds_no_picture_loads_none_and_one_that_changes_before_it_is_read_is_told_and_reads_transparent()
+    {
+        var errors = new List<string>();
+        void Listen(LogLevel a_Level, string a_Message)
+        {
+            if (a_Level == LogLevel.Error)
+                errors.Add(a_Message);
+        }
+        WriteNoise("Textures/Noise.png", 4);
+        File.WriteAllText(Path.Combine(m_Root, "Textures", "Words.png"), "not a picture");
+        Log.Written += Listen;
+        try
+        {
+            var store = new ResourceStore(m_Root);
+            Assert.Null(store.LoadTexture("Textures/Words"));
+            Assert.Contains(errors, e => e.Contains("'Textures/Words' is not a picture", StringComparison.Ordinal));
+            // Replaced by a larger picture after its load and before its pixels are read: told, and transparent.
+            var grid = store.LoadTexture("Textures/Grid")!;
+            File.Copy(
+                Path.Combine(m_Root, "Textures", "Noise.png"),
+                Path.Combine(m_Root, "Textures", "Grid.png"),
+                true
+            );
+            Assert.Equal(new uint[4], grid.Pixels);
+            Assert.Contains(errors, e => e.Contains("'Textures/Grid' changed size", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Written -= Listen;
+        }
+    }
 }
