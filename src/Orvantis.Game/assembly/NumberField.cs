@@ -1,5 +1,6 @@
 using Orvantis.Engine.Gui;
 using Orvantis.Engine.Maths;
+using Orvantis.Game.Ui.Windows;
 
 namespace Orvantis.Game.Assembly;
 
@@ -19,7 +20,7 @@ public static class NumberField
         var focused = Gui.FocusedName == name;
         var shown = focused && s_EditingName == name ? s_EditingText : Tenths(a_Value);
         Gui.NameNext(name);
-        var typed = Gui.TextField(a_Rect, shown, Style());
+        var typed = Gui.TextField(a_Rect, shown, FittedText.Fit(Style(), shown, a_Rect.Width));
         if (Gui.FocusedName == name)
         {
             s_EditingName = name;
@@ -30,7 +31,8 @@ public static class NumberField
         return Read(typed, a_Value);
     }
 
-    // A long number such as 100000.0 runs on past the narrow field into its box rather than being cut off.
+    // A long number such as 100000.0 is set smaller to fit the narrow field; at the smallest size it runs on into
+    // its box rather than being cut off.
     static GuiStyle s_Style;
     static GuiStyle s_StyleOf;
 

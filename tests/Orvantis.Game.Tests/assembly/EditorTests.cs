@@ -247,6 +247,29 @@ public sealed class EditorTests
         Assert.True(last - first >= (bottom - top) / 3, "the name is drawn too small to read");
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_long_figure_keeps_inside_its_number_field(int a_Width, int a_Height)
+    {
+        using var h = new EditorHarness(a_Width, a_Height);
+        var editor = h.Open();
+        h.Add(Liquid);
+        editor.Stack[0].m_SpecificStage.m_Data2.m_Value = 99999.9f;
+        h.Page.Frames(2);
+        var pixels = Tests.Ui.PagePicture.Paint(h.Page.DrawList, h.Page.Width, h.Page.Height);
+        // The second parameter's row: its field stands at 293 to 343 of a box that runs on to 373, all virtual px.
+        var (top, bottom) = ((int)h.Pixel(0, 652).Y, (int)h.Pixel(0, 668).Y);
+        var (left, right) = ((int)h.Pixel(345, 0).X, (int)h.Pixel(370, 0).X);
+        var box = pixels[top * h.Page.Width + right];
+        for (var y = top; y < bottom; y++)
+        for (var x = left; x < right; x++)
+            Assert.True(
+                (pixels[y * h.Page.Width + x] - box).Length() < 0.05f,
+                "the figure runs out of its field at " + x + ", " + y
+            );
+    }
+
     [Fact]
     public void Typing_a_design_name_moves_nothing()
     {
