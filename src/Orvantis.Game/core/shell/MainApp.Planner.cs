@@ -54,7 +54,7 @@ public partial class MainApp
     // A plus or minus button grows its step by (1 + m_DeltaParm) a pass while held, up to this many first steps.
     const float MaxProgressiveStep = 80f;
     const int ProgressiveTimeOut = 5; // passes
-    const float FirstTimeStep = 500_000f; // a delay control step of 5 s at the default scale
+    const float FirstTimeStep = 500_000f; // times the scale factor: about a second at the default scale
 
     // The delay control counts in millionths of the planner's tens of seconds.
     const float DelayControlUnits = 1_000_000f;
