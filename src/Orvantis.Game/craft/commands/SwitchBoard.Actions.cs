@@ -129,9 +129,8 @@ public partial class SwitchBoard
     }
 
     /// <summary>
-    /// Opens the canopies when the craft may: alone, on its last stage and in air. A refusal says why and leaves the
-    /// switch as it stood: a lever thrown on stays on, and the entry program, which asks while it is off, is not
-    /// turned away.
+    /// Opens the canopies when the craft may: alone, on its last stage and in air. A refusal leaves the switch off,
+    /// so the entry program asks again instead of believing the chutes are out.
     /// </summary>
     void ReleaseParachutes()
     {
@@ -153,6 +152,7 @@ public partial class SwitchBoard
         if (refusal != null)
         {
             MasterClass.CreatePopup(refusal, shown);
+            m_Board[Switches.Parachutes] = 0;
             return;
         }
         m_Board[Switches.Parachutes] = 1;

@@ -159,7 +159,7 @@ public class CockpitClickTests
     static bool Operated(Cockpit a_Cockpit, VirtualControl a_Control, int[] a_BoardBefore)
     {
         var board = a_Cockpit.Craft.m_SwitchBoard.m_Board;
-        // A switch that may not act now (the chutes on the pad) says why.
+        // A switch that may not act now (the chutes on the pad) stays off and says why.
         string[] refusals =
         {
             tr.parachutes_only_last_stage,

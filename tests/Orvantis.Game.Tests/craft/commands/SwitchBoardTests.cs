@@ -187,7 +187,7 @@ public class SwitchBoardTests
             c => c.m_SwitchBoard.Flip(Switches.StageAtFive),
             c => Assert.Equal(6, c.m_StageCounter)
         ),
-        ["parachutes refused while docked leave the switch as thrown"] = (
+        ["parachutes refused while docked leave the switch off"] = (
             1,
             0,
             c =>
@@ -198,11 +198,11 @@ public class SwitchBoardTests
             },
             c =>
             {
-                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Parachutes));
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
                 Assert.Equal(tr.parachutes_cannot_while_docked, MasterClass.m_MissionPopupText);
             }
         ),
-        ["parachutes refused before the last stage leave the switch as thrown"] = (
+        ["parachutes refused before the last stage leave the switch off"] = (
             2,
             0,
             c =>
@@ -212,17 +212,17 @@ public class SwitchBoardTests
             },
             c =>
             {
-                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Parachutes));
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
                 Assert.Equal(tr.parachutes_only_last_stage, MasterClass.m_MissionPopupText);
             }
         ),
-        ["parachutes refused in vacuum leave the switch as thrown"] = (
+        ["parachutes refused in vacuum leave the switch off"] = (
             1,
             0,
             c => c.m_SwitchBoard.Flip(Switches.Parachutes),
             c =>
             {
-                Assert.Equal(1, c.m_SwitchBoard.Get(Switches.Parachutes));
+                Assert.Equal(0, c.m_SwitchBoard.Get(Switches.Parachutes));
                 Assert.Equal(tr.parachutes_cannot_outside_atm, MasterClass.m_MissionPopupText);
             }
         ),
