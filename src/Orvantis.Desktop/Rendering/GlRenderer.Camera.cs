@@ -571,6 +571,15 @@ internal sealed partial class GlRenderer
                 gl.Enable(EnableCap.Blend);
                 gl.BlendFunc(BlendingFactor.DstAlpha, BlendingFactor.OneMinusDstAlpha);
                 break;
+            case BlendMode.Screen:
+                gl.Enable(EnableCap.Blend);
+                gl.BlendFuncSeparate(
+                    BlendingFactor.OneMinusDstColor,
+                    BlendingFactor.One,
+                    BlendingFactor.Zero,
+                    BlendingFactor.One
+                );
+                break;
         }
         if (material.Cull == CullMode.Off)
             gl.Disable(EnableCap.CullFace);

@@ -18,6 +18,7 @@ internal sealed partial class GlRenderer
         m_OutputWidth,
         m_OutputHeight;
     GlImageDevice? m_ImageDevice;
+    bool m_DrewOverFrame;
 
     static Texture MakeBlack()
     {
@@ -72,15 +73,23 @@ internal sealed partial class GlRenderer
                     destination = pool.Get(w, h, RenderTextureFormat.ARGB32);
                 else
                     destination = wholeFrame ? next : null;
+                m_DrewOverFrame = false;
                 try
                 {
                     effects[i].RenderImage(source, destination);
-                    drewNext |= destination == next && wholeFrame;
                 }
                 catch (Exception e)
                 {
                     Orvantis.Engine.Log.Error($"An image pass of camera '{camera.Object.Name}' failed: {e.Message}");
                 }
+                // A pass that drew over the frame in place leaves its result there, and its destination unused.
+                if (m_DrewOverFrame)
+                {
+                    if (destination != next && destination != null)
+                        pool.Release(destination);
+                    continue;
+                }
+                drewNext |= destination == next && wholeFrame;
                 if (source != frame)
                     pool.Release(source);
                 source = destination!;
@@ -211,5 +220,13 @@ internal sealed partial class GlRenderer
 
         public void Blit(Texture? source, RenderTexture? destination, Material material) =>
             renderer.BlitImage(source, destination, material);
+
+        public bool CanDrawOver(Texture picture) => renderer.IsCurrentFrame(picture);
+
+        public void DrawOver(RenderTexture light, Texture picture, Material material)
+        {
+            if (renderer.IsCurrentFrame(picture))
+                renderer.DrawOverFrame(light, material);
+        }
     }
 }

@@ -3,7 +3,8 @@ namespace Orvantis.Engine.Graphics;
 /// <summary>
 /// A pass over a camera's finished picture. The renderer hands it the picture as <paramref name="source"/> in
 /// <see cref="IImageEffect.RenderImage"/>; the effect draws its result into <paramref name="destination"/>, null
-/// being the camera's own output, with <see cref="ImagePass.Blit"/>.
+/// being the camera's own output, with <see cref="ImagePass.Blit"/>, or, where the device can draw over the source,
+/// may leave its result in the source with <see cref="ImagePass.DrawOver"/>.
 /// </summary>
 public interface IImageEffect
 {
@@ -28,6 +29,19 @@ public interface IImageDevice
     /// its "MainTexture" set to <paramref name="source"/> (null: a black picture).
     /// </summary>
     void Blit(Texture? source, RenderTexture? destination, Material material);
+
+    /// <summary>
+    /// Whether a pass may leave its result in this picture, drawn over in place, rather than draw a new one: true for
+    /// the frame a camera over the whole screen has drawn, whose passes would otherwise each cover every pixel again.
+    /// </summary>
+    bool CanDrawOver(Texture picture) => false;
+
+    /// <summary>
+    /// Blends the material's output over <paramref name="picture"/> wherever <paramref name="light"/> is not black,
+    /// its "MainTexture" set to <paramref name="light"/>, and leaves the rest of the picture as it is. For a material
+    /// that adds nothing where its light is black, this is the whole picture drawn over at the cost of its lit part.
+    /// </summary>
+    void DrawOver(RenderTexture light, Texture picture, Material material) { }
 }
 
 /// <summary>
@@ -52,6 +66,10 @@ public static class ImagePass
 
     public static void Blit(Texture? source, RenderTexture? destination, Material material) =>
         Device.Blit(source, destination, material);
+
+    /// <summary>See <see cref="IImageDevice.DrawOver"/>; call only where the device <see cref="IImageDevice.CanDrawOver"/>.</summary>
+    public static void DrawOver(RenderTexture light, Texture picture, Material material) =>
+        Device.DrawOver(light, picture, material);
 
     public static RenderTexture GetTemporary(
         int width,

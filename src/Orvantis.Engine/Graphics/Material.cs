@@ -21,6 +21,12 @@ public enum BlendMode
     /// over a picture's drawn pixels and leaves its cleared background alone.
     /// </summary>
     DestinationAlpha,
+
+    /// <summary>
+    /// Light through a screen: the colour × (1 − what is behind) is added, so the dark brightens fully and what is
+    /// already near white hardly at all; the alpha behind is kept.
+    /// </summary>
+    Screen,
 }
 
 public enum CullMode

@@ -123,6 +123,44 @@ public class PostProcessorPictureTests
         Assert.True(blurredInside.R < 0.9f, $"the middle of the white panel stayed {blurredInside}");
     }
 
+    static int WorstChannel(Texture a, Texture b)
+    {
+        var worst = 0;
+        for (var i = 0; i < a.Pixels.Length; i++)
+        for (var shift = 0; shift < 24; shift += 8)
+            worst = Math.Max(
+                worst,
+                Math.Abs((int)((a.Pixels[i] >> shift) & 0xFF) - (int)((b.Pixels[i] >> shift) & 0xFF))
+            );
+        return worst;
+    }
+
+    [Fact]
+    public void The_glow_laid_over_the_frame_where_it_lights_matches_the_final_blend_over_every_pixel()
+    {
+        // A threshold of a half: the white panel and the top of the ramp glow, the rest of the room does not.
+        var (world, camera) = Room();
+        var plain = Draw(world);
+        var effect = AddEffect(
+            camera,
+            e =>
+            {
+                e.BloomCombineIntensitySubtract = 1.8f;
+                e.BloomCombineIntensityMultiply = 1;
+            }
+        );
+        var over = Draw(world);
+        // A colour matrix off the identity by the least step of a float sends the picture through the final blend.
+        effect.Initial = effect.Initial! with
+        {
+            ColorCorrectionMultiply = 1.0000001f,
+        };
+        world.Frame();
+        var blended = Draw(world);
+        Assert.True(WorstChannel(plain, blended) > 40, "the panel shed no glow to compare");
+        Assert.True(WorstChannel(over, blended) <= 1, $"a channel differs by {WorstChannel(over, blended)} / 255");
+    }
+
     static readonly Color Green = new(0, 0.8f, 0);
 
     [Theory]

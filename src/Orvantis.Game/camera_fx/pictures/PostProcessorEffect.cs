@@ -104,6 +104,7 @@ public class PostProcessorEffect : Component, IImageEffect
     Material m_FinalBlendShaderMaterial;
     Material m_BlurCombineShaderMaterial;
     Material m_HDRIrisAdjustShaderMaterial;
+    Material m_GlowOverMaterial;
     Camera m_Camera;
     readonly RenderTexture[] m_Levels = new RenderTexture[PyramidLevels];
     readonly (int Width, int Height)[] m_Sizes = new (int, int)[PyramidLevels];
@@ -136,6 +137,22 @@ public class PostProcessorEffect : Component, IImageEffect
     }
 
     public Material HDRIrisAdjustShaderMaterial => m_HDRIrisAdjustShaderMaterial ??= Hidden(HDRIrisAdjustShader);
+
+    /// <summary>The glow alone, laid over the picture as light through a screen, as the final blend lays it.</summary>
+    Material GlowOverMaterial
+    {
+        get
+        {
+            if (m_GlowOverMaterial == null)
+            {
+                m_GlowOverMaterial = Hidden(Shader.Find(GlowOverShader));
+                m_GlowOverMaterial.Blend = BlendMode.Screen;
+            }
+            return m_GlowOverMaterial;
+        }
+    }
+
+    const string GlowOverShader = "PostGlowOver";
 
     /// <summary>The blur-combine shader for the focus method, where it is assigned and builds.</summary>
     public Shader BlurCombineShaderToUse
@@ -278,6 +295,7 @@ public class PostProcessorEffect : Component, IImageEffect
         m_Camera?.ImageEffects.Remove(this);
         m_DownsampleMaterial = null;
         m_FinalBlendShaderMaterial = null;
+        m_GlowOverMaterial = null;
     }
 
     protected override void Destroyed() => m_Camera?.ImageEffects.Remove(this);
@@ -434,7 +452,10 @@ public class PostProcessorEffect : Component, IImageEffect
         final.SetFloat("_HDRIrisAdjustDarkenFactor", HDRIrisAdjust ? HDRIrisAdjustDarkenFactor * 1.2f : 0);
         final.SetFloat("_HDRIrisAdjustMedianIntensity", HDRIrisAdjust ? HDRIrisAdjustMedianIntensity : 100);
         final.SetMatrix("_ColorCorrectionMatrix", matrix);
-        ImagePass.Blit(ShowBloomOnly ? null : source, destination, final);
+        if (OnlyGlowChangesThePicture(matrix) && ImagePass.Device.CanDrawOver(source))
+            ImagePass.DrawOver(bloom, source, GlowOverMaterial);
+        else
+            ImagePass.Blit(ShowBloomOnly ? null : source, destination, final);
 
         foreach (var t in m_Reduction)
             ImagePass.ReleaseTemporary(t);
@@ -446,6 +467,34 @@ public class PostProcessorEffect : Component, IImageEffect
         if (HDRIrisAdjust)
             (HDRIrisAdjustImage2, HDRIrisAdjustImage) = (HDRIrisAdjustImage, HDRIrisAdjustImage2);
     }
+
+    /// <summary>
+    /// Whether the final blend would give back the picture itself wherever the glow is black: no iris, no focus blur,
+    /// the picture shown, a colour matrix that is the identity and a glow that only adds light. The final blend then
+    /// equals the glow laid over the picture as light through a screen, which the renderer can do in place over the
+    /// glowing part of the picture alone, where the blend covers every pixel.
+    /// </summary>
+    bool OnlyGlowChangesThePicture(Matrix4x4 m) =>
+        !HDRIrisAdjust
+        && !ShowBloomOnly
+        && BlurCombineShaderMaterial.Shader == BlurCombineShader
+        && m.M11 == 1
+        && m.M22 == 1
+        && m.M33 == 1
+        && m.M12 == 0
+        && m.M13 == 0
+        && m.M21 == 0
+        && m.M23 == 0
+        && m.M31 == 0
+        && m.M32 == 0
+        && m.M14 == 0
+        && m.M24 == 0
+        && m.M34 == 0
+        && BloomCombineIntensityMultiply >= 0
+        && BloomTint.R >= 0
+        && BloomTint.G >= 0
+        && BloomTint.B >= 0
+        && BloomTint.A >= 0;
 
     // The frame, corrected and bloomed, halved down to one pixel, and the exposure moved toward it.
     void MeasureExposure(RenderTexture bloom, RenderTexture scratch, Matrix4x4 matrix)

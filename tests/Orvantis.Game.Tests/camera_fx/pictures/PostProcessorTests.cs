@@ -25,6 +25,67 @@ public class PostProcessorTests
             Draws.Add((source, destination, material, new Material(material)));
     }
 
+    /// <summary>A device that can draw over the picture it is handed, as the renderer can over a whole-screen frame.</summary>
+    sealed class DrawingOverDevice : IImageDevice
+    {
+        public readonly List<string> Draws = new();
+        public Material? Over;
+
+        public bool SupportsImageEffects => true;
+
+        public bool Supports(RenderTextureFormat format) => true;
+
+        public bool Supports(Shader shader) => true;
+
+        public void Blit(Texture? source, RenderTexture? destination, Material material) =>
+            Draws.Add(material.Shader.Name);
+
+        public bool CanDrawOver(Texture picture) => true;
+
+        public void DrawOver(RenderTexture light, Texture picture, Material material)
+        {
+            Draws.Add("over " + material.Shader.Name);
+            Over = material;
+        }
+    }
+
+    [Theory]
+    // Only the glow changes the picture: it is laid over it where it lights.
+    [InlineData("", true)]
+    // The colour matrix, the iris, the focus blur or the bloom alone touch every pixel: the final blend draws them.
+    [InlineData("saturation", false)]
+    [InlineData("iris", false)]
+    [InlineData("focus", false)]
+    [InlineData("bloom only", false)]
+    public void The_glow_is_laid_over_the_picture_only_where_nothing_else_changes_it(string a_Change, bool a_Over)
+    {
+        var device = new DrawingOverDevice();
+        ImagePass.Device = device;
+        try
+        {
+            var e = Effect(
+                new World(),
+                x =>
+                {
+                    x.ColorCorrectionSaturation = a_Change == "saturation" ? 0.5f : 1;
+                    x.HDRIrisAdjust = a_Change == "iris";
+                    x.FocusMethod = a_Change == "focus" ? 2 : 0;
+                    x.ShowBloomOnly = a_Change == "bloom only";
+                }
+            );
+            e.RenderImage(new RenderTexture(64, 48, false), new RenderTexture(64, 48, false));
+            Assert.Equal(a_Over, device.Draws[^1] == "over PostGlowOver");
+            Assert.Equal(a_Over, !device.Draws.Contains("PostFinalBlend"));
+            if (a_Over)
+                Assert.Equal(BlendMode.Screen, device.Over!.Blend);
+            Assert.Equal(0, ImagePass.Pool.LentCount);
+        }
+        finally
+        {
+            ImagePass.Device = new HeadlessImageDevice();
+        }
+    }
+
     static PostProcessorEffect Effect(World world, Action<PostProcessorEffect>? tune = null)
     {
         var camera = world.Create("Eye").Add<Camera>();
