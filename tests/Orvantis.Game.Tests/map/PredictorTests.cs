@@ -230,5 +230,125 @@ public class PredictorTests
         Assert.Equal(1e30f, predictor.recordDistance);
     }
 
+    [Fact]
+    public void Outside_a_forced_placement_the_Moon_moves_only_with_a_relevant_Earth()
+    {
+        var rig = new Rig();
+        var predictor = new VirtualOrrery();
+        var earth = rig.System.m_Earth.m_VPlanetReference;
+        var moon = rig.System.m_Moon.m_VPlanetReference;
+        double now = MasterClass.m_SimulationTime;
+        predictor.ComputeOrrery(now, true);
+        DVector3 earthAt = earth.m_RigidBody.m_Position,
+            moonAt = moon.m_RigidBody.m_Position;
+        foreach (var planet in VirtualOrrery.VPlanet.m_Planets)
+            planet.m_Relevant = false;
+        moon.m_Relevant = true;
+        predictor.ComputeOrrery(now + 10, false);
+        Assert.Equal(earthAt, earth.m_RigidBody.m_Position);
+        Assert.Equal(moonAt, moon.m_RigidBody.m_Position);
+
+        predictor.ComputeOrrery(now + 10, true);
+        Assert.NotEqual(earthAt, earth.m_RigidBody.m_Position);
+        // Ten days take the Moon a third of the way round: it is placed about the Earth where the Earth now is.
+        var about = moon.m_RigidBody.m_Position - earth.m_RigidBody.m_Position;
+        var before = moonAt - earthAt;
+        Assert.InRange(about.Magnitude(), 0.9 * before.Magnitude(), 1.1 * before.Magnitude());
+        Assert.InRange((about - before).Magnitude(), 0.5 * before.Magnitude(), 2.0 * before.Magnitude());
+    }
+
+    [Fact]
+    public void Resolution_two_makes_a_step_as_long_as_sixteen_strides_of_the_base_step()
+    {
+        var rig = new Rig();
+        var earth = rig.System.m_Earth;
+        var at = new Vector3(9000, 0, 0);
+        var velocity = new Vector3(0, 0, 200);
+        var fine = (DVector3[])rig.Predict(earth, at, velocity, 1, 16f).m_Path.Clone();
+        var plan = rig.Craft.m_VirtualOrbit;
+        var predictor = new VirtualOrrery();
+        VirtualOrrery.VPlanet.m_Reference = earth.m_VPlanetReference;
+        predictor.Compute(1, 1f, 2f);
+        Assert.Equal(at, plan.m_OrbitalPositionVector);
+        for (int k = 0; k < VirtualOrrery.PathLength; k += 100)
+            Assert.InRange((predictor.m_Path[k] - fine[k]).Magnitude(), 0, 1e-3);
+        // The run ends 999 steps of 1600 sub-steps of the slowest physics on: 0.67 / 1,500,000 days each.
+        double days = predictor.m_JulianYear * 365.25 - MasterClass.m_SimulationTime;
+        Assert.InRange(days, 0.9999 * 999 * 1600 * 4.46666677792867e-7, 1.0001 * 999 * 1600 * 4.46666677792867e-7);
+    }
+
+    [Theory]
+    [InlineData(3800f, "Closest Approach 1800 Km ")]
+    [InlineData(1500.5f, "Closest Approach -499 Km ")] // truncated toward zero, not down
+    public void The_closest_approach_line_gives_kilometres_past_the_two_thousand_km_bias(float a_Km, string a_Line)
+    {
+        var rig = new Rig();
+        var moon = rig.System.m_Moon;
+        float mass = moon.m_Mass;
+        moon.m_Mass = 1;
+        var lines = new List<string>();
+        void Keep(Orvantis.Engine.LogLevel a_Level, string a_Text) => lines.Add(a_Text);
+        Orvantis.Engine.Log.Written += Keep;
+        try
+        {
+            // Moving straight away from the Moon: the closest point is the first.
+            rig.Predict(moon, new Vector3(a_Km, 0, 0), new Vector3(1000, 0, 0), 1, 1f);
+        }
+        finally
+        {
+            Orvantis.Engine.Log.Written -= Keep;
+            moon.m_Mass = mass;
+        }
+        Assert.Contains(a_Line, lines);
+    }
+
+    [Fact]
+    public void A_skipped_conversion_leaves_the_scene_points_and_only_counts_down()
+    {
+        var rig = new Rig();
+        var simulator = rig.System.m_World.Create("Simulator").Add<Simulator>();
+        simulator.m_VirtualOrrery = new VirtualOrrery();
+        for (int i = 0; i < VirtualOrrery.PathLength; i++)
+            simulator.m_VirtualOrrery.m_Path[i] = new DVector3(100 * i, 200, 300);
+        simulator.m_DisableOneFrame = 1;
+        simulator.UpdateGLLines();
+        Assert.Equal(0, simulator.m_DisableOneFrame);
+        Assert.All(simulator.m_Position, p => Assert.Equal(Vector3.Zero, p));
+        simulator.UpdateGLLines();
+        var expected = ((new DVector3(100 * 7, 200, 300) - MasterClass.m_Offset) / 100.0).ToVector3();
+        Assert.Equal(expected, simulator.m_Position[7]);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 1, 2, 0, 1 })] // Earth, the Sun and the Moon
+    [InlineData(false, new[] { 0, 0 })] // the Earth alone
+    public void The_sim_button_cycles_the_planners_bodies_in_turn(bool a_Registered, int[] a_Seen)
+    {
+        var rig = new Rig();
+        if (a_Registered)
+            foreach (var body in new[] { rig.System.m_Sun, rig.System.m_Earth, rig.System.m_Moon })
+                MasterClass.RegisterPlanet(body.Object);
+        MasterClass.m_MainApp = new MainApp();
+        try
+        {
+            var predictor = new VirtualOrrery();
+            VirtualOrrery.VPlanet.m_Reference = rig.System.m_Earth.m_VPlanetReference;
+            var list = MasterClass.m_MainApp.m_References;
+            MasterClass.m_MainApp.RefreshReferences();
+            var seen = new List<int>();
+            for (int n = 0; n < a_Seen.Length; n++)
+            {
+                predictor.CycleVirtualOrreryReference();
+                seen.Add(list.IndexOf(VirtualOrrery.VPlanet.m_Reference.m_CellestialReference));
+            }
+            Assert.Equal(a_Registered ? 3 : 1, list.Count);
+            Assert.Equal(a_Seen, seen);
+        }
+        finally
+        {
+            MasterClass.m_MainApp = null;
+        }
+    }
+
     static float Closest(VirtualOrrery a_Predictor) => a_Predictor.recordDistance + VirtualOrrery.RecordBias;
 }
