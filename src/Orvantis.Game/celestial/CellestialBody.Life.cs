@@ -16,6 +16,7 @@ public partial class CellestialBody
     protected override void Begin()
     {
         m_RandomSeed = World.Random.Range(0, RandomSeedRange);
+        TakeScatteringOption();
         Repeat(0f, LowFrequencyPeriod, LowFrequencyTask);
         FindReference();
         m_LinesMaterial = new Material("Lines", "Orbit " + m_AstronomicalName) { Color = m_MapOrbitColor };
@@ -27,6 +28,7 @@ public partial class CellestialBody
         m_AtmosphereSize = (m_AtmosphereRadius - m_Radius) / SceneUnitsPerKm;
         Repeat(0f, AutoScalePeriod, AutoScale);
         AddMapSphere();
+        TakeQualityGroundMaterial();
         AddVirtualSphere();
         AddTileSphere();
         AddDistantSphere();
@@ -49,6 +51,22 @@ public partial class CellestialBody
             Layers.Name(GoogleSphereLayer, "GoogleSphere");
         if (Layers.NameOf(MiniMapLayer).Length == 0 && Layers.Of("MiniMap") < 0)
             Layers.Name(MiniMapLayer, "MiniMap");
+    }
+
+    // The stored scattering option decides how the sky and the ground are lit from the first frame on.
+    static void TakeScatteringOption()
+    {
+        if (ConfigOptions.Instance != null)
+            Build.Scattering = ConfigOptions.Instance.m_Option[ConfigOptions.Scattering];
+    }
+
+    // The finest shader qualities have ground seen through the air of their own, where the body carries one.
+    void TakeQualityGroundMaterial()
+    {
+        if (Build.ShaderQuality == 4 && m_SurfaceFromAtmosphereQuality4 != null)
+            m_SurfaceFromAtmosphere = m_SurfaceFromAtmosphereQuality4;
+        if (Build.ShaderQuality == 3 && m_SurfaceFromAtmosphereQuality3 != null)
+            m_SurfaceFromAtmosphere = m_SurfaceFromAtmosphereQuality3;
     }
 
     void FindReference()
