@@ -136,8 +136,11 @@ public class DockMale : Component
             m_PointLight.Enabled = MasterClass.m_MasterFrame / StrobeHalfPeriod % 2 == 1;
         if (!Placed(m_SC))
             return;
-        foreach (DockFemale port in MasterClass.m_FemaleDock.ToArray())
+        // Walked in place: nothing in the walk adds or removes a port, and a capture ends it.
+        List<DockFemale> ports = MasterClass.m_FemaleDock;
+        for (int i = 0; i < ports.Count; i++)
         {
+            DockFemale port = ports[i];
             if (!Alive.Is(port) || port.m_Docked || !port.OnItsCraft || port.m_SC == m_SC || !Placed(port.m_SC))
                 continue;
             Vector3 d = PortToPort(port);
