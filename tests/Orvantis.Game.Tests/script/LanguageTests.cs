@@ -35,6 +35,17 @@ public class LanguageTests
                 "1:abcd 1 1 00.25",
                 null
             },
+            // Brackets first, whole remainders, a division by zero that is no error, "=" as a comparison that yields
+            // 1 or 0 and tells capitals apart, and a literal 0.5 that is a single-precision figure.
+            {
+                "printf((2 + 3) * 4, 7 % 3, 1 / 0 > 1000000, 1 + 2 = 3, (\"abc\" = \"ABC\"), 0.5 = 0.5, 0.5 = (1 / 2));",
+                1,
+                "1:20 1 1 1 0 1 0",
+                null
+            },
+            { "a$ = \"one\"; b$ = \"two\"; printf(a$ + b$, a$);", 3, "3:onetwo one", null },
+            { "printf(\"ab\" + 1);", 1, "", "Expected: Quorwell.MissionLanguage.Tokens.StringToken" },
+            { "x = timer;", 1, "", BasicLanguageException.FAILED_TO_GET_VALUE },
             // One top-level statement a frame; a whole "if" part runs in the frame of its "if".
             { "n = 0; for i = 1 to 10: n = (n + 1); next i: printf(n, i);", 30, "23:10 10", null },
             { "if (1) { n = 0; for i = 1 to 10: n = (n + 1); next i: printf(n, i); }", 3, "1:10 10", null },
