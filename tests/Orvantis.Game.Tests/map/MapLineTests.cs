@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orvantis.Engine.Graphics;
 using Orvantis.Game.Map;
 using Xunit;
@@ -58,5 +59,81 @@ public sealed class MapLineTests
         Assert.Equal(0, camera.m_TravellingTimer);
         camera.Follow();
         Assert.Equal(0f, (goal - camera.Transform.Position).Length(), 1f);
+    }
+
+    // The far side of an open orbit is left out from point 410 - g to 590 + g, g = (min(e, 1.5) - 1) x 100.
+    [Theory]
+    [InlineData(1.2f, 389, 610)]
+    [InlineData(3f, 359, 640)] // as open as 1.5
+    [InlineData(1.5f, 359, 640)]
+    [InlineData(1f, 409, 590)] // exactly parabolic takes the open branch with no widening
+    public void An_open_orbit_leaves_out_more_of_its_far_side_up_to_an_eccentricity_of_one_and_a_half(
+        float a_Eccentricity,
+        int a_LastBefore,
+        int a_FirstAfter
+    )
+    {
+        int g = MapOrbitRenderer.OpenOrbitGap(a_Eccentricity);
+        Assert.Equal(a_LastBefore, 409 - g);
+        Assert.Equal(a_FirstAfter, 590 + g);
+    }
+
+    [Fact]
+    public void A_body_ellipse_marked_for_redoing_is_built_again_every_frame_until_the_mark_goes()
+    {
+        using var rig = new MapRig();
+        rig.OpenByTab();
+        var record = new Orvantis.Game.Celestial.Orbits.OrbitalParameters
+        {
+            m_SemiMajorAxis = 3.844e8,
+            m_SemiMinorAxis = 3.838e8,
+            m_FOCI = 2.1e7,
+        };
+        var body = rig.H.World.Create("Body").Add<Orvantis.Game.Celestial.CellestialBody>();
+        body.m_OrbitalParameters = record;
+        var ellipse = rig.H.World.Create("Ellipse").Add<MapOrbit>();
+        ellipse.m_CellestialBody = body;
+        rig.H.Frame();
+        Vector3 PointZero() => ellipse.m_OrbitPath[0];
+        var built = PointZero();
+        record.m_SemiMinorAxis *= 1.1;
+        rig.H.Frame();
+        Assert.Equal(built, PointZero());
+
+        ellipse.m_TriggerRedo = true;
+        rig.H.Frame();
+        var redone = PointZero();
+        Assert.Equal(built.X * 1.1f, redone.X, built.X * 1e-5f);
+        record.m_SemiMinorAxis *= 1.1;
+        rig.H.Frame();
+        Assert.Equal(built.X * 1.21f, PointZero().X, built.X * 1e-5f);
+        Assert.True(ellipse.m_TriggerRedo);
+
+        ellipse.m_TriggerRedo = false;
+        var kept = PointZero();
+        record.m_SemiMinorAxis *= 1.1;
+        rig.H.Frame();
+        Assert.Equal(kept, PointZero());
+    }
+
+    [Fact]
+    public void Without_the_planner_a_refresh_renews_only_the_first_tenth_of_the_craft_orbit()
+    {
+        using var rig = new MapRig();
+        Assert.False(Orvantis.Game.Core.Shell.MainApp.m_ShowOrbitPlanner);
+        var renderer = rig.Craft.m_Orbit.m_Renderer;
+        Assert.NotNull(renderer);
+        renderer.Refresh(true);
+        var full = (Vector3[])renderer.m_Buffer.Clone();
+        var body = rig.Craft.m_Orbit.m_CellestialBodyReference;
+        var shift = new Vector3(5, 0, 0);
+        body.Transform.Position += shift;
+        renderer.Refresh(false);
+        for (int k = 0; k < 100; k++)
+            Assert.Equal(full[k] + shift, renderer.m_Buffer[k]);
+        for (int k = 100; k < OrbitRenderer.BufferLength; k++)
+            Assert.Equal(full[k], renderer.m_Buffer[k]);
+        renderer.Refresh(true);
+        Assert.Equal(full[999] + shift, renderer.m_Buffer[999]);
     }
 }
