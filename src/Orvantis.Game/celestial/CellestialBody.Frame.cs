@@ -46,6 +46,7 @@ public partial class CellestialBody
             return;
         var colour = m_ScatterGradient.Evaluate(Math.Clamp(craft.m_DotTimeOfDay, 0f, 1f));
         m_ScatterColor = colour with { A = craft.m_AirPressure };
+        SceneGraphics.For(World).Settings.FogColor = m_ScatterColor;
         if (m_AtmosphericRingRenderer?.SharedMaterial != null)
             m_AtmosphericRingRenderer.SharedMaterial.SetColor(
                 "_Color",
