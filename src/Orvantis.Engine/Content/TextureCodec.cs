@@ -91,25 +91,30 @@ public static class TextureCodec
     /// </summary>
     public static Texture? LoadWhenRead(string filePath, string name)
     {
-        int width,
-            height;
+        (int Width, int Height)? size;
         try
         {
-            using var file = File.OpenRead(filePath);
-            using var codec = SKCodec.Create(file);
-            if (codec == null)
-            {
-                Log.Error(NotAPicture(name));
-                return null;
-            }
-            (width, height) = (codec.Info.Width, codec.Info.Height);
+            size = WithFile(filePath, SizeOf);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not read the picture '{name}': {e.Message}");
             return null;
         }
+        if (size is not { } found)
+        {
+            Log.Error(NotAPicture(name));
+            return null;
+        }
+        var (width, height) = found;
         return Texture.WhenRead(width, height, name, pixels => DecodeInto(filePath, name, pixels, width, height));
+    }
+
+    static (int, int)? SizeOf(ReadOnlySpan<byte> a_Bytes)
+    {
+        using var data = SKData.CreateCopy(a_Bytes);
+        using var codec = SKCodec.Create(data);
+        return codec == null ? null : (codec.Info.Width, codec.Info.Height);
     }
 
     static bool DecodeInto(string a_FilePath, string a_Name, uint[] a_Pixels, int a_Width, int a_Height)
@@ -140,16 +145,23 @@ public static class TextureCodec
         return error == null;
     }
 
-    // The file's bytes, read into a lent buffer: the decoder copies what it reads, and pictures load by the hundred as
-    // the ground streams in.
+    // The file's bytes, read into a lent buffer and with no stream of its own: the decoder copies what it reads, and
+    // pictures load by the hundred as the ground streams in.
     static T WithFile<T>(string a_FilePath, Func<ReadOnlySpan<byte>, T> a_Use)
     {
-        using var file = File.OpenRead(a_FilePath);
-        var length = checked((int)file.Length);
+        using var file = File.OpenHandle(a_FilePath);
+        var length = checked((int)RandomAccess.GetLength(file));
         var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
         try
         {
-            file.ReadExactly(bytes, 0, length);
+            var read = 0;
+            while (read < length)
+            {
+                var got = RandomAccess.Read(file, bytes.AsSpan(read, length - read), read);
+                if (got == 0)
+                    throw new EndOfStreamException($"'{a_FilePath}' ended after {read} of its {length} bytes.");
+                read += got;
+            }
             return a_Use(bytes.AsSpan(0, length));
         }
         finally
