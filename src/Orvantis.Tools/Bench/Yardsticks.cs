@@ -35,8 +35,13 @@ static class Yardsticks
     /// <summary>
     /// Milliseconds of one sub-step done bare: each pulled body sums the Newtonian pull of each source in double and
     /// takes the change of velocity, each free body moves and turns by its velocities, and each placed body takes
-    /// the cosine and sine of its place on its ellipse. The best of a few runs.
+    /// the cosine and sine of its place on its ellipse. The best of a few runs. The loop is compiled for speed before
+    /// it first runs: called once, it would otherwise run as first compiled throughout (the program's code comes
+    /// compiled ahead, which the runtime compiles again only for code called often).
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(
+        System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization
+    )]
     public static double SubStepMilliseconds(SubStepShape a_Shape)
     {
         var n = Math.Max(1, Math.Max(a_Shape.Affected, a_Shape.Integrated));
