@@ -261,12 +261,15 @@ public class PlanetLabels : Component
     }
 
     // Bodies of the focus's family are labelled; others only when the rig stands near them, and never the Sun.
-    static bool Shown(CellestialBody a_Body, CellestialBody a_Target, CameraManager a_Rig)
+    static bool Shown(CellestialBody a_Body, CellestialBody a_Target, CameraManager a_Rig) =>
+        Shown(a_Body, a_Target, a_Rig != null ? a_Rig.Transform.Position : null);
+
+    internal static bool Shown(CellestialBody a_Body, CellestialBody a_Target, Vector3? a_RigAt)
     {
         bool near = false;
-        if (a_Body.m_AstronomicalName != "Sun" && a_Rig != null && a_Body.m_OrbitalParameters != null)
+        if (a_Body.m_AstronomicalName != "Sun" && a_RigAt.HasValue && a_Body.m_OrbitalParameters != null)
         {
-            float distance = Vector3.Distance(a_Rig.Transform.Position, a_Body.Transform.Position);
+            float distance = Vector3.Distance(a_RigAt.Value, a_Body.Transform.Position);
             near = distance <= a_Body.m_OrbitalParameters.m_Aphelion / 4;
         }
         if (a_Target == null)
@@ -276,7 +279,7 @@ public class PlanetLabels : Component
             || a_Body.m_ReferenceTag == a_Target.m_ReferenceTag;
     }
 
-    void Travel(CellestialBody a_Body, bool a_Future, MainApp a_App)
+    internal void Travel(CellestialBody a_Body, bool a_Future, MainApp a_App)
     {
         if (a_Body.m_AstronomicalName == "Sun")
             return;

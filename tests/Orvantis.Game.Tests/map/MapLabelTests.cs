@@ -1,3 +1,4 @@
+using Orvantis.Game.Celestial;
 using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Map;
 using Xunit;
@@ -141,5 +142,60 @@ public sealed class MapLabelTests
         Assert.True(marker.HasValue && craft.HasValue, "the plan or the craft has no label");
         Assert.True(marker.Value.Intersect(craft.Value).IsEmpty, "the plan's label covers the craft's");
         Assert.True(marker.Value.Bottom <= craft.Value.Y);
+    }
+
+    // Bodies named by their parent tag, each 1000 scene units from the rig, with an aphelion of 4000 or 3999 so a
+    // quarter of it reaches the rig or falls just short.
+    [Theory]
+    [InlineData("", "Earth", "Sun", false, true)] // without a body to look at, near is enough
+    [InlineData("", "Earth", "Sun", true, false)]
+    [InlineData("", "Sun", "", false, false)] // never the Sun, however near
+    [InlineData("Moon", "Moon", "Earth", true, true)] // the target itself, by the shared parent tag
+    [InlineData("Moon", "Lunar probe", "Moon", true, true)] // the target's own moons
+    [InlineData("Moon", "Station", "Earth", true, true)] // the target's fellows round the same parent
+    [InlineData("Moon", "Earth", "Sun", true, false)] // the target's parent, only when near
+    [InlineData("Moon", "Earth", "Sun", false, true)]
+    [InlineData("Moon", "Mars", "Sun", true, false)]
+    public void A_body_is_labelled_for_its_family_or_when_the_rig_is_near_and_the_Sun_never_by_nearness(
+        string a_Target,
+        string a_Body,
+        string a_ParentTag,
+        bool a_Far,
+        bool a_Shown
+    )
+    {
+        using var rig = new MapRig();
+        CellestialBody Make(string a_Name, string a_Tag)
+        {
+            var body = rig.H.World.Create("Label " + a_Name).Add<CellestialBody>();
+            body.m_AstronomicalName = a_Name;
+            body.m_ReferenceTag = a_Tag;
+            body.m_OrbitalParameters = new OrbitalParameters { m_Aphelion = a_Far ? 3999 : 4000 };
+            body.Transform.Position = new System.Numerics.Vector3(1000, 0, 0);
+            return body;
+        }
+        var target = a_Target == "" ? null : Make(a_Target, "Earth");
+        var labelled = Make(a_Body, a_ParentTag);
+        Assert.Equal(a_Shown, PlanetLabels.Shown(labelled, target, System.Numerics.Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_press_on_the_Suns_label_leaves_the_map_camera_where_it_was()
+    {
+        using var rig = new MapRig();
+        rig.OpenByTab();
+        var camera = rig.Camera;
+        var target = camera.m_Target;
+        float distance = camera.m_Distance;
+        int iterations = rig.App.m_PredictorIterations;
+        var sun = rig.H.World.Create("Label Sun").Add<CellestialBody>();
+        sun.m_AstronomicalName = "Sun";
+        sun.m_Radius = 69570;
+        PlanetLabels.m_Instance.Travel(sun, false, rig.App);
+        Assert.Same(target, camera.m_Target);
+        Assert.Equal(distance, camera.m_Distance);
+        Assert.Equal(iterations, rig.App.m_PredictorIterations);
+        PlanetLabels.m_Instance.Travel(rig.H.Earth, false, rig.App);
+        Assert.Same(rig.H.Earth.Object, camera.m_Target);
     }
 }

@@ -341,7 +341,11 @@ public class PredictorTests
                 predictor.CycleVirtualOrreryReference();
                 seen.Add(list.IndexOf(VirtualOrrery.VPlanet.m_Reference.m_CellestialReference));
             }
-            Assert.Equal(a_Registered ? 3 : 1, list.Count);
+            // The Earth first, then in the registry's order the Sun (never as the Earth's parent) and the Moon.
+            Assert.Equal(
+                a_Registered ? new[] { "Earth", "Sun", "Moon" } : new[] { "Earth" },
+                list.Select(b => b.m_AstronomicalName)
+            );
             Assert.Equal(a_Seen, seen);
         }
         finally
