@@ -8,56 +8,21 @@ using Xunit;
 
 namespace Orvantis.Game.Tests.Missions;
 
-/// <summary>
-/// The lunar coaches' steps, each driven by hand: the craft's altitude, longitude and the step's clock are set
-/// before every step, as the flight would have left them, and the coach's answer is read off.
-/// </summary>
+/// <summary>The lunar coaches' steps.</summary>
 public sealed class LunarTutorialStepTests : IDisposable
 {
-    readonly ShellHarness m_Shell = new();
-    readonly SpaceCraft m_Craft;
-    readonly List<string> m_Popups = new();
+    readonly ControllerSteps m_Rig = new("Apollo08TutorialController", "Apollo11TutorialController");
+    SpaceCraft m_Craft => m_Rig.Craft;
 
-    public LunarTutorialStepTests()
-    {
-        m_Craft = m_Shell.LaunchFlight();
-        MasterClass.PopupCreated += m_Popups.Add;
-        foreach (var next in new[] { "Apollo08TutorialController", "Apollo11TutorialController" })
-            m_Shell.Resources.AddTemplate(
-                MissionController.TemplateFolder + next,
-                o => o.Add<Apollo12TutorialMissionController>()
-            );
-    }
-
-    public void Dispose()
-    {
-        MasterClass.PopupCreated -= m_Popups.Add;
-        m_Shell.Dispose();
-    }
+    public void Dispose() => m_Rig.Dispose();
 
     T Attach<T>()
-        where T : SteppedMissionController, new()
-    {
-        var host = m_Shell.World.Create("MissionController");
-        var controller = host.Add<T>();
-        MasterClass.m_MissionControlObject = host;
-        MasterClass.m_MissionController = controller;
-        controller.m_SpaceCraft = m_Craft;
-        controller.m_EMT = 1000;
-        controller.MCStart();
-        return controller;
-    }
+        where T : SteppedMissionController, new() => m_Rig.Attach<T>();
 
-    // One step of the coach with the craft where the flight has it, a_Seconds into the coach's step.
-    void Step(SteppedMissionController a_Coach, float a_Altitude, float a_Longitude = 0, float a_Seconds = 0)
-    {
-        m_Craft.m_Altitude = a_Altitude;
-        m_Craft.m_DegreesLongitude = a_Longitude;
-        a_Coach.m_EMT = a_Coach.m_StartTimer + a_Seconds;
-        a_Coach.MCUpdate();
-    }
+    void Step(SteppedMissionController a_Coach, float a_Altitude, float a_Longitude = 0, float a_Seconds = 0) =>
+        m_Rig.Step(a_Coach, a_Altitude, a_Longitude, a_Seconds);
 
-    int Shown(string a_Start) => m_Popups.Count(p => p.StartsWith(a_Start, StringComparison.Ordinal));
+    int Shown(string a_Start) => m_Rig.Shown(a_Start);
 
     [Theory]
     [InlineData(0, 41_499, true)]
