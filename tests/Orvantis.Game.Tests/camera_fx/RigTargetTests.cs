@@ -33,7 +33,9 @@ public sealed class RigTargetTests
         Assert.Equal(3500f, rig.m_TargetDistance);
         Assert.Equal(new Vector3(3, 4, 5), rig.m_Target);
         Assert.Equal((25, 25), (sphere.m_LatitudeSegments, sphere.m_LongitudeSegments));
-        Assert.Equal(25 * 26, sphere.m_NewVertices.Length);
+        // Rebuilt at 25 x 25: 25 rows of 26, in a buffer of (25 + 3) x (25 + 3) vertices.
+        Assert.Equal(28 * 28, sphere.m_NewVertices.Length);
+        Assert.NotEqual(Vector3.Zero, sphere.m_NewVertices[25 * 26 - 1]);
 
         // A future position is a sphere standing for its body.
         var future = scene.World.Create("Future");

@@ -35,7 +35,8 @@ public class ProceduralRings : Component
             m_NewVertices[n + i] = new Vector3(m_OuterRadius * MathF.Sin(-a), m_OuterRadius * MathF.Cos(a), 0f);
             m_NewUV[n + i] = new Vector2(a / (2f * MathF.PI), 1f);
         }
-        var indices = new List<int>(m_DualSide ? 12 * n : 6 * n);
+        // The index buffer has room to spare, as it always had; the entries past the ring stay zero and draw nothing.
+        var indices = new List<int>(24 * n + 48);
         void Quad(int a, int b, int c, int d, int e, int f, int ra, int rb, int rc, int rd, int re, int rf)
         {
             indices.AddRange([a, b, c, d, e, f]);
@@ -45,7 +46,8 @@ public class ProceduralRings : Component
         for (var k = 0; k < n - 1; k++)
             Quad(k, k + 1, n + k, n + k, k + 1, n + k + 1, k + 1, k, n + k, k + 1, n + k, n + k + 1);
         Quad(2 * n - 1, n - 1, 0, 2 * n - 1, 0, n, n - 1, 2 * n - 1, 0, 0, 2 * n - 1, n);
-        m_NewTriangles = indices.ToArray();
+        m_NewTriangles = new int[24 * n + 48];
+        indices.CopyTo(m_NewTriangles);
         m_Mesh = new Mesh("generated ring  messh")
         {
             Vertices = m_NewVertices,

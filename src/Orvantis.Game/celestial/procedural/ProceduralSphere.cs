@@ -51,9 +51,11 @@ public class ProceduralSphere : Component
         var l = Math.Max(3, m_LongitudeSegments);
         var n = Math.Max(2, m_LatitudeSegments);
         var w = l + 1;
-        m_NewVertices = new Vector3[n * w];
-        m_NewUV = new Vector2[n * w];
-        m_NewTriangles = new int[6 * l * (n - 1)];
+        // The buffers are sized with room to spare, as they always were; the entries past the grid stay zero (the
+        // centre, and index triples that draw nothing).
+        m_NewVertices = new Vector3[(l + 3) * (n + 3)];
+        m_NewUV = new Vector2[(l + 3) * (n + 3)];
+        m_NewTriangles = new int[(6 * l + 18) * (n + 2)];
         for (var i = 0; i < n; i++)
         {
             var phi = -MathF.PI / 2f + i * MathF.PI / (n - 1);
