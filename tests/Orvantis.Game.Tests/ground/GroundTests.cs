@@ -96,7 +96,8 @@ public sealed class GroundTests
     {
         using var g = new GroundWorld();
         var cities = g.World.Create("Cities").Add<CityManager>();
-        cities.Read("1 10 20 1 10 21 1 11 21 2 30 40 2 30 41 2 31 41 x 1 2 ");
+        // As in the packaged list, a line may end after a blank or on a number.
+        cities.Read("1 10 20 1 10 21 1 11 21 \n2 30 40 2 30 41\n 2 31 41 x 1 2 ");
         Assert.Equal(2, cities.m_Data.Count);
         Assert.Equal(6, cities.m_TotalVertex);
         var first = cities.m_Data[0];

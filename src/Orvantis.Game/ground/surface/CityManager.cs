@@ -119,15 +119,19 @@ public class CityManager : Component
     /// </summary>
     public void Read(string a_Text)
     {
-        var tokens = a_Text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // The tokens are read in place: the list holds some 160,000 of them, and the start waits for it.
+        var text = a_Text.AsSpan();
+        var at = 0;
         City city = null;
         var skipped = 0;
-        for (var i = 0; i + 2 < tokens.Length; i += 3)
+        while (NextToken(text, ref at, out var first) && NextToken(text, ref at, out var second))
         {
+            if (!NextToken(text, ref at, out var third))
+                break;
             if (
-                !int.TryParse(tokens[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)
-                || !float.TryParse(tokens[i + 1].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var lat)
-                || !float.TryParse(tokens[i + 2].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var lon)
+                !int.TryParse(first.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index)
+                || !float.TryParse(second.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var lat)
+                || !float.TryParse(third.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var lon)
             )
             {
                 skipped++;
@@ -143,6 +147,18 @@ public class CityManager : Component
         Complete(city);
         if (skipped > 0)
             Log.Warning(skipped + " city outline points could not be read and were left out");
+    }
+
+    // The next run of characters between blanks; line ends belong to the run they touch.
+    static bool NextToken(ReadOnlySpan<char> a_Text, ref int a_At, out ReadOnlySpan<char> a_Token)
+    {
+        while (a_At < a_Text.Length && a_Text[a_At] == ' ')
+            a_At++;
+        var start = a_At;
+        var length = a_Text[start..].IndexOf(' ');
+        a_At = length < 0 ? a_Text.Length : start + length;
+        a_Token = a_Text[start..a_At];
+        return a_Token.Length > 0;
     }
 
     void Complete(City a_City)
