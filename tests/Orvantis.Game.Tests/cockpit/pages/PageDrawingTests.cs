@@ -74,6 +74,46 @@ public sealed class PageDrawingTests
         Assert.Equal(0, Marked(display));
     }
 
+    static uint[] Painted(MFD d, Action a_Draw)
+    {
+        d.m_VideoBufferHidden.Clear();
+        a_Draw();
+        return (uint[])Hidden(d).Pixels.Clone();
+    }
+
+    [Fact]
+    public void The_LCD_writer_shows_six_characters_and_lets_the_digit_after_a_point_take_its_place()
+    {
+        var (pen, display) = Page();
+        var six = Painted(display, () => pen.printLCD(10, 60, "123456"));
+        Assert.Equal(six, Painted(display, () => pen.printLCD(10, 60, "1234567")));
+        Assert.NotEqual(six, Painted(display, () => pen.printLCD(10, 60, "12345")));
+        // The '5' overwrites the point's own glyph whole; what is left of the point is its three marks.
+        var withPoint = Painted(display, () => pen.printLCD(10, 60, "12.5"));
+        var without = Painted(display, () => pen.printLCD(10, 60, "125"));
+        Assert.Equal(3, withPoint.Zip(without).Count(p => p.First != p.Second));
+    }
+
+    [Fact]
+    public void Every_thirtieth_tick_swaps_the_pictures_and_the_one_taken_back_keeps_its_old_paint()
+    {
+        var (pen, display) = Page();
+        var first = display.m_VideoBufferHidden;
+        pen.print(10, 20, "A");
+        for (int tick = 0; tick < 29; tick++)
+            pen.Update1();
+        Assert.Same(first, display.m_VideoBufferHidden);
+        pen.Update1();
+        Assert.Equal(0, pen.m_InternalClock);
+        Assert.Same(first, display.m_VideoBufferVisible);
+        pen.print(10, 40, "B");
+        for (int tick = 0; tick < 30; tick++)
+            pen.Update1();
+        Assert.Same(first, display.m_VideoBufferHidden);
+        Assert.Equal("A", DisplayRig.Read(Hidden(display), 10, 20, 1));
+        Assert.Equal("B", DisplayRig.Read(display.Picture, 10, 40, 1));
+    }
+
     [Fact]
     public void A_glass_cockpit_picture_clears_to_deep_blue_without_a_word_in_the_log()
     {
