@@ -12,7 +12,11 @@ public sealed class PageDrawingTests
 {
     sealed class Pen : HUD { }
 
-    static (Pen, MFD) Page()
+    static (Pen, MFD) Page() => Page<Pen>();
+
+    /// <summary>A page of that kind on a display of its own, with the game's fonts and nothing else.</summary>
+    internal static (T, MFD) Page<T>()
+        where T : HUD, new()
     {
         ShellHarness.ResetStatics();
         DisplayRig.LoadContent();
@@ -20,12 +24,12 @@ public sealed class PageDrawingTests
         var o = world.Create("Display");
         MFD display = o.Add<MFD>();
         display.MakeVideoBuffers();
-        Pen pen = o.Add<Pen>();
-        pen.m_MFD = display;
-        return (pen, display);
+        T page = o.Add<T>();
+        page.m_MFD = display;
+        return (page, display);
     }
 
-    static Texture Hidden(MFD d) => d.m_VideoBufferHidden.m_Buffer;
+    internal static Texture Hidden(MFD d) => d.m_VideoBufferHidden.m_Buffer;
 
     static int Marked(MFD d)
     {
