@@ -118,6 +118,9 @@ public class AGC_DSKY : HUD
 
     void DrawRegistersAndLines(AGC a_Computer)
     {
+        // The registers and lines are only printed: with no picture to print them in they are not written out.
+        if (!Paints)
+            return;
         switch (m_InternalClock)
         {
             case TickRegisters:

@@ -277,4 +277,27 @@ public class GuidanceComputerTests
         Directory.CreateDirectory(folder);
         TextureFiles.WritePng(picture, Path.Combine(folder, "dsky-lamp-test.png"));
     }
+
+    [Fact]
+    public void Where_no_picture_can_be_seen_the_page_ticks_through_changing_figures_without_writing_them_out()
+    {
+        using var h = new ShellHarness();
+        var (craft, page, display) = Page(h);
+        AGC computer = craft.m_AGC;
+        craft.World.PicturesShown = () => false;
+        Paint(page, display);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int picture = 0; picture < 10; picture++)
+        {
+            // A climb's figures, new in every picture.
+            computer.m_Display1.Take(DisplayLine.Plain(300.25f + picture));
+            computer.m_Display2.Take(DisplayLine.Plain(1500.5f + picture));
+            computer.m_Display3.Take(DisplayLine.Plain(90.125f + picture));
+            Paint(page, display);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

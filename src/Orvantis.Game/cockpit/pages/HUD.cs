@@ -105,6 +105,12 @@ public partial class HUD : Component
 
     protected Texture Hidden => m_MFD?.PaintedPicture?.m_Buffer;
 
+    /// <summary>
+    /// Whether this tick's drawing reaches a picture: where none can be seen the pages tick on without one, and a
+    /// page need not write out the figures it would print.
+    /// </summary>
+    protected bool Paints => Hidden != null;
+
     /// <summary>Clears the picture being painted.</summary>
     protected void ClearHidden() => m_MFD?.PaintedPicture?.Clear();
 

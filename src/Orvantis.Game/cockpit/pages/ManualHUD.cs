@@ -85,7 +85,7 @@ public class ManualHUD : HUD
 
     void DrawAlignment(int t, Orbit own, Orbit other)
     {
-        if (t == 8)
+        if (t == 8 && Paints)
         {
             print(20, 65, "Current:       Target:");
             print(20, 75, "Inc: " + NumberText.Of(own.m_OrbitalInclination * Degrees, "0.000"));
@@ -95,13 +95,16 @@ public class ManualHUD : HUD
         }
         if (t == 12)
         {
-            print(
-                20,
-                100,
-                "RInc: " + NumberText.Of((own.m_OrbitalInclination - other.m_OrbitalInclination) * Degrees, "0.000")
-            );
             float angle = NodeAngle(own, other);
-            print(20, 120, "Ascending N L :" + (int)(angle * Degrees));
+            if (Paints)
+            {
+                print(
+                    20,
+                    100,
+                    "RInc: " + NumberText.Of((own.m_OrbitalInclination - other.m_OrbitalInclination) * Degrees, "0.000")
+                );
+                print(20, 120, "Ascending N L :" + (int)(angle * Degrees));
+            }
             DrawLine(
                 DialX,
                 DialY,

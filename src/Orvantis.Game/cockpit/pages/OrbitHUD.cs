@@ -174,7 +174,7 @@ public class OrbitHUD : HUD
                 }
             );
         }
-        if (clock == 29 && m_DataMode != 2)
+        if (clock == 29 && m_DataMode != 2 && Paints)
         {
             print(a_Main ? 20 : 25, 240, "PGE:" + NumberText.Of(orbit.m_OrbitalPeriapsis, "F2") + "Km");
             if (orbit.m_OrbitalExcentricity <= 1)
