@@ -63,12 +63,18 @@ internal sealed partial class GlRenderer
         Collect(scene, camera, x, y, w, h);
         gl.FrontFace(FrontFaceDirection.CW);
         var masked = DrawOccluderDepth(scene);
-        if (camera.Clear == CameraClear.Skybox && scene.Settings.Skybox != null)
-            DrawSkybox(scene.Settings.Skybox, masked);
+        var sky = camera.Clear == CameraClear.Skybox ? scene.Settings.Skybox : null;
+        // Behind opaque draws that cover what they hide, the sky box is drawn after them, at the far end of the
+        // depth, and only the pixels they left empty are shaded; the blended ones still go over it.
+        var skyAfterOpaque = sky != null && OpaqueDrawsHideWhatIsBehind();
+        if (sky != null && !skyAfterOpaque)
+            DrawSkybox(sky, masked);
         FindProjectorBoxes(scene);
         gl.Enable(EnableCap.DepthTest);
         Draw(m_Opaque);
         DrawProjections(x, y, w, h);
+        if (skyAfterOpaque)
+            DrawSkybox(sky!, true);
         Draw(m_Transparent);
         DrawLines(scene, camera);
         gl.BindVertexArray(0);
@@ -189,6 +195,21 @@ internal sealed partial class GlRenderer
         m_Transparent.Sort(
             static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance)
         );
+    }
+
+    /// <summary>
+    /// Whether every opaque draw of this pass paints its pixels over whatever lay there and lays its depth: then the
+    /// sky box, which the opaque draws would cover wherever they reach, may as well come after them.
+    /// </summary>
+    bool OpaqueDrawsHideWhatIsBehind()
+    {
+        for (var i = 0; i < m_Opaque.Count; i++)
+        {
+            var m = m_Opaque[i].Material;
+            if (m.Blend != BlendMode.Opaque || !m.DepthTest || !m.WritesDepth)
+                return false;
+        }
+        return true;
     }
 
     // An object whose nearest point is this many times its radius ahead of the eye takes its depth from the vertex

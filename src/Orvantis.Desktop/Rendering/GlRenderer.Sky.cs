@@ -10,11 +10,11 @@ internal sealed partial class GlRenderer
     readonly Mesh m_SkyBox = Shapes.Box();
 
     /// <summary>
-    /// The world's sky behind everything the camera draws: the box turns with the view but never moves, and writes no
-    /// depth, so whatever is drawn next lies in front of it. Where the occluders' depth is already laid it takes the
-    /// depth test, and is not drawn where they will cover it.
+    /// The world's sky behind everything the camera draws: the box turns with the view but never moves, lies at the
+    /// far end of the depth and writes none, so whatever is drawn next lies in front of it. Depth tested, drawn after
+    /// the opaque draws or over the occluders' laid depth, it is shaded only where nothing nearer was drawn.
     /// </summary>
-    unsafe void DrawSkybox(Material material, bool a_Masked)
+    unsafe void DrawSkybox(Material material, bool a_DepthTested)
     {
         if (AddsNothing(material))
             return;
@@ -27,7 +27,7 @@ internal sealed partial class GlRenderer
         gl.UseProgram(program.Handle);
         SetPassUniforms(program);
         SetMaterial(program, material);
-        if (a_Masked)
+        if (a_DepthTested)
             gl.Enable(EnableCap.DepthTest);
         else
             gl.Disable(EnableCap.DepthTest);

@@ -50,6 +50,57 @@ public class EffectPictureTests
         Assert.Equal(0.5f, At(Draw(world), middle).B, 0.02f);
     }
 
+    static MeshRenderer Square(World a_World, Vector3 a_Position, Material a_Material)
+    {
+        var o = a_World.Create("Square");
+        o.Transform.LocalPosition = a_Position;
+        var r = o.Add<MeshRenderer>();
+        r.Mesh = Shapes.Quad();
+        r.SharedMaterial = a_Material;
+        return r;
+    }
+
+    [Theory]
+    // The opaque square lays its depth, so the sky comes after it, shaded only round it.
+    [InlineData(true)]
+    // One that lays no depth keeps the sky drawn first, under it.
+    [InlineData(false)]
+    public void The_sky_box_shows_round_opaque_things_and_under_blended_ones_whether_drawn_before_or_after_them(
+        bool a_OpaqueWritesDepth
+    )
+    {
+        var (world, camera) = DarkWorld();
+        var stars = new Texture(4, 2, "Sky");
+        Array.Fill(stars.Pixels, Texture.Pack(0, 0, 255, 255));
+        var sky = new Material("Skybox") { Blend = BlendMode.Additive, DepthWrite = false };
+        sky.MainTexture = stars;
+        sky.Color = new Color(1, 1, 1, 0.5f);
+        SceneGraphics.For(world).Settings.Skybox = sky;
+        camera.Clear = CameraClear.Skybox;
+        camera.BackgroundColor = Color.Black;
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        Square(
+            world,
+            new Vector3(-0.7f, 0, 3),
+            new Material("Unlit") { Color = grey, DepthWrite = a_OpaqueWritesDepth }
+        );
+        var glow = new Material("Unlit")
+        {
+            Color = new Color(0, 1, 0, 0.5f),
+            Blend = BlendMode.Alpha,
+            RenderQueueValue = RenderQueue.Transparent,
+        };
+        Square(world, new Vector3(0.7f, 0, 3), glow);
+        var frame = Draw(world);
+        var opaque = At(frame, camera.WorldToScreenPoint(new Vector3(-0.7f, 0, 3)));
+        Assert.Equal(0.5f, opaque.B, 0.02f); // no sky over it
+        Assert.Equal(0.5f, opaque.R, 0.02f);
+        var blended = At(frame, camera.WorldToScreenPoint(new Vector3(0.7f, 0, 3)));
+        Assert.Equal(0.5f, blended.G, 0.02f);
+        Assert.Equal(0.25f, blended.B, 0.02f); // half the sky's half, under the half-clear green
+        Assert.Equal(0.5f, At(frame, new Vector3(10, 10, 0)).B, 0.02f);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
