@@ -49,6 +49,27 @@ public sealed class DisplayTests
     }
 
     [Theory]
+    [InlineData(1, MFD.Module.Surface)]
+    [InlineData(5, MFD.Module.Flight)]
+    public void A_page_that_leaves_keys_8_and_9_unlabelled_shows_the_main_pages_labels_there_and_ignores_them(
+        int a_Key,
+        int a_Module
+    )
+    {
+        using var h = new ShellHarness();
+        MFD display = DisplayRig.Display(Craft(h, true), MFD.Module.Main);
+        display.m_ActiveHud.Update1();
+        display.OnFrame();
+        display.Dispatch(a_Key);
+        display.OnFrame();
+        Assert.Equal(a_Module, display.ActiveModule);
+        Assert.Equal((tr.mfd_CMPTR, tr.mfd_RNDVZ), (display.m_Text[8], display.m_Text[9]));
+        Assert.True(display.Dispatch(8));
+        Assert.True(display.Dispatch(9));
+        Assert.Equal(a_Module, display.ActiveModule);
+    }
+
+    [Theory]
     [InlineData(true, MFD.Module.Computer)]
     [InlineData(false, MFD.Module.Envelope)]
     public void Key_7_shows_the_computer_on_an_apollo_craft_and_the_envelope_on_any_other(bool a_Apollo, int a_Module)
