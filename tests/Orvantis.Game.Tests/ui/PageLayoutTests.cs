@@ -368,4 +368,69 @@ public sealed class PageLayoutTests : IDisposable
         Assert.Equal("another pagewith two lines", AllText(page));
         page.Draw(0f, null);
     }
+
+    [Fact]
+    public void A_closing_link_written_with_blanks_closes_the_link()
+    {
+        var c = Compile("<a href=\"x.html\">go< /a > next", 600);
+        var texts = Texts(c).ToList();
+        Assert.Equal("x.html", c.Layout.LinkOf(texts[0]));
+        Assert.Null(c.Layout.LinkOf(texts[^1]));
+    }
+
+    // "ab" is 16 pixels wide: centred on a page of 600 it starts at 292.
+    [Theory]
+    [InlineData("<p align=center>ab", 292, "")]
+    [InlineData("<p ALIGN=Center>ab", 292, "")]
+    [InlineData("<p align=middle>ab", 0, "Invalid attribute align: 'middle'")]
+    public void Alignment_is_read_in_any_letter_case_and_a_value_it_does_not_know_aligns_left(
+        string a_Page,
+        int a_X,
+        string a_Warning
+    )
+    {
+        var c = Compile(a_Page, 600);
+        Assert.Equal(a_X, Texts(c).Single().Rect.X);
+        var warnings = m_Log.Where(l => l.Level == HtLogLevel.Warning).Select(l => l.Text).ToList();
+        if (a_Warning == "")
+            Assert.Empty(warnings);
+        else
+            Assert.Contains(a_Warning, warnings);
+    }
+
+    [Fact]
+    public void A_centred_line_of_odd_width_starts_at_the_whole_pixel_before_the_middle()
+    {
+        // 43 characters of 7 pixels: 301 wide, (600 - 301) / 2 = 149.5.
+        var c = Compile("<font size='14'><p align=center>" + new string('a', 43), 600);
+        var piece = Texts(c).Single();
+        Assert.Equal(301, piece.Width);
+        Assert.Equal(149, piece.Rect.X);
+    }
+
+    [Theory]
+    [InlineData("<font color='#FF8000'>a<font size='20'>b", 0xFF, 0x80, 0x00)] // no colour: it stays
+    [InlineData("<font color='#FF8000'>a<font color='cyan'>b", 0xFF, 0x80, 0x00)] // not a name: it stays
+    public void A_font_without_a_colour_it_knows_keeps_the_colour_it_had(string a_Page, int r, int g, int b)
+    {
+        var last = Texts(Compile(a_Page, 600)).Last();
+        Assert.Equal("b", last.Text[^1..]);
+        Assert.Equal(new HtColor((byte)r, (byte)g, (byte)b, 255), last.Color);
+    }
+
+    [Fact]
+    public void An_effect_in_a_colour_it_does_not_know_draws_its_copies_in_opaque_red()
+    {
+        var piece = Texts(Compile("<effect color='cyan'>glow", 600)).OfType<DeviceChunkDrawTextEffect>().Single();
+        Assert.Equal(new HtColor(255, 0, 0, 255), piece.EffectColor);
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_page_is_cut_into_full_lines_below_the_line_it_did_not_fit()
+    {
+        // 25 characters of 8 pixels fill the page of 200.
+        var c = Compile("x " + new string('a', 60), 200);
+        var lines = Lines(c).Select(l => string.Concat(l.Chunks.OfType<DeviceChunkDrawText>().Select(t => t.Text)));
+        Assert.Equal(new[] { "x", new string('a', 25), new string('a', 25), new string('a', 10) }, lines);
+    }
 }
