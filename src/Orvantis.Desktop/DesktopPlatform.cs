@@ -183,7 +183,11 @@ public sealed unsafe partial class DesktopPlatform : IPlatform, IDisposable
                     SDL_SetWindowSize(m_Window, mode->w, mode->h);
             }
             else if (m_WindowedSize.Width > 0)
+            {
                 SDL_SetWindowSize(m_Window, m_WindowedSize.Width, m_WindowedSize.Height);
+                // Without a window manager to place it, the window left full screen would stay in the corner.
+                SDL_SetWindowPosition(m_Window, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
+            }
         }
     }
 
