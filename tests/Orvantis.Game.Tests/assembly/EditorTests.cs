@@ -343,4 +343,37 @@ public sealed class EditorTests
 
     static void AssertClose(Vector3 a_Expected, Vector3 a_Actual, float a_Tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(a_Expected, a_Actual) <= a_Tolerance, $"expected {a_Expected}, got {a_Actual}");
+
+    [Fact]
+    public void Only_liquid_and_solid_stages_give_the_stack_a_height()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(Liquid, Solid, Fairing, Separator, Wing, LifeModule);
+        foreach (var element in editor.Stack)
+        {
+            var stage = element.m_SpecificStage;
+            bool tall = stage is VAFStageLiquid or VAFStageSolid;
+            if (stage is VAFStageLiquid liquid)
+                liquid.m_Data3.m_Value = 2;
+            Assert.Equal(tall, stage != null && stage.ComputeHeight() != 0);
+        }
+    }
+
+    [Fact]
+    public void Holding_u_lifts_the_selected_model_a_tenth_in_every_pass_of_the_editor()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(LifeModule);
+        var model = editor.Stack[0].m_Model.Transform;
+        float before = model.LocalPosition.Y;
+        h.Page.Frame(i => i.KeyDown(Orvantis.Engine.Input.Key.U));
+        h.Page.Frame();
+        h.Page.Frame(i => i.KeyUp(Orvantis.Engine.Input.Key.U));
+        float risen = model.LocalPosition.Y - before;
+        // Whole tenths, more than one a frame: the editor draws several times a frame.
+        Assert.True(risen > 0.25f, "rose " + risen);
+        Assert.Equal(MathF.Round(risen * 10) / 10, risen, 3);
+    }
 }
