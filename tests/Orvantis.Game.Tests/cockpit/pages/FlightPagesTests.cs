@@ -107,6 +107,38 @@ public sealed class FlightPagesTests
         Assert.InRange(DisplayRig.Number(closing), -1.1, -0.9);
     }
 
+    [Theory]
+    [InlineData(new int[0], 0, "NONE")]
+    [InlineData(new[] { 5 }, 24, "KILL ROTATION")]
+    [InlineData(new[] { 6 }, 41, "REENTRY")]
+    public void The_shuttle_menu_runs_program_0_before_a_selection_and_steps_both_ways_from_the_first_entry(
+        int[] a_Keys,
+        int a_Program,
+        string a_Name
+    )
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        craft.m_AGC = craft.Object.Add<Orvantis.Game.Guidance.AGC>();
+        MFD display = DisplayRig.Display(craft, MFD.Module.Shuttle);
+        var page = (ShuttleHUD)display.m_ActiveHud;
+        page.EnsureBegun();
+        // Four pages on from the first, the next is the menu, with the computer's labels.
+        page.m_Mode = ShuttleHUD.PageFlight;
+        display.Dispatch(1);
+        Assert.Equal(ShuttleHUD.PageMenu, page.m_Mode);
+        Assert.Equal(new[] { "PROG", "STOP", "RUN", "PRO +", "PRO -" }, display.m_Text[2..7]);
+        foreach (var key in a_Keys)
+            display.Dispatch(key);
+        craft.m_Autopilot.SetMode(AutopilotProgramNumber.AttitudeHold, false);
+        display.Dispatch(4);
+        Assert.True(page.m_Running);
+        Assert.Equal(a_Program, craft.m_AGC.m_Program);
+        Assert.Equal(a_Program, craft.m_Autopilot.m_Mode);
+        Texture menu = DisplayRig.Paint(display);
+        Assert.Equal("PROGRAM :  " + a_Name, DisplayRig.Read(menu, 5, 100, 30));
+    }
+
     [Fact]
     public void The_shuttle_menu_runs_its_selection_and_its_stop_key_takes_the_autopilot_off()
     {
