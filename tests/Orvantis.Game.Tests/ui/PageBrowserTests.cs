@@ -470,6 +470,18 @@ public sealed class PageBrowserTests
     }
 
     [Fact]
+    public void The_tutorials_page_starts_each_coached_lesson()
+    {
+        using var h = new PageHarness();
+        h.Browser.FollowLink("//tutorials.html");
+        h.Frames(2);
+        var links = AllLinks(h.Browser.m_Compiler).Select(l => l.Link).ToList();
+        // The three lessons whose coach leads the player step by step, each under the phases it flies.
+        foreach (var lesson in new[] { "//Apollo11.mission", "//Apollo11Docking.mission", "//Apollo11Landing.mission" })
+            Assert.Contains(lesson, links);
+    }
+
+    [Fact]
     public void A_link_to_a_mission_that_does_not_exist_leaves_the_menu_open()
     {
         using var h = new PageHarness();
