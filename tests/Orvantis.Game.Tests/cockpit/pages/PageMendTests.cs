@@ -199,4 +199,36 @@ public sealed class PageMendTests
             Assert.Equal(white, picture.Pixels[row * 256 + 178]);
         }
     }
+
+    [Fact]
+    public void The_shuttle_glass_moves_its_marker_by_the_sideslip_and_sets_text_on_its_row()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        var glass = h.World.Create("Glass", craft.Object.Transform).Add<ShuttleHud>();
+        h.Frame();
+        uint white = Texture.Pack(HUD.white);
+        int Marked() => glass.m_Hidden.Pixels.Count(p => p == white);
+        Array.Copy(glass.m_Clearing.Pixels, glass.m_Hidden.Pixels, glass.m_Clearing.Pixels.Length);
+        craft.m_RelativeVelocity = System.Numerics.Vector3.Zero;
+        glass.DrawVelocityVector();
+        int centred = Marked();
+        Assert.True(centred > 40);
+        Assert.Equal(white, glass.m_Hidden.Pixels[128 * 256 + 114]);
+        // 200 m/s along the glass's right: the marker stands 200 pixels left, wholly off the picture.
+        Array.Copy(glass.m_Clearing.Pixels, glass.m_Hidden.Pixels, glass.m_Clearing.Pixels.Length);
+        craft.m_RelativeVelocity = 200 * glass.Transform.Right;
+        glass.DrawVelocityVector();
+        Assert.Equal(0, Marked());
+        craft.m_RelativeVelocity = 20.5f * glass.Transform.Right;
+        glass.DrawVelocityVector();
+        Assert.Equal(centred, Marked());
+        Assert.Equal(white, glass.m_Hidden.Pixels[128 * 256 + 94]);
+
+        // The block of a glyph printed at row 128 of the 256 picture, ink and ground, covers rows 128 to 135.
+        Array.Clear(glass.m_Hidden.Pixels);
+        glass.print(20, 128, "A");
+        var rows = Enumerable.Range(0, 256 * 256).Where(i => glass.m_Hidden.Pixels[i] != 0).Select(i => i / 256);
+        Assert.Equal(Enumerable.Range(128, 8), rows.Distinct().Order());
+    }
 }
