@@ -154,4 +154,26 @@ public sealed class SavedGamesPageTests
                 "a row's buttons are " + face + ", another's " + faces[0]
             );
     }
+
+    // The first file of the list is drawn lowest: rows 160 apart from 100 at the top.
+    [Theory]
+    [InlineData(0, 420f)]
+    [InlineData(1, 260f)]
+    [InlineData(2, 100f)]
+    public void Three_saved_games_stand_from_the_last_at_the_top_to_the_first_at_the_bottom(int a_Index, float a_Top) =>
+        Assert.Equal(a_Top, LoadGameHTMLRendereable.RowTop(a_Index, 3));
+
+    // The game writes "date__craft_body.ov1": the craft is the third part and the body the fourth, to its dot. A
+    // craft named with "_" moves the parts along.
+    [Theory]
+    [InlineData("12-10 0930__Apollo11_Earth.ov1", "12-10 0930", "Apollo11", "Earth")]
+    [InlineData("12-10 0930__Saturn_V_Earth.ov1", "12-10 0930", "Saturn", "V")]
+    [InlineData("12-10 0930__Apollo11", "12-10 0930", "Apollo11", "")]
+    [InlineData("broken", "broken", "", "")]
+    public void A_saved_game_reads_its_date_craft_and_body_from_the_parts_of_its_name(
+        string a_File,
+        string a_Date,
+        string a_Ship,
+        string a_Body
+    ) => Assert.Equal((a_Date, a_Ship, a_Body), LoadGameHTMLRendereable.NameParts(a_File));
 }
