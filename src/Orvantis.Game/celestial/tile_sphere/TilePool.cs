@@ -24,8 +24,9 @@ sealed class TilePool
     }
 
     // Beyond this many spare parts of a kind (or of a grid size) the rest are left to the collector: a mission's
-    // tree seldom holds more than a few hundred tiles, and these are the ones in flux.
-    const int SparePerKind = 64;
+    // tree seldom holds more than a few hundred tiles, and these are the ones in flux. A climb to orbit holds some 75
+    // tiles of its finest grid at once, so that fewer spares would leave each climb making some of them anew.
+    const int SparePerKind = 256;
 
     const string MeshName = "generated mesh";
 
