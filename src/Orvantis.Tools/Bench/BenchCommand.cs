@@ -433,7 +433,8 @@ static class BenchCommand
 
         /// <summary>
         /// The phases that move on (lift-off, the climb) last too few frames to warm in: they are flown before,
-        /// unmeasured, so that the runtime has compiled their code for speed when they are measured. One flight is
+        /// unmeasured and as far on as they are measured, so that the runtime has compiled their code for speed when
+        /// they are measured, and the ground's tiles have the spare parts a climb flown before leaves them. One flight is
         /// not enough: the runtime compiles a method again for speed only after a pause in which it meets no new
         /// code, and the first flight meets new code all the way up. They are flown again until a flight leaves
         /// the runtime next to nothing to compile.
@@ -468,8 +469,15 @@ static class BenchCommand
                 return false;
             Build.AutoPlay = true;
             foreach (var phase in FlightPhases.All.TakeWhile(p => p == first || p.Mission == null))
+            {
                 for (var frames = 0; frames < phase.ReachLimit && !phase.Reached(); frames++)
                     Fly();
+                // On through as many frames as the phase is warmed and measured for, so that a rehearsal meets what
+                // the measured stretch meets: its code, and the ground tiles that the climb brings into view.
+                var measured = Math.Min(settings.Warmup, phase.WarmLimit) + settings.Frames;
+                for (var frames = 0; frames < measured && phase.Reached(); frames++)
+                    Fly();
+            }
             Build.AutoPlay = false;
             return true;
         }
