@@ -1,5 +1,6 @@
 // A puff of cloud: a soft ball like a particle's, but it sends back more of the sunlight than a surface would, so a
 // cloud lit by a dimmed afternoon sun still reads white against the sky.
+// Fades with Color: the alpha it gives is Color's alpha times what it makes of the rest.
 in vec2 vUv;
 in vec4 vColor;
 in float vDistance;

@@ -1,5 +1,6 @@
 // A soft round puff: full in the middle, nothing at the rim. Softness (0 hard, 1 a pure glow) shapes the falloff;
 // with additive blending the alpha scales the light that is added.
+// Fades with Color: the alpha it gives is Color's alpha times what it makes of the rest.
 in vec2 vUv;
 in vec4 vColor;
 in float vDistance;

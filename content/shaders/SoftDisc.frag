@@ -1,4 +1,5 @@
 // A round patch of colour, full at its centre and fading to nothing at its rim: a soft shadow on the ground.
+// Fades with Color: the alpha it gives is Color's alpha times what it makes of the rest.
 in vec2 vUv;
 
 uniform vec4 Color;

@@ -1,3 +1,4 @@
+// Fades with Color: the alpha it gives is Color's alpha times what it makes of the rest.
 in vec2 vUv;
 in vec4 vColor;
 in float vDistance;

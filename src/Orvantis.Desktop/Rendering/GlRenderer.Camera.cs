@@ -155,7 +155,7 @@ internal sealed partial class GlRenderer
                 if (material == null || (hidden && (coveredWhatever || material.DepthTest)))
                     continue;
                 var program = m_Shaders.Get(material.Shader);
-                if (program == null)
+                if (program == null || ChangesNoPixel(material, program))
                     continue;
                 var early = vertexDepth ? m_Shaders.VertexDepthOf(program) : null;
                 program = early ?? program;
@@ -196,6 +196,17 @@ internal sealed partial class GlRenderer
             static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Distance.CompareTo(a.Distance)
         );
     }
+
+    /// <summary>
+    /// Whether a draw would leave every pixel and depth as it found it: blended by the source's alpha, laying no
+    /// depth, from a shader whose alpha goes by Color's, with a Color of no alpha (the cumulus puffs once the craft
+    /// has climbed above them, the cirrus faded out at the top of the climb).
+    /// </summary>
+    static bool ChangesNoPixel(Material material, GlProgram program) =>
+        program.FadesWithColor
+        && material.Color.A == 0
+        && material.Blend is BlendMode.Alpha or BlendMode.Additive
+        && !material.WritesDepth;
 
     /// <summary>
     /// Whether every opaque draw of this pass paints its pixels over whatever lay there and lays its depth: then the

@@ -49,6 +49,12 @@ internal sealed class GlProgram
 
     /// <summary>Whether the fragment shader may throw a fragment away, leaving what lies behind it to show.</summary>
     public bool Discards;
+
+    /// <summary>
+    /// Whether the fragment shader says that the alpha it gives is the material's Color alpha times the rest, so that
+    /// with a clear Color a blend that goes by the source's alpha leaves every pixel as it was.
+    /// </summary>
+    public bool FadesWithColor;
     public string Name = "";
 
     /// <summary>The camera pass whose values this program holds, so they are set once a pass.</summary>
@@ -139,6 +145,9 @@ internal sealed class GlShaders
     /// </summary>
     public const string BatchableMark = "// Batchable:";
 
+    /// <summary>The line a fragment shader carries when the alpha it gives is Color's alpha times the rest.</summary>
+    public const string FadesWithColorMark = "// Fades with Color:";
+
     GlProgram Build(string name, bool withCommon, string defines)
     {
         var vertexFile = Path.Combine(m_Folder, name + ".vert");
@@ -180,6 +189,7 @@ internal sealed class GlShaders
             Id = ++m_NextId,
             ReadsVerticesThroughModelView = vertexSource.Contains(BatchableMark, StringComparison.Ordinal),
             Discards = fragmentSource.Contains("discard", StringComparison.Ordinal),
+            FadesWithColor = fragmentSource.Contains(FadesWithColorMark, StringComparison.Ordinal),
         };
         gl.GetProgram(handle, ProgramPropertyARB.ActiveUniforms, out var count);
         gl.UseProgram(handle);

@@ -102,6 +102,31 @@ public class EffectPictureTests
     }
 
     [Theory]
+    [InlineData(BlendMode.Alpha)]
+    [InlineData(BlendMode.Additive)]
+    public void A_blended_sheet_whose_colour_has_no_alpha_is_not_drawn_and_the_picture_stays_as_it_was(
+        BlendMode a_Blend
+    )
+    {
+        var (world, camera) = DarkWorld();
+        camera.BackgroundColor = new Color(0.2f, 0.3f, 0.4f);
+        var sheet = new Material("Unlit") { Color = new Color(1, 1, 1, 0.5f), Blend = a_Blend };
+        Square(world, new Vector3(0, 0, 3), sheet);
+        var middle = new Vector3(OffscreenFixture.Width / 2f, OffscreenFixture.Height / 2f, 0);
+        var seen = At(Draw(world), middle);
+        var drawsSeen = m_Platform.DrawCalls;
+        Assert.True(seen.G > 0.5f, $"the half-clear sheet drew {seen}");
+        sheet.Color = new Color(1, 1, 1, 0);
+        var clear = Draw(world);
+        Assert.Equal(drawsSeen - 1, m_Platform.DrawCalls);
+        Assert.Equal(At(clear, new Vector3(5, 5, 0)), At(clear, middle)); // the background, as round the sheet
+        // A shader whose alpha does not go by Color's is drawn whatever Color holds.
+        sheet.Shader = Shader.Find("Sky");
+        Draw(world);
+        Assert.Equal(drawsSeen, m_Platform.DrawCalls);
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
     public void A_sunlit_wall_is_dark_where_a_box_stands_between_it_and_the_sun_unless_it_takes_no_shadows(
