@@ -178,6 +178,10 @@ public sealed partial class Preferences
         return keep;
     }
 
+    // A store holds a few kilobytes. A file far larger is damaged, and read whole it would take the game's memory
+    // with it.
+    const long MaxFileBytes = 1 << 20;
+
     void Load(string path)
     {
         string text;
@@ -185,6 +189,12 @@ public sealed partial class Preferences
         {
             if (!File.Exists(path))
                 return;
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                KeepAside(path, $"it is {length >> 10} KB, far larger than any preference file");
+                return;
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -195,6 +205,11 @@ public sealed partial class Preferences
         if (TryParse(text, m_Values, out var problem))
             return;
         m_Values.Clear();
+        KeepAside(path, problem);
+    }
+
+    static void KeepAside(string path, string problem)
+    {
         var keep = KeptAsideName(path);
         try
         {

@@ -87,6 +87,17 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_far_larger_than_any_store_is_kept_aside_unread()
+    {
+        // A good store with megabytes of blanks after it: a file that size is no store of the game's.
+        var good = "{ \"int\": { \"Apollo11\": 1 } }";
+        File.WriteAllText(FilePath, good + new string(' ', 2 << 20));
+        var read = new Preferences(FilePath);
+        Assert.Equal(0, read.Count);
+        Assert.Equal(new FileInfo(FilePath).Length, new FileInfo(FilePath + ".damaged").Length);
+    }
+
+    [Fact]
     public void Writes_every_frame_reach_the_file_every_few_seconds_and_on_flush()
     {
         var prefs = new Preferences(FilePath);
