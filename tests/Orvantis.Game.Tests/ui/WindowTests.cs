@@ -436,6 +436,39 @@ public sealed class WindowTests
         Assert.Equal(bindings.ActionNames.First(), bindings.ListeningFor);
     }
 
+    // The graphics tab names the quality by the device it suits; ground scattering comes on from the third.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void The_shader_quality_switches_ground_scattering_from_its_third_step(int a_Quality, bool a_Scattering)
+    {
+        using var h = new WindowHarness(a_FirstRun: FirstRun);
+        var options = h.World.Create("Options").Add<PanelHost>();
+        var panel = options.Object.Add<GameOptionsHTMLRendereable>();
+        options.m_Panel = panel;
+        panel.m_ModeTab = 1;
+        Build.ShaderQuality = a_Quality;
+        Build.GroundScattering = !a_Scattering;
+        h.Frame();
+        Assert.Equal(a_Scattering, Build.GroundScattering);
+        Assert.Equal(a_Quality, Build.ShaderQuality);
+    }
+
+    [Theory]
+    [InlineData(0, "low", "set_Phone")]
+    [InlineData(1, "low", "set_Phone")]
+    [InlineData(2, "medium", "set_Tablet")]
+    [InlineData(3, "high", "set_Laptop")]
+    [InlineData(4, "very_high", "set_Desktop")]
+    [InlineData(5, "low", "set_Phone")]
+    public void A_shader_quality_is_named_with_the_device_it_suits(int a_Quality, string a_Name, string a_Device)
+    {
+        string Text(string a_Key) => (string)typeof(tr).GetField(a_Key)!.GetValue(null)!;
+        Assert.Equal(Text(a_Name) + " (" + Text(a_Device) + ")", GameOptionsHTMLRendereable.QualityName(a_Quality));
+    }
+
     [Fact]
     public void F5_switches_to_full_screen_and_back_to_a_1280_by_720_window()
     {
