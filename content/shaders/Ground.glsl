@@ -96,7 +96,9 @@ void main()
     vec3 halfway = normalize(sun + toCamera);
     // A sharp image of the sun in calm water inside a broad sheen of the waves round it.
     float facing = max(dot(up, halfway), 0.0);
-    float glint = pow(facing, 800.0) * 1.5 + pow(facing, 60.0) * 0.05;
+    // Both powers from one logarithm, as a power is worked out.
+    float logFacing = log2(facing);
+    float glint = exp2(800.0 * logFacing) * 1.5 + exp2(60.0 * logFacing) * 0.05;
     colour += water * Glint * glint * vAttenuation * smoothstep(0.0, 0.3, sunHeight);
     colour += vInscatter;
     colour = Expose(colour);

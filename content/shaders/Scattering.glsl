@@ -135,6 +135,8 @@ float RayleighPhase(float cosine)
 
 float MiePhase(float cosine)
 {
-    return 1.5 * ((1.0 - g2) / (2.0 + g2)) * (1.0 + cosine * cosine) / pow(max(1.0 + g2 - 2.0 * g * cosine, 1e-4), 1.5);
+    // x to the power 1.5 as x times its root: one root where the power takes a logarithm and an exponential.
+    float x = max(1.0 + g2 - 2.0 * g * cosine, 1e-4);
+    return 1.5 * ((1.0 - g2) / (2.0 + g2)) * (1.0 + cosine * cosine) / (x * sqrt(x));
 }
 #endif
