@@ -251,11 +251,7 @@ public class FlightHUD : HUD
             var aero = c.m_CurrentStage?.m_Aerodynamics;
             if (aero != null && s > (int)aero.m_OverSpeedKtn)
                 printAirbus(150, 20, "OVERSPEED");
-            int basis = s / 20 * 20;
-            int y = s % 20 + 180;
-            for (int k = -60; k <= 40; k += 20, y -= 20)
-                if (basis + k >= 0)
-                    printAirbus(9, y, (basis + k).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            AirSpeedLabelsFor(s, 9, printAirbus);
             printAirbus(1, 133, s + " Kt");
             if (c.m_AirPressure == 0)
                 m_ModeAirSpeed = false;
@@ -264,6 +260,16 @@ public class FlightHUD : HUD
         int v = (int)c.m_RelativeVelocity.Length();
         OrbitalSpeedLabelsFor(v, 9, printAirbus);
         printAirbus(1, 133, v + "m/s");
+    }
+
+    /// <summary>The air-speed tape's labels, every 20 knots around the speed; none below zero.</summary>
+    public static void AirSpeedLabelsFor(int s, int a_Column, Action<int, int, string> a_Write)
+    {
+        int basis = s / 20 * 20;
+        int y = s % 20 + 180;
+        for (int k = -60; k <= 40; k += 20, y -= 20)
+            if (basis + k >= 0)
+                a_Write(a_Column, y, (basis + k).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The orbital-speed tape's labels, every 20 m/s around the speed.</summary>
