@@ -19,6 +19,11 @@ public partial class VAF
     const int ListTop = 170;
     const int ListHeight = 260;
 
+    // A stack past some hundreds of elements is no rocket, and each element added relights every one before it: a
+    // file of five thousand took a minute to load. Such a file, or one far larger than that many lines, is refused.
+    const int MaxElements = 500;
+    const long MaxDesignBytes = 1 << 20;
+
     /// <summary>The design files of the data folder, by file name with its extension.</summary>
     public void RefreshFileList()
     {
@@ -78,6 +83,13 @@ public partial class VAF
     {
         if (NameProblem(filename) is { } problem)
             return Fail(problem);
+        if (
+            World.Data?.PathOf(filename) is { } path
+            && new FileInfo(path) is { Exists: true, Length: > MaxDesignBytes } file
+        )
+            return Fail(
+                "'" + filename + "' is no design: it is " + (file.Length >> 10) + " KB, far larger than any design."
+            );
         var text = World.Data?.ReadText(filename);
         if (text == null)
             return Fail("There is no design '" + filename + "'.");
@@ -121,6 +133,12 @@ public partial class VAF
         }
         if (next >= lines.Length || !NumberText.TryParse(lines[next++].Trim(), out int count) || count < 0)
             return (0, elements, "its first line is no element count");
+        if (count > MaxElements)
+            return (
+                0,
+                elements,
+                "its first line counts " + count + " elements, more than a design holds (" + MaxElements + ")"
+            );
         for (var e = 0; e < count; e++)
         {
             var at = next + 1;

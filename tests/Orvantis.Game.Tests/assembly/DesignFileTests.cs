@@ -70,6 +70,9 @@ public sealed class DesignFileTests
             { "count.rkt", "-1\n", -1 },
             { "nan.rkt", "1\n5\nNaN\n0\n0\n1\n1\n1\n0\n", -1 },
             { "entry.rkt", "2\n5\n0\n0\n0\n0.8\n1\n0.6\n0\n99\n0\n0\n0\n0\n0\n0\n0\n", 1 },
+            // Whole elements past any rocket, and one good element with megabytes of blank lines after it.
+            { "many.rkt", "600\n" + string.Concat(Enumerable.Repeat("0\n0\n0\n0\n0.8\n1\n0.6\n0\n", 600)), -1 },
+            { "huge.rkt", "1\n0\n0\n0\n0\n0.8\n1\n0.6\n0\n" + new string('\n', 2 << 20), -1 },
         };
 
     [Theory]
