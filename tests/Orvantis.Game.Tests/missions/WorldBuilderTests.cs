@@ -135,6 +135,42 @@ public sealed class WorldBuilderTests : IDisposable
         Assert.True((craft.Transform.Position - expected).Length() < 1e-3f * (float)(point.Magnitude() / 100.0));
     }
 
+    [Theory]
+    [InlineData(9.9f, false, false)]
+    [InlineData(10f, false, true)]
+    [InlineData(300f, true, false)]
+    public void The_planet_turns_under_a_main_craft_from_altitude_10_unless_it_stands_on_the_ground(
+        float a_Altitude,
+        bool a_Grounded,
+        bool a_Turns
+    )
+    {
+        var main = m_World.Craft();
+        main.m_Altitude = a_Altitude;
+        main.m_Grounded = a_Grounded;
+        m_World.Launch(m_World.NewScenario(main));
+        Assert.Empty(m_World.Errors);
+        Assert.Equal(a_Turns, MasterClass.m_PlanetaryRotation);
+    }
+
+    [Fact]
+    public void The_later_of_two_manned_crafts_is_the_main_one_and_an_unset_mission_time_is_left_as_it_was()
+    {
+        var first = m_World.Craft();
+        var later = m_World.Craft();
+        later.m_Altitude = 20;
+        // The first build reads the solar system from its world file, which starts the clocks afresh.
+        m_World.Launch(m_World.NewScenario(m_World.Craft()));
+        MasterClass.ClearSpaceCraft();
+        MasterClass.m_ElapsedMissionTime = 42;
+        m_World.Loader.Load(m_World.NewScenario(first, later));
+        Assert.Equal(42f, MasterClass.m_ElapsedMissionTime);
+        m_World.World.Frame();
+        Assert.Equal(2, MasterClass.m_SpaceCraft.Count);
+        Assert.Same(MasterClass.m_SpaceCraft[1].Get<SpaceCraft>(), MasterClass.m_MainSpaceCraft);
+        Assert.All(MasterClass.m_SpaceCraft, o => Assert.True(o.Get<SpaceCraft>().m_Manned));
+    }
+
     [Fact]
     public void Mission_after_mission_leaves_nothing_behind()
     {
