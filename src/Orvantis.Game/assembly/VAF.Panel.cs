@@ -122,7 +122,7 @@ public partial class VAF
         Gui.Label(newRect(500, 550, 200, 50), selected.m_ElementName);
         Gui.Tint = tint;
         selected.m_SpecificStage.RenderGUIUnified(110, 555);
-        if (Gui.Button(newRect(600, 650, 150, 50), "Remove Element"))
+        if (CaptionButton(newRect(600, 650, 150, 50), "Remove Element"))
         {
             RemoveElement(m_SelectedElement);
             return false;

@@ -175,11 +175,12 @@ public sealed class EditorTests
     [InlineData(1024, 768)]
     [InlineData(1280, 960)]
     [InlineData(1920, 1080)]
-    public void The_file_buttons_captions_keep_clear_of_their_edges(int a_Width, int a_Height)
+    public void The_file_and_removal_buttons_captions_keep_clear_of_their_edges(int a_Width, int a_Height)
     {
         using var h = new EditorHarness(a_Width, a_Height);
         h.Open();
-        AssertCaptionsClear(h, "LAUNCH!", "SAVE", "LOAD");
+        h.Add(LifeModule);
+        AssertCaptionsClear(h, "LAUNCH!", "SAVE", "LOAD", "Remove Element");
         h.Click("LOAD");
         h.Page.Frames(2);
         AssertCaptionsClear(h, "LOAD");
