@@ -28,6 +28,8 @@ public partial class GUIMenu : Component
         m_StyleOff,
         m_StyleDisabled;
 
+    long m_UnfoldedFrame = -1;
+
     // A press or a slider move wakes the menu for 200 frames; it is fully opaque while the timer is above 10.
     public const float WakeTimer = 100f;
     const float OpaqueAbove = 10f;
@@ -163,7 +165,9 @@ public partial class GUIMenu : Component
         }
         if (m_Extended)
         {
-            if (GUIButton(newRect(m_Rectangle), m_Tittle, Off))
+            // The release that unfolded the entry still counts as a press for the rest of its frame: it must not
+            // fold the entry again straight away.
+            if (GUIButton(newRect(m_Rectangle), m_Tittle, Off) && World.Clock.FrameCount != m_UnfoldedFrame)
             {
                 Log.Info("1");
                 if (WakeOnly())
@@ -188,6 +192,7 @@ public partial class GUIMenu : Component
                     foreach (var e in m_ParentMenu.m_Entries)
                         e?.ClearExtended();
                 m_Extended = true;
+                m_UnfoldedFrame = World.Clock.FrameCount;
             }
         }
         Gui.Depth = 0;
