@@ -9,6 +9,9 @@ public class LanguageTests
 {
     const string Multiply = "Quorwell.MissionLanguage.Tokens.Operator.MultiplyToken";
     const string Semicolon = "Quorwell.MissionLanguage.Tokens.SpecialChars.SemicolonToken";
+    const string EndOfLine = "Quorwell.MissionLanguage.Tokens.SpecialChars.EndOfLineToken";
+    const string LeftParen = "Quorwell.MissionLanguage.Tokens.SpecialChars.LeftParenToken";
+    const string Helpers = "Quorwell.MissionLanguage.Tokens.RoutineHelpers.";
 
     static string Repeat(string a_Text, int a_Count) => string.Concat(Enumerable.Repeat(a_Text, a_Count));
 
@@ -53,6 +56,37 @@ public class LanguageTests
             { "if (0) { if (1) { printf(1); } else printf(2); }", 2, "1:2", null },
             { "n = 0; if (1) { while (n < 3) : n = (n + 1); wend : } printf(n);", 4, "3:3", null },
             { "for i = 5 to 1: printf(i); next i: printf(i);", 5, "2:5|4:5", null },
+            { "n = 0; for i = 3 to 1 step 0 - 1: n = (n + 1); next i: printf(n, i);", 5, "5:1 3", null },
+            {
+                "a = 0; b = 0; while (a < 2) : while (b < 2) : b = (b + 1); wend : a = (a + 1); b = 0; wend : printf(a);",
+                40,
+                "26:2",
+                null
+            },
+            { "i = 0; j = 0; for i = 1 to 2: next j:", 4, "", BasicLanguageException.NEXT_WITHOUT_FOR },
+            { "for i = 1 to 1: next i printf(1);", 3, "3:1", "Expected: " + EndOfLine },
+            { "x = 0; gosub 200 x = 1; : printf(x); end : 200 printf(5); return :", 6, "3:5|5:0", null },
+            { "10 goto (10)", 2, "", "Statement not known (" + LeftParen + ") !" },
+            { "then", 1, "", "Statement not known (" + Helpers + "ThenToken) !" },
+            { "endif", 1, "", "Statement not known (" + Helpers + "EndIfToken) !" },
+            // An "end" inside a part lets the rest of that part run in its frame.
+            { "if (1) { end printf(1); } printf(2);", 3, "1:1|3:1", null },
+            { "randomize timer: randomize: sleep 5: printf(1);", 4, "4:1", null },
+            { "randomize timer;", 1, "", BasicLanguageException.FAILED_TO_GET_VALUE },
+            // Built-in functions: whole parts, rounding half to even, text search and character codes.
+            {
+                "printf(int(2.7), int(0 - 2.7), cint(1 / 2), cint(3 / 2), cint(5 / 2), cint(0 - 5 / 2), cint(0.5), cint(2.5));",
+                1,
+                "1:2 -3 0 2 2 -2 1 3",
+                null
+            },
+            {
+                "t$ = \"lo\"; u$ = \"hello\"; printf(strpos(t$, u$), strpos(u$, t$), chr$(65.9), chr$(65601), now() - now());",
+                3,
+                "3:3 -1 A A 0",
+                null
+            },
+            { "x = now ;", 1, "", "Expected: " + LeftParen },
             // How a text ends decides between halting and starting again.
             { "printf(1);", 6, "1:1", null },
             { "printf(1);\n", 6, "1:1|3:1|5:1", null },
