@@ -23,17 +23,43 @@ public sealed class Timers
 
     public int Count => m_Entries.Count;
 
-    internal void Add(Component owner, Action action, float delay, float period, string name) =>
-        m_Entries.Add(
-            new Entry
+    // Entries of timers that ended, for new timers to take: the ground's tiles start and stop theirs by the
+    // hundred as they come and go. Only entries removed outside a run are kept, so that none that a run still holds
+    // comes back as another timer.
+    readonly Stack<Entry> m_Spare = new();
+    const int SpareKept = 256;
+    bool m_InRun;
+
+    internal void Add(Component owner, Action action, float delay, float period, string name)
+    {
+        var e = m_Spare.Count > 0 ? m_Spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Action = action;
+        e.Name = name;
+        e.Due = m_World.Clock.Time + Math.Max(0f, delay);
+        e.Period = period;
+        e.Cancelled = false;
+        m_Entries.Add(e);
+    }
+
+    // Takes the cancelled entries out, in place and in order.
+    void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < m_Entries.Count; i++)
+        {
+            var e = m_Entries[i];
+            if (!e.Cancelled)
+                m_Entries[kept++] = e;
+            else if (!m_InRun && m_Spare.Count < SpareKept)
             {
-                Owner = owner,
-                Action = action,
-                Name = name,
-                Due = m_World.Clock.Time + Math.Max(0f, delay),
-                Period = period,
+                e.Owner = null!;
+                e.Action = null!;
+                m_Spare.Push(e);
             }
-        );
+        }
+        m_Entries.RemoveRange(kept, m_Entries.Count - kept);
+    }
 
     internal void Cancel(Component owner, string? name)
     {
@@ -45,7 +71,7 @@ public sealed class Timers
                 any = true;
             }
         if (any)
-            m_Entries.RemoveAll(static e => e.Cancelled);
+            RemoveCancelled();
     }
 
     internal void Run()
@@ -58,6 +84,7 @@ public sealed class Timers
         foreach (var e in m_Entries)
             if (!e.Cancelled && e.Due <= due)
                 m_Running.Add(e);
+        m_InRun = true;
         foreach (var e in m_Running)
         {
             if (e.Cancelled || e.Owner.IsDestroyed)
@@ -79,8 +106,10 @@ public sealed class Timers
                 e.Cancelled = true;
             m_World.SafeCall(e.Owner, e.Action, e.Name);
         }
-        if (m_Running.Count > 0)
-            m_Entries.RemoveAll(static e => e.Cancelled);
+        m_InRun = false;
+        var ran = m_Running.Count > 0;
         m_Running.Clear();
+        if (ran)
+            RemoveCancelled();
     }
 }

@@ -64,13 +64,31 @@ public sealed partial class World
 
     internal void QueueBegin(Component c) => m_PendingBegin.Add(c);
 
+    // The lists of components an object's switch affects, lent for one switch at a time: a switch in a step that a
+    // switch runs takes a list of its own.
+    readonly Stack<List<Component>> m_SpareAffected = new();
+    static readonly Comparison<Component> s_CompareOrder = CompareOrder;
+
     internal void ActivationChanged(SceneObject root, bool active)
     {
-        var components = new List<Component>();
+        var components = m_SpareAffected.Count > 0 ? m_SpareAffected.Pop() : new List<Component>();
         CollectAffected(root, components, isRoot: true);
+        try
+        {
+            SwitchAffected(components, active);
+        }
+        finally
+        {
+            components.Clear();
+            m_SpareAffected.Push(components);
+        }
+    }
+
+    void SwitchAffected(List<Component> components, bool active)
+    {
         if (active)
         {
-            components.Sort(CompareOrder);
+            components.Sort(s_CompareOrder);
             foreach (var c in components)
             {
                 if (!c.Woken)
@@ -100,8 +118,8 @@ public sealed partial class World
         if (!isRoot && !o.ActiveSelf)
             return;
         into.AddRange(o.Components);
-        foreach (var child in o.Transform.Children)
-            CollectAffected(child.Owner, into, isRoot: false);
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+            CollectAffected(o.Transform.Child(i).Owner, into, isRoot: false);
     }
 
     void RunPendingBegins()

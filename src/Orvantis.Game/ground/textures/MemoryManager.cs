@@ -51,7 +51,7 @@ public class MemoryManager : Component
     /// <summary>Loads a tile texture; one borrowed from a parent tile is not counted again.</summary>
     public Texture GetTexture(string a_Path, bool a_Oversampled)
     {
-        var texture = (m_Load ?? LoadFromStore)(a_Path);
+        var texture = m_Load != null ? m_Load(a_Path) : LoadFromStore(a_Path);
         if (texture == null)
         {
             if (Build.Oversample)
