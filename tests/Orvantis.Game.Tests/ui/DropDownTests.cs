@@ -66,4 +66,18 @@ public sealed class DropDownTests
         Assert.Equal((2, false), (host.m_Combo.GetSelectedItemIndex(), host.m_Combo.isClickedComboButton));
         Assert.Contains(h.Host.Gui.Context.PlacedControls, p => p.Caption == "Body");
     }
+
+    [Fact]
+    public void An_open_simple_list_without_items_draws_no_button_and_stays_open()
+    {
+        var (h, host) = Harness();
+        using var _ = h;
+        ClickCaption(h, "Body");
+        host.m_Items = System.Array.Empty<Caption>();
+        h.Frame(3);
+        var captions = h.Host.Gui.Context.PlacedControls.Select(p => p.Caption).ToList();
+        Assert.DoesNotContain("Body", captions);
+        Assert.True(host.m_Combo.isClickedComboButton);
+        Assert.Equal(new[] { "Language" }, captions.Where(c => c is "Language" or "Body"));
+    }
 }
