@@ -23,7 +23,12 @@ public class DockingPortTests
     static readonly StageRow Module = new("Module", 8000, 0, Stage.eCombustionCycle.eKeroseneOxygen, 0, 20, 500);
 
     /// <summary>Two craft far out in space, the passive one ahead of the active one's nose by the gap between ports.</summary>
-    static (SpaceCraft Active, SpaceCraft Passive) Pair(ShellHarness a_Shell, float a_GapMetres, float a_TwistDegrees)
+    static (SpaceCraft Active, SpaceCraft Passive) Pair(
+        ShellHarness a_Shell,
+        float a_GapMetres,
+        float a_TwistDegrees,
+        bool a_BehindDoor = false
+    )
     {
         CellestialBody earth = CraftRig.Earth(a_Shell);
         SpaceCraft active = CraftRig.Build(a_Shell, "Chaser", new[] { Module });
@@ -34,7 +39,7 @@ public class DockingPortTests
         var female = a_Shell.World.Create("FemalePort", passive.m_Stage[0].Transform);
         female.Transform.LocalPosition = new Vector3(0, -PortOffset, 0);
         female.Transform.LocalRotation = Rotations.AngleAxis(a_TwistDegrees, Vector3.UnitX);
-        female.Add<DockFemale>();
+        female.Add<DockFemale>().m_RequireDoorOpen = a_BehindDoor;
         DVector3 far = new(1e12, 0, 0);
         double apart = (2 * PortOffset) * 100 + a_GapMetres;
         foreach (var (craft, at) in new[] { (active, far), (passive, far + new DVector3(0, apart, 0)) })
@@ -142,5 +147,58 @@ public class DockingPortTests
         h.Frame(3);
         Assert.False(active.m_Docked);
         Assert.False(active.m_DockMale.m_Docked);
+    }
+
+    [Theory]
+    [InlineData(0.9f, false)]
+    [InlineData(0.95f, true)]
+    public void A_port_behind_a_door_is_only_reached_once_the_door_is_well_open(float a_Door, bool a_Captures)
+    {
+        using var h = new ShellHarness();
+        var (active, passive) = Pair(h, 2.5f, 0, a_BehindDoor: true);
+        Assert.False(active.m_Docked, "the door starts shut");
+        for (var i = 0; i < 5; i++)
+        {
+            passive.m_CargoDoorAnimator = a_Door;
+            h.Frame();
+        }
+        Assert.Equal(a_Captures, active.m_Docked);
+    }
+
+    [Fact]
+    public void After_undocking_the_port_does_not_latch_again_for_two_hundred_and_fifty_frames()
+    {
+        using var h = new ShellHarness();
+        var (active, passive) = Pair(h, 2.5f, 0);
+        h.Frame(5);
+        Assert.True(active.m_Docked);
+        DVector3 at = passive.m_RB.m_Position - new DVector3(0, 2 * PortOffset * 100 + 2.5, 0);
+        active.Undock();
+        // Held where it could latch: only the separation timer keeps the ports apart.
+        int frames = 0;
+        while (!active.m_Docked && frames < 400)
+        {
+            active.m_RB.m_Position = at;
+            active.m_RB.m_Velocity = passive.m_RB.m_Velocity;
+            h.Frame();
+            frames++;
+        }
+        Assert.InRange(frames, DockMale.SeparationFrames + 1, DockMale.SeparationFrames + 3);
+    }
+
+    [Fact]
+    public void With_the_player_in_the_passive_craft_the_active_one_follows_it()
+    {
+        using var h = new ShellHarness();
+        var (active, passive) = Pair(h, 2.5f, 0);
+        h.Frame(5);
+        Assert.True(active.m_Docked);
+        passive.m_Manned = true;
+        passive.m_RB.m_Velocity = new DVector3(0, 0, 4);
+        active.m_RB.m_Velocity = new DVector3(3, 0, 0);
+        h.Frame(3);
+        Assert.Equal(4, active.m_RB.m_Velocity.z, 6);
+        Assert.Equal(0, passive.m_RB.m_Velocity.x, 6);
+        Assert.Equal(2 * PortOffset * 100, Gap(active, passive), 2);
     }
 }
