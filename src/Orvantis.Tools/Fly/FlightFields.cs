@@ -32,7 +32,7 @@ static class FlightFields
     public const string Help = """
         The state: date, body, longitude, latitude, sunLongitude, sunLatitude (degrees; the point of that body under
         the Sun), altitudeKm, apoapsisKm, periapsisKm (above the surface), climb (m/s away from the body's centre, 0 at an
-        apsis), speed (m/s, relative to the body), stage,
-        program, throttle, propellantKg, landed, docked, crashed, passed, ended.
+        apsis), speed (m/s, relative to the body), stage, program, throttle, propellantKg, landed, docked, crashed,
+        passed, ended.
         """;
 }
