@@ -516,6 +516,35 @@ public sealed class PageBrowserTests
             MasterClass.m_MainSpaceCraft = null;
         }
     }
+
+    [Fact]
+    public void The_back_button_comes_with_the_second_followed_link_and_never_returns_to_the_start_page()
+    {
+        using var h = new PageHarness();
+        bool Back() => h.System.Context.FindControl("<-") != null;
+        h.Frames(3);
+        Assert.False(Back());
+        h.Browser.FollowLink("//missions/welcome.html");
+        h.Frames(3);
+        Assert.False(Back());
+        h.Browser.FollowLink("//config/toggles.html");
+        h.Frames(3);
+        Assert.True(Back());
+        // Locked, the page neither shows the button nor scrolls.
+        h.Browser.m_ScrollLock = true;
+        h.Drag(500, 600, 200);
+        h.Frames(3);
+        Assert.False(Back());
+        Assert.Equal(0f, h.Browser.m_ScrollPosition.Y);
+        h.Browser.m_ScrollLock = false;
+        h.Frames(2);
+        var back = h.System.Context.FindControl("<-")!.Value.Screen;
+        h.Click(back.Center.X, back.Center.Y);
+        h.Frames(2);
+        Assert.Equal("//missions/welcome.html", h.Browser.m_History.Peek());
+        Assert.Single(h.Browser.m_History);
+        Assert.False(Back());
+    }
 }
 
 public class PageBrowserLooksTests
