@@ -94,6 +94,17 @@ public class LanguageTests
             // Labels and line numbers, jumps and calls.
             { "goto done: printf(1); :done: printf(2);", 3, "2:2", null },
             { "gosub 100: printf(2); end : 100 printf(1); return :", 5, "2:1|4:2", null },
+            // A line number used twice is the first one; a number that only stands in an expression is none.
+            { "goto 10: 10 printf(1); end : 10 printf(2);", 2, "2:1", null },
+            { "x = 5; goto 5", 2, "", BasicLanguageException.JUMP_TO_LINE_FAILED },
+            { "::: printf(1);", 1, "1:1", null },
+            {
+                "start: 10 printf(1);",
+                1,
+                "",
+                "Statement not known (Quorwell.MissionLanguage.Tokens.LineNumberToken) !"
+            },
+            { "10 start: printf(1);", 1, "", "Statement not known (Quorwell.MissionLanguage.Tokens.TextToken) !" },
             // Errors, each with its fixed message and full class names.
             { "a = 2 * 3;", 2, "", "Unexpected: " + Multiply + " ,Expected: " + Semicolon },
             { "10 gosub 10", 12, "", BasicLanguageException.GOSUB_STACK_EXHAUSTED },
@@ -145,6 +156,15 @@ public class LanguageTests
             Assert.Empty(rig.Errors);
         else
             Assert.Contains(rig.Errors, e => e.Contains(a_Error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_script_written_with_carriage_returns_keeps_an_empty_source_line_between_its_lines()
+    {
+        using var rig = new ScriptRig("x = 1;\r\nprintf(x);");
+        Assert.Equal(new[] { "X = 1;", "", "PRINTF(X);" }, rig.Host.m_SourceLines);
+        rig.Frame(2);
+        Assert.Equal("2:1", rig.PopupTrace);
     }
 
     [Fact]
