@@ -258,10 +258,32 @@ public partial class VAF
                 m_SaveFileName = DesignName(m_FileList[i]);
         }
         if (m_FileMessage.Length > 0)
-            Gui.Label(newRect(210, 400, 300, 40), m_FileMessage);
+        {
+            var place = newRect(210, 400, 300, 40);
+            Gui.Label(
+                place,
+                m_FileMessage,
+                FittedText.FitWrapped(MessageStyle(), m_FileMessage, place.Width, place.Height)
+            );
+        }
         var closed = SuperButton(newRect(490, 100, 30, 30), Main.m_GlobalHandles?.m_HTMLClose, false);
         Gui.Tint = tint;
         return closed && Gui.Event.Kind != GuiEventKind.Repaint;
+    }
+
+    GuiStyle m_MessageStyle,
+        m_MessageStyleFrom;
+
+    // The skin's label, wrapped: a message about a file is a sentence or two.
+    GuiStyle MessageStyle()
+    {
+        if (m_MessageStyle == null || m_MessageStyleFrom != Gui.Skin.Label)
+        {
+            m_MessageStyleFrom = Gui.Skin.Label;
+            m_MessageStyle = m_MessageStyleFrom.Copy();
+            m_MessageStyle.Wrap = true;
+        }
+        return m_MessageStyle;
     }
 
     GuiStyle m_TitleStyle,

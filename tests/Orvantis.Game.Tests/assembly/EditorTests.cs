@@ -251,6 +251,34 @@ public sealed class EditorTests
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
+    public void A_failed_load_says_why_in_whole_lines_above_the_name_field(int a_Width, int a_Height)
+    {
+        using var h = new EditorHarness(a_Width, a_Height);
+        // One whole life module, then a second element that breaks off.
+        File.WriteAllText(Path.Combine(h.Page.DataFolder, "Broken.rkt"), "2\n5\n0\n0\n0\n0.8\n1\n0.6\n0\n5\nx\n");
+        var editor = h.Open();
+        h.Click("LOAD");
+        h.Page.Frames(1);
+        editor.m_SaveFileName = "Broken";
+        h.ClickVirtual(465, 452, 50, 26);
+        h.Page.Frames(2);
+        Assert.Contains("damaged", editor.m_FileMessage);
+        var pixels = Tests.Ui.PagePicture.Paint(h.Page.DrawList, h.Page.Width, h.Page.Height);
+        // The message stands in the 40 virtual px from 400, the list box's foot; the name field begins at 450.
+        var (top, bottom, field) = ((int)h.Pixel(0, 400).Y, (int)h.Pixel(0, 440).Y, (int)h.Pixel(0, 449).Y);
+        var (left, right) = ((int)h.Pixel(212, 0).X, (int)h.Pixel(508, 0).X);
+        int last = int.MinValue;
+        for (var y = top; y < field; y++)
+        for (var x = left; x < right; x++)
+            if (pixels[y * h.Page.Width + x].Y > 0.5f)
+                last = Math.Max(last, y);
+        Assert.True(last > top, "the message shows no letters");
+        Assert.True(last < bottom - 1, "the message runs on to " + last + ", past its place's foot at " + bottom);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
     public void A_long_figure_keeps_inside_its_number_field(int a_Width, int a_Height)
     {
         using var h = new EditorHarness(a_Width, a_Height);

@@ -65,6 +65,27 @@ public static class FittedText
         return Sized(a_Style, (int)(SizeOf(a_Style) * room / line));
     }
 
+    /// <summary>
+    /// The style with the largest font at which the text, wrapped at the width, fits the height: a message in a box
+    /// of fixed size reads whole on any screen.
+    /// </summary>
+    public static GuiStyle FitWrapped(GuiStyle a_Style, string a_Text, float a_Width, float a_Height)
+    {
+        if (string.IsNullOrEmpty(a_Text) || a_Style == null)
+            return a_Style;
+        var caption = new Caption(a_Text);
+        if (a_Style.MeasureHeight(caption, a_Width) <= a_Height)
+            return a_Style;
+        var fitted = a_Style;
+        for (var size = SizeOf(a_Style) - 1; size >= SmallestFont; size--)
+        {
+            fitted = Sized(a_Style, size);
+            if (fitted.MeasureHeight(caption, a_Width) <= a_Height)
+                break;
+        }
+        return fitted;
+    }
+
     static GuiStyle Sized(GuiStyle a_Style, int a_Size)
     {
         var fitted = Math.Max(SmallestFont, a_Size);
