@@ -247,6 +247,37 @@ public class GameStatementTests
         Assert.Same(scenario.m_MissionControl, ObsoleteMissionControl.ScriptFor(scenario));
     }
 
+    [Theory]
+    // Module 2 on the left display and the pages; 99 the left panel's mode 2 only; 101 nothing at all.
+    [InlineData("setleftmfd(2);", 2, 0)]
+    [InlineData("setleftmfd(99);", 5, 2)]
+    [InlineData("setleftmfd(101);", 5, 3)]
+    [InlineData("setleftmfd(100);", 5, 0)]
+    public void The_left_display_statement_sets_a_page_or_the_panel_by_its_number(
+        string a_Statement,
+        int a_Module,
+        int a_PanelMode
+    )
+    {
+        using var h = new ShellHarness();
+        var craft = Fly(
+            h,
+            a_Statement + " setemt(12.9); : idle: goto idle",
+            c =>
+            {
+                c.m_MFD = new[] { c.Object.Add<MFD>(), c.Object.Add<MFD>() };
+                c.m_MFD[0].SetType(5);
+                c.m_LeftPanelMode = 3;
+            }
+        );
+        h.Frame(2);
+        Assert.Equal(a_Module, craft.m_MFD[0].ActiveModule);
+        Assert.Equal(a_PanelMode, craft.m_LeftPanelMode);
+        // The mission clock takes whole seconds.
+        Assert.InRange(MasterClass.m_ElapsedMissionTime, 12f, 12.9f);
+        Assert.Empty(Errors(h));
+    }
+
     [Fact]
     public void The_camera_and_panel_statements_move_the_rig_and_the_lower_panel()
     {
