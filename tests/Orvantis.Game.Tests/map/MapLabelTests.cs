@@ -198,4 +198,23 @@ public sealed class MapLabelTests
         PlanetLabels.m_Instance.Travel(rig.H.Earth, false, rig.App);
         Assert.Same(rig.H.Earth.Object, camera.m_Target);
     }
+
+    [Fact]
+    public void A_craft_behind_the_map_camera_has_no_label()
+    {
+        using var rig = new MapRig();
+        rig.OpenByTab();
+        rig.H.Frame(2);
+        Assert.NotNull(PlanetLabels.m_Instance.CraftLabelBox(rig.Craft));
+        // The camera looks along the arm from a point that puts the craft at its back.
+        var camera = rig.Camera;
+        var behind = rig.H.World.Create("Ahead of the craft");
+        behind.Transform.Position = rig.Craft.Transform.Position - camera.m_Arm * (2 * camera.m_Distance);
+        camera.m_Target = behind;
+        camera.m_TravellingTimer = 0;
+        rig.H.Frame(3);
+        var depth = camera.m_Camera.WorldToScreenPoint(rig.Craft.Transform.Position).Z;
+        Assert.True(depth <= 0, "the craft stands " + depth + " in front");
+        Assert.Null(PlanetLabels.m_Instance.CraftLabelBox(rig.Craft));
+    }
 }
