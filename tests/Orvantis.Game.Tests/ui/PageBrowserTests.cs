@@ -545,6 +545,35 @@ public sealed class PageBrowserTests
         Assert.Single(h.Browser.m_History);
         Assert.False(Back());
     }
+
+    // The two options that take effect only after a restart say so each time they are flipped.
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(34, true)]
+    [InlineData(20, false)]
+    public void Flipping_an_option_that_needs_a_restart_says_so_every_time(int a_Option, bool a_Popup)
+    {
+        using var h = new PageHarness();
+        new ConfigOptions();
+        h.Generate("toggle.html", "<toggle src=\"option" + a_Option + "\" type=\"switch\" width=300 height=40>");
+        h.Browser.FollowLink("toggle.html");
+        h.Frames(2);
+        var toggle = h
+            .Browser.m_Compiler.Layout.Lines.SelectMany(l => l.Chunks)
+            .OfType<DeviceChunkDrawButton>()
+            .Single();
+        var at = h.ScreenCentre(toggle);
+        var was = ConfigOptions.Instance.m_Option[a_Option];
+        for (int press = 1; press <= 2; press++)
+        {
+            MasterClass.m_MissionPopupRestart = false;
+            h.Click(toggle.Rect.X + h.Browser.PageOrigin.X + 10, at.Y);
+            Assert.Equal(press % 2 == 1 ? !was : was, ConfigOptions.Instance.m_Option[a_Option]);
+            Assert.Equal(a_Popup, MasterClass.m_MissionPopupRestart);
+        }
+        MasterClass.m_MissionPopupRestart = false;
+        MasterClass.m_MissionPopup = false;
+    }
 }
 
 public class PageBrowserLooksTests
