@@ -53,6 +53,30 @@ public class AudioMixerTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1, 22050, 1.0)] // a radio call: mono at 22,050 samples a second, resampled
+    [InlineData(2, 44100, 0.8)] // stereo, resampled and played low
+    public void A_clip_of_16_bit_samples_mixes_as_the_same_clip_in_floats(int channels, int rate, float pitch)
+    {
+        var random = new Random(5);
+        var shorts = new short[channels * rate / 4];
+        for (var i = 0; i < shorts.Length; i++)
+            shorts[i] = (short)random.Next(short.MinValue, short.MaxValue + 1);
+        var floats = shorts.Select(v => v / 32768f).ToArray();
+
+        float[] Mixed(AudioClip clip)
+        {
+            var (world, source) = Source(clip);
+            source.Pitch = pitch;
+            source.Play();
+            return Mix(world.Audio, 0.4);
+        }
+
+        var asShorts = Mixed(new AudioClip("call", shorts, channels, rate));
+        Assert.Equal(Mixed(new AudioClip("call", floats, channels, rate)), asShorts);
+        Assert.True(SoundingFrames(asShorts) > rate / 5);
+    }
+
     [Fact]
     public void A_looping_clip_wraps_to_its_start_and_keeps_playing()
     {
