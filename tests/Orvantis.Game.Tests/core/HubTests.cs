@@ -5,6 +5,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Core.Shell;
+using Orvantis.Game.Craft;
 using Orvantis.Game.Ground.Spaceports;
 using Orvantis.Game.Ground.Textures;
 using Orvantis.Game.Map;
@@ -167,5 +168,35 @@ public class HubTests
         h.Frame(5);
         Assert.Equal(craft.m_RB.m_Position.x, MasterClass.m_Offset.x);
         Assert.Equal(Vector3.Zero, MasterClass.ToScene(craft.m_RB.m_Position));
+    }
+
+    [Theory]
+    [InlineData(0f, 200f, true)]
+    [InlineData(0.01f, 200f, false)]
+    [InlineData(0f, 99f, false)]
+    public void Planets_stand_still_under_a_main_craft_in_air_or_low_whatever_was_asked(
+        float a_Pressure,
+        float a_Altitude,
+        bool a_Turning
+    )
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        MasterClass.SetPlanetaryRotation(!a_Turning);
+        craft.m_AirPressure = a_Pressure;
+        craft.m_Altitude = a_Altitude;
+        MasterClass.OnFrame();
+        Assert.Equal(a_Turning, MasterClass.m_PlanetaryRotation);
+    }
+
+    [Fact]
+    public void After_the_full_reset_the_next_body_takes_the_first_slot()
+    {
+        using var h = new ShellHarness();
+        MasterClass.RegisterPlanet(Body(h.World, "Mars", Vector3.One));
+        MasterClass.ClearAllFull();
+        Assert.Equal(0, MasterClass.m_MaxCellestialBody);
+        MasterClass.RegisterPlanet(Body(h.World, "Venus", Vector3.One));
+        Assert.Equal("Venus", MasterClass.m_CellestialBody[0].Name);
     }
 }
