@@ -433,4 +433,25 @@ public sealed class PageLayoutTests : IDisposable
         var lines = Lines(c).Select(l => string.Concat(l.Chunks.OfType<DeviceChunkDrawText>().Select(t => t.Text)));
         Assert.Equal(new[] { "x", new string('a', 25), new string('a', 25), new string('a', 10) }, lines);
     }
+
+    [Fact]
+    public void A_line_aligned_middle_sets_its_text_half_the_difference_below_a_taller_picture_s_top()
+    {
+        var c = Compile("<p valign=middle><img src=x width=20 height=20>ab", 600);
+        var line = Lines(c).Single(l => l.Chunks.OfType<DeviceChunkDrawImage>().Any());
+        var image = line.Chunks.OfType<DeviceChunkDrawImage>().Single();
+        var text = line.Chunks.OfType<DeviceChunkDrawText>().Single();
+        // A picture 20 high and text 16 high: the text stands 2 below the line's top.
+        Assert.Equal(20, image.Height);
+        Assert.Equal(image.Rect.Y + 2, text.Rect.Y);
+    }
+
+    [Theory]
+    [InlineData("<font size=20 face=x>ab", 20)]
+    [InlineData("<font size=20\nface=x>ab", 16)] // the value runs on past the line break and is no number
+    public void An_unquoted_size_ends_at_a_blank_and_not_at_a_line_break(string a_Page, int a_Height)
+    {
+        var piece = Texts(Compile(a_Page, 600)).Single();
+        Assert.Equal(a_Height, piece.Height);
+    }
 }
