@@ -104,6 +104,57 @@ public class FreeFlightTests
         Assert.InRange(craft.m_DotTimeOfDay, 0.6f, 0.85f);
     }
 
+    [Theory]
+    // Craft, slider, grounded, start stage asked, mode: the stage the craft starts on, its altitude and speed.
+    [InlineData("Fighter", 100f, false, 0, 0, 0, 1000f, true)]
+    [InlineData("Saturn V", 0f, true, 0, 0, 0, 0f, false)]
+    [InlineData("Gemini", 100f, false, 0, 0, 3, 1000f, true)]
+    [InlineData("Space Shuttle", 0f, true, 0, 0, 0, 0f, false)]
+    [InlineData("Space Shuttle", 50f, false, 0, 0, 3, 250f, true)]
+    public void The_form_sets_the_start_stage_by_its_rules_and_an_orbit_speed_from_the_slider_squared_over_10(
+        string a_Craft,
+        float a_Slider,
+        bool a_Grounded,
+        int a_Stage,
+        int a_Mode,
+        int a_FirstStage,
+        float a_Altitude,
+        bool a_Orbits
+    )
+    {
+        using var game = new LunarMissionFlightTests.Game("MenuBackground");
+        var form = Form();
+        form.m_AltitudeSlider = a_Slider;
+        var scenario = form.CreateAndLaunchScenario(
+            0,
+            0,
+            a_Slider,
+            0,
+            5,
+            "Earth",
+            a_Craft,
+            a_Stage,
+            a_Grounded,
+            false,
+            0,
+            0,
+            0,
+            0,
+            a_Mode
+        );
+        var element = scenario.m_SpaceCrafts[0];
+        Assert.Equal(a_FirstStage, element.m_CurrentStage);
+        Assert.Equal(a_Altitude, element.m_Altitude);
+        var earth = element.m_Planet;
+        // A circular orbit: the altitude is in km and the body's radius in units of 100 m, so r = h + R / 10 km.
+        var circular = 1000 * MathF.Sqrt(earth.m_GravityCostant / (a_Altitude + earth.m_Radius / 10));
+        Assert.Equal(a_Orbits ? circular : 0f, element.m_Velocity, 0.01f);
+        // 1000 km up the Earth's circular speed is 7.35 km/s, 250 km up 7.76 km/s.
+        if (a_Orbits)
+            Assert.InRange(element.m_Velocity, a_Altitude > 500 ? 7300 : 7700, a_Altitude > 500 ? 7400 : 7800);
+        game.Frame(2);
+    }
+
     [Fact]
     public void A_day_the_month_lacks_starts_on_its_last_day_and_the_Kennedy_pad_stands_on_the_Earth()
     {
