@@ -20,6 +20,7 @@ public sealed class FlightWindowTests
         public readonly WindowCamera Camera;
         public readonly WindowRudder Rudder;
         public readonly WindowTimeControl Time;
+        public readonly WindowSystems Systems;
         readonly bool m_Coordination = Build.RudderCoordination;
 
         public Rig()
@@ -30,6 +31,7 @@ public sealed class FlightWindowTests
             Camera = Add<WindowCamera>(managers, "window5", 3);
             Time = Add<WindowTimeControl>(managers, "window2", 4);
             Rudder = Add<WindowRudder>(managers, "window10", 5);
+            Systems = Add<WindowSystems>(managers, "window7", 6);
             Craft = H.LaunchFlight();
             H.Frame(2);
             var (x, y, width, height) = WindowManager.ShowHideButton;
@@ -181,5 +183,37 @@ public sealed class FlightWindowTests
         rig.Time.OnWindowClose();
         rig.H.Frame();
         Assert.Equal(1, rig.H.Shell.m_Iter);
+    }
+
+    [Fact]
+    public void The_systems_window_lists_the_stages_from_the_top_down_and_an_opened_one_adds_six_lines()
+    {
+        using var rig = new Rig();
+        // A craft of three stages, flying on its first.
+        var names = new List<string> { "First", "Second", "Third" };
+        var stages = names
+            .Select(n =>
+            {
+                var stage = rig.H.World.Create(n).Add<Orvantis.Game.Craft.Stages.Stage>();
+                stage.m_StageName = n;
+                return stage;
+            })
+            .ToArray();
+        rig.Craft.m_Stage = stages;
+        rig.Craft.m_StageCounter = 0;
+        rig.Systems.m_Width = 600;
+        rig.Systems.m_Height = 700;
+        rig.Open(rig.Systems);
+        var shown = rig
+            .H.Host.Gui.Context.PlacedControls.Where(p => names.Contains(p.Caption))
+            .OrderBy(p => p.Screen.Y)
+            .Select(p => p.Caption)
+            .ToList();
+        Assert.Equal(Enumerable.Reverse(names), shown);
+        int rows = rig.Systems.height;
+        rig.Click(names[^1]);
+        rig.H.Frame();
+        Assert.True(stages[^1].m_OpenInSystemsInspector);
+        Assert.Equal(rows + 6 * 50, rig.Systems.height);
     }
 }
