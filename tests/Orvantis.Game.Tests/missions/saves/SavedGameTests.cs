@@ -120,6 +120,14 @@ public class SavedGameTests
         var name = OnlySave(h);
         Assert.Equal("1-1 12-0__SaturnC5_Earth.ov1", name);
         Assert.Equal(35, File.ReadAllLines(Path.Combine(h.DataFolder, name)).Length);
+        // A second save within the minute, of the same craft about the same body, takes the first one's place.
+        MasterClass.m_SaveLoad.SaveScenario();
+        h.Frame();
+        Assert.Equal(name, OnlySave(h));
+        Assert.Equal(
+            new[] { Path.ChangeExtension(name, ".pn1") },
+            Directory.GetFiles(h.DataFolder, "*.pn1").Select(Path.GetFileName)
+        );
 
         // The flight goes on and changes; the load must bring back the moment of the save.
         h.Frame(100);
