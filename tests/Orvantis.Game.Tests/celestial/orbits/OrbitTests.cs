@@ -200,4 +200,40 @@ public class OrbitTests
             Assert.InRange(orbit.m_OrbitalLonLatAlt[i].Y, -0.5237f, 0.5237f); // latitude within the inclination
         }
     }
+
+    // A state whose energy, as single precision forms it, is exactly zero: the parabola between bound and free.
+    static (Vector3 Position, Vector3 Velocity) Parabolic()
+    {
+        for (var radius = 6600f; radius < 9000f; radius += 1f)
+        {
+            float v = MathF.Sqrt(2 * EarthMu / radius);
+            for (var i = 0; i < 64; i++)
+                v = MathF.BitDecrement(v);
+            for (var i = 0; i < 128; i++, v = MathF.BitIncrement(v))
+            {
+                var velocity = new Vector3(0f, 0f, v);
+                if (velocity.LengthSquared() / 2f - EarthMu / radius == 0f)
+                    return (new Vector3(radius, 0f, 0f), velocity);
+            }
+        }
+        return (Vector3.Zero, Vector3.Zero);
+    }
+
+    [Fact]
+    public void At_exactly_zero_energy_the_axis_stays_as_it_was_and_the_apsides_take_the_new_shape()
+    {
+        var orbit = Elements(new Vector3(6771f, 0f, 0f), new Vector3(0f, 0f, 7.9f));
+        float before = orbit.m_OrbitalSemiMajorAxis;
+        Assert.True(before > 6771f);
+
+        var (r, v) = Parabolic();
+        Assert.NotEqual(Vector3.Zero, v);
+        Elements(r, v, orbit);
+        Assert.Equal(0f, orbit.m_SpecificOrbitalEnergy);
+        Assert.Equal(before, orbit.m_OrbitalSemiMajorAxis);
+        float e = orbit.m_OrbitalExcentricity;
+        Assert.Equal(1f, e, 1e-3f);
+        Assert.Equal((1f + e) * before, orbit.m_OrbitalApsis);
+        Assert.Equal((1f - e) * before, orbit.m_OrbitalPeriapsis);
+    }
 }
