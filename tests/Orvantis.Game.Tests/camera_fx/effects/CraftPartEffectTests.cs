@@ -106,6 +106,38 @@ public sealed class CraftPartEffectTests : IDisposable
     }
 
     [Fact]
+    public void Each_lit_thruster_raises_their_sound_a_hundredth_a_step_up_to_the_effects_volume()
+    {
+        var scene = new RigScene();
+        var (rcs, _) = Cluster(scene);
+        var sound = scene.World.Create("Thrusters").Add<Orvantis.Engine.Audio.AudioSource>();
+        scene.Craft.m_RCSAudio = sound;
+        float volume = Build.SoundEffectsVolume;
+        try
+        {
+            Build.SoundEffectsVolume = 0.035f;
+            sound.Volume = 0;
+            scene.Craft.m_RB.m_AngularAcceleration = new Vector3(0, 0, -0.002f);
+            rcs.Update1();
+            Assert.Equal(0.01f, sound.Volume, 5);
+            rcs.Update1();
+            Assert.Equal(0.02f, sound.Volume, 5);
+            for (int i = 0; i < 5; i++)
+                rcs.Update1();
+            Assert.Equal(0.035f, sound.Volume, 5);
+            // Unlit, the thrusters leave it where it is.
+            scene.Craft.m_RB.m_AngularAcceleration = Vector3.Zero;
+            sound.Volume = 0;
+            rcs.Update1();
+            Assert.Equal(0f, sound.Volume);
+        }
+        finally
+        {
+            Build.SoundEffectsVolume = volume;
+        }
+    }
+
+    [Fact]
     public void A_craft_that_met_air_shrinks_its_clusters_for_good()
     {
         var scene = new RigScene();
