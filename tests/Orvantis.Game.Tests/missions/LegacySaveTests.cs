@@ -25,6 +25,10 @@ public class LegacySaveTests
         var lines = File.ReadAllLines(SavePath);
         Assert.Equal(4 + 18, lines.Length);
         Assert.StartsWith("Type: SaturnC5(Clone)", lines[4]);
+        // The slot keeps the orbit's inclination in degrees; a load reads it back measured the other way round.
+        var inclination = lines.Single(l => l.StartsWith("Inclination: ", StringComparison.Ordinal));
+        lines[Array.IndexOf(lines, inclination)] = "Inclination: 30";
+        File.WriteAllLines(SavePath, lines);
 
         game.Frame(300);
         Assert.True(MasterClass.m_MainApp.loadGame());
@@ -33,6 +37,7 @@ public class LegacySaveTests
         Assert.NotSame(craft, loaded);
         Assert.Same(body, loaded.m_CellestialReference);
         Assert.True(loaded.m_OrbitInitialized);
+        Assert.Equal(150f, loaded.m_InitialOrbitalInclination);
         // Two frames of flight after the load, at some 10 km/s.
         Assert.InRange((loaded.m_RB.m_Position - body.m_RB.m_Position - relative).Magnitude(), 0, 2000);
         Assert.InRange((loaded.m_RB.m_Velocity - body.m_RB.m_Velocity - speed).Magnitude(), 0, 5);
