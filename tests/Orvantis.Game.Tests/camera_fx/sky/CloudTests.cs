@@ -85,6 +85,26 @@ public sealed class CloudTests : IDisposable
     }
 
     [Fact]
+    public void With_clouds_off_they_go_one_a_frame_from_the_end_and_a_weak_device_touches_none()
+    {
+        var (scene, clouds) = Field(0f);
+        Run(scene, 30);
+        var count = clouds.m_Clouds.Count;
+        Assert.True(count > 2);
+        Build.GPU = 0.5f;
+        Build.Clouds = false;
+        Run(scene, 3);
+        Assert.Equal(count, clouds.m_Clouds.Count);
+        Build.GPU = 1;
+        var last = clouds.m_Clouds[^1];
+        Run(scene, 1);
+        Assert.False(Alive.Is(last));
+        Assert.InRange(clouds.m_Clouds.Count, count - 2, count - 1);
+        Run(scene, 2 * count);
+        Assert.Empty(clouds.m_Clouds);
+    }
+
+    [Fact]
     public void Nothing_happens_before_frame_100_or_on_a_weak_graphics_device()
     {
         var (scene, clouds) = Field(0f);
