@@ -48,18 +48,18 @@ public static class TextureCodec
         return null;
     }
 
-    static string NotAPicture(string a_Name) => $"'{a_Name}' is not a picture that can be read.";
+    static string NotAPicture(string name) => $"'{name}' is not a picture that can be read.";
 
     // Decodes the whole picture into pixels of its size, bottom row first.
-    static bool Fill(SKCodec a_Codec, uint[] a_Pixels, string a_Name, out string? a_Error)
+    static bool Fill(SKCodec codec, uint[] pixels, string name, out string? error)
     {
-        a_Error = null;
-        var info = new SKImageInfo(a_Codec.Info.Width, a_Codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        error = null;
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var bitmap = new SKBitmap(info);
-        var result = a_Codec.GetPixels(info, bitmap.GetPixels());
+        var result = codec.GetPixels(info, bitmap.GetPixels());
         if (result != SKCodecResult.Success && result != SKCodecResult.IncompleteInput)
         {
-            a_Error = $"'{a_Name}' could not be decoded: {result}.";
+            error = $"'{name}' could not be decoded: {result}.";
             return false;
         }
         var source = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
@@ -67,7 +67,7 @@ public static class TextureCodec
         for (var y = 0; y < info.Height; y++)
             source
                 .Slice(y * rowBytes, info.Width)
-                .CopyTo(a_Pixels.AsSpan((info.Height - 1 - y) * info.Width, info.Width));
+                .CopyTo(pixels.AsSpan((info.Height - 1 - y) * info.Width, info.Width));
         return true;
     }
 
@@ -110,35 +110,35 @@ public static class TextureCodec
         return Texture.WhenRead(width, height, name, pixels => DecodeInto(filePath, name, pixels, width, height));
     }
 
-    static (int, int)? SizeOf(ReadOnlySpan<byte> a_Bytes)
+    static (int, int)? SizeOf(ReadOnlySpan<byte> bytes)
     {
-        using var data = SKData.CreateCopy(a_Bytes);
+        using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
         return codec == null ? null : (codec.Info.Width, codec.Info.Height);
     }
 
-    static bool DecodeInto(string a_FilePath, string a_Name, uint[] a_Pixels, int a_Width, int a_Height)
+    static bool DecodeInto(string filePath, string name, uint[] pixels, int width, int height)
     {
         string? error;
         try
         {
             error = WithFile(
-                a_FilePath,
+                filePath,
                 bytes =>
                 {
                     using var data = SKData.CreateCopy(bytes);
                     using var codec = SKCodec.Create(data);
                     if (codec == null)
-                        return NotAPicture(a_Name);
-                    if (codec.Info.Width != a_Width || codec.Info.Height != a_Height)
-                        return $"'{a_Name}' changed size since it was loaded.";
-                    return Fill(codec, a_Pixels, a_Name, out var failed) ? null : failed;
+                        return NotAPicture(name);
+                    if (codec.Info.Width != width || codec.Info.Height != height)
+                        return $"'{name}' changed size since it was loaded.";
+                    return Fill(codec, pixels, name, out var failed) ? null : failed;
                 }
             );
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"Could not read the picture '{a_Name}': {e.Message}";
+            error = $"Could not read the picture '{name}': {e.Message}";
         }
         if (error != null)
             Log.Error(error);
@@ -147,9 +147,9 @@ public static class TextureCodec
 
     // The file's bytes, read into a lent buffer and with no stream of its own: the decoder copies what it reads, and
     // pictures load by the hundred as the ground streams in.
-    static T WithFile<T>(string a_FilePath, Func<ReadOnlySpan<byte>, T> a_Use)
+    static T WithFile<T>(string filePath, Func<ReadOnlySpan<byte>, T> use)
     {
-        using var file = File.OpenHandle(a_FilePath);
+        using var file = File.OpenHandle(filePath);
         var length = checked((int)RandomAccess.GetLength(file));
         var bytes = System.Buffers.ArrayPool<byte>.Shared.Rent(Math.Max(1, length));
         try
@@ -159,10 +159,10 @@ public static class TextureCodec
             {
                 var got = RandomAccess.Read(file, bytes.AsSpan(read, length - read), read);
                 if (got == 0)
-                    throw new EndOfStreamException($"'{a_FilePath}' ended after {read} of its {length} bytes.");
+                    throw new EndOfStreamException($"'{filePath}' ended after {read} of its {length} bytes.");
                 read += got;
             }
-            return a_Use(bytes.AsSpan(0, length));
+            return use(bytes.AsSpan(0, length));
         }
         finally
         {
