@@ -164,10 +164,10 @@ public sealed class ResourceStoreTests : IDisposable
     public void A_file_that_holds_no_picture_loads_none_and_one_that_changes_before_it_is_read_is_told_and_reads_transparent()
     {
         var errors = new List<string>();
-        void Listen(LogLevel a_Level, string a_Message)
+        void Listen(LogLevel level, string message)
         {
-            if (a_Level == LogLevel.Error)
-                errors.Add(a_Message);
+            if (level == LogLevel.Error)
+                errors.Add(message);
         }
         WriteNoise("Textures/Noise.png", 4);
         File.WriteAllText(Path.Combine(m_Root, "Textures", "Words.png"), "not a picture");
