@@ -36,7 +36,7 @@ public sealed class ControllerSteps : IDisposable
     }
 
     public T Attach<T>()
-        where T : SteppedMissionController, new()
+        where T : MissionController, new()
     {
         var host = Shell.World.Create("MissionController");
         var controller = host.Add<T>();
@@ -48,12 +48,16 @@ public sealed class ControllerSteps : IDisposable
         return controller;
     }
 
-    /// <summary>One step of the controller with the craft where the flight has it, a_Seconds into its step.</summary>
-    public void Step(SteppedMissionController a_Coach, float a_Altitude, float a_Longitude = 0, float a_Seconds = 0)
+    /// <summary>
+    /// One step of the controller with the craft where the flight has it, a_Seconds into its step (into the
+    /// mission for a controller without a step clock).
+    /// </summary>
+    public void Step(MissionController a_Coach, float a_Altitude, float a_Longitude = 0, float a_Seconds = 0)
     {
         Craft.m_Altitude = a_Altitude;
         Craft.m_DegreesLongitude = a_Longitude;
-        a_Coach.m_EMT = a_Coach.m_StartTimer + a_Seconds;
+        a_Coach.m_Auto = Orvantis.Game.Core.Settings.Build.AutoPlay;
+        a_Coach.m_EMT = (a_Coach is SteppedMissionController stepped ? stepped.m_StartTimer : 0) + a_Seconds;
         a_Coach.MCUpdate();
     }
 
