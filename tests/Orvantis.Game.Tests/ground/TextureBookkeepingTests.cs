@@ -40,6 +40,28 @@ public class TextureBookkeepingTests
     }
 
     [Fact]
+    public void A_dump_lists_each_record_and_ends_with_the_total_in_megapixels()
+    {
+        var (world, manager) = Manager();
+        var log = world.Create("Log").Add<Orvantis.Game.Ui.Windows.WindowLog>();
+        manager.GetTexture("small", false);
+        manager.m_TotalBytes = 1_234_567;
+        Orvantis.Game.Ui.Windows.WindowLog.m_Instance = log;
+        try
+        {
+            manager.MemoryDump();
+            Assert.Equal(
+                new[] { "small 256 x 256", "Total 1 Textures", "TOTAL: 01.2Mb" },
+                log.m_Queue.Select(e => e.m_Text)
+            );
+        }
+        finally
+        {
+            Orvantis.Game.Ui.Windows.WindowLog.m_Instance = null;
+        }
+    }
+
+    [Fact]
     public void Remove_forgets_only_the_first_of_two_records_and_the_budget_follows_the_build()
     {
         var (world, manager) = Manager();
