@@ -69,4 +69,53 @@ public class EventManagerTests
         craft.m_Longitude = 169.0 / 57.29578;
         Assert.True(westward.Triggered());
     }
+
+    [Fact]
+    public void A_prime_meridian_event_waits_for_an_eastward_crossing_not_for_a_first_frame_that_starts_at_zero()
+    {
+        using var shell = new ShellHarness();
+        var craft = shell.LaunchFlight();
+        var events = Events(shell);
+        var east = Helper("LON>_0", "east");
+        events.AddEvent(east);
+        // A world just built: the longitude of the last frame is still 0 and the craft stands east of it.
+        craft.m_OldLongitude = 0;
+        craft.m_Longitude = 0.01;
+        Assert.False(east.Triggered());
+        craft.m_OldLongitude = -0.01f;
+        craft.m_Longitude = 0.01;
+        Assert.True(east.Triggered());
+        craft.m_OldLongitude = 0.01f;
+        craft.m_Longitude = -0.01;
+        Assert.False(east.Triggered());
+    }
+
+    [Fact]
+    public void A_mission_time_event_runs_once_on_the_first_frame_from_100_past_its_time()
+    {
+        using var shell = new ShellHarness();
+        shell.LaunchFlight();
+        var events = Events(shell);
+        var popups = new List<string>();
+        MasterClass.PopupCreated += popups.Add;
+        try
+        {
+            var late = Helper("EMT>_30", "thirty");
+            late.m_PlayOnce = true;
+            events.AddEvent(late);
+            MasterClass.m_ElapsedMissionTime = 31;
+            MasterClass.m_MasterFrame = 50;
+            shell.Frame(40);
+            Assert.Empty(popups);
+            shell.FramesUntil(() => popups.Count > 0, 100);
+            Assert.Equal(new[] { "thirty" }, popups);
+            Assert.InRange(MasterClass.m_MasterFrame, 100, 102);
+            shell.Frame(20);
+            Assert.Single(popups);
+        }
+        finally
+        {
+            MasterClass.PopupCreated -= popups.Add;
+        }
+    }
 }
