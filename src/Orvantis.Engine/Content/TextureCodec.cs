@@ -41,12 +41,25 @@ public static class TextureCodec
             error = NotAPicture(name);
             return null;
         }
+        // A few hundred bytes of header can claim a picture of gigabytes; none of the game's comes near this.
+        if (
+            codec.Info.Width > MaxSide
+            || codec.Info.Height > MaxSide
+            || codec.Info.Width * (long)codec.Info.Height > MaxPixels
+        )
+        {
+            error = $"'{name}' is {codec.Info.Width} x {codec.Info.Height}, larger than any picture the game reads.";
+            return null;
+        }
         var texture = Texture.ToFillWhole(codec.Info.Width, codec.Info.Height, name);
         if (Fill(codec, texture.Pixels, name, out error))
             return texture;
         texture.Release();
         return null;
     }
+
+    const int MaxSide = 16384;
+    const long MaxPixels = 64L << 20;
 
     static string NotAPicture(string name) => $"'{name}' is not a picture that can be read.";
 

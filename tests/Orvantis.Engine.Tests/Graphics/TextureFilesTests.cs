@@ -26,6 +26,65 @@ public class TextureFilesTests
     }
 
     [Fact]
+    public void A_picture_whose_header_claims_gigabytes_is_refused_before_its_pixels_are_made()
+    {
+        // A PNG of one row of a grey 30,000 x 30,000 picture: the header alone asks for 3.6 GB of pixels.
+        const int side = 30000;
+        var row = new byte[side + 1];
+        var packed = new MemoryStream();
+        using (var zip = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest))
+            zip.Write(row);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, side);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), side);
+        header[8] = 8; // bits a sample; colour type 0, grey
+        var png = new MemoryStream();
+        png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
+        Chunk(png, "IHDR", header);
+        Chunk(png, "IDAT", packed.ToArray());
+        Chunk(png, "IEND", []);
+
+        var errors = new List<string>();
+        void Keep(LogLevel level, string text) => errors.Add(text);
+        Log.Written += Keep;
+        try
+        {
+            Assert.Null(Orvantis.Engine.Content.TextureCodec.Decode(png.ToArray(), "bomb.png"));
+        }
+        finally
+        {
+            Log.Written -= Keep;
+        }
+        Assert.Contains(errors, e => e.Contains("30000 x 30000", StringComparison.Ordinal));
+    }
+
+    static void Chunk(Stream png, string kind, byte[] data)
+    {
+        var name = System.Text.Encoding.ASCII.GetBytes(kind);
+        var length = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        png.Write(length);
+        png.Write(name);
+        png.Write(data);
+        var crc = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32([.. name, .. data]));
+        png.Write(crc);
+    }
+
+    // The chunk check of the PNG format: CRC-32 with the reflected polynomial 0xEDB88320.
+    static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var bit = 0; bit < 8; bit++)
+                crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
+        }
+        return ~crc;
+    }
+
+    [Fact]
     public void Bilinear_scaling_keeps_flat_areas_and_blends_across_an_edge()
     {
         // Left half black, right half white, 4 wide: scaled to 2 wide each pixel keeps its own side.
