@@ -260,6 +260,25 @@ public class GuidanceComputerTests
         Assert.False(Marked(picture, 148, 256 - 150, 108, 32));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(20, true)]
+    public void The_prog_lamp_flickers_while_a_program_flies_and_never_lights_without_one(int a_Program, bool a_Lights)
+    {
+        using var h = new ShellHarness();
+        var (craft, page, display) = Page(h);
+        craft.m_Autopilot.SetMode(a_Program, false);
+        var lit = 0;
+        for (int picture = 0; picture < 40; picture++)
+            if (Marked(Paint(page, display), 63, 147, 44, 28))
+                lit++;
+        // It lights on one refresh in five, by chance: over forty pictures some show it and some do not.
+        if (a_Lights)
+            Assert.InRange(lit, 1, 39);
+        else
+            Assert.Equal(0, lit);
+    }
+
     [Fact]
     public void Awake_the_page_prints_the_registers_and_lines_and_the_lamp_test_as_program_99()
     {
