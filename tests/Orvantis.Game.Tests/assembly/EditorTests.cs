@@ -154,6 +154,35 @@ public sealed class EditorTests
     }
 
     [Fact]
+    public void The_handle_being_dragged_grows_by_four_tenths_and_the_others_keep_their_size()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Add(LifeModule);
+        h.Page.Frames(2);
+        var gizmo = editor.m_Arrow.Transform;
+        var handles = editor.m_Arrow.FindAllInChildren<VAFArrowAxisChooser>(includeInactive: true);
+        Assert.Equal(3, handles.Count());
+        Assert.All(handles, c => Assert.Equal(Vector3.One, c.Transform.LocalScale));
+        var handle = h.OnScreen(gizmo.Position + gizmo.Up * 2.5f * gizmo.LocalScale.Y);
+        h.Page.Frame(i =>
+        {
+            h.Page.MoveTo(handle.X, handle.Y);
+            i.MouseDown(0);
+        });
+        for (int s = 1; s <= 4; s++)
+            h.Page.Frame(_ => h.Page.MoveTo(handle.X, handle.Y - 2 * s));
+        int axis = editor.m_AxisSelected;
+        Assert.NotEqual(-1, axis);
+        foreach (var c in handles)
+            Assert.Equal(Vector3.One * (c.m_WhichAxis == axis ? 1.4f : 1f), c.Transform.LocalScale);
+        h.Page.Frame(i => i.MouseUp(0));
+        h.Page.Frames(2);
+        Assert.Equal(-1, editor.m_AxisSelected);
+        Assert.All(handles, c => Assert.Equal(Vector3.One, c.Transform.LocalScale));
+    }
+
+    [Fact]
     public void The_page_under_the_editor_stays_hidden_while_a_file_dialog_dims_the_editor()
     {
         using var h = new EditorHarness();
