@@ -138,6 +138,36 @@ public sealed class SavedGamesPageTests
     static void AssertInView(PageHarness a_H, Engine.Gui.Rect a_Notice) =>
         Assert.True(a_Notice.Y >= 0 && a_Notice.Bottom <= a_H.Height, "the notice stands at " + a_Notice);
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_saved_games_details_read_whole_in_their_lines(int a_Width, int a_Height)
+    {
+        using var h = Harness(1, "//saved.html", a_Width, a_Height);
+        var pixels = PagePicture.Paint(h.DrawList, h.Width, h.Height);
+        // The row's LOAD button, 200 by 50 panel units at 50 from the left, gives the panel's scales; the craft's
+        // line ("Ship :Apollo0", whose p reaches below the line) stands 30 units high from 30 below the row's top, at
+        // 500, right of the picture.
+        var load = Assert.Single(Visible(h, "LOAD")).Screen;
+        var (across, down) = (load.Width / 200f, load.Height / 50f);
+        var (top, bottom) = ((int)(load.Y + 30 * down), (int)(load.Y + 60 * down));
+        var (left, right) = ((int)(load.X + 450 * across), (int)(load.X + 600 * across));
+        int first = int.MaxValue,
+            last = int.MinValue;
+        for (var y = top; y < bottom; y++)
+        for (var x = left; x < right; x++)
+            if (pixels[y * h.Width + x].Y > 0.5f)
+            {
+                first = Math.Min(first, y);
+                last = Math.Max(last, y);
+            }
+        Assert.True(first <= last, "the craft's line shows no letters");
+        Assert.True(
+            last < bottom - 1,
+            "the craft's line runs from " + first + " to " + last + " in its place from " + top + " to " + bottom
+        );
+    }
+
     [Fact]
     public void Every_row_is_drawn_alike_whatever_pictures_stand_before_it()
     {

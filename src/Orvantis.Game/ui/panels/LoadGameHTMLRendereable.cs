@@ -114,9 +114,11 @@ public partial class LoadGameHTMLRendereable : HTMLRendereable
                 return;
             }
             var (date, ship, body) = NameParts(file);
-            Gui.Label(newRect(500, d, DetailsWidth, 30), "Da/Ti:" + date, label);
-            Gui.Label(newRect(500, d + 30, DetailsWidth, 30), "Ship :" + ship, label);
-            Gui.Label(newRect(500, d + 60, DetailsWidth, 30), "Ref  :" + body, label);
+            // On a wide screen the font grows faster than the lines: it is set to whole letters in each.
+            var line = FittedText.FitLine(label, newRect(500, d, DetailsWidth, 30).Height);
+            Gui.Label(newRect(500, d, DetailsWidth, 30), "Da/Ti:" + date, line);
+            Gui.Label(newRect(500, d + 30, DetailsWidth, 30), "Ship :" + ship, line);
+            Gui.Label(newRect(500, d + 60, DetailsWidth, 30), "Ref  :" + body, line);
             var pictures = SaveLoad.m_Pictures;
             if (pictures != null && i < pictures.Length && pictures[i] != null)
             {
