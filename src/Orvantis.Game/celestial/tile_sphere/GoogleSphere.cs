@@ -62,7 +62,13 @@ public partial class GoogleSphere : Component
     // which textures exist, and the grids of tiles that went, for new tiles to build on: the tree streams tiles in
     // and out as the ground turns under the craft, and each would otherwise make all of them anew.
     readonly TileAddressTexts m_Texts = new();
-    internal readonly TilePool m_Pool = new();
+
+    /// <summary>
+    /// The spare parts of the tiles that went, shared by every body's sphere in the world: every tile is made from
+    /// the one tile template and set as a new one when it is taken, so a mission that flies low over the Moon builds
+    /// its first tiles on what the Earth's tiles left.
+    /// </summary>
+    internal TilePool m_Pool => TilePool.Of(World);
 
     // How many tiles show each picture, their own or a window of it. A picture no tile shows waits among the last
     // few let go, for its tile to come back; beyond them it is unloaded, and its pixels serve the next picture decoded.

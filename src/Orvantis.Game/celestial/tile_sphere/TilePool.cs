@@ -30,6 +30,12 @@ sealed class TilePool
 
     const string MeshName = "generated mesh";
 
+    // One pool a world, which lives as long as its world.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, TilePool> s_OfWorld = new();
+
+    /// <summary>The pool of the tiles of every body in the world.</summary>
+    public static TilePool Of(World a_World) => s_OfWorld.GetValue(a_World, static _ => new TilePool());
+
     readonly Dictionary<int, Stack<Grid>> m_SpareGrids = new();
     readonly Stack<Material> m_SpareMaterials = new();
     readonly Stack<SceneObject> m_SpareObjects = new();
