@@ -61,10 +61,25 @@ public partial class SaveLoad
                 .ToList()
             : new List<string>();
 
-    // A picture that does not decode stays a blank one of the thumbnails' size.
-    static Texture Thumbnail(string a_File) =>
-        TextureCodec.Load(Path.Combine(DataRoot, a_File), a_File)
-        ?? new Texture(ScreenShot.ThumbnailWidth, ScreenShot.ThumbnailHeight, a_File);
+    // A thumbnail is a 200 x 120 picture of some tens of kilobytes. A far larger file is not read: the list is made
+    // afresh on every visit to the page, and a file of a gigabyte was read whole each time.
+    const long MaxThumbnailBytes = 1 << 20;
+
+    // A picture that does not decode, or is far too large to be a thumbnail, stays a blank one of the thumbnails' size.
+    static Texture Thumbnail(string a_File)
+    {
+        var path = Path.Combine(DataRoot, a_File);
+        var picture = new FileInfo(path) is { Exists: true, Length: > MaxThumbnailBytes }
+            ? Refused(a_File)
+            : TextureCodec.Load(path, a_File);
+        return picture ?? new Texture(ScreenShot.ThumbnailWidth, ScreenShot.ThumbnailHeight, a_File);
+    }
+
+    static Texture Refused(string a_File)
+    {
+        Log.Error("'" + a_File + "' is far larger than a thumbnail; its game is listed without its picture.");
+        return null;
+    }
 
     /// <summary>Rewrites "html/load.html": every saved game with a load and a delete link.</summary>
     public static void RefreshLoadPageHtml()

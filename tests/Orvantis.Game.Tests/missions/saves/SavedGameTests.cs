@@ -602,6 +602,40 @@ public class SavedGameTests
     }
 
     [Fact]
+    public void A_thumbnail_far_larger_than_one_is_left_unread_and_its_game_listed_without_it()
+    {
+        using var h = Shell();
+        var red = new Texture(200, 120);
+        Array.Fill(red.Pixels, Texture.Pack(255, 0, 0, 255));
+        File.WriteAllText(Path.Combine(h.DataFolder, "big.ov1"), GoodSave());
+        // A good picture with two megabytes after its end: a reader of the picture alone would show it.
+        File.WriteAllBytes(
+            Path.Combine(h.DataFolder, "big.pn1"),
+            [.. TextureCodec.EncodePng(red), .. new byte[2 << 20]]
+        );
+        var errors = new List<string>();
+        void Keep(Orvantis.Engine.LogLevel a_Level, string a_Line)
+        {
+            if (a_Level == Orvantis.Engine.LogLevel.Error)
+                lock (errors)
+                    errors.Add(a_Line);
+        }
+        Orvantis.Engine.Log.Written += Keep;
+        try
+        {
+            SaveLoad.RefreshLoadPageHtml();
+        }
+        finally
+        {
+            Orvantis.Engine.Log.Written -= Keep;
+        }
+        var listed = Assert.Single(SaveLoad.m_Pictures);
+        Assert.Equal((200, 120), (listed.Width, listed.Height));
+        Assert.DoesNotContain(Texture.Pack(255, 0, 0, 255), listed.Pixels);
+        Assert.Contains(errors, e => e.Contains("'big.pn1' is far larger than a thumbnail", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_thumbnail_is_the_screen_at_the_end_of_the_frame_scaled_to_200_by_120()
     {
         using var h = Shell();
