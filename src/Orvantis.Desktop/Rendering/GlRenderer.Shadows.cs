@@ -31,14 +31,62 @@ internal sealed partial class GlRenderer
     readonly float[] m_CascadeMatrix = new float[16];
     readonly List<ShadowCasterItem> m_ShadowCasters = new();
 
+    // The camera whose shadow maps were drawn before any camera of the frame, and their light.
+    Camera? m_ShadowsAheadFor;
+    Light? m_ShadowsAheadLight;
+
+    /// <summary>
+    /// Draws the shadow maps of the one camera of the frame that has any before the first camera draws. A draw that
+    /// reads a picture drawn in the same frame waits until everything drawn before that picture is done: drawn in
+    /// turn, before the close camera, the maps held it until the rig camera's whole picture was shaded, and only then
+    /// were its own draws laid out. Drawn first, they are done long before they are read. Where two cameras would
+    /// each draw theirs into the one picture, each draws them in turn.
+    /// </summary>
+    void DrawShadowsAhead(SceneGraphics scene)
+    {
+        m_ShadowsAheadFor = null;
+        m_ShadowsAheadLight = null;
+        Camera? only = null;
+        foreach (var camera in m_Cameras)
+        {
+            if (camera.TargetTexture == null)
+            {
+                camera.TargetWidth = m_FrameWidth;
+                camera.TargetHeight = m_FrameHeight;
+            }
+            if (!DrawsShadows(scene, camera))
+                continue;
+            if (only != null)
+                return;
+            only = camera;
+        }
+        if (only == null)
+            return;
+        RenderShadows(scene, only);
+        if (m_ShadowActive)
+            (m_ShadowsAheadFor, m_ShadowsAheadLight) = (only, m_ShadowLight);
+    }
+
+    /// <summary>Whether the camera draws shadow maps: a perspective view of the screen that starts within their reach.</summary>
+    static bool DrawsShadows(SceneGraphics scene, Camera camera) =>
+        !camera.Orthographic
+        && camera.TargetTexture == null
+        && camera.NearClip < Math.Min(camera.FarClip, scene.Settings.ShadowDistance)
+        && ShadowCaster(scene) != null;
+
     /// <summary>Draws the shadow map for this camera, or leaves shadows off where there is nothing to cast.</summary>
     unsafe void RenderShadows(SceneGraphics scene, Camera camera)
     {
+        if (camera == m_ShadowsAheadFor)
+        {
+            (m_ShadowActive, m_ShadowLight) = (true, m_ShadowsAheadLight);
+            return;
+        }
         m_ShadowActive = false;
         m_ShadowLight = null;
-        var reach = Math.Min(camera.FarClip, scene.Settings.ShadowDistance);
-        if (camera.Orthographic || camera.TargetTexture != null || camera.NearClip >= reach)
+        if (!DrawsShadows(scene, camera))
             return;
+        var reach = Math.Min(camera.FarClip, scene.Settings.ShadowDistance);
         var light = ShadowCaster(scene);
         var program = light == null ? null : m_Shaders.Get(Engine.Graphics.Shader.Find(CasterShader));
         if (light == null || program == null)

@@ -75,6 +75,10 @@ internal sealed partial class GlRenderer : IDisposable
         // Under an interface that hides the whole screen only the cameras that draw into pictures have work.
         if (gui is { HidesScreen: true })
             m_Cameras.RemoveAll(static c => c.TargetTexture == null);
+        DrawShadowsAhead(scene);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_FrameBuffer);
+        gl.Viewport(0, 0, (uint)m_FrameWidth, (uint)m_FrameHeight);
+        gl.Disable(EnableCap.ScissorTest);
         if (!FirstCameraClearsTheFrame())
         {
             gl.ClearColor(0, 0, 0, 1);

@@ -165,6 +165,51 @@ public class EffectPictureTests
         Assert.Equal(lit.G, At(Draw(world), camera.WorldToScreenPoint(new Vector3(0.45f, 0, 4))).G, 0.04f);
     }
 
+    [Theory]
+    // One camera draws its shadow maps before any camera draws; two that both draw them each draw their own in turn.
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_camera_over_its_part_of_the_screen_shows_the_shadow_on_the_wall(int a_Cameras)
+    {
+        var (world, camera) = DarkWorld();
+        var wall = Square(world, new Vector3(0, 0, 4), new Material("Lit") { Color = Color.Gray });
+        wall.Transform.LocalScale = new Vector3(4);
+        var box = world.Create("Box");
+        box.Transform.LocalPosition = new Vector3(0, 0, 3);
+        box.Transform.LocalScale = new Vector3(0.5f);
+        var boxRenderer = box.Add<MeshRenderer>();
+        boxRenderer.Mesh = Shapes.Box();
+        boxRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
+        var sun = world.Create("Sun");
+        sun.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.4f, 0, 1)));
+        var light = sun.Add<Light>();
+        light.Shadows = LightShadows.Hard;
+        light.ShadowStrength = 1;
+        var cameras = new List<Camera> { camera };
+        if (a_Cameras == 2)
+        {
+            // The second, a little to the right and drawn after the first, over the right half of the screen.
+            camera.Rect = new RectF(0, 0, 0.5f, 1);
+            var right = world.Create("Right").Add<Camera>();
+            right.Transform.LocalPosition = new Vector3(0.2f, 0, 0);
+            right.Rect = new RectF(0.5f, 0, 0.5f, 1);
+            right.Clear = CameraClear.SolidColor;
+            right.BackgroundColor = Color.Black;
+            right.NearClip = 0.01f;
+            right.FarClip = 1e6f;
+            right.Depth = camera.Depth + 1;
+            cameras.Add(right);
+        }
+        var frame = Draw(world);
+        foreach (var eye in cameras)
+        {
+            var lit = At(frame, eye.WorldToScreenPoint(new Vector3(-1.2f, 1.2f, 4)));
+            var shadowed = At(frame, eye.WorldToScreenPoint(new Vector3(0.45f, 0, 4)));
+            Assert.True(lit.G > 0.4f, $"{eye.Object.Name}: the lit wall drew {lit}");
+            Assert.True(shadowed.G < 0.05f, $"{eye.Object.Name}: the shadow drew {shadowed}");
+        }
+    }
+
     [Fact]
     public void A_small_thing_near_the_eye_casts_a_sharp_shadow_and_one_set_to_cast_none_casts_none()
     {
