@@ -228,4 +228,57 @@ public class StagingTests
             1
         );
     }
+
+    [Theory]
+    [InlineData(50, false, false)]
+    [InlineData(200, true, false)]
+    [InlineData(300, true, true)]
+    public void Staging_while_the_world_settles_neither_announces_itself_nor_moves_the_camera(
+        int a_Frame,
+        bool a_Popup,
+        bool a_CameraMoved
+    )
+    {
+        using var h = new ShellHarness();
+        var row = new StageRow("Stage", 1000, 100, Stage.eCombustionCycle.eKeroseneOxygen, 0, 20, 200);
+        SpaceCraft craft = CraftRig.Build(h, "Craft", new[] { row, row with { Name = "Upper" } });
+        CraftRig.Begin(h);
+        craft.m_Stage[1].m_CameraOffset = 42;
+        var cameras = MasterClass.m_CameraManager;
+        Assert.NotNull(cameras);
+        Assert.NotNull(MasterClass.m_UniverseCamera);
+        cameras.m_TargetDistance = 7;
+        MasterClass.m_MasterFrame = a_Frame;
+        var popups = new List<string>();
+        MasterClass.PopupCreated += popups.Add;
+        try
+        {
+            craft.Stage(false);
+        }
+        finally
+        {
+            MasterClass.PopupCreated -= popups.Add;
+        }
+        Assert.Equal(1, craft.m_StageCounter);
+        Assert.Equal(a_Popup, popups.Contains(tr.staging));
+        Assert.Equal(a_CameraMoved ? 42 : 7, cameras.m_TargetDistance);
+    }
+
+    [Fact]
+    public void A_docked_craft_keeps_its_origin_where_it_is()
+    {
+        using var h = new ShellHarness();
+        var row = new StageRow("Stage", 1000, 100, Stage.eCombustionCycle.eKeroseneOxygen, 0, 20, 200);
+        SpaceCraft craft = CraftRig.Build(h, "Craft", new[] { row, row with { Name = "Upper" } });
+        CraftRig.Begin(h);
+        craft.m_StageCounter = 1;
+        craft.m_Docked = true;
+        var before = craft.m_Stage.Select(s => s.Transform.LocalPosition).ToArray();
+        craft.RecenterAfterStage2();
+        Assert.Equal(before, craft.m_Stage.Select(s => s.Transform.LocalPosition).ToArray());
+
+        craft.m_Docked = false;
+        craft.RecenterAfterStage2();
+        Assert.Equal(System.Numerics.Vector3.Zero, craft.m_Stage[1].Transform.LocalPosition);
+    }
 }
