@@ -7,6 +7,7 @@ using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Commands;
+using Orvantis.Game.Ground.Airports;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
 using Xunit;
@@ -106,6 +107,31 @@ public sealed class PageMendTests
         Texture picture = DisplayRig.Paint(display);
         Assert.Equal("BRG:225", DisplayRig.Read(picture, 20, 20, 8));
         Assert.Equal(-MathF.PI / 4, page.a_Bearing, 5);
+    }
+
+    [Fact]
+    public void The_airport_keys_wrap_round_the_list_and_a_body_without_the_flag_shows_no_signal()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = Flight(h);
+        MFD display = DisplayRig.Display(craft, MFD.Module.Situation);
+        var page = (HSI)display.m_ActiveHud;
+        page.EnsureBegun();
+        page.m_NearAirports = Enumerable.Range(0, 3).Select(i => new AIRPORT.cairport { NAME = "A" + i }).ToList();
+        page.m_SelectedAirport = -1;
+        display.Dispatch(3);
+        Assert.Equal(2, page.m_SelectedAirport);
+        display.Dispatch(4);
+        Assert.Equal(0, page.m_SelectedAirport);
+
+        h.Earth.m_EarthTimeControlUTC = false;
+        Texture picture = DisplayRig.Paint(display);
+        Assert.Equal("NO SIGNAL", DisplayRig.Read(picture, 40, 20, 9));
+        // Nothing else: every pixel off the page's ground belongs to those nine letters.
+        uint clear = display.m_VideoBufferVisible.m_ClearArray[0];
+        var marked = Enumerable.Range(0, picture.Pixels.Length).Where(i => picture.Pixels[i] != clear).ToList();
+        Assert.NotEmpty(marked);
+        Assert.All(marked, i => Assert.True(i / 256 is >= 236 and <= 243 && i % 256 is >= 40 and < 40 + 9 * 7));
     }
 
     [Theory]
