@@ -126,4 +126,36 @@ public class ColliderTests
         Assert.Single(main.m_Collisions);
         Assert.Same(main.m_RB, main.m_Collisions[0].m_RigidBody);
     }
+
+    [Fact]
+    public void Overlapping_spheres_are_only_noted_and_two_craft_beside_the_main_one_never_meet()
+    {
+        var lines = new List<string>();
+        void Keep(Orvantis.Engine.LogLevel a_Level, string a_Text) => lines.Add(a_Text);
+        Orvantis.Engine.Log.Written += Keep;
+        try
+        {
+            SpaceCraft main = Craft("Main", Vector3.Zero, o => o.Add<DColliderSphere>().m_Radius = 0.05f);
+            MasterClass.m_MainSpaceCraft = main;
+            SpaceCraft touching = Ball(new Vector3(0.08f, 0, 0), 0.05f);
+            touching.m_RB.m_Velocity = new DVector3(-1, 0, 0);
+            // Far from the main craft, overlapping each other.
+            SpaceCraft a = Ball(new Vector3(5, 0, 0), 0.05f);
+            SpaceCraft b = Ball(new Vector3(5.05f, 0, 0), 0.05f);
+            b.m_RB.m_Velocity = new DVector3(-1, 0, 0);
+
+            m_World.Frame();
+            m_World.Frame();
+
+            Assert.Equal(2, lines.Count(l => l == "Collision "));
+            foreach (var craft in new[] { main, touching, a, b })
+                Assert.Equal(0, craft.m_RB.m_Position.Magnitude());
+            Assert.Equal(-1, touching.m_RB.m_Velocity.x);
+            Assert.Equal(-1, b.m_RB.m_Velocity.x);
+        }
+        finally
+        {
+            Orvantis.Engine.Log.Written -= Keep;
+        }
+    }
 }
