@@ -60,6 +60,9 @@ public sealed class FlightPagesTests
     [Theory]
     [InlineData(1500, 50, 1)]
     [InlineData(1500, 56, -1)]
+    [InlineData(1500, 53, 0)]
+    // At exactly 1000 m/s neither the entry hold nor the change to flight acts.
+    [InlineData(1000, 50, 0)]
     [InlineData(900, 18, -1)]
     [InlineData(900, -6, 1)]
     [InlineData(900, 17, 0)]
