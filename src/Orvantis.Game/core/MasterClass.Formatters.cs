@@ -16,7 +16,6 @@ public partial class MasterClass
     // shows days alone.
     const long YearsAndDaysOnlyAbove = 31562500;
 
-    const long SecondsPerDay = 86400;
     const long SecondsPerHour = 3600;
     const long SecondsPerMinute = 60;
 

@@ -42,6 +42,9 @@ public partial class MasterClass : Component
     public static SpaceCraft m_MainSpaceCraft;
 
     // Simulation time and date
+    /// <summary>Seconds in a day: the simulation's dates count days.</summary>
+    public const int SecondsPerDay = 86400;
+
     public static double m_SimulationTime;
     public static double m_SimulationStartJulian;
     public static float m_ElapsedMissionTime;

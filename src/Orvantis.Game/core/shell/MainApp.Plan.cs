@@ -24,7 +24,6 @@ public partial class MainApp
     const float AnomalyPerDelayUnit = 6170f;
     const float AnomalyScale = 0.01f;
     const float MetresPerKm = 1000f;
-    const float SecondsPerDay = 86400f;
     const float HalfPeriodDays = 172_800f; // seconds in two days: period / this is half a period in days
 
     // A few sub-steps of date after an instant burn, so the bodies' velocities come out of their own moves.
@@ -72,7 +71,7 @@ public partial class MainApp
     /// </summary>
     float LookAhead(Orbit a_Plan)
     {
-        float days = m_DeltaT * SecondsPerDelayUnit / SecondsPerDay;
+        float days = m_DeltaT * SecondsPerDelayUnit / MasterClass.SecondsPerDay;
         if (MasterClass.m_SolverMode && m_ShowAtApogee && a_Plan.m_OrbitalExcentricity <= 1)
             days += a_Plan.m_OrbitalPeriod / HalfPeriodDays;
         return days;
@@ -200,7 +199,7 @@ public partial class MainApp
             stage.m_PropellantMassKg = PropellantAfterBurn(stage.m_PropellantMassKg, m_DeltaV, stage.m_ExhaustVelocity);
         var others = CraftBesides(craft);
         float delay = m_DeltaT;
-        MasterClass.m_SimulationTime += (float)(m_DeltaT * SecondsPerDelayUnit / SecondsPerDay);
+        MasterClass.m_SimulationTime += (float)(m_DeltaT * SecondsPerDelayUnit / MasterClass.SecondsPerDay);
         m_ShowAtApogee = false;
         for (int i = 0; i < SettlingPlacements; i++)
         {

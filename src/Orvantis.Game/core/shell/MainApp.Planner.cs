@@ -422,7 +422,8 @@ public partial class MainApp
             burn.Arm();
             Log.Warning("DeltaN =  " + m_DeltaN);
             burn.m_BurnTime = m_DeltaT * SecondsPerDelayUnit;
-            burn.m_BurnDateJulian = MasterClass.m_SimulationTime + m_DeltaT * SecondsPerDelayUnit / 86400.0;
+            burn.m_BurnDateJulian =
+                MasterClass.m_SimulationTime + (double)(m_DeltaT * SecondsPerDelayUnit) / MasterClass.SecondsPerDay;
             burn.m_DeltaV = burn.delta = m_DeltaV;
             burn.m_DeltaN = burn.deltaN = m_DeltaN;
             burn.m_DeltaR = m_DeltaR;

@@ -60,7 +60,6 @@ public class WindowBurn : Window
     // The plane must be this close, degrees, for the burn to end.
     const float PlaneTolerance = 0.1f;
 
-    const float SecondsPerDay = 86400f;
     const float DegreesPerRadian = Angles.DegreesPerRadian;
 
     static readonly Color Countdown = new(1f, 0f, 0f, 1f);
@@ -115,7 +114,7 @@ public class WindowBurn : Window
     protected override void EveryFrame()
     {
         m_Disabled = Build.InstantBurn;
-        m_DeltaJulian = (float)((m_BurnDateJulian - MasterClass.m_SimulationTime) * SecondsPerDay);
+        m_DeltaJulian = (float)((m_BurnDateJulian - MasterClass.m_SimulationTime) * MasterClass.SecondsPerDay);
         var craft = MasterClass.m_MainSpaceCraft;
         var orbit = Alive.Is(craft) ? craft.m_Orbit : null;
         if (orbit == null)
