@@ -68,16 +68,17 @@ public class VirtualButton : VirtualControl
             m_TextMeshTop.Color = SwitchOn(m_Index) ? ToggleOn : ToggleOff;
     }
 
-    /// <summary>The press travel: down along local y by the spring, back to rest at y = 0.</summary>
-    protected void Spring()
+    protected void Spring() => Spring(ref m_Spring, m_ButtonItself, m_ButtonPos);
+
+    /// <summary>
+    /// A button's press travel, for the menu button too: down along local y by the spring, back to rest at y = 0, x
+    /// and z as at rest.
+    /// </summary>
+    internal static void Spring(ref float a_Spring, SceneObject a_Button, Vector3 a_Rest)
     {
-        if (m_Spring > 0)
-            m_Spring -= SpringReturn;
-        if (Alive.Is(m_ButtonItself))
-            m_ButtonItself.Transform.LocalPosition = new Vector3(
-                m_ButtonPos.X,
-                m_Spring / -SpringTravel,
-                m_ButtonPos.Z
-            );
+        if (a_Spring > 0)
+            a_Spring -= SpringReturn;
+        if (Alive.Is(a_Button))
+            a_Button.Transform.LocalPosition = new Vector3(a_Rest.X, a_Spring / -SpringTravel, a_Rest.Z);
     }
 }

@@ -15,9 +15,6 @@ namespace Orvantis.Game.Cockpit.Controls;
 /// </summary>
 public class VirtualMenuButton : VirtualControl
 {
-    const float SpringReturn = 0.1f;
-    const float SpringTravel = 5;
-
     public string m_Label = "";
     public float m_Spring;
     public SceneObject m_ButtonItself;
@@ -73,11 +70,5 @@ public class VirtualMenuButton : VirtualControl
             app.m_TargetMenuMode = MainApp.MENU_MODE.No_Menu;
     }
 
-    public override void OnFrame()
-    {
-        if (m_Spring > 0)
-            m_Spring -= SpringReturn;
-        if (Alive.Is(m_ButtonItself))
-            m_ButtonItself.Transform.LocalPosition = new Vector3(0, m_Spring / -SpringTravel, 0);
-    }
+    public override void OnFrame() => VirtualButton.Spring(ref m_Spring, m_ButtonItself, m_ButtonPos);
 }
