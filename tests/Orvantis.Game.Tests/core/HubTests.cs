@@ -144,6 +144,53 @@ public class HubTests
     }
 
     [Fact]
+    public void Pausing_twice_logs_once_and_resuming_an_unpaused_game_says_nothing()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        MasterClass.SetPaused(false);
+        Assert.DoesNotContain(h.LogLines, l => l.Text == "UN-Pause game");
+        MasterClass.SetPaused(true);
+        MasterClass.SetPaused(true);
+        Assert.Single(h.LogLines, l => l.Text == "Pause game");
+    }
+
+    [Fact]
+    public void An_unanswered_popup_on_a_release_frame_releases_assets_every_frame_until_answered()
+    {
+        var folder = Directory.CreateTempSubdirectory("hub-assets").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "note.txt"), "a");
+            using var h = new ShellHarness();
+            var store = new Orvantis.Engine.Content.ResourceStore(folder);
+            h.World.Resources = store;
+            MasterClass.m_MasterFrame = 1600;
+            MasterClass.m_WaitingForOK = true;
+            for (var i = 0; i < 3; i++)
+            {
+                // Forgotten first, so that each load is a fresh one the store holds.
+                store.Unload("note");
+                Assert.NotNull(store.LoadText("note"));
+                MasterClass.OnFrame();
+                Assert.Equal(1600, MasterClass.m_MasterFrame);
+                // The hub let go of the load already: nothing is left for a second release.
+                Assert.Equal(0, store.ReleaseUnused());
+            }
+            MasterClass.m_WaitingForOK = false;
+            MasterClass.OnFrame();
+            store.Unload("note");
+            Assert.NotNull(store.LoadText("note"));
+            MasterClass.OnFrame();
+            Assert.Equal(1, store.ReleaseUnused());
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void A_grounded_craft_keeps_the_clock_at_zero_and_open_pages_stop_it()
     {
         using var h = new ShellHarness();
