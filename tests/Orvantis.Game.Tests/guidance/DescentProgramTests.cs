@@ -10,6 +10,23 @@ namespace Orvantis.Game.Tests.Guidance;
 public class DescentProgramTests
 {
     [Theory]
+    // The alignment meridian stands at 47 degrees east: the second line shows how far past it the craft is.
+    [InlineData(50.3, "03.3")]
+    [InlineData(47.0, "00.0")]
+    [InlineData(-80.0, "00.0")]
+    public void Program_52_shows_the_inclination_and_the_longitude_past_47_east(double a_Longitude, string a_Past)
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        Autopilot pilot = craft.m_Autopilot;
+        craft.m_DegreesLongitude = a_Longitude;
+        craft.m_Orbit.m_OrbitalInclination = 28.5f / 57.29578f;
+        pilot.Update52();
+        Assert.Equal("28.5", pilot.m_Data1);
+        Assert.Equal(a_Past, pilot.m_Data2);
+    }
+
+    [Theory]
     [InlineData(0, 2, 0.5f, 0.4f)] // sinking too slowly: the hover thrust falls by a twentieth of the error
     [InlineData(0, -2, 0.5f, 0.7f)] // sinking too fast: it rises by a tenth
     [InlineData(3, -3, 0.5f, 0.5f)] // at the set point it stays
