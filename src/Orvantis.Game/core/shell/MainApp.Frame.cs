@@ -12,6 +12,9 @@ public partial class MainApp
     // Each warp step multiplies the sub-step length by this, and the sub-step count by two.
     const float WarpFactor = 4.5f;
     const int MaxIterByKeys = 256;
+
+    // Frames the warp display shows after a warp key or button.
+    const int WarpDisplayTimer = 100;
     const int MaxIter = 65536;
 
     // Game fuel burnt per engine second at full throttle.

@@ -62,19 +62,30 @@ public partial class MainApp
     void ReadWarpAndPauseKeys()
     {
         if (PlayerInput.ActionUp(KeyActions.TimeFaster))
-        {
-            if (m_Iter < MaxIterByKeys)
-                MasterClass.m_TimeCompressionControl = 1;
-            m_TimeControlTimer = 100;
-        }
+            AskWarpFaster();
         if (PlayerInput.ActionUp(KeyActions.TimeSlower))
-        {
-            if (m_Iter > 1)
-                MasterClass.m_TimeCompressionControl = -1;
-            m_TimeControlTimer = 100;
-        }
+            AskWarpSlower();
         if (PlayerInput.ActionUp(KeyActions.Pause))
             MasterClass.SetPaused(!MasterClass.GetPaused());
+    }
+
+    /// <summary>
+    /// A warp key or button: one step faster unless the warp is at its top, and the warp display shows for a while
+    /// in any case.
+    /// </summary>
+    public void AskWarpFaster()
+    {
+        if (m_Iter < MaxIterByKeys)
+            MasterClass.m_TimeCompressionControl = 1;
+        m_TimeControlTimer = WarpDisplayTimer;
+    }
+
+    /// <summary>One step slower unless time runs at one sub-step a frame; the warp display shows in any case.</summary>
+    public void AskWarpSlower()
+    {
+        if (m_Iter > 1)
+            MasterClass.m_TimeCompressionControl = -1;
+        m_TimeControlTimer = WarpDisplayTimer;
     }
 
     static void ReadOptionKeys()

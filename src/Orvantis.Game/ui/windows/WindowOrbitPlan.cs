@@ -35,9 +35,6 @@ public class WindowOrbitPlan : Window
     const float ControlRowHeight = 150f;
     const float SwingPerUnit = 0.001f;
 
-    const int MaxWarpIterations = 256;
-    const int WarpDisplayTimer = 100;
-
     // The camera opens this many radii of the craft's body away.
     const float OpeningRadii = 100f;
 
@@ -204,17 +201,9 @@ public class WindowOrbitPlan : Window
         if (app == null)
             return;
         if (Gui.Button(WindowRect(550, 0, 100, 50), tr.TIME + "+", ButtonStyle))
-        {
-            if (app.m_Iter < MaxWarpIterations)
-                MasterClass.m_TimeCompressionControl = 1;
-            app.m_TimeControlTimer = WarpDisplayTimer;
-        }
+            app.AskWarpFaster();
         if (Gui.Button(WindowRect(350, 0, 100, 50), tr.TIME + "-", ButtonStyle))
-        {
-            if (app.m_Iter > 1)
-                MasterClass.m_TimeCompressionControl = -1;
-            app.m_TimeControlTimer = WarpDisplayTimer;
-        }
+            app.AskWarpSlower();
         var factor = (int)(app.m_Iter * MasterClass.m_MasterTimeScale) + 1;
         if (Gui.Button(WindowRect(450, 0, 100, 60), "x" + factor, ButtonStyle))
             app.SetTimeWarpNormal();

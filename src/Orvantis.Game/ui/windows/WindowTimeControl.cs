@@ -9,8 +9,6 @@ public partial class WindowTimeControl : Window
 {
     public static WindowTimeControl m_Instance;
 
-    const int MaxWarpIterations = 256;
-    const int WarpDisplayTimer = 100;
     const float MinHeightUnits = 60f;
 
     protected override void Begin()
@@ -43,17 +41,9 @@ public partial class WindowTimeControl : Window
         var app = MasterClass.m_MainApp;
         int iterations = app != null ? app.m_Iter : 1;
         if (Gui.Button(WindowRect(600, 100, 400, 220), tr.TIME + "+", ButtonStyle) && app != null)
-        {
-            if (app.m_Iter < MaxWarpIterations)
-                MasterClass.m_TimeCompressionControl = 1;
-            app.m_TimeControlTimer = WarpDisplayTimer;
-        }
+            app.AskWarpFaster();
         if (Gui.Button(WindowRect(100, 100, 400, 220), tr.TIME + "-", ButtonStyle) && app != null)
-        {
-            if (app.m_Iter > 1)
-                MasterClass.m_TimeCompressionControl = -1;
-            app.m_TimeControlTimer = WarpDisplayTimer;
-        }
+            app.AskWarpSlower();
         var label = LabelStyle;
         label.FontSize = ButtonStyle.FontSize;
         label.Align = Align.Center;
