@@ -12,7 +12,13 @@ namespace Orvantis.Game.Tests.Script;
 public class OvScriptTests
 {
     // The log of each frame of a line script over a craft at this altitude.
-    static List<List<string>> Frames(string a_Text, float a_Altitude, int a_Frames)
+    static List<List<string>> Frames(
+        string a_Text,
+        float a_Altitude,
+        int a_Frames,
+        double a_LongitudeRadians = 0,
+        bool a_WithCraft = true
+    )
     {
         GlobalState.Reset();
         var world = new World();
@@ -21,7 +27,8 @@ public class OvScriptTests
         craftObject.SetActive(false);
         var craft = craftObject.Add<SpaceCraft>();
         craft.m_Altitude = a_Altitude;
-        MasterClass.m_MainSpaceCraft = craft;
+        craft.m_Longitude = a_LongitudeRadians;
+        MasterClass.m_MainSpaceCraft = a_WithCraft ? craft : null;
         var script = world.Create("Lines").Add<OvScript>();
         script.m_Text = new TextAsset("Lines", System.Text.Encoding.UTF8.GetBytes(a_Text));
         var frames = new List<List<string>>();
@@ -87,5 +94,30 @@ public class OvScriptTests
         Assert.Equal(" total 4 lines ", frames[0][0]);
         Assert.Equal("Return ", frames[0][^1]);
         Assert.Equal(new[] { "-> Length = 0", "INSTRUCTIO : words length = 1" }, frames[1]);
+    }
+
+    [Theory]
+    [InlineData(0.0, "1")]
+    [InlineData(1e-9, "0")]
+    [InlineData(-1e-9, "0")]
+    public void A_longitude_condition_compares_the_degrees_exactly(double a_Longitude, string a_Result)
+    {
+        var frames = Frames("BEGIN\nLONGITUDE == 0\nEND", 0, 2, a_Longitude);
+        Assert.Contains("result = " + a_Result, frames[1]);
+    }
+
+    [Fact]
+    public void A_condition_with_two_blanks_about_its_operator_has_five_words_and_is_not_reckoned()
+    {
+        var frames = Frames("BEGIN\nALTITUDE  >  5\nEND", 9, 2);
+        Assert.Contains("EVALUATION : words length = 5", frames[1]);
+        Assert.DoesNotContain(frames[1], l => l.StartsWith("result = ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_main_craft_nothing_is_read_or_logged()
+    {
+        var frames = Frames("BEGIN\nALTITUDE > 5\nEND", 9, 3, a_WithCraft: false);
+        Assert.All(frames.Skip(1), f => Assert.Empty(f));
     }
 }
