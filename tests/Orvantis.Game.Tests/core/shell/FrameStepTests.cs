@@ -1,0 +1,86 @@
+using System.Numerics;
+using Orvantis.Engine.Input;
+using Orvantis.Game.Core;
+using Orvantis.Game.Core.Services;
+using Orvantis.Game.Core.Shell;
+using Xunit;
+
+namespace Orvantis.Game.Tests.Core.Shell;
+
+public class FrameStepTests
+{
+    [Theory]
+    [InlineData(100f, 20f, 0.67f)] // the floor holds however strong the pull
+    [InlineData(1f, 20f, 1f / 1.00001f)]
+    [InlineData(0.5f, 20f, 1f / 0.50001f)]
+    [InlineData(0.5f, 1f, 1f)] // weak gravity leaves the asked scale alone
+    public void Felt_gravity_caps_the_time_scale_but_never_below_the_normal_one(
+        float a_Gravity,
+        float a_Raw,
+        float a_Scale
+    )
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        craft.m_RB.m_GravityTensor = new Vector3(0f, -a_Gravity, 0f);
+        MasterClass.m_MasterTimeScaleRaw = a_Raw;
+        h.Frame();
+        Assert.Equal(a_Scale, MasterClass.m_MasterTimeScale, 5);
+    }
+
+    [Fact]
+    public void With_adverts_off_the_advert_frame_still_steps_the_flight_reads_keys_and_runs_the_hub()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        h.Frame(3);
+        h.Shell.showAds = false;
+        // The warp key acts when let go: held through one frame, let go in the advert's frame.
+        h.Press(Key.PageUp);
+        h.Frame();
+        h.Shell.counter = 8f;
+        var frame = MasterClass.m_MasterFrame;
+        var date = MasterClass.m_SimulationTime;
+        var iter = h.Shell.m_Iter;
+        h.LogLines.Clear();
+        h.Release(Key.PageUp);
+        h.Frame();
+        Assert.True(h.Logged("==== VIDEO AD ========="));
+        Assert.False(h.Logged("Adverts: interstitial"));
+        Assert.Equal(iter * 2, h.Shell.m_Iter);
+        Assert.True(MasterClass.m_SimulationTime > date);
+        Assert.Equal(frame + 1, MasterClass.m_MasterFrame);
+        Assert.True(h.Shell.counter < 1f);
+    }
+
+    [Fact]
+    public void While_paused_the_warp_keys_still_work_but_no_sub_step_or_date_moves()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        h.Frame(3);
+        h.Tap(Key.Pause);
+        Assert.True(MasterClass.GetPaused());
+        var date = MasterClass.m_SimulationTime;
+        var earth = h.Earth.m_RB.m_Position;
+        var position = craft.m_RB.m_Position;
+        h.Tap(Key.PageUp);
+        h.Tap(Key.PageUp);
+        h.Frame(20);
+        Assert.Equal(4, h.Shell.m_Iter);
+        Assert.Equal(date, MasterClass.m_SimulationTime);
+        Assert.Equal(earth.x, h.Earth.m_RB.m_Position.x);
+        Assert.Equal(position.x, craft.m_RB.m_Position.x);
+        Assert.Equal(position.y, craft.m_RB.m_Position.y);
+    }
+
+    [Fact]
+    public void Copying_the_world_keeps_lines_of_five_characters_and_drops_those_of_four()
+    {
+        using var h = new ShellHarness();
+        h.Resources.AddText(GameResources.ScenarioPath("Lines"), "abcd\r\nabcde\n\nxyz\nline five\n1234");
+        MainApp.CopyScenario("Lines");
+        var written = File.ReadAllLines(Path.Combine(PlatformStatus.PersistentDataPath, "Lines.txt"));
+        Assert.Equal(new[] { "abcde", "line five" }, written);
+    }
+}
