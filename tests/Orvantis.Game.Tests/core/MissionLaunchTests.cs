@@ -1,4 +1,5 @@
 using Orvantis.Engine.Scene;
+using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Core.Shell;
@@ -56,6 +57,51 @@ public class MissionLaunchTests
         Assert.Equal(77f, h.Preferences.GetFloat("FUEL", 0f));
         Assert.Equal("LANDED", h.Shell.m_GameOverReason);
         Assert.Equal(1f, MasterClass.m_CurrentScenario.m_Score);
+    }
+
+    [Fact]
+    public void A_second_end_keeps_the_running_game_over_timer_and_marks_the_pass_again()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        h.Shell.quitGame("DOCKED", true, 0f);
+        h.Frame(40);
+        var timer = MasterClass.m_GameOverTimer;
+        Assert.True(timer >= 40f);
+        h.Shell.quitGame("LANDED", true, 0f);
+        Assert.Equal(timer, MasterClass.m_GameOverTimer);
+        Assert.Equal(2, h.LogLines.Count(l => l.Text == "current name = " + ShellHarness.FlightName + "(Clone)"));
+        Assert.Equal("LANDED", h.Shell.m_GameOverReason);
+    }
+
+    [Fact]
+    public void A_failed_end_stores_the_fuel_but_marks_no_pass()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        MasterClass.m_TotalFuel = 33f;
+        MasterClass.m_Crashed = true;
+        h.Shell.quitGame("GAME OVER", false, 0f);
+        Assert.Equal(33f, h.Preferences.GetFloat("FUEL", 0f));
+        Assert.Equal(0f, h.Preferences.GetFloat(ShellHarness.FlightName + "(Clone)", 0f));
+        Assert.True(MasterClass.m_Crashed);
+        Assert.True(MasterClass.m_GameOver);
+        Assert.False(MasterClass.GetPaused());
+    }
+
+    [Fact]
+    public void Launching_from_the_cockpit_camera_leaves_it_and_clears_the_old_craft()
+    {
+        using var h = new ShellHarness();
+        var old = h.LaunchFlight();
+        var rig = MasterClass.m_CameraManager;
+        rig.SetCameraMode(CameraManager.eCameraMode.eCamera_Mode_Virtual);
+        Assert.Equal((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, rig.GetCameraMode());
+        var craft = h.LaunchFlight();
+        Assert.NotEqual((int)CameraManager.eCameraMode.eCamera_Mode_Virtual, rig.GetCameraMode());
+        Assert.False(Alive.Is(old));
+        Assert.Single(MasterClass.m_SpaceCraft);
+        Assert.Same(craft, MasterClass.m_MainSpaceCraft);
     }
 
     [Fact]
