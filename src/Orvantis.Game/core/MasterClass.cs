@@ -51,6 +51,12 @@ public partial class MasterClass : Component
     public static int m_MasterFrame;
 
     /// <summary>
+    /// Frames of <see cref="m_MasterFrame"/> a flight takes to settle: the mission's events, the clouds, the start
+    /// tip and the message page wait for them.
+    /// </summary>
+    public const int SettlingFrames = 100;
+
+    /// <summary>
     /// Frames since the mission's world was built, counted also while a popup waits for its answer and holds
     /// <see cref="m_MasterFrame"/>: what the ground's start-up grace is measured by, so that a craft flying on under
     /// an unanswered popup still meets the ground.

@@ -13,8 +13,6 @@ namespace Orvantis.Game.Missions;
 /// </summary>
 public class EventManager : Component
 {
-    // The list waits for the mission to settle.
-    const int FirstFrame = 100;
     const float DegreesPerRadian = Angles.DegreesPerRadian;
 
     // A step in longitude this large is the wrap at ±180 degrees, not a crossing, degrees.
@@ -111,7 +109,7 @@ public class EventManager : Component
 
     protected override void EveryFrame()
     {
-        if (MasterClass.m_MasterFrame < FirstFrame)
+        if (MasterClass.m_MasterFrame < MasterClass.SettlingFrames)
             return;
         for (var i = 0; i < m_EventList.Count; i++)
         {

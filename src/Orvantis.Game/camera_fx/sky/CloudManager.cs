@@ -27,7 +27,6 @@ public class CloudManager : Component
     public const string LayerName = "Clouds";
     public const int CloudLayer = 22;
 
-    const int FirstFrame = 100;
     const float CloudlessAltitude = 300;
     const float RadiansToDegrees = Angles.DegreesPerRadian;
 
@@ -80,7 +79,7 @@ public class CloudManager : Component
         if (Build.GPU < 1)
             return;
         var craft = MasterClass.m_MainSpaceCraft;
-        if (!Alive.Is(craft) || MasterClass.m_MasterFrame < FirstFrame)
+        if (!Alive.Is(craft) || MasterClass.m_MasterFrame < MasterClass.SettlingFrames)
             return;
         var target = TargetCount();
         var longitude = (float)craft.m_Longitude * RadiansToDegrees;

@@ -23,9 +23,6 @@ public partial class MainApp
     // Engine seconds of play between two periodic adverts.
     const float AdvertPeriod = 8f;
 
-    // The message page is asked for once, when the first frames have settled.
-    const int MessagePageFrame = 100;
-
     // Simulated seconds of one sub-step at unit time scale.
     public const float SubStepLength = 0.002f;
 
@@ -93,7 +90,7 @@ public partial class MainApp
 
     static void AskForMessagePage()
     {
-        if (MasterClass.m_MasterFrame <= MessagePageFrame || MasterClass.m_PushDone)
+        if (MasterClass.m_MasterFrame <= MasterClass.SettlingFrames || MasterClass.m_PushDone)
             return;
         PushNotification.instance?.GetMessage();
         MasterClass.m_PushDone = true;

@@ -7,7 +7,6 @@ namespace Orvantis.Game.Core.Shell;
 /// <summary>Shows one tip of the day per run, in turn, once the flight is on screen.</summary>
 public class StartToolTipManager : Component
 {
-    const int FirstFrame = 100;
     const float TipSeconds = 100f;
 
     public string[] m_Tips = Array.Empty<string>();
@@ -15,7 +14,7 @@ public class StartToolTipManager : Component
 
     protected override void EveryFrame()
     {
-        if (MasterClass.m_MasterFrame <= FirstFrame || m_Done || !Build.ShowTips)
+        if (MasterClass.m_MasterFrame <= MasterClass.SettlingFrames || m_Done || !Build.ShowTips)
             return;
         // The menu background draws no popups; a tip shown there would be used up unseen.
         if (Alive.Is(MasterClass.m_MainApp) && MasterClass.m_MainApp.m_IntroMode)
