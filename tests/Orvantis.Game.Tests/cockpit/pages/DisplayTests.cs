@@ -124,6 +124,21 @@ public sealed class DisplayTests
     }
 
     [Fact]
+    public void Page_number_9_is_the_second_docking_page_while_the_menus_rendezvous_key_shows_module_11_as_id_9()
+    {
+        using var h = new ShellHarness();
+        MFD display = DisplayRig.Display(Craft(h, true), MFD.Module.Main);
+        display.SetMode(9);
+        Assert.Equal(MFD.Module.SecondDock, display.ActiveModule);
+        Assert.IsType<DockHUD>(display.m_ActiveHud);
+        display.Dispatch(0);
+        display.m_ActiveHud.Update1();
+        display.Dispatch(9);
+        Assert.Equal(MFD.Module.Rendezvous, display.ActiveModule);
+        Assert.Equal(9, display.m_Type);
+    }
+
+    [Fact]
     public void The_shown_picture_changes_only_at_the_swap_and_the_painted_one_is_not_the_shown_one()
     {
         using var h = new ShellHarness();
