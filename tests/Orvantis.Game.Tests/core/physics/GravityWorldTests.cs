@@ -139,6 +139,69 @@ public class GravityWorldTests
     }
 
     [Fact]
+    public void Sources_that_are_pulled_feel_every_other_source_but_not_themselves_and_a_held_one_does_not_move()
+    {
+        // Two planets 1e7 m apart, both pulled; the second is held in place.
+        DRigidBody free = Body(1e24);
+        free.m_GravitySource = true;
+        free.m_GravityAffected = true;
+        DRigidBody held = Planet(4e24);
+        held.m_GravityAffected = true;
+        held.m_Position = new DVector3(1e7, 0, 0);
+        // Held after it once moved freely: a held body keeps the time delta of its last own step.
+        held.m_TimeDelta = SubStep;
+        DWorld.GetInstance().Step(SubStep, false);
+        DWorld.GetInstance().Step(SubStep, false);
+
+        // Each feels only the other's mass over the distance squared, over ten times its own mass.
+        Assert.Equal(6.674e-11 * 4e24 / 1e14 / 10, free.m_GravityTensor.X, 1e-4);
+        Assert.Equal(-6.674e-11 * 1e24 / 1e14 / 10, held.m_GravityTensor.X, 1e-4);
+        Assert.True(free.m_Velocity.x > 0 && free.m_Position.x > 0);
+        Assert.True(held.m_Velocity.x < 0);
+        Assert.Equal(1e7, held.m_Position.x);
+    }
+
+    [Fact]
+    public void Pause_keeps_the_time_delta_and_tensor_and_an_unstarted_world_leaves_the_tensor_alone()
+    {
+        Planet(1e24);
+        DRigidBody craft = Craft();
+        DWorld.GetInstance().Step(SubStep, false);
+        DWorld.GetInstance().Step(SubStep, false);
+        Vector3 tensor = craft.m_GravityTensor;
+        double delta = craft.m_TimeDelta;
+
+        MasterClass.m_Paused = true;
+        DWorld.GetInstance().Step(SubStep * 3, false);
+        Assert.Equal(tensor, craft.m_GravityTensor);
+        Assert.Equal(delta, craft.m_TimeDelta);
+        MasterClass.m_Paused = false;
+
+        // Moved far out, an unstarted world still reports the old pull.
+        MasterClass.m_SimulationStarted = false;
+        craft.m_Position = new DVector3(3e7, 0, 0);
+        DWorld.GetInstance().Step(SubStep, false);
+        Assert.Equal(tensor, craft.m_GravityTensor);
+        MasterClass.m_SimulationStarted = true;
+        DWorld.GetInstance().Step(SubStep, false);
+        Assert.Equal(tensor.X / 9, craft.m_GravityTensor.X, 1e-4);
+    }
+
+    [Fact]
+    public void Only_the_single_precision_force_shows_in_the_next_acceleration()
+    {
+        DRigidBody body = Body();
+        DWorld.GetInstance().Step(SubStep, false);
+        body.ApplyForce(new DVector3(500, 0, 0));
+        DWorld.GetInstance().Step(SubStep, false);
+        Assert.True(body.m_Velocity.x > 0);
+        Assert.Equal(Vector3.Zero, body.m_LinearAcceleration);
+        body.ApplyForce(new Vector3(500, 0, 0));
+        DWorld.GetInstance().Step(SubStep, false);
+        Assert.True(body.m_LinearAcceleration.X > 0);
+    }
+
+    [Fact]
     public void Destroyed_bodies_leave_the_world_and_stop_attracting()
     {
         DRigidBody source = Planet(1e24);
