@@ -55,6 +55,27 @@ public sealed class PageTests
         Assert.InRange(outline.Average(), 98, 102);
     }
 
+    [Theory]
+    // The stage's mass over its capacity plus a kilogram: a full 999 kg stage reads 99.9, an empty one 00.0.
+    [InlineData(999f, 999f, "Fuel      :  99.9%")]
+    [InlineData(0f, 999f, "Fuel      :  00.0%")]
+    [InlineData(500f, 999f, "Fuel      :  50.0%")]
+    public void The_main_page_shows_the_stages_fuel_as_a_share_of_a_kilogram_more_than_it_holds(
+        float a_Mass,
+        float a_Capacity,
+        string a_Line
+    )
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        DisplayRig.LoadContent();
+        craft.m_CurrentStage.m_PropellantCapacity = a_Capacity;
+        craft.m_CurrentStage.m_PropellantMassKg = a_Mass;
+        MFD display = DisplayRig.Display(craft, MFD.Module.Main);
+        Texture picture = DisplayRig.Paint(display);
+        Assert.Equal(a_Line, DisplayRig.Read(picture, 10, 100, a_Line.Length));
+    }
+
     [Fact]
     public void The_surface_map_puts_the_cape_on_florida()
     {
