@@ -157,17 +157,55 @@ static class FlyCommand
     {
         options = null!;
         script = [];
-        error = "";
+        if (!TryReadSize(args, out size, out error))
+            return false;
+        var flight = args.GetValue(s_Pilot) ? MissionFlights.Find(args.GetValue(s_Mission)) : null;
+        if (
+            !TryReadPreferences(args, flight, out var prefs, out error)
+            || !TryReadDate(args, out var date, out error)
+            || !TryCheckStart(args, out error)
+            || !TryReadScript(args, flight, out script, out error)
+        )
+            return false;
+        options = new GameStartOptions
+        {
+            DataFolder =
+                args.GetValue(s_Data)
+                ?? Path.Combine(Path.GetTempPath(), "orvantis-fly-" + Guid.NewGuid().ToString("N")),
+            Preferences = prefs,
+            Mission = args.GetValue(s_Mission),
+            SavedGame = args.GetValue(s_Load),
+            Date = date,
+            ScriptFile = args.GetValue(s_Script),
+            Seed = args.GetValue(s_Seed),
+            SkipSplash = true,
+        };
+        return true;
+    }
+
+    static bool TryReadSize(ParseResult args, out (int Width, int Height) size, out string error)
+    {
         size = default;
+        error = "";
         if (!ScreenSize.TryParse(args.GetValue(s_Size)!, 1, out var width, out var height))
         {
             error = $"--size {args.GetValue(s_Size)}: write the screen size as WIDTHxHEIGHT, such as 1280x960.";
             return false;
         }
         size = (width, height);
-        var prefs = new List<KeyValuePair<string, string>>();
-        // A piloted mission starts with the options its player sets first; the command line's own come after them.
-        var flight = args.GetValue(s_Pilot) ? MissionFlights.Find(args.GetValue(s_Mission)) : null;
+        return true;
+    }
+
+    /// <summary>A piloted mission starts with the options its player sets first; the command line's own come after them.</summary>
+    static bool TryReadPreferences(
+        ParseResult args,
+        MissionFlights.Flight? flight,
+        out List<KeyValuePair<string, string>> prefs,
+        out string error
+    )
+    {
+        prefs = [];
+        error = "";
         foreach (var pref in flight?.Preferences ?? [])
             prefs.Add(new(pref[..pref.IndexOf('=')], pref[(pref.IndexOf('=') + 1)..]));
         foreach (var pref in args.GetValue(s_Pref) ?? [])
@@ -180,19 +218,29 @@ static class FlyCommand
             }
             prefs.Add(new(pref[..eq], pref[(eq + 1)..]));
         }
-        DateTime? date = null;
-        if (args.GetValue(s_Date) is { } dateText)
+        return true;
+    }
+
+    static bool TryReadDate(ParseResult args, out DateTime? date, out string error)
+    {
+        date = null;
+        error = "";
+        if (args.GetValue(s_Date) is not { } dateText)
+            return true;
+        string[] formats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd"];
+        if (!DateTime.TryParseExact(dateText, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
         {
-            string[] formats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd"];
-            if (
-                !DateTime.TryParseExact(dateText, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d)
-            )
-            {
-                error = $"--date {dateText}: write the date as 1969-07-16T13:32.";
-                return false;
-            }
-            date = d;
+            error = $"--date {dateText}: write the date as 1969-07-16T13:32.";
+            return false;
         }
+        date = d;
+        return true;
+    }
+
+    /// <summary>One start is given, and the mission and the files named exist.</summary>
+    static bool TryCheckStart(ParseResult args, out string error)
+    {
+        error = "";
         if (args.GetValue(s_Mission) != null && args.GetValue(s_Load) != null)
         {
             error = "--mission and --load each start a flight; give one of them.";
@@ -221,32 +269,31 @@ static class FlyCommand
                 error = $"{option.Name} {path}: there is no such file.";
                 return false;
             }
+        return true;
+    }
+
+    /// <summary>The input file given, else a piloted mission's own plan, else none.</summary>
+    static bool TryReadScript(
+        ParseResult args,
+        MissionFlights.Flight? flight,
+        out List<ScriptAction> script,
+        out string error
+    )
+    {
+        script = [];
+        error = "";
         var input = args.GetValue(s_Input) ?? (flight != null ? MissionFlights.PlanFile(flight.Mission) : null);
-        if (input != null)
+        if (input == null)
+            return true;
+        try
         {
-            try
-            {
-                script = InputScript.Parse(File.ReadAllText(input), FlightFields.All);
-            }
-            catch (InputScriptException e)
-            {
-                error = $"{input}: {e.Message}";
-                return false;
-            }
+            script = InputScript.Parse(File.ReadAllText(input), FlightFields.All);
         }
-        options = new GameStartOptions
+        catch (InputScriptException e)
         {
-            DataFolder =
-                args.GetValue(s_Data)
-                ?? Path.Combine(Path.GetTempPath(), "orvantis-fly-" + Guid.NewGuid().ToString("N")),
-            Preferences = prefs,
-            Mission = args.GetValue(s_Mission),
-            SavedGame = args.GetValue(s_Load),
-            Date = date,
-            ScriptFile = args.GetValue(s_Script),
-            Seed = args.GetValue(s_Seed),
-            SkipSplash = true,
-        };
+            error = $"{input}: {e.Message}";
+            return false;
+        }
         return true;
     }
 
