@@ -1,3 +1,4 @@
+using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Tests.Core;
@@ -9,6 +10,39 @@ namespace Orvantis.Game.Tests.Guidance;
 /// <summary>The descent and entry laws, one frame at a time, on the shell's test craft in orbit.</summary>
 public class DescentProgramTests
 {
+    [Fact]
+    public void Program_64_calls_the_touchdown_once_below_10_and_on_landing_hands_over_to_68_without_a_word()
+    {
+        using var h = new ShellHarness();
+        SpaceCraft craft = h.LaunchFlight();
+        Autopilot pilot = craft.m_Autopilot;
+        pilot.SetMode(AutopilotProgramNumber.FinalDescent, false);
+        var popups = new List<string>();
+        MasterClass.PopupCreated += popups.Add;
+        try
+        {
+            var steps = new List<int>();
+            foreach (var altitude in new[] { 12f, 10.5f, 9.9f, 6f, 3f, 8f, 1f })
+            {
+                craft.m_Altitude = altitude;
+                pilot.Update64();
+                steps.Add(pilot.m_IMode);
+            }
+            int waiting = Autopilot.StepAwaitTouchdownCall,
+                called = Autopilot.StepTouchdownCalled;
+            Assert.Equal(new[] { waiting, waiting, called, called, called, called, called }, steps);
+            craft.m_Landed = true;
+            pilot.Update64();
+            Assert.Equal(AutopilotProgramNumber.Landed, pilot.m_Mode);
+            Assert.Equal(0f, craft.m_Throttle);
+            Assert.Empty(popups);
+        }
+        finally
+        {
+            MasterClass.PopupCreated -= popups.Add;
+        }
+    }
+
     [Theory]
     // The alignment meridian stands at 47 degrees east: the second line shows how far past it the craft is.
     [InlineData(50.3, "03.3")]
