@@ -1,6 +1,7 @@
 using Orvantis.Engine.Input;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Input;
+using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Ui.Windows;
 using Xunit;
 
@@ -124,6 +125,58 @@ public class ControlTests
         Assert.True(
             length > new System.Numerics.Vector2(craft.m_JoyR.m_JoystickRoll, craft.m_JoyR.m_JoystickPitch).Length()
         );
+    }
+
+    [Fact]
+    public void A_released_stick_on_the_manual_page_falls_by_fifteen_percent_a_frame_besides_the_keys_own_fall()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        WindowControl.m_Instance.m_Active = true;
+        craft.m_RightPanelMode = 3;
+        h.Frame();
+        craft.m_JoyR.m_JoystickRoll = 20f;
+        craft.m_JoyR.m_JoystickPitch = -20f;
+        // The stick's own recentring keeps 85 % a frame; the keyboard step that runs each frame keeps 95 % of that.
+        const float kept = 0.85f * 0.95f;
+        h.Frame();
+        Assert.Equal(20f * kept, craft.m_JoyR.m_JoystickRoll, 4);
+        Assert.Equal(-20f * kept, craft.m_JoyR.m_JoystickPitch, 4);
+        h.Frame();
+        Assert.Equal(20f * kept * kept, craft.m_JoyR.m_JoystickRoll, 4);
+
+        // On another page the stick does not recentre itself: only the keyboard step's fall is left.
+        craft.m_RightPanelMode = 1;
+        craft.m_JoyR.m_JoystickRoll = 20f;
+        h.Frame();
+        Assert.Equal(19f, craft.m_JoyR.m_JoystickRoll, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)] // held level, about the default zero
+    [InlineData(0.2f, 3f / (1f - 0.9f * 0.95f))] // a tenth of the way to 30 a frame, against the keyboard step's fall
+    [InlineData(1f, 25f)] // 150 asked, held to the tilt limit
+    [InlineData(-1f, -25f)]
+    public void The_tilted_device_steers_on_any_page_and_settles_within_its_limit(float a_TiltX, float a_Roll)
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        craft.m_RightPanelMode = 1;
+        Build.AccelerometerEnabled = true;
+        try
+        {
+            h.Input(i => i.Acceleration = new System.Numerics.Vector3(a_TiltX, 0f, -0.3f));
+            MasterClass.m_MasterFrame = 200;
+            h.Frame(200);
+            Assert.Equal(a_Roll, craft.m_JoyR.m_JoystickRoll, 2);
+            Assert.Equal(0f, craft.m_JoyR.m_JoystickPitch, 2);
+            var shown = a_TiltX.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(h.Logged("ACceleration event = " + shown));
+        }
+        finally
+        {
+            Build.AccelerometerEnabled = false;
+        }
     }
 
     sealed class RebindingPage : Engine.Scene.Component

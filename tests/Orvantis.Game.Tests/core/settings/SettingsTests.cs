@@ -148,10 +148,25 @@ public class SettingsTests
     [Fact]
     public void Only_the_first_tag_flips_the_cloud_flag()
     {
-        MasterConfig.FlipConfig("config1");
-        MasterConfig.FlipConfig("config1");
-        MasterConfig.FlipConfig("config2");
+        var warnings = new List<string>();
+        void Keep(Orvantis.Engine.LogLevel a_Level, string a_Text)
+        {
+            if (a_Level == Orvantis.Engine.LogLevel.Warning && a_Text.StartsWith("This tag", StringComparison.Ordinal))
+                warnings.Add(a_Text);
+        }
+        Orvantis.Engine.Log.Written += Keep;
+        try
+        {
+            MasterConfig.FlipConfig("config1");
+            MasterConfig.FlipConfig("config1");
+            MasterConfig.FlipConfig("config2");
+        }
+        finally
+        {
+            Orvantis.Engine.Log.Written -= Keep;
+        }
         Assert.True(MasterConfig.m_RenderClouds);
         Assert.False(MasterConfig.m_Bloom);
+        Assert.Equal(new[] { "This tag [config2] is not recognized. " }, warnings);
     }
 }
