@@ -120,6 +120,20 @@ public class PopupAndLoadingTests
     }
 
     [Fact]
+    public void A_long_waiting_popup_grows_by_its_lines_and_puts_Next_under_them()
+    {
+        MasterClass.ResetClassState();
+        Orvantis.Game.Core.Settings.Build.Mobile = false;
+        MasterClass.m_MissionPopupText = new string('x', 250);
+        MasterClass.m_WaitingForOK = true;
+        // 20 + 20 + 3.5 x 35 + 40 = 202.5, cut to 202.
+        Assert.Equal(202, MainApp.PopupHeight(20));
+        Assert.Equal(MainApp.newRect(750, 222, 100, 30), MainApp.PopupButtonRect(750, 202));
+        MasterClass.m_WaitingForOK = false;
+        Assert.Equal(162, MainApp.PopupHeight(20));
+    }
+
+    [Fact]
     public void A_restart_popup_stays_up_whatever_time_it_is_given()
     {
         MasterClass.ResetClassState();
