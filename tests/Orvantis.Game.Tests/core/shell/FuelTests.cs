@@ -57,6 +57,28 @@ public class FuelTests
     }
 
     [Fact]
+    public void A_refill_bought_with_fuel_left_restores_that_moment_not_the_last_run_dry()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        craft.m_Autopilot.SetMode(AutopilotProgramNumber.LaunchToEarthOrbit, true);
+        craft.m_Throttle = 1f;
+        h.Shell.updateFuel(200f);
+        Assert.Equal(AutopilotProgramNumber.Off, craft.m_Autopilot.m_Mode);
+        h.Shell.refill();
+        Assert.Equal(AutopilotProgramNumber.LaunchToEarthOrbit, craft.m_Autopilot.m_Mode);
+        Assert.Equal(1f, craft.m_Throttle);
+
+        craft.m_Autopilot.SetMode(AutopilotProgramNumber.Off, true);
+        craft.m_Throttle = 0.6f;
+        MasterClass.m_TotalFuel = 40f;
+        h.Click(MainApp.newRect(664, 10, 240, 40));
+        Assert.Equal(100f, MasterClass.m_TotalFuel);
+        Assert.Equal(AutopilotProgramNumber.Off, craft.m_Autopilot.m_Mode);
+        Assert.Equal(0.6f, craft.m_Throttle, 4);
+    }
+
+    [Fact]
     public void A_drain_past_both_marks_raises_both_popups_in_order()
     {
         using var h = new ShellHarness();
