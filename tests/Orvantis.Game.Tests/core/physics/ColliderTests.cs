@@ -114,6 +114,30 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_held_craft_in_contact_is_reported_every_frame_and_nothing_moves()
+    {
+        var lines = new List<string>();
+        void Keep(Orvantis.Engine.LogLevel a_Level, string a_Text) => lines.Add(a_Text);
+        Orvantis.Engine.Log.Written += Keep;
+        try
+        {
+            SpaceCraft main = MainCraft();
+            main.m_RB.m_Kinematic = true;
+            SpaceCraft ball = Ball(new Vector3(0.08f, 0.1f, 0), 0.05f);
+            ball.m_RB.m_Velocity = new DVector3(-1, 0, 0);
+            for (int i = 0; i < 3; i++)
+                m_World.Frame();
+            Assert.Equal(3, lines.Count(l => l == "One of the rbs is kinematic"));
+            Assert.Equal(-1, ball.m_RB.m_Velocity.x);
+            Assert.Equal(0, ball.m_RB.m_Position.x);
+        }
+        finally
+        {
+            Orvantis.Engine.Log.Written -= Keep;
+        }
+    }
+
+    [Fact]
     public void Only_colliders_under_a_craft_take_part()
     {
         SceneObject loose = m_World.Create("Loose");

@@ -43,6 +43,23 @@ public class SplashTests
         Assert.Equal(SplashAnimation.MainScene, world.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(55.142857f, false)] // falls at 57.142857 and rebounds at exactly 40
+    [InlineData(55f, true)] // falls at 57 and rebounds at 39.9
+    public void Only_a_rebound_below_forty_loads_the_main_scene(float a_FallSpeed, bool a_Loads)
+    {
+        var (world, _) = Intro();
+        world.BuildScene("Intro");
+        var title = world.FindFirst<SplashAnimation>();
+        world.Frame();
+        title.m_FallPos = 0.5f;
+        title.m_FallVel = a_FallSpeed;
+        world.Frame();
+        Assert.Equal(0f, title.m_FallPos);
+        world.Frame();
+        Assert.Equal(a_Loads, world.ActiveSceneName == SplashAnimation.MainScene);
+    }
+
     [Fact]
     public void The_logo_gives_way_to_the_intro_after_three_seconds()
     {
