@@ -41,8 +41,18 @@ public partial class Trellan
         if (queryHeightData && batch.Count > 0)
             yield return QueryElevations(batch);
 
+        ProcessWays(osm);
+        ProcessRelations(osm);
+        TrellanLog("Finished Processing");
+        hasLoaded = true;
+        TrellanLoaded?.Invoke();
+        SaveRoads();
+    }
+
+    void ProcessWays(XElement a_Osm)
+    {
         TrellanLog("Processing Ways");
-        foreach (var element in osm?.Elements("way") ?? Enumerable.Empty<XElement>())
+        foreach (var element in a_Osm?.Elements("way") ?? Enumerable.Empty<XElement>())
         {
             if (!Visible(element) || !TryId(element.Attribute("id"), out var id))
                 continue;
@@ -55,9 +65,12 @@ public partial class Trellan
                 AddHighway(way, highway, LastNodeLoaded(element));
             mapWays.TryAdd(id, way);
         }
+    }
 
+    void ProcessRelations(XElement a_Osm)
+    {
         TrellanLog("Processing Relations");
-        foreach (var element in osm?.Elements("relation") ?? Enumerable.Empty<XElement>())
+        foreach (var element in a_Osm?.Elements("relation") ?? Enumerable.Empty<XElement>())
         {
             if (!Visible(element) || !TryId(element.Attribute("id"), out var id))
                 continue;
@@ -99,10 +112,6 @@ public partial class Trellan
             mapRelations.TryAdd(id, relation);
             TrellanLog("Added MapRelation ID:" + id);
         }
-        TrellanLog("Finished Processing");
-        hasLoaded = true;
-        TrellanLoaded?.Invoke();
-        SaveRoads();
     }
 
     // Whether a way's last node reference names a node of the answer: a motorway must end where it is known to.
