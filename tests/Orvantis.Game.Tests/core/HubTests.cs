@@ -96,6 +96,29 @@ public class HubTests
     }
 
     [Fact]
+    public void A_mission_date_sets_the_simulation_date_and_its_ten_day_start()
+    {
+        using var h = new ShellHarness();
+        var scenario = h.World.Create("Dated").Add<Orvantis.Game.Missions.Scenario>();
+        scenario.m_Year = 1969;
+        scenario.m_Month = 7;
+        scenario.m_Day = 16;
+        scenario.m_Hour = 13;
+        scenario.m_Minutes = 32;
+        scenario.m_Seconds = 0;
+        MasterClass.SetGlobalTime(scenario);
+        // 16 July 1969 is day 25400 after 30 December 1899.
+        Assert.Equal(25400 + (13 * 60 + 32) / 1440.0, MasterClass.m_SimulationTime, 9);
+        Assert.Equal(25400, MasterClass.m_SimulationStartJulian);
+
+        // A date that does not exist is reported and the clock's own date is taken.
+        scenario.m_Month = 13;
+        MasterClass.SetGlobalTime(scenario);
+        Assert.True(h.Logged("has no valid date"));
+        Assert.Equal(h.World.Clock.LocalNow().ToOADate(), MasterClass.m_SimulationTime, 1);
+    }
+
+    [Fact]
     public void The_nearest_body_is_never_the_sun()
     {
         using var h = new ShellHarness();
