@@ -75,6 +75,51 @@ public class FrameStepTests
     }
 
     [Fact]
+    public void Each_warp_step_scales_the_raw_time_scale_by_four_and_a_half_and_normal_time_is_0_68()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        MasterClass.ResetTimeWarp();
+        h.Tap(Key.PageUp);
+        h.Tap(Key.PageUp);
+        Assert.Equal(4, h.Shell.m_Iter);
+        Assert.Equal(0.67f * 4.5f * 4.5f, MasterClass.m_MasterTimeScaleRaw, 4);
+        h.Tap(Key.PageDown);
+        Assert.Equal(0.67f * 4.5f, MasterClass.m_MasterTimeScaleRaw, 4);
+        h.Shell.SetTimeWarpNormal();
+        Assert.Equal(1, h.Shell.m_Iter);
+        Assert.Equal(0.68f, MasterClass.m_MasterTimeScaleRaw);
+        Assert.Equal(0.68f, MasterClass.m_MasterTimeScale);
+    }
+
+    [Fact]
+    public void A_new_menu_slides_in_by_150_a_frame_and_a_let_go_list_bounces_off_its_top()
+    {
+        using var h = new ShellHarness();
+        h.Frame();
+        h.Shell.m_TargetMenuMode =
+            h.Shell.m_MenuOption == MainApp.MENU_MODE.Main_Menu
+                ? MainApp.MENU_MODE.Select_Mission
+                : MainApp.MENU_MODE.Main_Menu;
+        h.Shell.m_ScrollPos = 5f;
+        var slides = new List<int>();
+        for (var i = 0; i < 9; i++)
+        {
+            h.Frame();
+            slides.Add(h.Shell.m_BigMenuSlide);
+        }
+        Assert.Equal(new[] { 850, 700, 550, 400, 250, 100, -50, 0, 0 }, slides);
+        Assert.Equal(0f, h.Shell.m_ScrollPos);
+
+        // The new menu starts at the top; a list flung upwards past it comes back a little.
+        h.Shell.m_ScrollPos = 5f;
+        h.Shell.m_ScrollVel = -10f;
+        h.Frame();
+        Assert.Equal(0f, h.Shell.m_ScrollPos);
+        Assert.Equal(0.9f, h.Shell.m_ScrollVel, 4);
+    }
+
+    [Fact]
     public void Copying_the_world_keeps_lines_of_five_characters_and_drops_those_of_four()
     {
         using var h = new ShellHarness();
