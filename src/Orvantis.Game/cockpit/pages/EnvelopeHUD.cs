@@ -36,9 +36,7 @@ public class EnvelopeHUD : HUD
         m_InternalClock = 0;
         m_LabelsInitialized = false;
         m_FrameBuffered = true;
-        if (m_MFD?.m_SpaceCraft != null)
-            m_SpaceCraft = m_MFD.m_SpaceCraft;
-        else
+        if (!TakeDisplayCraft())
             base.OnBegin();
     }
 

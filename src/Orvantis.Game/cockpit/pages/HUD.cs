@@ -60,6 +60,15 @@ public partial class HUD : Component
 
     public virtual void OnBegin() => m_SpaceCraft = Object.Get<SpaceCraft>();
 
+    /// <summary>A page on a display shows the display's craft: false where the display has none.</summary>
+    protected bool TakeDisplayCraft()
+    {
+        if (m_MFD?.m_SpaceCraft == null)
+            return false;
+        m_SpaceCraft = m_MFD.m_SpaceCraft;
+        return true;
+    }
+
     public virtual void OnGUI1() { }
 
     public virtual void SetLabels(string[] a_Labels, bool[] a_Repeat) { }

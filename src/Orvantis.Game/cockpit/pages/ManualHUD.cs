@@ -27,9 +27,7 @@ public class ManualHUD : HUD
     public override void OnBegin()
     {
         m_InternalClock = 0;
-        if (m_MFD?.m_SpaceCraft != null)
-            m_SpaceCraft = m_MFD.m_SpaceCraft;
-        else
+        if (!TakeDisplayCraft())
             base.OnBegin();
     }
 

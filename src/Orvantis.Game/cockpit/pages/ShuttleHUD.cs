@@ -55,9 +55,7 @@ public partial class ShuttleHUD : MovingMapHUD
             m_FrameLeft[r] = 70 - w;
             m_FrameRight[r] = 70 + w;
         }
-        if (m_MFD?.m_SpaceCraft != null)
-            m_SpaceCraft = m_MFD.m_SpaceCraft;
-        else
+        if (!TakeDisplayCraft())
             base.OnBegin();
     }
 

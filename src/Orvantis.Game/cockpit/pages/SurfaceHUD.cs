@@ -70,9 +70,7 @@ public class SurfaceHUD : HUD
     {
         m_NormalizedToCenter = new float[3];
         m_InternalClock = 0;
-        if (m_MFD?.m_SpaceCraft != null)
-            m_SpaceCraft = m_MFD.m_SpaceCraft;
-        else
+        if (!TakeDisplayCraft())
             base.OnBegin();
     }
 

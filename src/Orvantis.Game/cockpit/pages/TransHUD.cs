@@ -34,9 +34,7 @@ public class TransHUD : HUD
         m_InternalClock = 0;
         m_LabelsInitialized = false;
         m_FrameBuffered = true;
-        if (m_MFD?.m_SpaceCraft != null)
-            m_SpaceCraft = m_MFD.m_SpaceCraft;
-        else
+        if (!TakeDisplayCraft())
             base.OnBegin();
     }
 
