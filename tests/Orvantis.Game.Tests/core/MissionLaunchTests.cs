@@ -29,6 +29,56 @@ public class MissionLaunchTests
         Assert.NotNull(MasterClass.m_MainSpaceCraft);
     }
 
+    sealed class Events : Orvantis.Engine.Net.IAnalytics
+    {
+        public readonly List<string> Sent = new();
+
+        public void CustomEvent(string name) => Sent.Add(name);
+    }
+
+    [Theory]
+    [InlineData(ShellHarness.FlightName, true)]
+    [InlineData("NoSuchMission", false)]
+    public void A_launch_by_name_sends_its_event_raises_the_light_overlay_and_keeps_the_name(
+        string a_Name,
+        bool a_Exists
+    )
+    {
+        using var h = new ShellHarness();
+        var events = new Events();
+        h.World.Analytics = events;
+        MasterClass.m_StartedLoading = false;
+        MasterClass.m_PopUp = 0f;
+        MasterClass.m_MissionActive = false;
+        h.LogLines.Clear();
+        h.Shell.LoadAndRunMission(a_Name);
+        Assert.Equal(new[] { a_Name }, events.Sent);
+        Assert.True(MasterClass.m_StartedLoading);
+        Assert.Equal(0.2f, MasterClass.m_PopUp);
+        Assert.Equal(a_Name, h.Shell.m_MissionName);
+        Assert.True(h.Logged("=======LoadAndRunMission!!!" + a_Name));
+        Assert.True(h.Logged("Looking for scenario : " + a_Name));
+        Assert.Equal(a_Exists, MasterClass.m_MissionActive);
+        Assert.Equal(a_Exists, h.Logged("LoadScenario: "));
+        // The template's copy leaves the scene once the world is built from it.
+        h.Frame();
+        Assert.Null(h.World.Find(a_Name + "(Clone)"));
+    }
+
+    [Fact]
+    public void Game_over_asks_for_its_menu_at_once_and_lets_the_flight_run()
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        MasterClass.SetPaused(true);
+        h.Shell.GameOver();
+        Assert.True(h.Shell.m_MapMode);
+        Assert.False(MasterClass.GetPaused());
+        Assert.True(MasterClass.m_SimulationOn);
+        Assert.Equal(MainApp.MENU_MODE.GameOver_Menu, h.Shell.m_TargetMenuMode);
+        Assert.Contains(h.LogLines, l => l.Text == "GameOver----------------------------------");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
