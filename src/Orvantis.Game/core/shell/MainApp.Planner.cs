@@ -131,11 +131,14 @@ public partial class MainApp
         if (tuningSkin != null)
             Gui.Skin = tuningSkin;
         Gui.Tint = Color.White;
+        DrawMapMenu();
+        Gui.Skin = remembered;
+    }
+
+    void DrawMapMenu()
+    {
         if (DrawMapTabs())
-        {
-            Gui.Skin = remembered;
             return;
-        }
         Gui.Box(WindowRect(0, 0, 205, 768), "", PanelBackground);
         // Each part of the panel counts its controls apart: labels come and go with the view and the fuel warning
         // blinks, and a press must meet the same control when it is let go.
@@ -157,6 +160,18 @@ public partial class MainApp
             DrawPredictorControls();
             Gui.EndScope();
         }
+        DrawViewButtons();
+        if (DrawModeButtons(need))
+            return;
+        Gui.BeginScope("elements");
+        DrawOrbitalElements(10, 130);
+        Gui.EndScope();
+        if (World.Input.IsHeld(Engine.Input.Key.X))
+            RecomputeVirtualOrbit();
+    }
+
+    void DrawViewButtons()
+    {
         HoldRigZoomKeys();
         Gui.BeginScope("view");
         if (Gui.RepeatButton(WindowRect(900, 100, 100, 100), "ZOOM+", PlannerButton) && Alive.Is(m_MapCamera))
@@ -170,6 +185,14 @@ public partial class MainApp
                 MasterClass.SetPaused(!paused);
         }
         Gui.EndScope();
+    }
+
+    /// <summary>
+    /// The solver's way in and out and, in the solver, the burn controls, where the craft may change its orbit. True
+    /// where the player has just left the solver: the rest of the panel waits for the next pass.
+    /// </summary>
+    bool DrawModeButtons(float a_Need)
+    {
         var craft = MasterClass.m_MainSpaceCraft;
         if (Alive.Is(craft) && craft.m_OrbitalChangesAllowed)
         {
@@ -180,8 +203,7 @@ public partial class MainApp
                 {
                     LeaveSolverMode();
                     Gui.EndScope();
-                    Gui.Skin = remembered;
-                    return;
+                    return true;
                 }
             }
             else if (SuperButton(140, 10, 60, 35, "ORBIT"))
@@ -190,16 +212,11 @@ public partial class MainApp
             if (MasterClass.m_SolverMode)
             {
                 Gui.BeginScope("burn");
-                DrawBurnControls(need);
+                DrawBurnControls(a_Need);
                 Gui.EndScope();
             }
         }
-        Gui.BeginScope("elements");
-        DrawOrbitalElements(10, 130);
-        Gui.EndScope();
-        if (World.Input.IsHeld(Engine.Input.Key.X))
-            RecomputeVirtualOrbit();
-        Gui.Skin = remembered;
+        return false;
     }
 
     void DrawBurnSummary(float a_Need)
