@@ -58,6 +58,27 @@ public class SmallComponentTests
     }
 
     [Fact]
+    public void The_radio_asks_for_its_stream_at_once_and_asks_again_each_interval()
+    {
+        using var h = new ShellHarness();
+        var radio = h.World.Create("Radio").Add<Orvantis.Game.Core.Audio.StreamPlayer>();
+        // An address the player cannot fetch: the request fails at once and sends nothing.
+        radio.url = "ftp://radio.invalid/stream";
+        h.Frame();
+        var first = radio.Request;
+        Assert.NotNull(first);
+        h.Frame(10);
+        Assert.Same(first, radio.Request);
+        radio.timer = radio.interval;
+        h.Frame();
+        Assert.Equal(0f, radio.timer);
+        Assert.False(radio.played);
+        h.Frame();
+        Assert.NotNull(radio.Request);
+        Assert.NotSame(first, radio.Request);
+    }
+
+    [Fact]
     public void A_nuclear_stage_sounds_like_a_rocket()
     {
         using var h = new ShellHarness();

@@ -16,6 +16,9 @@ public class StreamPlayer : Component
 
     HttpRequest m_Request;
 
+    /// <summary>The request for the stream that is running, if any.</summary>
+    internal HttpRequest Request => m_Request;
+
     AudioClip Decode(byte[] a_Bytes)
     {
         try
@@ -41,6 +44,7 @@ public class StreamPlayer : Component
     {
         Log.Info(timer.ToString(System.Globalization.CultureInfo.InvariantCulture));
         timer += World.Clock.DeltaTime;
+        // A request has the interval to bring its sound; then it is dropped and the next one starts.
         if (timer >= interval)
         {
             if (m_Request != null)
@@ -49,9 +53,9 @@ public class StreamPlayer : Component
                 played = false;
                 timer = 0f;
             }
-            else if (!string.IsNullOrEmpty(url))
-                m_Request = Http.Get(url, TimeSpan.FromSeconds(interval));
         }
+        else if (m_Request == null && !string.IsNullOrEmpty(url))
+            m_Request = Http.Get(url, TimeSpan.FromSeconds(interval));
         if (clipa == null && m_Request != null && m_Request.Succeeded)
             clipa = Decode(m_Request.Bytes);
         if (clipa != null && !played)
