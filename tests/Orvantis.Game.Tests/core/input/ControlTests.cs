@@ -179,6 +179,34 @@ public class ControlTests
         }
     }
 
+    [Fact]
+    public void G_toggles_the_gear_switch_once_a_press()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        var before = craft.m_SwitchBoard.Get(192);
+        h.Tap(Key.G);
+        Assert.Equal(1 - before, craft.m_SwitchBoard.Get(192));
+        h.Tap(Key.G);
+        Assert.Equal(before, craft.m_SwitchBoard.Get(192));
+    }
+
+    [Fact]
+    public void While_paused_the_restart_and_fuel_buttons_are_not_there()
+    {
+        using var h = new ShellHarness();
+        var first = h.LaunchFlight();
+        MasterClass.SetPaused(true);
+        MasterClass.m_TotalFuel = 40f;
+        h.Click(Orvantis.Game.Core.Shell.MainApp.newRect(964, 0, 60, 60));
+        h.Click(Orvantis.Game.Core.Shell.MainApp.newRect(664, 10, 240, 40));
+        Assert.Same(first, MasterClass.m_MainSpaceCraft);
+        Assert.Equal(40f, MasterClass.m_TotalFuel);
+        MasterClass.SetPaused(false);
+        h.Click(Orvantis.Game.Core.Shell.MainApp.newRect(664, 10, 240, 40));
+        Assert.Equal(100f, MasterClass.m_TotalFuel);
+    }
+
     sealed class RebindingPage : Engine.Scene.Component
     {
         public static readonly Engine.Gui.Rect Area = new(100, 100, 500, 600);
