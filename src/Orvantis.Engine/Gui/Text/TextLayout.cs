@@ -38,100 +38,95 @@ public static class TextLayout
     internal static void Layout(FontFace face, string text, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();
-        var start = 0;
-        var n = text.Length;
-        if (n == 0)
+        if (text.Length == 0)
         {
             lines.Add(new TextLine(0, 0, 0));
             return;
         }
-        while (start <= n)
+        var start = 0;
+        while (start >= 0)
+            start = LayOutLine(face, text, start, maxWidth, lines);
+    }
+
+    /// <summary>Adds the line that starts at <paramref name="start"/>: where the next one starts, or -1 at the end.</summary>
+    static int LayOutLine(FontFace face, string text, int start, float maxWidth, List<TextLine> lines)
+    {
+        var n = text.Length;
+        var width = 0f;
+        // The width up to the last character that is not a blank: what a break here would leave on the line.
+        // Kept as the line grows, so that a line of Chinese, breakable everywhere, costs one pass, not one per
+        // character.
+        var ink = 0f;
+        var breakAt = -1; // end of the line if we break at the last opportunity
+        var breakWidth = 0f;
+        var resume = -1; // where the next line starts after that break
+        var i = start;
+        var afterWide = false;
+        while (i < n)
         {
-            var width = 0f;
-            // The width up to the last character that is not a blank: what a break here would leave on the line.
-            // Kept as the line grows, so that a line of Chinese, breakable everywhere, costs one pass, not one per
-            // character.
-            var ink = 0f;
-            var breakAt = -1; // end of the line if we break at the last opportunity
-            var breakWidth = 0f;
-            var resume = -1; // where the next line starts after that break
-            var i = start;
-            var ended = false;
-            var afterWide = false;
-            while (i < n)
+            var c = text[i];
+            if (c == '\n')
             {
-                var c = text[i];
-                if (c == '\n')
+                lines.Add(
+                    new TextLine(
+                        start,
+                        TrimEnd(text, start, i) - start,
+                        WidthTo(face, text, start, TrimEnd(text, start, i))
+                    )
+                );
+                if (i + 1 == n)
                 {
-                    lines.Add(
-                        new TextLine(
-                            start,
-                            TrimEnd(text, start, i) - start,
-                            WidthTo(face, text, start, TrimEnd(text, start, i))
-                        )
-                    );
-                    start = i + 1;
-                    ended = true;
-                    if (start == n)
-                    {
-                        lines.Add(new TextLine(n, 0, 0));
-                        return;
-                    }
-                    break;
+                    lines.Add(new TextLine(n, 0, 0));
+                    return -1;
                 }
-                var size = char.IsHighSurrogate(c) && i + 1 < n && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
-                var cp = size == 2 ? char.ConvertToUtf32(c, text[i + 1]) : c;
-                if (c == ' ' || c == '\t')
-                {
-                    // A blank may hang past the edge; the line can break after it.
-                    width += face.Advance(cp);
-                    i += size;
-                    afterWide = false;
-                    breakAt = TrimEnd(text, start, i);
-                    breakWidth = ink;
-                    resume = i;
-                    continue;
-                }
-                var wide = IsWide(cp);
-                // A line may break on either side of a wide character, but never before a closing mark.
-                if ((wide || afterWide) && i > start && !IsClosing(cp))
-                {
-                    breakAt = TrimEnd(text, start, i);
-                    breakWidth = ink;
-                    resume = i;
-                }
-                var adv = face.Advance(cp);
-                if (width + adv > maxWidth && i > start)
-                {
-                    if (breakAt > start)
-                    {
-                        lines.Add(new TextLine(start, breakAt - start, breakWidth));
-                        start = SkipBlanks(text, resume);
-                    }
-                    else
-                    {
-                        lines.Add(new TextLine(start, i - start, width));
-                        start = i;
-                    }
-                    ended = true;
-                    break;
-                }
-                width += adv;
-                if (c != '\r')
-                    ink = width;
-                i += size;
-                afterWide = wide;
+                return i + 1;
             }
-            if (ended)
+            var size = char.IsHighSurrogate(c) && i + 1 < n && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
+            var cp = size == 2 ? char.ConvertToUtf32(c, text[i + 1]) : c;
+            if (c == ' ' || c == '\t')
             {
-                if (start >= n)
-                    return;
+                // A blank may hang past the edge; the line can break after it.
+                width += face.Advance(cp);
+                i += size;
+                afterWide = false;
+                breakAt = TrimEnd(text, start, i);
+                breakWidth = ink;
+                resume = i;
                 continue;
             }
-            var end = TrimEnd(text, start, n);
-            lines.Add(new TextLine(start, end - start, WidthTo(face, text, start, end)));
-            return;
+            var wide = IsWide(cp);
+            // A line may break on either side of a wide character, but never before a closing mark.
+            if ((wide || afterWide) && i > start && !IsClosing(cp))
+            {
+                breakAt = TrimEnd(text, start, i);
+                breakWidth = ink;
+                resume = i;
+            }
+            var adv = face.Advance(cp);
+            if (width + adv > maxWidth && i > start)
+            {
+                int next;
+                if (breakAt > start)
+                {
+                    lines.Add(new TextLine(start, breakAt - start, breakWidth));
+                    next = SkipBlanks(text, resume);
+                }
+                else
+                {
+                    lines.Add(new TextLine(start, i - start, width));
+                    next = i;
+                }
+                return next >= n ? -1 : next;
+            }
+            width += adv;
+            if (c != '\r')
+                ink = width;
+            i += size;
+            afterWide = wide;
         }
+        var end = TrimEnd(text, start, n);
+        lines.Add(new TextLine(start, end - start, WidthTo(face, text, start, end)));
+        return -1;
     }
 
     /// <summary>Chinese, Japanese and Korean characters and full-width forms: a line may break on either side.</summary>
