@@ -119,6 +119,30 @@ public class HubTests
     }
 
     [Fact]
+    public void The_gravity_field_sums_each_body_pull_by_the_inverse_square_of_scene_distance()
+    {
+        using var h = new ShellHarness();
+        MasterClass.Initialize();
+        SceneObject Massive(string a_Name, Vector3 a_At, float a_Mass)
+        {
+            var o = Body(h.World, a_Name, a_At);
+            o.Transform.Position = a_At;
+            o.Get<CellestialBody>().m_Mass = a_Mass;
+            MasterClass.RegisterPlanet(o);
+            return o;
+        }
+        Massive("Heavy", Vector3.Zero, 2f);
+        Massive("Light", new Vector3(10, 0, 0), 1f);
+        // 2 x 8e7 / 25 away from the heavy one, less 1 x 8e7 / 25 away from the light one.
+        var field = MasterClass.GetGravityField(new Vector3(5, 0, 0));
+        Assert.Equal(3.2e6f, field.X, 1f);
+        Assert.Equal(0f, field.Y);
+        // At a body's own place that body adds nothing, rather than a field of no number.
+        var atHeavy = MasterClass.GetGravityField(Vector3.Zero);
+        Assert.Equal(-1 * 8e7f / 100f, atHeavy.X, 1f);
+    }
+
+    [Fact]
     public void The_nearest_body_is_never_the_sun()
     {
         using var h = new ShellHarness();
