@@ -180,6 +180,33 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_new_drag_measures_roll_from_the_middle_and_pitch_from_where_it_stood()
+    {
+        using var h = new ShellHarness();
+        var craft = h.LaunchFlight();
+        var window = WindowControl.m_Instance;
+        window.m_Active = true;
+        var area = Joystick.StickArea(window);
+        var pixelsPerDegree = window.m_Width / 128f;
+        var start = new System.Numerics.Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
+        h.Frame();
+        craft.m_JoyR.m_JoystickRoll = 6f;
+        craft.m_JoyR.m_JoystickPitch = 8f;
+        h.Input(i => i.MousePosition = start);
+        h.Input(i => i.MouseDown(0));
+        h.Frame();
+        // Landing on the area does not move the stick itself.
+        var pitchAtStart = craft.m_JoyR.m_JoystickPitch;
+        Assert.True(pitchAtStart > 7f);
+        h.Input(i => i.MousePosition = start + new System.Numerics.Vector2(10 * pixelsPerDegree, 5 * pixelsPerDegree));
+        h.Frame();
+        Assert.Equal(10f, craft.m_JoyR.m_JoystickRoll, 2);
+        Assert.Equal(pitchAtStart - 5f, craft.m_JoyR.m_JoystickPitch, 2);
+        h.Input(i => i.MouseUp(0));
+        h.Frame();
+    }
+
+    [Fact]
     public void G_toggles_the_gear_switch_once_a_press()
     {
         using var h = new ShellHarness();
