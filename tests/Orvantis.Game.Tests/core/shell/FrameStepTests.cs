@@ -92,6 +92,23 @@ public class FrameStepTests
         Assert.Equal(0.68f, MasterClass.m_MasterTimeScale);
     }
 
+    [Theory]
+    [InlineData(256, Key.PageUp)]
+    [InlineData(1, Key.PageDown)]
+    public void A_warp_key_at_its_end_asks_nothing_but_still_shows_the_time_control(int a_Iter, Key a_Key)
+    {
+        using var h = new ShellHarness();
+        h.LaunchFlight();
+        h.Shell.m_Iter = a_Iter;
+        var raw = MasterClass.m_MasterTimeScaleRaw;
+        h.Shell.m_TimeControlTimer = 0;
+        h.Tap(a_Key);
+        Assert.Equal(a_Iter, h.Shell.m_Iter);
+        Assert.Equal(0, MasterClass.m_TimeCompressionControl);
+        Assert.Equal(raw, MasterClass.m_MasterTimeScaleRaw);
+        Assert.InRange(h.Shell.m_TimeControlTimer, 90, 100);
+    }
+
     [Fact]
     public void A_new_menu_slides_in_by_150_a_frame_and_a_let_go_list_bounces_off_its_top()
     {
