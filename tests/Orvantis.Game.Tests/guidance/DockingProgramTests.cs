@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Physics;
 using Orvantis.Game.Core.Settings;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
@@ -153,4 +154,89 @@ public class DockingProgramTests
         float a_Distance,
         float a_Share
     ) => Assert.Equal(a_Share, Autopilot.TransferFraction(a_Distance), 5);
+
+    // The rotation that turns the craft's thrust axis onto a direction.
+    static Quaternion UpOnto(Vector3 a_Direction)
+    {
+        Vector3 d = Vector3.Normalize(a_Direction);
+        Vector3 axis = Vector3.Cross(Vector3.UnitY, d);
+        if (axis.LengthSquared() < 1e-12f)
+            return d.Y > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(d.Y, -1, 1)));
+    }
+
+    [Fact]
+    public void Program_32_reports_its_nose_on_the_target_only_in_the_frames_the_nose_stays_there()
+    {
+        using var h = new ShellHarness();
+        var (ship, _) = Pair(h, -200);
+        Autopilot pilot = ship.m_Autopilot;
+        GuidanceRig.Run(ship, P.PointToTarget);
+        pilot.DoDockInternals();
+        Vector3 toTarget = pilot.m_RelativePos;
+        var aligned = new List<bool>();
+        foreach (Vector3 nose in new[] { toTarget, Vector3.Cross(toTarget, Vector3.UnitZ), toTarget })
+        {
+            ship.Transform.LocalRotation = UpOnto(nose);
+            ship.m_RB.m_AngularVelocity = new DVector3(0, 0, 0);
+            pilot.Update32();
+            aligned.Add(pilot.m_32Done);
+        }
+        Assert.Equal(new[] { true, false, true }, aligned);
+    }
+
+    [Theory]
+    [InlineData(-1, false)] // the relative velocity straight against the thrust axis: no turn can start, a push sideways
+    [InlineData(1, true)] // already along it and still: turned
+    public void Program_35_escapes_the_dead_turn_by_translating_and_reports_only_a_finished_turn(
+        float a_Along,
+        bool a_Completed
+    )
+    {
+        using var h = new ShellHarness();
+        var (ship, target) = Pair(h, -200);
+        Autopilot pilot = ship.m_Autopilot;
+        // Program 35 flies against the target the others chose.
+        pilot.DockStartSTD();
+        GuidanceRig.Run(ship, P.RetrogradeToTargetInternal);
+        ship.m_RB.m_AngularVelocity = new DVector3(0, 0, 0);
+        // The relative velocity is the target's less the ship's, in tenths: five units along or against the nose.
+        Vector3 up = ship.Transform.Up;
+        ship.m_RB.m_Velocity = target.m_RB.m_Velocity - new DVector3(up * (50 * a_Along));
+        DVector3 before = ship.m_RB.m_Velocity;
+        pilot.Update35();
+
+        Assert.Equal(a_Completed, pilot.m_35Completed);
+        Assert.Equal(0, ship.m_RB.m_AngularVelocity.Magnitude(), 9);
+        double pushed = (ship.m_RB.m_Velocity - before).Magnitude();
+        if (a_Completed)
+            Assert.Equal(0, pushed, 9);
+        else
+            Assert.True(pushed > 0, "the ship is pushed sideways");
+    }
+
+    [Fact]
+    public void Program_79_gives_the_distance_to_its_standoff_point_every_150_master_frames()
+    {
+        using var h = new ShellHarness();
+        var (ship, _) = Pair(h, -300);
+        GuidanceRig.Run(ship, P.FinalDocking);
+        var frames = new List<int>();
+        void Heard(string a_Text)
+        {
+            if (a_Text.StartsWith("Distance to nominal pre-Docking position ", StringComparison.Ordinal))
+                frames.Add(MasterClass.m_MasterFrame);
+        }
+        MasterClass.PopupCreated += Heard;
+        try
+        {
+            h.Frame(400);
+        }
+        finally
+        {
+            MasterClass.PopupCreated -= Heard;
+        }
+        Assert.InRange(frames.Count, 2, 3);
+        Assert.All(frames, f => Assert.Equal(0, f % 150));
+    }
 }
