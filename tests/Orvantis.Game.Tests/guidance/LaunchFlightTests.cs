@@ -198,6 +198,20 @@ public class LaunchFlightTests
         Assert.InRange((after - before) * 1000, 4, 6);
         Assert.Equal(AutopilotProgramNumber.CislunarCorrection, pilot.m_Mode);
         Assert.Equal(0, pilot.m_InitialDeltaV);
+        // The end of the burn predicts again: the new closest approach on line 3, the spent delta-v 0 on line 1.
+        Assert.StartsWith("Moon closest approach: ", MasterClass.m_MissionPopupText);
+        h.Frame(2);
+        Assert.Equal(MasterClass.m_MissionPopupText.Split(' ')[3], computer.m_Line3);
+        Assert.Equal("0", computer.m_Line1);
+
+        // PRO with nothing keyed arms a burn that never opens the engine.
+        computer.AcceptKey(DSKYKey.Pro);
+        for (int i = 0; i < 30; i++)
+        {
+            h.Frame();
+            Assert.Equal(0f, craft.m_Throttle);
+        }
+        Assert.Equal(AutopilotProgramNumber.CislunarCorrection, pilot.m_Mode);
 
         // A burn stopped by ENTR, and one keyed back to nothing, both close the engine.
         foreach (string stop in new[] { DSKYKey.Enter, DSKYKey.Minus })
