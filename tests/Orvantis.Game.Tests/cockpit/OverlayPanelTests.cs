@@ -1,3 +1,5 @@
+using Orvantis.Engine.Graphics;
+using Orvantis.Engine.Gui;
 using Orvantis.Game.CameraFx;
 using Orvantis.Game.Core;
 using Orvantis.Game.Craft;
@@ -19,9 +21,9 @@ public sealed class OverlayPanelTests
         public SpaceCraft Craft { get; }
         public WindowControl Window => H.Window<WindowControl>();
 
-        public Flight()
+        public Flight(int a_ScreenWidth = 1024, int a_ScreenHeight = 768)
         {
-            H = new WindowHarness();
+            H = new WindowHarness(a_Width: a_ScreenWidth, a_Height: a_ScreenHeight);
             var o = H.World.Create("Craft");
             Craft = o.Add<SpaceCraft>();
             Craft.m_SwitchBoard = o.Add<SwitchBoard>();
@@ -48,7 +50,88 @@ public sealed class OverlayPanelTests
 
         public void Toggle(int a_X, int a_Y) => ClickPanel(a_X, a_Y, 190, 130);
 
+        public IEnumerable<string> Captions => H.Host.Gui.Context.PlacedControls.Select(p => p.Caption);
+
         public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void Panel_places_map_the_1024_by_768_grid_over_the_window_then_the_virtual_screen_to_pixels()
+    {
+        using var f = new Flight(2048, 1536);
+        (f.Window.m_PosX, f.Window.m_PosY, f.Window.m_Width, f.Window.m_Height) = (100, 50, 512, 384);
+        f.H.Frame(2);
+        // 125 = 100 + 512 x 50 / 1024, 55 = 50 + 384 x 10 / 768; the screen is twice the virtual one.
+        Assert.Equal(new Rect(250, 110, 180, 100), f.Craft.ONewRect(50, 10, 180, 100));
+        Assert.Contains(
+            f.H.Host.Gui.Context.PlacedControls,
+            p => p.Caption == tr.Control_SHIP && p.Screen == new Rect(250, 110, 180, 100)
+        );
+    }
+
+    [Theory]
+    [InlineData(SpaceCraft.PanelAttitude)]
+    [InlineData(SpaceCraft.PanelKeypad)]
+    public void In_translation_mode_the_attitude_and_keypad_panels_turn_red(int a_Mode)
+    {
+        using var f = new Flight();
+        f.Craft.m_RightPanelMode = a_Mode;
+        f.H.Frame(2);
+        Assert.NotEqual(Color.Red, f.Craft.m_ControlColor);
+        f.Craft.m_SwitchBoard.SetOn(Switches.Translation);
+        f.H.Frame(2);
+        Assert.Equal(Color.Red, f.Craft.m_ControlColor);
+    }
+
+    [Theory]
+    // docked, deployed from another, grounded, fuel: undock, undeploy, launch shown
+    [InlineData(true, true, 0, 100, true, false, false)] // docked: undock and never undeploy
+    [InlineData(false, true, 0, 100, false, true, false)]
+    [InlineData(false, false, 1, 100, false, false, true)] // on the ground with fuel: the launch toggle
+    [InlineData(false, false, 1, 0, false, false, false)]
+    public void The_ship_panel_offers_undock_undeploy_and_launch_only_where_they_can_act(
+        bool a_Docked,
+        bool a_Deployed,
+        int a_Grounded,
+        float a_Fuel,
+        bool a_Undock,
+        bool a_Undeploy,
+        bool a_Launch
+    )
+    {
+        using var f = new Flight();
+        f.Craft.m_RightPanelMode = SpaceCraft.PanelShip;
+        f.Craft.m_Docked = a_Docked;
+        f.Craft.m_DeployedFrom = a_Deployed ? f.H.World.Create("Mother") : null;
+        f.Craft.m_Grounded = a_Grounded;
+        MasterClass.m_TotalFuel = a_Fuel;
+        f.H.Frame(2);
+        Assert.Equal(
+            new[] { a_Undock, a_Undeploy, a_Launch },
+            new[] { tr.ship_undock, tr.ship_undeploy, tr.launch }.Select(c => f.Captions.Contains(c))
+        );
+    }
+
+    [Fact]
+    public void Rset_on_the_keypad_clears_the_computer_s_running_and_error_lamps_and_clr_and_krel_change_nothing()
+    {
+        using var f = new Flight();
+        f.Craft.m_RightPanelMode = SpaceCraft.PanelKeypad;
+        AGC computer = f.Craft.m_AGC;
+        computer.m_Running = computer.m_Error = true;
+        computer.m_Verb = 16;
+        computer.m_Noun = 62;
+        foreach (var (x, y) in new[] { (700, 200), (700, 580) })
+        {
+            f.ClickPanel(x, y, 90, 160);
+            Assert.Equal(
+                (true, true, 16, 62),
+                (computer.m_Running, computer.m_Error, computer.m_Verb, computer.m_Noun)
+            );
+        }
+        f.ClickPanel(800, 500, 120, 160);
+        Assert.False(computer.m_Running);
+        Assert.False(computer.m_Error);
     }
 
     [Theory]
