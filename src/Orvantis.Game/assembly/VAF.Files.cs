@@ -20,8 +20,9 @@ public partial class VAF
     const int ListHeight = 260;
 
     // A stack past some hundreds of elements is no rocket, and each element added relights every one before it: a
-    // file of five thousand took a minute to load. Such a file, or one far larger than that many lines, is refused.
-    const int MaxElements = 500;
+    // file of five thousand took a minute to load. Such a file, or one far larger than that many lines, is refused,
+    // and the stack itself stops growing there, so that whatever is built can be saved and loaded again.
+    public const int MaxElements = 500;
     const long MaxDesignBytes = 1 << 20;
 
     /// <summary>The design files of the data folder, by file name with its extension.</summary>

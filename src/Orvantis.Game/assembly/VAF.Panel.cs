@@ -72,6 +72,17 @@ public partial class VAF
                 AddStageByEntry(i);
             }
         }
+        if (StackIsFull)
+            FullStackNote();
+    }
+
+    public static readonly string FullStackText =
+        "A design holds at most " + MaxElements + " elements: remove one to add another.";
+
+    void FullStackNote()
+    {
+        var place = newRect(150, 45, 700, 30);
+        Gui.Label(place, FullStackText, FittedText.Fit(TitleStyle(), FullStackText, place.Width));
     }
 
     void MoveButtons()

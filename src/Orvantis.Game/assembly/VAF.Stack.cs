@@ -11,10 +11,13 @@ public partial class VAF
     const float SelectedRim = 0.6f;
     const float OtherRim = 0.25f;
 
+    /// <summary>The stack holds as many elements as a design file may: nothing more is added.</summary>
+    public bool StackIsFull => m_TheRocket.Count >= MaxElements;
+
     /// <summary>Makes an element from catalogue entry f and puts it on top of the stack, selected.</summary>
     public void AddStageByEntry(int f)
     {
-        if (f < 0 || f >= m_Entries.Length || !Alive.Is(m_Entries[f]))
+        if (f < 0 || f >= m_Entries.Length || !Alive.Is(m_Entries[f]) || StackIsFull)
             return;
         var instance = World.Copy(m_Entries[f], null);
         instance.SetActive(true);

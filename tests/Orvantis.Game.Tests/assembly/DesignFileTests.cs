@@ -61,6 +61,28 @@ public sealed class DesignFileTests
         Assert.Equal(-1, editor.SelectedElement);
     }
 
+    [Fact]
+    public void A_full_stack_takes_no_more_elements_so_what_is_built_saves_and_loads_again()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        for (var i = 1; i < VAF.MaxElements; i++)
+            editor.AddStageByEntry(LifeModule);
+        h.Page.Frames(2);
+        h.Add(LifeModule);
+        Assert.Equal(VAF.MaxElements, editor.Stack.Count);
+        Assert.True(editor.StackIsFull);
+        h.Add(LifeModule, Separator);
+        Assert.Equal(VAF.MaxElements, editor.Stack.Count);
+
+        Assert.True(editor.SaveRocket("Full.rkt"));
+        h.Click("Remove Element");
+        Assert.Equal(VAF.MaxElements - 1, editor.Stack.Count);
+        Assert.True(editor.LoadRocket("Full.rkt"), editor.m_FileMessage);
+        Assert.Equal(VAF.MaxElements, editor.Stack.Count);
+        Assert.Equal("", editor.m_FileMessage);
+    }
+
     public static TheoryData<string, string, int> BadFiles =>
         new()
         {
