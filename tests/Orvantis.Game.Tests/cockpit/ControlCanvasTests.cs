@@ -1,7 +1,9 @@
 using Orvantis.Engine.Content;
 using Orvantis.Engine.Content.Templates;
+using Orvantis.Engine.Graphics;
 using Orvantis.Game.Cockpit.Canvas;
 using Orvantis.Game.Core;
+using Orvantis.Game.Core.Input;
 using Orvantis.Game.Core.Services;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Craft.Commands;
@@ -114,9 +116,19 @@ public sealed class ControlCanvasTests
         f.Press("RCSRotate");
         Assert.Equal(1, f.Craft.m_SwitchBoard.Get(Switches.Translation));
         Assert.Equal(f.Panel.ColorRSCLin.R, f.Element("RCSTranslate").m_Colors.m_Normal.R, 0.001f);
+        var lever = f.H.World.Create("Lever").Add<JoystickThrottle>();
+        f.Craft.m_JoystickThrottle = lever.Object;
+        lever.m_JoystickThrottle = 5;
+        f.Craft.m_SwitchBoard.SetOn(Switches.Attitude30);
         f.Press("RCSTranslate");
         Assert.Equal(0, f.Craft.m_SwitchBoard.Get(Switches.Translation));
-        Assert.Equal(f.Panel.ColorDefault.R, f.Element("ManualTab").m_Colors.m_Normal.R, 0.001f);
+        Assert.Equal(0, f.Craft.m_SwitchBoard.Get(Switches.Attitude30));
+        Assert.Equal(JoystickThrottle.IdleAngle, lever.m_JoystickThrottle);
+        var shown = f.Panel.Object.FindAllInChildren<UIObject>().Select(u => u.Object.Get<CanvasElement>());
+        Assert.All(
+            shown.Where(e => e is CanvasButton or CanvasToggle or CanvasSlider),
+            e => Assert.Equal(f.Panel.ColorDefault with { A = e.m_Colors.m_Normal.A }, e.m_Colors.m_Normal)
+        );
     }
 
     [Fact]

@@ -109,16 +109,16 @@ public partial class UIControlPanel
     }
 
     /// <summary>
-    /// Shows indicator btn and hides the one shown before. The panel lights each indicator from its switch every
+    /// Shows indicator btn, then hides the one shown before, so that a second press on the same button, which turns
+    /// its switch off, leaves its indicator out. The panel lights each indicator from its switch every
     /// pass, so this only matters until then.
     /// </summary>
     public void ShowAttdOnButton(int btn)
     {
         if (btn < 0 || btn >= AttdOnButtons.Length || CurrentAttdOnButton >= AttdOnButtons.Length)
             return;
-        if (CurrentAttdOnButton != btn && AttdOnButtons[CurrentAttdOnButton] != null)
-            AttdOnButtons[CurrentAttdOnButton].Object.SetActive(false);
         AttdOnButtons[btn]?.Object.SetActive(true);
+        AttdOnButtons[CurrentAttdOnButton]?.Object.SetActive(false);
         CurrentAttdOnButton = btn;
     }
 

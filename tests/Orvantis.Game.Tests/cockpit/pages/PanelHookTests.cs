@@ -18,6 +18,7 @@ public sealed class PanelHookTests
         craft.m_AttitudeChangesEnabledWhileDocked = true;
         MFD left = DisplayRig.Display(craft, MFD.Module.Main);
         MFD right = DisplayRig.Display(craft, MFD.Module.Main);
+        left.m_ActiveHud.Update1();
         right.m_ActiveHud.Update1();
         var panel = h.World.Create("Panel").Add<UIControlPanel>();
         panel.MFDImages = new[] { h.World.Create("Picture").Add<CanvasImage>() };
@@ -25,6 +26,12 @@ public sealed class PanelHookTests
             .Range(0, 10)
             .Select(i => h.World.Create("Key" + i).Add<CanvasButton>())
             .ToArray();
+
+        // Key 7 of the first display: its menu opens the computer page of a craft with a keypad.
+        panel.ClickMFDButton(7);
+        Assert.Equal(MFD.Module.Computer, left.ActiveModule);
+        Assert.Equal(MFD.Module.Main, right.ActiveModule);
+        left.SetType(MFD.Module.Main);
 
         panel.ClickMFDButton(13);
         Assert.Equal(MFD.Module.Orbit, right.ActiveModule);
