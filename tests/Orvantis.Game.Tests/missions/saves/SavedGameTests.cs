@@ -362,6 +362,75 @@ public class SavedGameTests
             },
         };
 
+    [Theory]
+    [InlineData(0, 100f)] // the first stage: nothing is dropped
+    [InlineData(2, 50f)] // two stages gone: the stack starts on its third, half full
+    [InlineData(2, 0f)] // a stage saved empty comes back empty
+    public void A_saved_stage_is_the_one_the_stack_starts_on_with_its_share_of_propellant(int a_Stage, float a_Percent)
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        var template = CraftRig.FromTemplate(h, "SpaceCraft/SaturnC5");
+        float full = template.m_Stage[a_Stage].m_PropellantMassKg;
+        int stages = template.m_Stage.Length;
+        template.Object.DestroyNow();
+        var text = GoodSave("SaturnC5")
+            .Replace("STAGE: 0", "STAGE: " + a_Stage)
+            .Replace("FUEL%: 100", "FUEL%: " + a_Percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        File.WriteAllText(Path.Combine(h.DataFolder, "staged.ov1"), text);
+        // Looked at as the load leaves it: a stack whose stage is empty drops it in flight.
+        h.Shell.LoadAndRunMissionNew("staged.ov1");
+        var loaded = MasterClass.m_MainSpaceCraft;
+        Assert.Equal("SaturnC5", loaded.m_SpacecraftName);
+        Assert.Equal(a_Stage, loaded.m_StageCounter);
+        Assert.Equal(stages, loaded.m_Stage.Length);
+        Assert.Equal(full * a_Percent / 100, loaded.m_Stage[a_Stage].m_PropellantMassKg, full * 1e-3f + 1);
+    }
+
+    [Fact]
+    public void A_name_with_a_blank_is_read_back_as_its_first_word()
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        var text = GoodSave("SaturnC5 Block II").Replace("REFERENCE: Earth", "REFERENCE: Earth and Moon");
+        File.WriteAllText(Path.Combine(h.DataFolder, "blanks.ov1"), text);
+        h.Shell.LoadAndRunMissionNew("blanks.ov1");
+        h.Frame(2);
+        var loaded = MasterClass.m_MainSpaceCraft;
+        Assert.Equal("SaturnC5", loaded.m_SpacecraftName);
+        Assert.Same(h.Earth, loaded.m_CellestialReference);
+    }
+
+    [Fact]
+    public void A_craft_saved_on_an_empty_stage_writes_no_fuel_and_loads_with_its_stage_empty()
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        // The capsule alone, its last stage, which has nothing under it to drop when it runs dry.
+        var stack = CraftRig.FromTemplate(h, "SpaceCraft/SaturnC5");
+        int last = stack.m_Stage.Length - 1;
+        stack.Object.DestroyNow();
+        File.WriteAllText(
+            Path.Combine(h.DataFolder, "capsule.ov1"),
+            GoodSave("SaturnC5").Replace("STAGE: 0", "STAGE: " + last)
+        );
+        h.Shell.LoadAndRunMissionNew("capsule.ov1");
+        h.Frame(2);
+        var craft = MasterClass.m_MainSpaceCraft;
+        Assert.Same(craft.m_Stage[last], craft.m_CurrentStage);
+        craft.m_CurrentStage.m_PropellantMassKg = 0;
+        File.Delete(Path.Combine(h.DataFolder, "capsule.ov1"));
+        MasterClass.m_SaveLoad.SaveScenario();
+        var name = OnlySave(h);
+        Assert.Equal("FUEL%: 0", File.ReadAllLines(Path.Combine(h.DataFolder, name))[21]);
+        h.Shell.LoadAndRunMissionNew(name);
+        h.Frame(2);
+        var loaded = MasterClass.m_MainSpaceCraft;
+        Assert.NotSame(craft, loaded);
+        Assert.Equal(last, loaded.m_StageCounter);
+        Assert.Equal(0f, loaded.m_Stage[last].m_PropellantMassKg);
+    }
+
     [Fact]
     public void A_saved_explosion_starts_its_controller_again_with_life_support_on()
     {
