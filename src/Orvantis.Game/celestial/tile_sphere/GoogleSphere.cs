@@ -434,7 +434,10 @@ public partial class GoogleSphere : Component
         if (m_SliceCatalog == null)
             return;
         foreach (var slice in m_SliceCatalog.Values)
+        {
             slice.m_Updated = false;
+            slice.m_PlacedSinceReset = false;
+        }
     }
 
     /// <summary>

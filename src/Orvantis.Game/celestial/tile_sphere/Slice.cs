@@ -75,6 +75,10 @@ public partial class Slice : Component
     public int m_SubdivideInhibitTimer;
     public int m_UpdateCounter;
     public bool m_Updated;
+
+    // Whether the tile has stood in its place since it was made or its world was built. Until then it is placed every
+    // frame, seen or not: a body far off in the last world may stand beside the craft in this one.
+    public bool m_PlacedSinceReset;
     public MeshCollider m_MeshCollider;
     public bool m_MeshColliderReady;
     public Color m_SunColor = Color.White;
@@ -136,13 +140,18 @@ public partial class Slice : Component
         var body = m_CellestialBody;
         if (body == null || m_GoogleSphere == null)
             return;
-        if (!body.m_Vissible && (MasterClass.m_MasterFrame + body.m_RandomSeed) % InvisibleBodyFrames != 0)
+        if (
+            !body.m_Vissible
+            && m_PlacedSinceReset
+            && (MasterClass.m_MasterFrame + body.m_RandomSeed) % InvisibleBodyFrames != 0
+        )
             return;
         m_UpdateCounter++;
         // Placed by the body's turn in double, so the tile and its collider glide with the ground under the craft.
         var turned = body.TurnToWorld(m_Position);
         Transform.Position = (m_GoogleSphere.m_FinalPosition + turned).ToVector3();
         Transform.Rotation = body.Transform.Rotation;
+        m_PlacedSinceReset = true;
         if (m_Visible && m_ProceduralTerrain != null)
         {
             m_ProceduralTerrain.UpdateWhenDrawn();
@@ -214,6 +223,7 @@ public partial class Slice : Component
         m_SpaceCraft = null;
         m_SubdivideInhibitTimer = m_UpdateCounter = 0;
         m_Updated = false;
+        m_PlacedSinceReset = false;
         m_MeshCollider = null;
         m_MeshColliderReady = false;
         m_SunColor = Color.White;

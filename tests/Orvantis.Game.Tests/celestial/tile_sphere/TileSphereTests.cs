@@ -219,6 +219,28 @@ public class TileSphereTests
     }
 
     [Fact]
+    public void In_a_new_world_the_tiles_of_a_body_seen_as_too_small_stand_on_its_sphere_from_the_first_frame()
+    {
+        var ground = new Ground();
+        ground.StandAt(PadLon, PadLat, 0.02f);
+        for (var frame = 0; frame < 100; frame++)
+            ground.Frame();
+        // The next frame is neither one of the body's seldom placements nor one where it measures itself again.
+        var seed = ground.m_Earth.m_RandomSeed;
+        while ((MasterClass.m_MasterFrame + 1 + seed) % 59 == 0 || (MasterClass.m_MasterFrame + 1 + seed) % 60 == 0)
+            ground.Frame();
+        // The world is built again with the craft some 1,100 km east: the body was far too small to see from where
+        // the last world's craft stood.
+        ground.m_Earth.m_Vissible = false;
+        ground.StandAt(PadLon + 10 * Math.PI / 180, PadLat, 0.02f);
+        ground.m_Earth.m_ProceduralGoogleSphere.ResetLoading();
+        ground.Frame();
+        var centre = ((ground.m_Earth.m_RB.m_Position - MasterClass.m_Offset) / 100.0).ToVector3();
+        foreach (var tile in ground.Tiles)
+            Assert.Equal(tile.m_Position.ToVector3().Length(), (tile.Transform.Position - centre).Length(), 0);
+    }
+
+    [Fact]
     public void After_a_climb_the_tiles_cover_the_globe_once()
     {
         var ground = new Ground();
