@@ -50,8 +50,10 @@ public partial class VAF
     void MouseSteps()
     {
         var input = World.Input;
+        // The wheel is the frame's, and the editor runs two passes a frame: it zooms in the repaint pass alone, so
+        // that a turn of one brings the camera to four fifths of its distance, not to sixteen twenty-fifths.
         var w = input.WheelAxis;
-        if (w != 0)
+        if (w != 0 && Gui.Event.Kind == GuiEventKind.Repaint)
             m_Distance *= 1 - w / 5;
         var pointer = input.MousePosition;
         if (!input.IsMouseHeld(1))

@@ -101,6 +101,81 @@ public sealed class EditorTests
     }
 
     [Fact]
+    public void The_tilt_button_takes_the_camera_past_the_limit_a_drag_stops_at()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.DragPixels(1, new Vector2(500, 700), new Vector2(500, 0), 20);
+        Assert.Equal(89.9f, editor.CameraPitch, 3);
+        var down = h.Pixel(840 + 20, 540 + 20);
+        h.Page.Frame(i =>
+        {
+            h.Page.MoveTo(down.X, down.Y);
+            i.MouseDown(0);
+        });
+        h.Page.Frames(2);
+        h.Page.Frame(i => i.MouseUp(0));
+        float past = editor.CameraPitch - 89.9f;
+        Assert.True(past >= 1, "the button tilts on, to " + editor.CameraPitch);
+        Assert.Equal(past, MathF.Round(past), 3);
+    }
+
+    [Fact]
+    public void A_height_drag_begun_during_an_orbit_takes_the_orbit_back_to_its_starting_angles()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        var (pitch, yaw) = (editor.CameraPitch, editor.CameraYaw);
+        h.Page.Frame(i =>
+        {
+            h.Page.MoveTo(500, 300);
+            i.MouseDown(1);
+        });
+        h.Page.Frame(_ => h.Page.MoveTo(530, 270));
+        Assert.Equal(pitch + 10, editor.CameraPitch, 3);
+        Assert.Equal(yaw + 10, editor.CameraYaw, 3);
+        // The middle button now: both drags measure from where the pointer stands.
+        h.Page.Frame(i => i.MouseDown(2));
+        h.Page.Frames(1);
+        Assert.Equal(pitch, editor.CameraPitch, 3);
+        Assert.Equal(yaw, editor.CameraYaw, 3);
+        h.Page.Frame(i =>
+        {
+            i.MouseUp(1);
+            i.MouseUp(2);
+        });
+    }
+
+    [Fact]
+    public void With_nothing_selected_the_gizmo_is_hidden_and_a_press_on_the_view_selects_no_axis()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        h.Page.Frames(2);
+        AssertClose(Vector3.Zero, editor.m_Arrow.Transform.LocalScale);
+        var camera = editor.m_RocketEditorCamera.Transform.LocalPosition;
+        h.DragPixels(0, h.Pixel(600, 400), h.Pixel(600, 380), 5);
+        Assert.Equal(-1, editor.m_AxisSelected);
+        AssertClose(camera, editor.m_RocketEditorCamera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_wheel_turn_of_one_forward_brings_the_camera_to_four_fifths_of_its_distance()
+    {
+        using var h = new EditorHarness();
+        var editor = h.Open();
+        Assert.Equal(10f, editor.CameraDistance, 4);
+        // Ten notches make a wheel value of one.
+        h.Page.Frame(i => i.WheelDelta = 10);
+        var once = editor.CameraDistance;
+        h.Page.Frames(1);
+        Assert.Equal((8f, 8f), (once, editor.CameraDistance));
+        h.Page.Frame(i => i.WheelDelta = -10);
+        h.Page.Frames(1);
+        Assert.Equal(9.6f, editor.CameraDistance, 3);
+    }
+
+    [Fact]
     public void The_camera_aims_at_the_mean_height_of_all_elements_and_the_gizmo_follows_the_selection()
     {
         using var h = new EditorHarness();
