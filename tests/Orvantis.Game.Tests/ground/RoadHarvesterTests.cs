@@ -53,6 +53,27 @@ public sealed class RoadHarvesterTests
     }
 
     [Fact]
+    public void A_road_file_gathers_its_four_cells_and_a_motorway_in_each_of_them_is_written_for_each()
+    {
+        // The service gives the same motorway for every cell of the tile from 180 W, 60 S to 170 W, 50 S.
+        var cells = new[] { "-180,-60,-175,-55", "-175,-60,-170,-55", "-180,-55,-175,-50", "-175,-55,-170,-50" };
+        using var server = new LoopbackServer(
+            path => LoopbackServer.Answer.Ok(cells.Any(c => path.Contains("bbox=" + c + "]")) ? FirstCell : Empty),
+            a_MaxRequests: 1900
+        );
+        var (tool, harvester) = Harvest(server);
+        using var _ = tool;
+        tool.RunUntil(() => harvester.m_WalkEnded || harvester.m_Failure != null, 240);
+        Assert.Null(harvester.m_Failure);
+        var roads = Path.Combine(tool.World.Data.Root, "roads");
+        Assert.Equal(
+            Enumerable.Repeat("-179.5 -59.5 -176.75 -58.25 ", 4),
+            File.ReadAllLines(Path.Combine(roads, "0-3.dat"))
+        );
+        Assert.Equal("", File.ReadAllText(Path.Combine(roads, "1-3.dat")));
+    }
+
+    [Fact]
     public void A_cell_that_cannot_be_fetched_stops_the_walk_and_says_so()
     {
         using var server = new LoopbackServer(path =>
