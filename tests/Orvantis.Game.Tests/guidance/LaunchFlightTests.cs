@@ -3,6 +3,7 @@ using Orvantis.Game.Celestial;
 using Orvantis.Game.Celestial.Orbits;
 using Orvantis.Game.Core;
 using Orvantis.Game.Core.Physics;
+using Orvantis.Game.Core.Shell;
 using Orvantis.Game.Craft;
 using Orvantis.Game.Guidance;
 using Orvantis.Game.Map;
@@ -232,6 +233,14 @@ public class LaunchFlightTests
             Assert.False(pilot.m_Firing);
             pilot.m_InitialDeltaV = 0;
         }
+
+        // Noun 1 and ENTR take the Moon-orbit case: the frames after it turn the planner's reference to the Moon.
+        Keys(computer, DSKYKey.Noun, "0", "1");
+        Assert.Equal(1, computer.m_TemporaryNoun);
+        Assert.Equal("Earth", MainApp.m_CurrentReference.m_AstronomicalName);
+        computer.AcceptKey(DSKYKey.Enter);
+        h.Frame(5);
+        Assert.Equal("Moon", MainApp.m_CurrentReference.m_AstronomicalName);
 
         // ENTR runs no verb while program 23 flies.
         Keys(computer, DSKYKey.Verb, "3", "7", DSKYKey.Noun, "2", "0", DSKYKey.Enter);
