@@ -388,6 +388,29 @@ public class SavedGameTests
     }
 
     [Fact]
+    public void A_game_of_three_craft_saves_75_lines_twenty_for_each_craft()
+    {
+        using var h = Shell();
+        h.LaunchFlight();
+        var lines = GoodSave().Split('\n');
+        var block = lines[2..22];
+        var text = new List<string> { lines[0], "SPACECRAFT_NUM 3" };
+        // A kilometre apart along the orbit's radius, so that none touches another.
+        foreach (var x in new[] { "6571000", "6572000", "6573000" })
+            text.AddRange(block.Select(l => l == "POSX: 6571000" ? "POSX: " + x : l));
+        text.AddRange(lines[22..]);
+        File.WriteAllText(Path.Combine(h.DataFolder, "three.ov1"), string.Join("\n", text));
+        h.Shell.LoadAndRunMissionNew("three.ov1");
+        h.Frame(2);
+        Assert.Equal(3, MasterClass.m_SpaceCraft.Count);
+        File.Delete(Path.Combine(h.DataFolder, "three.ov1"));
+        MasterClass.m_SaveLoad.SaveScenario();
+        var saved = File.ReadAllLines(Path.Combine(h.DataFolder, OnlySave(h)));
+        Assert.Equal(2 + 3 * 20 + 13, saved.Length);
+        Assert.Equal("SPACECRAFT_NUM 3", saved[1]);
+    }
+
+    [Fact]
     public void A_name_with_a_blank_is_read_back_as_its_first_word()
     {
         using var h = Shell();
