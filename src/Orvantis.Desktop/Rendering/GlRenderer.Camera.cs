@@ -569,49 +569,52 @@ internal sealed partial class GlRenderer
         }
     }
 
+    // How each blended kind of material mixes its colour and its alpha with what lies behind.
+    static (BlendingFactor, BlendingFactor, BlendingFactor, BlendingFactor)? BlendFactors(BlendMode a_Blend) =>
+        a_Blend switch
+        {
+            BlendMode.Alpha => (
+                BlendingFactor.SrcAlpha,
+                BlendingFactor.OneMinusSrcAlpha,
+                BlendingFactor.One,
+                BlendingFactor.OneMinusSrcAlpha
+            ),
+            BlendMode.Premultiplied => (
+                BlendingFactor.One,
+                BlendingFactor.OneMinusSrcAlpha,
+                BlendingFactor.One,
+                BlendingFactor.OneMinusSrcAlpha
+            ),
+            BlendMode.Additive => (
+                BlendingFactor.SrcAlpha,
+                BlendingFactor.One,
+                BlendingFactor.Zero,
+                BlendingFactor.One
+            ),
+            BlendMode.DestinationAlpha => (
+                BlendingFactor.DstAlpha,
+                BlendingFactor.OneMinusDstAlpha,
+                BlendingFactor.DstAlpha,
+                BlendingFactor.OneMinusDstAlpha
+            ),
+            BlendMode.Screen => (
+                BlendingFactor.OneMinusDstColor,
+                BlendingFactor.One,
+                BlendingFactor.Zero,
+                BlendingFactor.One
+            ),
+            _ => null,
+        };
+
     void SetMaterial(GlProgram program, Material material)
     {
         var gl = m_Gl;
-        switch (material.Blend)
+        if (material.Blend == BlendMode.Opaque)
+            gl.Disable(EnableCap.Blend);
+        else if (BlendFactors(material.Blend) is var (source, destination, sourceAlpha, destinationAlpha))
         {
-            case BlendMode.Opaque:
-                gl.Disable(EnableCap.Blend);
-                break;
-            case BlendMode.Alpha:
-                gl.Enable(EnableCap.Blend);
-                gl.BlendFuncSeparate(
-                    BlendingFactor.SrcAlpha,
-                    BlendingFactor.OneMinusSrcAlpha,
-                    BlendingFactor.One,
-                    BlendingFactor.OneMinusSrcAlpha
-                );
-                break;
-            case BlendMode.Premultiplied:
-                gl.Enable(EnableCap.Blend);
-                gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
-                break;
-            case BlendMode.Additive:
-                gl.Enable(EnableCap.Blend);
-                gl.BlendFuncSeparate(
-                    BlendingFactor.SrcAlpha,
-                    BlendingFactor.One,
-                    BlendingFactor.Zero,
-                    BlendingFactor.One
-                );
-                break;
-            case BlendMode.DestinationAlpha:
-                gl.Enable(EnableCap.Blend);
-                gl.BlendFunc(BlendingFactor.DstAlpha, BlendingFactor.OneMinusDstAlpha);
-                break;
-            case BlendMode.Screen:
-                gl.Enable(EnableCap.Blend);
-                gl.BlendFuncSeparate(
-                    BlendingFactor.OneMinusDstColor,
-                    BlendingFactor.One,
-                    BlendingFactor.Zero,
-                    BlendingFactor.One
-                );
-                break;
+            gl.Enable(EnableCap.Blend);
+            gl.BlendFuncSeparate(source, destination, sourceAlpha, destinationAlpha);
         }
         if (material.Cull == CullMode.Off)
             gl.Disable(EnableCap.CullFace);

@@ -273,33 +273,26 @@ public partial class VAF
     }
 
     GuiStyle m_MessageStyle,
-        m_MessageStyleFrom;
-
-    // The skin's label, wrapped: a message about a file is a sentence or two.
-    GuiStyle MessageStyle()
-    {
-        if (m_MessageStyle == null || m_MessageStyleFrom != Gui.Skin.Label)
-        {
-            m_MessageStyleFrom = Gui.Skin.Label;
-            m_MessageStyle = m_MessageStyleFrom.Copy();
-            m_MessageStyle.Wrap = true;
-        }
-        return m_MessageStyle;
-    }
-
-    GuiStyle m_TitleStyle,
+        m_MessageStyleFrom,
+        m_TitleStyle,
         m_TitleStyleFrom;
 
+    // The skin's label, wrapped: a message about a file is a sentence or two.
+    GuiStyle MessageStyle() => LabelCopy(ref m_MessageStyle, ref m_MessageStyleFrom, true);
+
     // The skin's label on one line.
-    GuiStyle TitleStyle()
+    GuiStyle TitleStyle() => LabelCopy(ref m_TitleStyle, ref m_TitleStyleFrom, false);
+
+    // A copy of the skin's label that wraps or not, made again when the skin's label changes.
+    static GuiStyle LabelCopy(ref GuiStyle a_Copy, ref GuiStyle a_From, bool a_Wrap)
     {
-        if (m_TitleStyle == null || m_TitleStyleFrom != Gui.Skin.Label)
+        if (a_Copy == null || a_From != Gui.Skin.Label)
         {
-            m_TitleStyleFrom = Gui.Skin.Label;
-            m_TitleStyle = m_TitleStyleFrom.Copy();
-            m_TitleStyle.Wrap = false;
+            a_From = Gui.Skin.Label;
+            a_Copy = a_From.Copy();
+            a_Copy.Wrap = a_Wrap;
         }
-        return m_TitleStyle;
+        return a_Copy;
     }
 
     static void Fill(Rect a_Rect, Color a_Colour)

@@ -16,6 +16,23 @@ public class EffectPictureTests
 
     public EffectPictureTests(OffscreenFixture fixture) => m_Platform = fixture.Platform;
 
+    // A grey box of this size, and a sun that shines along +z a little from the left with hard shadows this strong.
+    static (MeshRenderer Box, Light Sun) BoxInTheSun(World a_World, Vector3 a_At, float a_Size, float a_Strength)
+    {
+        var box = a_World.Create("Box");
+        box.Transform.LocalPosition = a_At;
+        box.Transform.LocalScale = new Vector3(a_Size);
+        var boxRenderer = box.Add<MeshRenderer>();
+        boxRenderer.Mesh = Shapes.Box();
+        boxRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
+        var sun = a_World.Create("Sun");
+        sun.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.4f, 0, 1)));
+        var light = sun.Add<Light>();
+        light.Shadows = LightShadows.Hard;
+        light.ShadowStrength = a_Strength;
+        return (boxRenderer, light);
+    }
+
     static (World World, Camera Camera) DarkWorld() => RendererPictureTests.DarkWorld();
 
     Texture Draw(World a_World)
@@ -140,18 +157,8 @@ public class EffectPictureTests
         var renderer = wall.Add<MeshRenderer>();
         renderer.Mesh = Shapes.Quad();
         renderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
-        var box = world.Create("Box");
-        box.Transform.LocalPosition = new Vector3(0, 0, 3);
-        box.Transform.LocalScale = new Vector3(0.5f);
-        var boxRenderer = box.Add<MeshRenderer>();
-        boxRenderer.Mesh = Shapes.Box();
-        boxRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
         // The Sun shines along +z, a little from the left, so the box's shadow falls on the wall beside it.
-        var sun = world.Create("Sun");
-        sun.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.4f, 0, 1)));
-        var light = sun.Add<Light>();
-        light.Shadows = LightShadows.Hard;
-        light.ShadowStrength = a_Strength;
+        var (_, light) = BoxInTheSun(world, new Vector3(0, 0, 3), 0.5f, a_Strength);
         var frame = Draw(world);
         var lit = At(frame, camera.WorldToScreenPoint(new Vector3(-1.2f, 1.2f, 4)));
         var shadowed = At(frame, camera.WorldToScreenPoint(new Vector3(0.45f, 0, 4)));
@@ -174,17 +181,7 @@ public class EffectPictureTests
         var (world, camera) = DarkWorld();
         var wall = Square(world, new Vector3(0, 0, 4), new Material("Lit") { Color = Color.Gray });
         wall.Transform.LocalScale = new Vector3(4);
-        var box = world.Create("Box");
-        box.Transform.LocalPosition = new Vector3(0, 0, 3);
-        box.Transform.LocalScale = new Vector3(0.5f);
-        var boxRenderer = box.Add<MeshRenderer>();
-        boxRenderer.Mesh = Shapes.Box();
-        boxRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
-        var sun = world.Create("Sun");
-        sun.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.4f, 0, 1)));
-        var light = sun.Add<Light>();
-        light.Shadows = LightShadows.Hard;
-        light.ShadowStrength = 1;
+        BoxInTheSun(world, new Vector3(0, 0, 3), 0.5f, 1);
         var cameras = new List<Camera> { camera };
         if (a_Cameras == 2)
         {
@@ -222,17 +219,7 @@ public class EffectPictureTests
         wallRenderer.Mesh = Shapes.Quad();
         wallRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
         wallRenderer.CastShadows = false;
-        var box = world.Create("Box");
-        box.Transform.LocalPosition = new Vector3(0, 0, 1);
-        box.Transform.LocalScale = new Vector3(0.02f);
-        var boxRenderer = box.Add<MeshRenderer>();
-        boxRenderer.Mesh = Shapes.Box();
-        boxRenderer.SharedMaterial = new Material("Lit") { Color = Color.Gray };
-        var sun = world.Create("Sun");
-        sun.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.4f, 0, 1)));
-        var light = sun.Add<Light>();
-        light.Shadows = LightShadows.Hard;
-        light.ShadowStrength = 1;
+        var (boxRenderer, _) = BoxInTheSun(world, new Vector3(0, 0, 1), 0.02f, 1);
         var frame = Draw(world);
         float Green(float x) => At(frame, camera.WorldToScreenPoint(new Vector3(x, 0, 1.2f))).G;
         Assert.True(Green(0.045f) > 0.3f, $"between the box and its shadow the wall drew {Green(0.045f)}");
